@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Spearcamp.Engine;
+
+/// <summary>
+/// Base of every behaviour on a scene object.
+///
+/// Lifecycle, as the world calls it:
+/// <list type="number">
+/// <item><c>OnCreate</c> once, the first time the object is active in the hierarchy (also when the component is disabled).</item>
+/// <item><c>OnEnable</c> each time the component becomes enabled on an active object.</item>
+/// <item><c>OnStart</c> once, before the component's first <c>OnUpdate</c>, at the start of the next frame.</item>
+/// <item>Each frame: <c>OnPhysicsStep</c> (per fixed step) and contacts, <c>OnUpdate</c>, routines, <c>OnLateUpdate</c>.</item>
+/// <item><c>OnDisable</c> when disabled or its object is deactivated or destroyed; routines die with the object.</item>
+/// <item><c>OnDestroy</c> once, at the end of the frame in which it was destroyed, if it had been created.</item>
+/// </list>
+/// Components of a template are never created; only their copies are.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    internal List<Routine>? Routines;
+    internal bool Created;
+    internal bool Started;
+    internal bool IsEnabledLive; // OnEnable ran and OnDisable has not
+    internal bool InStartQueue;
+    internal long Id;
+    internal ComponentHooks Hooks;
+    internal ComponentHooks Membership;
+
+    public SceneObject SceneObject { get; private set; } = null!;
+    public Transform Transform => SceneObject.Transform;
+    public World World => SceneObject.World ?? throw new InvalidOperationException("Template components have no world.");
+    public string Name => SceneObject.Name;
+    public string Tag { get => SceneObject.Tag; set => SceneObject.Tag = value; }
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>An explicit update order; lower runs first, ties in creation order.</summary>
+    public virtual int UpdateOrder => 0;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            SceneObject?.World?.OnComponentEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject != null && SceneObject.ActiveInHierarchy;
+
+    internal void Attach(SceneObject owner) => SceneObject = owner;
+
+    internal void ResetForCopy()
+    {
+        SceneObject = null!;
+        Routines = null;
+        Created = Started = IsEnabledLive = InStartQueue = false;
+        Membership = ComponentHooks.None;
+        IsDestroyed = false;
+        Id = 0;
+    }
+
+    internal Component CloneShallow() => (Component)MemberwiseClone();
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnLateUpdate() { }
+    protected internal virtual void OnPhysicsStep() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerBegin(Collider other) { }
+    protected internal virtual void OnTriggerContinue(Collider other) { }
+    protected internal virtual void OnTriggerEnd(Collider other) { }
+    protected internal virtual void OnCollisionBegin(Collider other) { }
+    protected internal virtual void OnCollisionContinue(Collider other) { }
+    protected internal virtual void OnCollisionEnd(Collider other) { }
+
+    // ---- conveniences the game uses everywhere ----
+
+    public Clock Time => World.Clock;
+    public Services Services => World.Services;
+    public InputState Input => World.Input;
+
+    public void Log(string line) => World.Log.Write(line);
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null && routine.Owner == this) routine.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        if (Routines == null) return;
+        for (int i = Routines.Count - 1; i >= 0; i--) Routines[i].Stop();
+        Routines.Clear();
+    }
+
+    public SceneObject Instantiate(SceneObject template) => World.Instantiate(template);
+    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        World.Instantiate(template, position, rotation, parent);
+
+    public void Destroy(SceneObject obj, float delay = 0f) => World.Destroy(obj, delay);
+    public void Destroy(Component component) => World.Destroy(component);
+
+    public static bool Alive(Component? c) => c != null && !c.IsDestroyed && c.SceneObject != null && !c.SceneObject.IsDestroyed;
+
+    public override string ToString() => $"{GetType().Name} on {SceneObject?.Name}";
+}

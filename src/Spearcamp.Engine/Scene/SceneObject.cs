@@ -1,0 +1,166 @@
+namespace Spearcamp.Engine;
+
+/// <summary>
+/// A named thing in the scene: tag, layer, active flag, a transform and components.
+/// An object either lives in a <see cref="World"/> or is a template (built by content, never updated, copied with
+/// <see cref="World.Instantiate"/>).
+/// </summary>
+public sealed class SceneObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private int _layer;
+
+    /// <summary>Creates a template object, outside any world.</summary>
+    public SceneObject(string name = "Object")
+    {
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    internal SceneObject(string name, World world) : this(name)
+    {
+        World = world;
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = Untagged;
+    public int Layer { get => _layer; set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value)); }
+    public Transform Transform { get; }
+    public World? World { get; internal set; }
+    public bool IsTemplate => World == null;
+    public bool IsDestroyed { get; internal set; }
+    internal bool DestroyQueued { get; set; }
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (IsDestroyed) return false;
+            for (var t = Transform; t != null; t = t.Parent) if (!t.SceneObject._activeSelf) return false;
+            return true;
+        }
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>True for an object that exists and has not been destroyed; the game's null test.</summary>
+    public static bool Alive(SceneObject? o) => o != null && !o.IsDestroyed;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        bool was = ActiveInHierarchy;
+        _activeSelf = value;
+        World?.OnActiveChanged(this, was);
+    }
+
+    internal void SetActiveSilently(bool value) => _activeSelf = value;
+
+    internal void OnParentChanged(bool wasActiveInHierarchy) => World?.OnActiveChanged(this, wasActiveInHierarchy);
+
+    // ---- components ----
+
+    public T AddComponent<T>() where T : Component, new() => Add(new T());
+
+    public T AddComponent<T>(Action<T> configure) where T : Component, new()
+    {
+        var c = new T();
+        configure(c);
+        return Add(c);
+    }
+
+    /// <summary>Attaches a constructed component. In a live, active object it is created and enabled at once.</summary>
+    public T Add<T>(T component) where T : Component
+    {
+        if (component.SceneObject != null) throw new InvalidOperationException("Component already attached.");
+        component.Attach(this);
+        _components.Add(component);
+        World?.OnComponentAdded(component);
+        return component;
+    }
+
+    internal void AddCopiedComponent(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+    }
+
+    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) results.Add(t);
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list.ToArray();
+    }
+
+    /// <summary>First component of type T on this object or a descendant (depth first).</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            if (!includeInactive && !child.SceneObject._activeSelf) continue;
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeSelf) return;
+        GetComponents(results);
+        foreach (var child in Transform.Children) child.SceneObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.SceneObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Calls the method named <paramref name="method"/> on every component of this object; a component
+    /// without it is skipped.</summary>
+    public void SendMessage(string method, object? argument = null) => MessageSender.Send(this, method, argument);
+
+    public override string ToString() => $"{Name} ({Tag})";
+}

@@ -1,0 +1,88 @@
+namespace Spearcamp.Engine;
+
+// The frame loop.
+public sealed partial class World
+{
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real time (clamped to <see cref="Clock.MaxFrameDelta"/>).</summary>
+    public void Step(float deltaSeconds)
+    {
+        var clock = Clock;
+        float unscaled = MathX.Clamp(deltaSeconds, 0f, Clock.MaxFrameDelta);
+        float scaled = unscaled * MathF.Max(0f, clock.TimeScale);
+        clock.FrameCount++;
+        clock.UnscaledDeltaTime = unscaled;
+        clock.UnscaledTime += unscaled;
+
+        RunStartQueue();
+        RunPhysics(scaled);
+
+        clock.DeltaTime = scaled;
+        clock.Time += scaled;
+
+        _updates.Prepare();
+        for (int i = 0; i < _updates.Count; i++)
+        {
+            var c = _updates[i];
+            if (!c.IsEnabledLive || !c.Started) continue;
+            try { c.OnUpdate(); } catch (Exception e) { ReportException(e, c); }
+        }
+
+        Routines.RunFrame();
+
+        _lateUpdates.Prepare();
+        for (int i = 0; i < _lateUpdates.Count; i++)
+        {
+            var c = _lateUpdates[i];
+            if (!c.IsEnabledLive || !c.Started) continue;
+            try { c.OnLateUpdate(); } catch (Exception e) { ReportException(e, c); }
+        }
+
+        Draw?.Invoke(this);
+
+        Routines.RunEndOfFrame();
+        RemoveDestroyed();
+        Input.EndFrame();
+    }
+
+    private void RunStartQueue()
+    {
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            c.InStartQueue = false;
+            if (!c.IsEnabledLive || c.Started) continue;
+            c.Started = true;
+            try { c.OnStart(); } catch (Exception e) { ReportException(e, c); }
+        }
+        _startQueue.Clear();
+    }
+
+    private void RunPhysics(float scaled)
+    {
+        var clock = Clock;
+        _accumulator += scaled;
+        float step = clock.FixedDeltaTime;
+        int steps = 0;
+        while (_accumulator >= step - 1e-6f && steps < clock.MaxPhysicsStepsPerFrame)
+        {
+            _accumulator -= step;
+            steps++;
+            clock.InPhysicsStep = true;
+            clock.DeltaTime = step;
+            clock.PhysicsTime += step;
+            _physicsSteps.Prepare();
+            for (int i = 0; i < _physicsSteps.Count; i++)
+            {
+                var c = _physicsSteps[i];
+                if (!c.IsEnabledLive || !c.Started) continue;
+                try { c.OnPhysicsStep(); } catch (Exception e) { ReportException(e, c); }
+            }
+            Physics.Step(step);
+            Routines.RunPhysicsStep();
+            clock.InPhysicsStep = false;
+        }
+        // Drop time the world could not catch up on rather than spiral.
+        if (steps == clock.MaxPhysicsStepsPerFrame && _accumulator > step) _accumulator = 0f;
+        if (_accumulator < 0f) _accumulator = 0f;
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+
+namespace Spearcamp.Engine;
+
+/// <summary>
+/// Owns the scene, the clock and the services, and runs the frame loop. <see cref="Step"/> runs one frame:
+/// start queue, fixed physics steps, updates, routines, late updates, drawing, end-of-frame routines, removal of
+/// destroyed objects.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly ComponentList _updates = new(ComponentHooks.Update);
+    private readonly ComponentList _lateUpdates = new(ComponentHooks.LateUpdate);
+    private readonly ComponentList _physicsSteps = new(ComponentHooks.PhysicsStep);
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<(double At, SceneObject Obj)> _delayedDestroy = new();
+    private readonly List<SceneObject> _scratch = new();
+    private long _nextId = 1;
+    private float _accumulator;
+    private bool _disposed;
+
+    public World(int? seed = null, Log? log = null)
+    {
+        Log = log ?? new Log();
+        Random = new Rng(seed);
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+    }
+
+    public Clock Clock { get; } = new();
+    public Log Log { get; }
+    public Rng Random { get; }
+    public Services Services { get; } = new();
+    public InputState Input { get; } = new();
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Called by the backend between late update and the end of the frame.</summary>
+    public Action<World>? Draw { get; set; }
+
+    /// <summary>Exceptions thrown by components and routines, caught and logged so the frame goes on.</summary>
+    public int ExceptionCount { get; private set; }
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    // ---- objects ----
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var o = new SceneObject(name, this);
+        _objects.Add(o);
+        if (parent != null) o.Transform.SetParent(parent, false);
+        return o;
+    }
+
+    public SceneObject CreateObject(string name, Vector3 position, Transform? parent = null)
+    {
+        var o = CreateObject(name, parent);
+        o.Transform.Position = position;
+        return o;
+    }
+
+    /// <summary>Copies a template (or a live object) into the scene; the copy's components are created inside the call.</summary>
+    public SceneObject Instantiate(SceneObject template, Transform? parent = null)
+    {
+        _scratch.Clear();
+        var root = TemplateCopier.Copy(template, this, _scratch);
+        foreach (var o in _scratch) _objects.Add(o);
+        _scratch.Clear();
+        if (parent != null) root.Transform.SetParentForCopy(parent);
+        if (root.ActiveInHierarchy) ActivateTree(root);
+        return root;
+    }
+
+    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        _scratch.Clear();
+        var root = TemplateCopier.Copy(template, this, _scratch);
+        foreach (var o in _scratch) _objects.Add(o);
+        _scratch.Clear();
+        if (parent != null) root.Transform.SetParentForCopy(parent);
+        root.Transform.Position = position;
+        root.Transform.Rotation = rotation;
+        if (root.ActiveInHierarchy) ActivateTree(root);
+        return root;
+    }
+
+    public T Instantiate<T>(T templateComponent, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
+    {
+        var root = Instantiate(templateComponent.SceneObject, position, rotation, parent);
+        return FindCopy(templateComponent, root);
+    }
+
+    private static T FindCopy<T>(T original, SceneObject copyRoot) where T : Component
+    {
+        int index = 0;
+        foreach (var c in original.SceneObject.Components) { if (c == original) break; index++; }
+        return (T)copyRoot.Components[index];
+    }
+
+    /// <summary>Destroys an object and its children at the end of this frame, or after a delay of scaled time.</summary>
+    public void Destroy(SceneObject obj, float delay = 0f)
+    {
+        if (obj.IsDestroyed || obj.World != this) return;
+        if (delay > 0f) { _delayedDestroy.Add((Clock.Time + delay, obj)); return; }
+        if (obj.DestroyQueued) return;
+        obj.DestroyQueued = true;
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Removes one component at once: disabled, destroyed and detached.</summary>
+    public void Destroy(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.IsEnabledLive) DisableComponent(c);
+        c.StopAllRoutines();
+        c.IsDestroyed = true;
+        if (c.Created) Safe(c, static x => x.OnDestroy());
+        c.SceneObject.RemoveComponentInternal(c);
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects) if (o.Tag == tag && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        foreach (var o in _objects) if (o.Tag == tag && o.ActiveInHierarchy) results.Add(o);
+    }
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _objects) if (o.Name == name && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public void FindComponents<T>(List<T> results) where T : class
+    {
+        foreach (var o in _objects) if (o.ActiveInHierarchy) o.GetComponents(results);
+    }
+
+    internal void ReportException(Exception e, Component? source)
+    {
+        ExceptionCount++;
+        Log.Write($"Exception in {source?.GetType().Name ?? "world"} on {source?.SceneObject?.Name}: {e}");
+    }
+
+    internal void Safe(Component c, Action<Component> hook)
+    {
+        try { hook(c); }
+        catch (Exception e) { ReportException(e, c); }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var o in _objects.ToArray())
+            if (o.Transform.Parent == null && !o.IsDestroyed) DestroyNow(o);
+        _objects.Clear();
+        _updates.Clear(); _lateUpdates.Clear(); _physicsSteps.Clear();
+        Routines.Clear();
+        foreach (var s in Services.All) if (s is IDisposable d) d.Dispose();
+    }
+}

@@ -1,0 +1,153 @@
+using System.Collections;
+
+namespace Spearcamp.Engine;
+
+/// <summary>Resumes routines at the frame moments they wait for. Lists are swapped before each pass so that a
+/// routine that waits again during a pass is resumed no earlier than the next one.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly World _world;
+    private List<Routine> _frame = new(), _frameNext = new();
+    private List<Routine> _endOfFrame = new(), _endOfFrameNext = new();
+    private List<Routine> _physics = new(), _physicsNext = new();
+
+    internal RoutineScheduler(World world) { _world = world; }
+
+    public int ActiveCount => _frame.Count + _endOfFrame.Count + _physics.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        if (owner.SceneObject == null || !owner.SceneObject.ActiveInHierarchy)
+            throw new InvalidOperationException($"Cannot start a routine on inactive {owner}.");
+        var r = new Routine(owner, body);
+        (owner.Routines ??= new List<Routine>()).Add(r);
+        Advance(r);
+        return r;
+    }
+
+    /// <summary>Runs the routine up to its next wait and files it under that wait.</summary>
+    private void Advance(Routine r)
+    {
+        var clock = _world.Clock;
+        while (!r.IsDone)
+        {
+            if (r.Stack.Count == 0) { r.Finish(); return; }
+            var top = r.Stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                _world.ReportException(e, r.Owner);
+                r.Finish();
+                return;
+            }
+            if (r.IsDone) return; // stopped from inside its own step
+            if (!more) { r.Stack.Pop(); continue; }
+            switch (top.Current)
+            {
+                case null:
+                    File(r, RoutineWait.NextFrame, _frameNext);
+                    return;
+                case WaitSeconds ws:
+                    r.ResumeAt = clock.Time + ws.Seconds;
+                    File(r, RoutineWait.ScaledTime, _frameNext);
+                    return;
+                case WaitRealSeconds wr:
+                    r.ResumeAt = clock.UnscaledTime + wr.Seconds;
+                    File(r, RoutineWait.RealTime, _frameNext);
+                    return;
+                case WaitEndOfFrame:
+                    File(r, RoutineWait.EndOfFrame, _endOfFrameNext);
+                    return;
+                case WaitPhysicsStep:
+                    File(r, RoutineWait.PhysicsStep, _physicsNext);
+                    return;
+                case IWait w:
+                    if (!w.KeepWaiting) continue;
+                    r.WaitObject = w;
+                    File(r, RoutineWait.Condition, _frameNext);
+                    return;
+                case Routine other:
+                    if (other.IsDone) continue;
+                    r.WaitRoutine = other;
+                    File(r, RoutineWait.Condition, _frameNext);
+                    return;
+                case IEnumerator nested:
+                    r.Stack.Push(nested);
+                    continue;
+                default:
+                    File(r, RoutineWait.NextFrame, _frameNext);
+                    return;
+            }
+        }
+    }
+
+    private void File(Routine r, RoutineWait wait, List<Routine> list)
+    {
+        r.Wait = wait;
+        r.ScheduledFrame = _world.Clock.FrameCount;
+        list.Add(r);
+    }
+
+    /// <summary>Frame pass: next-frame waits, elapsed time waits and satisfied conditions.</summary>
+    internal void RunFrame()
+    {
+        (_frame, _frameNext) = (_frameNext, _frame);
+        var clock = _world.Clock;
+        long frame = clock.FrameCount;
+        for (int i = 0; i < _frame.Count; i++)
+        {
+            var r = _frame[i];
+            if (r.IsDone) continue;
+            bool ready = r.ScheduledFrame < frame && r.Wait switch
+            {
+                RoutineWait.NextFrame => true,
+                RoutineWait.ScaledTime => clock.Time >= r.ResumeAt - 1e-9,
+                RoutineWait.RealTime => clock.UnscaledTime >= r.ResumeAt - 1e-9,
+                RoutineWait.Condition => ConditionMet(r),
+                _ => true,
+            };
+            if (!ready) { _frameNext.Add(r); continue; }
+            r.WaitObject = null;
+            r.WaitRoutine = null;
+            if (r.Owner.SceneObject.ActiveInHierarchy) Advance(r); else r.Finish();
+        }
+        _frame.Clear();
+    }
+
+    private bool ConditionMet(Routine r)
+    {
+        if (r.WaitRoutine != null) return r.WaitRoutine.IsDone;
+        if (r.WaitObject == null) return true;
+        try { return !r.WaitObject.KeepWaiting; }
+        catch (Exception e)
+        {
+            _world.ReportException(e, r.Owner);
+            r.Finish();
+            return false;
+        }
+    }
+
+    internal void RunEndOfFrame() => RunAll(ref _endOfFrame, ref _endOfFrameNext);
+
+    internal void RunPhysicsStep() => RunAll(ref _physics, ref _physicsNext);
+
+    private void RunAll(ref List<Routine> current, ref List<Routine> next)
+    {
+        (current, next) = (next, current);
+        for (int i = 0; i < current.Count; i++)
+        {
+            var r = current[i];
+            if (r.IsDone) continue;
+            if (r.Owner.SceneObject.ActiveInHierarchy) Advance(r); else r.Finish();
+        }
+        current.Clear();
+    }
+
+    internal void Clear()
+    {
+        _frame.Clear(); _frameNext.Clear();
+        _endOfFrame.Clear(); _endOfFrameNext.Clear();
+        _physics.Clear(); _physicsNext.Clear();
+    }
+}

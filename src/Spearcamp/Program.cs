@@ -1,0 +1,6 @@
+namespace Spearcamp;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

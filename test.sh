@@ -1,0 +1,30 @@
+#!/usr/bin/env bash
+# Runs every test of the solution. Desktop tests need a display: without one, the run goes under a virtual
+# screen when xvfb-run is installed; otherwise those tests skip themselves and say why.
+set -uo pipefail
+cd "$(dirname "$0")"
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+
+runner=()
+if [ -z "${DISPLAY:-}" ]; then
+  if command -v xvfb-run >/dev/null 2>&1; then
+    runner=(xvfb-run -a -s "-screen 0 1280x1024x24")
+  else
+    echo "note: no display and no xvfb-run: the desktop (window) tests will be skipped."
+  fi
+fi
+
+dotnet build Spearcamp.sln -c Debug -v quiet -nologo || { echo "0 passed, 1 failed"; exit 1; }
+
+log=$(mktemp)
+"${runner[@]}" dotnet test Spearcamp.sln -c Debug --no-build -nologo -v quiet 2>&1 | tee "$log"
+rc=${PIPESTATUS[0]}
+
+passed=0 failed=0 skipped=0
+while read -r f p s; do
+  failed=$((failed + f)); passed=$((passed + p)); skipped=$((skipped + s))
+done < <(sed -nE 's/.*Failed: *([0-9]+), *Passed: *([0-9]+), *Skipped: *([0-9]+).*/\1 \2 \3/p' "$log")
+rm -f "$log"
+echo "${passed} passed, ${failed} failed, ${skipped} skipped"
+exit "$rc"
