@@ -1,0 +1,16 @@
+namespace Spearcamp.Engine;
+
+/// <summary>The persistent key–value store of saved progress. Every write is durable when the call returns.
+/// Absent keys read as the given default.</summary>
+public interface ISettingsStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+}

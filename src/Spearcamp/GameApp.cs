@@ -1,0 +1,20 @@
+using Spearcamp.Content;
+using Spearcamp.Engine;
+
+namespace Spearcamp;
+
+/// <summary>Builds the world a run plays: services, the saved-progress store, the chosen scene.</summary>
+public static class GameApp
+{
+    public static World CreateWorld(AppOptions options)
+    {
+        var log = new Log(Console.Out);
+        var world = new World(options.Seed, log);
+        world.Services.Set(options);
+        world.Services.Set<ISettingsStore>(new MemorySettingsStore());
+        world.Services.Set(new SocialSdk());
+        world.Services.Set(new DevMode(options.Dev));
+        Scenes.BuildGame(world);
+        return world;
+    }
+}

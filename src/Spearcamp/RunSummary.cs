@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Text;
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp;
+
+/// <summary>The one line a run prints when it ends: "summary " and a JSON object. Scripts read it: add fields,
+/// never rename them.</summary>
+public static class RunSummary
+{
+    public static string Format(World world, FrameStats stats)
+    {
+        var sb = new StringBuilder("summary {");
+        void Field(string name, double value, bool last = false)
+        {
+            sb.Append('"').Append(name).Append("\":").Append(value.ToString(Math.Abs(value % 1) < 1e-9 ? "0" : "0.###", CultureInfo.InvariantCulture));
+            if (!last) sb.Append(',');
+        }
+        Field("frames", stats.Frames);
+        Field("gameSeconds", Math.Round(world.Clock.Time, 3));
+        Field("wallSeconds", Math.Round(stats.WallSeconds, 3));
+        Field("meanFrameMicros", Math.Round(stats.MeanMicros, 1));
+        Field("p99FrameMicros", Math.Round(stats.P99Micros, 1));
+        Field("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
+        var probe = SummaryProbe.Read();
+        Field("meat", probe.Meat);
+        Field("bones", probe.Bones);
+        Field("worldLevel", probe.WorldLevel);
+        Field("taskIndex", probe.TaskIndex);
+        Field("levelIndex", probe.LevelIndex);
+        Field("wins", GameStats.Wins);
+        Field("losses", GameStats.Losses);
+        Field("kills", GameStats.Kills);
+        Field("buildingsBuilt", GameStats.BuildingsBuilt);
+        Field("upgradesBought", GameStats.UpgradesBought);
+        Field("huntsStarted", GameStats.HuntsStarted);
+        Field("membersRecruited", GameStats.MembersRecruited);
+        Field("exceptions", world.ExceptionCount, last: true);
+        sb.Append('}');
+        return sb.ToString();
+    }
+}
