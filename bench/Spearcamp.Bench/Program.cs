@@ -1,6 +1,9 @@
+using BenchmarkDotNet.Running;
+
 namespace Spearcamp.Bench;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    // Every benchmark class of this assembly; pick with --filter.
+    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 }

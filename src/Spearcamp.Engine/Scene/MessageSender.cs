@@ -6,7 +6,7 @@ namespace Spearcamp.Engine;
 /// <summary>Named messages: calls a method by name, with zero or one argument, on every component of an object.</summary>
 internal static class MessageSender
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Cache = new();
 
     public static void Send(SceneObject target, string method, object? argument)
     {
@@ -21,7 +21,7 @@ internal static class MessageSender
 
     public static bool Call(Component c, string method, object? argument)
     {
-        var m = Cache.GetOrAdd((c.GetType(), method), Find);
+        var m = Cache.GetOrAdd((c.GetType(), method, argument != null), Find);
         if (m == null) return false;
         var ps = m.GetParameters();
         try
@@ -32,16 +32,27 @@ internal static class MessageSender
         {
             c.SceneObject.World?.ReportException(e.InnerException, c);
         }
+        catch (ArgumentException e) // the argument does not fit the receiver's parameter
+        {
+            c.SceneObject.World?.ReportException(e, c);
+        }
         return true;
     }
 
-    private static MethodInfo? Find((Type type, string name) key)
+    // With overloads, the one taking an argument answers a message that carries one, the other one a bare message.
+    private static MethodInfo? Find((Type type, string name, bool withArgument) key)
     {
+        MethodInfo? fallback = null;
         for (var t = key.type; t != null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (m.Name == key.name && m.GetParameters().Length <= 1) return m;
+            {
+                if (m.Name != key.name || m.IsGenericMethodDefinition) continue;
+                int n = m.GetParameters().Length;
+                if (n == (key.withArgument ? 1 : 0)) return m;
+                if (n <= 1) fallback ??= m;
+            }
         }
-        return null;
+        return fallback;
     }
 }

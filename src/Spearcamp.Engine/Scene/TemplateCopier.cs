@@ -8,13 +8,14 @@ namespace Spearcamp.Engine;
 /// <summary>
 /// Copies an object hierarchy with its components. Every field value is copied; references to objects,
 /// transforms and components inside the copied hierarchy are pointed at the copies, references outside stay;
-/// lists, arrays and plain records are copied, not shared. Strings, delegates and <see cref="ISharedAsset"/> data
-/// are shared.
+/// lists, arrays, sets, queues, stacks, dictionaries and plain records are copied, not shared. Strings, delegates,
+/// other system types and <see cref="ISharedAsset"/> data are shared.
 /// </summary>
 internal sealed class TemplateCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
     private static readonly ConcurrentDictionary<Type, bool> StructNeedsWalk = new();
+    private static readonly ConcurrentDictionary<Type, MethodInfo?> CollectionCopiers = new();
     private static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
@@ -95,20 +96,59 @@ internal sealed class TemplateCopier
             foreach (var item in (IList)value) list.Add(Remap(item, et));
             return list;
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
-        {
-            var dict = (IDictionary)Activator.CreateInstance(type)!;
-            _map[value] = dict;
-            var args = type.GetGenericArguments();
-            foreach (DictionaryEntry e in (IDictionary)value) dict[Remap(e.Key, args[0])!] = Remap(e.Value, args[1]);
-            return dict;
-        }
-        if (type.Namespace != null && type.Namespace.StartsWith("System", StringComparison.Ordinal)) return value;
+        if (type.IsGenericType && CollectionCopier(type) is { } copier) return copier.Invoke(this, new[] { value });
+        if (type.Namespace is "System" || (type.Namespace?.StartsWith("System.", StringComparison.Ordinal) ?? false)) return value;
         // A plain record of the game's own: copy it and its contents.
         var rec = CloneMethod.Invoke(value, null)!;
         _map[value] = rec;
         RemapFields(rec, type, null);
         return rec;
+    }
+
+    // Copies of the other generic collections a component may hold; each keeps its comparer and order.
+    private static MethodInfo? CollectionCopier(Type type) => CollectionCopiers.GetOrAdd(type, static t =>
+    {
+        var def = t.GetGenericTypeDefinition();
+        string? name = def == typeof(Dictionary<,>) ? nameof(CopyDictionary)
+            : def == typeof(HashSet<>) ? nameof(CopySet)
+            : def == typeof(Queue<>) ? nameof(CopyQueue)
+            : def == typeof(Stack<>) ? nameof(CopyStack)
+            : null;
+        return name == null ? null
+            : typeof(TemplateCopier).GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(t.GetGenericArguments());
+    });
+
+    private Dictionary<TKey, TValue> CopyDictionary<TKey, TValue>(Dictionary<TKey, TValue> source) where TKey : notnull
+    {
+        var copy = new Dictionary<TKey, TValue>(source.Count, source.Comparer);
+        _map[source] = copy;
+        foreach (var (k, v) in source) copy[(TKey)Remap(k, typeof(TKey))!] = (TValue)Remap(v, typeof(TValue))!;
+        return copy;
+    }
+
+    private HashSet<T> CopySet<T>(HashSet<T> source)
+    {
+        var copy = new HashSet<T>(source.Count, source.Comparer);
+        _map[source] = copy;
+        foreach (var item in source) copy.Add((T)Remap(item, typeof(T))!);
+        return copy;
+    }
+
+    private Queue<T> CopyQueue<T>(Queue<T> source)
+    {
+        var copy = new Queue<T>(source.Count);
+        _map[source] = copy;
+        foreach (var item in source) copy.Enqueue((T)Remap(item, typeof(T))!);
+        return copy;
+    }
+
+    private Stack<T> CopyStack<T>(Stack<T> source)
+    {
+        var copy = new Stack<T>(source.Count);
+        _map[source] = copy;
+        var items = source.ToArray(); // top first
+        for (int i = items.Length - 1; i >= 0; i--) copy.Push((T)Remap(items[i], typeof(T))!);
+        return copy;
     }
 
     private static bool NeedsWalk(Type structType) => StructNeedsWalk.GetOrAdd(structType, t =>

@@ -7,8 +7,10 @@ public sealed partial class World
     public void Step(float deltaSeconds)
     {
         var clock = Clock;
-        float unscaled = MathX.Clamp(deltaSeconds, 0f, Clock.MaxFrameDelta);
-        float scaled = unscaled * MathF.Max(0f, clock.TimeScale);
+        // A NaN from a broken timer or time scale would poison every clock value from here on.
+        float unscaled = float.IsNaN(deltaSeconds) ? 0f : MathX.Clamp(deltaSeconds, 0f, Clock.MaxFrameDelta);
+        float timeScale = clock.TimeScale > 0f ? clock.TimeScale : 0f;
+        float scaled = unscaled * timeScale;
         clock.FrameCount++;
         clock.UnscaledDeltaTime = unscaled;
         clock.UnscaledTime += unscaled;

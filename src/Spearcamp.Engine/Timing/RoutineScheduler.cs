@@ -63,7 +63,15 @@ public sealed class RoutineScheduler
                     File(r, RoutineWait.PhysicsStep, _physicsNext);
                     return;
                 case IWait w:
-                    if (!w.KeepWaiting) continue;
+                    bool waiting;
+                    try { waiting = w.KeepWaiting; }
+                    catch (Exception e)
+                    {
+                        _world.ReportException(e, r.Owner);
+                        r.Finish();
+                        return;
+                    }
+                    if (!waiting) continue;
                     r.WaitObject = w;
                     File(r, RoutineWait.Condition, _frameNext);
                     return;
