@@ -34,7 +34,8 @@ public static class Scenes
         game.Add(new Tarvik());
     }
 
-    // Placeholder templates until the loose units have their models. Carried and flying units stay in use, so these pools grow rather than take a unit from its carrier.
+    // Placeholder templates until the loose units have their models. Carried and flying units stay in use,
+    // so these pools grow rather than take a unit from its carrier.
     private static Pool LoosePool(string tag) => new()
     {
         tag = tag,
