@@ -83,6 +83,8 @@ public sealed class Tarvik : Component
             float step = T > 0f ? Time.DeltaTime * Dist / T : float.PositiveInfinity;
             if (Local) Trans.LocalPosition = MathX.MoveTowards(Trans.LocalPosition, ToPos, step);
             else Trans.Position = MathX.MoveTowards(Trans.Position, ToPos, step);
+            // Rounding over many steps can stop a hair short; what counts as arrived lands exactly.
+            if (Vector3.DistanceSquared(Trans.Position, ToPos) < ArrivedDistanceSquared) Trans.Position = ToPos;
         }
     }
 
