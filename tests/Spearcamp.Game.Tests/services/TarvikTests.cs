@@ -136,8 +136,9 @@ public class TarvikTests
     {
         using var t = new Tools();
         var target = Rotations.Euler(0, 90, 0);
-        t.Tarvik.SmoothRotTo(t.Mover.Transform, -target, 1f, 0f, false);
-        t.Frames(3);
+        // A partial turn takes the short way and so approaches the target's opposite sign.
+        t.Tarvik.SmoothRotTo(t.Mover.Transform, -target, 2f, 0f, false);
+        t.Frames(20);
         Assert.True(Rotations.Angle(target, t.Mover.Transform.Rotation) < 0.01f);
 
         t.Mover.Transform.Rotation = Quaternion.Identity;
