@@ -28,7 +28,7 @@ public sealed class Pool
 {
     public string tag = "";
     public SceneObject prefab = null!;
-    public int size = 1;
+    public int size;
     public Transform? Parent;
     public StartingTime StartT = StartingTime.Start;
     public ParentType parentType = ParentType.Manual;

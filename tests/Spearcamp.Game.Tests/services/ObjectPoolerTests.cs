@@ -32,9 +32,9 @@ public class ObjectPoolerTests
     private static SceneObject Template(string name = "Rock") =>
         new(name) { Tag = "Loose", Transform = { LocalPosition = new Vector3(0, 2, 0) } };
 
-    private static Pool Awake(string tag, int size, Expansion expansion, Transform? parent = null) => new()
+    private static Pool BuiltAtOnce(string tag, int size, Expansion expansion) => new()
     {
-        tag = tag, prefab = Template(), size = size, StartT = StartingTime.Awake, expansion = expansion, Parent = parent,
+        tag = tag, prefab = Template(), size = size, StartT = StartingTime.Awake, expansion = expansion,
     };
 
     [Theory]
@@ -42,7 +42,7 @@ public class ObjectPoolerTests
     [InlineData(Expansion.Expand)]
     public void When_the_head_is_in_use_None_takes_it_over_and_Expand_makes_a_new_copy(Expansion expansion)
     {
-        using var p = new Pools(Awake("R", 3, expansion));
+        using var p = new Pools(BuiltAtOnce("R", 3, expansion));
         var first = p.Take("R", 1);
         p.Take("R", 2);
         var third = p.Take("R", 3);
@@ -78,7 +78,7 @@ public class ObjectPoolerTests
     [InlineData(Expansion.Expand)]
     public void A_returned_copy_is_reused_without_creating_anything(Expansion expansion)
     {
-        using var p = new Pools(Awake("R", 3, expansion));
+        using var p = new Pools(BuiltAtOnce("R", 3, expansion));
         var shelf = p.Scene.World.CreateObject("Shelf");
         var first = p.Take("R", 1);
         var second = p.Pooler.Instantiat("R", Vector3.Zero, shelf.Transform)!;
@@ -100,7 +100,7 @@ public class ObjectPoolerTests
     [InlineData(Expansion.Expand)]
     public void A_copy_destroyed_with_its_new_parent_is_replaced(Expansion expansion)
     {
-        using var p = new Pools(Awake("R", 1, expansion));
+        using var p = new Pools(BuiltAtOnce("R", 1, expansion));
         var level = p.Scene.World.CreateObject("Level");
         var taken = p.Pooler.Instantiat("R", Vector3.Zero, level.Transform)!;
         p.Scene.World.Destroy(level);
@@ -117,7 +117,7 @@ public class ObjectPoolerTests
     [Fact]
     public void Placing_sets_the_world_pose_and_then_keeps_it_under_the_parent()
     {
-        using var p = new Pools(Awake("R", 2, Expansion.None));
+        using var p = new Pools(BuiltAtOnce("R", 2, Expansion.None));
         var parent = p.Scene.World.CreateObject("Parent", new Vector3(10, 3, 0));
         parent.Transform.Rotation = Rotations.Euler(0, 45, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
@@ -137,7 +137,7 @@ public class ObjectPoolerTests
     [Fact]
     public void Shorter_forms_default_to_the_pooler_as_parent_and_no_rotation()
     {
-        using var p = new Pools(Awake("R", 3, Expansion.None));
+        using var p = new Pools(BuiltAtOnce("R", 3, Expansion.None));
         var rot = Rotations.Euler(0, 60, 0);
         var a = p.Pooler.Instantiat("R", new Vector3(1, 0, 1))!;
         var b = p.Pooler.Instantiat("R", new Vector3(2, 0, 2), rot)!;
@@ -155,7 +155,7 @@ public class ObjectPoolerTests
     [Fact]
     public void Every_form_reports_a_missing_pool_once_and_hands_out_nothing()
     {
-        using var p = new Pools(Awake("R", 1, Expansion.None));
+        using var p = new Pools(BuiltAtOnce("R", 1, Expansion.None));
         var results = new[]
         {
             p.Pooler.Instantiat("Nope", Vector3.One, Quaternion.Identity, p.Pooler.Transform),
@@ -171,7 +171,7 @@ public class ObjectPoolerTests
     [Fact]
     public void Start_pools_appear_one_per_frame_in_list_order()
     {
-        var early = Awake("Early", 1, Expansion.None);
+        var early = BuiltAtOnce("Early", 1, Expansion.None);
         var first = new Pool { tag = "First", prefab = Template(), size = 1 };
         var second = new Pool { tag = "Second", prefab = Template(), size = 1 };
         using var p = new Pools(first, early, second);
