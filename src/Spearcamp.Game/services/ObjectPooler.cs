@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game;
+
+/// <summary>
+/// Owns every tagged pool. Copies are handed out in strict rotation; a copy counts as free again once it is
+/// inactive in the scene, so users return one simply by deactivating it.
+/// </summary>
+public sealed class ObjectPooler : Component
+{
+    public static ObjectPooler Instance = null!;
+
+    public List<Pool> Pools = new();
+    public Dictionary<string, Queue<SceneObject>> poolDictionary = new();
+    public Dictionary<string, int> poolDictionaryindex = new();
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        poolDictionary = new Dictionary<string, Queue<SceneObject>>();
+        poolDictionaryindex = new Dictionary<string, int>();
+        for (int i = 0; i < Pools.Count; i++)
+            if (Pools[i].StartT == StartingTime.Awake) AddElement(Pools[i]);
+    }
+
+    protected override void OnStart() => StartRoutine(InstantiatAfter());
+
+    /// <summary>Builds the pools marked <see cref="StartingTime.Start"/>, one per frame, in list order.</summary>
+    public IEnumerator InstantiatAfter()
+    {
+        for (int i = 0; i < Pools.Count; i++)
+        {
+            if (Pools[i].StartT != StartingTime.Start) continue;
+            AddElement(Pools[i]);
+            yield return new WaitSeconds(0.001f);
+        }
+    }
+
+    public void AddElement(Pool pool)
+    {
+        var queue = new Queue<SceneObject>();
+        if (pool.parentType == ParentType.Auto)
+        {
+            var holder = World.CreateObject(pool.tag + " Holder [" + pool.size + "]");
+            holder.Transform.Position = Vector3.Zero;
+            pool.Parent = holder.Transform;
+        }
+        int index = Pools.IndexOf(pool);
+        if (index < 0)
+        {
+            // A record built in code and never listed: list it, so a growing pool can find it again.
+            Pools.Add(pool);
+            index = Pools.Count - 1;
+        }
+        pool.PoolIndex = index;
+        for (int i = 0; i < pool.size; i++) queue.Enqueue(InstantiatGo(pool, i));
+        poolDictionary[pool.tag] = queue;
+        poolDictionaryindex[pool.tag] = pool.PoolIndex;
+    }
+
+    public SceneObject InstantiatGo(Pool pool, int i)
+    {
+        SceneObject go;
+        if (pool.Parent == null || !SceneObject.Alive(pool.Parent.SceneObject))
+        {
+            var t = pool.prefab.Transform;
+            go = World.Instantiate(pool.prefab, t.Position, t.Rotation);
+            go.Name += i.ToString();
+            go.Transform.SetParent(Transform, true);
+        }
+        else
+        {
+            go = World.Instantiate(pool.prefab, pool.Parent);
+            go.Name += i.ToString();
+        }
+        go.SetActive(false);
+        return go;
+    }
+
+    public SceneObject? Instantiat(string tag, Vector3 Position, Quaternion Rotation, Transform? Parent)
+    {
+        if (!poolDictionary.TryGetValue(tag, out var queue))
+        {
+            Missing(tag);
+            return null;
+        }
+
+        var obj = queue.Count > 0 ? queue.Dequeue() : null;
+        bool exists = SceneObject.Alive(obj);
+        if (!exists || obj!.ActiveInHierarchy)
+        {
+            var pool = Pools[poolDictionaryindex[tag]];
+            if (pool.expansion == Expansion.Expand)
+            {
+                // The copy in use stays with the pool and comes round again once its user lets it go.
+                if (exists) queue.Enqueue(obj!);
+                obj = InstantiatGo(pool, 0);
+            }
+            else if (!exists)
+            {
+                // Gone with a level it was parented into: callers rely on getting an object, so make one.
+                obj = InstantiatGo(pool, 0);
+            }
+        }
+
+        obj!.SetActive(true);
+        var t = obj.Transform;
+        t.Position = Position;
+        t.Rotation = Rotation;
+        t.SetParent(Parent, true);
+        queue.Enqueue(obj);
+        return obj;
+    }
+
+    public SceneObject? Instantiat(string tag, Vector3 Position, Quaternion Rotation) =>
+        Has(tag) ? Instantiat(tag, Position, Rotation, Transform) : null;
+
+    public SceneObject? Instantiat(string tag, Vector3 Position, Transform? Parent) =>
+        Has(tag) ? Instantiat(tag, Position, Quaternion.Identity, Parent) : null;
+
+    public SceneObject? Instantiat(string tag, Vector3 Position) =>
+        Has(tag) ? Instantiat(tag, Position, Quaternion.Identity, Transform) : null;
+
+    public SceneObject? Instantiat(string tag, Transform? Parent) =>
+        Has(tag) ? Instantiat(tag, Vector3.Zero, Quaternion.Identity, Parent) : null;
+
+    private bool Has(string tag)
+    {
+        if (poolDictionary.ContainsKey(tag)) return true;
+        Missing(tag);
+        return false;
+    }
+
+    private void Missing(string tag) => Log("Pool With tage " + tag + " doen't exist");
+}

@@ -1,0 +1,234 @@
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Tests.Services;
+
+public class ObjectPoolerTests
+{
+    private const string Missing = "Pool With tage Nope doen't exist";
+
+    /// <summary>A pooler away from the origin, so placements relative to it show.</summary>
+    private sealed class Pools : IDisposable
+    {
+        public readonly TestScene Scene = new();
+        public readonly ObjectPooler Pooler;
+
+        public Pools(params Pool[] pools)
+        {
+            var obj = Scene.World.CreateObject("Pooler", new Vector3(5, 0, 0));
+            obj.Transform.Rotation = Rotations.Euler(0, 90, 0);
+            var pooler = new ObjectPooler();
+            pooler.Pools.AddRange(pools);
+            Pooler = obj.Add(pooler);
+        }
+
+        public SceneObject Take(string tag, float x) => Pooler.Instantiat(tag, new Vector3(x, 0, 0))!;
+
+        public string[] Queue(string tag) => Pooler.poolDictionary[tag].Select(o => o.Name).ToArray();
+
+        public void Dispose() => Scene.Dispose();
+    }
+
+    private static SceneObject Template(string name = "Rock") =>
+        new(name) { Tag = "Loose", Transform = { LocalPosition = new Vector3(0, 2, 0) } };
+
+    private static Pool BuiltAtOnce(string tag, int size, Expansion expansion) => new()
+    {
+        tag = tag, prefab = Template(), size = size, StartT = StartingTime.Awake, expansion = expansion,
+    };
+
+    [Theory]
+    [InlineData(Expansion.None)]
+    [InlineData(Expansion.Expand)]
+    public void When_the_head_is_in_use_None_takes_it_over_and_Expand_makes_a_new_copy(Expansion expansion)
+    {
+        using var p = new Pools(BuiltAtOnce("R", 3, expansion));
+        var first = p.Take("R", 1);
+        p.Take("R", 2);
+        var third = p.Take("R", 3);
+        third.SetActive(false); // a free copy further back is never looked for
+        int objects = p.Scene.World.Objects.Count;
+
+        var fourth = p.Take("R", 4);
+
+        Assert.True(fourth.ActiveInHierarchy);
+        AssertNear(new Vector3(4, 0, 0), fourth.Transform.Position);
+        Assert.True(first.ActiveInHierarchy);
+        if (expansion == Expansion.None)
+        {
+            Assert.Same(first, fourth);
+            Assert.Equal(new[] { "Rock1", "Rock2", "Rock0" }, p.Queue("R"));
+            Assert.Equal(objects, p.Scene.World.Objects.Count);
+        }
+        else
+        {
+            Assert.NotSame(first, fourth);
+            Assert.Equal("Rock0", fourth.Name);
+            AssertNear(new Vector3(1, 0, 0), first.Transform.Position);
+            Assert.Equal(objects + 1, p.Scene.World.Objects.Count);
+            // The new copy joins once, at the back; the copy in use stays a member for later.
+            Assert.Same(fourth, p.Pooler.poolDictionary["R"].Last());
+            Assert.Single(p.Pooler.poolDictionary["R"], o => o == fourth);
+            Assert.Contains(first, p.Pooler.poolDictionary["R"]);
+        }
+    }
+
+    [Theory]
+    [InlineData(Expansion.None)]
+    [InlineData(Expansion.Expand)]
+    public void A_returned_copy_is_reused_without_creating_anything(Expansion expansion)
+    {
+        using var p = new Pools(BuiltAtOnce("R", 3, expansion));
+        var shelf = p.Scene.World.CreateObject("Shelf");
+        var first = p.Take("R", 1);
+        var second = p.Pooler.Instantiat("R", Vector3.Zero, shelf.Transform)!;
+        p.Take("R", 3);
+        first.SetActive(false);
+        shelf.SetActive(false); // the second copy is still switched on itself, but under an inactive parent
+        int objects = p.Scene.World.Objects.Count;
+
+        Assert.Same(first, p.Take("R", 7));
+        Assert.Same(second, p.Take("R", 8));
+
+        Assert.True(first.ActiveInHierarchy);
+        Assert.True(second.ActiveInHierarchy);
+        Assert.Equal(objects, p.Scene.World.Objects.Count);
+    }
+
+    [Theory]
+    [InlineData(Expansion.None)]
+    [InlineData(Expansion.Expand)]
+    public void A_copy_destroyed_with_its_new_parent_is_replaced(Expansion expansion)
+    {
+        using var p = new Pools(BuiltAtOnce("R", 1, expansion));
+        var level = p.Scene.World.CreateObject("Level");
+        var taken = p.Pooler.Instantiat("R", Vector3.Zero, level.Transform)!;
+        p.Scene.World.Destroy(level);
+        p.Scene.Step();
+        Assert.True(taken.IsDestroyed);
+
+        var again = p.Take("R", 2);
+
+        Assert.True(SceneObject.Alive(again));
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Equal(new[] { "Rock0" }, p.Queue("R"));
+    }
+
+    [Fact]
+    public void Placing_sets_the_world_pose_and_then_keeps_it_under_the_parent()
+    {
+        using var p = new Pools(BuiltAtOnce("R", 2, Expansion.None));
+        var parent = p.Scene.World.CreateObject("Parent", new Vector3(10, 3, 0));
+        parent.Transform.Rotation = Rotations.Euler(0, 45, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var rot = Rotations.Euler(0, -30, 0);
+
+        var full = p.Pooler.Instantiat("R", new Vector3(1, 2, 3), rot, parent.Transform)!;
+        Assert.Same(parent.Transform, full.Transform.Parent);
+        AssertNear(new Vector3(1, 2, 3), full.Transform.Position);
+        Assert.True(Rotations.Angle(rot, full.Transform.Rotation) < 0.01f);
+
+        var atOrigin = p.Pooler.Instantiat("R", parent.Transform)!; // not at the parent's position
+        Assert.Same(parent.Transform, atOrigin.Transform.Parent);
+        AssertNear(Vector3.Zero, atOrigin.Transform.Position);
+        Assert.True(Rotations.Angle(Quaternion.Identity, atOrigin.Transform.Rotation) < 0.01f);
+    }
+
+    [Fact]
+    public void Shorter_forms_default_to_the_pooler_as_parent_and_no_rotation()
+    {
+        using var p = new Pools(BuiltAtOnce("R", 3, Expansion.None));
+        var rot = Rotations.Euler(0, 60, 0);
+        var a = p.Pooler.Instantiat("R", new Vector3(1, 0, 1))!;
+        var b = p.Pooler.Instantiat("R", new Vector3(2, 0, 2), rot)!;
+        var c = p.Pooler.Instantiat("R", new Vector3(3, 0, 3), (Transform?)null)!;
+
+        Assert.Same(p.Pooler.Transform, a.Transform.Parent);
+        Assert.Same(p.Pooler.Transform, b.Transform.Parent);
+        Assert.Null(c.Transform.Parent);
+        AssertNear(new Vector3(1, 0, 1), a.Transform.Position);
+        AssertNear(new Vector3(2, 0, 2), b.Transform.Position);
+        Assert.True(Rotations.Angle(Quaternion.Identity, a.Transform.Rotation) < 0.01f);
+        Assert.True(Rotations.Angle(rot, b.Transform.Rotation) < 0.01f);
+    }
+
+    [Fact]
+    public void Every_form_reports_a_missing_pool_once_and_hands_out_nothing()
+    {
+        using var p = new Pools(BuiltAtOnce("R", 1, Expansion.None));
+        var results = new[]
+        {
+            p.Pooler.Instantiat("Nope", Vector3.One, Quaternion.Identity, p.Pooler.Transform),
+            p.Pooler.Instantiat("Nope", Vector3.One, Quaternion.Identity),
+            p.Pooler.Instantiat("Nope", Vector3.One, p.Pooler.Transform),
+            p.Pooler.Instantiat("Nope", Vector3.One),
+            p.Pooler.Instantiat("Nope", p.Pooler.Transform),
+        };
+        Assert.All(results, Assert.Null);
+        Assert.Equal(5, p.Scene.World.Log.Count(Missing));
+    }
+
+    [Fact]
+    public void Start_pools_appear_one_per_frame_in_list_order()
+    {
+        var early = BuiltAtOnce("Early", 1, Expansion.None);
+        var first = new Pool { tag = "First", prefab = Template(), size = 1 };
+        var second = new Pool { tag = "Second", prefab = Template(), size = 1 };
+        using var p = new Pools(first, early, second);
+        // Appended after creation and before the first frame, as the reaction icons do.
+        p.Pooler.Pools.Add(new Pool { tag = "Late", prefab = Template(), size = 1 });
+        Assert.Equal(new[] { "Early" }, p.Pooler.poolDictionary.Keys);
+
+        p.Scene.Step();
+        Assert.NotNull(p.Pooler.Instantiat("First", Vector3.Zero));
+        Assert.Null(p.Pooler.Instantiat("Second", Vector3.Zero));
+        Assert.Contains("Pool With tage Second doen't exist", p.Scene.World.Log.Lines);
+
+        p.Scene.Step();
+        Assert.NotNull(p.Pooler.Instantiat("Second", Vector3.Zero));
+        Assert.False(p.Pooler.poolDictionary.ContainsKey("Late"));
+        p.Scene.Step();
+        Assert.True(p.Pooler.poolDictionary.ContainsKey("Late"));
+        Assert.Equal(new[] { 0, 1, 2, 3 }, p.Pooler.Pools.Select(x => x.PoolIndex));
+        Assert.Equal(2, p.Pooler.poolDictionaryindex["Second"]);
+    }
+
+    [Fact]
+    public void An_Auto_pool_gets_a_holder_at_the_origin_with_numbered_inactive_copies()
+    {
+        var meat = new Pool { tag = "Meat", prefab = Template("Meat"), size = 20, StartT = StartingTime.Awake, parentType = ParentType.Auto };
+        using var p = new Pools(meat);
+
+        var holder = p.Scene.World.Find("Meat Holder [20]");
+        Assert.NotNull(holder);
+        Assert.Null(holder.Transform.Parent);
+        Assert.Equal(Vector3.Zero, holder.Transform.Position);
+        Assert.Same(holder.Transform, meat.Parent);
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => "Meat" + i), holder.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => "Meat" + i), p.Queue("Meat"));
+        Assert.All(holder.Transform.Children, c => Assert.False(c.SceneObject.ActiveSelf));
+        Assert.All(holder.Transform.Children, c => Assert.Equal(new Vector3(0, 2, 0), c.LocalPosition));
+    }
+
+    [Fact]
+    public void Manual_copies_go_under_their_parent_or_keep_their_template_placement_under_the_pooler()
+    {
+        using var p = new Pools();
+        var shelf = p.Scene.World.CreateObject("Shelf", new Vector3(7, 0, 0));
+        p.Pooler.AddElement(new Pool { tag = "OnShelf", prefab = Template(), size = 1, Parent = shelf.Transform });
+        p.Pooler.AddElement(new Pool { tag = "Loose", prefab = Template(), size = 1 });
+
+        var onShelf = p.Pooler.poolDictionary["OnShelf"].Peek();
+        var loose = p.Pooler.poolDictionary["Loose"].Peek();
+        Assert.Same(shelf.Transform, onShelf.Transform.Parent);
+        AssertNear(new Vector3(7, 2, 0), onShelf.Transform.Position);
+        Assert.Same(p.Pooler.Transform, loose.Transform.Parent);
+        AssertNear(new Vector3(0, 2, 0), loose.Transform.Position);
+        // Records built in code are listed, so a growing pool can find them again.
+        Assert.Equal(new[] { "OnShelf", "Loose" }, p.Pooler.Pools.Select(x => x.tag));
+        Assert.Equal(1, p.Pooler.poolDictionaryindex["Loose"]);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
