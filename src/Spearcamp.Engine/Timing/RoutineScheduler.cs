@@ -13,7 +13,15 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(World world) { _world = world; }
 
-    public int ActiveCount => _frame.Count + _endOfFrame.Count + _physics.Count;
+    /// <summary>Routines waiting for a later frame moment.</summary>
+    public int ActiveCount => Waiting(_frameNext) + Waiting(_endOfFrameNext) + Waiting(_physicsNext);
+
+    private static int Waiting(List<Routine> list)
+    {
+        int n = 0;
+        foreach (var r in list) if (!r.IsDone) n++;
+        return n;
+    }
 
     internal Routine Start(Component owner, IEnumerator body)
     {

@@ -130,6 +130,24 @@ public class RoutineLifetimeTests
         Assert.Equal(0, world.Routines.ActiveCount);
     }
 
+    [Fact]
+    public void Waiting_routines_are_counted_between_frames()
+    {
+        using var world = new World();
+        var host = world.CreateObject("obj").Add(new RoutineHost());
+        host.StartRoutine(WaitsForever());
+        var second = host.StartRoutine(WaitsForever());
+        world.Step(Frame);
+        Assert.Equal(2, world.Routines.ActiveCount);
+        second.Stop();
+        Assert.Equal(1, world.Routines.ActiveCount);
+    }
+
+    private static IEnumerator WaitsForever()
+    {
+        while (true) yield return null;
+    }
+
     private static IEnumerator Throws(RoutineHost h, string where)
     {
         if (where == "start") throw new InvalidOperationException("routine failed");
