@@ -2,7 +2,8 @@ using System.Text.Json;
 using Spearcamp.Engine;
 
 // A second process for the store's tests.
-//   count DIR KEY        writes KEY = 1, 2, 3, ... and prints each number once its write has returned
+//   count DIR KEY [N]    writes KEY = 1, 2, 3, ... and prints each number once its write has returned; with N,
+//                        stops after N writes, prints "done" and waits for its input to close
 //   dump DIR KEY...      prints one JSON line per key with everything the store reports for it
 // Log lines of the store are printed as JSON lines {"log": ...}. The process ends when its input is closed, so it
 // never outlives a test that stopped watching it.
@@ -14,7 +15,7 @@ public static class Program
     {
         if (args.Length < 2 || (args[0] != "count" && args[0] != "dump"))
         {
-            Console.Error.WriteLine("usage: count DIR KEY | dump DIR KEY...");
+            Console.Error.WriteLine("usage: count DIR KEY [N] | dump DIR KEY...");
             return 2;
         }
         var stdinWatch = new Thread(() => { Console.In.ReadToEnd(); Environment.Exit(3); }) { IsBackground = true };
@@ -26,11 +27,14 @@ public static class Program
         if (args[0] == "count")
         {
             string key = args[2];
-            for (int i = 1; i <= 1_000_000; i++)
+            int stopAfter = args.Length > 3 ? int.Parse(args[3]) : 1_000_000;
+            for (int i = 1; i <= stopAfter; i++)
             {
                 store.SetInt(key, i);
                 Console.Out.WriteLine(i);
             }
+            Console.Out.WriteLine("done");
+            stdinWatch.Join();
             return 0;
         }
 
