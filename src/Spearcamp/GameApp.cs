@@ -11,7 +11,7 @@ public static class GameApp
         var log = new Log(Console.Out);
         var world = new World(options.Seed, log);
         world.Services.Set(options);
-        world.Services.Set<ISettingsStore>(new MemorySettingsStore());
+        world.Services.Set<ISettingsStore>(SqliteSettingsStore.Open(options.ResolveDataDir(), log));
         world.Services.Set(new SocialSdk());
         world.Services.Set(new DevMode(options.Dev));
         Scenes.BuildGame(world);
