@@ -34,7 +34,11 @@ public sealed class OnScreenJoystick : UiWidget
 
     protected internal override void OnEnable() => _joystick = Services.GetOrAdd(static () => new Joystick());
 
-    protected internal override void OnDisable() => Release();
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        Release();
+    }
 
     protected internal override void OnLateUpdate()
     {
@@ -48,7 +52,10 @@ public sealed class OnScreenJoystick : UiWidget
         Follow(screen);
     }
 
-    protected internal override void OnPointerDrag(Vector2 screen) => Follow(screen);
+    protected internal override void OnPointerDrag(Vector2 screen)
+    {
+        if (IsDragging) Follow(screen);
+    }
 
     protected internal override void OnPointerUp(Vector2 screen, bool over) => Release();
 

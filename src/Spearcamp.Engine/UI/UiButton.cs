@@ -48,7 +48,11 @@ public sealed class UiButton : UiWidget
 
     protected internal override void OnPointerCancel() => _held = false;
 
-    protected internal override void OnDisable() => _held = false;
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        _held = false;
+    }
 
     protected internal override void OnLateUpdate()
     {

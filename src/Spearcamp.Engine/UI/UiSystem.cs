@@ -54,6 +54,14 @@ public sealed class UiSystem
         if (_hovered != null && _hovered.Canvas == canvas) _hovered = null;
     }
 
+    internal void Forget(UiWidget w)
+    {
+        if (_hovered == w) _hovered = null;
+        if (_pressed != w) return;
+        _pressed = null;
+        w.OnPointerCancel();
+    }
+
     /// <summary>Layout and pointer routing, once per frame.</summary>
     public void Tick()
     {

@@ -28,6 +28,9 @@ public abstract class UiWidget : Component
 
     protected internal override void OnCreate() => _ = Rect;
 
+    /// <summary>A widget switched off loses its press, even if it is back on before the next frame.</summary>
+    protected internal override void OnDisable() => World.Services.TryGet<UiSystem>()?.Forget(this);
+
     protected internal virtual void OnPointerDown(Vector2 screen) { }
     protected internal virtual void OnPointerDrag(Vector2 screen) { }
     /// <summary>The press ends; <paramref name="over"/> says whether the pointer is still over this widget.</summary>
