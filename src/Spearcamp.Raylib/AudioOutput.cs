@@ -29,6 +29,17 @@ public sealed class AudioOutput : IDisposable
 
     public bool IsSilent => !_ready;
 
+    /// <summary>Voices sounding on the device now (over-limit copies of one clip not counted).</summary>
+    public int PlayingVoices
+    {
+        get
+        {
+            int n = 0;
+            foreach (var dv in _voices.Values) if (dv.Owner != null && Raylib_cs.Raylib.IsSoundPlaying(dv.Sound)) n++;
+            return n;
+        }
+    }
+
     public static AudioOutput Open(World world)
     {
         bool ready = false;

@@ -72,13 +72,13 @@ public static class Fonts
         (_regularPath, _boldPath) = FontFiles.Find();
     }
 
-    // Printable ASCII, Latin-1 and Latin Extended-A, and the few symbols labels use.
+    // Printable ASCII, Latin-1, and the few symbols labels use.
     private static int[] Codepoints()
     {
         if (_codepoints != null) return _codepoints;
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 384; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2665 });
         return _codepoints = list.ToArray();
     }
