@@ -1,0 +1,3 @@
+namespace Spearcamp.Engine;
+
+public enum Waveform { Sine, Square, Triangle, Saw }

@@ -1,0 +1,185 @@
+using System.Numerics;
+
+namespace Spearcamp.Engine;
+
+/// <summary>
+/// The world's screen widgets: the enabled canvases, their layout and the pointer routing. Canvases register
+/// themselves; the first canvas to update in a frame runs <see cref="Tick"/>, so the layout and the pointer are
+/// settled before the game's own updates read them. The painter lays out again just before drawing.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly World _world;
+    private readonly List<Canvas> _canvases = new();
+    private long _tickedFrame = -1;
+    private UiWidget? _pressed;
+    private UiWidget? _hovered;
+
+    public UiSystem(World world) { _world = world; }
+
+    public static UiSystem Of(World world)
+    {
+        var found = world.Services.TryGet<UiSystem>();
+        if (found != null) return found;
+        var made = new UiSystem(world);
+        world.Services.Set(made);
+        return made;
+    }
+
+    /// <summary>Enabled canvases from bottom to top.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The top-most pointer-blocking widget under the pointer, as of this frame's routing.</summary>
+    public UiWidget? Hovered => _hovered;
+    /// <summary>The widget that holds the current press, if any.</summary>
+    public UiWidget? Pressed => _pressed;
+    /// <summary>The pointer is over a widget or held by one; game input that reacts to the pointer should stand back.</summary>
+    public bool PointerConsumed => _hovered != null || _pressed != null;
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        // Keep sorted by order; equal orders in registration order.
+        int i = _canvases.Count;
+        _canvases.Add(canvas);
+        while (i > 0 && _canvases[i - 1].SortOrder > canvas.SortOrder) { _canvases[i] = _canvases[i - 1]; i--; }
+        _canvases[i] = canvas;
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        foreach (var w in canvas._drawList) w.IsListed = false;
+        if (_pressed != null && _pressed.Canvas == canvas) CancelPress();
+        if (_hovered != null && _hovered.Canvas == canvas) _hovered = null;
+    }
+
+    internal void Forget(UiWidget w)
+    {
+        if (_hovered == w) _hovered = null;
+        if (_pressed != w) return;
+        _pressed = null;
+        w.OnPointerCancel();
+    }
+
+    /// <summary>Layout and pointer routing, once per frame.</summary>
+    public void Tick()
+    {
+        if (_tickedFrame == _world.Clock.FrameCount) return;
+        _tickedFrame = _world.Clock.FrameCount;
+        Layout();
+        RoutePointer();
+    }
+
+    /// <summary>Recomputes every rectangle and draw list from the hierarchy and the window size.</summary>
+    public void Layout()
+    {
+        SortCanvases();
+        var projector = _world.Services.TryGet<IScreenProjector>();
+        var screen = _world.Input.ScreenSize;
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            var list = canvas._drawList;
+            for (int k = 0; k < list.Count; k++) list[k].IsListed = false;
+            list.Clear();
+            canvas.ComputeScale(screen);
+            var root = canvas.SceneObject;
+            var rootRect = root.GetComponent<UiRect>();
+            rootRect?.SetRoot(canvas.ScreenRect, canvas.ScaleFactor);
+            Collect(root, canvas, list);
+            var children = root.Transform.Children;
+            for (int c = 0; c < children.Count; c++) Walk(children[c].SceneObject, canvas.ScreenRect, canvas, projector, list);
+        }
+    }
+
+    private static void Walk(SceneObject obj, ScreenRect parent, Canvas canvas, IScreenProjector? projector, List<UiWidget> list)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var own = obj.GetComponent<Canvas>();
+        if (own != null && own.IsActiveAndEnabled) return; // a nested canvas lays itself out
+        var rect = obj.GetComponent<UiRect>();
+        var here = parent;
+        if (rect != null)
+        {
+            rect.Layout(parent, canvas.ScaleFactor, projector);
+            if (!rect.Visible) return;
+            here = rect.ScreenRect;
+        }
+        Collect(obj, canvas, list);
+        var children = obj.Transform.Children;
+        for (int c = 0; c < children.Count; c++) Walk(children[c].SceneObject, here, canvas, projector, list);
+    }
+
+    private static void Collect(SceneObject obj, Canvas canvas, List<UiWidget> list)
+    {
+        var comps = obj.Components;
+        for (int k = 0; k < comps.Count; k++)
+        {
+            if (comps[k] is UiWidget w && w.IsActiveAndEnabled)
+            {
+                w.Canvas = canvas;
+                w.IsListed = true;
+                list.Add(w);
+            }
+        }
+    }
+
+    /// <summary>The top-most listed widget that blocks the pointer at a screen point.</summary>
+    public UiWidget? HitTest(Vector2 screen)
+    {
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var list = _canvases[i]._drawList;
+            for (int k = list.Count - 1; k >= 0; k--)
+            {
+                var w = list[k];
+                if (w.BlocksPointer && w.IsListed && w.IsActiveAndEnabled && w.HitTest(screen)) return w;
+            }
+        }
+        return null;
+    }
+
+    private void RoutePointer()
+    {
+        var input = _world.Input;
+        Vector2 p = input.PointerPosition;
+        _hovered = HitTest(p);
+        if (_pressed != null && !StillPressable(_pressed)) CancelPress();
+        if (input.PointerDown)
+        {
+            if (_pressed != null) CancelPress();
+            _pressed = _hovered;
+            _pressed?.OnPointerDown(p);
+            return;
+        }
+        if (_pressed == null) return;
+        if (input.PointerHeld) { _pressed.OnPointerDrag(p); return; }
+        var w = _pressed;
+        _pressed = null;
+        // A release missed while no canvas was updating ends the press without a click.
+        if (input.PointerUp) w.OnPointerUp(p, _hovered == w);
+        else w.OnPointerCancel();
+    }
+
+    private static bool StillPressable(UiWidget w) => Component.Alive(w) && w.IsActiveAndEnabled && w.IsListed;
+
+    private void CancelPress()
+    {
+        var w = _pressed;
+        _pressed = null;
+        if (w != null && Component.Alive(w)) w.OnPointerCancel();
+    }
+
+    private void SortCanvases()
+    {
+        // Sort orders may change at run time; a stable insertion sort keeps equal orders in registration order.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i;
+            while (j > 0 && _canvases[j - 1].SortOrder > c.SortOrder) { _canvases[j] = _canvases[j - 1]; j--; }
+            _canvases[j] = c;
+        }
+    }
+}
