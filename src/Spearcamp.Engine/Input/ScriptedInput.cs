@@ -28,7 +28,7 @@ public sealed class ScriptedInput : Component
     public Action<ScriptedInput>? Script { get; set; }
 
     /// <summary>Unscaled seconds since its first frame, as of this frame.</summary>
-    public float Elapsed { get; private set; }
+    public double Elapsed { get; private set; }
     public int Frame { get; private set; }
 
     /// <summary>This frame's joystick direction.</summary>
@@ -77,7 +77,7 @@ public sealed class ScriptedInput : Component
         _pointerHeld = false;
         _direction = Vector2.Zero;
 
-        float t = Elapsed;
+        double t = Elapsed;
         for (int i = 0; i < _timeline.Count; i++)
         {
             var e = _timeline[i];
