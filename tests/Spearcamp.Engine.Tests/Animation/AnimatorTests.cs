@@ -71,15 +71,18 @@ public class AnimatorTests
     [InlineData(1f / 60f)]
     [InlineData(0.1f)]
     [InlineData(0.0625f)] // lands exactly on the event's time every pass
-    public void Looping_event_fires_once_per_pass_whatever_the_frame_length(float dt)
+    public void Looping_events_fire_once_per_pass_whatever_the_frame_length(float dt)
     {
         var c = new AnimatorController();
-        c.AddState("Walk", 0.5f, loop: true).AddEvent(0.5f, "Tick");
+        c.AddState("Walk", 0.5f, loop: true).AddEvent(0f, "Hit", 1).AddEvent(0.5f, "Tick");
         var (world, _, receiver) = Build(c);
         using var __ = world;
 
-        Run(world, 3f, dt); // six passes of 0.5 s
+        // Just under 2.9 s: six passes begun (0, 0.5, ... 2.5 s) and six halfway points passed (0.25 ... 2.75 s).
+        int frames = (int)(2.9f / dt);
+        for (int i = 0; i < frames; i++) world.Step(dt);
 
+        Assert.Equal(6, receiver.Count("Hit"));
         Assert.Equal(6, receiver.Count("Tick"));
     }
 

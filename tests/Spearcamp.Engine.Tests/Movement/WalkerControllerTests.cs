@@ -16,14 +16,16 @@ public class WalkerControllerTests
     }
 
     [Theory]
-    [InlineData("into a wall", 0.6f, 0.8f)]
-    [InlineData("into a wall at a steep angle", 0.2f, 0.98f)]
+    [InlineData("into a wall ahead", 0.6f, 0.8f)]
+    [InlineData("into a wall ahead at a steep angle", 0.2f, 0.98f)]
+    [InlineData("into a wall to the right", 0.8f, -0.6f)]
     [InlineData("off the edge of the ground", -0.8f, -0.6f)]
     public void Walker_slides_along_what_blocks_it_instead_of_stopping(string what, float dx, float dz)
     {
         using var world = new World();
         NavScene.Ground(world, 0, 0, 20, 20);
-        NavScene.Box(world, 0, 2, 20, 1);   // wall across the level, 1.5 m ahead
+        if (what.Contains("ahead")) NavScene.Box(world, 0, 2, 20, 1);   // across the level, 1.5 m ahead
+        if (what.Contains("right")) NavScene.Box(world, 2, 0, 1, 20);   // along the level, 1.5 m to the right
         var start = new Vector3(0, 0, what.StartsWith("off") ? -8.5f : 0f);
         var (_, walker) = Hunter(world, start);
         var nav = NavigationWorld.Of(world);
@@ -36,8 +38,9 @@ public class WalkerControllerTests
         }
 
         var p = walker.Transform.Position;
-        // It kept walking along the obstacle: most of the sideways part of 5 m of walking is covered.
-        Assert.True(MathF.Abs(p.X - start.X) > 5f * MathF.Abs(dx) * 0.7f, $"{what}: only got to {p}");
+        // It kept walking along the obstacle: most of the part of 5 m of walking that runs along it is covered.
+        float along = what.Contains("right") ? MathF.Abs(p.Z - start.Z) / MathF.Abs(dz) : MathF.Abs(p.X - start.X) / MathF.Abs(dx);
+        Assert.True(along > 5f * 0.7f, $"{what}: only got to {p}");
         Assert.True(walker.Blocked);
         Assert.True(walker.Velocity.Length() > 0.5f);
     }
@@ -59,16 +62,19 @@ public class WalkerControllerTests
     }
 
     [Theory]
-    [InlineData(true, 0f, 0f, 1f)]    // joystick, viewer facing +Z
-    [InlineData(true, 90f, 1f, 0f)]   // viewer facing +X: up walks along +X
-    [InlineData(true, -90f, -1f, 0f)]
-    [InlineData(false, 0f, 0f, 0f)]   // keyboard only: the drag is ignored
-    public void Input_maps_its_source_to_the_ground_relative_to_the_viewer(bool useJoystick, float yaw, float wx, float wz)
+    [InlineData(true, 0f, "", 0f, 1f)]            // joystick, viewer facing +Z
+    [InlineData(true, 90f, "", 1f, 0f)]           // viewer facing +X: up walks along +X
+    [InlineData(true, -90f, "", -1f, 0f)]
+    [InlineData(false, 0f, "", 0f, 0f)]           // keyboard only: the drag is ignored
+    [InlineData(false, 0f, "Up Right", 0.70711f, 0.70711f)]
+    [InlineData(false, 180f, "Down", 0f, 1f)]
+    public void Input_maps_its_source_to_the_ground_relative_to_the_viewer(bool useJoystick, float yaw, string keys, float wx, float wz)
     {
         using var world = new World();
         var o = world.CreateObject("hunter");
         var input = o.Add(new CharacterInput { UseJoystick = useJoystick, ReferenceYaw = yaw });
         Joystick.Of(world).DragDirection = new Vector2(0, 1);
+        foreach (var k in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries)) world.Input.SetKey(Enum.Parse<Key>(k), true);
         world.Step(Dt);
         Assert.Equal(wx, input.MoveDirection.X, 4);
         Assert.Equal(wz, input.MoveDirection.Z, 4);

@@ -92,31 +92,41 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void Agent_chasing_a_target_that_slips_behind_a_wall_follows_it_round_without_entering_the_wall()
+    public void Agent_chasing_a_target_round_both_ends_of_a_wall_follows_it_without_entering_the_wall()
     {
         using var world = new World();
         NavScene.Ground(world, 0, 0, 30, 30);
         var wall = NavScene.Box(world, 0, 3, 12, 1);
-        var agent = NavScene.Agent(world, 0, -4, speed: 3f, stopping: 1f);
-        // The quarry runs from in front of the wall to behind it, round its end.
+        var agent = NavScene.Agent(world, 0, -4, speed: 2.5f, stopping: 1f);
+        // The faster quarry runs round the wall: out past its right end, along behind it and back past its left
+        // end, so the straight line to it keeps crossing the wall.
         var quarry = world.CreateObject("quarry", new Vector3(2, 0, 0));
-        quarry.Add(new Mover { Velocity = new Vector3(3, 0, 0) });
+        var run = quarry.Add(new Mover { Velocity = new Vector3(6, 0, 0) });
         world.CreateObject("chase").Add(new Chaser { Agent = agent, Quarry = quarry.Transform });
         var nav = NavigationWorld.Of(world);
 
-        for (int i = 0; i < 60 * 12; i++)
+        for (int i = 0; i < 60 * 16; i++)
         {
-            if (i == 60 * 2) quarry.GetComponent<Mover>()!.Velocity = new Vector3(0, 0, 3);
-            if (i == 60 * 4) quarry.GetComponent<Mover>()!.Velocity = new Vector3(-3, 0, 0);
-            if (i == 60 * 7) quarry.GetComponent<Mover>()!.Velocity = Vector3.Zero;
+            switch (i)
+            {
+                case 60: run.Velocity = new Vector3(0, 0, 6); break;
+                case 120: run.Velocity = new Vector3(-6, 0, 0); break;
+                case 280: run.Velocity = new Vector3(0, 0, -6); break;
+                case 340: run.Velocity = Vector3.Zero; break;
+            }
             world.Step(Dt);
             var p = agent.Transform.Position;
             Assert.False(NavScene.InsideBox(p, wall), $"inside the wall at {p} in frame {i}");
             Assert.True(nav.IsWalkable(p), $"on a blocked cell at {p} in frame {i}");
         }
-        // The quarry ends behind the wall at (-3, 0, 6); the agent stands a stopping distance from it.
+        Assert.Equal(new Vector3(-8, 0, 0), quarry.Transform.Position, new Vector3Near(1e-3f));
         Assert.InRange(MathX.FlatDistance(agent.Transform.Position, quarry.Transform.Position), 0.9f, 1.1f);
-        Assert.True(agent.Transform.Position.Z > 3.5f);
+    }
+
+    private sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
     }
 
     [Fact]

@@ -23,6 +23,26 @@ public class NavGridTests
         Assert.Equal(walkable, NavigationWorld.Of(world).IsWalkable(new Vector3(x, 0, z)));
     }
 
+    [Theory]
+    [InlineData(0.25f, 0.25f, 3.75f, 0.25f, true)]   // along the open bottom row
+    [InlineData(0.25f, 0.25f, 3.75f, 3.75f, false)]  // straight through the block
+    [InlineData(0.25f, 3.75f, 3.75f, 2.25f, true)]   // above it
+    // Squeezing diagonally past a corner of the block, in both directions, is as blocked as a diagonal step.
+    [InlineData(1.75f, 2.25f, 2.25f, 1.75f, false)]
+    [InlineData(2.25f, 1.75f, 1.75f, 2.25f, false)]
+    [InlineData(0.75f, 1.25f, 1.25f, 0.75f, false)]
+    [InlineData(1.25f, 0.75f, 0.75f, 1.25f, false)]
+    [InlineData(0.25f, 0.25f, 4.5f, 0.25f, false)]   // runs off the ground
+    public void Line_of_sight_needs_every_crossed_cell_open(float ax, float az, float bx, float bz, bool clear)
+    {
+        using var world = new World();
+        var nav = NavigationWorld.Of(world);
+        nav.AgentRadius = 0f;
+        NavScene.Ground(world, 2, 2, 4, 4);
+        NavScene.Box(world, 1.5f, 1.5f, 1, 1); // blocks [1, 2) × [1, 2)
+        Assert.Equal(clear, nav.HasLineOfSight(new Vector3(ax, 0, az), new Vector3(bx, 0, bz)));
+    }
+
     [Fact]
     public void Sampling_a_blocked_point_gives_the_nearest_walkable_one_within_reach()
     {
@@ -39,23 +59,28 @@ public class NavGridTests
     }
 
     [Fact]
-    public void Moving_or_removing_an_obstacle_frees_the_ground_it_covered()
+    public void Moving_or_removing_ground_and_obstacles_updates_the_walkable_area()
     {
         using var world = new World();
-        NavScene.Ground(world, 0, 0, 10, 10);
+        var ground = NavScene.Ground(world, 0, 0, 10, 10);
         var rock = NavScene.Circle(world, 0, 0, 1f);
         var nav = NavigationWorld.Of(world);
-        var spot = new Vector3(0, 0, 0);
-        Assert.False(nav.IsWalkable(spot));
+        Assert.False(nav.IsWalkable(Vector3.Zero));
 
         rock.Transform.Position = new Vector3(3, 0, 0);
         world.Step(0.02f);
-        Assert.True(nav.IsWalkable(spot));
+        Assert.True(nav.IsWalkable(Vector3.Zero));
         Assert.False(nav.IsWalkable(new Vector3(3, 0, 0)));
 
         world.Destroy(rock.SceneObject);
         world.Step(0.02f);
         Assert.True(nav.IsWalkable(new Vector3(3, 0, 0)));
+
+        // A level copied in and then put in its place.
+        ground.Transform.Position = new Vector3(20, 0, 0);
+        world.Step(0.02f);
+        Assert.False(nav.IsWalkable(Vector3.Zero));
+        Assert.True(nav.IsWalkable(new Vector3(22, 0, 3)));
     }
 
     [Fact]
