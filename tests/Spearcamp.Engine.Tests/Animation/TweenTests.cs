@@ -14,14 +14,13 @@ public class TweenTests
         for (int i = 0; i < (int)MathF.Round(seconds / 0.02f); i++) world.Step(0.02f);
     }
 
-    private static Tween Mover(World world, out int completions, Action onComplete)
+    private static Tween Slider(World world, Action onComplete)
     {
         var tween = world.CreateObject("panel").Add(new Tween
         {
             Property = TweenProperty.Position, From = Vector3.Zero, To = new Vector3(10, 0, 0), Duration = 1f,
         });
         tween.Completed.AddListener(onComplete);
-        completions = 0;
         return tween;
     }
 
@@ -30,7 +29,7 @@ public class TweenTests
     {
         using var world = new World();
         int done = 0;
-        var tween = Mover(world, out _, () => done++);
+        var tween = Slider(world, () => done++);
 
         tween.Restart();
         Run(world, 0.6f);
@@ -53,7 +52,7 @@ public class TweenTests
     public void Restart_starts_over_from_the_beginning()
     {
         using var world = new World();
-        var tween = Mover(world, out _, () => { });
+        var tween = Slider(world, () => { });
         tween.Ease = Ease.OutBack;
         tween.Restart();
         Run(world, 2f);
