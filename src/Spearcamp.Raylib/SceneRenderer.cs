@@ -120,7 +120,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Matrix4x4 world = r.Transform.WorldMatrix;
             Bounds b = mesh.Bounds.Transformed(world);
             if (r.CastsBlobShadow)
-                _sprites.AddShadow(new Vector3(b.Center.X, 0f, b.Center.Z), MathF.Max(b.Extents.X, b.Extents.Z) * 1.15f, 0.35f);
+                _sprites.AddShadow(new Vector3(b.Center.X, 0f, b.Center.Z), MathF.Max(b.Extents.X, b.Extents.Z) * 1.1f, 0.4f);
             if (!view.SphereVisible(b.Center, b.Extents.Length())) continue;
             var mat = r.SharedMaterial ?? DefaultMaterial;
             if (mat.IsTransparent)

@@ -12,7 +12,7 @@ namespace Spearcamp.Raylib;
 internal sealed class SpriteDrawer
 {
     private const int QuadsPerBatch = 1024;
-    private static readonly Texture ShadowTexture = Texture.SoftDisc(Color.Black, 64, 0.15f);
+    private static readonly Texture ShadowTexture = Texture.SoftDisc(Color.Black, 64, 0.5f);
 
     private readonly List<(Vector3 Center, float Radius, float Opacity)> _shadows = new(64);
     private Vector3[] _points = new Vector3[16];

@@ -51,10 +51,21 @@ public sealed unsafe class WindowHost : IDisposable
         _lastTick = _clock.ElapsedTicks;
     }
 
+    /// <summary>Why no window can be opened here, or null when one can.</summary>
+    public static string? DisplayProblem()
+    {
+        // Raylib's window layer goes through X11 on these systems and crashes, rather than failing, without a display.
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return "no display (DISPLAY is not set)";
+        return null;
+    }
+
     /// <summary>Opens the window for <paramref name="world"/>.</summary>
+    /// <exception cref="InvalidOperationException">No display, or a window is already open.</exception>
     public static WindowHost Open(World world, WindowOptions? options = null)
     {
         if (_open != null) throw new InvalidOperationException("A window is already open.");
+        if (DisplayProblem() is string problem) throw new InvalidOperationException("The window cannot open: " + problem + ".");
         _open = new WindowHost(world, options ?? new WindowOptions());
         return _open;
     }

@@ -25,6 +25,11 @@ public static class WindowRunner
         };
         long maxFrames = options.Frames ?? long.MaxValue;
         long shotFrame = screenshot ? (long)Math.Ceiling(options.ScreenshotAt / ScreenshotStep - 1e-4) : -1;
+        if (WindowHost.DisplayProblem() is string problem)
+        {
+            Console.Error.WriteLine($"Spearcamp: cannot open the window: {problem}. Use --headless, or run under a virtual screen.");
+            return 1;
+        }
         int exit = 0;
         using (var host = WindowHost.Open(world, windowOptions))
         {

@@ -55,6 +55,23 @@ public class WindowDrawingTests
     }
 
     [DisplayFact]
+    public void Transparent_surfaces_blend_far_to_near_whatever_their_order()
+    {
+        using var scene = new TestScene();
+        Material Glass(Color c) => new(c.WithAlpha(0.5f)) { RenderType = Material.Transparent, Unlit = true };
+        // The near pane is listed first, so drawing in list order would put the far one on top.
+        var near = scene.World.CreateObject("near", new Vector3(0, 4, 2)).Add(new MeshRenderer { SharedMesh = Primitives.Box(2, 2, 0.1f), SharedMaterial = Glass(new Color(0.1f, 0.1f, 1f)) });
+        scene.World.CreateObject("far", new Vector3(0, 4, 5)).Add(new MeshRenderer { SharedMesh = Primitives.Box(4, 4, 0.1f), SharedMaterial = Glass(new Color(0.95f, 0.1f, 0.1f)) });
+        using var host = Open(scene);
+        host.RunFrames(2);
+        var frame = host.Capture();
+        var s = scene.Camera.WorldToScreenPoint(near.Transform.Position);
+        var c = frame.GetPixel((int)s.X, (int)s.Y);
+        Assert.True(c.B > c.R + 0.2f, $"blue over red over sky expected, got {c}");
+        Assert.True(c.R > 0.2f, $"the far pane shows through the near one, got {c}");
+    }
+
+    [DisplayFact]
     public void Window_survives_a_resize_and_draws_at_the_new_size()
     {
         using var scene = new TestScene();

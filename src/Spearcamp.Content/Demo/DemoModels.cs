@@ -161,14 +161,16 @@ public static class DemoModels
     }
 
     /// <summary>Tufts of grass and a few flowers scattered over a ring around the clearing.</summary>
-    public static Mesh Tufts(int count, float inner, float outer, int seed)
+    public static Mesh Tufts(int count, float inner, float outer, int seed) => Tufts(count, inner, outer, seed, Vector3.Zero);
+
+    public static Mesh Tufts(int count, float inner, float outer, int seed, Vector3 center)
     {
         var random = new Random(seed);
         var b = new MeshBuilder();
         for (int i = 0; i < count; i++)
         {
             float a = (float)(random.NextDouble() * Math.PI * 2), r = inner + (float)random.NextDouble() * (outer - inner);
-            var p = new Vector3(MathF.Sin(a) * r, 0, MathF.Cos(a) * r);
+            var p = center + new Vector3(MathF.Sin(a) * r, 0, MathF.Cos(a) * r);
             b.Color = Color.Lerp(Color.FromHex("#5E9E45"), Color.FromHex("#86BF4F"), (float)random.NextDouble());
             b.AddCone(p + new Vector3(0, 0.14f, 0), 0.1f, 0.28f, 4);
             b.AddCone(p + new Vector3(0.09f, 0.1f, 0.04f), 0.07f, 0.2f, 4);
@@ -179,6 +181,30 @@ public static class DemoModels
             }
         }
         return b.Build("Tufts");
+    }
+
+    public static Mesh Bush(int seed)
+    {
+        var random = new Random(seed);
+        var b = new MeshBuilder();
+        for (int i = 0; i < 4; i++)
+        {
+            b.Color = Color.Lerp(Leaves, PineLight, (float)random.NextDouble());
+            float r = 0.3f + 0.2f * (float)random.NextDouble();
+            var p = new Vector3(((float)random.NextDouble() - 0.5f) * 0.8f, r * 0.8f, ((float)random.NextDouble() - 0.5f) * 0.6f);
+            b.AddSphere(p, r, 7, 4);
+        }
+        return b.Build("Bush");
+    }
+
+    /// <summary>A log to sit on, lying along X.</summary>
+    public static Mesh Log(float length = 1.4f)
+    {
+        var b = new MeshBuilder { Color = Bark };
+        b.Place(new Vector3(0, 0.16f, 0), Rotations.Euler(0, 0, 90), Vector3.One).AddCylinder(Vector3.Zero, 0.16f, length, 7);
+        b.Color = Color.FromHex("#C89B6D");
+        b.Place(new Vector3(length * 0.5f + 0.001f, 0.16f, 0), Rotations.Euler(0, 0, 90), Vector3.One).AddCylinder(Vector3.Zero, 0.13f, 0.01f, 7);
+        return b.ResetPlacement().Build("Log");
     }
 
     public static Mesh Hill(float radius, float height, Color color)

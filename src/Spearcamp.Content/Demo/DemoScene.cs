@@ -21,15 +21,21 @@ public static class DemoScene
         Add(world, "Ground", DemoModels.Ground(160f, 80, 7), vertexColored, Vector3.Zero);
         Add(world, "Clearing", DemoModels.Clearing(4.4f, 5), vertexColored, new Vector3(0, 0, 2.5f));
         Add(world, "Tufts", DemoModels.Tufts(90, 5f, 16f, 11), vertexColored, Vector3.Zero);
+        Add(world, "Tufts (front)", DemoModels.Tufts(40, 3.2f, 9f, 12, new Vector3(0, 0, -5f)), vertexColored, Vector3.Zero);
+        Add(world, "Bush 0", DemoModels.Bush(1), vertexColored, new Vector3(-3.3f, 0, -3.4f), 20f).CastsBlobShadow = true;
+        Add(world, "Bush 1", DemoModels.Bush(2), vertexColored, new Vector3(3.6f, 0, -2.2f), 70f).CastsBlobShadow = true;
+        Add(world, "Log 0", DemoModels.Log(), vertexColored, new Vector3(-1.15f, 0, 1.15f), 40f);
+        Add(world, "Log 1", DemoModels.Log(1.2f), vertexColored, new Vector3(1.2f, 0, 1.25f), -40f);
         AddHills(world, vertexColored);
         AddTrees(world, vertexColored);
         AddRocks(world, vertexColored);
 
         var hut = Add(world, "Hut", DemoModels.Hut(), vertexColored, new Vector3(2.8f, 0, 6.5f), -20f);
-        Add(world, "Hut (small)", DemoModels.Hut(0.9f), vertexColored, new Vector3(-3.6f, 0, 8f), 25f);
-        Label(world, hut.Transform, "Hut", new Vector3(0, 3.1f, 0), new Color(1f, 0.97f, 0.9f));
+        hut.CastsBlobShadow = true;
+        Add(world, "Hut (small)", DemoModels.Hut(0.9f), vertexColored, new Vector3(-3.6f, 0, 8f), 25f).CastsBlobShadow = true;
+        Label(world, hut.SceneObject.Transform, "Hut", new Vector3(0, 3.1f, 0), new Color(1f, 0.97f, 0.9f));
 
-        var fire = Add(world, "Campfire", DemoModels.Campfire(), vertexColored, new Vector3(0, 0, 2f));
+        var fire = Add(world, "Campfire", DemoModels.Campfire(), vertexColored, new Vector3(0, 0, 2f)).SceneObject;
         var flames = world.CreateObject("Flames", fire.Transform);
         flames.Transform.LocalPosition = new Vector3(0, 0.15f, 0);
         flames.Add(ParticlePresets.Fire());
@@ -37,7 +43,7 @@ public static class DemoScene
 
         var hunter = world.CreateObject("Hunter");
         hunter.Add(new MeshRenderer { SharedMesh = DemoModels.Hunter(), SharedMaterial = vertexColored });
-        hunter.Add(new BlobShadow { Radius = 0.45f, Opacity = 0.45f });
+        hunter.Add(new BlobShadow { Radius = 0.5f, Opacity = 0.6f });
         hunter.Add(new DemoWalker { Center = new Vector3(0, 0, 2f), Radius = 2.3f, Speed = 1.1f, StartAngle = 200f });
         Label(world, hunter.Transform, "Hunter", new Vector3(0, 1.75f, 0), Color.White);
 
@@ -97,8 +103,9 @@ public static class DemoScene
         int i = 0;
         foreach (var t in trees)
         {
-            var o = Add(world, "Tree " + i, t.Pine ? pine : round, mat, new Vector3(t.X, 0, t.Z), i * 47f % 360f);
-            o.Transform.LocalScale = new Vector3(t.Scale);
+            var r = Add(world, "Tree " + i, t.Pine ? pine : round, mat, new Vector3(t.X, 0, t.Z), i * 47f % 360f);
+            r.Transform.LocalScale = new Vector3(t.Scale);
+            r.CastsBlobShadow = t.Z < 16f;
             i++;
         }
     }
@@ -110,7 +117,7 @@ public static class DemoScene
             (-2.4f, -0.8f, 0.7f), (2.9f, -0.2f, 0.55f), (-3.1f, 4.8f, 0.9f), (4.3f, 2.4f, 0.45f), (1.2f, 9.5f, 1.1f), (-4.5f, -4.2f, 0.6f),
         };
         for (int i = 0; i < rocks.Length; i++)
-            Add(world, "Rock " + i, DemoModels.Rock(100 + i, rocks[i].Size), mat, new Vector3(rocks[i].X, 0, rocks[i].Z), i * 61f);
+            Add(world, "Rock " + i, DemoModels.Rock(100 + i, rocks[i].Size), mat, new Vector3(rocks[i].X, 0, rocks[i].Z), i * 61f).CastsBlobShadow = true;
     }
 
     private static void AddHills(World world, Material mat)
@@ -123,12 +130,11 @@ public static class DemoScene
         Add(world, "Hill 3", DemoModels.Hill(34f, 9f, far), mat, new Vector3(-44f, 0, 92f));
     }
 
-    private static SceneObject Add(World world, string name, Mesh mesh, Material mat, Vector3 position, float yaw = 0f)
+    private static MeshRenderer Add(World world, string name, Mesh mesh, Material mat, Vector3 position, float yaw = 0f)
     {
         var o = world.CreateObject(name, position);
         o.Transform.Rotation = Rotations.Euler(0, yaw, 0);
-        o.Add(new MeshRenderer { SharedMesh = mesh, SharedMaterial = mat });
-        return o;
+        return o.Add(new MeshRenderer { SharedMesh = mesh, SharedMaterial = mat });
     }
 
     private static void Label(World world, Transform parent, string text, Vector3 offset, Color color)

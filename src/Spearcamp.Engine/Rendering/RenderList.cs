@@ -13,6 +13,7 @@ internal sealed class RenderList<T> : IReadOnlyList<T> where T : class, IRenderL
 {
     private T[] _items = new T[16];
     private int _count;
+    private int _version;
 
     public int Count => _count;
     public T this[int index] => (uint)index < (uint)_count ? _items[index] : throw new ArgumentOutOfRangeException(nameof(index));
@@ -23,6 +24,7 @@ internal sealed class RenderList<T> : IReadOnlyList<T> where T : class, IRenderL
         if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
         item.RenderSlot = _count;
         _items[_count++] = item;
+        _version++;
     }
 
     public void Remove(T item)
@@ -37,13 +39,22 @@ internal sealed class RenderList<T> : IReadOnlyList<T> where T : class, IRenderL
         }
         _items[_count] = null!;
         item.RenderSlot = -1;
+        _version++;
     }
 
     public ReadOnlySpan<T> AsSpan() => new(_items, 0, _count);
 
+    /// <summary>Enumerates the live items; enabling or disabling one of them meanwhile is an error, as the
+    /// order changes (copy the list first).</summary>
     public IEnumerator<T> GetEnumerator()
     {
-        for (int i = 0; i < _count; i++) yield return _items[i];
+        int version = _version;
+        for (int i = 0; i < _count; i++)
+        {
+            if (version != _version) throw new InvalidOperationException("The list changed while it was being enumerated.");
+            yield return _items[i];
+        }
+        if (version != _version) throw new InvalidOperationException("The list changed while it was being enumerated.");
     }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();

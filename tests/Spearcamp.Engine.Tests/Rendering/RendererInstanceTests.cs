@@ -100,6 +100,12 @@ public class RendererInstanceTests
         Assert.DoesNotContain(r3, scene.MeshRenderers);
         Assert.Empty(scene.Lines);
         _ = label; _ = shadow;
+
+        // Disabling while walking the list would silently skip entries; it is refused instead.
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            foreach (var r in scene.MeshRenderers) r.Enabled = false;
+        });
     }
 
     [Fact]
