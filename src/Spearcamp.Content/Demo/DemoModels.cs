@@ -207,6 +207,23 @@ public static class DemoModels
         return b.ResetPlacement().Build("Log");
     }
 
+    /// <summary>Flat stepping stones along a gentle curve from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static Mesh SteppingStones(Vector3 from, Vector3 to, int count, int seed)
+    {
+        var random = new Random(seed);
+        var b = new MeshBuilder();
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, to - from));
+        for (int i = 0; i < count; i++)
+        {
+            float t = (i + 0.5f) / count;
+            var p = Vector3.Lerp(from, to, t) + side * (MathF.Sin(t * MathF.PI * 1.5f) * 0.6f + ((float)random.NextDouble() - 0.5f) * 0.25f);
+            b.Color = Color.Lerp(Stone, Stone * 1.12f, (float)random.NextDouble());
+            float r = 0.26f + 0.08f * (float)random.NextDouble();
+            b.Place(p, Rotations.Euler(0, (float)random.NextDouble() * 60f, 0), new Vector3(1.2f, 1f, 0.9f)).AddCylinder(new Vector3(0, 0.03f, 0), r, 0.06f, 6);
+        }
+        return b.ResetPlacement().Build("SteppingStones");
+    }
+
     public static Mesh Hill(float radius, float height, Color color)
     {
         var b = new MeshBuilder { Color = color };

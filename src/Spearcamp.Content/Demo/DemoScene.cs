@@ -21,7 +21,8 @@ public static class DemoScene
         Add(world, "Ground", DemoModels.Ground(160f, 80, 7), vertexColored, Vector3.Zero);
         Add(world, "Clearing", DemoModels.Clearing(4.4f, 5), vertexColored, new Vector3(0, 0, 2.5f));
         Add(world, "Tufts", DemoModels.Tufts(90, 5f, 16f, 11), vertexColored, Vector3.Zero);
-        Add(world, "Tufts (front)", DemoModels.Tufts(40, 3.2f, 9f, 12, new Vector3(0, 0, -5f)), vertexColored, Vector3.Zero);
+        Add(world, "Tufts (front)", DemoModels.Tufts(60, 1.2f, 9f, 12, new Vector3(0, 0, -5f)), vertexColored, Vector3.Zero);
+        Add(world, "Stepping stones", DemoModels.SteppingStones(new Vector3(0.4f, 0, -8f), new Vector3(0, 0, -1.6f), 9, 4), vertexColored, Vector3.Zero);
         Add(world, "Bush 0", DemoModels.Bush(1), vertexColored, new Vector3(-3.3f, 0, -3.4f), 20f).CastsBlobShadow = true;
         Add(world, "Bush 1", DemoModels.Bush(2), vertexColored, new Vector3(3.6f, 0, -2.2f), 70f).CastsBlobShadow = true;
         Add(world, "Log 0", DemoModels.Log(), vertexColored, new Vector3(-1.15f, 0, 1.15f), 40f);
