@@ -56,6 +56,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = new ViewInfo(camera, screen);
         DrawSky(view);
 
+        // BeginMode3D sets up depth testing and the matrix stack; its placeholder camera is then replaced by ours.
         Rl.BeginMode3D(new RlCamera(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(RlConvert.ToGl(view.Projection));
         Rlgl.SetMatrixModelView(RlConvert.ToGl(view.View));
