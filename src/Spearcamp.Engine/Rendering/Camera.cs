@@ -108,6 +108,8 @@ public sealed class Camera : Component, IRenderListed
         var scene = RenderScene.Of(World);
         EnableOrder = scene.NextEnableOrder();
         scene.CameraList.Add(this);
+        // Screen widgets that follow world objects project through the main camera unless told otherwise.
+        if (!World.Services.Has<IScreenProjector>()) World.Services.Set<IScreenProjector>(new MainCameraProjector(World));
     }
 
     protected internal override void OnDisable() => RenderScene.Of(World).CameraList.Remove(this);
