@@ -14,15 +14,22 @@ internal static class RayTests
     }
 
     /// <summary>Slab test against the bounds, to skip most colliders before the exact test.</summary>
-    public static bool RayAabb(in Aabb b, Vector3 origin, Vector3 invDir, float maxDistance)
+    public static bool RayAabb(in Aabb b, Vector3 origin, Vector3 dir, Vector3 invDir, float maxDistance)
     {
-        float t1 = (b.Min.X - origin.X) * invDir.X, t2 = (b.Max.X - origin.X) * invDir.X;
-        float tmin = MathF.Min(t1, t2), tmax = MathF.Max(t1, t2);
-        t1 = (b.Min.Y - origin.Y) * invDir.Y; t2 = (b.Max.Y - origin.Y) * invDir.Y;
-        tmin = MathF.Max(tmin, MathF.Min(t1, t2)); tmax = MathF.Min(tmax, MathF.Max(t1, t2));
-        t1 = (b.Min.Z - origin.Z) * invDir.Z; t2 = (b.Max.Z - origin.Z) * invDir.Z;
-        tmin = MathF.Max(tmin, MathF.Min(t1, t2)); tmax = MathF.Min(tmax, MathF.Max(t1, t2));
-        return tmax >= MathF.Max(tmin, 0f) && tmin <= maxDistance;
+        float tmin = 0f, tmax = maxDistance;
+        return Slab(b.Min.X, b.Max.X, origin.X, dir.X, invDir.X, ref tmin, ref tmax)
+            && Slab(b.Min.Y, b.Max.Y, origin.Y, dir.Y, invDir.Y, ref tmin, ref tmax)
+            && Slab(b.Min.Z, b.Max.Z, origin.Z, dir.Z, invDir.Z, ref tmin, ref tmax);
+    }
+
+    private static bool Slab(float min, float max, float o, float d, float inv, ref float tmin, ref float tmax)
+    {
+        if (MathF.Abs(d) < 1e-9f) return o >= min && o <= max; // parallel: inside the slab or never
+        float t1 = (min - o) * inv, t2 = (max - o) * inv;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > tmin) tmin = t1;
+        if (t2 < tmax) tmax = t2;
+        return tmin <= tmax;
     }
 
     private static bool RaySphere(Vector3 c, float r, Vector3 o, Vector3 d, float max, out float t, out Vector3 normal)
