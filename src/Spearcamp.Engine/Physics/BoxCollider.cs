@@ -10,7 +10,7 @@ public sealed class BoxCollider : Collider
 
     public Vector3 Size { get => _size; set { _size = Vector3.Abs(value); MarkShapeDirty(); } }
 
-    internal override ShapeKind Shape => ShapeKind.Box;
+    public BoxCollider() : base(ShapeKind.Box) { }
 
     internal override void BuildShape(Transform t)
     {

@@ -29,7 +29,6 @@ public abstract class Collider : Component
     internal int ChangedStamp;    // step in which its shape or settings last changed
     internal int ActiveStamp;     // step in which it was in the mover list
     internal int ActiveIndex;
-    internal int ContactCount;    // contacts it is part of, so switching off skips the scan when 0
     internal bool InGrid, InLargeList;
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
 
@@ -61,7 +60,9 @@ public abstract class Collider : Component
     /// <summary>The collider's world bounds, from its object's current transform.</summary>
     public Aabb Bounds { get { EnsureShape(); return Aabb.FromCenter(WorldCenter, Extents); } }
 
-    internal abstract ShapeKind Shape { get; }
+    internal readonly ShapeKind Shape;
+
+    private protected Collider(ShapeKind shape) { Shape = shape; }
 
     internal Aabb CachedBounds => Aabb.FromCenter(WorldCenter, Extents);
 

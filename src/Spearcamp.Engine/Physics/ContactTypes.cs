@@ -19,14 +19,20 @@ internal readonly struct PairKey : IEquatable<PairKey>
 
     public bool Equals(PairKey other) => _value == other._value;
     public override bool Equals(object? obj) => obj is PairKey k && Equals(k);
-    public override int GetHashCode() => (int)(_value ^ (_value >> 32)) * 0x2545F491 ^ (int)(_value >> 17);
+    public override int GetHashCode()
+    {
+        uint h = (uint)_value * 0x9E3779B1u + (uint)(_value >> 32) * 0x85EBCA77u;
+        return (int)(h ^ (h >> 15));
+    }
 }
 
-/// <summary>A pair of colliders touching since an earlier step.</summary>
+/// <summary>A pair of colliders touching since an earlier step. The serials tell whether either side has been
+/// switched off since.</summary>
 internal struct Contact
 {
     public Collider? A;
     public Collider? B;
+    public int SerialA, SerialB;
     public PairKey Key;
     public ContactKind Kind;
 }

@@ -15,11 +15,11 @@ internal static class Intersections
         if (a.Shape == ShapeKind.Sphere)
         {
             if (b.Shape == ShapeKind.Sphere) return SphereSphere(a, b, out normal, out depth);
-            return SphereBox(a.WorldCenter, a.WorldRadius, b, Fallback(a, b), out normal, out depth);
+            return SphereBox(a.WorldCenter, a.WorldRadius, b, a, out normal, out depth);
         }
         if (b.Shape == ShapeKind.Sphere)
         {
-            bool hit = SphereBox(b.WorldCenter, b.WorldRadius, a, Fallback(b, a), out normal, out depth);
+            bool hit = SphereBox(b.WorldCenter, b.WorldRadius, a, b, out normal, out depth);
             normal = -normal;
             return hit;
         }
@@ -51,8 +51,9 @@ internal static class Intersections
         return true;
     }
 
-    /// <summary>Sphere (centre <paramref name="p"/>, radius <paramref name="r"/>) against an oriented box.</summary>
-    public static bool SphereBox(Vector3 p, float r, Collider box, Vector3 fallback, out Vector3 normal, out float depth)
+    /// <summary>Sphere (centre <paramref name="p"/>, radius <paramref name="r"/>) against an oriented box. The
+    /// normal pushes the sphere out; <paramref name="sphere"/> picks the way out when the centres coincide.</summary>
+    public static bool SphereBox(Vector3 p, float r, Collider box, Collider? sphere, out Vector3 normal, out float depth)
     {
         Vector3 rel = p - box.WorldCenter;
         float lx = Vector3.Dot(rel, box.AxisX), ly = Vector3.Dot(rel, box.AxisY), lz = Vector3.Dot(rel, box.AxisZ);
@@ -74,6 +75,7 @@ internal static class Intersections
             }
         }
         // Centre inside (or on) the box: leave through the nearest face.
+        Vector3 fallback = sphere != null ? Fallback(sphere, box) : Vector3.UnitY;
         float fx = h.X - MathF.Abs(lx), fy = h.Y - MathF.Abs(ly), fz = h.Z - MathF.Abs(lz);
         if (fy <= fx && fy <= fz) { normal = box.AxisY * Side(ly, Vector3.Dot(fallback, box.AxisY)); depth = r + fy; }
         else if (fx <= fz) { normal = box.AxisX * Side(lx, Vector3.Dot(fallback, box.AxisX)); depth = r + fx; }
@@ -87,7 +89,8 @@ internal static class Intersections
     private static bool BoxBox(Collider a, Collider b, out Vector3 normal, out float depth)
     {
         Vector3 t = b.WorldCenter - a.WorldCenter;
-        Vector3 fallback = -Fallback(a, b);
+        // Only coincident centres need the fallback; otherwise an axis the offset does not lean along never wins.
+        Vector3 fallback = t.LengthSquared() < Tiny * Tiny ? -Fallback(a, b) : Vector3.Zero;
         normal = default;
         depth = float.MaxValue;
         bool any = false;

@@ -1,7 +1,11 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace Spearcamp.Engine;
 
 // Movers (colliders of awake bodies and colliders changed in this step) are sorted into grid cells every step and
-// paired with each other and with the fixed grid. Each pair is tried only in the first cell the two share.
+// paired with each other and with the grid, which holds everything else. Each pair is tried only in the first cell
+// the two share.
 public sealed partial class PhysicsWorld
 {
     private const int IndexBits = 20;
@@ -12,9 +16,16 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _largeMovers = new();
     private long[] _moverKeys = new long[256];
     private int _moverKeyCount;
-    private CellBox[] _moverCells = new CellBox[64];
+    private MoverBox[] _moverCells = new MoverBox[64];
 
-    private struct CellBox { public int MinX, MinZ, MaxX, MaxZ; }
+    /// <summary>A mover's cells, bounds and serial, kept together so pairs are sorted out without touching the
+    /// colliders.</summary>
+    private struct MoverBox
+    {
+        public int MinX, MinZ, MaxX, MaxZ;
+        public Vector3 Min, Max;
+        public int Serial;
+    }
 
     private void CollectMovers()
     {
@@ -32,7 +43,11 @@ public sealed partial class PhysicsWorld
             _active.Add(c);
             if (index == _moverCells.Length) Array.Resize(ref _moverCells, index * 2);
             _grid.CellRange(c.CachedBounds, out int minX, out int minZ, out int maxX, out int maxZ);
-            _moverCells[index] = new CellBox { MinX = minX, MinZ = minZ, MaxX = maxX, MaxZ = maxZ };
+            _moverCells[index] = new MoverBox
+            {
+                MinX = minX, MinZ = minZ, MaxX = maxX, MaxZ = maxZ,
+                Min = c.WorldCenter - c.Extents, Max = c.WorldCenter + c.Extents, Serial = c.Serial,
+            };
             if (SpatialGrid.IsLarge(minX, minZ, maxX, maxZ) || index >= 1 << IndexBits)
             {
                 _largeMovers.Add(c);
@@ -61,10 +76,13 @@ public sealed partial class PhysicsWorld
                 if (c == big) continue;
                 // Another large mover meets this one once, from the earlier of the two.
                 if (c.ActiveStamp == _stamp && IsLargeMover(c) && c.ActiveIndex < big.ActiveIndex) continue;
-                Candidate(big, c);
+                if (big.CachedBounds.Overlaps(c.CachedBounds)) Candidate(big, c, big.Serial, c.Serial);
             }
         }
     }
+
+    private static bool Overlap(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>
+        minA.X <= maxB.X && maxA.X >= minB.X && minA.Z <= maxB.Z && maxA.Z >= minB.Z && minA.Y <= maxB.Y && maxA.Y >= minB.Y;
 
     private bool IsLargeMover(Collider c)
     {
@@ -94,7 +112,8 @@ public sealed partial class PhysicsWorld
                         int ib = (int)(_moverKeys[q] & ((1 << IndexBits) - 1));
                         ref var bb = ref _moverCells[ib];
                         if (Math.Max(ba.MinX, bb.MinX) != x || Math.Max(ba.MinZ, bb.MinZ) != z) continue;
-                        Candidate(_active[ia], _active[ib]);
+                        if (!Overlap(ba.Min, ba.Max, bb.Min, bb.Max)) continue;
+                        Candidate(_active[ia], _active[ib], ba.Serial, bb.Serial);
                     }
                 }
             }
@@ -106,23 +125,26 @@ public sealed partial class PhysicsWorld
     {
         ref var box = ref _moverCells[index];
         if (SpatialGrid.IsLarge(box.MinX, box.MinZ, box.MaxX, box.MaxZ) || index >= 1 << IndexBits) return;
+        Vector3 min = box.Min, max = box.Max;
+        int serial = box.Serial;
         for (int x = box.MinX; x <= box.MaxX; x++)
             for (int z = box.MinZ; z <= box.MaxZ; z++)
             {
                 if (!_grid.TryGetCell(SpatialGrid.Key(x, z), out var list)) continue;
-                for (int k = 0; k < list.Count; k++)
+                var entries = CollectionsMarshal.AsSpan(list);
+                for (int k = 0; k < entries.Length; k++)
                 {
-                    var p = list[k];
-                    if (p.ActiveStamp == _stamp) continue; // movers meet in PairMovers
-                    if (Math.Max(box.MinX, p.CellMinX) != x || Math.Max(box.MinZ, p.CellMinZ) != z) continue;
-                    Candidate(a, p);
+                    ref var e = ref entries[k];
+                    if (Math.Max(box.MinX, e.CellMinX) != x || Math.Max(box.MinZ, e.CellMinZ) != z) continue;
+                    if (!Overlap(min, max, e.Min, e.Max)) continue;
+                    Candidate(a, e.Collider, serial, e.Serial);
                 }
             }
         var large = _grid.Large;
         for (int k = 0; k < large.Count; k++)
         {
             var p = large[k];
-            if (p.ActiveStamp != _stamp) Candidate(a, p);
+            if (a.CachedBounds.Overlaps(p.CachedBounds)) Candidate(a, p, serial, p.Serial);
         }
     }
 }

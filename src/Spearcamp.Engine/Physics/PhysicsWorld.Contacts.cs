@@ -20,44 +20,14 @@ public sealed partial class PhysicsWorld
         return dynamicA || dynamicB ? ContactKind.Collision : ContactKind.None;
     }
 
-    /// <summary>Existing contacts first: each either continues (retested only if a side changed) or ends.</summary>
-    private void RetestContacts()
+    /// <summary>A pair the broad phase proposed (bounds overlap, at least one side moved or changed). Known
+    /// contacts were handled before; a new one starts if the pair qualifies and the shapes overlap.</summary>
+    private void Candidate(Collider a, Collider b, int serialA, int serialB)
     {
-        for (int k = 0; k < _contactCount; k++)
-        {
-            ref var ct = ref _contacts[k];
-            var a = ct.A!;
-            var b = ct.B!;
-            var kind = Qualify(a, b);
-            if (kind != ct.Kind || (a.Body != null && a.Body == b.Body)) { EndContact(k); continue; }
-            if (a.ActiveStamp != _stamp && b.ActiveStamp != _stamp)
-            {
-                Emit(a, b, kind, ContactPhase.Continue);
-                continue;
-            }
-            if (!a.CachedBounds.Overlaps(b.CachedBounds) || !Intersections.Test(a, b, out var n, out float depth))
-            {
-                EndContact(k);
-                continue;
-            }
-            Emit(a, b, kind, ContactPhase.Continue);
-            if (kind == ContactKind.Collision)
-            {
-                WakeOnTouch(a, b);
-                AddManifold(a, b, n, depth);
-            }
-        }
-        CompactContacts();
-    }
-
-    /// <summary>A pair the broad phase proposed; it starts a contact if it qualifies and the shapes overlap.</summary>
-    private void Candidate(Collider a, Collider b)
-    {
+        var key = new PairKey(serialA, serialB);
+        if (_contactIndex.ContainsKey(key)) return;
         if (ReferenceEquals(a.SceneObject, b.SceneObject)) return;
         if (a.Body != null && a.Body == b.Body) return;
-        if (!a.CachedBounds.Overlaps(b.CachedBounds)) return;
-        var key = new PairKey(a.Serial, b.Serial);
-        if (_contactIndex.ContainsKey(key)) return;
         var kind = Qualify(a, b);
         if (kind == ContactKind.None) return;
         if (kind == ContactKind.Trigger && a.Body == null && b.Body == null && !a.EverMoved && !b.EverMoved) return;
@@ -71,14 +41,64 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Continues or ends a known contact. One whose kind changed ends; the broad phase may then start the
+    /// pair again as the other kind.</summary>
+    private void Retest(int k)
+    {
+        ref var ct = ref _contacts[k];
+        var a = ct.A!;
+        var b = ct.B!;
+        var kind = ct.Kind;
+        // Settings, layers and bodies only change between steps, and then mark the collider changed.
+        if (a.ChangedStamp == _stamp || b.ChangedStamp == _stamp)
+        {
+            kind = Qualify(a, b);
+            if (kind != ct.Kind || (a.Body != null && a.Body == b.Body)) { EndContact(k); return; }
+        }
+        if (!Intersections.Test(a, b, out var n, out float depth)) { EndContact(k); return; }
+        Emit(a, b, kind, ContactPhase.Continue);
+        if (kind == ContactKind.Collision)
+        {
+            WakeOnTouch(a, b);
+            AddManifold(a, b, n, depth);
+        }
+    }
+
+    /// <summary>Known contacts, before the broad phase looks for new ones.</summary>
+    private void RetestContacts()
+    {
+        for (int k = 0; k < _contactCount; k++)
+        {
+            ref var ct = ref _contacts[k];
+            var a = ct.A!;
+            var b = ct.B!;
+            if (a.Serial != ct.SerialA || b.Serial != ct.SerialB)
+            {
+                // A side was switched off: dropped without a callback. Bodies it held up wake.
+                if (ct.Kind == ContactKind.Collision) { WakeIfAsleep(a.Body); WakeIfAsleep(b.Body); }
+                RemoveAt(k);
+                continue;
+            }
+            if (a.ActiveStamp != _stamp && b.ActiveStamp != _stamp)
+            {
+                Emit(a, b, ct.Kind, ContactPhase.Continue);
+                continue;
+            }
+            if (!a.CachedBounds.Overlaps(b.CachedBounds)) { EndContact(k); continue; }
+            Retest(k);
+        }
+        CompactContacts();
+    }
+
     private void AddContact(PairKey key, Collider a, Collider b, ContactKind kind)
     {
         if (_contactCount == _contacts.Length) Array.Resize(ref _contacts, _contacts.Length * 2);
-        _contacts[_contactCount] = new Contact { A = a, B = b, Key = key, Kind = kind };
+        _contacts[_contactCount] = new Contact
+        {
+            A = a, B = b, SerialA = a.Serial, SerialB = b.Serial, Key = key, Kind = kind,
+        };
         _contactIndex.Add(key, _contactCount);
         _contactCount++;
-        a.ContactCount++;
-        b.ContactCount++;
     }
 
     private void EndContact(int k)
@@ -95,25 +115,9 @@ public sealed partial class PhysicsWorld
     {
         ref var ct = ref _contacts[k];
         _contactIndex.Remove(ct.Key);
-        ct.A!.ContactCount--;
-        ct.B!.ContactCount--;
         ct.A = null;
         ct.B = null;
         _contactsRemoved = true;
-    }
-
-    /// <summary>A collider leaving the world ends its contacts without callbacks. Bodies it held up wake.</summary>
-    private void DropContactsOf(Collider c)
-    {
-        for (int k = 0; k < _contactCount; k++)
-        {
-            ref var ct = ref _contacts[k];
-            if (ct.A != c && ct.B != c) continue;
-            var other = ct.A == c ? ct.B! : ct.A!;
-            if (ct.Kind == ContactKind.Collision) WakeIfAsleep(other.Body);
-            RemoveAt(k);
-        }
-        CompactContacts();
     }
 
     private void CompactContacts()

@@ -19,7 +19,6 @@ public sealed partial class PhysicsWorld
         c.EverMoved = false;
         c.InGrid = c.InLargeList = false;
         c.ChangedStamp = c.ActiveStamp = -1;
-        c.ContactCount = 0;
         c.SeenVersion = c.Transform.Version;
         c.CachedLayer = c.SceneObject.Layer;
         var body = FindBody(c);
@@ -30,7 +29,7 @@ public sealed partial class PhysicsWorld
     internal void Unregister(Collider c)
     {
         if (!IsRegistered(_colliders, c.Slot, c)) return;
-        if (c.ContactCount > 0) DropContactsOf(c);
+        // Its contacts are dropped, silently, at the next step: they no longer match its serial.
         _grid.Remove(c);
         if (c.Body != null) { c.Body.Colliders?.Remove(c); c.Body = null; }
         int slot = c.Slot, last = _colliders.Count - 1;

@@ -22,8 +22,7 @@ public sealed partial class PhysicsWorld
         DispatchEvents();
     }
 
-    /// <summary>Picks up what game code changed since the last step: moved transforms, new settings, layers. Fixed
-    /// colliders and sleeping bodies are kept in the grid.</summary>
+    /// <summary>Picks up what game code changed since the last step: moved transforms, new settings, layers.</summary>
     private void SyncColliders()
     {
         for (int i = 0; i < _colliders.Count; i++)
@@ -48,9 +47,10 @@ public sealed partial class PhysicsWorld
                 c.EnsureShape();
                 c.ChangedStamp = _stamp;
             }
-            bool wantGrid = c.Body == null || c.Body.Sleeping;
-            if (wantGrid) { if (!c.InGrid || c.ChangedStamp == _stamp) _grid.Place(c); }
-            else if (c.InGrid) _grid.Remove(c);
+            // Movers leave the grid for as long as they move; what stands still is in it, with exact bounds.
+            bool mover = c.ChangedStamp == _stamp || (c.Body != null && !c.Body.Sleeping);
+            if (mover) { if (c.InGrid) _grid.Remove(c); }
+            else if (!c.InGrid) _grid.Place(c);
         }
     }
 

@@ -64,7 +64,20 @@ public sealed partial class PhysicsWorld
 
     public int ColliderCount => _colliders.Count;
     public int BodyCount => _bodies.Count;
-    public int ContactCount => _contactCount;
+    /// <summary>Contacts kept by the last step, less those of colliders switched off since.</summary>
+    public int ContactCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _contactCount; i++)
+            {
+                ref var ct = ref _contacts[i];
+                if (ct.A != null && ct.A.Serial == ct.SerialA && ct.B!.Serial == ct.SerialB) n++;
+            }
+            return n;
+        }
+    }
 
     public int SleepingBodyCount
     {

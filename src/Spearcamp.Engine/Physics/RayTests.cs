@@ -83,6 +83,6 @@ internal static class RayTests
             float r = c.WorldRadius + radius;
             return Vector3.DistanceSquared(c.WorldCenter, center) < r * r;
         }
-        return Intersections.SphereBox(center, radius, c, Vector3.UnitX, out _, out _);
+        return Intersections.SphereBox(center, radius, c, null, out _, out _);
     }
 }

@@ -1,17 +1,46 @@
+using System.Numerics;
+
 namespace Spearcamp.Engine;
 
+/// <summary>One collider in one grid cell, with its bounds and first cell kept here so most pairs are rejected
+/// without touching the collider.</summary>
+internal struct GridEntry
+{
+    public Collider Collider;
+    public Vector3 Min, Max;
+    public int CellMinX, CellMinZ;
+    public int Serial;
+}
+
+/// <summary>A grid cell. Its own hash: the packed-long default would fold x onto z.</summary>
+internal readonly struct CellKey : IEquatable<CellKey>
+{
+    private readonly int _x, _z;
+
+    public CellKey(int x, int z) { _x = x; _z = z; }
+
+    public bool Equals(CellKey other) => _x == other._x && _z == other._z;
+    public override bool Equals(object? obj) => obj is CellKey k && Equals(k);
+
+    public override int GetHashCode()
+    {
+        uint h = (uint)_x * 0x9E3779B1u + (uint)_z * 0x85EBCA77u;
+        return (int)(h ^ (h >> 15));
+    }
+}
+
 /// <summary>
-/// A uniform grid over the ground plane (x, z) holding the colliders that do not move by themselves: fixed geometry,
-/// code-moved volumes (re-placed only when they cross a cell border) and sleeping bodies. Colliders that would
-/// cover more than <see cref="LargeCellLimit"/> cells (a ground slab) sit in one list that every query checks.
-/// Cell lists are kept when they empty, so a steady scene allocates nothing.
+/// A uniform grid over the ground plane (x, z) holding the colliders that did not move in the current step: fixed
+/// geometry, code-moved volumes standing still and sleeping bodies. Colliders that would cover more than
+/// <see cref="LargeCellLimit"/> cells (a ground slab) sit in one list that every query checks. Cell lists are kept
+/// when they empty, so a steady scene allocates nothing.
 /// </summary>
 internal sealed class SpatialGrid
 {
     public const int LargeCellLimit = 1024;
-    private const int CoordBias = 1 << 21;
+    private const int CoordLimit = 1 << 21;
 
-    private readonly Dictionary<long, List<Collider>> _cells = new();
+    private readonly Dictionary<CellKey, List<GridEntry>> _cells = new();
     private readonly List<Collider> _large = new();
 
     public SpatialGrid(float cellSize) { CellSize = cellSize; }
@@ -20,7 +49,7 @@ internal sealed class SpatialGrid
     public List<Collider> Large => _large;
     public int CellCount => _cells.Count;
 
-    public static long Key(int x, int z) => ((long)(x + CoordBias) << 32) | (uint)(z + CoordBias);
+    public static CellKey Key(int x, int z) => new(x, z);
 
     public int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
@@ -31,19 +60,18 @@ internal sealed class SpatialGrid
     }
 
     // Keeps far-away or non-finite bounds from overflowing the packed keys.
-    private static int Clamp(int c) => c < -CoordBias + 1 ? -CoordBias + 1 : (c > CoordBias - 1 ? CoordBias - 1 : c);
+    private static int Clamp(int c) => c < -CoordLimit + 1 ? -CoordLimit + 1 : (c > CoordLimit - 1 ? CoordLimit - 1 : c);
 
     public static bool IsLarge(int minX, int minZ, int maxX, int maxZ) =>
         (long)(maxX - minX + 1) * (maxZ - minZ + 1) > LargeCellLimit;
 
-    public bool TryGetCell(long key, out List<Collider> list) => _cells.TryGetValue(key, out list!);
+    public bool TryGetCell(CellKey key, out List<GridEntry> list) => _cells.TryGetValue(key, out list!);
 
-    /// <summary>Inserts the collider, or moves it when its cells changed.</summary>
+    /// <summary>Inserts the collider with its current bounds.</summary>
     public void Place(Collider c)
     {
-        CellRange(c.CachedBounds, out int minX, out int minZ, out int maxX, out int maxZ);
-        if (c.InGrid && minX == c.CellMinX && minZ == c.CellMinZ && maxX == c.CellMaxX && maxZ == c.CellMaxZ) return;
         if (c.InGrid) Remove(c);
+        CellRange(c.CachedBounds, out int minX, out int minZ, out int maxX, out int maxZ);
         c.CellMinX = minX; c.CellMinZ = minZ; c.CellMaxX = maxX; c.CellMaxZ = maxZ;
         c.InGrid = true;
         if (IsLarge(minX, minZ, maxX, maxZ))
@@ -53,16 +81,18 @@ internal sealed class SpatialGrid
             return;
         }
         c.InLargeList = false;
+        var b = c.CachedBounds;
+        var entry = new GridEntry { Collider = c, Min = b.Min, Max = b.Max, CellMinX = minX, CellMinZ = minZ, Serial = c.Serial };
         for (int x = minX; x <= maxX; x++)
             for (int z = minZ; z <= maxZ; z++)
             {
-                long key = Key(x, z);
+                var key = Key(x, z);
                 if (!_cells.TryGetValue(key, out var list))
                 {
-                    list = new List<Collider>(4);
+                    list = new List<GridEntry>(4);
                     _cells.Add(key, list);
                 }
-                list.Add(c);
+                list.Add(entry);
             }
     }
 
@@ -97,12 +127,15 @@ internal sealed class SpatialGrid
         }
     }
 
-    private static void SwapRemove(List<Collider> list, Collider c)
+    private static void SwapRemove(List<GridEntry> list, Collider c)
     {
-        int i = list.IndexOf(c);
-        if (i < 0) return;
         int last = list.Count - 1;
-        list[i] = list[last];
-        list.RemoveAt(last);
+        for (int i = 0; i <= last; i++)
+        {
+            if (!ReferenceEquals(list[i].Collider, c)) continue;
+            list[i] = list[last];
+            list.RemoveAt(last);
+            return;
+        }
     }
 }

@@ -14,7 +14,7 @@ public sealed class SphereCollider : Collider
     public Vector3 WorldPosition { get { EnsureShape(); return WorldCenter; } }
     public float ScaledRadius { get { EnsureShape(); return WorldRadius; } }
 
-    internal override ShapeKind Shape => ShapeKind.Sphere;
+    public SphereCollider() : base(ShapeKind.Sphere) { }
 
     internal override void BuildShape(Transform t)
     {

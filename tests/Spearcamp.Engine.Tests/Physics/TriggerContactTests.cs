@@ -197,4 +197,25 @@ public class TriggerContactTests
         Assert.Equal(1, log.Count("TriggerEnd"));
         Assert.Equal(0, world.Physics.ContactCount);
     }
+
+    [Fact]
+    public void Colliders_that_come_to_share_a_body_stop_touching()
+    {
+        using var world = new World();
+        var carrier = world.CreateObject("carrier");
+        var area = carrier.Add(new SphereCollider { Radius = 1f, IsTrigger = true });
+        var unit = PhysicsFixture.Sphere(world, "unit", new Vector3(3f, 0f, 0f), 0.3f);
+        var log = area.Log();
+        world.Steps(1);
+        unit.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        world.Steps(1);
+        Assert.Equal(1, log.Count("TriggerBegin", unit));
+
+        unit.Transform.SetParent(carrier.Transform);
+        carrier.Add(new PhysicsBody { IsKinematic = true });
+        world.Steps(2);
+        Assert.Same(area.AttachedBody, unit.AttachedBody);
+        Assert.Equal(1, log.Count("TriggerEnd", unit));
+        Assert.False(world.Physics.AreTouching(area, unit));
+    }
 }
