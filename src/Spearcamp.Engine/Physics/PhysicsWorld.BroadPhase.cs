@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 
 namespace Spearcamp.Engine;
 
-// Movers (colliders of awake bodies and colliders changed in this step) are sorted into grid cells every step and
-// paired with each other and with the grid, which holds everything else. Each pair is tried only in the first cell
-// the two share.
+// Movers (colliders of awake dynamic bodies, and colliders moved or changed in this step) are sorted into grid
+// cells every step and paired with each other and with the grid, which holds everything else. Each pair is tried
+// only in the first cell the two share. A mover too large for the grid is tried against every collider.
 public sealed partial class PhysicsWorld
 {
     private const int IndexBits = 20;
@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            bool active = c.ChangedStamp == _stamp || (c.Body != null && !c.Body.Sleeping);
+            bool active = c.ChangedStamp == _stamp || (c.Body != null && c.Body.IsDynamicAwake);
             if (!active) continue;
             int index = _active.Count;
             c.ActiveStamp = _stamp;

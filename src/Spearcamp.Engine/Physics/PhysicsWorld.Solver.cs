@@ -164,7 +164,8 @@ public sealed partial class PhysicsWorld
             if (b.Sleeping) continue;
             b.Position += b.Correction;
             var t = b.Transform;
-            if (b.Position != b.StartPosition) t.Position = b.Position;
+            // A turning body was already written once, before the corrections.
+            if (b.Position != b.StartPosition || b.RawAngularVelocity != Vector3.Zero) t.Position = b.Position;
             b.SeenVersion = t.Version;
             var list = b.Colliders!;
             for (int k = 0; k < list.Count; k++)

@@ -47,8 +47,9 @@ public sealed partial class PhysicsWorld
                 c.EnsureShape();
                 c.ChangedStamp = _stamp;
             }
-            // Movers leave the grid for as long as they move; what stands still is in it, with exact bounds.
-            bool mover = c.ChangedStamp == _stamp || (c.Body != null && !c.Body.Sleeping);
+            // Movers (moved or changed, or on an awake dynamic body) leave the grid while they move; whatever
+            // stands still, kinematic bodies included, is in it with exact bounds.
+            bool mover = c.ChangedStamp == _stamp || (c.Body != null && c.Body.IsDynamicAwake);
             if (mover) { if (c.InGrid) _grid.Remove(c); }
             else if (!c.InGrid) _grid.Place(c);
         }
