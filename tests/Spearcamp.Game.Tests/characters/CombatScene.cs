@@ -23,6 +23,7 @@ internal sealed class CombatScene : IDisposable
     public CombatScene(int level = 1, bool firstStart = false)
     {
         if (!firstStart) Scene.Store.SetInt("FirstPlay", 1);
+        Scene.Store.SetInt(LevelScript.PlayerLevelKey, level);
         World.Physics.GroundHeight = 0f;
         var levelObj = World.CreateObject("Level");
         Level = levelObj.Add(new LevelScript
@@ -67,6 +68,30 @@ internal sealed class CombatScene : IDisposable
         foreach (var o in Pooler.poolDictionary[tag])
             if (o.ActiveInHierarchy && !found.Contains(o)) found.Add(o);
         return found;
+    }
+
+    // ---- sounds ----
+
+    private AudioSystem? _audio;
+    private readonly Dictionary<long, (string Name, float Volume, float Pitch)> _heard = new();
+
+    /// <summary>A sound system that knows the named sounds (each a second long, so a request stays audible).</summary>
+    public void EnableSounds(params string[] names)
+    {
+        var audio = new AudioSystem();
+        foreach (var name in names)
+            audio.Audios.Add(new audio { Name = name, Clip = new AudioClip(name, new float[8000], 8000) });
+        _audio = World.CreateObject("Audio").Add(audio);
+    }
+
+    /// <summary>Every sound requested so far (as long as it was still sounding at a previous call or now).</summary>
+    public List<(string Name, float Volume, float Pitch)> Heard()
+    {
+        if (_audio != null)
+            foreach (var source in _audio.AudioSrs)
+                foreach (var v in source.Voices)
+                    _heard.TryAdd(v.Id, (v.Clip.Name, v.Volume, v.Pitch));
+        return _heard.OrderBy(kv => kv.Key).Select(kv => kv.Value).ToList();
     }
 
     /// <summary>Components' exceptions are caught by the frame loop; a scene that had any fails its test.</summary>
