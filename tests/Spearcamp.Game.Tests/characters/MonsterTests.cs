@@ -156,4 +156,26 @@ public class MonsterTests
         Assert.InRange(hits[0] - firstAttack, 0.25f - Dt, 0.25f + 2f * Dt);
         Assert.InRange(hits[1] - hits[0], 1.5f - Dt, 1.5f + 2f * Dt);
     }
+
+    [Fact]
+    public void A_monster_cries_out_on_the_first_hit_of_its_life_only()
+    {
+        using var s = new CombatScene();
+        s.EnableSounds("MonsterV");
+        var monster = s.Monster(Vector3.Zero, Vector3.Zero, health: 5, speed: 0f);
+        var attacker = s.World.CreateObject("Attacker");
+        s.Step();
+
+        for (int i = 0; i < 3; i++)
+        {
+            monster.Takehit(attacker, null);
+            s.Step();
+        }
+
+        var cry = Assert.Single(s.Heard());
+        Assert.Equal("MonsterV", cry.Name);
+        Assert.Equal(0.5f, cry.Volume);
+        Assert.InRange(cry.Pitch, 0.8f, 1.2f);
+        Assert.Equal(2, monster.Health);
+    }
 }
