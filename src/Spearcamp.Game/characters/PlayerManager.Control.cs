@@ -12,6 +12,9 @@ public sealed partial class PlayerManager
     public const float ReloadPerSpearLevel = 0.1f;
     public const float ShortestReload = 0.1f;
 
+    // Set once the values before upgrades are known; a purchase reported before that waits for the start.
+    private bool _baseValuesKnown;
+
     private ISettingsStore? Store => Services.TryGet<ISettingsStore>();
 
     public void PlayerStart()
@@ -21,6 +24,7 @@ public sealed partial class PlayerManager
         initialSpeed = AdvanceController?.WalkSpeed ?? 0f;
         InitMaxoad = MaxLoad;
         initSpearReload = _ReleadTime;
+        _baseValuesKnown = true;
         ApplayUpdate();
 
         var store = Store;
@@ -59,7 +63,7 @@ public sealed partial class PlayerManager
     /// spear level shortens the wait between attacks, down to a floor.</summary>
     public void ApplayUpdate()
     {
-        if (!MainPlayer) return;
+        if (!MainPlayer || !_baseValuesKnown) return;
         var upgrades = Singletons.Upgrades;
         SpeedBonuce = upgrades?.GetUpgradeLevel("Upgrade Speed") ?? 0;
         LoadBonuce = upgrades?.GetUpgradeLevel("Upgrade Load") ?? 0;

@@ -49,6 +49,7 @@ public class HunterControlTests
         using var s = new CombatScene();
         Store(s, 2, 3, 1);
         var hunter = s.Hunter(Vector3.Zero, maxLoad: 10);
+        UpgradeSystem.RaiseUpgrade(); // bought before his first frame: his start applies it
         s.Step();
         Assert.Equal(5.6f, hunter.AdvanceController!.WalkSpeed, 4);
         Assert.Equal(13, hunter.MaxLoad);
