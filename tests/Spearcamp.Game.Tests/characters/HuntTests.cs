@@ -16,6 +16,8 @@ public class HuntTests
         var hunter = s.Hunter(Vector3.Zero);
         var monster = s.Monster(new Vector3(0, 0, 14), home: new Vector3(0, 0, 6), health: 3, speed: 2f);
 
+        // Taking a target waits for a physics step, so it may lag the walk into reach by a frame or two.
+        const float twoFramesOfWalking = 2f * 2f * Dt;
         var attacks = new List<float>();
         bool wasShooting = false;
         int lastHealth = monster.Health;
@@ -29,7 +31,7 @@ public class HuntTests
                 Assert.True(distance <= 8f, $"attacked from {distance}");
                 Assert.Same(monster.SceneObject, hunter.Target);
             }
-            if (attacks.Count == 0) Assert.True(distance > 8f - 2f * Dt * 2f, "in reach but not attacked");
+            if (attacks.Count == 0) Assert.True(distance > 8f - twoFramesOfWalking, "in reach but not attacked");
             wasShooting = hunter.CantShoot;
             // Each hit costs exactly one point and leaves its spear in the monster.
             Assert.InRange(lastHealth - monster.Health, 0, 1);
