@@ -61,6 +61,28 @@ public class HuntTests
         Assert.Equal(attacks.Count, thrown);
     }
 
+    [Theory]
+    [InlineData(8f, true)] // the boundary is within reach
+    [InlineData(8.05f, false)]
+    public void A_listed_monster_is_attacked_only_within_eight_units(float distance, bool attacked)
+    {
+        using var s = new CombatScene();
+        var hunter = s.Hunter(Vector3.Zero);
+        var at = new Vector3(0, 0, distance);
+        var monster = s.Monster(at, at, health: 3, speed: 0f);
+
+        bool shot = false;
+        for (int i = 0; i < 30; i++)
+        {
+            s.Step();
+            shot |= hunter.CantShoot;
+        }
+
+        Assert.Contains(monster.SceneObject, hunter.AS!.Targets);
+        Assert.Equal(attacked, shot);
+        if (!attacked) Assert.Null(hunter.Target);
+    }
+
     [Fact]
     public void A_thrown_spear_flies_straight_at_a_hit_point_at_ten_units_a_second_and_sticks_there()
     {
