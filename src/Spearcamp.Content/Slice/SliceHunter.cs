@@ -1,0 +1,101 @@
+using System.Numerics;
+using Spearcamp.Content.Models;
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp.Content.Slice;
+
+/// <summary>
+/// The player's hunter, wired from the caveman model: the movement kit and a kinematic body on the root (so his
+/// contacts start before he has moved), the animator, pose, turning and outfits on the model, the attack area of
+/// radius 8 on its own layer, his health bar, hit flash and level-up sparkle.
+/// </summary>
+public static class SliceHunter
+{
+    public const string Name = "Hunter";
+
+    public static SceneObject Template(out SceneObject levelUpEffect)
+    {
+        var hunter = HunterBuilder.Build(Name);
+        var root = hunter.Root;
+        root.Tag = PlayerManager.PlayerTag;
+        root.Add(new SphereCollider { Radius = 0.45f, Center = new Vector3(0f, 0.6f, 0f) });
+        root.Add(new PhysicsBody { IsKinematic = true, UseGravity = false });
+        var input = root.Add(new CharacterInput { UseJoystick = true, ReferenceYaw = 0f });
+        var walker = root.Add(new WalkerController { WalkSpeed = SliceTuning.HunterWalkSpeed });
+        var mover = root.Add(new Mover());
+        root.Add(new CharacterMotor());
+        var agent = root.Add(new NavAgent { Speed = 3f });
+
+        var model = hunter.ModelRoot.SceneObject;
+        var turn = model.Add(new TurnTowardVelocity { Source = root.Transform, TurnRate = 900f });
+        var smooth = model.Add(new SmoothPosition { Target = root.Transform, Rate = 20f });
+        var clothes = model.Add(new ClothScript { Clothes = Outfits(hunter), allParts = hunter.AllParts });
+
+        // The carried columns grow along the holders' local +Z: turned to point up the hunter's back.
+        hunter.MeatHolder.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
+        hunter.BoneHolder.SetParent(hunter.MeatHolder, false);
+        hunter.BoneHolder.LocalPosition = Vector3.Zero;
+        hunter.BoneHolder.LocalRotation = Quaternion.Identity;
+
+        var area = Child(root, "Attack Area", Vector3.Zero);
+        area.Layer = SliceTuning.AttackAreaLayer;
+        area.Add(new SphereCollider { IsTrigger = true, Radius = SliceTuning.HunterReach });
+        var attackArea = area.Add(new AreaScript { TargetTag = PlayerManager.EnemyTag });
+
+        var hitFlash = Child(root, "Hit Flash", new Vector3(0f, 1f, 0f));
+        var flash = ParticlePresets.Pop();
+        flash.StartColor = Color.FromHex("#FF6A4D");
+        hitFlash.Add(flash);
+        hitFlash.Add(new SwitchOffAfter { Seconds = 0.45f });
+        hitFlash.SetActive(false);
+
+        levelUpEffect = Child(root, "Level Up", new Vector3(0f, 0.1f, 0f));
+        levelUpEffect.Add(ParticlePresets.LevelUp());
+        levelUpEffect.Add(new SwitchOffAfter { Seconds = 2.6f });
+        levelUpEffect.SetActive(false);
+
+        var health = SliceHealthBar.Add(root, 2.05f, SliceHealthBar.HunterFill);
+        var pm = root.Add(new PlayerManager
+        {
+            MainPlayer = true,
+            input = input,
+            _Mover = mover,
+            AdvanceController = walker,
+            CharacterAnimatore = hunter.Animator,
+            RotationController = smooth,
+            TurnController = turn,
+            ModelRoot = hunter.ModelRoot,
+            MainSpear = hunter.MainSpear,
+            AS = attackArea,
+            MeatHolder = hunter.MeatHolder,
+            BoneHolder = hunter.BoneHolder,
+            Ai = new AiValues { Agent = agent, MovementSpeed = 3f, type = PlayerType.SpearMan },
+            _ReleadTime = SliceTuning.HunterReload,
+            AttackDistance = SliceTuning.HunterReach,
+            Health = SliceTuning.HunterHealth,
+            MaxLoad = SliceTuning.HunterMaxLoad,
+            TakeHitEffectGo = hitFlash,
+            clothScript = clothes,
+            Shadow = hunter.Shadow,
+        });
+        health.player = pm;
+        model.Add(new AnimationHandler { Pm = pm });
+        return root;
+    }
+
+    private static ClothCombo[] Outfits(HunterModel hunter)
+    {
+        var combos = new ClothCombo[hunter.Outfits.Length];
+        for (int i = 0; i < combos.Length; i++) combos[i] = new ClothCombo { Parts = hunter.Outfits[i] };
+        return combos;
+    }
+
+    internal static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, false);
+        o.Transform.LocalPosition = localPosition;
+        return o;
+    }
+}

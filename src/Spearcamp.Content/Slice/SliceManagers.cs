@@ -1,0 +1,40 @@
+using Spearcamp.Content.Sounds;
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp.Content.Slice;
+
+/// <summary>The game managers object: session, currencies, developer data panel, pools, tool box, sounds, and the
+/// upgrade store and comment stand-ins the characters talk to.</summary>
+public static class SliceManagers
+{
+    public static SceneObject Build(World world)
+    {
+        var game = world.CreateObject("GameManager");
+        game.Add(new GameManager());
+        // Loaded before the first frame, so listeners enabled anywhere in the scene hear onLoadData.
+        game.Add(new Progress { loadAt = LoadAt.Start });
+        game.Add(new DataSystem
+        {
+            SavedData =
+            {
+                new Data { dataType = DataType.Intiger, Name = "Money" },
+                new Data { dataType = DataType.Intiger, Name = "Meat" },
+                new Data { dataType = DataType.Intiger, Name = "Level" },
+                new Data { dataType = DataType.Intiger, Name = "PlayerLevel" },
+            },
+        });
+        game.Add(new ObjectPooler { Pools = SlicePools.Create() });
+        game.Add(new Tarvik());
+        game.Add(new UpgradeSystem());
+        game.Add(new CommentSystem());
+
+        var sound = world.CreateObject("Audio System", game.Transform);
+        sound.Add(new AudioSource());
+        var audio = new AudioSystem();
+        foreach (var entry in GameSounds.Entries)
+            audio.Audios.Add(new audio { Name = entry.Name, Clip = entry.Clip, Volume = entry.Volume, Pitch = entry.Pitch });
+        sound.Add(audio);
+        return game;
+    }
+}

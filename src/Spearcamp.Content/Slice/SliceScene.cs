@@ -1,0 +1,39 @@
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp.Content.Slice;
+
+/// <summary>
+/// The first playable scene: the game managers, the light, the camera rig, the screen with the joystick and the
+/// level badge, the meadow around, and a copy of the level layout with its tiles, caves and hunter. A person walks
+/// the hunter with drag, keys or gamepad; monsters come out of the cave, chase and bite; he throws at whatever is
+/// in reach; kills drop meat and bones.
+/// </summary>
+public static class SliceScene
+{
+    public static void Build(World world)
+    {
+        var physics = world.Physics;
+        physics.GroundHeight = 0f;
+        // Areas only look for characters; nothing needs to touch them but solids of the default layer.
+        int[] quiet = { SliceTuning.AttackAreaLayer, SliceTuning.DetectionLayer };
+        foreach (int area in quiet)
+        {
+            physics.SetLayerCollision(area, SliceTuning.AttackAreaLayer, false);
+            physics.SetLayerCollision(area, SliceTuning.DetectionLayer, false);
+            physics.SetLayerCollision(area, SliceTuning.LootLayer, false);
+            physics.SetLayerCollision(area, SliceTuning.ProjectileLayer, false);
+            physics.SetLayerCollision(area, SliceTuning.SceneryLayer, false);
+        }
+        // Spears fly over the loot on the ground.
+        physics.SetLayerCollision(SliceTuning.ProjectileLayer, SliceTuning.LootLayer, false);
+        physics.SetLayerCollision(SliceTuning.ProjectileLayer, SliceTuning.ProjectileLayer, false);
+
+        SliceManagers.Build(world);
+        SliceLight.Apply(world);
+        SliceCamera.Build(world, SliceTuning.HunterStart);
+        var levelText = SliceCanvas.Build(world);
+        SliceSurroundings.Build(world);
+        world.Instantiate(SliceLayout.Template(levelText));
+    }
+}
