@@ -54,7 +54,7 @@ public static class Fonts
         var codepoints = Codepoints();
         var font = Raylib_cs.Raylib.LoadFontEx(path, Sizes[k], codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0) font = Default;
-        else Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        else Raylib_cs.Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
         cache[k] = font;
         return font;
     }

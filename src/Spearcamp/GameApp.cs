@@ -1,4 +1,5 @@
 using Spearcamp.Content;
+using Spearcamp.Content.Demo;
 using Spearcamp.Engine;
 
 namespace Spearcamp;
@@ -14,7 +15,8 @@ public static class GameApp
         world.Services.Set<ISettingsStore>(SqliteSettingsStore.Open(options.ResolveDataDir(), log));
         world.Services.Set(new SocialSdk());
         world.Services.Set(new DevMode(options.Dev));
-        Scenes.BuildGame(world);
+        if (options.Scene == "demo") DemoScene.Build(world);
+        else Scenes.BuildGame(world);
         return world;
     }
 }

@@ -17,6 +17,6 @@ public static class Program
             return 0;
         }
         using var world = GameApp.CreateWorld(options);
-        return HeadlessRunner.Run(options, world);
+        return options.Headless ? HeadlessRunner.Run(options, world) : WindowRunner.Run(options, world);
     }
 }

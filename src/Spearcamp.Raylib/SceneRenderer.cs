@@ -1,0 +1,177 @@
+using System.Numerics;
+using Spearcamp.Engine;
+using MaterialMapIndex = Raylib_cs.MaterialMapIndex;
+using Rl = Raylib_cs.Raylib;
+using RlCamera = Raylib_cs.Camera3D;
+using RlMaterial = Raylib_cs.Material;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Spearcamp.Raylib;
+
+/// <summary>
+/// Draws a world's 3D scene with its main camera: sky, opaque meshes, blob shadows, transparent meshes back to
+/// front, lines, particles, then world labels over the picture.
+///
+/// Our axes are left-handed (+X right, +Y up, +Z forward); OpenGL's conventional view space is right-handed.
+/// Rather than Raylib's camera, the frame uses the engine camera's own view matrix (view space x right, y up,
+/// z forward) and a projection that maps +z forward into the depth range, so the picture shows +X on the right
+/// exactly as <see cref="Camera.WorldToScreenPoint"/> computes it. Meshes wind counter-clockwise seen from the
+/// front, which stays counter-clockwise on screen, so the usual back-face culling applies.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Material DefaultMaterial = new(new Color(0.8f, 0.8f, 0.8f), "Default");
+
+    private readonly LitShader _shader;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly SpriteDrawer _sprites = new();
+    private readonly LabelDrawer _labels = new();
+    private RlMaterial _material;
+    private float[] _sortKeys = new float[32];
+    private MeshRenderer[] _sorted = new MeshRenderer[32];
+    private long _frame;
+
+    public SceneRenderer()
+    {
+        _shader = new LitShader();
+        _material = Rl.LoadMaterialDefault();
+        if (_shader.IsLit) _material.Shader = _shader.Shader;
+    }
+
+    public bool IsLit => _shader.IsLit;
+    public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>Draws the scene; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(World world, Vector2 screen)
+    {
+        _frame++;
+        var scene = RenderScene.Of(world);
+        var camera = scene.MainCamera;
+        if (camera == null)
+        {
+            Rl.ClearBackground(RlConvert.ToRl(new Color(0.1f, 0.1f, 0.12f)));
+            return;
+        }
+        var view = new ViewInfo(camera, screen);
+        DrawSky(view);
+
+        // BeginMode3D sets up depth testing and the matrix stack; its placeholder camera is then replaced by ours.
+        Rl.BeginMode3D(new RlCamera(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(RlConvert.ToGl(view.Projection));
+        Rlgl.SetMatrixModelView(RlConvert.ToGl(view.View));
+        _shader.SetFrame(Lighting.Of(world), view.Position);
+
+        _sprites.ClearShadows();
+        int transparent = DrawOpaque(scene, view);
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        _sprites.DrawShadows(scene, view, _textures);
+        Rlgl.DrawRenderBatchActive();
+        DrawTransparent(transparent, view);
+        _sprites.DrawLines(scene, view, _textures);
+        _sprites.DrawParticles(scene, view, _textures);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rl.EndMode3D();
+
+        _labels.Draw(scene, view);
+        if (_frame % 300 == 0) _meshes.Sweep(_frame);
+    }
+
+    // A plain sky, or with a horizon colour a fade from the top of the screen down to the horizon line and that
+    // colour below it, where the fog meets it.
+    private static void DrawSky(in ViewInfo view)
+    {
+        var top = RlConvert.ToRl(view.Camera.BackgroundColor.WithAlpha(1f));
+        Rl.ClearBackground(top);
+        if (view.Camera.HorizonColor is not Color horizon) return;
+        var bottom = RlConvert.ToRl(horizon.WithAlpha(1f));
+        int w = (int)view.Screen.X, h = (int)view.Screen.Y;
+        int y = (int)MathX.Clamp(HorizonY(view), 0f, h);
+        if (y > 0) Rl.DrawRectangleGradientV(0, 0, w, y, top, bottom);
+        if (y < h) Rl.DrawRectangle(0, y, w, h - y, bottom);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    // Screen row of the horizon seen by a camera that does not roll.
+    private static float HorizonY(in ViewInfo view)
+    {
+        var flat = new Vector3(view.Forward.X, 0f, view.Forward.Z);
+        if (flat.LengthSquared() < 1e-8f) return view.Forward.Y < 0f ? 0f : view.Screen.Y;
+        flat = Vector3.Normalize(flat);
+        float z = Vector3.Dot(flat, view.Forward), y = Vector3.Dot(flat, view.Up);
+        if (z <= 1e-4f) return view.Forward.Y < 0f ? 0f : view.Screen.Y;
+        float ndcY = y / z / view.TanHalfV;
+        return (0.5f - ndcY * 0.5f) * view.Screen.Y;
+    }
+
+    // Draws the opaque renderers and gathers the transparent ones (with their sort keys); returns how many.
+    private int DrawOpaque(RenderScene scene, in ViewInfo view)
+    {
+        int transparent = 0;
+        var list = scene.MeshRendererList.AsSpan();
+        for (int i = 0; i < list.Length; i++)
+        {
+            var r = list[i];
+            var mesh = r.SharedMesh;
+            if (mesh == null) continue;
+            Matrix4x4 world = r.Transform.WorldMatrix;
+            Bounds b = mesh.Bounds.Transformed(world);
+            if (r.CastsBlobShadow)
+                _sprites.AddShadow(new Vector3(b.Center.X, 0f, b.Center.Z), MathF.Max(b.Extents.X, b.Extents.Z) * 1.1f, 0.4f);
+            if (!view.SphereVisible(b.Center, b.Extents.Length())) continue;
+            var mat = r.SharedMaterial ?? DefaultMaterial;
+            if (mat.IsTransparent)
+            {
+                if (transparent == _sorted.Length)
+                {
+                    Array.Resize(ref _sorted, transparent * 2);
+                    Array.Resize(ref _sortKeys, transparent * 2);
+                }
+                _sortKeys[transparent] = -view.Depth(b.Center);
+                _sorted[transparent++] = r;
+                continue;
+            }
+            DrawMesh(mesh, mat, world);
+        }
+        return transparent;
+    }
+
+    private void DrawTransparent(int count, in ViewInfo view)
+    {
+        if (count == 0) return;
+        // Farthest first, so nearer surfaces blend over farther ones.
+        Array.Sort(_sortKeys, _sorted, 0, count);
+        Rlgl.EnableBackfaceCulling();
+        for (int i = 0; i < count; i++)
+        {
+            var r = _sorted[i];
+            DrawMesh(r.SharedMesh!, r.SharedMaterial ?? DefaultMaterial, r.Transform.WorldMatrix);
+            _sorted[i] = null!;
+        }
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private void DrawMesh(Mesh mesh, Material mat, Matrix4x4 world)
+    {
+        if (!_meshes.TryGet(mesh, _frame, out var gpu)) return;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlConvert.ToRl(mat.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(mat.Texture);
+        _shader.SetMaterial(mat);
+        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Rl.DrawMesh(gpu, _material, RlConvert.ToGl(world));
+        if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        // The material's shader and texture belong to the caches above; free only its map table.
+        Rl.MemFree(_material.Maps);
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using Spearcamp.Engine;
+using ConfigFlags = Raylib_cs.ConfigFlags;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using TraceLogLevel = Raylib_cs.TraceLogLevel;
+
+namespace Spearcamp.Raylib;
+
+/// <summary>
+/// The desktop window around one world. Each frame: copy the devices into the world's input, let
+/// <see cref="AfterInput"/> add to it (tests, the bot), step the world (by real time, or by
+/// <see cref="WindowOptions.FixedStep"/>), which draws through its draw hook: the 3D scene, world labels, the
+/// screen widgets and, for developers, the frame time. Only one window can be open at a time.
+/// </summary>
+public sealed unsafe class WindowHost : IDisposable
+{
+    private static WindowHost? _open;
+
+    private readonly Action<World>? _previousDraw;
+    private readonly SceneRenderer _renderer;
+    private readonly FrameTimeReadout _readout = new();
+    private readonly AudioOutput _audio;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private long _lastTick;
+    private bool _capture;
+    private CapturedFrame? _captured;
+    private bool _closeRequested;
+    private bool _disposed;
+
+    private WindowHost(World world, WindowOptions options)
+    {
+        World = world;
+        Options = options;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(Math.Max(160, options.Width), Math.Max(160, options.Height), options.Title);
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display?).");
+        Rl.SetWindowMinSize(160, 160);
+        // Escape belongs to the game (its pause screen), not to closing the window.
+        Rl.SetExitKey(KeyboardKey.Null);
+        _renderer = new SceneRenderer();
+        _previousDraw = world.Draw;
+        world.Draw = DrawWorld;
+        world.Input.ScreenSize = InputPoller.RenderSize();
+        _audio = AudioOutput.Open(world);
+        _lastTick = _clock.ElapsedTicks;
+    }
+
+    /// <summary>Why no window can be opened here, or null when one can.</summary>
+    public static string? DisplayProblem()
+    {
+        // Raylib's window layer goes through X11 on these systems and crashes, rather than failing, without a display.
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return "no display (DISPLAY is not set)";
+        return null;
+    }
+
+    /// <summary>Opens the window for <paramref name="world"/>.</summary>
+    /// <exception cref="InvalidOperationException">No display, or a window is already open.</exception>
+    public static WindowHost Open(World world, WindowOptions? options = null)
+    {
+        if (_open != null) throw new InvalidOperationException("A window is already open.");
+        if (DisplayProblem() is string problem) throw new InvalidOperationException("The window cannot open: " + problem + ".");
+        _open = new WindowHost(world, options ?? new WindowOptions());
+        return _open;
+    }
+
+    public World World { get; }
+    public WindowOptions Options { get; }
+
+    /// <summary>Called each frame after the devices were read and before the world steps.</summary>
+    public Action<World>? AfterInput { get; set; }
+
+    /// <summary>True when the window's close button was pressed or <see cref="RequestClose"/> was called.</summary>
+    public bool CloseRequested => _closeRequested || Rl.WindowShouldClose();
+
+    public int Width => Rl.GetRenderWidth();
+    public int Height => Rl.GetRenderHeight();
+
+    /// <summary>False when our shader failed and meshes are drawn unlit.</summary>
+    public bool IsLit => _renderer.IsLit;
+
+    /// <summary>Wall time of the last frame, in seconds.</summary>
+    public double LastFrameSeconds { get; private set; } = 1.0 / 60.0;
+    public long FramesDrawn { get; private set; }
+
+    public void RequestClose() => _closeRequested = true;
+
+    /// <summary>One frame: input, step, draw, audio.</summary>
+    public void RunFrame()
+    {
+        long now = _clock.ElapsedTicks;
+        double real = FramesDrawn == 0 ? 1.0 / 60.0 : (now - _lastTick) / (double)Stopwatch.Frequency;
+        _lastTick = now;
+        LastFrameSeconds = real;
+
+        var input = World.Input;
+        InputPoller.Poll(input);
+        if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
+        AfterInput?.Invoke(World);
+        World.Step(Options.FixedStep ?? (float)real);
+        _audio.Update(World);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames (fewer if the window is closed); returns how many ran.</summary>
+    public int RunFrames(int frames)
+    {
+        int n = 0;
+        while (n < frames && !CloseRequested) { RunFrame(); n++; }
+        return n;
+    }
+
+    /// <summary>Draws the world as it is now (without stepping it) and reads the picture back.</summary>
+    public CapturedFrame Capture()
+    {
+        World.Input.ScreenSize = InputPoller.RenderSize();
+        _capture = true;
+        _captured = null;
+        DrawWorld(World);
+        var frame = _captured ?? throw new InvalidOperationException("The frame could not be read back.");
+        _captured = null;
+        return frame;
+    }
+
+    /// <summary>Captures the current picture and writes it as a PNG; false when the file could not be written.</summary>
+    public bool SaveScreenshot(string path) => Capture().SavePng(path);
+
+    /// <summary>Changes the window size; the new size applies from the next frame.</summary>
+    public void Resize(int width, int height)
+    {
+        Rl.SetWindowSize(Math.Max(160, width), Math.Max(160, height));
+        // Let the window system report the new size before anything reads it.
+        Rl.PollInputEvents();
+        World.Input.ScreenSize = InputPoller.RenderSize();
+    }
+
+    private void DrawWorld(World world)
+    {
+        _previousDraw?.Invoke(world);
+        Rl.BeginDrawing();
+        try
+        {
+            var screen = world.Input.ScreenSize;
+            _renderer.Draw(world, screen);
+            UiPainter.Draw(world);
+            if (Options.ShowFrameTime) _readout.Draw(LastFrameSeconds);
+            if (_capture) _captured = ReadBack();
+        }
+        finally
+        {
+            _capture = false;
+            Rl.EndDrawing();
+            FramesDrawn++;
+        }
+    }
+
+    private static CapturedFrame ReadBack()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            return new CapturedFrame(image.Width, image.Height, bytes);
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        World.Draw = _previousDraw;
+        _audio.Dispose();
+        _renderer.Dispose();
+        Rl.CloseWindow();
+        if (_open == this) _open = null;
+    }
+}

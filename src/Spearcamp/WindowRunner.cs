@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Spearcamp.Engine;
+using Spearcamp.Raylib;
+
+namespace Spearcamp;
+
+/// <summary>Runs the game in the desktop window until it is closed, or until --frames, --seconds or the
+/// --screenshot moment ends the run. A screenshot run steps a fixed 1/60 s per frame so the picture at a given
+/// game time is the same on every machine.</summary>
+public static class WindowRunner
+{
+    public const float ScreenshotStep = 1f / 60f;
+
+    public static int Run(AppOptions options, World world)
+    {
+        var stats = new FrameStats();
+        bool screenshot = options.ScreenshotFile != null;
+        var windowOptions = new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            VSync = !options.NoVsync && !screenshot,
+            FixedStep = screenshot ? ScreenshotStep : null,
+            ShowFrameTime = options.Dev,
+        };
+        long maxFrames = options.Frames ?? long.MaxValue;
+        long shotFrame = screenshot ? (long)Math.Ceiling(options.ScreenshotAt / ScreenshotStep - 1e-4) : -1;
+        if (WindowHost.DisplayProblem() is string problem)
+        {
+            Console.Error.WriteLine($"Spearcamp: cannot open the window: {problem}. Use --headless, or run under a virtual screen.");
+            return 1;
+        }
+        int exit = 0;
+        using (var host = WindowHost.Open(world, windowOptions))
+        {
+            long tick = Stopwatch.GetTimestamp();
+            for (long frame = 0; ; frame++)
+            {
+                if (screenshot && frame >= shotFrame)
+                {
+                    exit = SaveScreenshot(host, options.ScreenshotFile!);
+                    break;
+                }
+                if (frame >= maxFrames || host.CloseRequested) break;
+                if (options.Seconds is float s && world.Clock.Time >= s - 1e-6) break;
+                host.RunFrame();
+                long now = Stopwatch.GetTimestamp();
+                stats.Record((now - tick) * 1e6 / Stopwatch.Frequency, world.Clock.Time);
+                tick = now;
+                if (frame == 0 && options.Dev) ReportFirstFrame();
+            }
+        }
+        Console.WriteLine(RunSummary.Format(world, stats));
+        return exit;
+    }
+
+    private static int SaveScreenshot(WindowHost host, string file)
+    {
+        if (host.SaveScreenshot(file))
+        {
+            Console.Error.WriteLine($"screenshot saved: {file}");
+            return 0;
+        }
+        Console.Error.WriteLine($"Spearcamp: could not write the screenshot {file}");
+        return 1;
+    }
+
+    private static void ReportFirstFrame()
+    {
+        var started = Process.GetCurrentProcess().StartTime;
+        double ms = (DateTime.Now - started).TotalMilliseconds;
+        Console.Error.WriteLine($"first frame drawn {ms:0} ms after the process started");
+    }
+}
