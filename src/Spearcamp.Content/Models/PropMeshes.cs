@@ -19,7 +19,7 @@ public static class PropMeshes
         b.Rod(new Vector3(0, 0, 0.58f), new Vector3(0, 0, 0.66f), 0.036f, 0.034f, 6);
         b.Rod(new Vector3(0, 0, -0.06f), new Vector3(0, 0, 0.06f), 0.034f, 0.034f, 6);
         b.Color = Flint;
-        b.Ellipsoid(new Vector3(0, 0, 0.74f), new Vector3(0.055f, 0.02f, 0.12f), 6, 4);
+        b.Ellipsoid(new Vector3(0, 0, 0.73f), new Vector3(0.055f, 0.02f, 0.11f), 6, 4);
         b.Rod(new Vector3(0, 0, 0.78f), new Vector3(0, 0, SpearReach), 0.03f, 0f, 5);
         return b.Build("Spear");
     }
