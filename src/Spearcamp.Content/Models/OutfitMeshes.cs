@@ -7,21 +7,20 @@ namespace Spearcamp.Content.Models;
 /// <summary>The clothing items, each in the space of the joint that wears it (torso, hips or head).</summary>
 public static class OutfitMeshes
 {
-    /// <summary>A spotted fur top with one shoulder strap.</summary>
+    /// <summary>A spotted fur top.</summary>
     public static Mesh FurTop()
     {
         var b = new MeshBuilder { Color = Fur };
         b.Place(new Vector3(0, 0.16f, 0), Quaternion.Identity, new Vector3(1f, 1f, 0.8f));
         b.AddFrustum(Vector3.Zero, 0.215f, 0.262f, 0.28f, 8);
         b.ResetPlacement();
-        b.TurnedBox(new Vector3(-0.12f, 0.36f, 0), new Vector3(0.1f, 0.06f, 0.42f), new Vector3(0, 0, -28f));
         b.Color = FurSpot;
         var random = new Random(3);
         for (int i = 0; i < 9; i++)
         {
             float a = (float)(random.NextDouble() * Math.PI * 2), y = 0.06f + 0.22f * (float)random.NextDouble();
             float r = 0.22f + 0.04f * (y - 0.02f) / 0.28f;
-            b.Ellipsoid(new Vector3(MathF.Sin(a) * r, y, MathF.Cos(a) * r * 0.8f), new Vector3(0.035f, 0.03f, 0.035f), 5, 2);
+            b.Ellipsoid(new Vector3(MathF.Sin(a) * r, y, MathF.Cos(a) * r * 0.8f), new Vector3(0.05f, 0.042f, 0.045f), 5, 2);
         }
         return b.Build("FurTop");
     }
@@ -79,35 +78,39 @@ public static class OutfitMeshes
         return b.Build("Headband");
     }
 
-    /// <summary>A string of bones round the neck with a big tooth hanging in front.</summary>
+    /// <summary>A string of bones hanging across the chest with a big tooth in the middle.</summary>
     public static Mesh BoneNecklace()
     {
         var b = new MeshBuilder { Color = BoneWhite };
         for (int i = 0; i < 9; i++)
         {
-            float a = (-80f + 160f * i / 8f) * MathX.Deg2Rad;
-            var at = new Vector3(MathF.Sin(a) * 0.19f, 0.4f - 0.04f * MathF.Cos(a), MathF.Cos(a) * 0.16f);
-            var dir = new Vector3(MathF.Cos(a), 0, -MathF.Sin(a)) * 0.035f;
-            b.Limb(at - dir, at + dir, 0.018f, 5, 2);
+            float t = -1f + 2f * i / 8f;
+            float a = t * 62f * MathX.Deg2Rad;
+            // On the chest's surface, sagging in the middle.
+            var at = new Vector3(MathF.Sin(a) * 0.25f, 0.3f + 0.07f * t * t, MathF.Cos(a) * 0.205f + 0.012f);
+            var along = new Vector3(MathF.Cos(a), -0.35f * t, -MathF.Sin(a)) * 0.04f;
+            b.Limb(at - along, at + along, 0.022f, 5, 2);
         }
         b.Color = BoneShade;
-        b.Rod(new Vector3(0, 0.34f, 0.195f), new Vector3(0, 0.22f, 0.21f), 0.035f, 0.0f, 5);
+        b.Rod(new Vector3(0, 0.29f, 0.228f), new Vector3(0, 0.18f, 0.25f), 0.04f, 0.0f, 5);
         return b.Build("BoneNecklace");
     }
 
-    /// <summary>A tiger-striped pelt slung from the left shoulder across the chest.</summary>
+    /// <summary>A tiger-striped pelt wrapped round the chest with a strap over the left shoulder.</summary>
     public static Mesh PeltSash()
     {
         var b = new MeshBuilder { Color = Pelt };
-        var slant = Rotations.Euler(0, 0, 32f);
-        b.Ellipsoid(new Vector3(0, 0.22f, 0), new Vector3(0.275f, 0.085f, 0.225f), 10, 4, slant);
+        b.Place(new Vector3(0, 0.15f, 0), Quaternion.Identity, new Vector3(1f, 1f, 0.8f));
+        b.AddFrustum(Vector3.Zero, 0.212f, 0.25f, 0.22f, 10);
+        b.ResetPlacement();
+        b.Rod(new Vector3(-0.13f, 0.24f, 0.18f), new Vector3(-0.15f, 0.465f, 0.01f), 0.045f, 0.045f, 5);
+        b.Rod(new Vector3(-0.15f, 0.465f, 0.01f), new Vector3(-0.13f, 0.24f, -0.18f), 0.045f, 0.045f, 5);
         b.Color = PeltStripe;
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 10; i++)
         {
-            float a = (-60f + 30f * i) * MathX.Deg2Rad;
-            var local = new Vector3(MathF.Sin(a) * 0.27f, 0, MathF.Cos(a) * 0.22f);
-            var at = new Vector3(0, 0.22f, 0) + Vector3.Transform(local, slant);
-            b.Ellipsoid(at, new Vector3(0.018f, 0.08f, 0.018f), 4, 2, slant);
+            float a = MathF.PI * 2f * (i + 0.25f) / 10f;
+            b.TurnedBox(new Vector3(MathF.Sin(a) * 0.236f, 0.15f, MathF.Cos(a) * 0.189f), new Vector3(0.03f, 0.19f, 0.02f),
+                new Vector3(-8f, a * MathX.Rad2Deg, 0));
         }
         return b.Build("PeltSash");
     }
