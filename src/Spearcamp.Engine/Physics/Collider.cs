@@ -1,7 +1,94 @@
+using System.Numerics;
+
 namespace Spearcamp.Engine;
 
-/// <summary>Base of the sphere and box colliders. A trigger reports overlaps; a solid one also blocks bodies.</summary>
+internal enum ShapeKind : byte { Sphere, Box }
+
+/// <summary>
+/// Base of the sphere and box colliders. A trigger only reports overlaps; a solid one also blocks bodies. A collider
+/// belongs to the nearest enabled <see cref="PhysicsBody"/> on its object or a parent; without one it is fixed
+/// geometry, or a volume moved by game code. It takes part in physics while it is enabled on an active object;
+/// switching it off ends its contacts without end callbacks.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    private Vector3 _center;
+    private bool _isTrigger;
+
+    // State owned by the physics world; reset at every registration, so copies of live objects start clean.
+    internal int Slot = -1;
+    internal int Serial;
+    internal PhysicsBody? Body;
+    internal bool Fresh;          // registered since the last step
+    internal bool SyncDirty;      // a setting changed since the last step
+    internal bool ShapeDirty;     // the cached shape must be rebuilt before use
+    internal bool EverMoved;      // game code moved it since it was switched on
+    internal int SeenVersion;     // transform version the last step saw
+    internal int ShapeVersion;    // transform version the cached shape was built from
+    internal int CachedLayer;
+    internal int ChangedStamp;    // step in which its shape or settings last changed
+    internal int ActiveStamp;     // step in which it was in the mover list
+    internal int ActiveIndex;
+    internal bool InGrid, InLargeList;
+    internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
+
+    // Cached world shape.
+    internal Vector3 WorldCenter;
+    internal Vector3 Extents;     // half size of the world bounds
+    internal float WorldRadius;
+    internal Vector3 AxisX, AxisY, AxisZ, Half;
+    internal Vector3 BodyOffset;  // WorldCenter minus the body's position
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center { get => _center; set { _center = value; MarkShapeDirty(); } }
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger == value) return; _isTrigger = value; MarkShapeDirty(); }
+    }
+
+    /// <summary>Friction against other solids (the two colliders' values are multiplied and rooted).</summary>
+    public float Friction { get; set; } = 0.6f;
+
+    /// <summary>0 = no bounce, 1 = full bounce.</summary>
+    public float Bounciness { get; set; }
+
+    /// <summary>The body this collider moves with, or null for fixed or code-moved geometry.</summary>
+    public PhysicsBody? AttachedBody => Slot >= 0 ? Body : null;
+
+    /// <summary>The collider's world bounds, from its object's current transform.</summary>
+    public Aabb Bounds { get { EnsureShape(); return Aabb.FromCenter(WorldCenter, Extents); } }
+
+    internal readonly ShapeKind Shape;
+
+    private protected Collider(ShapeKind shape) { Shape = shape; }
+
+    internal Aabb CachedBounds => Aabb.FromCenter(WorldCenter, Extents);
+
+    protected void MarkShapeDirty()
+    {
+        ShapeDirty = true;
+        SyncDirty = true;
+    }
+
+    /// <summary>Rebuilds the cached world shape when the transform or a setting changed since it was built.</summary>
+    internal void EnsureShape()
+    {
+        int v = Transform.Version;
+        if (!ShapeDirty && v == ShapeVersion) return;
+        BuildShape(Transform);
+        ShapeVersion = v;
+        ShapeDirty = false;
+        if (Body != null) BodyOffset = WorldCenter - Body.Transform.Position;
+    }
+
+    /// <summary>Moves the cached shape with its body (bodies are only translated by the solver).</summary>
+    internal void FollowBody(Vector3 bodyPosition) => WorldCenter = bodyPosition + BodyOffset;
+
+    internal abstract void BuildShape(Transform t);
+
+    protected internal override void OnEnable() => SceneObject.World?.Physics.Register(this);
+
+    protected internal override void OnDisable() => SceneObject.World?.Physics.Unregister(this);
 }

@@ -1,10 +1,18 @@
+using System.Collections;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>A monster cave: spawns groups sized by the world level and respawns after the last one dies.</summary>
+/// <summary>
+/// A monster cave: spawns a group sized by the world level, each monster heading for a different spawn point, and
+/// a new group after a level-dependent delay once the last one has died.
+/// </summary>
 public sealed class SpawnScript : Component
 {
+    private const float FirstSpawnMin = 1.5f;
+    private const float FirstSpawnMax = 2.5f;
+    private const float RespawnMax = 30f;
+
     public Transform? SpownPos;
     public Transform[] GoTo = Array.Empty<Transform>();
     public List<SceneObject> CurrentMonster = new();
@@ -12,9 +20,55 @@ public sealed class SpawnScript : Component
     public int UpgradeLeve = 5;
     public bool firstSpawn;
 
-    public void Spawn()
+    protected override void OnStart()
     {
+        if (CurrentMonster.Count > 0) return;
+        float delay = firstSpawn ? World.Random.Range(FirstSpawnMin, FirstSpawnMax) : 0f;
+        StartRoutine(SpawnMonsterAfterelay(delay));
     }
 
-    public void MonsterDead(SceneObject TheMonster) => CurrentMonster.Remove(TheMonster);
+    // A switched-off cave drops the group it was waiting to spawn.
+    protected override void OnDisable() => StopAllRoutines();
+
+    public IEnumerator SpawnMonsterAfterelay(float T)
+    {
+        yield return new WaitSeconds(T);
+        Spawn();
+    }
+
+    public void Spawn()
+    {
+        var level = LevelScript.init;
+        int worldLevel = level.CurrentLevel;
+        int groups = UpgradeLeve == 0 ? 0 : worldLevel / UpgradeLeve;
+        int wanted = Math.Min(Math.Max(groups + 1, 1), GoTo.Length);
+        if (wanted <= 0) return;
+        if ((uint)MonsterLevel >= (uint)level.Monsters.Length || level.Monsters[MonsterLevel] == null) return;
+
+        var template = level.Monsters[MonsterLevel];
+        var from = SpownPos ?? Transform;
+        var points = Tarvik.tarvik.GetRandomNumber(wanted - 1, 0, GoTo.Length);
+        for (int i = 0; i < points.Count; i++)
+        {
+            // Under the level layout, so the monster goes with it when the level is replaced.
+            var monster = World.Instantiate(template, from.Position, from.Rotation, level.Transform);
+            var target = monster.GetComponent<TargetScript>();
+            if (target != null) target.MainCave = this;
+            CurrentMonster.Add(monster);
+            var point = GoTo[points[i]];
+            if (target == null) continue;
+            target.InitialPosition = point != null ? point.Position : from.Position;
+            target.Enabled = true;
+        }
+    }
+
+    public void MonsterDead(SceneObject TheMonster)
+    {
+        // Only a monster of the group counts: a second report of the same death must not bring a second group.
+        if (!CurrentMonster.Remove(TheMonster) || CurrentMonster.Count > 0) return;
+        if (!IsActiveAndEnabled) return;
+        int worldLevel = LevelScript.init.CurrentLevel;
+        float delay = Math.Clamp(World.Random.Range(2f * worldLevel - 5f, 2f * worldLevel), 0f, RespawnMax);
+        StartRoutine(SpawnMonsterAfterelay(delay));
+    }
 }

@@ -87,25 +87,8 @@ public sealed class ObjectPooler : Component
             return null;
         }
 
-        var obj = queue.Count > 0 ? queue.Dequeue() : null;
-        bool exists = SceneObject.Alive(obj);
-        if (!exists || obj!.ActiveInHierarchy)
-        {
-            var pool = Pools[poolDictionaryindex[tag]];
-            if (pool.expansion == Expansion.Expand)
-            {
-                // The copy in use stays with the pool and comes round again once its user lets it go.
-                if (exists) queue.Enqueue(obj!);
-                obj = InstantiatGo(pool, 0);
-            }
-            else if (!exists)
-            {
-                // Gone with a level it was parented into: callers rely on getting an object, so make one.
-                obj = InstantiatGo(pool, 0);
-            }
-        }
-
-        obj!.SetActive(true);
+        var obj = TakeHead(tag, queue);
+        obj.SetActive(true);
         var t = obj.Transform;
         t.Position = Position;
         t.Rotation = Rotation;
@@ -125,6 +108,40 @@ public sealed class ObjectPooler : Component
 
     public SceneObject? Instantiat(string tag, Transform? Parent) =>
         Has(tag) ? Instantiat(tag, Vector3.Zero, Quaternion.Identity, Parent) : null;
+
+    /// <summary>A pooled copy placed at the screen point the main camera sees <paramref name="Position"/> at
+    /// (pixels, z = 0); its rotation and parent stay as they are.</summary>
+    public SceneObject? InstantiatUI(string tag, Vector3 Position)
+    {
+        if (!poolDictionary.TryGetValue(tag, out var queue)) return null;
+        var obj = TakeHead(tag, queue);
+        obj.SetActive(true);
+        var cam = Camera.Main(World);
+        if (cam != null)
+        {
+            var screen = cam.WorldToScreenPoint(Position);
+            obj.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
+        }
+        queue.Enqueue(obj);
+        return obj;
+    }
+
+    // The head of the queue, or a new copy in its place when a growing pool finds it in use. A head that no longer
+    // exists is replaced in any pool: callers rely on getting an object.
+    private SceneObject TakeHead(string tag, Queue<SceneObject> queue)
+    {
+        var obj = queue.Count > 0 ? queue.Dequeue() : null;
+        bool exists = SceneObject.Alive(obj);
+        if (exists && !obj!.ActiveInHierarchy) return obj;
+        var pool = Pools[poolDictionaryindex[tag]];
+        if (pool.expansion == Expansion.Expand)
+        {
+            // The copy in use stays with the pool and comes round again once its user lets it go.
+            if (exists) queue.Enqueue(obj!);
+            return InstantiatGo(pool, 0);
+        }
+        return exists ? obj! : InstantiatGo(pool, 0);
+    }
 
     private bool Has(string tag)
     {

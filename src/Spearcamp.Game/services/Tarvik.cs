@@ -149,6 +149,11 @@ public sealed class Tarvik : Component
         return result;
     }
 
+    /// <summary>Tags this renderer's own material (made on first use, so other users keep theirs) as transparent
+    /// or opaque; nothing else of the material changes.</summary>
+    public void MaterialToTransparent(MeshRenderer rend, bool transparent) =>
+        rend.Material.SetOverrideTag(Material.RenderTypeTag, transparent ? Material.Transparent : Material.Opaque);
+
     // ---- internals ----
 
     private void Run(IEnumerator routine)

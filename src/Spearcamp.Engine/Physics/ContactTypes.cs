@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Spearcamp.Engine;
+
+internal enum ContactKind : byte { None, Trigger, Collision }
+
+internal enum ContactPhase : byte { Begin, Continue, End }
+
+/// <summary>An unordered pair of collider registrations.</summary>
+internal readonly struct PairKey : IEquatable<PairKey>
+{
+    private readonly long _value;
+
+    public PairKey(int serialA, int serialB)
+    {
+        uint lo = (uint)Math.Min(serialA, serialB), hi = (uint)Math.Max(serialA, serialB);
+        _value = ((long)hi << 32) | lo;
+    }
+
+    public bool Equals(PairKey other) => _value == other._value;
+    public override bool Equals(object? obj) => obj is PairKey k && Equals(k);
+    public override int GetHashCode()
+    {
+        uint h = (uint)_value * 0x9E3779B1u + (uint)(_value >> 32) * 0x85EBCA77u;
+        return (int)(h ^ (h >> 15));
+    }
+}
+
+/// <summary>A pair of colliders touching since an earlier step. The serials tell whether either side has been
+/// switched off since.</summary>
+internal struct Contact
+{
+    public Collider? A;
+    public Collider? B;
+    public int SerialA, SerialB;
+    public PairKey Key;
+    public ContactKind Kind;
+}
+
+/// <summary>A contact callback waiting for the end of the step. The serials tell whether either collider was
+/// switched off (and so its contacts dropped) by an earlier callback.</summary>
+internal struct ContactEvent
+{
+    public Collider A;
+    public Collider B;
+    public int SerialA;
+    public int SerialB;
+    public ContactKind Kind;
+    public ContactPhase Phase;
+}
+
+/// <summary>One solid contact handed to the solver. <see cref="A"/> is always an awake dynamic body; a missing
+/// <see cref="B"/> is immovable (fixed geometry, a kinematic or a sleeping body) moving at <see cref="FixedVelocity"/>.
+/// The normal pushes A away from B.</summary>
+internal struct Manifold
+{
+    public PhysicsBody A;
+    public PhysicsBody? B;
+    public Vector3 FixedVelocity;
+    public Vector3 Normal;
+    public float Depth;
+    public float Friction;
+    public float TargetSpeed;   // normal speed to reach: 0, or a bounce
+    public float WA, WB;        // inverse masses along the normal, frozen axes left out
+    public float NormalImpulse;
+    public Vector3 TangentImpulse;
+    public float Pushed;        // positional correction already applied in this step
+    public bool Soft;           // between two dynamic bodies: pushed apart gently
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+
+namespace Spearcamp.Engine;
+
+// The contact table, its per-step update and the callbacks.
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<PairKey, int> _contactIndex = new();
+    private Contact[] _contacts = new Contact[64];
+    private int _contactCount;
+    private bool _contactsRemoved;
+    private readonly List<ContactEvent> _events = new();
+
+    private ContactKind Qualify(Collider a, Collider b)
+    {
+        if (!LayersCollide(a.CachedLayer, b.CachedLayer)) return ContactKind.None;
+        if (a.IsTrigger || b.IsTrigger) return ContactKind.Trigger;
+        bool dynamicA = a.Body != null && !a.Body.IsKinematic;
+        bool dynamicB = b.Body != null && !b.Body.IsKinematic;
+        return dynamicA || dynamicB ? ContactKind.Collision : ContactKind.None;
+    }
+
+    /// <summary>A pair the broad phase proposed (bounds overlap, at least one side moved or changed). Known
+    /// contacts were handled before; a new one starts if the pair qualifies and the shapes overlap.</summary>
+    private void Candidate(Collider a, Collider b, int serialA, int serialB)
+    {
+        var key = new PairKey(serialA, serialB);
+        if (_contactIndex.ContainsKey(key)) return;
+        if (ReferenceEquals(a.SceneObject, b.SceneObject)) return;
+        if (a.Body != null && a.Body == b.Body) return;
+        var kind = Qualify(a, b);
+        if (kind == ContactKind.None) return;
+        if (kind == ContactKind.Trigger && a.Body == null && b.Body == null && !a.EverMoved && !b.EverMoved) return;
+        if (!Intersections.Test(a, b, out var n, out float depth)) return;
+        AddContact(key, a, b, kind);
+        Emit(a, b, kind, ContactPhase.Begin);
+        if (kind == ContactKind.Collision)
+        {
+            WakeOnTouch(a, b);
+            AddManifold(a, b, n, depth);
+        }
+    }
+
+    /// <summary>Continues or ends a known contact. One whose kind changed ends; the broad phase may then start the
+    /// pair again as the other kind.</summary>
+    private void Retest(int k)
+    {
+        ref var ct = ref _contacts[k];
+        var a = ct.A!;
+        var b = ct.B!;
+        var kind = ct.Kind;
+        // Settings, layers and bodies only change between steps, and then mark the collider changed.
+        if (a.ChangedStamp == _stamp || b.ChangedStamp == _stamp)
+        {
+            kind = Qualify(a, b);
+            if (kind != ct.Kind || (a.Body != null && a.Body == b.Body)) { EndContact(k); return; }
+        }
+        if (!Intersections.Test(a, b, out var n, out float depth)) { EndContact(k); return; }
+        Emit(a, b, kind, ContactPhase.Continue);
+        if (kind == ContactKind.Collision)
+        {
+            WakeOnTouch(a, b);
+            AddManifold(a, b, n, depth);
+        }
+    }
+
+    /// <summary>Known contacts, before the broad phase looks for new ones.</summary>
+    private void RetestContacts()
+    {
+        for (int k = 0; k < _contactCount; k++)
+        {
+            ref var ct = ref _contacts[k];
+            var a = ct.A!;
+            var b = ct.B!;
+            if (a.Serial != ct.SerialA || b.Serial != ct.SerialB)
+            {
+                // A side was switched off: dropped without a callback. Bodies it held up wake.
+                if (ct.Kind == ContactKind.Collision) { WakeIfAsleep(a.Body); WakeIfAsleep(b.Body); }
+                RemoveAt(k);
+                continue;
+            }
+            if (a.ActiveStamp != _stamp && b.ActiveStamp != _stamp)
+            {
+                Emit(a, b, ct.Kind, ContactPhase.Continue);
+                continue;
+            }
+            if (!a.CachedBounds.Overlaps(b.CachedBounds)) { EndContact(k); continue; }
+            Retest(k);
+        }
+        CompactContacts();
+    }
+
+    private void AddContact(PairKey key, Collider a, Collider b, ContactKind kind)
+    {
+        if (_contactCount == _contacts.Length) Array.Resize(ref _contacts, _contacts.Length * 2);
+        _contacts[_contactCount] = new Contact
+        {
+            A = a, B = b, SerialA = a.Serial, SerialB = b.Serial, Key = key, Kind = kind,
+        };
+        _contactIndex.Add(key, _contactCount);
+        _contactCount++;
+    }
+
+    private void EndContact(int k)
+    {
+        ref var ct = ref _contacts[k];
+        var a = ct.A!;
+        var b = ct.B!;
+        Emit(a, b, ct.Kind, ContactPhase.End);
+        if (ct.Kind == ContactKind.Collision) { WakeIfAsleep(a.Body); WakeIfAsleep(b.Body); }
+        RemoveAt(k);
+    }
+
+    private void RemoveAt(int k)
+    {
+        ref var ct = ref _contacts[k];
+        _contactIndex.Remove(ct.Key);
+        ct.A = null;
+        ct.B = null;
+        _contactsRemoved = true;
+    }
+
+    private void CompactContacts()
+    {
+        if (!_contactsRemoved) return;
+        _contactsRemoved = false;
+        int w = 0;
+        for (int r = 0; r < _contactCount; r++)
+        {
+            if (_contacts[r].A == null) continue;
+            if (w != r)
+            {
+                _contacts[w] = _contacts[r];
+                _contactIndex[_contacts[w].Key] = w;
+            }
+            w++;
+        }
+        Array.Clear(_contacts, w, _contactCount - w);
+        _contactCount = w;
+    }
+
+    private static void WakeIfAsleep(PhysicsBody? b)
+    {
+        if (b != null && b.Sleeping) b.WakeUp();
+    }
+
+    /// <summary>A sleeping body wakes when something moving touches it; a resting neighbour does not wake it, so a
+    /// heap can fall asleep.</summary>
+    private void WakeOnTouch(Collider a, Collider b)
+    {
+        if (a.Body != null && a.Body.Sleeping && IsMoving(b)) a.Body.WakeUp();
+        if (b.Body != null && b.Body.Sleeping && IsMoving(a)) b.Body.WakeUp();
+    }
+
+    private bool IsMoving(Collider c)
+    {
+        var b = c.Body;
+        if (b == null || b.IsKinematic) return c.ChangedStamp == _stamp;
+        return !b.Sleeping && b.LastSpeed > SleepSpeed;
+    }
+
+    private void Emit(Collider a, Collider b, ContactKind kind, ContactPhase phase) =>
+        _events.Add(new ContactEvent { A = a, B = b, SerialA = a.Serial, SerialB = b.Serial, Kind = kind, Phase = phase });
+
+    /// <summary>Runs the step's callbacks after all bookkeeping, so a callback may switch colliders off, move
+    /// objects or cast rays. Once either collider of a contact is switched off its callbacks stop.</summary>
+    private void DispatchEvents()
+    {
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            Deliver(e, toA: true);
+            Deliver(e, toA: false);
+        }
+        _events.Clear();
+    }
+
+    private void Deliver(in ContactEvent e, bool toA)
+    {
+        var self = toA ? e.A : e.B;
+        var other = toA ? e.B : e.A;
+        var comps = self.SceneObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (e.A.Serial != e.SerialA || e.B.Serial != e.SerialB) return;
+            var c = comps[i];
+            if (!c.IsEnabledLive) continue;
+            try
+            {
+                if (e.Kind == ContactKind.Trigger)
+                {
+                    if (e.Phase == ContactPhase.Begin) c.OnTriggerBegin(other);
+                    else if (e.Phase == ContactPhase.Continue) c.OnTriggerContinue(other);
+                    else c.OnTriggerEnd(other);
+                }
+                else
+                {
+                    if (e.Phase == ContactPhase.Begin) c.OnCollisionBegin(other);
+                    else if (e.Phase == ContactPhase.Continue) c.OnCollisionContinue(other);
+                    else c.OnCollisionEnd(other);
+                }
+            }
+            catch (Exception ex)
+            {
+                World.ReportException(ex, c);
+            }
+        }
+    }
+}

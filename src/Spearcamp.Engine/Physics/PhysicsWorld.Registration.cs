@@ -1,0 +1,127 @@
+namespace Spearcamp.Engine;
+
+// Colliders and bodies joining and leaving the world.
+public sealed partial class PhysicsWorld
+{
+    private static bool IsRegistered<T>(List<T> list, int slot, T item) where T : class =>
+        slot >= 0 && slot < list.Count && ReferenceEquals(list[slot], item);
+
+    internal void Register(Collider c)
+    {
+        if (IsRegistered(_colliders, c.Slot, c)) return;
+        c.Slot = _colliders.Count;
+        c.Serial = ++_serial;
+        _colliders.Add(c);
+        c.Body = null;
+        c.Fresh = true;
+        c.SyncDirty = true;
+        c.ShapeDirty = true;
+        c.EverMoved = false;
+        c.InGrid = c.InLargeList = false;
+        c.ChangedStamp = c.ActiveStamp = -1;
+        c.SeenVersion = c.Transform.Version;
+        c.CachedLayer = c.SceneObject.Layer;
+        var body = FindBody(c);
+        if (body != null) Attach(c, body);
+        c.EnsureShape();
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!IsRegistered(_colliders, c.Slot, c)) return;
+        // Its contacts are dropped, silently, at the next step: they no longer match its serial.
+        _grid.Remove(c);
+        if (c.Body != null) { c.Body.Colliders?.Remove(c); c.Body = null; }
+        int slot = c.Slot, last = _colliders.Count - 1;
+        if (slot != last)
+        {
+            var moved = _colliders[last];
+            _colliders[slot] = moved;
+            moved.Slot = slot;
+        }
+        _colliders.RemoveAt(last);
+        c.Slot = -1;
+        c.Serial = 0;
+    }
+
+    internal void Register(PhysicsBody b)
+    {
+        if (IsRegistered(_bodies, b.Slot, b)) return;
+        b.Slot = _bodies.Count;
+        _bodies.Add(b);
+        b.Colliders ??= new List<Collider>(2);
+        b.Colliders.Clear();
+        b.Sleeping = false;
+        b.RestTime = 0f;
+        b.LastSpeed = 0f;
+        var t = b.Transform;
+        b.SeenVersion = t.Version;
+        b.Position = b.StartPosition = t.Position;
+        b.Correction = default;
+        b.KinematicVelocity = default;
+        AttachSubtree(b, b.SceneObject);
+    }
+
+    internal void Unregister(PhysicsBody b)
+    {
+        if (!IsRegistered(_bodies, b.Slot, b)) return;
+        int slot = b.Slot, last = _bodies.Count - 1;
+        if (slot != last)
+        {
+            var moved = _bodies[last];
+            _bodies[slot] = moved;
+            moved.Slot = slot;
+        }
+        _bodies.RemoveAt(last);
+        b.Slot = -1;
+        var list = b.Colliders;
+        if (list == null) return;
+        while (list.Count > 0)
+        {
+            var c = list[^1];
+            list.RemoveAt(list.Count - 1);
+            c.Body = null;
+            c.EverMoved = true; // it moved with the body; treat it as a mover from now on
+            var next = FindBody(c);
+            if (next != null) Attach(c, next);
+            else { c.SyncDirty = true; c.ShapeDirty = true; }
+        }
+    }
+
+    internal void OnBodyKindChanged(PhysicsBody b)
+    {
+        if (b.Colliders == null) return;
+        for (int i = 0; i < b.Colliders.Count; i++) b.Colliders[i].SyncDirty = true;
+    }
+
+    /// <summary>The nearest registered body on the collider's object or a parent.</summary>
+    private static PhysicsBody? FindBody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.SceneObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is PhysicsBody b && b.Slot >= 0) return b;
+        }
+        return null;
+    }
+
+    private void Attach(Collider c, PhysicsBody? body)
+    {
+        if (c.Body == body) return;
+        if (c.Body != null) { c.Body.Colliders?.Remove(c); c.EverMoved = true; }
+        c.Body = body;
+        body?.Colliders?.Add(c);
+        c.SyncDirty = true;
+        c.ShapeDirty = true;
+    }
+
+    private void AttachSubtree(PhysicsBody b, SceneObject obj)
+    {
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider c && IsRegistered(_colliders, c.Slot, c) && FindBody(c) == b) Attach(c, b);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) AttachSubtree(b, children[i].SceneObject);
+    }
+}

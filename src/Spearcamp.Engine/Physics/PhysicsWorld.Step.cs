@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Spearcamp.Engine;
+
+// One fixed step: sync shapes with transforms, integrate, find contacts, solve, write back, call back.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Runs one fixed step of <paramref name="dt"/> seconds.</summary>
+    internal void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        _stamp++;
+        SyncColliders();
+        IntegrateBodies(dt);
+        CollectMovers();
+        _manifoldCount = 0;
+        RetestContacts();
+        FindNewContacts();
+        AddGroundContacts();
+        Solve(dt);
+        FinishBodies(dt);
+        DispatchEvents();
+    }
+
+    /// <summary>Picks up what game code changed since the last step: moved transforms, new settings, layers.</summary>
+    private void SyncColliders()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            int version = c.Transform.Version;
+            int layer = c.SceneObject.Layer;
+            bool moved = version != c.SeenVersion;
+            if (moved || c.SyncDirty || c.Fresh || layer != c.CachedLayer)
+            {
+                if (moved)
+                {
+                    // Placing an object before its first step is not moving it.
+                    if (!c.Fresh) c.EverMoved = true;
+                    var body = FindBody(c); // a new parent may bring another body
+                    if (body != c.Body) Attach(c, body);
+                }
+                c.SeenVersion = version;
+                c.CachedLayer = layer;
+                c.SyncDirty = false;
+                c.Fresh = false;
+                c.EnsureShape();
+                c.ChangedStamp = _stamp;
+            }
+            // Movers (moved or changed, or on an awake dynamic body) leave the grid while they move; whatever
+            // stands still, kinematic bodies included, is in it with exact bounds.
+            bool mover = c.ChangedStamp == _stamp || (c.Body != null && c.Body.IsDynamicAwake);
+            if (mover) { if (c.InGrid) _grid.Remove(c); }
+            else if (!c.InGrid) _grid.Place(c);
+        }
+    }
+
+    private void IntegrateBodies(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            var t = b.Transform;
+            int version = t.Version;
+            if (version != b.SeenVersion)
+            {
+                // Moved by code: a kinematic body gets the speed of that move, a dynamic one is simply put there.
+                Vector3 p = t.Position;
+                if (b.IsKinematic) b.KinematicVelocity = (p - b.Position) / dt;
+                else if (b.Sleeping) b.WakeUp();
+                b.Position = p;
+                b.SeenVersion = version;
+            }
+            else if (b.IsKinematic) b.KinematicVelocity = Vector3.Zero;
+            b.StartPosition = b.Position;
+            b.Correction = Vector3.Zero;
+            if (!b.IsDynamicAwake)
+            {
+                b.ForceSum = b.ImpulseSum = Vector3.Zero;
+                continue;
+            }
+            Integrate(b, t, dt);
+        }
+    }
+
+    private void Integrate(PhysicsBody b, Transform t, float dt)
+    {
+        Vector3 v = b.RawVelocity;
+        if (b.UseGravity) v += Gravity * dt;
+        v += (b.ForceSum * dt + b.ImpulseSum) / b.Mass;
+        b.ForceSum = b.ImpulseSum = Vector3.Zero;
+        if (b.Drag > 0f) v *= 1f / (1f + b.Drag * dt);
+        v *= b.PositionMask;
+        b.RawVelocity = v;
+        b.Position += v * dt;
+
+        Vector3 w = b.RawAngularVelocity;
+        bool turned = false;
+        if (w != Vector3.Zero)
+        {
+            if (b.AngularDrag > 0f) w *= 1f / (1f + b.AngularDrag * dt);
+            w *= b.RotationMask;
+            b.RawAngularVelocity = w;
+            float speed = w.Length();
+            if (speed > 1e-6f)
+            {
+                t.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / speed, speed * dt) * t.Rotation);
+                t.Position = b.Position;
+                turned = true;
+            }
+        }
+        var list = b.Colliders!;
+        for (int k = 0; k < list.Count; k++)
+        {
+            var c = list[k];
+            if (turned) c.EnsureShape(); else c.FollowBody(b.Position);
+            c.ChangedStamp = _stamp;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game;
+
+/// <summary>Behind the cloth shop's buttons: an outfit is chosen at no cost; closing hides the panel.</summary>
+public sealed class ClothShopScript : Component
+{
+    public void BuyCloth(int Index) => Singletons.Player?.SetClothes(Index);
+
+    public void CloseShop()
+    {
+        Singletons.Upgrades?.Hide("Clothes");
+        var cam = Singletons.Cam;
+        if (cam != null) cam.TargetZoom = false;
+    }
+
+    public void ShowClothes()
+    {
+    }
+}

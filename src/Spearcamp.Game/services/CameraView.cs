@@ -1,0 +1,9 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game;
+
+/// <summary>Holds the camera rig's placement presets.</summary>
+public sealed class CameraView : Component
+{
+    public List<CamView> camViews = new();
+}

@@ -1,0 +1,23 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game;
+
+/// <summary>Recolours shared materials from one of its palettes; everything using them changes at once.</summary>
+public sealed class GameColorPalette : Component
+{
+    public List<Material> Mats = new();
+    public List<Palette> palettes = new();
+
+    public void SetPalette(int Index)
+    {
+        if (Index < 0 || Index >= palettes.Count || palettes[Index] == null) return;
+        var colors = palettes[Index].Colors;
+        for (int i = 0; i < Mats.Count; i++)
+        {
+            var material = Mats[i];
+            if (material == null) continue;
+            // A palette shorter than the list leaves the rest white rather than as they were.
+            material.Color = colors != null && i < colors.Count ? colors[i] : Color.White;
+        }
+    }
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Engine.Tests.Physics;
+
+public class TriggerContactTests
+{
+    [Fact]
+    public void Kinematic_sphere_standing_in_a_trigger_gets_a_continue_every_step_then_one_end()
+    {
+        using var world = new World();
+        var zone = PhysicsFixture.Box(world, "zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+        var ball = PhysicsFixture.Sphere(world, "ball", new Vector3(-5f, 0f, 0f), 0.5f);
+        ball.WithBody(kinematic: true);
+        var zoneLog = zone.Log();
+        var ballLog = ball.Log();
+
+        for (int i = 1; i <= 50; i++) { ball.Transform.Position = new Vector3(-5f + 0.1f * i, 0f, 0f); world.Step(0.02f); }
+        Assert.Equal(1, zoneLog.Count("TriggerBegin", ball));
+        Assert.Equal(1, ballLog.Count("TriggerBegin", zone));
+
+        int zoneBefore = zoneLog.Count("TriggerContinue"), ballBefore = ballLog.Count("TriggerContinue");
+        world.Seconds(5f);
+        Assert.Equal(250, zoneLog.Count("TriggerContinue") - zoneBefore);
+        Assert.Equal(250, ballLog.Count("TriggerContinue") - ballBefore);
+        Assert.Equal(0, zoneLog.Count("TriggerEnd"));
+
+        for (int i = 1; i <= 50; i++) { ball.Transform.Position = new Vector3(0.1f * i, 0f, 0f); world.Step(0.02f); }
+        world.Seconds(1f);
+        Assert.Equal(1, zoneLog.Count("TriggerBegin"));
+        Assert.Equal(1, zoneLog.Count("TriggerEnd", ball));
+        Assert.Equal(1, ballLog.Count("TriggerEnd", zone));
+        Assert.Equal("TriggerEnd", zoneLog.Events[^1].Kind);
+        Assert.DoesNotContain(zoneLog.Events, e => e.Kind.StartsWith("Collision"));
+    }
+
+    [Fact]
+    public void Large_trigger_on_a_code_moved_object_sees_bodies_enter_and_leave()
+    {
+        using var world = new World();
+        var areaObject = world.CreateObject("area");
+        var area = areaObject.Add(new SphereCollider { Radius = 8f, IsTrigger = true });
+        var log = area.Log();
+
+        var runner = PhysicsFixture.Sphere(world, "runner", new Vector3(30f, 0f, 0f), 0.5f);
+        runner.WithBody(gravity: false).Velocity = new Vector3(-3f, 0f, 0f);
+        // A body asleep beside the area's path: the area has to find it while neither of them is a new collider.
+        var sleeper = PhysicsFixture.Sphere(world, "sleeper", new Vector3(15f, 0f, 3f), 0.5f);
+        sleeper.WithBody(gravity: false);
+        var farAway = PhysicsFixture.Sphere(world, "far", new Vector3(0f, 0f, 40f), 0.5f);
+        farAway.WithBody(gravity: false);
+
+        var firstSeen = new Dictionary<Collider, float>();
+        var lastSeen = new Dictionary<Collider, float>();
+        for (int i = 1; i <= 500; i++)
+        {
+            float t = i * 0.02f;
+            areaObject.Transform.Position = new Vector3(2f * t, 0f, 0f);
+            world.Step(0.02f);
+            foreach (var (kind, other) in log.Events)
+            {
+                if (kind == "TriggerBegin") firstSeen.TryAdd(other, t);
+                if (kind == "TriggerEnd") lastSeen[other] = t;
+            }
+            log.Events.Clear();
+            if (i == 100) Assert.True(sleeper.AttachedBody!.IsSleeping);
+        }
+
+        // Runner at x = 30 - 3t, area at x = 2t: within 8.5 from t = 4.3 to t = 7.7.
+        Assert.InRange(firstSeen[runner], 4.29f, 4.33f);
+        Assert.InRange(lastSeen[runner], 7.69f, 7.73f);
+        // Sleeper at (15, 0, 3): within 8.5 of the area's centre from t = 3.523 to t = 11.48.
+        Assert.InRange(firstSeen[sleeper], 3.52f, 3.55f);
+        Assert.False(lastSeen.ContainsKey(sleeper));
+        Assert.False(firstSeen.ContainsKey(farAway));
+    }
+
+    public enum SwitchOff { DisableCollider, DeactivateObject, DestroyObject, DestroyCollider }
+
+    [Theory]
+    [InlineData(SwitchOff.DisableCollider)]
+    [InlineData(SwitchOff.DeactivateObject)]
+    [InlineData(SwitchOff.DestroyObject)]
+    [InlineData(SwitchOff.DestroyCollider)]
+    public void Switching_a_collider_off_ends_its_contacts_without_an_end_callback(SwitchOff how)
+    {
+        using var world = new World();
+        var zone = PhysicsFixture.Box(world, "zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
+        var ball = PhysicsFixture.Sphere(world, "ball", new Vector3(0f, 5f, 0f), 0.5f);
+        ball.WithBody(kinematic: true);
+        var zoneLog = zone.Log();
+        ball.Transform.Position = Vector3.Zero;
+        world.Steps(3);
+        Assert.Equal(1, zoneLog.Count("TriggerBegin"));
+        Assert.True(world.Physics.AreTouching(zone, ball));
+
+        switch (how)
+        {
+            case SwitchOff.DisableCollider: ball.Enabled = false; break;
+            case SwitchOff.DeactivateObject: ball.SceneObject.SetActive(false); break;
+            case SwitchOff.DestroyObject: world.Destroy(ball.SceneObject); break;
+            case SwitchOff.DestroyCollider: world.Destroy(ball); break;
+        }
+        world.Steps(1); // a destroyed object goes at the end of the frame
+        int continues = zoneLog.Count("TriggerContinue");
+        world.Steps(10);
+        Assert.Equal(continues, zoneLog.Count("TriggerContinue"));
+        Assert.Equal(0, zoneLog.Count("TriggerEnd"));
+        Assert.Equal(0, world.Physics.ContactCount);
+
+        if (how == SwitchOff.DisableCollider)
+        {
+            ball.Enabled = true;
+            world.Steps(1);
+            Assert.Equal(2, zoneLog.Count("TriggerBegin"));
+        }
+    }
+
+    /// <summary>The hunter's pick-up: the first callback switches off both colliders of the picked unit, so no
+    /// second begin (from its other collider) may follow in the same step.</summary>
+    [Fact]
+    public void A_callback_switching_colliders_off_stops_their_pending_callbacks()
+    {
+        using var world = new World();
+        var unit = world.CreateObject("unit", new Vector3(0f, 0.2f, 0f));
+        var sphere = unit.Add(new SphereCollider { Radius = 0.2f });
+        var box = unit.Add(new BoxCollider { Size = new Vector3(0.3f, 0.3f, 0.3f) });
+        unit.Add(new PhysicsBody { UseGravity = false });
+        var unitLog = unit.Add(new ContactLog());
+
+        var picker = PhysicsFixture.Sphere(world, "picker", new Vector3(5f, 0.5f, 0f), 0.6f, trigger: true);
+        var pickup = picker.SceneObject.Add(new PickUp());
+        world.Steps(1);
+        picker.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        world.Steps(5);
+
+        Assert.Equal(1, pickup.Begins);
+        Assert.False(sphere.Enabled);
+        Assert.False(box.Enabled);
+        Assert.Equal(0, pickup.Ends);
+        Assert.True(unitLog.Events.Count <= 1);
+        Assert.Equal(0, world.Physics.ContactCount);
+    }
+
+    private sealed class PickUp : Component
+    {
+        public int Begins, Ends;
+
+        protected internal override void OnTriggerBegin(Collider other)
+        {
+            Begins++;
+            var obj = other.SceneObject;
+            foreach (var c in obj.GetComponents<Collider>()) c.Enabled = false;
+        }
+
+        protected internal override void OnTriggerEnd(Collider other) => Ends++;
+    }
+
+    [Fact]
+    public void Bodiless_colliders_report_only_once_one_of_them_is_moved_by_code()
+    {
+        using var world = new World();
+        var ground = PhysicsFixture.Ground(world);
+        // The building's trigger sinks a little into the ground slab.
+        var building = PhysicsFixture.Box(world, "building", new Vector3(0f, 0.4f, 0f), new Vector3(3f, 1f, 3f), trigger: true);
+        var walker = PhysicsFixture.Sphere(world, "walker", new Vector3(10f, 0.5f, 0f), 0.5f);
+        walker.Transform.Position = new Vector3(10f, 0.6f, 0f); // placed before the first step: not a move
+        var buildingLog = building.Log();
+        world.Seconds(1f);
+        Assert.Empty(buildingLog.Events);
+
+        for (int i = 1; i <= 50; i++) { walker.Transform.Position = new Vector3(10f - 0.2f * i, 0.6f, 0f); world.Step(0.02f); }
+        Assert.Equal(1, buildingLog.Count("TriggerBegin", walker));
+        Assert.Equal(0, buildingLog.Count("TriggerBegin", ground)); // fixed pieces never report each other
+        int continues = buildingLog.Count("TriggerContinue", walker);
+        world.Seconds(2f);
+        Assert.Equal(continues + 100, buildingLog.Count("TriggerContinue", walker));
+    }
+
+    [Fact]
+    public void Trigger_contacts_follow_a_change_of_the_trigger_flag_and_shape()
+    {
+        using var world = new World();
+        var zone = PhysicsFixture.Sphere(world, "zone", Vector3.Zero, 1f, trigger: true);
+        var ball = PhysicsFixture.Sphere(world, "ball", new Vector3(1.8f, 0f, 0f), 0.5f);
+        ball.WithBody(kinematic: true);
+        var log = zone.Log();
+        world.Steps(2);
+        Assert.Equal(0, log.Count("TriggerBegin"));
+
+        zone.Radius = 1.5f; // nothing moved, the shape grew
+        world.Steps(1);
+        Assert.Equal(1, log.Count("TriggerBegin"));
+
+        zone.IsTrigger = false; // solid against a kinematic body: no contact at all
+        world.Steps(1);
+        Assert.Equal(1, log.Count("TriggerEnd"));
+        Assert.Equal(0, world.Physics.ContactCount);
+    }
+
+    [Fact]
+    public void Colliders_that_come_to_share_a_body_stop_touching()
+    {
+        using var world = new World();
+        var carrier = world.CreateObject("carrier");
+        var area = carrier.Add(new SphereCollider { Radius = 1f, IsTrigger = true });
+        var unit = PhysicsFixture.Sphere(world, "unit", new Vector3(3f, 0f, 0f), 0.3f);
+        var log = area.Log();
+        world.Steps(1);
+        unit.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        world.Steps(1);
+        Assert.Equal(1, log.Count("TriggerBegin", unit));
+
+        unit.Transform.SetParent(carrier.Transform);
+        carrier.Add(new PhysicsBody { IsKinematic = true });
+        world.Steps(2);
+        Assert.Same(area.AttachedBody, unit.AttachedBody);
+        Assert.Equal(1, log.Count("TriggerEnd", unit));
+        Assert.False(world.Physics.AreTouching(area, unit));
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Tests.Characters;
+
+public class HealthBarTests
+{
+    private const float Dt = TestScene.Dt;
+
+    private static HealthScript Bar(CombatScene s, TargetScript? monster = null, PlayerManager? hunter = null)
+    {
+        var barObj = s.World.CreateObject("Bar");
+        var slider = barObj.Add(new UiSlider());
+        return s.World.CreateObject("Health").Add(new HealthScript
+        {
+            Enemy = monster, player = hunter, healthBar = slider, healthBarGo = barObj,
+        });
+    }
+
+    [Fact]
+    public void A_monsters_bar_grows_with_its_health_and_shows_for_three_seconds_after_each_hit()
+    {
+        using var s = new CombatScene();
+        var monster = s.Monster(new Vector3(0, 0, 20), new Vector3(0, 0, 20), health: 5, speed: 0f);
+        var attacker = s.World.CreateObject("Attacker");
+        var bar = Bar(s, monster);
+        s.Step();
+
+        Assert.Same(bar, monster.hs);
+        Assert.Equal(5f, bar.healthBar!.MaxValue);
+        Assert.Equal(new Vector2(150, 65), bar.healthBar.Rect.Size);
+        Assert.False(bar.healthBarGo!.ActiveSelf);
+
+        monster.Takehit(attacker, null);
+        Assert.True(bar.healthBarGo.ActiveSelf);
+        Assert.Equal(4f, bar.healthBar.Value);
+        s.StepSeconds(2f);
+        monster.Takehit(attacker, null);
+        Assert.Equal(3f, bar.healthBar.Value);
+        float second = s.Now;
+
+        Assert.True(s.StepUntil(() => !bar.healthBarGo.ActiveSelf, 4f));
+        Assert.InRange(s.Now - second, 3f, 3f + 2f * Dt);
+    }
+
+    [Fact]
+    public void A_hunters_bar_shows_his_health_after_the_blow()
+    {
+        using var s = new CombatScene();
+        var hunter = s.Hunter(Vector3.Zero, health: 4);
+        var bar = Bar(s, hunter: hunter);
+        s.Step();
+        Assert.Equal(new Vector2(120, 65), bar.healthBar!.Rect.Size);
+
+        hunter.TakeHit(1);
+
+        Assert.Equal(3f, bar.healthBar.Value);
+        Assert.True(bar.healthBarGo!.ActiveSelf);
+    }
+}
