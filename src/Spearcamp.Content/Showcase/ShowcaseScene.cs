@@ -43,7 +43,6 @@ public static class ShowcaseScene
         for (int i = 0; i < 3; i++)
         {
             var copy = world.Instantiate(hunter.Root, new Vector3(xs[i], 0, 0), Rotations.Euler(0, 180f - 12f * (i - 1), 0));
-            if (Environment.GetEnvironmentVariable("SHOWCASE_SPREAD") != null) copy.Transform.SetPositionAndRotation(new Vector3(0, 0, -2.2f * (i - 1)), Rotations.Euler(0, 0, 0)); // TEMP
             copy.Name = "Hunter " + i;
             var parts = hunter.In(copy);
             parts.Wear(i);
@@ -62,7 +61,7 @@ public static class ShowcaseScene
         Label(world, lizardCopy.Transform, "Lizard-boar", new Vector3(0, 1.3f, 0));
 
         var brute = MonsterBuilder.Build(MonsterKind.Brute);
-        var bruteCopy = world.Instantiate(brute.Root, new Vector3(1.05f, 0, 3.3f), Rotations.Euler(0, 150f, 0));
+        var bruteCopy = world.Instantiate(brute.Root, new Vector3(0.8f, 0, 3.5f), Rotations.Euler(0, 158f, 0));
         bruteCopy.Add(new ShowcaseDirector { Animator = brute.In(bruteCopy).Animator, Steps = MonsterLoop, FirstStep = 2, WalkSpeed = 2.5f });
         Label(world, bruteCopy.Transform, "Brute", new Vector3(0, 2.6f, 0));
 
@@ -108,10 +107,7 @@ public static class ShowcaseScene
         var target = new Vector3(0, 0.6f, 0.9f);
         var cam = world.CreateObject("Main Camera", target + new Vector3(0, 5.8f, -6.6f));
         cam.Transform.LookAt(target);
-        float fov = 42f;
-        var dbg = Environment.GetEnvironmentVariable("SHOWCASE_CAM"); // TEMP
-        if (dbg != null) { var v = dbg.Split(',').Select(float.Parse).ToArray(); cam.Transform.Position = new Vector3(v[0], v[1], v[2]); cam.Transform.LookAt(new Vector3(v[3], v[4], v[5])); fov = v[6]; }
-        cam.Add(new Camera { FieldOfView = fov, NearClip = 0.2f, FarClip = 150f, BackgroundColor = SkyTop, HorizonColor = SkyHorizon });
+        cam.Add(new Camera { FieldOfView = 42f, NearClip = 0.2f, FarClip = 150f, BackgroundColor = SkyTop, HorizonColor = SkyHorizon });
     }
 
     private static void Prop(World world, PropModel prop, Vector3 at, Quaternion rotation)
