@@ -22,6 +22,8 @@ public static class HunterAnimator
     public const string BatSwingState = "BatSwing";
     public const string JumpState = "Jump";
     public const string DeadState = "Dead";
+    /// <summary>Lying still once the fall is over.</summary>
+    public const string LyingState = "Lying";
 
     public const string ThrowEvent = "Throw";
     public const string StoneShootEvent = "StoneShoot";
@@ -48,10 +50,18 @@ public static class HunterAnimator
         c.AddState(BatSwingState, 0.6f).AddEvent(BatImpact, BateAttackEvent);
         c.AddState(JumpState, 0.7f);
         c.AddState(DeadState, 0.9f);
+        c.AddState(LyingState, 1f, loop: true);
 
-        // Death first, so no attack trigger set in the same frame can win over it.
-        c.AddTransitionFromAny(DeadState).WhenBool(Dead, true).WithDuration(0.08f);
+        // Every live state falls dead at once: the attack triggers below all wait for "Dead" to be false, so none set
+        // in the same frame wins over it. (Not from any state: that would also pull the lying body back into the fall.)
+        foreach (var live in new[] { IdleState, WalkState, ThrowState, StoneThrowState, BatSwingState, JumpState })
+            c.AddTransition(live, DeadState).WhenBool(Dead, true).WithDuration(0.08f);
         c.AddTransition(DeadState, IdleState).WhenBool(Dead, false).WithDuration(0.25f);
+        c.AddTransition(DeadState, LyingState).AfterExitTime(1f);
+        c.AddTransition(LyingState, IdleState).WhenBool(Dead, false).WithDuration(0.25f);
+        // An attack or jump asked for in the moment of death is dropped, not played after coming back.
+        foreach (var trigger in new[] { Shoot, StoneShoot, BateAttack, Jump })
+            c.AddTransition(LyingState, LyingState).WhenTrigger(trigger);
 
         c.AddTransitionFromAny(ThrowState).WhenTrigger(Shoot).WhenBool(Dead, false).WithDuration(0.05f);
         c.AddTransitionFromAny(StoneThrowState).WhenTrigger(StoneShoot).WhenBool(Dead, false).WithDuration(0.05f);

@@ -20,6 +20,7 @@ public static class CavemanMoves
         CavemanMove.BatSwing => BatSwing(phase),
         CavemanMove.Jump => Jump(phase),
         CavemanMove.Dead => Dead(phase),
+        CavemanMove.Lying => Dead(1f),
         _ => Idle(phase),
     };
 

@@ -45,6 +45,7 @@ public sealed class CavemanPose : Component
         HunterAnimator.BatSwingState => CavemanMove.BatSwing,
         HunterAnimator.JumpState => CavemanMove.Jump,
         HunterAnimator.DeadState => CavemanMove.Dead,
+        HunterAnimator.LyingState => CavemanMove.Lying,
         _ => CavemanMove.Idle,
     };
 

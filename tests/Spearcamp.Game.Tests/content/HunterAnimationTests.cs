@@ -60,28 +60,27 @@ public class HunterAnimationTests
     }
 
     [Fact]
-    public void Dead_is_held_ignores_attacks_and_gives_way_when_cleared()
+    public void Dead_is_held_drops_attacks_and_gives_way_when_cleared()
     {
         using var scene = new TestScene();
         var (hunter, events) = Spawn(scene);
         var a = hunter.Animator;
 
-        a.SetBool(HunterAnimator.Dead, true);
-        scene.Step();
+        // Killed in the very frame an attack began.
         a.SetTrigger(HunterAnimator.Shoot);
+        a.SetBool(HunterAnimator.Dead, true);
         scene.StepSeconds(3f);
 
-        Assert.Equal(HunterAnimator.DeadState, a.CurrentStateName);
-        Assert.Equal(1f, a.Phase);
+        Assert.Equal(HunterAnimator.LyingState, a.CurrentStateName);
         Assert.Equal(0, events.Total);
         // Lying down: the hips have come close to the ground.
         Assert.True(hunter.Hips.Position.Y < 0.3f);
 
         a.SetBool(HunterAnimator.Dead, false);
-        a.ResetTrigger(HunterAnimator.Shoot);
-        scene.StepSeconds(0.5f);
+        scene.StepSeconds(1.5f);
         Assert.Equal(HunterAnimator.IdleState, a.CurrentStateName);
         Assert.True(hunter.Hips.Position.Y > 0.4f);
+        Assert.Equal(0, events.Total);
     }
 
     [Theory]
