@@ -68,6 +68,12 @@ public static class HunterAnimator
         c.AddTransitionFromAny(BatSwingState).WhenTrigger(BateAttack).WhenBool(Dead, false).WithDuration(0.05f);
         c.AddTransitionFromAny(JumpState).WhenTrigger(Jump).WhenBool(Dead, false).WithDuration(0.05f);
 
+        // A quick attack rhythm (a short reload) starts the next swing once the weapon has left the hand, rather
+        // than waiting for the follow-through to end.
+        c.AddTransition(ThrowState, ThrowState).WhenTrigger(Shoot).AfterExitTime(ThrowRelease + 0.05f).WithDuration(0.05f);
+        c.AddTransition(StoneThrowState, StoneThrowState).WhenTrigger(StoneShoot).AfterExitTime(StoneRelease + 0.05f).WithDuration(0.05f);
+        c.AddTransition(BatSwingState, BatSwingState).WhenTrigger(BateAttack).AfterExitTime(BatImpact + 0.05f).WithDuration(0.05f);
+
         c.AddTransition(IdleState, WalkState).WhenGreater(Speed, MoveThreshold).WithDuration(0.15f);
         c.AddTransition(IdleState, WalkState).WhenLess(Speed, -MoveThreshold).WithDuration(0.15f);
         c.AddTransition(WalkState, IdleState).WhenLess(Speed, MoveThreshold).WhenGreater(Speed, -MoveThreshold).WithDuration(0.2f);

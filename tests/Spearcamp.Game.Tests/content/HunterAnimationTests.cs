@@ -43,20 +43,24 @@ public class HunterAnimationTests
         Assert.Equal(HunterAnimator.IdleState, hunter.Animator.CurrentStateName);
     }
 
-    [Fact]
-    public void A_throw_every_half_second_releases_every_spear()
+    [Theory]
+    [InlineData(HunterAnimator.Shoot, 0.5f)]
+    [InlineData(HunterAnimator.Shoot, 0.25f)]
+    [InlineData(HunterAnimator.StoneShoot, 0.3f)]
+    [InlineData(HunterAnimator.BateAttack, 0.3f)]
+    public void Attacks_in_a_quick_rhythm_each_release_their_weapon(string trigger, float interval)
     {
         using var scene = new TestScene();
         var (hunter, events) = Spawn(scene);
 
         for (int i = 0; i < 6; i++)
         {
-            hunter.Animator.SetTrigger(HunterAnimator.Shoot);
-            scene.StepSeconds(0.5f);
+            hunter.Animator.SetTrigger(trigger);
+            scene.StepSeconds(interval);
         }
-        scene.StepSeconds(0.5f);
+        scene.StepSeconds(1f);
 
-        Assert.Equal(6, events.Throws);
+        Assert.Equal(6, events.Total);
     }
 
     [Fact]
