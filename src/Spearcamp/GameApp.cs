@@ -16,6 +16,7 @@ public static class GameApp
         world.Services.Set(new SocialSdk());
         world.Services.Set(new DevMode(options.Dev));
         if (options.Scene == "demo") DemoScene.Build(world);
+        else if (options.Scene == "showcase") Spearcamp.Content.Showcase.ShowcaseScene.Build(world);
         else Scenes.BuildGame(world);
         return world;
     }
