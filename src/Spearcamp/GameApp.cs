@@ -1,10 +1,13 @@
-using Spearcamp.Content;
+using Spearcamp.Content.Autoplay;
 using Spearcamp.Content.Demo;
+using Spearcamp.Content.Showcase;
+using Spearcamp.Content.Slice;
 using Spearcamp.Engine;
 
 namespace Spearcamp;
 
-/// <summary>Builds the world a run plays: services, the saved-progress store, the chosen scene.</summary>
+/// <summary>Builds the world a run plays: services, the saved-progress store, the chosen scene, and the bot when
+/// asked for.</summary>
 public static class GameApp
 {
     public static World CreateWorld(AppOptions options)
@@ -15,9 +18,19 @@ public static class GameApp
         world.Services.Set<ISettingsStore>(SqliteSettingsStore.Open(options.ResolveDataDir(), log));
         world.Services.Set(new SocialSdk());
         world.Services.Set(new DevMode(options.Dev));
-        if (options.Scene == "demo") DemoScene.Build(world);
-        else if (options.Scene == "showcase") Spearcamp.Content.Showcase.ShowcaseScene.Build(world);
-        else Scenes.BuildGame(world);
+        BuildScene(world, options.Scene);
+        if (options.Autoplay) world.CreateObject("Autoplay").Add(new AutoplayBot());
         return world;
+    }
+
+    /// <summary>The game scene is the first playable slice until the full game exists.</summary>
+    public static void BuildScene(World world, string scene)
+    {
+        switch (scene)
+        {
+            case "demo": DemoScene.Build(world); break;
+            case "showcase": ShowcaseScene.Build(world); break;
+            default: SliceScene.Build(world); break;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Spearcamp.Engine;
 using Spearcamp.Game;
 
 namespace Spearcamp;
@@ -7,5 +8,9 @@ public static class SummaryProbe
 {
     public readonly record struct Values(int Meat, int Bones, int WorldLevel, int TaskIndex, int LevelIndex);
 
-    public static Values Read() => new(Progress.Meat, Progress.Bones, 0, 0, 0);
+    public static Values Read()
+    {
+        int worldLevel = Component.Alive(LevelScript.init) ? LevelScript.init.CurrentLevel : 0;
+        return new(Progress.Meat, Progress.Bones, worldLevel, 0, 0);
+    }
 }

@@ -13,12 +13,12 @@ public static class SliceLight
         var light = Lighting.Of(world);
         light.SetSunAngles(elevation: 50f, azimuth: 215f);
         light.SunColor = Color.FromHex("#FFE6C0");
-        light.SunIntensity = 0.76f;
-        light.AmbientSky = Color.FromHex("#B0BED2");
+        light.SunIntensity = 0.7f;
+        light.AmbientSky = Color.FromHex("#A3B1C6");
         light.AmbientGround = Color.FromHex("#8E7A64");
         light.FogEnabled = true;
         light.FogColor = SkyHorizon;
-        light.FogStart = 30f;
-        light.FogEnd = 75f;
+        light.FogStart = 42f;
+        light.FogEnd = 95f;
     }
 }

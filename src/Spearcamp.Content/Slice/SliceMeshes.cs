@@ -9,9 +9,9 @@ namespace Spearcamp.Content.Slice;
 /// along the tile edges, the streak behind a flying spear and the sign of a locked tile.</summary>
 public static class SliceMeshes
 {
-    public static readonly Color Sand = Color.FromHex("#E3C88E");
-    public static readonly Color SandLight = Color.FromHex("#ECD7A4");
-    public static readonly Color Grass = Color.FromHex("#A9C46A");
+    public static readonly Color Sand = Color.FromHex("#D4A964");
+    public static readonly Color SandLight = Color.FromHex("#DDB878");
+    public static readonly Color Grass = Color.FromHex("#8DB255");
     public static readonly Color Earth = Color.FromHex("#9A6B45");
     public static readonly Color EarthDark = Color.FromHex("#7C5236");
     public static readonly Color Meadow = Color.FromHex("#6E9E55");

@@ -40,7 +40,9 @@ public static class SlicePools
         var model = new SceneObject("Model");
         model.Transform.SetParent(root.Transform, false);
         model.Transform.LocalScale = LootModelScale;
-        model.Add(new MeshRenderer { SharedMesh = prop.Renderer.SharedMesh, SharedMaterial = ModelKit.Painted, CastsBlobShadow = true });
+        model.Add(new MeshRenderer { SharedMesh = prop.Renderer.SharedMesh, SharedMaterial = ModelKit.Painted });
+        // Fades out within a hand's breadth of the ground, so a carried column casts none.
+        model.Add(new BlobShadow { Radius = 0.24f, Opacity = 0.35f, FadeHeight = 0.6f });
         root.Add(new PhysicsBody { Mass = 0.3f, Drag = 0.4f, AngularDrag = 0.8f });
         root.Add(new SphereCollider { IsTrigger = true, Radius = 0.3f });
         root.Add(new BoxCollider { Size = box * LootModelScale, Friction = 0.8f, Bounciness = 0.1f });

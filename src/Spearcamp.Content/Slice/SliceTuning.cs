@@ -25,7 +25,7 @@ public static class SliceTuning
     // ---- the hunter ----
     public static readonly Vector3 HunterStart = new(0f, 0f, -1.5f);
     public const int HunterHealth = 5;
-    public const int HunterMaxLoad = 20;
+    public const int HunterMaxLoad = 40;
     public const float HunterWalkSpeed = 5f;
     public const float HunterReach = 8f;
     public const float HunterReload = 0.5f;
@@ -39,8 +39,8 @@ public static class SliceTuning
     public const float BruteDetection = 7f;
 
     // ---- the camera ----
-    public const float CameraPitch = 54f;
-    public const float CameraDistance = 18f;
+    public const float CameraPitch = 52f;
+    public const float CameraDistance = 15f;
     public const float CameraFieldOfView = 48f;
     public const float CameraFollowSpeed = 6f;
     /// <summary>The rig looks at a point a little ahead of the hunter, so more of what comes at him is on screen.</summary>

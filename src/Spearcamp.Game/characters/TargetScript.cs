@@ -146,11 +146,14 @@ public sealed partial class TargetScript : Component
 
     public void Attack()
     {
+        // Within bite reach it stands, also while the bite cools down or the target is not one to bite: an agent
+        // left on its chase would walk on into the hunter.
+        Speed = 0f;
+        if (Agent != null) Agent.Speed = 0f;
         if (CantAttack || Target!.SceneObject.Tag != "Player") return;
         Transform.LookAt(Target);
         Anim?.SetTrigger("Attack");
         CantAttack = true;
-        Speed = 0f;
         StartRoutine(AttackCoolDown());
         Singletons.PlaySound("MonsterV2", 0.5f, World.Random.Range(0.5f, 1.5f));
     }

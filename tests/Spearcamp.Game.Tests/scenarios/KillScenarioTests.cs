@@ -1,0 +1,143 @@
+using System.Numerics;
+using Spearcamp.Content.Slice;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Tests.Scenarios;
+
+/// <summary>A kill in the slice, from the monster walking into reach to its drop and its removal.</summary>
+public class KillScenarioTests
+{
+    private const float Dt = SliceWorld.Dt;
+
+    [Fact]
+    public void A_monster_in_reach_is_speared_at_the_reload_rhythm_dies_reports_drops_and_is_removed()
+    {
+        using var s = new SliceWorld();
+        var cave = s.Cave(SliceLayout.LizardCave);
+        Assert.True(s.StepUntil(() => cave.CurrentMonster.Count > 0, 4f));
+        var monster = cave.CurrentMonster[0].GetComponent<TargetScript>()!;
+        // Tougher than the designer's lizard-boar, so more spears land than may stay stuck.
+        const int health = 7;
+        monster.Health = health;
+        Assert.True(s.StepUntil(() => monster.OnInstPos, 10f));
+        var hunter = s.Hunter;
+        var obj = monster.SceneObject;
+        var spearPool = ObjectPooler.Instance.poolDictionary["Spear"];
+
+        // The hunter walks at the monster and stops at his first throw.
+        float step = SliceTuning.HunterWalkSpeed * Dt;
+        while (!hunter.CantShoot && s.Now < 20f)
+        {
+            s.WalkToward(monster.Transform.Position);
+            s.Step();
+            float d = Vector3.Distance(hunter.Transform.Position, monster.Transform.Position);
+            if (!hunter.CantShoot) Assert.True(d > SliceTuning.HunterReach - 3f * step, $"in reach at {d} but no throw");
+        }
+        s.StandStill();
+        Assert.True(hunter.CantShoot, "no throw");
+        Assert.True(Vector3.Distance(hunter.Transform.Position, monster.Transform.Position) <= SliceTuning.HunterReach);
+        Assert.Contains(obj, hunter.AS!.Targets);
+        Assert.Same(obj, hunter.Target);
+
+        var throws = new List<float> { s.Now };
+        var flying = new Dictionary<SceneObject, Vector3>();
+        var hitBy = new HashSet<SceneObject>();
+        bool wasShooting = true;
+        while (!monster.isdead && s.Now < 30f)
+        {
+            s.Step();
+            if (hunter.CantShoot && !wasShooting) throws.Add(s.Now);
+            wasShooting = hunter.CantShoot;
+            foreach (var spear in s.Out("Spear"))
+            {
+                var script = spear.GetComponent<SpearScript>()!;
+                if (!script.Moving) { flying.Remove(spear); continue; }
+                Assert.Contains(spear, spearPool);
+                if (flying.TryGetValue(spear, out var last))
+                    Assert.Equal(10f * Dt, Vector3.Distance(last, spear.Transform.Position), 3);
+                flying[spear] = spear.Transform.Position;
+            }
+            foreach (var stuck in monster.Spears) hitBy.Add(stuck);
+            // Every hit costs one point and leaves its spear; no more than four stay.
+            Assert.Equal(health - monster.Health, hitBy.Count);
+            Assert.InRange(monster.Spears.Count, 0, 4);
+            foreach (var stuck in monster.Spears) Assert.Contains(stuck.Transform.Parent, monster.hitPoints);
+        }
+        Assert.True(monster.isdead);
+        Assert.True(hitBy.Count >= health);
+        for (int i = 1; i < throws.Count; i++)
+            Assert.InRange(throws[i] - throws[i - 1], SliceTuning.HunterReload - 1e-4f, SliceTuning.HunterReload + Dt + 1e-4f);
+
+        // Dead: it told its cave at once.
+        float death = s.Now;
+        var deathPlace = monster.Transform.Position;
+        var hunterPlace = hunter.Transform.Position;
+        Assert.DoesNotContain(obj, cave.CurrentMonster);
+        Assert.Equal(1, GameStats.Kills);
+        Assert.Equal(SceneObject.Untagged, obj.Tag);
+
+        var meatBefore = s.Out("Meat");
+        var bonesBefore = s.Out("Bone");
+        Assert.True(s.StepUntil(() => s.Out("Meat").Count > meatBefore.Count, 2f), "no drop");
+        Assert.InRange(s.Now - death, 1.5f - Dt, 1.5f + Dt);
+        var meat = s.Out("Meat").Except(meatBefore).ToList();
+        var bones = s.Out("Bone").Except(bonesBefore).ToList();
+        Assert.Equal(5, meat.Count);
+        Assert.Equal(3, bones.Count);
+        // They pop out of one point half a unit toward the hunter.
+        var toward = Vector3.Normalize(new Vector3(hunterPlace.X - deathPlace.X, 0f, hunterPlace.Z - deathPlace.Z));
+        var spawn = deathPlace + new Vector3(0f, 0.5f, 0f) + 0.5f * toward;
+        foreach (var unit in meat.Concat(bones))
+            Assert.True(Vector3.Distance(unit.Transform.Position, spawn) < 0.35f, $"{unit.Name} at {unit.Transform.Position}, not {spawn}");
+        Assert.True(s.Flat(spawn, hunterPlace) < s.Flat(deathPlace, hunterPlace), $"monster {deathPlace} hunter {hunterPlace} spawn {spawn} now {hunter.Transform.Position}");
+
+        // They tumble apart and come to rest on the ground.
+        s.StepSeconds(1.4f);
+        Assert.True(s.StepUntil(() => obj.IsDestroyed, 1f));
+        Assert.InRange(s.Now - death, 3f - Dt, 3f + Dt);
+        s.StepSeconds(2f);
+        var loose = meat.Concat(bones).Where(u => u.Tag is "Meat" or "Bone").ToList();
+        Assert.NotEmpty(loose);
+        foreach (var unit in loose)
+        {
+            Assert.InRange(unit.Transform.Position.Y, 0f, 0.3f);
+            Assert.True(s.Flat(unit.Transform.Position, spawn) < 2.5f, $"{unit.Name} rolled off to {unit.Transform.Position}");
+        }
+        float spread = loose.Max(u => s.Flat(u.Transform.Position, spawn));
+        Assert.True(spread > 0.15f, "the drop stayed in one lump");
+    }
+
+    [Fact]
+    public void Hits_show_the_health_bars_of_the_monster_and_of_the_bitten_hunter()
+    {
+        using var s = new SliceWorld();
+        var monster = s.FirstMonsterAtHome(s.Cave(SliceLayout.LizardCave));
+        var hunter = s.Hunter;
+        var monsterBar = monster.hs!;
+        var hunterBar = hunter.hs!;
+        Assert.False(monsterBar.healthBarGo!.ActiveSelf);
+        Assert.Equal(SliceTuning.LizardHealth, monsterBar.healthBar!.MaxValue);
+        Assert.Equal(SliceTuning.HunterHealth, hunterBar.healthBar!.MaxValue);
+
+        Assert.True(s.StepUntil(() =>
+        {
+            s.WalkToward(monster.Transform.Position);
+            return monster.Health < SliceTuning.LizardHealth;
+        }, 10f));
+        s.StandStill();
+        Assert.True(monsterBar.healthBarGo.ActiveSelf);
+        Assert.Equal(monster.Health, monsterBar.healthBar.Value);
+        var anchor = monsterBar.healthBarGo.GetComponent<UiWorldAnchor>()!;
+        Assert.Same(monster.Transform, anchor.Target);
+
+        // The monster charges; its first bite shows the hunter's bar.
+        Assert.True(s.StepUntil(() => hunter.Health < SliceTuning.HunterHealth || monster.isdead, 6f));
+        if (hunter.Health < SliceTuning.HunterHealth)
+        {
+            Assert.True(hunterBar.healthBarGo!.ActiveSelf);
+            Assert.Equal(hunter.Health, hunterBar.healthBar.Value);
+        }
+        // Three seconds without a hit hide a bar again.
+        Assert.True(s.StepUntil(() => !monsterBar.healthBarGo.ActiveSelf || !Component.Alive(monsterBar), 4f));
+    }
+}
