@@ -32,7 +32,11 @@ public static class SliceHunter
         var smooth = model.Add(new SmoothPosition { Target = root.Transform, Rate = 20f });
         var clothes = model.Add(new ClothScript { Clothes = Outfits(hunter), allParts = hunter.AllParts });
 
-        // The carried columns grow along the holders' local +Z: turned to point up the hunter's back.
+        // The carried columns sit on a carrier that follows the model rather than inside it (see LoadCarrier),
+        // and grow along the holders' local +Z: turned to point up the hunter's back.
+        var load = Child(root, "Load", Vector3.Zero);
+        load.Add(new LoadCarrier { Model = hunter.ModelRoot });
+        hunter.MeatHolder.SetParent(load.Transform, false);
         hunter.MeatHolder.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
         hunter.BoneHolder.SetParent(hunter.MeatHolder, false);
         hunter.BoneHolder.LocalPosition = Vector3.Zero;

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Spearcamp.Content.Slice;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Tests.Scenarios;
+
+/// <summary>The hunter of the slice is bitten to death and comes back at his start.</summary>
+public class HunterDeathScenarioTests
+{
+    private const float Dt = SliceWorld.Dt;
+
+    [Fact]
+    public void The_bitten_hunter_dies_loses_his_meat_and_is_back_at_his_start_with_full_health_after_four_point_seven_seconds()
+    {
+        using var s = new SliceWorld(firstStart: true);
+        var monster = s.FirstMonsterAtHome(s.Cave(SliceLayout.LizardCave));
+        var hunter = s.Hunter;
+        var start = hunter.Transform.Position;
+        Assert.Equal(SliceTuning.HunterStart, start);
+        Assert.Equal(PlayerManager.FirstStartMeat, hunter.MeatList.Count);
+        Assert.Equal(PlayerManager.FirstStartBones, hunter.BonesList.Count);
+        hunter.CantShoot = true;
+        hunter.Health = 2;
+
+        Assert.True(s.StepUntil(() =>
+        {
+            s.WalkToward(monster.Transform.Position);
+            return monster.Target != null;
+        }, 10f));
+        s.StandStill();
+        Assert.True(s.StepUntil(() => hunter.isDead, 8f), "the bites did not kill");
+        float death = s.Now;
+        var fell = hunter.Transform.Position;
+        Assert.Equal(SceneObject.Untagged, hunter.Tag);
+        Assert.True(hunter.CharacterAnimatore!.GetBool("Dead"));
+        var meatUnits = hunter.MeatList.ToList();
+
+        // Dead, he does not walk, whatever the stick says.
+        s.Walk(new Vector2(0f, -1f));
+        s.StepSeconds(1f);
+        Assert.True(s.Flat(hunter.Transform.Position, fell) < 1e-3f, "a dead hunter walked");
+
+        Assert.True(s.StepUntil(() => !hunter.ModelRoot!.SceneObject.ActiveSelf, 1.5f));
+        Assert.InRange(s.Now - death, 2f - Dt, 2f + Dt);
+        Assert.False(hunter.Shadow!.ActiveSelf);
+
+        Assert.True(s.StepUntil(() => hunter.Transform.Position == start, 3f), "not back at his start");
+        Assert.InRange(s.Now - death, 4.5f - Dt, 4.5f + Dt);
+        Assert.Equal(SliceTuning.HunterHealth, hunter.Health);
+        Assert.Equal(0, Progress.Meat);
+        Assert.Empty(hunter.MeatList);
+        Assert.All(meatUnits, u => Assert.False(u.ActiveSelf));
+        Assert.Equal(PlayerManager.FirstStartBones, hunter.BonesList.Count);
+        Assert.True(hunter.isDead);
+
+        Assert.True(s.StepUntil(() => !hunter.isDead, 0.5f));
+        Assert.InRange(s.Now - death, 4.7f - Dt, 4.7f + Dt);
+        Assert.Equal(PlayerManager.PlayerTag, hunter.Tag);
+        Assert.True(hunter.ModelRoot!.SceneObject.ActiveSelf);
+        Assert.True(hunter.Shadow.ActiveSelf);
+        Assert.False(hunter.CharacterAnimatore.GetBool("Dead"));
+        // The bones he kept are still his load, shown with him again, not pick-ups lying on his back.
+        Assert.Equal(PlayerManager.FirstStartBones, hunter.BonesList.Count);
+        foreach (var bone in hunter.BonesList)
+        {
+            Assert.Equal(SceneObject.Untagged, bone.Tag);
+            Assert.Null(bone.GetComponent<PhysicsBody>());
+            Assert.True(bone.ActiveInHierarchy);
+            Assert.True(bone.GetComponentInChildren<MeshRenderer>()!.Enabled);
+        }
+
+        // And he walks again: the stick still points down the screen, toward the viewer.
+        s.StepSeconds(0.5f);
+        Assert.True(hunter.Transform.Position.Z < start.Z - 1f, "he did not walk after coming back");
+    }
+}
