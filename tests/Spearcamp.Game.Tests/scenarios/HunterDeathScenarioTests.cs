@@ -43,6 +43,7 @@ public class HunterDeathScenarioTests
         Assert.True(s.StepUntil(() => !hunter.ModelRoot!.SceneObject.ActiveSelf, 1.5f));
         Assert.InRange(s.Now - death, 2f - Dt, 2f + Dt);
         Assert.False(hunter.Shadow!.ActiveSelf);
+        Assert.All(hunter.BonesList, b => Assert.False(b.GetComponentInChildren<MeshRenderer>()!.Enabled));
 
         Assert.True(s.StepUntil(() => hunter.Transform.Position == start, 3f), "not back at his start");
         Assert.InRange(s.Now - death, 4.5f - Dt, 4.5f + Dt);
