@@ -38,6 +38,8 @@ public static class SliceHunter
         load.Add(new LoadCarrier { Model = hunter.ModelRoot });
         hunter.MeatHolder.SetParent(load.Transform, false);
         hunter.MeatHolder.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
+        // Smaller than on the ground, so a full load does not hide the hunter.
+        hunter.MeatHolder.LocalScale = new Vector3(0.75f);
         hunter.BoneHolder.SetParent(hunter.MeatHolder, false);
         hunter.BoneHolder.LocalPosition = Vector3.Zero;
         hunter.BoneHolder.LocalRotation = Quaternion.Identity;

@@ -122,8 +122,8 @@ public static class SliceMeshes
     public static Mesh SpearStreak()
     {
         var b = new MeshBuilder();
-        b.AddTriangleFacing(new Vector3(-0.05f, 0, -0.1f), new Vector3(0.05f, 0, -0.1f), new Vector3(0, 0, -1.6f), Vector3.UnitY);
-        b.AddTriangleFacing(new Vector3(0, -0.05f, -0.1f), new Vector3(0, 0.05f, -0.1f), new Vector3(0, 0, -1.6f), Vector3.UnitX);
+        b.AddTriangleFacing(new Vector3(-0.13f, 0, 0.2f), new Vector3(0.13f, 0, 0.2f), new Vector3(0, 0, -2.2f), Vector3.UnitY);
+        b.AddTriangleFacing(new Vector3(0, -0.13f, 0.2f), new Vector3(0, 0.13f, 0.2f), new Vector3(0, 0, -2.2f), Vector3.UnitX);
         return b.Build("Spear streak");
     }
 

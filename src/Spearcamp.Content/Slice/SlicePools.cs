@@ -15,8 +15,8 @@ public static class SlicePools
 
     public static List<Pool> Create() => new()
     {
-        PoolOf("Meat", Loot("Meat", PropBuilder.Meat(), new Vector3(0.42f, 0.24f, 0.16f)), 30, expand: true),
-        PoolOf("Bone", Loot("Bone", PropBuilder.Bone(), new Vector3(0.46f, 0.12f, 0.1f)), 20, expand: true),
+        PoolOf("Meat", Loot("Meat", PropBuilder.Meat(), solidRadius: 0.15f), 30, expand: true),
+        PoolOf("Bone", Loot("Bone", PropBuilder.Bone(), solidRadius: 0.12f), 20, expand: true),
         PoolOf("Spear", Projectile("Spear", PropBuilder.Spear(), tipZ: PropMeshes.SpearReach - 0.1f, streak: true), 12, expand: true),
         PoolOf("Stone", Projectile("Stone", PropBuilder.Stone(), tipZ: 0f, streak: false), 4, expand: true),
         PoolOf("Splash", Effect("Splash", ParticlePresets.Splash(), 1f), 4, expand: false),
@@ -33,8 +33,10 @@ public static class SlicePools
         expansion = expand ? Expansion.Expand : Expansion.None,
     };
 
-    /// <summary>A loose unit: a body that tumbles and rests, a trigger the hunter walks into and a solid box.</summary>
-    public static SceneObject Loot(string tag, PropModel prop, Vector3 box)
+    /// <summary>A loose unit: a body that tumbles and rests on a small solid ball, and a wider box the hunter walks
+    /// into. Balls dropped at one point push each other out every which way, so a drop spreads into a little heap;
+    /// boxes of one orientation would all slide apart along the same axis.</summary>
+    public static SceneObject Loot(string tag, PropModel prop, float solidRadius)
     {
         var root = new SceneObject(tag) { Tag = tag, Layer = SliceTuning.LootLayer };
         var model = new SceneObject("Model");
@@ -44,8 +46,8 @@ public static class SlicePools
         // Fades out within a hand's breadth of the ground, so a carried column casts none.
         model.Add(new BlobShadow { Radius = 0.24f, Opacity = 0.35f, FadeHeight = 0.6f });
         root.Add(new PhysicsBody { Mass = 0.3f, Drag = 0.4f, AngularDrag = 0.8f });
-        root.Add(new SphereCollider { IsTrigger = true, Radius = 0.3f });
-        root.Add(new BoxCollider { Size = box * LootModelScale, Friction = 0.8f, Bounciness = 0.1f });
+        root.Add(new SphereCollider { Radius = solidRadius, Friction = 0.5f, Bounciness = 0.15f });
+        root.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(0.5f, 0.4f, 0.5f) });
         root.Add(new MeatScript { MyTag = tag });
         return root;
     }
@@ -65,7 +67,7 @@ public static class SlicePools
             trail.Add(new MeshRenderer
             {
                 SharedMesh = SliceMeshes.SpearStreak(),
-                SharedMaterial = new Material(new Color(1f, 0.98f, 0.9f, 0.55f), "Spear streak")
+                SharedMaterial = new Material(new Color(1f, 0.97f, 0.85f, 0.7f), "Spear streak")
                 {
                     RenderType = Material.Transparent, Unlit = true, DoubleSided = true,
                 },

@@ -40,7 +40,7 @@ public static class SliceTuning
 
     // ---- the camera ----
     public const float CameraPitch = 52f;
-    public const float CameraDistance = 15f;
+    public const float CameraDistance = 13.5f;
     public const float CameraFieldOfView = 48f;
     public const float CameraFollowSpeed = 6f;
     /// <summary>The rig looks at a point a little ahead of the hunter, so more of what comes at him is on screen.</summary>

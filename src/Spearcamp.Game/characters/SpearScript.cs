@@ -74,13 +74,31 @@ public sealed class SpearScript : Component
         var obj = other.SceneObject;
         if (obj.Tag == "Player" || obj.Layer == IgnoredLayerA || obj.Layer == IgnoredLayerB) return;
         Moving = false;
-        // It stays where it touched and from now on moves with the aim point, whatever it actually touched.
-        if (Target != null && SceneObject.Alive(Target.SceneObject)) Transform.SetParent(Target, true);
         var monster = obj.GetComponent<TargetScript>();
+        // It stays where it touched and from now on moves with the aim point. In a monster it sticks in that
+        // monster, also when it was aimed at another one or at none: the monster it hit lists it and puts it away,
+        // so it must hang from that monster, not float along with another or be destroyed with it.
+        var holder = Target;
+        if (monster != null && (holder == null || !holder.IsChildOf(monster.Transform))) holder = NearestHitPoint(monster);
+        if (holder != null && SceneObject.Alive(holder.SceneObject)) Transform.SetParent(holder, true);
         if (monster != null) monster.Takehit(_From, SceneObject);
         else StartRoutine(HideAfter(LyingSeconds));
         if (Collider != null) Collider.Enabled = false;
         Singletons.Show(SpearTrail, false);
+    }
+
+    private Transform NearestHitPoint(TargetScript monster)
+    {
+        var best = monster.Transform;
+        float bestDistance = float.MaxValue;
+        var points = monster.hitPoints;
+        for (int i = 0; i < points.Length; i++)
+        {
+            if (points[i] == null || !SceneObject.Alive(points[i].SceneObject)) continue;
+            float d = Vector3.DistanceSquared(points[i].Position, Transform.Position);
+            if (d < bestDistance) { bestDistance = d; best = points[i]; }
+        }
+        return best;
     }
 
     /// <summary>Parks the projectile under the level's spear holder and hands it back to its pool.</summary>

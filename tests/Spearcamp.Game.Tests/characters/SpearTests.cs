@@ -125,4 +125,29 @@ public class SpearTests
         Assert.True(s.StepUntil(() => !spear.ActiveSelf, 7f));
         Assert.InRange(s.Now - start, 6f, 6f + 2f * Dt);
     }
+    [Theory]
+    [InlineData(true)]  // aimed at a monster further on
+    [InlineData(false)] // thrown with no aim
+    public void A_spear_sticks_in_the_monster_it_touches_which_puts_it_away_whatever_it_was_aimed_at(bool aimedFurther)
+    {
+        using var s = new CombatScene();
+        var near = s.Monster(new Vector3(0, 0, 4), new Vector3(0, 0, 4), health: 1, speed: 0f, detection: 0.1f);
+        var far = s.Monster(new Vector3(0, 0, 12), new Vector3(0, 0, 12), health: 5, speed: 0f, detection: 0.1f);
+        var (spear, script) = Throw(s, aimedFurther ? far.hitPoints[0] : null);
+
+        Assert.True(s.StepUntil(() => near.Spears.Contains(spear), 2f), "the near monster was not hit");
+        Assert.False(script.Moving);
+        Assert.True(spear.Transform.IsChildOf(near.Transform), "the spear hangs from another monster than the one it hit");
+        Assert.DoesNotContain(spear, far.Spears);
+        Assert.Equal(5, far.Health);
+
+        // The far one dies first: the spear is not its to take along.
+        while (!far.isdead) far.Takehit(null, null);
+        Assert.True(s.StepUntil(() => far.SceneObject.IsDestroyed, 4f));
+        Assert.False(spear.IsDestroyed);
+        // The near one died of the hit and put its spear back in the pool a second later.
+        Assert.True(near.isdead);
+        Assert.False(spear.ActiveSelf);
+        Assert.False(spear.Transform.IsChildOf(near.Transform));
+    }
 }

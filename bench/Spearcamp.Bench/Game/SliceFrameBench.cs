@@ -1,0 +1,87 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Spearcamp.Content.Slice;
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp.Bench.Game;
+
+/// <summary>
+/// One frame of the first playable slice, headless: the hunter standing at his start, 20 lizard-boars spread over
+/// the open tiles (too tough to die, so the fight goes on: they chase, bite, and take spears) and 100 loose meat and
+/// bones lying about. One operation is one <see cref="World.Step"/> of 1/60 s; the memory column is bytes allocated
+/// per frame.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class SliceFrameBench
+{
+    public const int Monsters = 20;
+    public const int Drops = 100;
+    private const float Dt = 1f / 60f;
+
+    private World _world = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _world = Build();
+        // The fight gathers round the hunter and the drops settle before anything is measured.
+        for (int i = 0; i < 30 * 60; i++) _world.Step(Dt);
+    }
+
+    /// <summary>The slice with its extra monsters and drops, before its first frame.</summary>
+    public static World Build()
+    {
+        var world = new World(seed: 1);
+        var store = new MemorySettingsStore();
+        store.SetInt("FirstPlay", 1);
+        world.Services.Set<ISettingsStore>(store);
+        world.Services.Set(new SocialSdk());
+        world.Services.Set(new DevMode(false));
+        SliceScene.Build(world);
+        for (int i = 0; i < 10; i++) world.Step(Dt);
+
+        var level = LevelScript.init;
+        var random = new Random(3);
+        var hunter = PlayerManager.init;
+        hunter.Health = int.MaxValue / 2;
+        hunter.InitialHealth = hunter.Health;
+        var cave = level.GameTiles[1].Cave!.GetComponent<SpawnScript>()!;
+        foreach (var own in cave.CurrentMonster) Toughen(own.GetComponent<TargetScript>()!);
+
+        for (int i = 0; i < Monsters; i++)
+        {
+            var at = OpenGround(random, hunter.Transform.Position, 4f);
+            var monster = world.Instantiate(level.Monsters[0], at, Quaternion.Identity, level.Transform);
+            var target = monster.GetComponent<TargetScript>()!;
+            target.InitialPosition = at;
+            Toughen(target);
+            target.Enabled = true;
+        }
+        var pooler = ObjectPooler.Instance;
+        for (int i = 0; i < Drops; i++)
+            pooler.Instantiat(i % 3 == 0 ? "Bone" : "Meat", OpenGround(random, hunter.Transform.Position, 3f) + new Vector3(0f, 0.3f, 0f));
+        return world;
+    }
+
+    private static void Toughen(TargetScript monster) => monster.Health = int.MaxValue / 2;
+
+    // A point on the three tiles open at world level 0, away from the hunter.
+    private static Vector3 OpenGround(Random random, Vector3 hunter, float clear)
+    {
+        var nav = NavigationWorld.Of(LevelScript.init.World);
+        while (true)
+        {
+            var p = new Vector3(-5.5f + 23f * (float)random.NextDouble(), 0f, -5.5f + 23f * (float)random.NextDouble());
+            if (p.X > 6f && p.Z > 6f) continue; // the ridge, still locked
+            if (MathX.FlatDistance(p, hunter) > clear && nav.IsWalkable(p)) return p;
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _world.Dispose();
+
+    [Benchmark]
+    public void Frame() => _world.Step(Dt);
+}
