@@ -29,6 +29,28 @@ public class ExecutableTests
         }
     }
 
+    [Fact]
+    public void Two_minutes_of_headless_autoplay_kill_monsters_of_the_default_scene_without_exceptions()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "spearcamp-autoplay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var (exit, output, errors) = Run($"--headless --autoplay --seconds 120 --seed 2 --data-dir \"{dir}\"", TimeSpan.FromSeconds(240));
+            Assert.True(exit == 0, $"exit {exit}: {errors}");
+            var summary = output.Split('\n').Single(l => l.StartsWith("summary {", StringComparison.Ordinal));
+            Assert.Contains("\"frames\":7200,", summary);
+            Assert.Contains("\"exceptions\":0}", summary);
+            Assert.Contains("\"worldLevel\":0,", summary);
+            int kills = int.Parse(System.Text.RegularExpressions.Regex.Match(summary, "\"kills\":(\\d+)").Groups[1].Value);
+            Assert.True(kills >= 3, $"only {kills} kills: {summary}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static int BigEndian(byte[] b, int at) => b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3];
 
     private static (int Exit, string Output, string Errors) Run(string arguments, TimeSpan timeout)
