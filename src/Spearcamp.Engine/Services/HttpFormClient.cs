@@ -108,6 +108,10 @@ public sealed class HttpFormClient : IDisposable
                 error = "Request timed out after " + Timeout.TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " s";
             }
         }
+        catch (Exception) when (_closing.IsCancellationRequested) // closed while starting or running
+        {
+            error = "Request cancelled";
+        }
         catch (HttpRequestException e)
         {
             error = Clip(e.Message);
