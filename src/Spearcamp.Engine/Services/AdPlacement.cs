@@ -8,6 +8,8 @@ public sealed class AdPlacement
     public string Id { get; }
     public AdPlacementKind Kind { get; }
     public bool Ready { get; internal set; }
+    /// <summary>How often the game asked to show it, shown or not.</summary>
+    public int ShowCalls { get; internal set; }
     /// <summary>Seconds until loaded; negative while not loading.</summary>
     internal float LoadLeft;
 }

@@ -29,8 +29,11 @@ public sealed class AdsSdk
     /// <summary>The full-screen ad on screen now, or null.</summary>
     public string? Showing { get; private set; }
     public int ShowCalls { get; private set; }
+    public int HideBannerCalls { get; private set; }
     public int ListenerCount => _listeners.Count;
     public IReadOnlyList<AdPlacement> Placements => _placements;
+
+    public AdPlacement? Placement(string id) => Find(id);
 
     /// <summary>The world's ads service, added on first use.</summary>
     public static AdsSdk Of(World world) => world.Services.GetOrAdd(() => new AdsSdk(world.Log));
@@ -70,6 +73,7 @@ public sealed class AdsSdk
         ShowCalls++;
         var p = Find(placementId);
         if (p == null) { Fail(placementId, "No placement " + placementId, fullScreen: true); return; }
+        p.ShowCalls++;
         bool fullScreen = p.Kind != AdPlacementKind.Banner;
         if (!IsInitialized) { Fail(placementId, "Not initialised: cannot show " + placementId, fullScreen); return; }
         if (!p.Ready) { Fail(placementId, placementId + " is not ready", fullScreen); return; }
@@ -86,7 +90,11 @@ public sealed class AdsSdk
     }
 
     /// <summary>Hides the banner; it stays loaded and shows again on the next <see cref="Show"/>.</summary>
-    public void HideBanner() => BannerVisible = false;
+    public void HideBanner()
+    {
+        HideBannerCalls++;
+        BannerVisible = false;
+    }
 
     /// <summary>The viewer closes the full-screen ad: watched to the end, skipped, or broken off by a failure.
     /// Returns false when none is showing.</summary>
