@@ -115,22 +115,4 @@ public sealed partial class PlayerManager
         }
         Speed = TargetDistance > Reach ? Ai.MovementSpeed : 0f;
     }
-
-    /// <summary>Sends this member after every active monster the player sees, if the player stands in its camp.</summary>
-    public void Hunt()
-    {
-        var player = Singletons.Player;
-        if (player == null || player.PlayerCanSee == null || AS == null || isDead) return;
-        if (MainCamp == null || !ReferenceEquals(MainCamp, player.CurrentCamp)) return;
-        var seen = player.PlayerCanSee.Targets;
-        // Nothing here changes the player's list, so it is read in place rather than copied.
-        int count = seen.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var t = seen[i];
-            if (!SceneObject.Alive(t) || !t.ActiveInHierarchy) continue;
-            ForceAttack = true;
-            AS.Targets.Add(t);
-        }
-    }
 }

@@ -23,6 +23,11 @@ public sealed class UpgradeSystem : Component
     {
     }
 
+    /// <summary>The buy action for the unit named <paramref name="UpgradeName"/>.</summary>
+    public void Upgrade(string UpgradeName)
+    {
+    }
+
     internal static void RaiseUpgrade()
     {
         if (onUpgrade != null) onUpgrade();
