@@ -97,6 +97,34 @@ public class CampTests
     }
 
     [Fact]
+    public void Any_purchase_completes_a_level_up_task_of_an_enabled_camp_and_any_hunt_a_hunt_task_of_its_fire()
+    {
+        using var s = new TribeScene();
+        var a = s.Camp(new Vector3(-10, 0, 0), name: "HutA", unit: "CampA");
+        var b = s.Camp(new Vector3(10, 0, 0), name: "HutB", unit: "CampB");
+        s.Level.Tasks.Add(new Task { type = TaskTargetType.LevelUp, Camp = b });
+        s.Level.Tasks.Add(new Task { type = TaskTargetType.Hunt, Camp = b });
+        s.Level.Tasks.Add(new Task { type = TaskTargetType.LevelUp, Camp = a });
+        s.Step();
+        Assert.Same(b.LevelUpHolder, s.Level.TaskTarget);
+
+        s.Store.SetInt("CampA", 1);
+        UpgradeSystem.RaiseUpgrade();
+        Assert.Equal(1, s.Store.GetInt(LevelScript.TaskKey));
+        Assert.Same(b.CampFireEffect!.Transform, s.Level.TaskTarget);
+
+        // A hunt from wherever puts out every fire, so camp B reports its own.
+        LevelScript.RaiseStartHunt();
+        Assert.Equal(2, s.Store.GetInt(LevelScript.TaskKey));
+        Assert.Same(a.LevelUpHolder, s.Level.TaskTarget);
+
+        // A camp that is switched off reports nothing.
+        a.Enabled = false;
+        UpgradeSystem.RaiseUpgrade();
+        Assert.Equal(2, s.Store.GetInt(LevelScript.TaskKey));
+    }
+
+    [Fact]
     public void The_fire_burns_only_while_the_player_sees_a_monster_and_the_camp_has_members_none_of_them_hunting()
     {
         using var s = new TribeScene();
