@@ -75,7 +75,7 @@ public class CampTests
         s.Step();
 
         // A level of camp A is bought: both enabled camps count it, each re-reading its own level.
-        s.Store.SetInt("CampA", 2);
+        s.SetUnitLevel("CampA", 2);
         UpgradeSystem.RaiseUpgrade();
         Assert.Equal(3, s.Level.CurrentLevel);
         Assert.Equal(3, s.Store.GetInt(LevelScript.PlayerLevelKey));
@@ -88,7 +88,7 @@ public class CampTests
         Assert.Equal(0, off.CampLevel);
 
         // A lower level read later closes place objects but keeps the places already opened.
-        s.Store.SetInt("CampA", 0);
+        s.SetUnitLevel("CampA", 0);
         UpgradeSystem.RaiseUpgrade();
         Assert.Equal(5, s.Level.CurrentLevel);
         Assert.Equal(4, a.AvielablePoses.Count);
@@ -108,7 +108,7 @@ public class CampTests
         s.Step();
         Assert.Same(b.LevelUpHolder, s.Level.TaskTarget);
 
-        s.Store.SetInt("CampA", 1);
+        s.SetUnitLevel("CampA", 1);
         UpgradeSystem.RaiseUpgrade();
         Assert.Equal(1, s.Store.GetInt(LevelScript.TaskKey));
         Assert.Same(b.CampFireEffect!.Transform, s.Level.TaskTarget);

@@ -32,6 +32,14 @@ internal sealed class TribeScene : IDisposable
     public void StepSeconds(float seconds) => Combat.StepSeconds(seconds);
     public bool StepUntil(Func<bool> condition, float maxSeconds) => Combat.StepUntil(condition, maxSeconds);
 
+    /// <summary>The store now holds <paramref name="level"/> levels of the unit <paramref name="name"/>.</summary>
+    public void SetUnitLevel(string name, int level)
+    {
+        foreach (var unit in Upgrades.units)
+            if (unit.Name == name) { unit.UnitUpgradLevel = level; return; }
+        Upgrades.units = Upgrades.units.Append(new UpgradUnit { Name = name, UnitUpgradLevel = level, MaxUpgrade = 10 }).ToArray();
+    }
+
     /// <summary>The player's hunter with a sight area of radius <paramref name="sight"/> for monsters.</summary>
     public PlayerManager Player(Vector3 at, float sight = 30f)
     {
