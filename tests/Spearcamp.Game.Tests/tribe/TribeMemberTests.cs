@@ -87,6 +87,18 @@ public class TribeMemberTests
         }
     }
 
+    [Fact]
+    public void A_place_marker_a_little_above_the_ground_still_counts_as_reached()
+    {
+        using var s = new TribeScene();
+        var camp = s.Camp(Vector3.Zero);
+        s.Step();
+        camp.AvielablePoses[0].Pos = new Vector3(2, 0.5f, 1);
+        var member = s.Member(camp, new Vector3(2, 0, -6));
+        s.WalkHome(member);
+        Assert.False(member.ForceAttack);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
