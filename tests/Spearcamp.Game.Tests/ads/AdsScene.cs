@@ -2,6 +2,9 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Ads;
 
+// The game has a Task of its own (a level task).
+using Task = System.Threading.Tasks.Task;
+
 /// <summary>
 /// A session with the ads manager: the settings endpoint stood in for, the local ads service with the three
 /// placements (loaded one second after initialisation) and its driver, the session manager whose events are the

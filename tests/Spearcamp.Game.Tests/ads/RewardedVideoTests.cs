@@ -2,6 +2,9 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Ads;
 
+// The game has a Task of its own (a level task).
+using Task = System.Threading.Tasks.Task;
+
 public class RewardedVideoTests
 {
     /// <summary>A manager with two reward kinds and an offer button, its video loaded and reported ready.</summary>

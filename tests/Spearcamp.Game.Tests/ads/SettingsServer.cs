@@ -2,6 +2,9 @@ using System.Net;
 
 namespace Spearcamp.Game.Tests.Ads;
 
+// The game has a Task of its own (a level task).
+using Task = System.Threading.Tasks.Task;
+
 /// <summary>Stands in for the ads settings endpoint: answers every request with the set reply or status, or stays
 /// silent until cancelled. Records what it was sent.</summary>
 internal sealed class SettingsServer : HttpMessageHandler
