@@ -6,7 +6,8 @@ namespace Spearcamp.Game;
 /// <summary>
 /// Lays a screen widget out at the pixel its transform's position names (x right, y down from the top-left), so
 /// pooled screen objects that callers place like world objects (reaction icons popped at a screen point) show
-/// where they are put. The widget needs a canvas above it; a pooled template carries its own.
+/// where they are put. The widget's parent must span the window: a pooled template carries its own canvas with the
+/// widget right under it.
 /// </summary>
 public sealed class ScreenPoint : Component
 {
@@ -28,8 +29,11 @@ public sealed class ScreenPoint : Component
     {
         var rect = Rect;
         if (rect == null || rect.IsDestroyed) return;
+        // Anchored at the pixel's fraction of the window, so the point holds whatever the canvas's scale.
         var p = Transform.Position;
-        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        rect.Position = new Vector2(p.X, p.Y) / rect.ScaleFactor;
+        var screen = Input.ScreenSize;
+        if (screen.X <= 0f || screen.Y <= 0f) return;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(p.X / screen.X, p.Y / screen.Y);
+        rect.Position = Vector2.Zero;
     }
 }
