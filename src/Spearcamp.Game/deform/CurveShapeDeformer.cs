@@ -63,18 +63,17 @@ public sealed class CurveShapeDeformer : Component
         float range = largestY - smallestY;
         // A mesh lying flat at height 0 has no range to normalise over; it reads as height 0 throughout.
         float scale = range > 0f ? 1f / range : 0f;
+        float lowest = smallestY, multiplier = Multiplier;
+        int axis = (int)DeformAxis;
         var source = originalVertices;
         var target = displacedVertices;
         for (int i = 0; i < source.Length; i++)
         {
             var v = source[i];
-            float push = curve.Evaluate((v.Y - smallestY) * scale) * Multiplier;
-            switch (DeformAxis)
-            {
-                case Axis.X: v.X += push; break;
-                case Axis.Y: v.Y += push; break;
-                default: v.Z += push; break;
-            }
+            float push = curve.Evaluate((v.Y - lowest) * scale) * multiplier;
+            if (axis == (int)Axis.Y) v.Y += push;
+            else if (axis == (int)Axis.X) v.X += push;
+            else v.Z += push;
             target[i] = v;
         }
         mesh.SetVertices(target);
