@@ -113,6 +113,7 @@ public sealed class BuildingScript : Component
             level.TaskDone(TaskTargetType.Build, Transform);
         }
         var player = Singletons.Player;
+        if (player != null && GetComponent<SpawnPeople>()?.FirstSpownPos is { } spawnAt) player.Transform.Position = spawnAt.Position;
         if (player != null && PlayerPositiononBuild != null) player.Transform.Position = PlayerPositiononBuild.Position;
     }
 
