@@ -48,6 +48,7 @@ public sealed partial class PlayerManager
         else Progress.AddBones(1);
         // The two names are crossed here on purpose: the pick-up sounds were set up that way.
         Singletons.PlaySound(type == CostType.Meat ? "Bones" : "Meat", 0.2f, 0.7f);
+        Pulse();
     }
 
     /// <summary>Puts a unit at its place in its column (local to its parent): at once, or by a jump one unit past

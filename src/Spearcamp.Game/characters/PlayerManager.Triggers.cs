@@ -3,10 +3,12 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-// What the hunter walks into: loose meat and bones, the cloth stand, water.
+// What the hunter walks into: loose meat and bones, buildings, converters, the upgrade stand, camps, the cloth
+// stand, water.
 public sealed partial class PlayerManager
 {
     public const float SplashSeconds = 0.25f;
+    public const string OwnUpgradesPanel = "Upgrade2";
 
     protected override void OnTriggerBegin(Collider other)
     {
@@ -32,7 +34,8 @@ public sealed partial class PlayerManager
     {
         if (isDead) return;
         var obj = other.SceneObject;
-        if (obj.Tag == "_Water" && isMoving)
+        string tag = obj.Tag;
+        if (tag == "_Water" && isMoving)
         {
             Action2 += Time.DeltaTime;
             if (Action2 > SplashSeconds)
@@ -41,23 +44,70 @@ public sealed partial class PlayerManager
                 Action2 = 0f;
             }
         }
-        if (MainPlayer && obj.Tag == "Cloth" && StickCentred() && ModelRoot != null)
+        if (!MainPlayer) return;
+
+        if (tag == "Building" && !isMoving)
+        {
+            var building = obj.GetComponent<BuildingScript>();
+            if (building == null || building.Owned) return;
+            ActionTimer += Time.DeltaTime;
+            if (ActionTimer > HandOverSeconds)
+            {
+                DropCostTo(building);
+                ActionTimer = 0f;
+            }
+        }
+        if (tag == "Upgrade" && StickCentred()) Singletons.Upgrades?.Show(OwnUpgradesPanel);
+        if (tag == "Camp" && StickCentred()) EnterCamp(obj);
+        if (tag == "Cloth" && StickCentred() && ModelRoot != null)
         {
             // Standing still at the stand, the hunter shows his clothes to the camera.
             var cam = Camera.Main(World);
             if (cam != null) ModelRoot.LookAt(cam.Transform);
         }
+        if (tag == "Convert" && StickCentred())
+        {
+            ActionTimer += Time.DeltaTime;
+            if (ActionTimer > ConvertSeconds)
+            {
+                RemoveElement(CostType.Meat, obj.GetComponent<BuildingScript>(), false);
+                ActionTimer = 0f;
+            }
+        }
     }
 
     protected override void OnTriggerEnd(Collider other)
     {
-        // Only the player's hunter opened the shop; a tribe member passing the stand leaves it alone.
-        if (MainPlayer && other.SceneObject.Tag == "Cloth")
+        // Only the player's hunter opened these panels; a tribe member passing by leaves them alone.
+        if (!MainPlayer) return;
+        string tag = other.SceneObject.Tag;
+        if (tag == "Upgrade") Singletons.Upgrades?.Hide(OwnUpgradesPanel);
+        if (tag == "Camp")
+        {
+            Singletons.Upgrades?.Hide(LastUpgradeTrigger);
+            CurrentCamp = null;
+            CurrentReciever = null;
+        }
+        if (tag == "Cloth")
         {
             var cam = Singletons.Cam;
             if (cam != null) cam.TargetZoom = false;
             Singletons.Upgrades?.Hide("Clothes");
         }
+    }
+
+    // The camp's store panel opens, and what the hunter hands over meanwhile goes to the camp.
+    private void EnterCamp(SceneObject camp)
+    {
+        var names = camp.GetComponent<NameHolder>();
+        if (names != null)
+        {
+            LastUpgradeTrigger = names.Value;
+            Singletons.Upgrades?.Show(names.Value);
+            CurrentReciever = camp.GetComponent<MeatReciever>();
+        }
+        var area = camp.GetComponent<AreaScript>();
+        if (area != null) CurrentCamp = area.CampReferance;
     }
 
     private bool StickCentred() => Joystick.Of(World).Direction.LengthSquared() == 0f;

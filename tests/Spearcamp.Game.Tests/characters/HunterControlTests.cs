@@ -12,7 +12,15 @@ public class HunterControlTests
         s.Scene.Store.SetInt("Upgrade Speed", speed);
         s.Scene.Store.SetInt("Upgrade Load", load);
         s.Scene.Store.SetInt("Upgrade Spear", spear);
-        return s.World.CreateObject("Upgrades").Add(new UpgradeSystem());
+        return s.World.CreateObject("Upgrades").Add(new UpgradeSystem
+        {
+            units = new[]
+            {
+                new UpgradUnit { Name = "Upgrade Speed", MaxUpgrade = 10 },
+                new UpgradUnit { Name = "Upgrade Load", MaxUpgrade = 10 },
+                new UpgradUnit { Name = "Upgrade Spear", MaxUpgrade = 10 },
+            },
+        });
     }
 
     [Theory]
@@ -47,7 +55,7 @@ public class HunterControlTests
     public void Upgrades_apply_from_the_values_before_upgrades_and_never_compound()
     {
         using var s = new CombatScene();
-        Store(s, 2, 3, 1);
+        var upgrades = Store(s, 2, 3, 1);
         var hunter = s.Hunter(Vector3.Zero, maxLoad: 10);
         UpgradeSystem.RaiseUpgrade(); // bought before his first frame: his start applies it
         s.Step();
@@ -62,6 +70,7 @@ public class HunterControlTests
         Assert.Equal(5.6f, Vector3.Distance(from, hunter.Transform.Position), 1);
 
         s.Scene.Store.SetInt("Upgrade Speed", 3);
+        upgrades.LoadData();
         UpgradeSystem.RaiseUpgrade();
         UpgradeSystem.RaiseUpgrade();
         Assert.Equal(5.9f, hunter.AdvanceController.WalkSpeed, 4);

@@ -135,13 +135,14 @@ public class HunterDeathTests
         Assert.False(member.input!.Enabled);
         Assert.Same(player, PlayerManager.init);
 
-        // Two blows in one frame kill once.
+        // Two blows in one frame kill once. (It has begun walking to its place, toward the player.)
+        var at = member.Transform.Position;
         member.TakeHit(10);
         member.TakeHit(10);
         float death = s.Now;
 
         var meat = Assert.Single(s.Out("Meat"));
-        var expected = new Vector3(0, 1.5f, 0) + 0.5f * Vector3.UnitX;
+        var expected = at + new Vector3(0, 1.5f, 0) + 0.5f * Vector3.UnitX;
         Assert.True(Vector3.Distance(expected, meat.Transform.Position) < 1e-4f);
         Assert.False(camp.AvielablePoses[1].Taken);
         Assert.True(camp.AvielablePoses[0].Taken);

@@ -1,0 +1,123 @@
+using System.Collections;
+using System.Text;
+using System.Text.Json;
+
+namespace Spearcamp.Engine;
+
+/// <summary>
+/// Settings that belong to the installation rather than to the code, such as service addresses and keys: read from
+/// <see cref="FileName"/> in the data folder (a JSON object of text values) and from environment variables named
+/// <see cref="EnvironmentPrefix"/> plus the setting's name in upper snake case ("adsHost" is SPEARCAMP_ADS_HOST).
+/// The environment wins over the file. A missing file is simply empty; a damaged, oversized or odd one is ignored
+/// with a log line. Values are never written to the log: settings may be secrets.
+/// </summary>
+public sealed class GameConfig
+{
+    public const string FileName = "config.json";
+    public const string EnvironmentPrefix = "SPEARCAMP_";
+    public const int MaxFileBytes = 64 * 1024;
+
+    private readonly Dictionary<string, string> _file = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, string> _environment = new(StringComparer.Ordinal);
+
+    /// <summary>An empty configuration: every setting falls back to its default.</summary>
+    public GameConfig() { }
+
+    /// <param name="folder">Where <see cref="FileName"/> is looked for; null for none.</param>
+    /// <param name="environment">The variables to read; the process environment when null.</param>
+    public static GameConfig Load(string? folder, IReadOnlyDictionary<string, string?>? environment = null, Log? log = null)
+    {
+        var config = new GameConfig();
+        if (!string.IsNullOrEmpty(folder)) config.ReadFile(Path.Combine(folder, FileName), log);
+        if (environment != null)
+        {
+            foreach (var (name, value) in environment) config.AddVariable(name, value);
+        }
+        else
+        {
+            foreach (DictionaryEntry e in Environment.GetEnvironmentVariables())
+                config.AddVariable(e.Key as string, e.Value as string);
+        }
+        return config;
+    }
+
+    /// <summary>The setting's value, or null when neither the environment nor the file gives a non-empty one.</summary>
+    public string? Get(string name)
+    {
+        if (_environment.TryGetValue(VariableName(name), out var v) && v.Length > 0) return v;
+        return _file.TryGetValue(name, out var f) && f.Length > 0 ? f : null;
+    }
+
+    public string Get(string name, string fallback) => Get(name) ?? fallback;
+
+    /// <summary>"adsHost" → "SPEARCAMP_ADS_HOST".</summary>
+    public static string VariableName(string name)
+    {
+        var sb = new StringBuilder(EnvironmentPrefix);
+        for (int i = 0; i < name.Length; i++)
+        {
+            char c = name[i];
+            if (char.IsUpper(c) && i > 0 && !char.IsUpper(name[i - 1])) sb.Append('_');
+            sb.Append(c is '-' or '.' ? '_' : char.ToUpperInvariant(c));
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>A secret as it may appear in a log line: its last four characters at most, and only when it is
+    /// long enough for those to give nothing away.</summary>
+    public static string Mask(string? secret)
+    {
+        if (string.IsNullOrEmpty(secret)) return "(none)";
+        if (secret.Length < 16) return new string('*', secret.Length);
+        return new string('*', secret.Length - 4) + secret[^4..];
+    }
+
+    private void AddVariable(string? name, string? value)
+    {
+        if (name == null || value == null || !name.StartsWith(EnvironmentPrefix, StringComparison.Ordinal)) return;
+        _environment[name] = value.Trim();
+    }
+
+    private void ReadFile(string path, Log? log)
+    {
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return;
+            if (info.Length > MaxFileBytes)
+            {
+                log?.Write(FileName + " is larger than " + MaxFileBytes + " bytes; its settings are ignored");
+                return;
+            }
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Write(FileName + " could not be read (" + e.GetType().Name + "); its settings are ignored");
+            return;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions
+            {
+                AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 8,
+            });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log?.Write(FileName + " does not hold an object of settings; its settings are ignored");
+                return;
+            }
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind == JsonValueKind.String) _file[p.Name] = p.Value.GetString()!.Trim();
+                else log?.Write(FileName + ": setting \"" + p.Name + "\" is not text; ignored");
+            }
+        }
+        catch (JsonException e)
+        {
+            // The parser's message may quote the file's text, which may hold a secret: only the place is told.
+            log?.Write(FileName + " is not valid JSON (line " + ((e.LineNumber ?? 0) + 1) + "); its settings are ignored");
+        }
+    }
+}

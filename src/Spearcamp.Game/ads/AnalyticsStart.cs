@@ -1,0 +1,31 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game;
+
+/// <summary>Starts the analytics service once, before the first frame. The key comes from the installation's
+/// settings unless the scene gives one, and is never written out.</summary>
+public sealed class AnalyticsStart : Component
+{
+    public const string KeySetting = "analyticsApiKey";
+
+    public string ANALYTICS_API_KEY = "";
+
+    protected override void OnCreate()
+    {
+        if (string.IsNullOrEmpty(ANALYTICS_API_KEY))
+            ANALYTICS_API_KEY = Services.TryGet<GameConfig>()?.Get(KeySetting) ?? "";
+    }
+
+    protected override void OnStart()
+    {
+        var sdk = AnalyticsSdk.Of(World);
+        bool alreadyStarted = sdk.IsStarted;
+        bool started = sdk.CreateBuilder()
+            .WithCrashReporting(true)
+            .WithLogEnabled(true)
+            .WithLogLevel(AnalyticsLogLevel.Verbose)
+            .WithMessaging(true)
+            .Build(ANALYTICS_API_KEY);
+        if (!started && !alreadyStarted) Log("Analytics not started: " + sdk.LastError);
+    }
+}

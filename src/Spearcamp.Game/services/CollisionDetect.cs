@@ -1,0 +1,44 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game;
+
+/// <summary>Which kind of contact a <see cref="CollisionDetect"/> relays.</summary>
+public enum CollideType
+{
+    collision = 0,
+    Trigger = 1,
+}
+
+/// <summary>
+/// Relays contacts with objects of chosen tags to the scene's events. The event is raised once per matching entry
+/// of <see cref="Target"/>, so a tag listed twice raises it twice.
+/// </summary>
+public sealed class CollisionDetect : Component
+{
+    public CollideType colliderType;
+    public string[] Target = Array.Empty<string>();
+    public SceneEvent EnterAction = new();
+    public SceneEvent StayEvent = new();
+    public SceneEvent ExitEvent = new();
+
+    protected override void OnCollisionBegin(Collider other) { if (colliderType == CollideType.collision) Relay("Enter", other); }
+    protected override void OnCollisionContinue(Collider other) { if (colliderType == CollideType.collision) Relay("Stay", other); }
+    protected override void OnCollisionEnd(Collider other) { if (colliderType == CollideType.collision) Relay("Exit", other); }
+    protected override void OnTriggerBegin(Collider other) { if (colliderType == CollideType.Trigger) Relay("Enter", other); }
+    protected override void OnTriggerContinue(Collider other) { if (colliderType == CollideType.Trigger) Relay("Stay", other); }
+    protected override void OnTriggerEnd(Collider other) { if (colliderType == CollideType.Trigger) Relay("Exit", other); }
+
+    private void Relay(string type, Collider other)
+    {
+        var obj = other.SceneObject;
+        var targets = Target;
+        if (targets == null) return;
+        for (int i = 0; i < targets.Length; i++)
+        {
+            if (!obj.CompareTag(targets[i])) continue;
+            if (type == "Enter") EnterAction.Invoke();
+            else if (type == "Stay") StayEvent.Invoke();
+            else ExitEvent.Invoke();
+        }
+    }
+}

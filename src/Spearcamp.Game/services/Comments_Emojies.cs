@@ -1,0 +1,10 @@
+namespace Spearcamp.Game;
+
+/// <summary>The good and bad comments and icon names a <see cref="ReactionsManager"/> picks from.</summary>
+public sealed class Comments_Emojies
+{
+    public string[] GoodComments = Array.Empty<string>();
+    public string[] BadComments = Array.Empty<string>();
+    public string[] GoodEmojy = Array.Empty<string>();
+    public string[] BadEmojy = Array.Empty<string>();
+}

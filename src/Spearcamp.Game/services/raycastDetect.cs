@@ -1,0 +1,53 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game;
+
+/// <summary>
+/// Casts a ray along its object's forward axis at the chosen moment and relays whether it sees an object of a
+/// chosen tag: <see cref="Onaction"/> on every cast that does (once per matching entry), <see cref="OutAction"/>
+/// on every cast that does not. Trigger volumes are looked through.
+/// </summary>
+public sealed class raycastDetect : Component
+{
+    public CastType casttype;
+    public LayerMask LayerMask = LayerMask.Everything;
+    public Debuging DebugRay;
+    public float Distance;
+    public string[] Targets = Array.Empty<string>();
+    public RaycastHit hit;
+    public SceneEvent Onaction = new();
+    public SceneEvent OutAction = new();
+
+    protected override void OnUpdate() { if (casttype == CastType.Update) SetRay(); }
+    protected override void OnPhysicsStep() { if (casttype == CastType.FixUpdate) SetRay(); }
+    protected override void OnLateUpdate() { if (casttype == CastType.LateUpdate) SetRay(); }
+
+    public void SetRay()
+    {
+        var origin = Transform.Position;
+        var direction = Transform.Forward;
+        if (World.Physics.Raycast(origin, direction, Distance, LayerMask, out hit) && hit.Collider != null)
+        {
+            bool seen = false;
+            var obj = hit.Collider.SceneObject;
+            var targets = Targets;
+            for (int i = 0; targets != null && i < targets.Length; i++)
+            {
+                if (!obj.CompareTag(targets[i])) continue;
+                seen = true;
+                Onaction.Invoke();
+            }
+            if (!seen) OutAction.Invoke();
+        }
+        else OutAction.Invoke();
+
+        if (DebugRay != Debuging.none) DebugLines.Of(World).Add(origin, origin + direction * Distance, LineColor(DebugRay));
+    }
+
+    private static Color LineColor(Debuging d) => d switch
+    {
+        Debuging.RedLine => Color.Red,
+        Debuging.GreenLine => Color.Green,
+        _ => Color.Blue,
+    };
+}

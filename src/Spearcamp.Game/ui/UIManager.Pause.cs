@@ -1,0 +1,93 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game;
+
+// Pausing play: Escape (or a pause button) stops game time and brings up the pause screens; Escape again or a
+// resume control goes on. Any session change ends a pause, since each of them sets the time scale back to 1.
+public sealed partial class UIManager
+{
+    public delegate void OnShowPause();
+    public delegate void OnHidePause();
+
+    public static event OnShowPause? OnshowPause;
+    public static event OnHidePause? OnhidePause;
+
+    // Play has started and no menu, win or loss has come since. The session's own flag stays set in a menu
+    // entered during play, so it alone cannot tell.
+    private bool _inPlay;
+
+    public bool IsPaused { get; private set; }
+
+    public bool CanPause => _inPlay && Alive(GameManager.inst) && GameManager.inst.isPlaying;
+
+    public void Pause()
+    {
+        if (IsPaused || !CanPause) return;
+        IsPaused = true;
+        Time.TimeScale = 0f;
+        OnshowPause?.Invoke();
+    }
+
+    /// <summary>Ends a pause through the session's own resume, so its listeners hear it too.</summary>
+    public void ResumeGame()
+    {
+        if (!IsPaused) return;
+        if (Alive(GameManager.inst)) GameManager.inst.Resume();
+        else Time.TimeScale = 1f;
+        EndPause();
+    }
+
+    private void PauseKeyUpdate()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (IsPaused) ResumeGame();
+        else Pause();
+    }
+
+    private void EndPause()
+    {
+        if (!IsPaused) return;
+        IsPaused = false;
+        OnhidePause?.Invoke();
+    }
+
+    private void SubscribeSession()
+    {
+        GameManager.onMainMenu += SessionMainMenu;
+        GameManager.onStartTheGame += SessionStart;
+        GameManager.onWin += SessionEnd;
+        GameManager.onLose += SessionEnd;
+        GameManager.onResume += EndPause;
+    }
+
+    private void UnsubscribeSession()
+    {
+        GameManager.onMainMenu -= SessionMainMenu;
+        GameManager.onStartTheGame -= SessionStart;
+        GameManager.onWin -= SessionEnd;
+        GameManager.onLose -= SessionEnd;
+        GameManager.onResume -= EndPause;
+        // A pause must not outlive the component that can end it.
+        if (!IsPaused) return;
+        Time.TimeScale = 1f;
+        EndPause();
+    }
+
+    private void SessionMainMenu()
+    {
+        _inPlay = false;
+        EndPause();
+    }
+
+    private void SessionStart()
+    {
+        _inPlay = true;
+        EndPause();
+    }
+
+    private void SessionEnd()
+    {
+        _inPlay = false;
+        EndPause();
+    }
+}

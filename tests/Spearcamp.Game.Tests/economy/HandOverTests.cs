@@ -1,0 +1,208 @@
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Tests.Economy;
+
+public class HandOverTests
+{
+    private static readonly Vector3 Site = new(0, 0, 0);
+
+    [Fact]
+    public void A_handed_over_unit_rises_flies_to_the_receiver_and_goes_back_to_its_pool_there()
+    {
+        using var s = new BuildingSite();
+        var hunter = s.Hunter(Site, meat: 1);
+        var unit = hunter.MeatList[0];
+        s.StepSeconds(0.5f); // settled on the hunter's back
+        float startHeight = unit.Transform.Position.Y;
+        var building = s.Building(new Vector3(1, 0, 1), cost: 5, size: 4f);
+        var receiver = building.GetComponent<MeatReciever>()!;
+
+        Assert.True(s.StepUntil(() => hunter.MeatList.Count == 0, 0.5f));
+        float left = s.Now;
+        Assert.False(unit.Transform.IsChildOf(hunter.Transform));
+        Assert.Contains(unit.Transform, receiver.Meats);
+        float top = 0f;
+        Assert.True(s.StepUntil(() =>
+        {
+            top = MathF.Max(top, unit.Transform.Position.Y);
+            return !unit.ActiveSelf;
+        }, 1.5f));
+
+        Assert.InRange(s.Now - left, 0.1f, 1f + 2 * TestScene.Dt);
+        Assert.InRange(top, startHeight + 0.85f, startHeight + 1.05f);
+        Assert.True(Vector3.Distance(unit.Transform.Position, receiver.Transform.Position) <= 0.1f + 1e-4f);
+        Assert.Empty(receiver.Meats);
+    }
+
+    [Fact]
+    public void Moving_the_joystick_stops_the_hand_over_at_once_and_standing_still_again_resumes_it()
+    {
+        using var s = new BuildingSite();
+        var building = s.Building(Site, cost: 10, size: 12f);
+        var hunter = s.Hunter(Site, meat: 5);
+        Assert.True(s.StepUntil(() => hunter.MeatList.Count == 4, 0.5f));
+
+        s.Stick.ScriptedDirection = new Vector2(1, 0);
+        s.Step();
+        int carried = hunter.MeatList.Count;
+        s.StepSeconds(0.6f);
+        Assert.True(hunter.Transform.Position.X > 2f); // walked, still inside the building
+        Assert.Equal(carried, hunter.MeatList.Count);
+        Assert.Equal(10 - (5 - carried), building.Cost);
+
+        s.Stick.ScriptedDirection = Vector2.Zero;
+        s.StepSeconds(0.3f);
+        Assert.True(hunter.MeatList.Count < carried);
+    }
+
+    [Fact]
+    public void The_bone_column_stays_on_the_meat_column_while_meat_is_handed_over()
+    {
+        using var s = new BuildingSite();
+        s.Building(Site, cost: 10);
+        var hunter = s.Hunter(Site, meat: 3, bones: 2);
+        var bones = hunter.BonesList.ToArray();
+        var boneHolder = hunter.BoneHolder!;
+
+        for (int left = 2; left >= 0; left--)
+        {
+            Assert.True(s.StepUntil(() => hunter.MeatList.Count == left, 0.5f));
+            var expected = left > 0 ? hunter.MeatList[left - 1].Transform : hunter.MeatHolder;
+            Assert.Same(expected, boneHolder.Parent);
+            Assert.Equal(new Vector3(0, 0, 0.2f), boneHolder.LocalPosition);
+        }
+        s.StepSeconds(1f);
+
+        Assert.Equal(bones, hunter.BonesList);
+        foreach (var bone in bones)
+        {
+            Assert.True(bone.ActiveInHierarchy);
+            Assert.True(bone.Transform.IsChildOf(boneHolder));
+        }
+        Assert.Equal(2, Progress.Bones);
+    }
+
+    [Fact]
+    public void A_converter_turns_meat_into_bones_one_every_half_second_each_popping_out_at_its_drop_point()
+    {
+        using var s = new BuildingSite();
+        var dropAt = new Vector3(2.5f, 1f, 0);
+        var converter = s.Converter(Site, dropAt);
+        var hunter = s.Hunter(Site, meat: 3);
+        var seen = new List<SceneObject>();
+        var popped = new List<Vector3>();
+        var meatLeft = new List<float>();
+        int carried = hunter.MeatList.Count;
+        for (int i = 0; i < (int)(3f / TestScene.Dt); i++)
+        {
+            s.Step();
+            if (hunter.MeatList.Count != carried) meatLeft.Add(s.Now);
+            carried = hunter.MeatList.Count;
+            foreach (var bone in s.Out("Bone"))
+            {
+                if (seen.Contains(bone)) continue;
+                seen.Add(bone);
+                popped.Add(bone.Transform.Position);
+            }
+        }
+
+        Assert.Equal(3, meatLeft.Count);
+        for (int i = 1; i < meatLeft.Count; i++) Assert.InRange(meatLeft[i] - meatLeft[i - 1], 0.5f, 0.54f);
+        Assert.Equal(new[] { dropAt, dropAt, dropAt }, popped);
+        Assert.All(seen, b => Assert.Equal("Bone", b.Tag));
+        Assert.Equal(0, Progress.Meat);
+        Assert.False(converter.Owned);
+
+        // The popped bones are loose pick-ups.
+        s.Stick.ScriptedDirection = new Vector2(1, 0);
+        Assert.True(s.StepUntil(() => hunter.BonesList.Count == 3, 2f));
+        Assert.Equal(3, Progress.Bones);
+    }
+
+    [Fact]
+    public void An_instant_drop_hands_over_only_the_bones_carried_one_every_tenth_of_a_second()
+    {
+        using var s = new BuildingSite();
+        var hunter = s.Hunter(Site, bones: 2);
+        Progress.AddBones(4);
+        var units = hunter.BonesList.ToArray();
+        float start = s.Now;
+
+        hunter.InstantDrop(4, CostType.Bones, null);
+
+        Assert.True(s.World.Log.Contains("Cost 4"));
+        Assert.Single(hunter.BonesList);
+        Assert.False(units[1].ActiveSelf); // no camp to receive it: it simply vanishes
+        Assert.Equal(5, Progress.Bones);
+        var times = s.ChangeTimes(() => hunter.BonesList.Count, 1, 1f);
+        Assert.InRange(times.Single() - start, 0.1f - 1e-4f, 0.1f + 2 * TestScene.Dt);
+        s.StepSeconds(0.5f);
+        Assert.Equal(4, Progress.Bones);
+        Assert.Equal(4, s.Store.GetInt("Money"));
+        Assert.False(units[0].ActiveSelf);
+
+        // With a building given nothing is handed over.
+        hunter.AddElement(CostType.Bones, s.Unit("Bone", Site), true);
+        hunter.InstantDrop(1, CostType.Bones, s.Building(new Vector3(20, 0, 0), cost: 3));
+        s.StepSeconds(0.3f);
+        Assert.Single(hunter.BonesList);
+    }
+
+    [Fact]
+    public void In_a_camp_the_hunter_opens_its_panel_and_what_he_hands_over_flies_to_the_camp()
+    {
+        using var s = new BuildingSite();
+        var camp = s.World.CreateObject("Camp").Add(new CampFireScript());
+        var trigger = s.Camp(Site, "Camp1", camp);
+        var hunter = s.Hunter(Site, bones: 1);
+        s.StepSeconds(0.1f);
+
+        Assert.Equal("Camp1", hunter.LastUpgradeTrigger);
+        Assert.Same(trigger.GetComponent<MeatReciever>(), hunter.CurrentReciever);
+        Assert.Same(camp, hunter.CurrentCamp);
+
+        var bone = hunter.BonesList[0];
+        hunter.InstantDrop(1, CostType.Bones, null);
+        Assert.True(bone.ActiveSelf);
+        Assert.Contains(bone.Transform, hunter.CurrentReciever!.Meats);
+        Assert.True(s.StepUntil(() => !bone.ActiveSelf, 1.1f));
+
+        s.Stick.ScriptedDirection = new Vector2(1, 0);
+        Assert.True(s.StepUntil(() => hunter.CurrentReciever == null, 2f));
+        Assert.Null(hunter.CurrentCamp);
+    }
+
+    [Fact]
+    public void A_dead_hunter_neither_hands_over_nor_picks_up()
+    {
+        using var s = new BuildingSite();
+        var building = s.Building(Site, cost: 5);
+        var hunter = s.Hunter(Site, meat: 2);
+        hunter.Dead();
+        var loose = s.Unit("Bone", new Vector3(0, 0.3f, 0));
+
+        s.StepSeconds(1f);
+
+        Assert.Equal(2, hunter.MeatList.Count);
+        Assert.Equal(5, building.Cost);
+        Assert.Equal("Bone", loose.Tag);
+        Assert.Empty(hunter.BonesList);
+    }
+
+    [Fact]
+    public void Units_in_flight_go_back_to_their_pool_when_the_receiver_is_switched_off()
+    {
+        using var s = new BuildingSite();
+        var building = s.Building(new Vector3(0, 0, 1), cost: 5, size: 4f);
+        var hunter = s.Hunter(Site, meat: 1);
+        var unit = hunter.MeatList[0];
+        Assert.True(s.StepUntil(() => hunter.MeatList.Count == 0, 0.5f));
+        Assert.True(unit.ActiveSelf);
+
+        building.SceneObject.SetActive(false);
+
+        Assert.False(unit.ActiveSelf);
+        Assert.Empty(building.meatReciever!.Meats);
+    }
+}

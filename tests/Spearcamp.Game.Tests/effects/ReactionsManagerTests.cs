@@ -1,0 +1,108 @@
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Tests.Effects;
+
+public class ReactionsManagerTests
+{
+    private static readonly string[] Good = { "NICE!", "GREAT!", "WOW!" };
+
+    [Fact]
+    public void Comments_are_shown_in_turn_and_wrap()
+    {
+        using var r = new ReactionScene();
+        r.Reactions.Com_Emo.GoodComments = Good;
+        var shown = new List<string>();
+
+        for (int i = 0; i < 5; i++)
+        {
+            r.Reactions.CommentType(true, 0);
+            shown.Add(r.Labels[0].Text);
+        }
+
+        Assert.Equal(new[] { "NICE!", "GREAT!", "WOW!", "NICE!", "GREAT!" }, shown);
+        Assert.Equal(5, r.Reactions.CurrentComment_Good);
+        Assert.Equal(0, r.Reactions.CurrentComment_Bad);
+    }
+
+    [Fact]
+    public void Random_choosing_picks_from_the_list_and_still_counts_every_pick()
+    {
+        using var r = new ReactionScene();
+        r.Reactions.RandomChoosing = true;
+        r.Reactions.Com_Emo.BadComments = Good;
+        var seen = new HashSet<string>();
+
+        for (int i = 0; i < 30; i++)
+        {
+            r.Reactions.CommentType(false, 1);
+            seen.Add(r.Labels[1].Text);
+        }
+
+        Assert.Subset(new HashSet<string>(Good), seen);
+        Assert.True(seen.Count > 1);
+        Assert.Equal(30, r.Reactions.CurrentComment_Bad);
+    }
+
+    [Fact]
+    public void Without_the_screen_manager_a_comment_is_picked_but_not_shown()
+    {
+        using var r = new ReactionScene(screenManager: false);
+        r.Reactions.Com_Emo.GoodComments = Good;
+
+        r.Reactions.CommentType(true, 0);
+
+        Assert.Equal("", r.Labels[0].Text);
+        Assert.Equal(1, r.Reactions.CurrentComment_Good);
+    }
+
+    [Fact]
+    public void Icons_are_popped_in_turn_from_the_good_or_bad_list()
+    {
+        using var r = new ReactionScene();
+        r.Reactions.Com_Emo.GoodEmojy = new[] { "Happy", "wow" };
+        r.Reactions.Com_Emo.BadEmojy = new[] { "sad" };
+
+        r.Reactions.EmojyType(true, new Vector3(1, 0, 0));
+        r.Reactions.EmojyType(true, new Vector3(2, 0, 0));
+        r.Reactions.EmojyType(false, new Vector3(3, 0, 0));
+        r.Reactions.EmojyType(true, new Vector3(4, 0, 0));
+
+        Assert.Equal(2, Active(r, "happy_Emo"));
+        Assert.Equal(1, Active(r, "wow_Emo"));
+        Assert.Equal(1, Active(r, "sad_Emo"));
+        Assert.Equal((3, 1), (r.Reactions.CurrentEmoji_Good, r.Reactions.CurrentEmoji_Bad));
+    }
+
+    [Fact]
+    public void An_empty_list_gives_nothing_instead_of_failing()
+    {
+        using var r = new ReactionScene();
+
+        r.Reactions.CommentType(true, 0);
+        r.Reactions.EmojyType(false, Vector3.Zero);
+
+        Assert.Equal(0, r.World.ExceptionCount);
+        Assert.Equal("", r.Labels[0].Text);
+        Assert.Equal(0, Active(r, "sad_Emo"));
+    }
+
+    [Theory]
+    [InlineData(HapticTypes.Selection, 1)]
+    [InlineData(HapticTypes.Failure, 1)]
+    [InlineData(HapticTypes.HeavyImpact, 1)]
+    [InlineData(HapticTypes.None, 0)]
+    public void A_haptic_plays_its_own_type_and_never_a_plain_vibration(HapticTypes type, int played)
+    {
+        using var r = new ReactionScene();
+
+        r.Reactions.Vibrate(type);
+
+        var haptics = HapticFeedback.Of(r.World);
+        Assert.Equal(played, haptics.Played);
+        if (played > 0) Assert.Equal(type, haptics.Last);
+        Assert.Equal(0, Haptics.Of(r.World).Pulses);
+    }
+
+    private static int Active(ReactionScene r, string tag) => r.Pooler.poolDictionary[tag].Count(o => o.ActiveSelf);
+}

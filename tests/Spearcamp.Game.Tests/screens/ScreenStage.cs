@@ -1,0 +1,94 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Tests.Screens;
+
+/// <summary>
+/// A session manager, one screen of every kind (its root starting on or off), the three tutorial hints under the
+/// tutorial screen and a screen manager with the given settings; the first frame has been stepped.
+/// </summary>
+internal sealed class ScreenStage : IDisposable
+{
+    public static readonly UiType[] Kinds = Enum.GetValues<UiType>();
+
+    public readonly TestScene Scene = new();
+    public readonly GameManager Game;
+    public readonly UIManager Manager;
+    public readonly SceneObject[] Roots = new SceneObject[Kinds.Length];
+    public readonly SceneObject JoystickHint, TextHint, SwipeHint;
+    public readonly SignalLog Signals;
+
+    public ScreenStage(UiInteractivity mode = UiInteractivity.MainMenu_Show, ControlType control = ControlType.UseJoystick,
+        bool screensOn = true, bool stepFirstFrame = true)
+    {
+        var world = Scene.World;
+        var gm = world.CreateObject("GameManager");
+        Game = gm.Add(new GameManager());
+        gm.Add(new Progress());
+        Signals = world.CreateObject("Signals").Add(new SignalLog());
+
+        InitialTutorial hints = new();
+        foreach (var kind in Kinds)
+        {
+            var root = world.CreateObject(kind + "UI");
+            Roots[(int)kind] = root;
+            // The screen component sits beside its root, never on it.
+            world.CreateObject(kind + "Screen").Add(new UIMainScript { type = kind, MainUI = root, TutorialPrefabes = hints });
+        }
+        var tutorial = Roots[(int)UiType.Tutorial].Transform;
+        JoystickHint = hints.JoystickTutorial = world.CreateObject("JoystickTutorial", tutorial);
+        TextHint = hints.TextTutorial = world.CreateObject("TextTutorial", tutorial);
+        SwipeHint = hints.SwipeTutorial = world.CreateObject("SwipeTutorial", tutorial);
+        foreach (var root in Roots) root.SetActive(screensOn);
+
+        Manager = world.CreateObject("UIManager").Add(new UIManager { UI = new GameUI { uiInteractivity = mode, ControlType = control } });
+        if (stepFirstFrame) Scene.Step();
+    }
+
+    public World World => Scene.World;
+
+    /// <summary>One digit per screen kind in enum order: 1 when its root is active.</summary>
+    public string Shown => string.Concat(Roots.Select(r => r.ActiveSelf ? '1' : '0'));
+
+    /// <summary>One digit per hint: joystick, text, swipe.</summary>
+    public string Hints => string.Concat(new[] { JoystickHint, TextHint, SwipeHint }.Select(h => h.ActiveSelf ? '1' : '0'));
+
+    public void SetAll(bool on)
+    {
+        foreach (var root in Roots) root.SetActive(on);
+    }
+
+    public void Dispose() => Scene.Dispose();
+}
+
+/// <summary>Writes down the screen manager's own signals and the menu event, in order.</summary>
+internal sealed class SignalLog : Component
+{
+    public readonly List<string> Seen = new();
+
+    protected override void OnEnable()
+    {
+        UIManager.OnshowJoystic += ShowJoystic;
+        UIManager.OnhideJoystic += HideJoystic;
+        UIManager.OnshowPause += ShowPause;
+        UIManager.OnhidePause += HidePause;
+        GameManager.onMainMenu += MainMenu;
+        GameManager.onResume += Resume;
+    }
+
+    protected override void OnDisable()
+    {
+        UIManager.OnshowJoystic -= ShowJoystic;
+        UIManager.OnhideJoystic -= HideJoystic;
+        UIManager.OnshowPause -= ShowPause;
+        UIManager.OnhidePause -= HidePause;
+        GameManager.onMainMenu -= MainMenu;
+        GameManager.onResume -= Resume;
+    }
+
+    private void ShowJoystic() => Seen.Add("OnshowJoystic");
+    private void HideJoystic() => Seen.Add("OnhideJoystic");
+    private void ShowPause() => Seen.Add("OnshowPause");
+    private void HidePause() => Seen.Add("OnhidePause");
+    private void MainMenu() => Seen.Add("onMainMenu");
+    private void Resume() => Seen.Add("onResume");
+}

@@ -1,0 +1,33 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Tests.Tasks;
+
+/// <summary>Stands in for the camps: counts the level's hunt events while enabled, and notes whether the watched
+/// camp's team was already out when a hunt was announced.</summary>
+internal sealed class HuntListener : Component
+{
+    public CampFireScript? Watched;
+    public int Updates;
+    public int Starts;
+    public bool TeamOutAtStart;
+
+    protected override void OnEnable()
+    {
+        LevelScript.updateHunting += OnUpdateHunting;
+        LevelScript.startHunt += OnStartHunt;
+    }
+
+    protected override void OnDisable()
+    {
+        LevelScript.updateHunting -= OnUpdateHunting;
+        LevelScript.startHunt -= OnStartHunt;
+    }
+
+    private void OnUpdateHunting() => Updates++;
+
+    private void OnStartHunt()
+    {
+        Starts++;
+        if (Watched != null) TeamOutAtStart = LevelScript.init.isMyTeamfighting(Watched);
+    }
+}

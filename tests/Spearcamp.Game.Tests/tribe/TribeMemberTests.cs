@@ -1,0 +1,268 @@
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Tests.Tribe;
+
+public class TribeMemberTests
+{
+    private const float Dt = TestScene.Dt;
+
+    // The first place of a camp at the origin.
+    private static readonly Vector3 Home = new(2, 0, 1);
+
+    [Theory]
+    [InlineData(PlayerType.SpearMan, 8f, 1f, "HandSpear", 0, "Spear")]
+    [InlineData(PlayerType.BateMan, 6f, 0.75f, "HandBat", 1, null)]
+    [InlineData(PlayerType.StoneMan, 10f, 1.25f, "HandStone", 2, "Stone")]
+    public void Each_kind_has_its_reach_hand_weapon_and_uniform_and_fights_with_its_weapon(PlayerType type,
+        float reach, float areaScale, string hand, int outfit, string? projectile)
+    {
+        using var s = new TribeScene();
+        var camp = s.Camp(Vector3.Zero);
+        var member = s.Member(camp, Home, type);
+        s.Step();
+
+        Assert.Equal(reach, member.Reach);
+        Assert.Equal(new Vector3(areaScale), member.AS!.Transform.LocalScale);
+        Assert.Equal(3f, member.Ai.Agent!.Speed);
+        Assert.Contains(member, s.Level.Characters);
+        foreach (var name in new[] { "HandSpear", "HandBat", "HandStone" })
+            Assert.Equal(name == hand, member.ModelRoot!.Find(name)!.SceneObject.ActiveSelf);
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(i == outfit, member.ModelRoot!.Find("Outfit" + i)!.SceneObject.ActiveSelf);
+
+        s.WalkHome(member);
+        var monster = s.Monster(Home + new Vector3(0, 0, 5), health: 2);
+        var thrown = new HashSet<string>();
+        while (!monster.isdead && s.Now < 5f)
+        {
+            s.Step();
+            foreach (var tag in new[] { "Spear", "Stone" })
+                if (s.Combat.Out(tag).Count > 0) thrown.Add(tag);
+        }
+        Assert.True(monster.isdead, "the monster survived");
+        Assert.True(member.Transform.Position.Z < Home.Z + 0.2f, "it walked toward a monster within reach");
+        Assert.Equal(projectile == null ? Array.Empty<string>() : new[] { projectile }, thrown.ToArray());
+    }
+
+    [Fact]
+    public void A_member_walks_home_faces_its_camp_and_asks_for_a_hunt_check_once_per_arrival()
+    {
+        using var s = new TribeScene();
+        var camp = s.Camp(Vector3.Zero);
+        var member = s.Member(camp, new Vector3(2, 0, -9));
+        var animator = member.CharacterAnimatore!;
+        int checks = 0;
+        UpdateHunting count = () => checks++;
+        LevelScript.updateHunting += count;
+        try
+        {
+            s.StepSeconds(1f);
+            Assert.False(member.OnInstPos);
+            Assert.Equal(3f, animator.GetFloat("Speed"));
+            Assert.Equal(0, checks);
+            s.WalkHome(member);
+            s.StepSeconds(2f);
+            Assert.Equal(1, checks);
+            Assert.Equal(0f, animator.GetFloat("Speed"));
+            Assert.True(MathX.FlatDistance(Home, member.Transform.Position) <= 0.2f);
+            var toCamp = Vector3.Normalize(-member.Transform.Position with { Y = 0 });
+            Assert.True(Vector3.Dot(toCamp, member.Transform.Forward) > 0.999f);
+            Assert.False(member.Ai.Agent!.HasPath);
+
+            // A fight takes it off its place; when the break after the kill is over it is home again.
+            var monster = s.Monster(Home + new Vector3(0, 0, 4), health: 1);
+            Assert.True(s.StepUntil(() => !member.OnInstPos, 1f));
+            Assert.True(animator.GetBool("ReadyToFight"));
+            Assert.True(s.StepUntil(() => monster.isdead, 2f));
+            Assert.True(s.StepUntil(() => member.TakingBreak, 0.5f));
+            Assert.True(s.StepUntil(() => member.OnInstPos, 3f));
+            Assert.False(member.TakingBreak);
+            s.StepSeconds(1f);
+            Assert.Equal(2, checks);
+        }
+        finally
+        {
+            LevelScript.updateHunting -= count;
+        }
+    }
+
+    [Fact]
+    public void A_place_marker_a_little_above_the_ground_still_counts_as_reached()
+    {
+        using var s = new TribeScene();
+        var camp = s.Camp(Vector3.Zero);
+        s.Step();
+        camp.AvielablePoses[0].Pos = new Vector3(2, 0.5f, 1);
+        var member = s.Member(camp, new Vector3(2, 0, -6));
+        s.WalkHome(member);
+        Assert.False(member.ForceAttack);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_a_hunting_member_goes_after_a_monster_beyond_its_reach(bool hunting)
+    {
+        using var s = new TribeScene();
+        var camp = s.Camp(Vector3.Zero);
+        var player = s.Player(Vector3.Zero);
+        var member = s.Member(camp, Home);
+        s.WalkHome(member);
+        var monster = s.Monster(Home + new Vector3(0, 0, -14), health: 100);
+        s.Step(2);
+        Assert.Same(camp, player.CurrentCamp);
+        if (hunting) member.Hunt();
+        else member.AS!.Targets.Add(monster.SceneObject);
+
+        s.StepSeconds(0.2f);
+        if (!hunting)
+        {
+            // Taken and dropped again in the same step, every step while it stays listed: it neither walks nor
+            // throws.
+            Assert.Null(member.Target);
+            Assert.Equal(new[] { monster.SceneObject }, member.AS!.Targets);
+            s.StepSeconds(3f);
+            Assert.True(MathX.FlatDistance(Home, member.Transform.Position) <= 0.2f);
+            Assert.Equal(100, monster.Health);
+            return;
+        }
+
+        Assert.Same(monster.SceneObject, member.Target);
+        float firstAttack = -1f;
+        while (monster.Health == 100 && s.Now < 10f)
+        {
+            s.Step();
+            float distance = Vector3.Distance(member.Transform.Position, monster.Transform.Position);
+            if (member.CantShoot && firstAttack < 0f)
+            {
+                firstAttack = s.Now;
+                Assert.True(distance <= 8f, $"attacked from {distance}");
+            }
+        }
+        Assert.True(monster.Health < 100);
+        // It stops at its reach rather than walking up to the monster.
+        float stoppedAt = Vector3.Distance(member.Transform.Position, monster.Transform.Position);
+        Assert.InRange(stoppedAt, 8f - 0.1f, 8f);
+        Assert.True(member.ForceAttack);
+    }
+
+    public enum Stand { OwnCamp, OtherCamp, Outside }
+
+    [Theory]
+    [InlineData(Stand.OwnCamp, true, true)]
+    [InlineData(Stand.OtherCamp, true, false)]
+    [InlineData(Stand.Outside, true, false)]
+    [InlineData(Stand.OwnCamp, false, false)]
+    public void A_hunt_takes_the_active_monsters_the_player_sees_only_from_the_members_own_camp(Stand stand,
+        bool monsterActive, bool hunts)
+    {
+        using var s = new TribeScene();
+        var camp = s.Camp(Vector3.Zero);
+        var otherCamp = s.Camp(new Vector3(30, 0, 0), name: "Other");
+        var player = s.Player(new Vector3(0, 0, -40), sight: 1f);
+        var member = s.Member(camp, Home);
+        s.WalkHome(member);
+        var a = s.Monster(new Vector3(-5, 0, -20));
+        var b = s.Monster(new Vector3(5, 0, -20));
+        player.PlayerCanSee!.Targets.Add(a.SceneObject);
+        player.PlayerCanSee.Targets.Add(b.SceneObject);
+        if (!monsterActive)
+        {
+            a.SceneObject.SetActive(false);
+            b.SceneObject.SetActive(false);
+        }
+        player.CurrentCamp = stand switch { Stand.OwnCamp => camp, Stand.OtherCamp => otherCamp, _ => null };
+        // A monster listed already is listed again.
+        member.AS!.Targets.Add(a.SceneObject);
+
+        member.Hunt();
+
+        Assert.Equal(hunts, member.ForceAttack);
+        var expected = hunts
+            ? new[] { a.SceneObject, a.SceneObject, b.SceneObject }
+            : new[] { a.SceneObject };
+        Assert.Equal(expected, member.AS.Targets);
+        Assert.Equal(2, player.PlayerCanSee.Targets.Count);
+    }
+
+    [Fact]
+    public void A_hunting_member_kills_its_monsters_in_order_and_the_hunt_ends_when_it_is_home()
+    {
+        using var s = new TribeScene();
+        var camp = s.Camp(Vector3.Zero);
+        var player = s.Player(Vector3.Zero);
+        var member = s.Member(camp, Home);
+        s.WalkHome(member);
+        var first = s.Monster(new Vector3(-12, 0, -20), health: 2);
+        var second = s.Monster(new Vector3(12, 0, -20), health: 2);
+        s.Step(2);
+        Assert.Equal(2, player.PlayerCanSee!.Targets.Count);
+        int checks = 0;
+        UpdateHunting count = () => checks++;
+        LevelScript.updateHunting += count;
+        try
+        {
+            member.Hunt();
+            Assert.True(s.Level.isMyTeamfighting(camp));
+            Assert.True(s.Level.CantHunt(camp));
+
+            Assert.True(s.StepUntil(() => first.isdead, 10f));
+            Assert.Equal(2, second.Health);
+            Assert.True(s.StepUntil(() => second.isdead, 10f));
+            Assert.True(member.ForceAttack);
+            Assert.Equal(0, checks);
+
+            Assert.True(s.StepUntil(() => member.OnInstPos, 20f));
+            Assert.False(member.ForceAttack);
+            Assert.False(s.Level.isMyTeamfighting(camp));
+            Assert.Equal(1, checks);
+        }
+        finally
+        {
+            LevelScript.updateHunting -= count;
+        }
+    }
+
+    [Fact]
+    public void A_member_sent_after_monsters_that_all_die_first_is_not_left_hunting_forever()
+    {
+        using var s = new TribeScene();
+        var camp = s.Camp(Vector3.Zero);
+        var player = s.Player(Vector3.Zero);
+        var member = s.Member(camp, Home);
+        s.WalkHome(member);
+        var monster = s.Monster(new Vector3(0, 0, -20), health: 1);
+        s.Step(2);
+        member.Hunt();
+        Assert.True(member.ForceAttack);
+        // The player's spear gets there first.
+        monster.Takehit(player.SceneObject, null);
+        Assert.True(monster.isdead);
+
+        s.StepSeconds(0.5f);
+        Assert.False(member.ForceAttack);
+        Assert.False(s.Level.isMyTeamfighting(camp));
+        Assert.True(member.OnInstPos);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_M_key_sends_the_members_of_the_players_camp_hunting_in_developer_mode_only(bool dev)
+    {
+        using var s = new TribeScene(dev: dev);
+        var camp = s.Camp(Vector3.Zero);
+        var otherCamp = s.Camp(new Vector3(30, 0, 0), name: "Other");
+        var player = s.Player(Vector3.Zero);
+        var members = new[] { s.Member(camp, Home), s.Member(camp, Home), s.Member(otherCamp, new Vector3(32, 0, 1)) };
+        Assert.True(s.StepUntil(() => members.All(m => m.OnInstPos), 10f));
+        s.Monster(new Vector3(0, 0, -20));
+        s.Step(2);
+        Assert.Same(camp, player.CurrentCamp);
+
+        s.Combat.Scene.Press(Key.M);
+
+        Assert.Equal(new[] { dev, dev, false }, members.Select(m => m.ForceAttack).ToArray());
+    }
+}
