@@ -3,14 +3,17 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Content.Slice;
 
-/// <summary>The screen: the world level badge at the top and the joystick, which answers a press anywhere in the
-/// lower half of the window.</summary>
+/// <summary>The screen: the world level badge at the top, two comment lines ("LEVEL UP!" goes in the second) and the
+/// joystick, which answers a press anywhere in the lower half of the window.</summary>
 public static class SliceCanvas
 {
     public const int SortOrder = 10;
+    public const float CommentSeconds = 1.8f;
 
-    /// <summary>Builds the canvas; returns the label that shows the world level.</summary>
-    public static UiText Build(World world)
+    /// <summary>The labels the scene's scripts write to.</summary>
+    public sealed record Labels(UiText Level, UiText[] Comments);
+
+    public static Labels Build(World world)
     {
         var canvas = Ui.CreateCanvas(world, "Canvas", SortOrder);
 
@@ -24,6 +27,18 @@ public static class SliceCanvas
         level.Bold = true;
         level.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
 
+        var comments = new UiText[2];
+        for (int i = 0; i < comments.Length; i++)
+        {
+            var comment = Ui.CreateText(canvas.Transform, "Comment " + i, "", 44f, TextAlign.MiddleCenter, Color.FromHex("#FFE39A"));
+            comment.Rect.Place(new Vector2(0.5f, 0.3f + 0.1f * i), Vector2.Zero, new Vector2(500f, 60f));
+            comment.Bold = true;
+            comment.ShadowColor = new Color(0.25f, 0.12f, 0.05f, 0.7f);
+            comment.SceneObject.Add(new SwitchOffAfter { Seconds = CommentSeconds });
+            comment.SceneObject.SetActive(false);
+            comments[i] = comment;
+        }
+
         var joystick = Ui.CreateJoystick(canvas.Transform);
         joystick.Rect.AnchorMin = new Vector2(0f, 0.5f);
         joystick.Rect.AnchorMax = new Vector2(1f, 1f);
@@ -34,6 +49,6 @@ public static class SliceCanvas
         var hint = Ui.CreateText(canvas.Transform, "Hint", "drag, arrow keys or stick to walk", 20f, TextAlign.MiddleCenter, new Color(1f, 1f, 1f, 0.75f));
         hint.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(480f, 30f));
         hint.ShadowColor = new Color(0f, 0f, 0f, 0.4f);
-        return level;
+        return new Labels(level, comments);
     }
 }

@@ -29,11 +29,12 @@ public static class SliceScene
         physics.SetLayerCollision(SliceTuning.ProjectileLayer, SliceTuning.LootLayer, false);
         physics.SetLayerCollision(SliceTuning.ProjectileLayer, SliceTuning.ProjectileLayer, false);
 
-        SliceManagers.Build(world);
+        var managers = SliceManagers.Build(world);
         SliceLight.Apply(world);
         SliceCamera.Build(world, SliceTuning.HunterStart);
-        var levelText = SliceCanvas.Build(world);
+        var labels = SliceCanvas.Build(world);
+        managers.GetComponent<CommentSystem>()!.CommentText = labels.Comments;
         SliceSurroundings.Build(world);
-        world.Instantiate(SliceLayout.Template(levelText));
+        world.Instantiate(SliceLayout.Template(labels.Level));
     }
 }

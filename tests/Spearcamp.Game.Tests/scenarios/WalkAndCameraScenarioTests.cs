@@ -112,6 +112,10 @@ public class WalkAndCameraScenarioTests
         Assert.Equal(1, s.Scene.Store.GetInt(LevelScript.PlayerLevelKey));
         Assert.Equal("1", s.Level.LevelText!.Text);
         Assert.True(s.Level.LevelUpEffect!.ActiveSelf);
+        var comment = CommentSystem.Com!.CommentText[1];
+        Assert.True(comment.SceneObject.ActiveSelf);
+        Assert.Equal("LEVEL UP!", comment.Text);
+        Assert.DoesNotContain(s.World.Log.Lines, l => l.Contains("Text"));
 
         Assert.True(s.StepUntil(() => ridge.isActive(), 1.5f));
         Assert.InRange(s.Now - levelUp, 1f - Dt, 1f + 2f * Dt);
@@ -158,6 +162,7 @@ public class WalkAndCameraScenarioTests
         Assert.InRange(brutesCame - opened, 1.5f, 2.5f + 2f * Dt);
         var brute = brutes.CurrentMonster[0].GetComponent<TargetScript>()!;
         Assert.True(s.StepUntil(() => brute.OnInstPos, 10f), "the brute did not get home");
+        Assert.False(comment.SceneObject.ActiveSelf);
         Assert.True(nav.IsWalkable(brute.Transform.Position));
     }
 }
