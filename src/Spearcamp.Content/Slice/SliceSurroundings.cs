@@ -8,7 +8,6 @@ namespace Spearcamp.Content.Slice;
 /// <summary>What lies around the tiles: a meadow a step below them, a ring of trees and rocks, hills in the haze.</summary>
 public static class SliceSurroundings
 {
-    // The tiles cover x from -6 to 18 and z from -6 to 30.
     private static readonly Vector3 Middle = new(6f, 0f, 12f);
 
     public static void Build(World world)
@@ -21,19 +20,21 @@ public static class SliceSurroundings
         var random = new Random(17);
         var pine = SliceMeshes.Pine(3.4f);
         var round = SliceMeshes.RoundTree(3f);
-        for (int i = 0; i < 70; i++)
+        int placed = 0;
+        for (int tries = 0; placed < 110 && tries < 5000; tries++)
         {
-            // Scattered in a band around the block of tiles, thicker near it.
-            float angle = (float)(random.NextDouble() * Math.PI * 2.0);
-            var dir = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
-            var at = Middle + BlockEdge(dir) + dir * (1.2f + 14f * (float)Math.Pow(random.NextDouble(), 1.6));
+            // Thick next to the tiles, thinning out further away; never on a tile.
+            var at = new Vector3(-24f + 60f * (float)random.NextDouble(), 0f, -24f + 72f * (float)random.NextDouble());
+            float d = DistanceToTiles(at);
+            if (d < 1.2f || random.NextDouble() > MathF.Exp(-d / 7f)) continue;
             at.Y = -SliceMeshes.SlabHeight;
             var mesh = random.NextDouble() < 0.6 ? pine : round;
-            if (i % 9 == 0) mesh = SliceMeshes.Rock(200 + i, 1f + (float)random.NextDouble());
-            var o = world.CreateObject("Tree " + i, at, root.Transform);
+            if (placed % 9 == 0) mesh = SliceMeshes.Rock(200 + placed, 1f + (float)random.NextDouble());
+            var o = world.CreateObject("Tree " + placed, at, root.Transform);
             o.Transform.Rotation = Rotations.Euler(0f, (float)random.NextDouble() * 360f, 0f);
             o.Transform.LocalScale = new Vector3(0.8f + 0.6f * (float)random.NextDouble());
             o.Add(new MeshRenderer { SharedMesh = mesh, SharedMaterial = ModelKit.Painted });
+            placed++;
         }
 
         Hill(world, root, new Vector3(-40f, 0f, 70f), 26f, 6f, Color.FromHex("#86AF72"));
@@ -43,13 +44,19 @@ public static class SliceSurroundings
         Hill(world, root, new Vector3(-50f, 0f, 25f), 22f, 5f, Color.FromHex("#86AF72"));
     }
 
-    // How far from the middle of the block its edge lies in a direction.
-    private static Vector3 BlockEdge(Vector3 dir)
+    // Tile centres of the layout, each 12 by 12.
+    private static readonly Vector2[] Tiles = { new(0f, 0f), new(0f, 12f), new(12f, 0f), new(0f, 24f) };
+
+    private static float DistanceToTiles(Vector3 p)
     {
-        float hx = 12f + 0.5f, hz = 18f + 0.5f;
-        float tx = MathF.Abs(dir.X) > 1e-4f ? hx / MathF.Abs(dir.X) : float.MaxValue;
-        float tz = MathF.Abs(dir.Z) > 1e-4f ? hz / MathF.Abs(dir.Z) : float.MaxValue;
-        return dir * MathF.Min(tx, tz);
+        float best = float.MaxValue;
+        foreach (var c in Tiles)
+        {
+            float dx = MathF.Max(0f, MathF.Abs(p.X - c.X) - SliceTuning.TileSize * 0.5f);
+            float dz = MathF.Max(0f, MathF.Abs(p.Z - c.Y) - SliceTuning.TileSize * 0.5f);
+            best = MathF.Min(best, MathF.Sqrt(dx * dx + dz * dz));
+        }
+        return best;
     }
 
     private static void Hill(World world, SceneObject root, Vector3 at, float radius, float height, Color color)

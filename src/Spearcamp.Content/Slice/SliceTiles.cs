@@ -44,11 +44,13 @@ public sealed class SliceTiles
         open.SetActive(false);
         var locked = Part(root, "Locked");
         locked.SetActive(false);
+        // Toward the near (south) edge, so the sign is seen as soon as the tile comes into view.
         var sign = Part(locked, "Sign");
+        sign.Transform.LocalPosition = new Vector3(0f, 0f, -2.5f);
         sign.Add(new MeshRenderer { SharedMesh = SliceMeshes.LockedSign(), SharedMaterial = ModelKit.Painted, CastsBlobShadow = true });
         var labelObj = Part(locked, "Level Label");
-        labelObj.Transform.LocalPosition = new Vector3(0f, 2.1f, 0f);
-        var label = labelObj.Add(new WorldLabel { Size = 1.1f, Color = LabelColor, MaxPixels = 72f });
+        labelObj.Transform.LocalPosition = new Vector3(0f, 2.1f, -2.5f);
+        var label = labelObj.Add(new WorldLabel { Size = 0.9f, Color = LabelColor, MaxPixels = 64f });
 
         var script = root.Add(new TileScript
         {
