@@ -31,7 +31,7 @@ public sealed class AppOptions
           --dev                 developer keys (S, W, A, M), data panel and frame-time readout
           --data-dir DIR        where the saved progress lives
           --seed N              repeatable randomness
-          --scene NAME          game (default), demo or showcase
+          --scene NAME          game (default), full, slice, demo or showcase
           --size WxH            window size in pixels (default 540x960)
           --no-vsync            draw as fast as possible
           --help                this text
@@ -79,7 +79,7 @@ public sealed class AppOptions
                     o.Seed = seed; break;
                 case "--scene":
                     o.Scene = Next() ?? "";
-                    if (o.Scene is not ("game" or "demo" or "showcase")) { error = "--scene is game, demo or showcase"; return null; }
+                    if (o.Scene is not ("game" or "full" or "slice" or "demo" or "showcase")) { error = "--scene is game, full, slice, demo or showcase"; return null; }
                     break;
                 case "--size":
                     var parts = (Next() ?? "").Split('x');

@@ -1,5 +1,6 @@
 using Spearcamp.Content.Autoplay;
 using Spearcamp.Content.Demo;
+using Spearcamp.Content.Full;
 using Spearcamp.Content.Showcase;
 using Spearcamp.Content.Slice;
 using Spearcamp.Engine;
@@ -30,6 +31,7 @@ public static class GameApp
         {
             case "demo": DemoScene.Build(world); break;
             case "showcase": ShowcaseScene.Build(world); break;
+            case "full": FullScene.Build(world); break;
             default: SliceScene.Build(world); break;
         }
     }

@@ -13,6 +13,19 @@ public static class SliceScene
 {
     public static void Build(World world)
     {
+        SetUpPhysics(world);
+        var managers = SliceManagers.Build(world);
+        SliceLight.Apply(world);
+        SliceCamera.Build(world, SliceTuning.HunterStart);
+        var labels = SliceCanvas.Build(world);
+        managers.GetComponent<CommentSystem>()!.CommentText = labels.Comments;
+        SliceSurroundings.Build(world);
+        world.Instantiate(SliceLayout.Template(labels.Level));
+    }
+
+    /// <summary>Ground height and which layers touch: shared by every scene built on the slice's pieces.</summary>
+    public static void SetUpPhysics(World world)
+    {
         var physics = world.Physics;
         physics.GroundHeight = 0f;
         // Areas only look for characters; nothing needs to touch them but solids of the default layer.
@@ -28,13 +41,5 @@ public static class SliceScene
         // Spears fly over the loot on the ground.
         physics.SetLayerCollision(SliceTuning.ProjectileLayer, SliceTuning.LootLayer, false);
         physics.SetLayerCollision(SliceTuning.ProjectileLayer, SliceTuning.ProjectileLayer, false);
-
-        var managers = SliceManagers.Build(world);
-        SliceLight.Apply(world);
-        SliceCamera.Build(world, SliceTuning.HunterStart);
-        var labels = SliceCanvas.Build(world);
-        managers.GetComponent<CommentSystem>()!.CommentText = labels.Comments;
-        SliceSurroundings.Build(world);
-        world.Instantiate(SliceLayout.Template(labels.Level));
     }
 }

@@ -1,0 +1,28 @@
+using Spearcamp.Content.Slice;
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp.Content.Full;
+
+/// <summary>
+/// The whole game: the slice's managers, light and camera, the screens from the main menu on, the store panels,
+/// the meadow, and the level selection cycling through the layouts (the first is placed when the menu opens).
+/// </summary>
+public static class FullScene
+{
+    public static void Build(World world)
+    {
+        SliceScene.SetUpPhysics(world);
+        var managers = SliceManagers.Build(world);
+        SliceLight.Apply(world);
+        SliceCamera.Build(world, SliceTuning.HunterStart);
+        var labels = FullScreens.Build(world);
+        managers.GetComponent<CommentSystem>()!.CommentText = labels.Comments;
+        FullStore.Build(world, managers.GetComponent<UpgradeSystem>()!);
+        FullSurroundings.Build(world);
+
+        var layouts = new SceneObject[FullLayout.Count];
+        for (int i = 0; i < layouts.Length; i++) layouts[i] = FullLayout.Template(i, labels.Level);
+        managers.Add(new LevelSystemManager { levelsSystem = new LevelsSystem { ActiveLevels = true, Levels = layouts } });
+    }
+}
