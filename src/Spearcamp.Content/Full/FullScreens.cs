@@ -62,7 +62,9 @@ public static class FullScreens
         var next = Button(win, NextLevelButton, "NEXT LEVEL", Go, new Vector2(0f, 120f), null);
         var independent = next.SceneObject.Add(new IndependentButton { type = ButtonType.NextLevel });
         next.OnClick.AddListener(independent, b => b.OnClick());
-        var confetti = FullBuildings.Child(win, "Confetti", Vector3.Zero);
+        var confetti = world.CreateObject("Confetti", win.Transform);
+        confetti.Add(ParticlePresets.Confetti());
+        confetti.SetActive(false);
         win.Add(new WinLoseEffects { Confetti = confetti });
 
         var lose = Root(t, "Lose UI", UiType.Lose);
@@ -117,9 +119,10 @@ public static class FullScreens
         var root = Ui.CreateRect(canvas, name);
         root.Stretch();
         // The screen's script stays active beside its root, which it switches.
-        var holder = new SceneObject(name + " Screen");
-        holder.Transform.SetParent(canvas, false);
+        var holder = canvas.SceneObject.World!.CreateObject(name + " Screen", canvas);
         holder.Add(new UIMainScript { type = type, MainUI = root.SceneObject });
+        // Hidden until the screen manager's first event shows the ones it wants.
+        root.SceneObject.SetActive(false);
         return root.SceneObject;
     }
 
