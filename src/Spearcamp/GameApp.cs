@@ -24,15 +24,15 @@ public static class GameApp
         return world;
     }
 
-    /// <summary>The game scene is the first playable slice until the full game exists.</summary>
+    /// <summary>The game scene is the full game; the first playable slice stays selectable.</summary>
     public static void BuildScene(World world, string scene)
     {
         switch (scene)
         {
             case "demo": DemoScene.Build(world); break;
             case "showcase": ShowcaseScene.Build(world); break;
-            case "full": FullScene.Build(world); break;
-            default: SliceScene.Build(world); break;
+            case "slice": SliceScene.Build(world); break;
+            default: FullScene.Build(world); break;
         }
     }
 }

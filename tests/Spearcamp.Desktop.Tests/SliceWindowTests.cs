@@ -16,7 +16,7 @@ public class SliceWindowTests
         GameStats.Reset();
         try
         {
-            var options = AppOptions.Parse(new[] { "--autoplay", "--data-dir", dir, "--seed", "5" }, out var error)!;
+            var options = AppOptions.Parse(new[] { "--scene", "slice", "--autoplay", "--data-dir", dir, "--seed", "5" }, out var error)!;
             Assert.Null(error);
             using var world = GameApp.CreateWorld(options);
             using var host = WindowHost.Open(world, new WindowOptions { VSync = false, FixedStep = 1f / 60f });
