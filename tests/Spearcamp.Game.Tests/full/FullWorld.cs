@@ -1,0 +1,76 @@
+using System.Numerics;
+using Spearcamp.Content.Full;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Tests.Full;
+
+/// <summary>The full game built headless and stepped at 1/60 s, with helpers that press its on-screen buttons
+/// through the pointer and load the hunter.</summary>
+internal sealed class FullWorld : IDisposable
+{
+    public const float Dt = 1f / 60f;
+
+    public readonly TestScene Scene = new();
+
+    public FullWorld(Action<MemorySettingsStore>? saved = null)
+    {
+        GameStats.Reset();
+        Scene.Store.SetInt("FirstPlay", 1);
+        saved?.Invoke(Scene.Store);
+        FullScene.Build(World);
+        Step();
+    }
+
+    public World World => Scene.World;
+    public PlayerManager Hunter => PlayerManager.init;
+    public LevelScript Level => LevelScript.init;
+    public GameManager Game => GameManager.inst;
+
+    public void Step(int frames = 1) => Scene.Step(frames, Dt);
+
+    public bool StepUntil(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / Dt);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>The active screen root of that name.</summary>
+    public bool Shown(string root) => World.Objects.Any(o => o.Name == root && o.ActiveInHierarchy);
+
+    /// <summary>Presses the shown button of that name with the pointer: down in one frame, up in the next.</summary>
+    public void Press(string name)
+    {
+        // A screen shown this frame is laid out at the next.
+        Step();
+        var button = World.Objects.Select(o => o.GetComponent<UiButton>()).Single(b => b != null && b.IsActiveAndEnabled && b.SceneObject.Name == name)!;
+        var at = button.GetComponent<UiRect>()!.ScreenRect.Center;
+        World.Input.SetPointer(at, true);
+        Step();
+        World.Input.SetPointer(at, false);
+        Step();
+    }
+
+    public BuildingScript Building(string name) =>
+        World.Objects.Select(o => o.GetComponent<BuildingScript>()).First(b => b != null && b.Name == name && !b.IsDestroyed)!;
+
+    /// <summary>Puts <paramref name="count"/> picked-up units of meat on the hunter's back.</summary>
+    public void Carry(CostType type, int count)
+    {
+        var pooler = ObjectPooler.Instance;
+        string tag = type == CostType.Meat ? "Meat" : "Bone";
+        for (int i = 0; i < count; i++)
+            Hunter.AddElement(type, pooler.Instantiat(tag, Hunter.Transform.Position)!, true);
+    }
+
+    public void Dispose()
+    {
+        Assert.Equal(0, World.ExceptionCount);
+        GameStats.Reset();
+        Scene.Dispose();
+    }
+}
