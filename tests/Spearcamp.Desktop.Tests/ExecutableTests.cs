@@ -36,7 +36,7 @@ public class ExecutableTests
         Directory.CreateDirectory(dir);
         try
         {
-            var (exit, output, errors) = Run($"--headless --autoplay --seconds 120 --seed 2 --data-dir \"{dir}\"", TimeSpan.FromSeconds(240));
+            var (exit, output, errors) = Run($"--scene slice --headless --autoplay --seconds 120 --seed 2 --data-dir \"{dir}\"", TimeSpan.FromSeconds(240));
             Assert.True(exit == 0, $"exit {exit}: {errors}");
             var summary = output.Split('\n').Single(l => l.StartsWith("summary {", StringComparison.Ordinal));
             Assert.Contains("\"frames\":7200,", summary);
