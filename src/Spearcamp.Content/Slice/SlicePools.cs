@@ -47,7 +47,7 @@ public static class SlicePools
         model.Add(new BlobShadow { Radius = 0.24f, Opacity = 0.35f, FadeHeight = 0.6f });
         root.Add(new PhysicsBody { Mass = 0.3f, Drag = 0.4f, AngularDrag = 0.8f });
         root.Add(new SphereCollider { Radius = solidRadius, Friction = 0.5f, Bounciness = 0.15f });
-        root.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(0.5f, 0.4f, 0.5f) });
+        root.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(0.34f, 0.3f, 0.34f) });
         root.Add(new MeatScript { MyTag = tag });
         return root;
     }
