@@ -14,6 +14,8 @@ public static class HunterAnimator
     public const string BateAttack = "BateAttack";
     public const string Jump = "jump";
     public const string Dead = "Dead";
+    /// <summary>Set by tribe members when their target is within reach.</summary>
+    public const string ReadyToFight = "ReadyToFight";
 
     public const string IdleState = "Idle";
     public const string WalkState = "Walk";
@@ -40,7 +42,7 @@ public static class HunterAnimator
     public static AnimatorController Create()
     {
         var c = new AnimatorController("Hunter");
-        c.AddFloat(Speed).AddTrigger(Shoot).AddTrigger(StoneShoot).AddTrigger(BateAttack).AddTrigger(Jump).AddBool(Dead);
+        c.AddFloat(Speed).AddTrigger(Shoot).AddTrigger(StoneShoot).AddTrigger(BateAttack).AddTrigger(Jump).AddBool(Dead).AddBool(ReadyToFight);
 
         c.AddState(IdleState, 2.4f, loop: true);
         // One stride pair per 0.62 s at full deflection; a negative speed plays the cycle backwards.
