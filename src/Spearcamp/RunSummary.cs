@@ -23,7 +23,7 @@ public static class RunSummary
         Field("meanFrameMicros", Math.Round(stats.MeanMicros, 1));
         Field("p99FrameMicros", Math.Round(stats.P99Micros, 1));
         Field("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
-        var probe = SummaryProbe.Read();
+        var probe = SummaryProbe.Read(world);
         Field("meat", probe.Meat);
         Field("bones", probe.Bones);
         Field("worldLevel", probe.WorldLevel);
