@@ -97,6 +97,12 @@ public sealed class LevelScript : Component
         {
             case TaskTargetType.Build:
                 TaskTarget = Alive(task.Bulding) ? task.Bulding!.Transform : null;
+                // A building finished before its task came up would hold the list forever: count it at once.
+                if (TaskTarget != null && task.Bulding!.Owned)
+                {
+                    TaskDone(TaskTargetType.Build, TaskTarget);
+                    return;
+                }
                 Run(ShowLine(task.ShowLineDelay, from, TaskTarget));
                 break;
             case TaskTargetType.LevelUp:

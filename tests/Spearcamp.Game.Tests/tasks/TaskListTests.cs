@@ -72,6 +72,27 @@ public class TaskListTests
         Assert.Same(camp.LevelUpHolder, s.Tuto.To);
     }
 
+    [Fact]
+    public void A_building_finished_before_its_task_comes_up_counts_at_once_instead_of_holding_the_list()
+    {
+        using var s = new TaskScene();
+        var first = s.Building("A", new Vector3(5, 0, 0));
+        var second = s.Building("B", new Vector3(-5, 0, 0));
+        var camp = s.Camp("Camp", new Vector3(0, 0, 6));
+        s.Level.Tasks.Add(TaskScene.Build(first));
+        s.Level.Tasks.Add(TaskScene.Build(second));
+        s.Level.Tasks.Add(TaskScene.LevelUp(camp));
+        s.Step(4);
+
+        second.AddCost(); // out of order: not the current task
+        Assert.Equal(0, s.SavedTask);
+        first.AddCost();
+
+        Assert.Equal(2, s.SavedTask);
+        Assert.Same(s.Level.Tasks[2], s.Level.CurrentTask);
+        Assert.Same(camp.LevelUpHolder, s.Level.TaskTarget);
+    }
+
     [Theory]
     [InlineData("another building completed")]
     [InlineData("the target reported with another type")]
