@@ -72,7 +72,7 @@ public sealed class AutoplayBot : Component
         _found.Clear();
 
         // Now and then, with bones to spend, stand still on the pad or in the camp and buy a level.
-        if (Time.Time < _nextShopAt || hunter.MeatList.Count + hunter.BonesList.Count > 0) return false;
+        if (Time.Time < _nextShopAt || hunter.BonesList.Count == 0) return false;
         var spot = Nearest(me, _shopWait > 6f ? "Upgrade" : "Camp", float.MaxValue, out float distance);
         if (spot == null) spot = Nearest(me, "Upgrade", float.MaxValue, out distance);
         if (spot == null) return false;
