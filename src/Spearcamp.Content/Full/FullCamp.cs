@@ -69,8 +69,8 @@ public static class FullCamp
         return script;
     }
 
-    /// <summary>A tribe member: the hunter's template, no longer the player's, with empty hands for a club and a
-    /// stone, its manager off until the spawner gives it its place.</summary>
+    /// <summary>A tribe member: the hunter's template, no longer the player's, with the model's club and a stone in
+    /// the left hand (both hidden until its kind is known), its manager off until the spawner gives it its place.</summary>
     public static SceneObject Member()
     {
         var root = SliceHunter.Template(out _);
@@ -78,12 +78,33 @@ public static class FullCamp
         var pm = root.GetComponent<PlayerManager>()!;
         pm.MainPlayer = false;
         var model = pm.ModelRoot!;
-        pm.Ai.MainBate = FullBuildings.Child(model.SceneObject, "Club Hand", Vector3.Zero).Transform;
-        pm.Ai.MainStone = FullBuildings.Child(model.SceneObject, "Stone Hand", Vector3.Zero).Transform;
+        pm.Ai.MainBate = Descendant(model, "Club");
+        var handL = Descendant(model, "HandL");
+        if (handL != null)
+        {
+            var stone = PropBuilder.Stone("Hand Stone").Root;
+            stone.Transform.SetParent(handL, false);
+            stone.Transform.LocalPosition = new Vector3(0f, -0.04f, 0.03f);
+            stone.Transform.LocalScale = new Vector3(0.7f);
+            stone.SetActive(false);
+            pm.Ai.MainStone = stone.Transform;
+        }
         pm.Ai.MovementSpeed = 3.5f;
         var input = root.GetComponent<CharacterInput>();
         if (input != null) input.Enabled = false;
         pm.Enabled = false;
         return root;
+    }
+
+    private static Transform? Descendant(Transform parent, string name)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.SceneObject.Name == name) return child;
+            var deeper = Descendant(child, name);
+            if (deeper != null) return deeper;
+        }
+        return null;
     }
 }

@@ -9,7 +9,7 @@ namespace Spearcamp.Content.Full;
 /// <summary>
 /// A level layout of the full game: the slice's four tiles, caves and hunter, plus far hills that open at world
 /// level 3, a meat hut whose completion raises the world level, a camp hut that recruits the tribe, a converter,
-/// the upgrade pad, the guide line and the task list whose end wins the level. The two variants place the
+/// the upgrade pad, the cloth stand, the guide line and the task list whose end wins the level. The two variants place the
 /// buildings on different tiles and keep their saved state apart.
 /// </summary>
 public static class FullLayout
@@ -18,12 +18,12 @@ public static class FullLayout
     public const string MeatHut = "Meat Hut";
     public const string CampHut = "Camp Hut";
 
-    private sealed record Plan(string Name, Vector3 MeatAt, Vector3 CampAt, Vector3 PadAt, Vector3 ConverterAt, int HillsMonster);
+    private sealed record Plan(string Name, Vector3 MeatAt, Vector3 CampAt, Vector3 PadAt, Vector3 ConverterAt, Vector3 ClothAt, int HillsMonster);
 
     private static readonly Plan[] Plans =
     {
-        new("Layout A", new Vector3(9.5f, 0f, 2.5f), new Vector3(3.2f, 0f, 3f), new Vector3(-2.6f, 0f, 2.4f), new Vector3(14.5f, 0f, -2.5f), 0),
-        new("Layout B", new Vector3(2.8f, 0f, 9f), new Vector3(10.5f, 0f, -1.5f), new Vector3(2.6f, 0f, -3.2f), new Vector3(-2.5f, 0f, 3f), 1),
+        new("Layout A", new Vector3(9.5f, 0f, 2.5f), new Vector3(3.2f, 0f, 3f), new Vector3(-2.6f, 0f, 2.4f), new Vector3(14.5f, 0f, -2.5f), new Vector3(3.6f, 0f, -2.2f), 0),
+        new("Layout B", new Vector3(2.8f, 0f, 9f), new Vector3(10.5f, 0f, -1.5f), new Vector3(2.6f, 0f, -3.2f), new Vector3(-2.5f, 0f, 3f), new Vector3(-2.6f, 0f, -0.4f), 1),
     };
 
     public static int Count => Plans.Length;
@@ -51,6 +51,7 @@ public static class FullLayout
         var campScript = FullCamp.Build(campSite, FullTuning.CampUnit);
         FullBuildings.Converter(things, key, plan.ConverterAt);
         FullBuildings.UpgradePad(things, plan.PadAt);
+        FullClothStand.Build(things, plan.ClothAt);
 
         var hunter = root.Transform.Find(SliceHunter.Name)!.SceneObject;
         var sight = FullBuildings.Child(hunter, "Sight", Vector3.Zero);

@@ -6,11 +6,15 @@ namespace Spearcamp.Content.Full;
 
 /// <summary>
 /// The store's panels, sliding up from the bottom: the hunter's own upgrades ("Upgrade2": speed, load, spear),
-/// the camp's level, and the hunt call. Units 0–2 are the hunter's, unit 3 the camp's.
+/// the camp's level, the hunt call, and the cloth stand's outfits. Units 0–2 are the hunter's, unit 3 the camp's.
 /// </summary>
 public static class FullStore
 {
     public const string HuntButton = "Hunt";
+    public const string ClothesPanel = "Clothes";
+    public const string CloseButton = "Close Clothes";
+    /// <summary>The outfit buttons, in outfit order.</summary>
+    public static readonly string[] OutfitButtons = { "Fur tunic", "Leaves", "Pelt" };
     public static readonly Color Sheet = new(0.24f, 0.16f, 0.1f, 0.9f);
     public static readonly Color Buy = Color.FromHex("#5E8C4A");
 
@@ -37,9 +41,29 @@ public static class FullStore
         var button = Ui.CreateButton(huntRoot, HuntButton, "HUNT!", FullScreens.Go, () => LevelScript.init.Hunt(), 40f);
         button.Rect.Stretch();
 
+        var clothes = Clothes(canvas);
+
         store.units = units;
-        store.Menus = new[] { own, camp, hunt };
+        store.Menus = new[] { own, camp, hunt, clothes };
         store.UnactiveDelay = 0.4f;
+    }
+
+    /// <summary>The cloth stand's panel: one button per outfit, free to wear, and a close button.</summary>
+    private static UpgradMenu Clothes(Transform canvas)
+    {
+        var menu = StorePanels.Panel(canvas, ClothesPanel, new Vector2(500f, 400f), new Vector2(0f, -20f), Hidden, Sheet);
+        var root = menu.MainUiAnimation!.SceneObject;
+        var shop = root.Add(new ClothShopScript());
+        Heading(root.Transform, "CLOTHES");
+        for (int i = 0; i < OutfitButtons.Length; i++)
+        {
+            int outfit = i;
+            var button = Ui.CreateButton(root.Transform, OutfitButtons[i], OutfitButtons[i], Buy, () => shop.BuyCloth(outfit), 30f);
+            button.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 62f + i * 84f), new Vector2(420f, 72f), new Vector2(0.5f, 0f));
+        }
+        var close = Ui.CreateButton(root.Transform, CloseButton, "Close", FullScreens.Go, shop.CloseShop, 28f);
+        close.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 318f), new Vector2(220f, 64f), new Vector2(0.5f, 0f));
+        return menu;
     }
 
     private static void Heading(Transform panel, string text)
