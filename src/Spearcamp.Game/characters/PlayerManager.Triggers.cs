@@ -61,9 +61,15 @@ public sealed partial class PlayerManager
         if (tag == "Camp" && StickCentred()) EnterCamp(obj);
         if (tag == "Cloth" && StickCentred() && ModelRoot != null)
         {
-            // Standing still at the stand, the hunter shows his clothes to the camera.
+            // Standing still at the stand, the hunter shows his clothes to the camera: turned, not tipped back
+            // toward a camera high above him.
             var cam = Camera.Main(World);
-            if (cam != null) ModelRoot.LookAt(cam.Transform);
+            if (cam != null)
+            {
+                var at = cam.Transform.Position;
+                at.Y = ModelRoot.Position.Y;
+                ModelRoot.LookAt(at, Rotations.Up);
+            }
         }
         if (tag == "Convert" && StickCentred())
         {
