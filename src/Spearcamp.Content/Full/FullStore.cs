@@ -51,7 +51,7 @@ public static class FullStore
     /// <summary>The cloth stand's panel: one button per outfit, free to wear, and a close button.</summary>
     private static UpgradMenu Clothes(Transform canvas)
     {
-        var menu = StorePanels.Panel(canvas, ClothesPanel, new Vector2(500f, 400f), new Vector2(0f, -20f), Hidden, Sheet);
+        var menu = StorePanels.Panel(canvas, ClothesPanel, new Vector2(500f, 240f), new Vector2(0f, -20f), Hidden, Sheet);
         var root = menu.MainUiAnimation!.SceneObject;
         var shop = root.Add(new ClothShopScript());
         Heading(root.Transform, "CLOTHES");
@@ -59,10 +59,11 @@ public static class FullStore
         {
             int outfit = i;
             var button = Ui.CreateButton(root.Transform, OutfitButtons[i], OutfitButtons[i], Buy, () => shop.BuyCloth(outfit), 30f);
-            button.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 62f + i * 84f), new Vector2(420f, 72f), new Vector2(0.5f, 0f));
+            // In one row, so the panel stays low and the close-up keeps the outfit in view.
+            button.Rect.Place(new Vector2(0.5f, 0f), new Vector2((i - 1) * 152f, 62f), new Vector2(144f, 80f), new Vector2(0.5f, 0f));
         }
         var close = Ui.CreateButton(root.Transform, CloseButton, "Close", FullScreens.Go, shop.CloseShop, 28f);
-        close.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 318f), new Vector2(220f, 64f), new Vector2(0.5f, 0f));
+        close.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 158f), new Vector2(220f, 64f), new Vector2(0.5f, 0f));
         return menu;
     }
 

@@ -69,8 +69,11 @@ public class ClothTests
         s.Stick.ScriptedDirection = Vector2.Zero;
         s.Step(3);
         var model = hunter.ModelRoot!;
-        var toCamera = Vector3.Normalize(camera.Transform.Position - model.Position);
-        Assert.True(Vector3.Dot(model.Forward, toCamera) > 0.999f);
+        // Turned toward the camera and kept upright, not tipped back toward it.
+        var toCamera = camera.Transform.Position - model.Position;
+        toCamera.Y = 0f;
+        Assert.True(Vector3.Dot(model.Forward, Vector3.Normalize(toCamera)) > 0.999f);
+        Assert.True(Vector3.Dot(model.Up, Vector3.UnitY) > 0.999f);
 
         // A tribe member passing through the stand leaves the shop alone.
         member.Transform.Position = new Vector3(0, 0, 3);
