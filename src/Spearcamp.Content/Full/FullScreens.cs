@@ -53,6 +53,8 @@ public static class FullScreens
         }
 
         var menu = Root(t, "Menu UI", UiType.MainMenu);
+        // A warm veil keeps the title readable over the labels of the level behind it.
+        Backdrop(menu, new Color(0.16f, 0.09f, 0.04f, 0.5f));
         Title(menu, "SPEARCAMP", "hunt, build, grow your tribe");
         Button(menu, PlayButton, "PLAY", Go, new Vector2(0f, 120f), () => GameManager.inst.StartGame());
 
