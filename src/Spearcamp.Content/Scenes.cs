@@ -11,16 +11,16 @@ public static class Scenes
     {
         var game = world.CreateObject("GameManager");
         game.Add(new GameManager());
-        // Loaded before the first frame, so listeners enabled anywhere in the scene hear onLoadData.
-        game.Add(new Progress { loadAt = LoadAt.Start });
+        // Loaded before the first frame, so listeners enabled anywhere in the scene hear DataLoaded.
+        game.Add(new Progress { LoadAt = LoadAt.Start });
         game.Add(new DataSystem
         {
             SavedData =
             {
-                new Data { dataType = DataType.Intiger, Name = "Money" },
-                new Data { dataType = DataType.Intiger, Name = "Meat" },
-                new Data { dataType = DataType.Intiger, Name = "Level" },
-                new Data { dataType = DataType.Intiger, Name = "PlayerLevel" },
+                new Data { DataType = DataType.Integer, Name = "Money" },
+                new Data { DataType = DataType.Integer, Name = "Meat" },
+                new Data { DataType = DataType.Integer, Name = "Level" },
+                new Data { DataType = DataType.Integer, Name = "PlayerLevel" },
             },
         });
         game.Add(new ObjectPooler
@@ -31,18 +31,18 @@ public static class Scenes
                 LoosePool("Bone"),
             },
         });
-        game.Add(new Tarvik());
+        game.Add(new MotionHelpers());
     }
 
-    // Placeholder templates until the loose units have their models. Carried and flying units stay in use,
+    // Placeholder templates until the loose Units have their models. Carried and flying Units stay in use,
     // so these pools grow rather than take a unit from its carrier.
     private static Pool LoosePool(string tag) => new()
     {
-        tag = tag,
-        prefab = new SceneObject(tag) { Tag = tag },
-        size = 20,
+        Tag = tag,
+        Prefab = new SceneObject(tag) { Tag = tag },
+        Size = 20,
         StartT = StartingTime.Start,
-        parentType = ParentType.Auto,
-        expansion = Expansion.Expand,
+        ParentType = ParentType.Auto,
+        Expansion = Expansion.Expand,
     };
 }

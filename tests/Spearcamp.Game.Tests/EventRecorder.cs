@@ -12,45 +12,45 @@ internal sealed class EventRecorder : Component
 
     protected override void OnEnable()
     {
-        GameManager.onMainMenu += MainMenu;
-        GameManager.onStartTheGame += StartTheGame;
-        GameManager.onWin += Win;
-        GameManager.onLose += Lose;
-        GameManager.onshowWin += ShowWin;
-        GameManager.onshowLose += ShowLose;
-        GameManager.onResume += Resume;
-        GameManager.onNextLevel += NextLevel;
-        Progress.onScore += Score;
-        Progress.onMoney += Money;
-        Progress.onLoadData += LoadData;
-        Progress.onLevelMoney += LevelMoney;
+        GameManager.MainMenuEntered += MainMenu;
+        GameManager.GameStarted += StartTheGame;
+        GameManager.Won += Win;
+        GameManager.Lost += Lose;
+        GameManager.WinShown += ShowWin;
+        GameManager.LoseShown += ShowLose;
+        GameManager.Resumed += Resume;
+        GameManager.NextLevelStarted += NextLevel;
+        Progress.MeatChanged += Meat;
+        Progress.BonesChanged += Bones;
+        Progress.DataLoaded += LoadData;
+        Progress.LevelBonesChanged += LevelBones;
     }
 
     protected override void OnDisable()
     {
-        GameManager.onMainMenu -= MainMenu;
-        GameManager.onStartTheGame -= StartTheGame;
-        GameManager.onWin -= Win;
-        GameManager.onLose -= Lose;
-        GameManager.onshowWin -= ShowWin;
-        GameManager.onshowLose -= ShowLose;
-        GameManager.onResume -= Resume;
-        GameManager.onNextLevel -= NextLevel;
-        Progress.onScore -= Score;
-        Progress.onMoney -= Money;
-        Progress.onLoadData -= LoadData;
-        Progress.onLevelMoney -= LevelMoney;
+        GameManager.MainMenuEntered -= MainMenu;
+        GameManager.GameStarted -= StartTheGame;
+        GameManager.Won -= Win;
+        GameManager.Lost -= Lose;
+        GameManager.WinShown -= ShowWin;
+        GameManager.LoseShown -= ShowLose;
+        GameManager.Resumed -= Resume;
+        GameManager.NextLevelStarted -= NextLevel;
+        Progress.MeatChanged -= Meat;
+        Progress.BonesChanged -= Bones;
+        Progress.DataLoaded -= LoadData;
+        Progress.LevelBonesChanged -= LevelBones;
     }
 
     private void Session(string name)
     {
-        var g = GameManager.inst;
-        Seen.Add($"{name} playing={g.isPlaying} win={g.isWin} lost={g.isLost} timer={g.GameTimer} at={Time.Time}");
+        var g = GameManager.Instance;
+        Seen.Add($"{name} playing={g.IsPlaying} win={g.IsWin} lost={g.IsLost} timer={g.GameTimer} at={Time.Time}");
     }
 
     private void Currency(string name) =>
-        Seen.Add($"{name} meat={Progress.Meat} bones={Progress.Bones} level={Progress.LevelMoney} best={Progress.BestScore} " +
-                 $"addedMeat={Progress.AddedScore} addedBones={Progress.AddedMoney}");
+        Seen.Add($"{name} meat={Progress.Meat} bones={Progress.Bones} level={Progress.LevelBones} best={Progress.BestMeat} " +
+                 $"addedMeat={Progress.AddedMeat} addedBones={Progress.AddedBones}");
 
     private void MainMenu() => Session("onMainMenu");
     private void StartTheGame() => Session("onStartTheGame");
@@ -60,8 +60,8 @@ internal sealed class EventRecorder : Component
     private void ShowLose() => Session("onshowLose");
     private void Resume() => Session("onResume");
     private void NextLevel() => Session("onNextLevel");
-    private void Score() => Currency("onScore");
-    private void Money() => Currency("onMoney");
+    private void Meat() => Currency("onScore");
+    private void Bones() => Currency("onMoney");
     private void LoadData() => Currency("onLoadData");
-    private void LevelMoney() => Currency("onLevelMoney");
+    private void LevelBones() => Currency("onLevelMoney");
 }

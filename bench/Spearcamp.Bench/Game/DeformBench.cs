@@ -7,7 +7,7 @@ namespace Spearcamp.Bench.Game;
 
 /// <summary>
 /// One deformation of a curve shape deformer on a 1,000-vertex mesh (an upright 10 × 100 grid), as each physics
-/// step runs it: the vertex loop, the write-back into the renderer's own mesh (with its bounds) and, when asked,
+/// step runs it: the vertex Loop, the write-back into the renderer's own mesh (with its bounds) and, when asked,
 /// the normals from the triangles. Also through <see cref="World.Step"/> with one physics step per frame, next to
 /// an empty world's frame, to show what the deformer adds to a frame.
 /// </summary>
@@ -32,7 +32,7 @@ public class DeformBench
         obj.Add(new MeshRenderer { SharedMesh = Grid() });
         _deformer = obj.Add(new CurveShapeDeformer { RecalculateNormals = RecalculateNormals, Multiplier = 0.7f });
         _world.Step(0.02f);
-        if (_deformer.originalVertices.Length != Columns * Rows) throw new InvalidOperationException("mesh not taken");
+        if (_deformer.OriginalVertices.Length != Columns * Rows) throw new InvalidOperationException("mesh not taken");
 
         _empty = new World(seed: 1);
         _empty.CreateObject("Nothing");

@@ -42,9 +42,9 @@ public class SliceFrameBench
         SliceScene.Build(world);
         for (int i = 0; i < 10; i++) world.Step(Dt);
 
-        var level = LevelScript.init;
+        var level = LevelScript.Instance;
         var random = new Random(3);
-        var hunter = PlayerManager.init;
+        var hunter = PlayerManager.Instance;
         hunter.Health = int.MaxValue / 2;
         hunter.InitialHealth = hunter.Health;
         var cave = level.GameTiles[1].Cave!.GetComponent<SpawnScript>()!;
@@ -61,7 +61,7 @@ public class SliceFrameBench
         }
         var pooler = ObjectPooler.Instance;
         for (int i = 0; i < Drops; i++)
-            pooler.Instantiat(i % 3 == 0 ? "Bone" : "Meat", OpenGround(random, hunter.Transform.Position, 3f) + new Vector3(0f, 0.3f, 0f));
+            pooler.Spawn(i % 3 == 0 ? "Bone" : "Meat", OpenGround(random, hunter.Transform.Position, 3f) + new Vector3(0f, 0.3f, 0f));
         return world;
     }
 
@@ -70,7 +70,7 @@ public class SliceFrameBench
     // A point on the three tiles open at world level 0, away from the hunter.
     private static Vector3 OpenGround(Random random, Vector3 hunter, float clear)
     {
-        var nav = NavigationWorld.Of(LevelScript.init.World);
+        var nav = NavigationWorld.Of(LevelScript.Instance.World);
         while (true)
         {
             var p = new Vector3(-5.5f + 23f * (float)random.NextDouble(), 0f, -5.5f + 23f * (float)random.NextDouble());

@@ -37,8 +37,8 @@ public sealed class AutoplayBot : Component
         if (_presser.Busy) { joystick.ScriptedDirection = Vector2.Zero; return; }
         if (PressShown("Play") || PressShown("Next level")) return;
 
-        var hunter = PlayerManager.init;
-        if (!Alive(hunter) || hunter.isDead)
+        var hunter = PlayerManager.Instance;
+        if (!Alive(hunter) || hunter.IsDead)
         {
             joystick.ScriptedDirection = Vector2.Zero;
             return;
@@ -63,7 +63,7 @@ public sealed class AutoplayBot : Component
         {
             var site = _found[i].GetComponent<BuildingScript>();
             if (site == null || site.Owned || !_found[i].ActiveInHierarchy) continue;
-            int carried = site.type == CostType.Bones ? hunter.BonesList.Count : hunter.MeatList.Count;
+            int carried = site.Type == CostType.Bones ? hunter.BonesList.Count : hunter.MeatList.Count;
             if (carried == 0) continue;
             direction = StandIn(me, _found[i].Transform.Position);
             _found.Clear();

@@ -18,7 +18,7 @@ public static class FullBuildings
     private static readonly Material Pad = new(Color.FromHex("#E9C46A"), "Upgrade pad");
     private static readonly Material Plot = new(new Color(1f, 0.95f, 0.75f, 0.55f), "Building plot") { RenderType = Material.Transparent, Unlit = true };
 
-    public sealed record Site(BuildingScript Script, SceneObject Built);
+    public sealed record Site(BuildingScript script, SceneObject built);
 
     /// <param name="key">Unique within the game: two buildings with one key share their saved state.</param>
     public static Site Building(SceneObject parent, string name, string key, Vector3 at, int cost, CostType type, float size = 3f)
@@ -27,15 +27,15 @@ public static class FullBuildings
         obj.Tag = "Building";
         obj.Layer = FullTuning.TriggerLayer;
         var trigger = obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 2f, size), Center = new Vector3(0f, 1f, 0f) });
-        var receiver = obj.Add(new MeatReciever());
+        var receiver = obj.Add(new MeatReceiver());
 
         var holder = Child(obj, "Cost Holder", Vector3.Zero);
         var plot = Child(holder, "Plot", new Vector3(0f, 0.02f, 0f));
         plot.Add(new MeshRenderer { SharedMesh = Square(size), SharedMaterial = Plot });
         var labelObj = Child(holder, "Cost", new Vector3(0f, 1.6f, 0f));
         var label = labelObj.Add(new WorldLabel { Size = 0.9f, Color = CostColor, MaxPixels = 72f });
-        var meatSign = Sign(holder, "Meat Sign", PropBuilder.Meat().Renderer.SharedMesh!);
-        var boneSign = Sign(holder, "Bone Sign", PropBuilder.Bone().Renderer.SharedMesh!);
+        var meatSign = Sign(holder, "Meat Sign", PropBuilder.Meat().renderer.SharedMesh!);
+        var boneSign = Sign(holder, "Bone Sign", PropBuilder.Bone().renderer.SharedMesh!);
 
         var built = Child(obj, "Built", Vector3.Zero);
         built.Add(new MeshRenderer { SharedMesh = DemoModels.Hut(1.2f), SharedMaterial = ModelKit.Painted, CastsBlobShadow = true });
@@ -44,7 +44,7 @@ public static class FullBuildings
 
         var script = obj.Add(new BuildingScript
         {
-            Name = name, OrvaneKey = key, type = type, Cost = cost, MainCollider = trigger, meatReciever = receiver,
+            Name = name, OrvaneKey = key, Type = type, Cost = cost, MainCollider = trigger, MeatReceiver = receiver,
             BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
             MeatSigne = meatSign, BoneSigne = boneSign,
         });
@@ -63,7 +63,7 @@ public static class FullBuildings
         var flames = Child(look, "Flames", new Vector3(0f, 0.15f, 0f));
         flames.Add(ParticlePresets.Fire());
         var drop = Child(obj, "Drop", new Vector3(0f, 0.6f, -1.8f));
-        obj.Add(new MeatReciever { CanDropBones = true, DropPos = drop.Transform });
+        obj.Add(new MeatReceiver { CanDropBones = true, DropPos = drop.Transform });
         return obj.Add(new BuildingScript { Name = "Converter", OrvaneKey = key, NoVisual = true });
     }
 

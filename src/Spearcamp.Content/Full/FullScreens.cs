@@ -21,7 +21,7 @@ public static class FullScreens
     public static readonly Color Go = Color.FromHex("#E07A2E");
     public static readonly Color Calm = Color.FromHex("#5E8C4A");
 
-    public sealed record Labels(UiText Level, UiText[] Comments);
+    public sealed record Labels(UiText level, UiText[] comments);
 
     public static Labels Build(World world)
     {
@@ -29,7 +29,7 @@ public static class FullScreens
         var t = canvas.Transform;
 
         // The joystick first, so every screen above it takes its presses first.
-        var joystickRoot = Root(t, "Joystick UI", UiType.Joystic);
+        var joystickRoot = Root(t, "Joystick UI", UiType.Joystick);
         var joystick = Ui.CreateJoystick(joystickRoot.Transform);
         joystick.Rect.AnchorMin = new Vector2(0f, 0.5f);
         joystick.Rect.AnchorMax = new Vector2(1f, 1f);
@@ -56,13 +56,13 @@ public static class FullScreens
         // A warm veil keeps the title readable over the labels of the level behind it.
         Backdrop(menu, new Color(0.16f, 0.09f, 0.04f, 0.5f));
         Title(menu, "SPEARCAMP", "hunt, build, grow your tribe");
-        Button(menu, PlayButton, "PLAY", Go, new Vector2(0f, 120f), () => GameManager.inst.StartGame());
+        Button(menu, PlayButton, "PLAY", Go, new Vector2(0f, 120f), () => GameManager.Instance.StartGame());
 
         var win = Root(t, "Win UI", UiType.Win);
         Backdrop(win, new Color(0.1f, 0.08f, 0.05f, 0.45f));
         Title(win, "LEVEL DONE!", "the tribe grows");
         var next = Button(win, NextLevelButton, "NEXT LEVEL", Go, new Vector2(0f, 120f), null);
-        var independent = next.SceneObject.Add(new IndependentButton { type = ButtonType.NextLevel });
+        var independent = next.SceneObject.Add(new IndependentButton { Type = ButtonType.NextLevel });
         next.OnClick.AddListener(independent, b => b.OnClick());
         var confetti = world.CreateObject("Confetti", win.Transform);
         confetti.Add(ParticlePresets.Confetti());
@@ -72,18 +72,18 @@ public static class FullScreens
         var lose = Root(t, "Lose UI", UiType.Lose);
         Backdrop(lose, new Color(0.1f, 0.05f, 0.05f, 0.55f));
         Title(lose, "THE HUNT IS OVER", "rest, and try again");
-        Button(lose, "Back", "MENU", Calm, new Vector2(0f, 120f), () => GameManager.inst.Back());
+        Button(lose, "Back", "MENU", Calm, new Vector2(0f, 120f), () => GameManager.Instance.Back());
 
         var pause = Root(t, "Pause UI", UiType.Pause);
         var dim = Backdrop(pause, new Color(0.05f, 0.05f, 0.08f, 0.6f));
         dim.RaycastTarget = true;
         Title(pause, "PAUSED", "");
-        Button(pause, ResumeButton, "RESUME", Go, new Vector2(0f, 60f), () => UIManager.ui.ResumeGame());
-        Button(pause, "Back", "MENU", Calm, new Vector2(0f, 180f), () => GameManager.inst.Back());
+        Button(pause, ResumeButton, "RESUME", Go, new Vector2(0f, 60f), () => UIManager.Instance.ResumeGame());
+        Button(pause, "Back", "MENU", Calm, new Vector2(0f, 180f), () => GameManager.Instance.Back());
 
         world.CreateObject("UIManager").Add(new UIManager
         {
-            UI = new GameUI { uiInteractivity = UiInteractivity.MainMenu_Show, ControlType = ControlType.UseJoystick },
+            UI = new GameUI { UiInteractivity = UiInteractivity.MainMenuShow, ControlType = ControlType.UseJoystick },
         });
         return new Labels(level, comments);
     }
@@ -98,12 +98,12 @@ public static class FullScreens
         var level = Ui.CreateText(badge.Transform, "Level", "0", 46f, TextAlign.MiddleCenter, Color.White);
         level.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(140f, 56f));
         level.Bold = true;
-        Counter(play, "Meat", ScoreType.Meat, 18f);
-        Counter(play, "Bones", ScoreType.Bones, 78f);
+        Counter(play, "Meat", CounterType.Meat, 18f);
+        Counter(play, "Bones", CounterType.Bones, 78f);
         return level;
     }
 
-    private static void Counter(SceneObject play, string name, ScoreType type, float top)
+    private static void Counter(SceneObject play, string name, CounterType type, float top)
     {
         var box = Ui.CreateImage(play.Transform, name + " counter", Panel, UiShape.RoundedRectangle, 16f);
         box.Rect.Place(new Vector2(1f, 0f), new Vector2(-18f, top), new Vector2(190f, 52f), new Vector2(1f, 0f));
@@ -113,7 +113,7 @@ public static class FullScreens
         var value = Ui.CreateText(box.Transform, "Value", "0", 30f, TextAlign.MiddleRight, Color.White);
         value.Rect.Stretch(left: 90f, right: 14f);
         value.Bold = true;
-        box.SceneObject.Add(new Score_MoneyUI { type = type, UIText = value });
+        box.SceneObject.Add(new CurrencyDisplay { type = type, UIText = value });
     }
 
     private static SceneObject Root(Transform canvas, string name, UiType type)
@@ -122,7 +122,7 @@ public static class FullScreens
         root.Stretch();
         // The screen's script stays active beside its root, which it switches.
         var holder = canvas.SceneObject.World!.CreateObject(name + " Screen", canvas);
-        holder.Add(new UIMainScript { type = type, MainUI = root.SceneObject });
+        holder.Add(new UIMainScript { Type = type, MainUI = root.SceneObject });
         // Hidden until the screen manager's first event shows the ones it wants.
         root.SceneObject.SetActive(false);
         return root.SceneObject;

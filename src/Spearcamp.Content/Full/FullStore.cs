@@ -26,7 +26,7 @@ public static class FullStore
         var own = StorePanels.Panel(canvas, FullTuning.OwnPanel, new Vector2(500f, 340f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 0, unitsTo: 3);
         var ownRoot = own.MainUiAnimation!.SceneObject.Transform;
         Heading(ownRoot, "UPGRADES");
-        var units = new UpgradUnit[4];
+        var units = new UpgradeUnit[4];
         string[] titles = { "Speed", "Load", "Spear" };
         for (int i = 0; i < 3; i++)
             units[i] = StorePanels.Row(ownRoot, FullTuning.OwnUnits[i], titles[i], 56f + i * StorePanels.RowHeight, 10, Buy);
@@ -38,18 +38,18 @@ public static class FullStore
 
         var hunt = StorePanels.Panel(canvas, CampFireScript.HuntPanel, new Vector2(300f, 120f), new Vector2(0f, -210f), Hidden, new Color(0f, 0f, 0f, 0f));
         var huntRoot = hunt.MainUiAnimation!.SceneObject.Transform;
-        var button = Ui.CreateButton(huntRoot, HuntButton, "HUNT!", FullScreens.Go, () => LevelScript.init.Hunt(), 40f);
+        var button = Ui.CreateButton(huntRoot, HuntButton, "HUNT!", FullScreens.Go, () => LevelScript.Instance.Hunt(), 40f);
         button.Rect.Stretch();
 
         var clothes = Clothes(canvas);
 
-        store.units = units;
+        store.Units = units;
         store.Menus = new[] { own, camp, hunt, clothes };
         store.UnactiveDelay = 0.4f;
     }
 
     /// <summary>The cloth stand's panel: one button per outfit, free to wear, and a close button.</summary>
-    private static UpgradMenu Clothes(Transform canvas)
+    private static UpgradeMenu Clothes(Transform canvas)
     {
         var menu = StorePanels.Panel(canvas, ClothesPanel, new Vector2(500f, 240f), new Vector2(0f, -20f), Hidden, Sheet);
         var root = menu.MainUiAnimation!.SceneObject;

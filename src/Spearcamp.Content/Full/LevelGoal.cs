@@ -21,9 +21,9 @@ public sealed class LevelGoal : Component
 
     protected override void OnUpdate()
     {
-        if (Level == null || Level.Tasks.Count == 0 || !Alive(GameManager.inst)) return;
-        var game = GameManager.inst;
-        if (!game.isPlaying || game.isWin || game.isLost) return;
+        if (Level == null || Level.Tasks.Count == 0 || !Alive(GameManager.Instance)) return;
+        var game = GameManager.Instance;
+        if (!game.IsPlaying || game.IsWin || game.IsLost) return;
         int done = Services.TryGet<ISettingsStore>()?.GetInt(LevelScript.TaskKey) ?? 0;
         if (done >= Level.Tasks.Count) game.Win();
     }

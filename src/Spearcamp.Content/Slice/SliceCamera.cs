@@ -33,7 +33,7 @@ public static class SliceCamera
 
         return world.CreateObject("Camera Manager").Add(new CameraManager
         {
-            camControl =
+            Control =
             {
                 CameraFollowType = FollowType.LateUpdate,
                 CameraDistance = -SliceTuning.CameraDistance,

@@ -33,7 +33,7 @@ public static class SliceCave
             home.Transform.LocalPosition = homes[i];
             points[i] = home.Transform;
         }
-        cave.Add(new SpawnScript { SpownPos = mouth.Transform, GoTo = points, MonsterLevel = monsterIndex, firstSpawn = true });
+        cave.Add(new SpawnScript { SpawnPos = mouth.Transform, GoTo = points, MonsterLevel = monsterIndex, FirstSpawn = true });
         return cave;
     }
 }

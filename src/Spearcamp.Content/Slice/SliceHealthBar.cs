@@ -40,6 +40,6 @@ public static class SliceHealthBar
             OutlineWidth = 1f,
         });
         bar.SetActive(false);
-        return canvasObj.Add(new HealthScript { healthBar = slider, healthBarGo = bar });
+        return canvasObj.Add(new HealthScript { HealthBar = slider, HealthBarGo = bar });
     }
 }

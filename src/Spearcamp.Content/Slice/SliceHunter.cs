@@ -6,7 +6,7 @@ using Spearcamp.Game;
 namespace Spearcamp.Content.Slice;
 
 /// <summary>
-/// The player's hunter, wired from the caveman model: the movement kit and a kinematic body on the root (so his
+/// The Player's hunter, wired from the caveman model: the movement kit and a kinematic body on the root (so his
 /// contacts start before he has moved), the animator, pose, turning and outfits on the model, the attack area of
 /// radius 8 on its own layer, his health bar, hit flash and level-up sparkle.
 /// </summary>
@@ -30,7 +30,7 @@ public static class SliceHunter
         var model = hunter.ModelRoot.SceneObject;
         var turn = model.Add(new TurnTowardVelocity { Source = root.Transform, TurnRate = 900f });
         var smooth = model.Add(new SmoothPosition { Target = root.Transform, Rate = 20f });
-        var clothes = model.Add(new ClothScript { Clothes = Outfits(hunter), allParts = hunter.AllParts });
+        var clothes = model.Add(new ClothScript { Clothes = Outfits(hunter), AllParts = hunter.AllParts });
 
         // The carried columns sit on a carrier that follows the model rather than inside it (see LoadCarrier),
         // and grow along the holders' local +Z: turned to point up the hunter's back.
@@ -65,27 +65,27 @@ public static class SliceHunter
         var pm = root.Add(new PlayerManager
         {
             MainPlayer = true,
-            input = input,
-            _Mover = mover,
+            CharacterInput = input,
+            Mover = mover,
             AdvanceController = walker,
-            CharacterAnimatore = hunter.Animator,
+            CharacterAnimator = hunter.Animator,
             RotationController = smooth,
             TurnController = turn,
             ModelRoot = hunter.ModelRoot,
             MainSpear = hunter.MainSpear,
-            AS = attackArea,
+            AttackArea = attackArea,
             MeatHolder = hunter.MeatHolder,
             BoneHolder = hunter.BoneHolder,
-            Ai = new AiValues { Agent = agent, MovementSpeed = 3f, type = PlayerType.SpearMan },
-            _ReleadTime = SliceTuning.HunterReload,
+            Ai = new AiValues { Agent = agent, MovementSpeed = 3f, Type = PlayerType.SpearMan },
+            ReloadDelay = SliceTuning.HunterReload,
             AttackDistance = SliceTuning.HunterReach,
             Health = SliceTuning.HunterHealth,
             MaxLoad = SliceTuning.HunterMaxLoad,
             TakeHitEffectGo = hitFlash,
-            clothScript = clothes,
+            ClothScript = clothes,
             Shadow = hunter.Shadow,
         });
-        health.player = pm;
+        health.Player = pm;
         model.Add(new AnimationHandler { Pm = pm });
         return root;
     }

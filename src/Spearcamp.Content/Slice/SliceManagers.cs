@@ -12,20 +12,20 @@ public static class SliceManagers
     {
         var game = world.CreateObject("GameManager");
         game.Add(new GameManager());
-        // Loaded before the first frame, so listeners enabled anywhere in the scene hear onLoadData.
-        game.Add(new Progress { loadAt = LoadAt.Start });
+        // Loaded before the first frame, so listeners enabled anywhere in the scene hear DataLoaded.
+        game.Add(new Progress { LoadAt = LoadAt.Start });
         game.Add(new DataSystem
         {
             SavedData =
             {
-                new Data { dataType = DataType.Intiger, Name = "Money" },
-                new Data { dataType = DataType.Intiger, Name = "Meat" },
-                new Data { dataType = DataType.Intiger, Name = "Level" },
-                new Data { dataType = DataType.Intiger, Name = "PlayerLevel" },
+                new Data { DataType = DataType.Integer, Name = "Money" },
+                new Data { DataType = DataType.Integer, Name = "Meat" },
+                new Data { DataType = DataType.Integer, Name = "Level" },
+                new Data { DataType = DataType.Integer, Name = "PlayerLevel" },
             },
         });
         game.Add(new ObjectPooler { Pools = SlicePools.Create() });
-        game.Add(new Tarvik());
+        game.Add(new MotionHelpers());
         game.Add(new UpgradeSystem());
         game.Add(new CommentSystem());
 
@@ -33,7 +33,7 @@ public static class SliceManagers
         sound.Add(new AudioSource());
         var audio = new AudioSystem();
         foreach (var entry in GameSounds.Entries)
-            audio.Audios.Add(new audio { Name = entry.Name, Clip = entry.Clip, Volume = entry.Volume, Pitch = entry.Pitch });
+            audio.Audios.Add(new Game.SoundEntry { Name = entry.name, Clip = entry.clip, Volume = entry.volume, Pitch = entry.pitch });
         sound.Add(audio);
         return game;
     }

@@ -42,12 +42,12 @@ public static class SliceMonsters
         var bar = SliceHealthBar.Add(root, barHeight, SliceHealthBar.MonsterFill);
         var target = root.Add(new TargetScript
         {
-            hitPoints = monster.HitPoints,
+            HitPoints = monster.HitPoints,
             Anim = monster.Animator,
             DeadAnimation = monster.DeathTween,
             TakingHitEffect = hitPuff,
             Agent = agent,
-            AS = detectionArea,
+            SightArea = detectionArea,
             Shadow = monster.Shadow,
             MaxSpeed = speed,
             Health = health,

@@ -6,10 +6,10 @@ using Spearcamp.Game;
 namespace Spearcamp.Content.Slice;
 
 /// <summary>The pooled things of the slice: loose meat and bones, thrown spears and stones, and two one-off
-/// effects. Every pool is built when the pooler is created, so the hunter finds them at his start.</summary>
+/// Effects. Every pool is built when the pooler is created, so the hunter finds them at his start.</summary>
 public static class SlicePools
 {
-    /// <summary>Flattened along the carried column's axis (local Z), so units stacked at the hunter's step read as a
+    /// <summary>Flattened along the carried column's axis (local Z), so Units stacked at the hunter's step read as a
     /// pile rather than as one lump.</summary>
     public static readonly Vector3 LootModelScale = new(0.9f, 0.9f, 0.45f);
 
@@ -25,12 +25,12 @@ public static class SlicePools
 
     private static Pool PoolOf(string tag, SceneObject prefab, int size, bool expand) => new()
     {
-        tag = tag,
-        prefab = prefab,
-        size = size,
+        Tag = tag,
+        Prefab = prefab,
+        Size = size,
         StartT = StartingTime.Awake,
-        parentType = ParentType.Auto,
-        expansion = expand ? Expansion.Expand : Expansion.None,
+        ParentType = ParentType.Auto,
+        Expansion = expand ? Expansion.Expand : Expansion.None,
     };
 
     /// <summary>A loose unit: a body that tumbles and rests on a small solid ball, and a wider box the hunter walks
@@ -42,8 +42,8 @@ public static class SlicePools
         var model = new SceneObject("Model");
         model.Transform.SetParent(root.Transform, false);
         model.Transform.LocalScale = LootModelScale;
-        model.Add(new MeshRenderer { SharedMesh = prop.Renderer.SharedMesh, SharedMaterial = ModelKit.Painted });
-        // Fades out within a hand's breadth of the ground, so a carried column casts none.
+        model.Add(new MeshRenderer { SharedMesh = prop.renderer.SharedMesh, SharedMaterial = ModelKit.Painted });
+        // Fades out within a hand's breadth of the ground, so a carried column casts None.
         model.Add(new BlobShadow { Radius = 0.24f, Opacity = 0.35f, FadeHeight = 0.6f });
         root.Add(new PhysicsBody { Mass = 0.3f, Drag = 0.4f, AngularDrag = 0.8f });
         root.Add(new SphereCollider { Radius = solidRadius, Friction = 0.5f, Bounciness = 0.15f });
@@ -55,7 +55,7 @@ public static class SlicePools
     /// <summary>A spear or stone: its trigger at the tip and, for the spear, a streak that shows in flight.</summary>
     public static SceneObject Projectile(string name, PropModel prop, float tipZ, bool streak)
     {
-        var root = prop.Root;
+        var root = prop.root;
         root.Name = name;
         root.Layer = SliceTuning.ProjectileLayer;
         var collider = root.Add(new SphereCollider { IsTrigger = true, Radius = 0.18f, Center = new Vector3(0, 0, tipZ) });

@@ -55,8 +55,8 @@ public sealed class SliceTiles
         var script = root.Add(new TileScript
         {
             TileLevel = level,
-            onActiveTile = new[] { open },
-            onUnactiveTile = new[] { locked },
+            OnActiveTile = new[] { open },
+            OnUnactiveTile = new[] { locked },
             GreenElements = new[] { grass },
             TileGround = ground,
             ActiveColor = OpenColor,

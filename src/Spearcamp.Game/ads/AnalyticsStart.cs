@@ -8,12 +8,12 @@ public sealed class AnalyticsStart : Component
 {
     public const string KeySetting = "analyticsApiKey";
 
-    public string ANALYTICS_API_KEY = "";
+    public string AnalyticsApiKey = "";
 
     protected override void OnCreate()
     {
-        if (string.IsNullOrEmpty(ANALYTICS_API_KEY))
-            ANALYTICS_API_KEY = Services.TryGet<GameConfig>()?.Get(KeySetting) ?? "";
+        if (string.IsNullOrEmpty(AnalyticsApiKey))
+            AnalyticsApiKey = Services.TryGet<GameConfig>()?.Get(KeySetting) ?? "";
     }
 
     protected override void OnStart()
@@ -25,7 +25,7 @@ public sealed class AnalyticsStart : Component
             .WithLogEnabled(true)
             .WithLogLevel(AnalyticsLogLevel.Verbose)
             .WithMessaging(true)
-            .Build(ANALYTICS_API_KEY);
+            .Build(AnalyticsApiKey);
         if (!started && !alreadyStarted) Log("Analytics not started: " + sdk.LastError);
     }
 }

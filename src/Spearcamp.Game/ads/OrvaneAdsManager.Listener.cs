@@ -3,7 +3,7 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game;
 
 // What the ads service reports back.
-public sealed partial class OrvaneAdsManager : IAdsListener
+public sealed partial class AdsManager : IAdsListener
 {
     void IAdsListener.OnAdReady(string placementId) => OnOrvaneAdsReady(placementId);
     void IAdsListener.OnAdStarted(string placementId) => OnOrvaneAdsDidStart(placementId);

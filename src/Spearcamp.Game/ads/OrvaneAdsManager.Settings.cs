@@ -4,7 +4,7 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game;
 
 // The settings exchange: which ads game id this game uses.
-public sealed partial class OrvaneAdsManager
+public sealed partial class AdsManager
 {
     private const int GameIdLineLength = 9;
     private const int GameIdStart = 2;

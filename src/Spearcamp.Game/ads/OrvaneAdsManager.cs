@@ -10,7 +10,7 @@ namespace Spearcamp.Game;
 /// scene callbacks. The game never waits on the network: the request is awaited by a routine, and the opening ad
 /// is asked for 1.5 s after start whether or not the service is set up by then.
 /// </summary>
-public sealed partial class OrvaneAdsManager : Component
+public sealed partial class AdsManager : Component
 {
     /// <summary>The setting naming the endpoint's host (or scheme, host and port) when <see cref="url"/> is empty.</summary>
     public const string HostSetting = "adsHost";
@@ -46,18 +46,18 @@ public sealed partial class OrvaneAdsManager : Component
     // Subscribed while enabled: a manager enabled twice must not show each ad twice.
     protected override void OnEnable()
     {
-        GameManager.onWin += OnWinAd;
-        GameManager.onLose += OnLoseAd;
-        GameManager.onNextLevel += OnNextLevelAd;
-        GameManager.onStartTheGame += OnStartPlayingAd;
+        GameManager.Won += OnWinAd;
+        GameManager.Lost += OnLoseAd;
+        GameManager.NextLevelStarted += OnNextLevelAd;
+        GameManager.GameStarted += OnStartPlayingAd;
     }
 
     protected override void OnDisable()
     {
-        GameManager.onWin -= OnWinAd;
-        GameManager.onLose -= OnLoseAd;
-        GameManager.onNextLevel -= OnNextLevelAd;
-        GameManager.onStartTheGame -= OnStartPlayingAd;
+        GameManager.Won -= OnWinAd;
+        GameManager.Lost -= OnLoseAd;
+        GameManager.NextLevelStarted -= OnNextLevelAd;
+        GameManager.GameStarted -= OnStartPlayingAd;
     }
 
     protected override void OnDestroy() => _sdk?.RemoveListener(this);
@@ -100,7 +100,7 @@ public sealed partial class OrvaneAdsManager : Component
         }
     }
 
-    public void ShowAdType(AdTypes type, int _rewardedVideoIndex)
+    public void ShowAdType(AdTypes type, int rewardedVideoIndex)
     {
         switch (type)
         {
@@ -114,7 +114,7 @@ public sealed partial class OrvaneAdsManager : Component
                 break;
             case AdTypes.RewardedVideo:
                 AdsDebug("Try Hide Rewarded", false);
-                CurrentRewardedEvent = _rewardedVideoIndex;
+                CurrentRewardedEvent = rewardedVideoIndex;
                 _sdk?.Show(RewardedVideo);
                 break;
             case AdTypes.HideBanner:
@@ -127,7 +127,7 @@ public sealed partial class OrvaneAdsManager : Component
     public void ShowInterstitial() => ShowAdType(AdTypes.Interstitial, 0);
     public void ShowBanner() => ShowAdType(AdTypes.Banner, 0);
     public void HideBanner() => ShowAdType(AdTypes.HideBanner, 0);
-    public void ShowRewardedVideo(int CurrentEvert) => ShowAdType(AdTypes.RewardedVideo, CurrentEvert);
+    public void ShowRewardedVideo(int currentEvert) => ShowAdType(AdTypes.RewardedVideo, currentEvert);
 
     public void CheckFor30secAds() => ShowAdAt(AdsEvents.After30Sec);
     public void CheckFor40secAds() => ShowAdAt(AdsEvents.After40Sec);
@@ -149,12 +149,12 @@ public sealed partial class OrvaneAdsManager : Component
         RewardedIsReady = false;
     }
 
-    /// <summary>Appends a line to the on-screen debug text; with <paramref name="Clear"/> the text is emptied after.</summary>
-    public void AdsDebug(string Msg, bool Clear)
+    /// <summary>Appends a line to the on-screen debug text; with <paramref name="clear"/> the text is emptied after.</summary>
+    public void AdsDebug(string msg, bool clear)
     {
         if (!Alive(Txt)) return;
-        Txt!.Text = KeepLastLines(Txt.Text + "\n" + Msg, MaxDebugLines);
-        if (Clear) Txt.Text = "";
+        Txt!.Text = KeepLastLines(Txt.Text + "\n" + msg, MaxDebugLines);
+        if (clear) Txt.Text = "";
     }
 
     private static string KeepLastLines(string text, int max)

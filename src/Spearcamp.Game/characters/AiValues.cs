@@ -5,7 +5,7 @@ namespace Spearcamp.Game;
 /// <summary>A tribe member's settings: its kind, its navigation agent, its speed, its hand weapons and reach.</summary>
 public sealed class AiValues
 {
-    public PlayerType type;
+    public PlayerType Type;
     public NavAgent? Agent;
     public float MovementSpeed;
     public Transform? MainBate;

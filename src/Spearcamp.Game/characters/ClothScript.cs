@@ -6,25 +6,25 @@ namespace Spearcamp.Game;
 public sealed class ClothScript : Component
 {
     public ClothCombo[] Clothes = Array.Empty<ClothCombo>();
-    public SceneObject[] allParts = Array.Empty<SceneObject>();
+    public SceneObject[] AllParts = Array.Empty<SceneObject>();
 
     public void HideAll()
     {
-        for (int i = 0; i < allParts.Length; i++)
+        for (int i = 0; i < AllParts.Length; i++)
         {
-            var part = allParts[i];
+            var part = AllParts[i];
             if (SceneObject.Alive(part) && part.ActiveInHierarchy) part.SetActive(false);
         }
     }
 
-    /// <summary>Wears outfit <paramref name="Index"/>. An index the model has no outfit for (a stored value from
-    /// another build, say) wears the first outfit rather than none.</summary>
-    public void SetCloth(int Index)
+    /// <summary>Wears outfit <paramref name="index"/>. An index the model has no outfit for (a stored value from
+    /// another build, say) wears the first outfit rather than None.</summary>
+    public void SetCloth(int index)
     {
         if (Clothes.Length == 0) return;
-        if (Index < 0 || Index >= Clothes.Length) Index = 0;
+        if (index < 0 || index >= Clothes.Length) index = 0;
         HideAll();
-        var parts = Clothes[Index].Parts;
+        var parts = Clothes[index].Parts;
         for (int i = 0; i < parts.Length; i++) Singletons.Show(parts[i], true);
     }
 }

@@ -5,7 +5,7 @@ namespace Spearcamp.Game;
 /// <summary>Behind the cloth shop's buttons: an outfit is chosen at no cost; closing hides the panel.</summary>
 public sealed class ClothShopScript : Component
 {
-    public void BuyCloth(int Index) => Singletons.Player?.SetClothes(Index);
+    public void BuyCloth(int index) => Singletons.Player?.SetClothes(index);
 
     public void CloseShop()
     {

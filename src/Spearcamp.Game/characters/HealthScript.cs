@@ -8,29 +8,29 @@ public sealed class HealthScript : Component
 {
     public const float ShowSeconds = 3f;
 
-    public PlayerManager? player;
+    public PlayerManager? Player;
     public TargetScript? Enemy;
-    public UiSlider? healthBar;
-    public SceneObject? healthBarGo;
+    public UiSlider? HealthBar;
+    public SceneObject? HealthBarGo;
     public float T;
 
     protected override void OnStart()
     {
         float max = 0f;
-        if (player != null)
+        if (Player != null)
         {
-            max = player.Health;
-            player.hs = this;
+            max = Player.Health;
+            Player.HealthView = this;
         }
         if (Enemy != null)
         {
             max = Enemy.Health;
-            Enemy.hs = this;
+            Enemy.HealthView = this;
         }
-        if (healthBar == null) return;
-        healthBar.MaxValue = max;
+        if (HealthBar == null) return;
+        HealthBar.MaxValue = max;
         // The bar's length grows with the owner's starting health.
-        healthBar.Rect.Size = new Vector2(max * 30f, 65f);
+        HealthBar.Rect.Size = new Vector2(max * 30f, 65f);
     }
 
     protected override void OnUpdate()
@@ -39,20 +39,20 @@ public sealed class HealthScript : Component
         {
             T -= Time.DeltaTime;
             var cam = Camera.Main(World);
-            if (cam != null && healthBar != null) healthBar.Transform.LookAt(cam.Transform);
+            if (cam != null && HealthBar != null) HealthBar.Transform.LookAt(cam.Transform);
         }
-        else if (healthBarGo != null && healthBarGo.ActiveSelf) healthBarGo.SetActive(false);
+        else if (HealthBarGo != null && HealthBarGo.ActiveSelf) HealthBarGo.SetActive(false);
     }
 
     /// <summary>Shows the owner's health, as it is after the hit, for the next 3 s.</summary>
     public void TakingHit()
     {
         T = ShowSeconds;
-        if (healthBar != null)
+        if (HealthBar != null)
         {
-            if (player != null) healthBar.Value = player.Health;
-            if (Enemy != null) healthBar.Value = Enemy.Health;
+            if (Player != null) HealthBar.Value = Player.Health;
+            if (Enemy != null) HealthBar.Value = Enemy.Health;
         }
-        Singletons.Show(healthBarGo, true);
+        Singletons.Show(HealthBarGo, true);
     }
 }

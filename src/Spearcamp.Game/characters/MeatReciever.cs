@@ -4,9 +4,9 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>Catches units the hunter hands over: each flies up and over to the receiver and goes back to its pool
+/// <summary>Catches Units the hunter hands over: each flies up and over to the receiver and goes back to its pool
 /// there. A converter (<see cref="CanDropBones"/>) pops a loose bone out for every unit that arrives.</summary>
-public sealed class MeatReciever : Component
+public sealed class MeatReceiver : Component
 {
     public const float FlightSeconds = 1f;
     private const float FlySpeed = 10f;
@@ -16,32 +16,32 @@ public sealed class MeatReciever : Component
     public bool CanDropBones;
     public Transform? DropPos;
 
-    public void AddMeat(Transform Go)
+    public void AddMeat(Transform go)
     {
-        Meats.Add(Go);
-        StartRoutine(MoveTo(Go, Transform.Position, FlightSeconds));
+        Meats.Add(go);
+        StartRoutine(MoveTo(go, Transform.Position, FlightSeconds));
     }
 
-    public IEnumerator MoveTo(Transform Tr, Vector3 To, float MaxTime)
+    public IEnumerator MoveTo(Transform tr, Vector3 to, float maxTime)
     {
-        Tr.SetParent(Singletons.Game?.Transform, true);
-        var lift = new Vector3(To.X, Tr.Position.Y + 1f, To.Z);
+        tr.SetParent(Singletons.Game?.Transform, true);
+        var lift = new Vector3(to.X, tr.Position.Y + 1f, to.Z);
         float t = 0f;
-        while (Vector3.Distance(Tr.Position, lift) > Near && t < MaxTime)
+        while (Vector3.Distance(tr.Position, lift) > Near && t < maxTime)
         {
-            Tr.Position = MathX.MoveTowards(Tr.Position, lift, Time.DeltaTime * FlySpeed);
+            tr.Position = MathX.MoveTowards(tr.Position, lift, Time.DeltaTime * FlySpeed);
             yield return WaitEndOfFrame.Instance;
             t += Time.DeltaTime;
         }
-        while (Vector3.Distance(Tr.Position, To) > Near && t < MaxTime)
+        while (Vector3.Distance(tr.Position, to) > Near && t < maxTime)
         {
-            Tr.Position = MathX.MoveTowards(Tr.Position, To, Time.DeltaTime * FlySpeed);
+            tr.Position = MathX.MoveTowards(tr.Position, to, Time.DeltaTime * FlySpeed);
             yield return WaitEndOfFrame.Instance;
             t += Time.DeltaTime;
         }
-        Tr.SceneObject.SetActive(false);
-        if (CanDropBones) Singletons.Pooler?.Instantiat("Bone", (DropPos ?? Transform).Position);
-        Meats.Remove(Tr);
+        tr.SceneObject.SetActive(false);
+        if (CanDropBones) Singletons.Pooler?.Spawn("Bone", (DropPos ?? Transform).Position);
+        Meats.Remove(tr);
     }
 
     // The flights die with this object; a unit caught halfway would otherwise hang in the air for good, an active

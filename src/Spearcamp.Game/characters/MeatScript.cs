@@ -3,7 +3,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>A loose meat or bone unit. Taken from its pool it is a pick-up again: physics, colliders and its tag
+/// <summary>A loose meat or bone unit. Taken from its pool it is a pick-up again: physics, colliders and its Tag
 /// back; on the later levels an uncollected unit disappears after a few seconds.</summary>
 public sealed class MeatScript : Component
 {
@@ -26,11 +26,11 @@ public sealed class MeatScript : Component
     private IEnumerator UnactiveAfter(float seconds)
     {
         yield return new WaitSeconds(seconds);
-        Unactive();
+        SelfDeactivate();
     }
 
     /// <summary>Vanishes unless somebody picked it up meanwhile.</summary>
-    public void Unactive()
+    public void SelfDeactivate()
     {
         if (SceneObject.Tag == MyTag) SceneObject.SetActive(false);
     }

@@ -4,17 +4,17 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game;
 
 // A tribe member's side: it walks to its camp place and stands there facing the camp, fights what comes within
-// its reach, and when sent hunting goes after every monster the player saw, then walks home.
+// its reach, and when sent hunting goes after every monster the Player saw, then walks home.
 public sealed partial class PlayerManager
 {
     /// <summary>How close to its place a member counts as home.</summary>
     public const float HomeDistance = 0.2f;
 
-    public void SetInitPos(Vector3 pos, CampFireScript C, int CampIndex)
+    public void SetInitPos(Vector3 pos, CampFireScript c, int campIndex)
     {
-        InstantiatPos = pos;
-        MainCamp = C;
-        CampPosIndex = CampIndex;
+        SpawnPosition = pos;
+        MainCamp = c;
+        CampPosIndex = campIndex;
     }
 
     public void AiStart()
@@ -23,41 +23,41 @@ public sealed partial class PlayerManager
         Singletons.Show(MainSpear, false);
         Singletons.Show(Ai.MainBate, false);
         Singletons.Show(Ai.MainStone, false);
-        switch (Ai.type)
+        switch (Ai.Type)
         {
             case PlayerType.BateMan:
                 Singletons.Show(Ai.MainBate, true);
-                AttackDistanceBonuce = Ai.BateManAttackDistance;
-                clothScript?.SetCloth(1);
+                AttackDistanceBonus = Ai.BateManAttackDistance;
+                ClothScript?.SetCloth(1);
                 break;
             case PlayerType.StoneMan:
                 Singletons.Show(Ai.MainStone, true);
-                AttackDistanceBonuce = Ai.StoneManAttackDistance;
-                clothScript?.SetCloth(2);
+                AttackDistanceBonus = Ai.StoneManAttackDistance;
+                ClothScript?.SetCloth(2);
                 break;
             default:
                 Singletons.Show(MainSpear, true);
-                AttackDistanceBonuce = 0f;
-                clothScript?.SetCloth(0);
+                AttackDistanceBonus = 0f;
+                ClothScript?.SetCloth(0);
                 break;
         }
         // The template's attack area is sized for the base reach.
-        if (AS != null && !AS.IsDestroyed && AttackDistance > 0f)
-            AS.Transform.LocalScale = Vector3.One * (Reach / AttackDistance);
+        if (AttackArea != null && !AttackArea.IsDestroyed && AttackDistance > 0f)
+            AttackArea.Transform.LocalScale = Vector3.One * (Reach / AttackDistance);
         Singletons.Level?.Characters.Add(this);
     }
 
     public void AiSystem()
     {
-        if (isDead) return;
+        if (IsDead) return;
         if (Target != null && Target.IsDestroyed) Target = null;
         ReadyToFight = Target != null && TargetDistance <= Reach;
         if (Target == null) Waiting();
         else GoToClosestTarget();
-        if (CharacterAnimatore != null)
+        if (CharacterAnimator != null)
         {
-            CharacterAnimatore.SetFloat("Speed", Speed);
-            CharacterAnimatore.SetBool("ReadyToFight", ReadyToFight);
+            CharacterAnimator.SetFloat("Speed", Speed);
+            CharacterAnimator.SetBool("ReadyToFight", ReadyToFight);
         }
         TargetUpdate();
         if (Input.GetKeyDown(Key.M) && Services.TryGet<DevMode>()?.Enabled == true) Hunt();
@@ -70,13 +70,13 @@ public sealed partial class PlayerManager
         {
             // Every monster it was sent after died before it could take one: the hunt is over all the same,
             // otherwise the camp would count as hunting for good.
-            if (ForceAttack && (AS == null || AS.Targets.Count == 0)) EndHunt();
+            if (ForceAttack && (AttackArea == null || AttackArea.Targets.Count == 0)) EndHunt();
             return;
         }
         if (TakingBreak) return;
         // Flat distance: the agent walks on the ground and keeps its height, so a place marker set a little
         // higher or lower must still count as reached.
-        if (MathX.FlatDistance(Transform.Position, InstantiatPos) <= HomeDistance)
+        if (MathX.FlatDistance(Transform.Position, SpawnPosition) <= HomeDistance)
         {
             OnInstPos = true;
             Speed = 0f;
@@ -88,7 +88,7 @@ public sealed partial class PlayerManager
         var agent = Ai.Agent;
         if (agent != null && !agent.IsDestroyed)
         {
-            agent.Destination = InstantiatPos;
+            agent.Destination = SpawnPosition;
             agent.StoppingDistance = 0f;
         }
         Speed = Ai.MovementSpeed;

@@ -16,34 +16,34 @@ public sealed partial class PlayerManager
     public int Load => MeatList.Count + BonesList.Count;
 
     /// <summary>Takes a unit onto the hunter's back, unless the load is full (then it stays where it is, still
-    /// loose). <paramref name="AddValue"/>: it is newly gained, so its counter rises and it jumps into place.</summary>
-    public void AddElement(CostType type, SceneObject Element, bool AddValue)
+    /// loose). <paramref name="addValue"/>: it is newly gained, so its counter rises and it jumps into place.</summary>
+    public void AddElement(CostType type, SceneObject element, bool addValue)
     {
         if (Load >= MaxLoad) return;
 
-        Element.Tag = SceneObject.Untagged;
-        var sphere = Element.GetComponent<SphereCollider>();
+        element.Tag = SceneObject.Untagged;
+        var sphere = element.GetComponent<SphereCollider>();
         if (sphere != null) sphere.Enabled = false;
-        var box = Element.GetComponent<BoxCollider>();
+        var box = element.GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
-        var body = Element.GetComponent<PhysicsBody>();
+        var body = element.GetComponent<PhysicsBody>();
         if (body != null) World.Destroy(body);
 
         var list = type == CostType.Meat ? MeatList : BonesList;
         int n = list.Count, m = MeatList.Count;
         var columnBase = type == CostType.Meat ? MeatHolder : BoneHolder;
-        Element.Transform.SetParent(n > 0 ? list[n - 1].Transform : columnBase, true);
+        element.Transform.SetParent(n > 0 ? list[n - 1].Transform : columnBase, true);
         if (BoneHolder != null)
         {
             BoneHolder.SetParent(m > 0 ? MeatList[m - 1].Transform : MeatHolder, true);
         }
-        Element.Transform.LocalScale = Vector3.One;
+        element.Transform.LocalScale = Vector3.One;
         if (BoneHolder != null) BoneHolder.LocalPosition = m > 0 ? BoneColumnOffset : Vector3.Zero;
-        list.Add(Element);
-        StartRoutine(MoveTo(Element.Transform, n > 0 ? UnitStep : Vector3.Zero, !AddValue, PickUpSeconds));
-        Element.Transform.LocalRotation = Quaternion.Identity;
+        list.Add(element);
+        StartRoutine(MoveTo(element.Transform, n > 0 ? UnitStep : Vector3.Zero, !addValue, PickUpSeconds));
+        element.Transform.LocalRotation = Quaternion.Identity;
 
-        if (!AddValue) return;
+        if (!addValue) return;
         if (type == CostType.Meat) Progress.AddMeat(1);
         else Progress.AddBones(1);
         // The two names are crossed here on purpose: the pick-up sounds were set up that way.
@@ -52,34 +52,34 @@ public sealed partial class PlayerManager
     }
 
     /// <summary>Puts a unit at its place in its column (local to its parent): at once, or by a jump one unit past
-    /// it and back, within <paramref name="MaxTime"/> seconds.</summary>
-    public IEnumerator MoveTo(Transform Tr, Vector3 To, bool Set, float MaxTime)
+    /// it and back, within <paramref name="maxTime"/> seconds.</summary>
+    public IEnumerator MoveTo(Transform tr, Vector3 to, bool set, float maxTime)
     {
-        if (Set)
+        if (set)
         {
-            Tr.LocalPosition = To;
+            tr.LocalPosition = to;
             yield break;
         }
         float t = 0f;
-        var up = To + Forward;
-        while (Vector3.Distance(Tr.LocalPosition, up) > 0.1f && t < MaxTime)
+        var up = to + Forward;
+        while (Vector3.Distance(tr.LocalPosition, up) > 0.1f && t < maxTime)
         {
-            Tr.LocalPosition = MathX.MoveTowards(Tr.LocalPosition, up, Time.DeltaTime * 15f);
+            tr.LocalPosition = MathX.MoveTowards(tr.LocalPosition, up, Time.DeltaTime * 15f);
             yield return WaitEndOfFrame.Instance;
             t += Time.DeltaTime;
         }
         bool first = true;
-        while (t < MaxTime && (first || Vector3.Distance(Tr.LocalPosition, To) > 0.1f))
+        while (t < maxTime && (first || Vector3.Distance(tr.LocalPosition, to) > 0.1f))
         {
             first = false;
-            Tr.LocalPosition = MathX.MoveTowards(Tr.LocalPosition, To, Time.DeltaTime * 10f);
+            tr.LocalPosition = MathX.MoveTowards(tr.LocalPosition, to, Time.DeltaTime * 10f);
             yield return WaitEndOfFrame.Instance;
             t += Time.DeltaTime;
         }
-        Tr.LocalPosition = To;
+        tr.LocalPosition = to;
     }
 
-    /// <summary>The carried meat is lost: the meat counter becomes 0 and the units go back to their pool. The bones
+    /// <summary>The carried meat is lost: the meat counter becomes 0 and the Units go back to their pool. The bones
     /// stay carried.</summary>
     public void DropAllMeat()
     {

@@ -3,23 +3,23 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-// Shared by the player's hunter and the tribe members: picking the next monster, attacking it within reach at the
+// Shared by the Player's hunter and the tribe members: picking the next monster, attacking it within reach at the
 // reload rhythm, the three weapons released by animation events, and taking hits.
 public sealed partial class PlayerManager
 {
     public const float BreakSeconds = 2.5f;
 
-    public float Reach => AttackDistance + AttackDistanceBonuce;
+    public float Reach => AttackDistance + AttackDistanceBonus;
 
-    private bool IsSpearThrower => MainPlayer || Ai.type == PlayerType.SpearMan;
+    private bool IsSpearThrower => MainPlayer || Ai.Type == PlayerType.SpearMan;
 
     public void TargetUpdate()
     {
-        // A target that is gone counts as none.
+        // A target that is gone counts as None.
         if (Target != null && Target.IsDestroyed) Target = null;
         if (Target == null)
         {
-            var list = AS?.Targets;
+            var list = AttackArea?.Targets;
             if (list != null && list.Count > 0)
             {
                 // Only the oldest entry is looked at: at most one stale entry is cleared per frame.
@@ -48,30 +48,30 @@ public sealed partial class PlayerManager
         }
         Singletons.Switch(RotationController, false);
         Singletons.Switch(TurnController, false);
-        isAttacking = true;
+        IsAttacking = true;
         if (MainPlayer) ModelRoot?.LookAt(Target.Transform);
         else Transform.LookAt(Target.Transform);
         CantShoot = true;
         AttackAnimation();
-        StartRoutine(ReleadTime());
+        StartRoutine(ReloadRoutine());
         if (IsSpearThrower) Singletons.Show(MainSpear, true);
     }
 
     public void AttackAnimation()
     {
-        if (CharacterAnimatore == null) return;
-        if (MainPlayer) { CharacterAnimatore.SetTrigger("Shoot"); return; }
-        switch (Ai.type)
+        if (CharacterAnimator == null) return;
+        if (MainPlayer) { CharacterAnimator.SetTrigger("Shoot"); return; }
+        switch (Ai.Type)
         {
-            case PlayerType.BateMan: CharacterAnimatore.SetTrigger("BateAttack"); break;
-            case PlayerType.StoneMan: CharacterAnimatore.SetTrigger("StoneShoot"); break;
-            default: CharacterAnimatore.SetTrigger("Shoot"); break;
+            case PlayerType.BateMan: CharacterAnimator.SetTrigger("BateAttack"); break;
+            case PlayerType.StoneMan: CharacterAnimator.SetTrigger("StoneShoot"); break;
+            default: CharacterAnimator.SetTrigger("Shoot"); break;
         }
     }
 
-    public IEnumerator ReleadTime()
+    public IEnumerator ReloadRoutine()
     {
-        yield return new WaitSeconds(_ReleadTime);
+        yield return new WaitSeconds(ReloadDelay);
         CantShoot = false;
         if (IsSpearThrower) Singletons.Show(MainSpear, true);
         if (MainPlayer)
@@ -79,7 +79,7 @@ public sealed partial class PlayerManager
             Singletons.Switch(RotationController, true);
             Singletons.Switch(TurnController, true);
         }
-        isAttacking = false;
+        IsAttacking = false;
     }
 
     /// <summary>The throw's animation event: a pooled spear leaves the hand for one of the target's hit points.</summary>
@@ -109,7 +109,7 @@ public sealed partial class PlayerManager
     {
         var pooler = Singletons.Pooler;
         if (pooler == null || MainSpear == null) return false;
-        var projectile = pooler.Instantiat(poolTag, MainSpear.Position, MainSpear.Rotation, MainSpear.Parent);
+        var projectile = pooler.Spawn(poolTag, MainSpear.Position, MainSpear.Rotation, MainSpear.Parent);
         if (projectile == null) return false;
         projectile.Transform.SetParent(Transform.Parent, true);
         Transform? aim = null;
@@ -133,18 +133,18 @@ public sealed partial class PlayerManager
         Health -= damage;
         if (Health <= 0) Dead();
         Singletons.Show(TakeHitEffectGo, true);
-        hs?.TakingHit();
+        HealthView?.TakingHit();
     }
 
-    public IEnumerator TakeBreak(float BreakTime)
+    public IEnumerator TakeBreak(float breakTime)
     {
         if (TakingBreak) yield return null;
         TakingBreak = true;
-        yield return new WaitSeconds(BreakTime);
+        yield return new WaitSeconds(breakTime);
         TakingBreak = false;
     }
 
-    /// <summary>For the player's sight area: every camp re-evaluates whether it could hunt.</summary>
+    /// <summary>For the Player's sight area: every camp re-evaluates whether it could hunt.</summary>
     public void SeenNewTarget()
     {
         if (MainPlayer) Singletons.Level?.CheckForHunt();

@@ -3,7 +3,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-// The player's side: start-up, bought upgrades, the joystick and the walking animation.
+// The Player's side: start-up, bought upgrades, the joystick and the walking animation.
 public sealed partial class PlayerManager
 {
     public const int FirstStartBones = 10;
@@ -21,15 +21,15 @@ public sealed partial class PlayerManager
     {
         var cam = Singletons.Cam;
         if (cam != null) cam.CameraTarget = Transform;
-        initialSpeed = AdvanceController?.WalkSpeed ?? 0f;
-        InitMaxoad = MaxLoad;
-        initSpearReload = _ReleadTime;
+        InitialSpeed = AdvanceController?.WalkSpeed ?? 0f;
+        InitMaxLoad = MaxLoad;
+        InitSpearReload = ReloadDelay;
         _baseValuesKnown = true;
-        ApplayUpdate();
+        ApplyUpdate();
 
         var store = Store;
         ClothIndex = store?.GetInt("Cloth") ?? 0;
-        clothScript?.SetCloth(ClothIndex);
+        ClothScript?.SetCloth(ClothIndex);
 
         if (store != null && store.GetInt("FirstPlay") == 0)
         {
@@ -41,7 +41,7 @@ public sealed partial class PlayerManager
         RebuildLoad(CostType.Meat, "Meat", Progress.Meat);
         RebuildLoad(CostType.Bones, "Bone", Progress.Bones);
 
-        InstantiatPos = Transform.Position;
+        SpawnPosition = Transform.Position;
         InitialHealth = Health;
     }
 
@@ -54,31 +54,31 @@ public sealed partial class PlayerManager
         int n = Math.Clamp(count, 0, Math.Max(0, MaxLoad));
         for (int i = 0; i < n; i++)
         {
-            var unit = pooler.Instantiat(poolTag, Transform.Position);
+            var unit = pooler.Spawn(poolTag, Transform.Position);
             if (unit != null) AddElement(type, unit, false);
         }
     }
 
     /// <summary>Applies the bought levels, always from the values before upgrades, so they never compound. Each
     /// spear level shortens the wait between attacks, down to a floor.</summary>
-    public void ApplayUpdate()
+    public void ApplyUpdate()
     {
         if (!MainPlayer || !_baseValuesKnown) return;
         var upgrades = Singletons.Upgrades;
-        SpeedBonuce = upgrades?.GetUpgradeLevel("Upgrade Speed") ?? 0;
-        LoadBonuce = upgrades?.GetUpgradeLevel("Upgrade Load") ?? 0;
-        SpearSpeedBonuce = upgrades?.GetUpgradeLevel("Upgrade Spear") ?? 0;
-        if (AdvanceController != null) AdvanceController.WalkSpeed = initialSpeed + SpeedPerLevel * SpeedBonuce;
-        MaxLoad = InitMaxoad + LoadBonuce;
+        SpeedBonus = upgrades?.GetUpgradeLevel("Upgrade Speed") ?? 0;
+        LoadBonus = upgrades?.GetUpgradeLevel("Upgrade Load") ?? 0;
+        SpearSpeedBonus = upgrades?.GetUpgradeLevel("Upgrade Spear") ?? 0;
+        if (AdvanceController != null) AdvanceController.WalkSpeed = InitialSpeed + SpeedPerLevel * SpeedBonus;
+        MaxLoad = InitMaxLoad + LoadBonus;
         // A designer wait already below the floor is kept: an upgrade never lengthens it.
-        float floor = MathF.Min(ShortestReload, initSpearReload);
-        _ReleadTime = MathF.Max(floor, initSpearReload - ReloadPerSpearLevel * SpearSpeedBonuce);
+        float floor = MathF.Min(ShortestReload, InitSpearReload);
+        ReloadDelay = MathF.Max(floor, InitSpearReload - ReloadPerSpearLevel * SpearSpeedBonus);
     }
 
     public void PlayerSystem()
     {
-        if (isDead) return;
-        isMoving = Joystick.Of(World).Direction.LengthSquared() > 0f;
+        if (IsDead) return;
+        IsMoving = Joystick.Of(World).Direction.LengthSquared() > 0f;
         MovementAnimationControl();
         TargetUpdate();
     }
@@ -96,21 +96,21 @@ public sealed partial class PlayerManager
             float lengths = ground.Length() * forward.Length();
             if (lengths > 1e-6f) c = Vector3.Dot(ground, forward) / lengths;
         }
-        float sign = isAttacking && c < 0f ? -1f : 1f;
-        CharacterAnimatore?.SetFloat("Speed", sign * stick.Length());
+        float sign = IsAttacking && c < 0f ? -1f : 1f;
+        CharacterAnimator?.SetFloat("Speed", sign * stick.Length());
     }
 
-    public void OnJump(Vector3 v) => CharacterAnimatore?.SetTrigger("jump");
+    public void OnJump(Vector3 v) => CharacterAnimator?.SetTrigger("jump");
 
     public void OnLand(Vector3 v)
     {
     }
 
-    /// <summary>Wears outfit <paramref name="I"/> and saves the choice.</summary>
-    public void SetClothes(int I)
+    /// <summary>Wears outfit <paramref name="i"/> and saves the choice.</summary>
+    public void SetClothes(int i)
     {
-        ClothIndex = I;
-        clothScript?.SetCloth(I);
+        ClothIndex = i;
+        ClothScript?.SetCloth(i);
         Store?.SetInt("Cloth", ClothIndex);
     }
 }

@@ -4,7 +4,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-// Dying: the player's hunter comes back at his start 4.7 s later; a tribe member drops a meat, frees its camp
+// Dying: the Player's hunter comes back at his start 4.7 s later; a tribe member drops a meat, frees its camp
 // place and disappears.
 public sealed partial class PlayerManager
 {
@@ -16,14 +16,14 @@ public sealed partial class PlayerManager
     public void Dead()
     {
         // Two blows landing in one frame kill once.
-        if (isDead) return;
+        if (IsDead) return;
         SceneObject.Tag = SceneObject.Untagged;
-        CharacterAnimatore?.SetBool("Dead", true);
-        isDead = true;
+        CharacterAnimator?.SetBool("Dead", true);
+        IsDead = true;
         if (MainPlayer)
         {
             Target = null;
-            Singletons.Switch(_Mover, false);
+            Singletons.Switch(Mover, false);
             Singletons.Switch(AdvanceController, false);
             StartRoutine(SetPlayerAgain());
             var upgrades = Singletons.Upgrades;
@@ -34,7 +34,7 @@ public sealed partial class PlayerManager
         }
         var player = Singletons.Player;
         var toward = player != null ? MathX.NormalizeSafe(player.Transform.Position - Transform.Position) : Vector3.Zero;
-        Singletons.Pooler?.Instantiat("Meat", Transform.Position + Vector3.UnitY * 1.5f + toward * 0.5f);
+        Singletons.Pooler?.Spawn("Meat", Transform.Position + Vector3.UnitY * 1.5f + toward * 0.5f);
         MainCamp?.RemoveTakenPos(CampPosIndex);
         Singletons.Level?.RemoveCharacter(this);
         StartRoutine(UnactiveAfter(MemberVanishSeconds));
@@ -48,20 +48,20 @@ public sealed partial class PlayerManager
         yield return new WaitSeconds(HiddenSeconds);
         DropAllMeat();
         Health = InitialHealth;
-        Transform.Position = InstantiatPos;
-        CharacterAnimatore?.SetBool("Dead", false);
+        Transform.Position = SpawnPosition;
+        CharacterAnimator?.SetBool("Dead", false);
         yield return new WaitSeconds(ComeBackSeconds);
         SceneObject.Tag = PlayerTag;
-        isDead = false;
-        Singletons.Switch(_Mover, true);
+        IsDead = false;
+        Singletons.Switch(Mover, true);
         Singletons.Switch(AdvanceController, true);
         Singletons.Show(ModelRoot, true);
         Singletons.Show(Shadow, true);
     }
 
-    public IEnumerator UnactiveAfter(float T)
+    public IEnumerator UnactiveAfter(float t)
     {
-        yield return new WaitSeconds(T);
+        yield return new WaitSeconds(t);
         SceneObject.SetActive(false);
     }
 }

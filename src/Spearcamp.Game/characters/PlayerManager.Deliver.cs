@@ -12,11 +12,11 @@ public sealed partial class PlayerManager
     public const float ConvertSeconds = 0.5f;
     public const int PulseMilliseconds = 10;
 
-    public MeatReciever? CurrentReciever;
+    public MeatReceiver? CurrentReceiver;
 
     /// <summary>Hands over the top unit of the column of <paramref name="type"/>; nothing when that column is
-    /// empty. The unit counts toward <paramref name="Target"/> when given.</summary>
-    public void RemoveElement(CostType type, BuildingScript? Target, bool Hide)
+    /// empty. The unit counts toward <paramref name="target"/> when given.</summary>
+    public void RemoveElement(CostType type, BuildingScript? target, bool hide)
     {
         var list = type == CostType.Bones ? BonesList : MeatList;
         if (list.Count == 0) return;
@@ -36,44 +36,44 @@ public sealed partial class PlayerManager
         Singletons.PlaySound(type == CostType.Bones ? "Bones" : "Meat", 0.2f, 1.3f);
         Pulse();
 
-        if (Target != null)
+        if (target != null)
         {
             // A building without a receiver still counts the unit; the unit then just vanishes.
-            var receiver = Target.meatReciever;
+            var receiver = target.MeatReceiver;
             if (Component.Alive(receiver)) receiver!.AddMeat(item.Transform);
             else item.SetActive(false);
-            Target.AddCost();
+            target.AddCost();
         }
-        else if (Component.Alive(CurrentReciever)) CurrentReciever!.AddMeat(item.Transform);
+        else if (Component.Alive(CurrentReceiver)) CurrentReceiver!.AddMeat(item.Transform);
         else item.SetActive(false);
 
-        if (Hide) item.SetActive(false);
+        if (hide) item.SetActive(false);
     }
 
     /// <summary>One unit of the building's kind to an unbuilt building.</summary>
-    public void DropCostTo(BuildingScript BS)
+    public void DropCostTo(BuildingScript bs)
     {
-        if (BS.type == CostType.Bones)
+        if (bs.Type == CostType.Bones)
         {
-            if (Progress.Bones > 0) RemoveElement(CostType.Bones, BS, false);
+            if (Progress.Bones > 0) RemoveElement(CostType.Bones, bs, false);
         }
-        else if (MeatList.Count > 0) RemoveElement(CostType.Meat, BS, false);
+        else if (MeatList.Count > 0) RemoveElement(CostType.Meat, bs, false);
     }
 
     /// <summary>For scene-bound callbacks: one meat to a converter.</summary>
-    public void ConvertMeat(BuildingScript MR) => RemoveElement(CostType.Meat, MR, false);
+    public void ConvertMeat(BuildingScript mr) => RemoveElement(CostType.Meat, mr, false);
 
-    /// <summary>Hands over up to <paramref name="Val"/> carried units, the first at once and then one every 0.1 s.
+    /// <summary>Hands over up to <paramref name="val"/> carried Units, the first at once and then one every 0.1 s.
     /// Only without a building: purchases pay this way.</summary>
-    public void InstantDrop(int Val, CostType type, BuildingScript? bs)
+    public void InstantDrop(int val, CostType type, BuildingScript? bs)
     {
-        if (bs == null) StartRoutine(InstantDropDelay(Val, type, null));
+        if (bs == null) StartRoutine(InstantDropDelay(val, type, null));
     }
 
-    public IEnumerator InstantDropDelay(int Val, CostType type, BuildingScript? bs)
+    public IEnumerator InstantDropDelay(int val, CostType type, BuildingScript? bs)
     {
-        Log("Cost " + Val.ToString(CultureInfo.InvariantCulture));
-        for (int i = 0; i < Val; i++)
+        Log("Cost " + val.ToString(CultureInfo.InvariantCulture));
+        for (int i = 0; i < val; i++)
         {
             RemoveElement(type, bs, false);
             yield return new WaitSeconds(HandOverSeconds);

@@ -7,12 +7,12 @@ public sealed partial class PlayerManager
 {
     private static readonly List<SceneObject> SeenScratch = new();
 
-    /// <summary>A member of the camp the player's hunter stands in takes every active monster the player sees as
+    /// <summary>A member of the camp the Player's hunter stands in takes every active monster the Player sees as
     /// its targets and keeps after them; members of other camps do nothing.</summary>
     public void Hunt()
     {
         var player = Singletons.Player;
-        if (player?.PlayerCanSee == null || AS == null) return;
+        if (player?.PlayerCanSee == null || AttackArea == null) return;
         if (MainCamp == null || MainCamp != player.CurrentCamp) return;
         // A copy: the member's own area could be the list being read.
         SeenScratch.Clear();
@@ -22,7 +22,7 @@ public sealed partial class PlayerManager
             var seen = SeenScratch[i];
             if (!SceneObject.Alive(seen) || !seen.ActiveInHierarchy) continue;
             ForceAttack = true;
-            AS.Targets.Add(seen);
+            AttackArea.Targets.Add(seen);
         }
         SeenScratch.Clear();
     }

@@ -12,9 +12,9 @@ public sealed partial class PlayerManager
 
     protected override void OnTriggerBegin(Collider other)
     {
-        if (isDead) return;
+        if (IsDead) return;
         var obj = other.SceneObject;
-        // Each check reads the tag as it is now: a pick-up re-tags the unit.
+        // Each check reads the Tag as it is now: a pick-up re-tags the unit.
         if (MainPlayer && obj.Tag == "Meat") AddElement(CostType.Meat, obj, true);
         if (MainPlayer && obj.Tag == "Bone") AddElement(CostType.Bones, obj, true);
         if (MainPlayer && obj.Tag == "Cloth")
@@ -26,27 +26,27 @@ public sealed partial class PlayerManager
         if (obj.Tag == "Water")
         {
             Dead();
-            Singletons.Pooler?.Instantiat("Splash", Transform.Position + Vector3.UnitY * 0.8f);
+            Singletons.Pooler?.Spawn("Splash", Transform.Position + Vector3.UnitY * 0.8f);
         }
     }
 
     protected override void OnTriggerContinue(Collider other)
     {
-        if (isDead) return;
+        if (IsDead) return;
         var obj = other.SceneObject;
         string tag = obj.Tag;
-        if (tag == "_Water" && isMoving)
+        if (tag == "_Water" && IsMoving)
         {
             Action2 += Time.DeltaTime;
             if (Action2 > SplashSeconds)
             {
-                Singletons.Pooler?.Instantiat("Splash", Transform.Position);
+                Singletons.Pooler?.Spawn("Splash", Transform.Position);
                 Action2 = 0f;
             }
         }
         if (!MainPlayer) return;
 
-        if (tag == "Building" && !isMoving)
+        if (tag == "Building" && !IsMoving)
         {
             var building = obj.GetComponent<BuildingScript>();
             if (building == null || building.Owned) return;
@@ -84,7 +84,7 @@ public sealed partial class PlayerManager
 
     protected override void OnTriggerEnd(Collider other)
     {
-        // Only the player's hunter opened these panels; a tribe member passing by leaves them alone.
+        // Only the Player's hunter opened these panels; a tribe member passing by leaves them alone.
         if (!MainPlayer) return;
         string tag = other.SceneObject.Tag;
         if (tag == "Upgrade") Singletons.Upgrades?.Hide(OwnUpgradesPanel);
@@ -92,7 +92,7 @@ public sealed partial class PlayerManager
         {
             Singletons.Upgrades?.Hide(LastUpgradeTrigger);
             CurrentCamp = null;
-            CurrentReciever = null;
+            CurrentReceiver = null;
         }
         if (tag == "Cloth")
         {
@@ -110,7 +110,7 @@ public sealed partial class PlayerManager
         {
             LastUpgradeTrigger = names.Value;
             Singletons.Upgrades?.Show(names.Value);
-            CurrentReciever = camp.GetComponent<MeatReciever>();
+            CurrentReceiver = camp.GetComponent<MeatReceiver>();
         }
         var area = camp.GetComponent<AreaScript>();
         if (area != null) CurrentCamp = area.CampReferance;

@@ -4,8 +4,8 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game;
 
 /// <summary>
-/// The hunter: the caveman the player steers (<see cref="MainPlayer"/>, one per level) and every tribe member a
-/// camp recruits. The movement kit walks and turns the player's hunter; this component reads the joystick, drives
+/// The hunter: the caveman the Player steers (<see cref="MainPlayer"/>, one per level) and every tribe member a
+/// camp recruits. The movement kit walks and turns the Player's hunter; this component reads the joystick, drives
 /// the animator, picks targets and fights, carries meat and bones, dies and comes back.
 /// </summary>
 public sealed partial class PlayerManager : Component
@@ -13,18 +13,18 @@ public sealed partial class PlayerManager : Component
     public const string PlayerTag = "Player";
     public const string EnemyTag = "Enemy";
 
-    public static PlayerManager init = null!;
+    public static PlayerManager Instance = null!;
 
     public bool MainPlayer;
-    public CharacterInput? input;
-    public Mover? _Mover;
+    public CharacterInput? CharacterInput;
+    public Mover? Mover;
     public WalkerController? AdvanceController;
-    public Animator? CharacterAnimatore;
+    public Animator? CharacterAnimator;
     public SmoothPosition? RotationController;
     public TurnTowardVelocity? TurnController;
     public Transform? ModelRoot;
     public Transform? MainSpear;
-    public AreaScript? AS;
+    public AreaScript? AttackArea;
     public AreaScript? PlayerCanSee;
     public Transform? MeatHolder;
     public Transform? BoneHolder;
@@ -33,75 +33,75 @@ public sealed partial class PlayerManager : Component
     public AiValues Ai = new();
     public CampFireScript? MainCamp;
     public int CampPosIndex;
-    public float _ReleadTime = 0.5f;
+    public float ReloadDelay = 0.5f;
     public float AttackDistance = 8f;
     public int Health;
     public int HealthArmor;
     public int MaxLoad;
     public SceneObject? Target;
-    public float AttackDistanceBonuce;
-    public CharacterMotor? controller;
-    public bool isAttacking;
+    public float AttackDistanceBonus;
+    public CharacterMotor? Controller;
+    public bool IsAttacking;
     public bool CantShoot;
     public float Speed;
     public float TargetDistance;
-    public float initialSpeed;
-    public int InitMaxoad;
-    public float initSpearReload;
-    public float SpeedBonuce;
-    public int LoadBonuce;
-    public float SpearSpeedBonuce;
-    public Vector3 InstantiatPos;
+    public float InitialSpeed;
+    public int InitMaxLoad;
+    public float InitSpearReload;
+    public float SpeedBonus;
+    public int LoadBonus;
+    public float SpearSpeedBonus;
+    public Vector3 SpawnPosition;
     public bool ReadyToFight;
     public bool OnInstPos;
     public bool ForceAttack;
-    public bool isDead;
+    public bool IsDead;
     public bool TakingBreak;
     public float ActionTimer;
     public SceneObject? TakeHitEffectGo;
-    public ClothScript? clothScript;
+    public ClothScript? ClothScript;
     public int ClothIndex;
-    public HealthScript? hs;
+    public HealthScript? HealthView;
     public int InitialHealth;
     public SceneObject? Shadow;
     public CampFireScript? CurrentCamp;
     public string LastUpgradeTrigger = "";
-    public bool isMoving;
+    public bool IsMoving;
     public float Action2;
 
     protected override void OnCreate()
     {
-        if (MainPlayer) init = this;
-        controller = GetComponent<CharacterMotor>();
+        if (MainPlayer) Instance = this;
+        Controller = GetComponent<CharacterMotor>();
     }
 
     protected override void OnEnable()
     {
-        if (controller != null)
+        if (Controller != null)
         {
-            controller.Landed += OnLand;
-            controller.Jumped += OnJump;
+            Controller.Landed += OnLand;
+            Controller.Jumped += OnJump;
         }
-        if (MainPlayer) UpgradeSystem.onUpgrade += ApplayUpdate;
+        if (MainPlayer) UpgradeSystem.Upgraded += ApplyUpdate;
     }
 
     protected override void OnDisable()
     {
-        if (controller != null)
+        if (Controller != null)
         {
-            controller.Landed -= OnLand;
-            controller.Jumped -= OnJump;
+            Controller.Landed -= OnLand;
+            Controller.Jumped -= OnJump;
         }
-        if (MainPlayer) UpgradeSystem.onUpgrade -= ApplayUpdate;
+        if (MainPlayer) UpgradeSystem.Upgraded -= ApplyUpdate;
     }
 
     protected override void OnStart()
     {
         Singletons.Switch(Ai.Agent, !MainPlayer);
-        Singletons.Switch(input, MainPlayer);
+        Singletons.Switch(CharacterInput, MainPlayer);
         Singletons.Switch(TurnController, MainPlayer);
         Singletons.Switch(RotationController, MainPlayer);
-        Singletons.Switch(_Mover, MainPlayer);
+        Singletons.Switch(Mover, MainPlayer);
         Singletons.Switch(AdvanceController, MainPlayer);
         Singletons.Switch(PlayerCanSee, MainPlayer);
         if (MainPlayer) PlayerStart();
@@ -116,6 +116,6 @@ public sealed partial class PlayerManager : Component
 
     protected override void OnDestroy()
     {
-        if (init == this) init = null!;
+        if (Instance == this) Instance = null!;
     }
 }

@@ -4,17 +4,17 @@ namespace Spearcamp.Game;
 
 /// <summary>
 /// The game's singletons as the characters reach them. A scene may lack one (a small test scene, a level being
-/// torn down), and a static may still point at a component of a world that is gone; both read as none here.
+/// torn down), and a static may still point at a component of a world that is gone; both read as None here.
 /// </summary>
 internal static class Singletons
 {
     public static ObjectPooler? Pooler => Component.Alive(ObjectPooler.Instance) ? ObjectPooler.Instance : null;
-    public static LevelScript? Level => Component.Alive(LevelScript.init) ? LevelScript.init : null;
-    public static AudioSystem? Audio => Component.Alive(AudioSystem.init) ? AudioSystem.init : null;
-    public static UpgradeSystem? Upgrades => Component.Alive(UpgradeSystem.init) ? UpgradeSystem.init : null;
-    public static CamControl? Cam => Component.Alive(CameraManager.cm) ? CameraManager.cm.camControl : null;
-    public static PlayerManager? Player => Component.Alive(PlayerManager.init) ? PlayerManager.init : null;
-    public static GameManager? Game => Component.Alive(GameManager.inst) ? GameManager.inst : null;
+    public static LevelScript? Level => Component.Alive(LevelScript.Instance) ? LevelScript.Instance : null;
+    public static AudioSystem? Audio => Component.Alive(AudioSystem.Instance) ? AudioSystem.Instance : null;
+    public static UpgradeSystem? Upgrades => Component.Alive(UpgradeSystem.Instance) ? UpgradeSystem.Instance : null;
+    public static CamControl? Cam => Component.Alive(CameraManager.Instance) ? CameraManager.Instance.Control : null;
+    public static PlayerManager? Player => Component.Alive(PlayerManager.Instance) ? PlayerManager.Instance : null;
+    public static GameManager? Game => Component.Alive(GameManager.Instance) ? GameManager.Instance : null;
 
     public static void PlaySound(string name, float volume, float pitch) => Audio?.PlaySound(name, volume, pitch);
 

@@ -21,17 +21,17 @@ public sealed class SpearScript : Component
     public PhysicsBody? RB;
     public bool Moving;
     public float SpearSpeed = 10f;
-    public SceneObject? _From;
+    public SceneObject? From;
     public float ActiveTime;
     public Vector3 Direction = new(0f, 0f, 1f);
     public SceneObject? SpearTrail;
 
-    /// <summary>Arms the projectile: the aim point (or none) and the hunter that threw it.</summary>
-    public void SetTarget(Transform? T, SceneObject From)
+    /// <summary>Arms the projectile: the aim point (or None) and the hunter that threw it.</summary>
+    public void SetTarget(Transform? t, SceneObject from)
     {
-        Target = T;
+        Target = t;
         Enabled = true;
-        _From = From;
+        From = from;
     }
 
     protected override void OnEnable()
@@ -76,12 +76,12 @@ public sealed class SpearScript : Component
         Moving = false;
         var monster = obj.GetComponent<TargetScript>();
         // It stays where it touched and from now on moves with the aim point. In a monster it sticks in that
-        // monster, also when it was aimed at another one or at none: the monster it hit lists it and puts it away,
+        // monster, also when it was aimed at another one or at None: the monster it hit lists it and puts it away,
         // so it must hang from that monster, not float along with another or be destroyed with it.
         var holder = Target;
         if (monster != null && (holder == null || !holder.IsChildOf(monster.Transform))) holder = NearestHitPoint(monster);
         if (holder != null && SceneObject.Alive(holder.SceneObject)) Transform.SetParent(holder, true);
-        if (monster != null) monster.Takehit(_From, SceneObject);
+        if (monster != null) monster.Takehit(From, SceneObject);
         else StartRoutine(HideAfter(LyingSeconds));
         if (Collider != null) Collider.Enabled = false;
         Singletons.Show(SpearTrail, false);
@@ -91,7 +91,7 @@ public sealed class SpearScript : Component
     {
         var best = monster.Transform;
         float bestDistance = float.MaxValue;
-        var points = monster.hitPoints;
+        var points = monster.HitPoints;
         for (int i = 0; i < points.Length; i++)
         {
             if (points[i] == null || !SceneObject.Alive(points[i].SceneObject)) continue;
@@ -110,9 +110,9 @@ public sealed class SpearScript : Component
         SceneObject.SetActive(false);
     }
 
-    public IEnumerator HideAfter(float T)
+    public IEnumerator HideAfter(float t)
     {
-        yield return new WaitSeconds(T);
+        yield return new WaitSeconds(t);
         RemoveSpear();
     }
 }

@@ -15,19 +15,19 @@ public sealed partial class TargetScript
 
     /// <summary>A hit by a spear, a stone or a blow: one health point, and the attacker becomes the chased one if
     /// it chased nobody.</summary>
-    public void Takehit(SceneObject? From, SceneObject? Spear)
+    public void Takehit(SceneObject? from, SceneObject? spear)
     {
         Health -= 1;
         if (Health <= 0) Dead();
         Singletons.Show(TakingHitEffect, true);
-        if (Target == null && SceneObject.Alive(From)) Target = From!.Transform;
-        if (Spear != null)
+        if (Target == null && SceneObject.Alive(from)) Target = from!.Transform;
+        if (spear != null)
         {
-            Spears.Add(Spear);
-            if (Spear.Name.Contains("Stone"))
+            Spears.Add(spear);
+            if (spear.Name.Contains("Stone"))
             {
-                Singletons.Pooler?.Instantiat("Pop", Spear.Transform.Position);
-                Spear.SetActive(false);
+                Singletons.Pooler?.Spawn("Pop", spear.Transform.Position);
+                spear.SetActive(false);
             }
         }
         if (Spears.Count > MaxSpears) RemoveSpears(false, 0);
@@ -36,22 +36,22 @@ public sealed partial class TargetScript
             Singletons.PlaySound("MonsterV", 0.5f, World.Random.Range(0.8f, 1.2f));
             FirstHit = true;
         }
-        hs?.TakingHit();
+        HealthView?.TakingHit();
     }
 
     public void RemoveSpears() => RemoveSpears(true, 0);
 
-    /// <summary>Puts away every stuck projectile, or the one at <paramref name="At"/>.</summary>
-    public void RemoveSpears(bool All, int At)
+    /// <summary>Puts away every stuck projectile, or the one at <paramref name="at"/>.</summary>
+    public void RemoveSpears(bool all, int at)
     {
-        if (All)
+        if (all)
         {
             for (int i = 0; i < Spears.Count; i++) PutAway(Spears[i]);
             return;
         }
-        if (At < 0 || At >= Spears.Count) return;
-        PutAway(Spears[At]);
-        Spears.RemoveAt(At);
+        if (at < 0 || at >= Spears.Count) return;
+        PutAway(Spears[at]);
+        Spears.RemoveAt(at);
     }
 
     // A listed projectile that is no longer held by this monster (a popped stone, say) has gone back to its pool
@@ -65,13 +65,13 @@ public sealed partial class TargetScript
 
     public void Dead()
     {
-        if (isdead) return;
+        if (IsDead) return;
         if (Agent != null)
         {
             Agent.Speed = 0f;
             Agent.Enabled = false;
         }
-        isdead = true;
+        IsDead = true;
         SceneObject.Tag = SceneObject.Untagged;
         Anim?.SetBool("Dead", true);
         MainCave?.MonsterDead(SceneObject);
@@ -95,7 +95,7 @@ public sealed partial class TargetScript
         DropElements();
     }
 
-    /// <summary>Meat and bones pop out between the monster and the player's hunter.</summary>
+    /// <summary>Meat and bones pop out between the monster and the Player's hunter.</summary>
     public void DropElements()
     {
         var pooler = Singletons.Pooler;
@@ -103,7 +103,7 @@ public sealed partial class TargetScript
         var player = Singletons.Player;
         var toward = player != null ? MathX.NormalizeSafe(player.Transform.Position - Transform.Position) : Vector3.Zero;
         var at = Transform.Position + Vector3.UnitY * 0.5f + toward * 0.5f;
-        for (int i = 0; i < Meat; i++) pooler.Instantiat("Meat", at, Quaternion.Identity);
-        for (int i = 0; i < Bones; i++) pooler.Instantiat("Bone", at, Quaternion.Identity);
+        for (int i = 0; i < Meat; i++) pooler.Spawn("Meat", at, Quaternion.Identity);
+        for (int i = 0; i < Bones; i++) pooler.Spawn("Bone", at, Quaternion.Identity);
     }
 }

@@ -13,13 +13,13 @@ public sealed partial class TargetScript : Component
     public const float ChaseDecisionSeconds = 5f;
     public const float BiteCoolDownSeconds = 1.5f;
 
-    public Transform[] hitPoints = Array.Empty<Transform>();
+    public Transform[] HitPoints = Array.Empty<Transform>();
     public Animator? Anim;
     public Tween? DeadAnimation;
     public SceneObject? TakingHitEffect;
     public NavAgent? Agent;
     public Transform? Target;
-    public AreaScript? AS;
+    public AreaScript? SightArea;
     public SceneObject? Shadow;
     public float MaxSpeed;
     public float MaxDistance = 8f;
@@ -34,7 +34,7 @@ public sealed partial class TargetScript : Component
     public bool CantAttack;
     public bool ReadyToAttack;
     public bool CantIdle;
-    public bool isdead;
+    public bool IsDead;
     public bool CantTakeDecision;
     public bool CantMove;
     public bool TakingBreak;
@@ -43,7 +43,7 @@ public sealed partial class TargetScript : Component
     public List<SceneObject> Spears = new();
     public bool FirstHit;
     public SpawnScript? MainCave;
-    public HealthScript? hs;
+    public HealthScript? HealthView;
 
     protected override void OnUpdate()
     {
@@ -53,7 +53,7 @@ public sealed partial class TargetScript : Component
 
     public void AiSystem()
     {
-        if (isdead) return;
+        if (IsDead) return;
         if (!HasTarget)
         {
             if (OnInstPos) Idles();
@@ -134,12 +134,12 @@ public sealed partial class TargetScript : Component
         if (!CantTakeDecision) StartRoutine(ReachingTargetDelay(World.Random.Range(0.2f, 0.5f), ChaseDecisionSeconds));
     }
 
-    private IEnumerator ReachingTargetDelay(float T, float Delay)
+    private IEnumerator ReachingTargetDelay(float t, float delay)
     {
         CantTakeDecision = true;
-        yield return new WaitSeconds(Delay);
+        yield return new WaitSeconds(delay);
         CantMove = true;
-        yield return new WaitSeconds(T);
+        yield return new WaitSeconds(t);
         CantTakeDecision = false;
         CantMove = false;
     }
@@ -174,15 +174,15 @@ public sealed partial class TargetScript : Component
 
     public void UpdateTarget()
     {
-        if (AS == null) return;
+        if (SightArea == null) return;
         if (Target == null)
         {
-            var list = AS.Targets;
+            var list = SightArea.Targets;
             if (list.Count == 0) return;
             var first = list[0];
             if (SceneObject.Alive(first))
             {
-                if (first.Tag == AS.TargetTag)
+                if (first.Tag == SightArea.TargetTag)
                 {
                     Target = first.Transform;
                     return;
@@ -198,7 +198,7 @@ public sealed partial class TargetScript : Component
             return;
         }
         var target = Target.SceneObject;
-        if (target.Tag == AS.TargetTag && target.ActiveInHierarchy) return;
+        if (target.Tag == SightArea.TargetTag && target.ActiveInHierarchy) return;
         StartRoutine(TakeBreak(BreakSeconds));
         Target = null;
         StartRoutine(CoolDown());
@@ -206,7 +206,7 @@ public sealed partial class TargetScript : Component
 
     private IEnumerator CoolDown()
     {
-        if (AS != null && AS.Targets.Count == 0 && Target == null && !CantMove)
+        if (SightArea != null && SightArea.Targets.Count == 0 && Target == null && !CantMove)
         {
             CantMove = true;
             yield return new WaitSeconds(World.Random.Range(1.5f, 4f));
@@ -215,18 +215,18 @@ public sealed partial class TargetScript : Component
         yield return WaitEndOfFrame.Instance;
     }
 
-    public IEnumerator TakeBreak(float BreakTime)
+    public IEnumerator TakeBreak(float breakTime)
     {
         if (TakingBreak) yield return null;
         TakingBreak = true;
-        yield return new WaitSeconds(BreakTime);
+        yield return new WaitSeconds(breakTime);
         TakingBreak = false;
     }
 
     /// <summary>Where a thrower aims: a random hit point, or the first one.</summary>
     public Transform GetRandomPoint(bool isRandom)
     {
-        if (hitPoints.Length == 0) return Transform;
-        return isRandom ? hitPoints[World.Random.Range(0, hitPoints.Length)] : hitPoints[0];
+        if (HitPoints.Length == 0) return Transform;
+        return isRandom ? HitPoints[World.Random.Range(0, HitPoints.Length)] : HitPoints[0];
     }
 }

@@ -21,12 +21,12 @@ public sealed class CurveShapeDeformer : Component
     public Curve? Refinecurve;
     public float Multiplier = 1f;
     public bool RecalculateNormals;
-    public bool isStatic;
-    public Mesh? deformingMesh;
-    public Vector3[] originalVertices = Array.Empty<Vector3>();
-    public Vector3[] displacedVertices = Array.Empty<Vector3>();
-    public float smallestY;
-    public float largestY;
+    public bool IsStatic;
+    public Mesh? DeformingMesh;
+    public Vector3[] OriginalVertices = Array.Empty<Vector3>();
+    public Vector3[] DisplacedVertices = Array.Empty<Vector3>();
+    public float SmallestY;
+    public float LargestY;
 
     protected override void OnStart()
     {
@@ -34,39 +34,39 @@ public sealed class CurveShapeDeformer : Component
         if (Refinecurve == null || Refinecurve.Length == 0)
             Refinecurve = new Curve(new Keyframe(0f, 0f), new Keyframe(1f, 0.5f));
 
-        deformingMesh = DeformMesh.OwnOf(SceneObject);
-        if (deformingMesh == null) return;
-        originalVertices = deformingMesh.GetVertices();
-        displacedVertices = new Vector3[originalVertices.Length];
-        smallestY = 0f;
-        largestY = 0f;
-        for (int i = 0; i < originalVertices.Length; i++)
+        DeformingMesh = DeformMesh.OwnOf(SceneObject);
+        if (DeformingMesh == null) return;
+        OriginalVertices = DeformingMesh.GetVertices();
+        DisplacedVertices = new Vector3[OriginalVertices.Length];
+        SmallestY = 0f;
+        LargestY = 0f;
+        for (int i = 0; i < OriginalVertices.Length; i++)
         {
-            var v = originalVertices[i];
-            displacedVertices[i] = v;
-            smallestY = MathF.Min(smallestY, v.Y);
-            largestY = MathF.Max(largestY, v.Y);
+            var v = OriginalVertices[i];
+            DisplacedVertices[i] = v;
+            SmallestY = MathF.Min(SmallestY, v.Y);
+            LargestY = MathF.Max(LargestY, v.Y);
         }
         CurveUP();
     }
 
     protected override void OnPhysicsStep()
     {
-        if (!isStatic) CurveUP();
+        if (!IsStatic) CurveUP();
     }
 
     public void CurveUP()
     {
-        var mesh = deformingMesh;
+        var mesh = DeformingMesh;
         var curve = Refinecurve;
-        if (mesh == null || curve == null || mesh.VertexCount != originalVertices.Length) return;
-        float range = largestY - smallestY;
+        if (mesh == null || curve == null || mesh.VertexCount != OriginalVertices.Length) return;
+        float range = LargestY - SmallestY;
         // A mesh lying flat at height 0 has no range to normalise over; it reads as height 0 throughout.
         float scale = range > 0f ? 1f / range : 0f;
-        float lowest = smallestY, multiplier = Multiplier;
+        float lowest = SmallestY, multiplier = Multiplier;
         int axis = (int)DeformAxis;
-        var source = originalVertices;
-        var target = displacedVertices;
+        var source = OriginalVertices;
+        var target = DisplacedVertices;
         for (int i = 0; i < source.Length; i++)
         {
             var v = source[i];

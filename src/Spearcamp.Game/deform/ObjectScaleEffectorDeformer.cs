@@ -13,50 +13,50 @@ public sealed class ObjectScaleEffectorDeformer : Component
     public float ScaleX;
     public float ScaleY = 1f;
     public float ScaleZ;
-    public Transform[] originalObjects = Array.Empty<Transform>();
-    public Transform[] movedObjects = Array.Empty<Transform>();
-    public Vector3[] displacedObjects = Array.Empty<Vector3>();
-    public Vector3[] originalPositions = Array.Empty<Vector3>();
-    public Vector3 newObjectPos;
+    public Transform[] OriginalObjects = Array.Empty<Transform>();
+    public Transform[] MovedObjects = Array.Empty<Transform>();
+    public Vector3[] DisplacedObjects = Array.Empty<Vector3>();
+    public Vector3[] OriginalPositions = Array.Empty<Vector3>();
+    public Vector3 NewObjectPos;
     public SceneObject? Effector;
     public float EffectorDistance;
     public float EffectorRecoverySpeed;
     public float[] OriginalY = Array.Empty<float>();
     public float[] OriginalX = Array.Empty<float>();
     public float[] OriginalZ = Array.Empty<float>();
-    public float[] oriScaleX = Array.Empty<float>();
-    public float[] oriScaleY = Array.Empty<float>();
-    public float[] oriScaleZ = Array.Empty<float>();
-    public Vector3 originalsLerper;
+    public float[] OriScaleX = Array.Empty<float>();
+    public float[] OriScaleY = Array.Empty<float>();
+    public float[] OriScaleZ = Array.Empty<float>();
+    public Vector3 OriginalsLerper;
     public Vector3 OriginalsPos;
     public bool UseAsMultiplier;
     public bool InvertedEffector;
-    public EffectorVal? theEffector;
-    public float normalizedCurve;
-    public float curveValue;
+    public EffectorVal? TheEffector;
+    public float NormalizedCurve;
+    public float CurveValue;
     public Curve? Refinecurve;
 
     protected override void OnStart()
     {
         if (!SceneObject.Alive(Effector)) Log(EffectorVal.MissingEffector);
-        else theEffector = Effector!.GetComponent<EffectorVal>();
+        else TheEffector = Effector!.GetComponent<EffectorVal>();
 
         int n = Transform.ChildCount;
-        originalObjects = new Transform[n];
-        movedObjects = originalObjects;
-        displacedObjects = new Vector3[n];
-        originalPositions = new Vector3[n];
+        OriginalObjects = new Transform[n];
+        MovedObjects = OriginalObjects;
+        DisplacedObjects = new Vector3[n];
+        OriginalPositions = new Vector3[n];
         OriginalX = new float[n]; OriginalY = new float[n]; OriginalZ = new float[n];
-        oriScaleX = new float[n]; oriScaleY = new float[n]; oriScaleZ = new float[n];
+        OriScaleX = new float[n]; OriScaleY = new float[n]; OriScaleZ = new float[n];
         for (int i = 0; i < n; i++)
         {
             var child = Transform.GetChild(i);
-            originalObjects[i] = child;
+            OriginalObjects[i] = child;
             var p = child.Position;
             var s = child.LocalScale;
-            originalPositions[i] = displacedObjects[i] = p;
+            OriginalPositions[i] = DisplacedObjects[i] = p;
             (OriginalX[i], OriginalY[i], OriginalZ[i]) = (p.X, p.Y, p.Z);
-            (oriScaleX[i], oriScaleY[i], oriScaleZ[i]) = (s.X, s.Y, s.Z);
+            (OriScaleX[i], OriScaleY[i], OriScaleZ[i]) = (s.X, s.Y, s.Z);
         }
     }
 
@@ -64,36 +64,36 @@ public sealed class ObjectScaleEffectorDeformer : Component
 
     public void TransformChanger()
     {
-        theEffector = EffectorVal.Resolve(Effector, theEffector);
-        if (theEffector == null) return;
-        InvertedEffector = theEffector.Inverted;
-        Refinecurve = theEffector.FallOffCurve;
-        EffectorDistance = theEffector.EffectorDistance;
-        EffectorRecoverySpeed = theEffector.EffectorRecoverySpeed;
+        TheEffector = EffectorVal.Resolve(Effector, TheEffector);
+        if (TheEffector == null) return;
+        InvertedEffector = TheEffector.Inverted;
+        Refinecurve = TheEffector.FallOffCurve;
+        EffectorDistance = TheEffector.EffectorDistance;
+        EffectorRecoverySpeed = TheEffector.EffectorRecoverySpeed;
         var at = Effector!.Transform.Position;
-        int n = originalObjects.Length;
+        int n = OriginalObjects.Length;
 
         for (int i = 0; i < n; i++)
         {
-            normalizedCurve = EffectorVal.Normalized(Vector3.Distance(originalPositions[i], at), EffectorDistance);
-            curveValue = Refinecurve?.Evaluate(normalizedCurve) ?? 0f;
-            float c = curveValue;
-            newObjectPos = UseAsMultiplier
-                ? new Vector3(oriScaleX[i] * ScaleX * c, oriScaleY[i] * ScaleY * c, oriScaleZ[i] * ScaleZ * c)
-                : new Vector3(oriScaleX[i] + c * ScaleX, oriScaleY[i] + c * ScaleY, oriScaleZ[i] + c * ScaleZ);
-            displacedObjects[i] = newObjectPos;
+            NormalizedCurve = EffectorVal.Normalized(Vector3.Distance(OriginalPositions[i], at), EffectorDistance);
+            CurveValue = Refinecurve?.Evaluate(NormalizedCurve) ?? 0f;
+            float c = CurveValue;
+            NewObjectPos = UseAsMultiplier
+                ? new Vector3(OriScaleX[i] * ScaleX * c, OriScaleY[i] * ScaleY * c, OriScaleZ[i] * ScaleZ * c)
+                : new Vector3(OriScaleX[i] + c * ScaleX, OriScaleY[i] + c * ScaleY, OriScaleZ[i] + c * ScaleZ);
+            DisplacedObjects[i] = NewObjectPos;
         }
 
         float glide = MathF.Min(1f, EffectorRecoverySpeed * Time.DeltaTime);
         for (int i = 0; i < n; i++)
         {
-            var child = originalObjects[i];
+            var child = OriginalObjects[i];
             if (child == null || !SceneObject.Alive(child.SceneObject)) continue;
-            OriginalsPos = originalPositions[i];
+            OriginalsPos = OriginalPositions[i];
             float d = Vector3.Distance(OriginalsPos, at);
             bool affected = InvertedEffector ? d > EffectorDistance : d <= EffectorDistance;
-            originalsLerper = affected ? displacedObjects[i] : new Vector3(oriScaleX[i], oriScaleY[i], oriScaleZ[i]);
-            child.LocalScale = Vector3.Lerp(child.LocalScale, originalsLerper, glide);
+            OriginalsLerper = affected ? DisplacedObjects[i] : new Vector3(OriScaleX[i], OriScaleY[i], OriScaleZ[i]);
+            child.LocalScale = Vector3.Lerp(child.LocalScale, OriginalsLerper, glide);
         }
     }
 }

@@ -14,11 +14,11 @@ public sealed class ObjectTransformEffectorDeformer : Component
     public float TranslateX;
     public float TranslateY = 1f;
     public float TranslateZ;
-    public Transform[] originalObjects = Array.Empty<Transform>();
-    public Transform[] movedObjects = Array.Empty<Transform>();
-    public Vector3[] displacedObjects = Array.Empty<Vector3>();
-    public Vector3[] originalPositions = Array.Empty<Vector3>();
-    public Vector3 newObjectPos;
+    public Transform[] OriginalObjects = Array.Empty<Transform>();
+    public Transform[] MovedObjects = Array.Empty<Transform>();
+    public Vector3[] DisplacedObjects = Array.Empty<Vector3>();
+    public Vector3[] OriginalPositions = Array.Empty<Vector3>();
+    public Vector3 NewObjectPos;
     public SceneObject? Effector;
     public float EffectorDistance;
     public float EffectorRecoverySpeed;
@@ -26,30 +26,30 @@ public sealed class ObjectTransformEffectorDeformer : Component
     public float[] OriginalY = Array.Empty<float>();
     public float[] OriginalX = Array.Empty<float>();
     public float[] OriginalZ = Array.Empty<float>();
-    public Vector3 originalsLerper;
+    public Vector3 OriginalsLerper;
     public Vector3 OriginalsPos;
     public Curve? Refinecurve;
-    public float normalizedCurve;
-    public float curveValue;
-    public EffectorVal? theEffector;
+    public float NormalizedCurve;
+    public float CurveValue;
+    public EffectorVal? TheEffector;
 
     protected override void OnStart()
     {
         if (!SceneObject.Alive(Effector)) Log(EffectorVal.MissingEffector);
-        else theEffector = Effector!.GetComponent<EffectorVal>();
+        else TheEffector = Effector!.GetComponent<EffectorVal>();
 
         int n = Transform.ChildCount;
-        originalObjects = new Transform[n];
-        movedObjects = originalObjects;
-        displacedObjects = new Vector3[n];
-        originalPositions = new Vector3[n];
+        OriginalObjects = new Transform[n];
+        MovedObjects = OriginalObjects;
+        DisplacedObjects = new Vector3[n];
+        OriginalPositions = new Vector3[n];
         OriginalX = new float[n]; OriginalY = new float[n]; OriginalZ = new float[n];
         for (int i = 0; i < n; i++)
         {
             var child = Transform.GetChild(i);
-            originalObjects[i] = child;
+            OriginalObjects[i] = child;
             var p = child.Position;
-            originalPositions[i] = displacedObjects[i] = p;
+            OriginalPositions[i] = DisplacedObjects[i] = p;
             (OriginalX[i], OriginalY[i], OriginalZ[i]) = (p.X, p.Y, p.Z);
         }
     }
@@ -58,35 +58,35 @@ public sealed class ObjectTransformEffectorDeformer : Component
 
     public void TransformChanger()
     {
-        theEffector = EffectorVal.Resolve(Effector, theEffector);
-        if (theEffector == null) return;
-        InvertedEffector = theEffector.Inverted;
-        Refinecurve = theEffector.FallOffCurve;
-        EffectorDistance = theEffector.EffectorDistance;
-        EffectorRecoverySpeed = theEffector.EffectorRecoverySpeed;
+        TheEffector = EffectorVal.Resolve(Effector, TheEffector);
+        if (TheEffector == null) return;
+        InvertedEffector = TheEffector.Inverted;
+        Refinecurve = TheEffector.FallOffCurve;
+        EffectorDistance = TheEffector.EffectorDistance;
+        EffectorRecoverySpeed = TheEffector.EffectorRecoverySpeed;
         var at = Effector!.Transform.Position;
         var offset = new Vector3(TranslateX, TranslateY, TranslateZ);
-        int n = originalObjects.Length;
+        int n = OriginalObjects.Length;
 
         for (int i = 0; i < n; i++)
         {
-            var p = originalPositions[i];
-            normalizedCurve = EffectorVal.Normalized(Vector3.Distance(p, at), EffectorDistance);
-            curveValue = Refinecurve?.Evaluate(normalizedCurve) ?? 0f;
-            newObjectPos = p + curveValue * offset;
-            displacedObjects[i] = newObjectPos;
+            var p = OriginalPositions[i];
+            NormalizedCurve = EffectorVal.Normalized(Vector3.Distance(p, at), EffectorDistance);
+            CurveValue = Refinecurve?.Evaluate(NormalizedCurve) ?? 0f;
+            NewObjectPos = p + CurveValue * offset;
+            DisplacedObjects[i] = NewObjectPos;
         }
 
         float glide = MathF.Min(1f, EffectorRecoverySpeed * Time.DeltaTime);
         for (int i = 0; i < n; i++)
         {
-            var child = originalObjects[i];
+            var child = OriginalObjects[i];
             if (child == null || !SceneObject.Alive(child.SceneObject)) continue;
-            OriginalsPos = originalPositions[i];
+            OriginalsPos = OriginalPositions[i];
             float d = Vector3.Distance(OriginalsPos, at);
             bool affected = InvertedEffector ? d > EffectorDistance : d <= EffectorDistance;
-            originalsLerper = affected ? displacedObjects[i] : OriginalsPos;
-            child.Position = Vector3.Lerp(child.Position, originalsLerper, glide);
+            OriginalsLerper = affected ? DisplacedObjects[i] : OriginalsPos;
+            child.Position = Vector3.Lerp(child.Position, OriginalsLerper, glide);
         }
     }
 }

@@ -10,78 +10,78 @@ namespace Spearcamp.Game;
 /// </summary>
 public sealed class SimpleBlendShape : Component
 {
-    public bool isStatic;
-    public SceneObject? targetMeshObject;
+    public bool IsStatic;
+    public SceneObject? TargetMeshObject;
     public float Weight;
-    public Mesh? deformingMesh;
-    public Mesh? targetsMesh;
-    public float new_x, new_y, new_z, newnorx, newnory, newnorz, distx, disty, distz, norx, nory, norz;
-    public Vector3[] originalVertices = Array.Empty<Vector3>();
-    public Vector3[] displacedVertices = Array.Empty<Vector3>();
-    public Vector3[] originalnormals = Array.Empty<Vector3>();
-    public Vector3[] diplacednormals = Array.Empty<Vector3>();
-    public Vector3[] targetVetricies = Array.Empty<Vector3>();
-    public Vector3[] targetNormals = Array.Empty<Vector3>();
-    public Vector3 newvertPos;
-    public Vector3 newnorms;
+    public Mesh? DeformingMesh;
+    public Mesh? TargetsMesh;
+    public float NewX, NewY, NewZ, Newnorx, Newnory, Newnorz, Distx, Disty, Distz, Norx, Nory, Norz;
+    public Vector3[] OriginalVertices = Array.Empty<Vector3>();
+    public Vector3[] DisplacedVertices = Array.Empty<Vector3>();
+    public Vector3[] OriginalNormals = Array.Empty<Vector3>();
+    public Vector3[] DisplacedNormals = Array.Empty<Vector3>();
+    public Vector3[] TargetVertices = Array.Empty<Vector3>();
+    public Vector3[] TargetNormals = Array.Empty<Vector3>();
+    public Vector3 NewVertexPosition;
+    public Vector3 NewNormals;
 
     protected override void OnStart()
     {
-        deformingMesh = DeformMesh.OwnOf(SceneObject);
-        if (deformingMesh == null) return;
-        originalVertices = deformingMesh.GetVertices();
-        originalnormals = deformingMesh.GetNormals();
-        displacedVertices = (Vector3[])originalVertices.Clone();
-        diplacednormals = new Vector3[originalnormals.Length];
+        DeformingMesh = DeformMesh.OwnOf(SceneObject);
+        if (DeformingMesh == null) return;
+        OriginalVertices = DeformingMesh.GetVertices();
+        OriginalNormals = DeformingMesh.GetNormals();
+        DisplacedVertices = (Vector3[])OriginalVertices.Clone();
+        DisplacedNormals = new Vector3[OriginalNormals.Length];
 
-        targetsMesh = DeformMesh.SharedOf(targetMeshObject);
-        if (targetsMesh != null)
+        TargetsMesh = DeformMesh.SharedOf(TargetMeshObject);
+        if (TargetsMesh != null)
         {
-            targetVetricies = targetsMesh.GetVertices();
-            targetNormals = targetsMesh.GetNormals();
+            TargetVertices = TargetsMesh.GetVertices();
+            TargetNormals = TargetsMesh.GetNormals();
         }
-        if (isStatic) blendshapes();
+        if (IsStatic) BlendShapes();
     }
 
     protected override void OnUpdate()
     {
-        if (!isStatic) blendshapes();
+        if (!IsStatic) BlendShapes();
     }
 
-    public void blendshapes()
+    public void BlendShapes()
     {
-        var mesh = deformingMesh;
-        if (mesh == null || targetsMesh == null || mesh.VertexCount != originalVertices.Length) return;
+        var mesh = DeformingMesh;
+        if (mesh == null || TargetsMesh == null || mesh.VertexCount != OriginalVertices.Length) return;
         float w = Weight;
-        int blended = Math.Min(originalVertices.Length, targetVetricies.Length);
-        for (int i = 0; i < originalVertices.Length; i++)
+        int blended = Math.Min(OriginalVertices.Length, TargetVertices.Length);
+        for (int i = 0; i < OriginalVertices.Length; i++)
         {
-            var o = originalVertices[i];
-            var n = originalnormals[i];
+            var o = OriginalVertices[i];
+            var n = OriginalNormals[i];
             if (i >= blended)
             {
-                displacedVertices[i] = o;
-                diplacednormals[i] = n;
+                DisplacedVertices[i] = o;
+                DisplacedNormals[i] = n;
                 continue;
             }
-            newvertPos = o + w * (targetVetricies[i] - o);
-            newnorms = i < targetNormals.Length ? w * targetNormals[i] + (1f - w) * n : n;
-            displacedVertices[i] = newvertPos;
-            diplacednormals[i] = newnorms;
+            NewVertexPosition = o + w * (TargetVertices[i] - o);
+            NewNormals = i < TargetNormals.Length ? w * TargetNormals[i] + (1f - w) * n : n;
+            DisplacedVertices[i] = NewVertexPosition;
+            DisplacedNormals[i] = NewNormals;
         }
         if (blended > 0) KeepWorkingValues(blended - 1);
-        mesh.SetVertices(displacedVertices);
-        mesh.SetNormals(diplacednormals);
+        mesh.SetVertices(DisplacedVertices);
+        mesh.SetNormals(DisplacedNormals);
     }
 
     // The working values of the last vertex blended, for whoever inspects the component.
     private void KeepWorkingValues(int i)
     {
-        var dist = targetVetricies[i] - originalVertices[i];
-        var nor = originalnormals[i];
-        (distx, disty, distz) = (dist.X, dist.Y, dist.Z);
-        (norx, nory, norz) = (nor.X, nor.Y, nor.Z);
-        (new_x, new_y, new_z) = (newvertPos.X, newvertPos.Y, newvertPos.Z);
-        (newnorx, newnory, newnorz) = (newnorms.X, newnorms.Y, newnorms.Z);
+        var dist = TargetVertices[i] - OriginalVertices[i];
+        var nor = OriginalNormals[i];
+        (Distx, Disty, Distz) = (dist.X, dist.Y, dist.Z);
+        (Norx, Nory, Norz) = (nor.X, nor.Y, nor.Z);
+        (NewX, NewY, NewZ) = (NewVertexPosition.X, NewVertexPosition.Y, NewVertexPosition.Z);
+        (Newnorx, Newnory, Newnorz) = (NewNormals.X, NewNormals.Y, NewNormals.Z);
     }
 }

@@ -15,11 +15,11 @@ public sealed class GiftScript : Component
     public const float BoxHideDelay = 0.25f;
     public const float CloseDelay = 0.5f;
 
-    public static GiftScript init = null!;
+    public static GiftScript Instance = null!;
 
     public SceneObject? MainPrizeHolder;
     public Transform? ObjectHolder;
-    public SceneObject? Prize_Light_Effect;
+    public SceneObject? PrizeLightEffect;
     public Animator? BoxAnimator;
     public SceneObject? Canv;
     public UiText? Title;
@@ -28,32 +28,32 @@ public sealed class GiftScript : Component
     public bool AutoClose;
     public bool UseFixScale;
     public float ScaleAdjustment = 1f;
-    public string callBackMessage = "";
+    public string CallBackMessage = "";
     public Tween? MainAnimation;
 
     protected override void OnCreate()
     {
-        init = this;
+        Instance = this;
         if (AutoClose) SetActive(MainPrizeHolder, false);
     }
 
-    public void ShowGift(SceneObject Prize, string CallBackMessage, string Title, float AdjustScale)
+    public void ShowGift(SceneObject prize, string callBackMessage, string title, float adjustScale)
     {
         SetActive(Canv, false);
-        SetActive(Prize_Light_Effect, false);
+        SetActive(PrizeLightEffect, false);
         if (Alive(BoxAnimator)) BoxAnimator!.SceneObject.SetActive(true);
         SetActive(MainPrizeHolder, true);
         if (Alive(BoxAnimator)) BoxAnimator!.SetTrigger(PlayTrigger);
-        if (SceneObject.ActiveInHierarchy) StartRoutine(ShowAfter(Prize, BoxAnimationTime, Title, AdjustScale));
+        if (SceneObject.ActiveInHierarchy) StartRoutine(ShowAfter(prize, BoxAnimationTime, title, adjustScale));
         else Log("GiftScript is inactive: the prize cannot be shown");
-        callBackMessage = CallBackMessage;
+        CallBackMessage = callBackMessage;
     }
 
-    public IEnumerator ShowAfter(SceneObject Go, float T, string TitleString, float AdjustScale)
+    public IEnumerator ShowAfter(SceneObject go, float delay, string titleString, float adjustScale)
     {
-        if (Alive(Title)) Title!.Text = (TitleString ?? "").ToUpperInvariant();
-        yield return new WaitSeconds(T);
-        if (ObjectHolder == null || !SceneObject.Alive(ObjectHolder.SceneObject) || !SceneObject.Alive(Go)) yield break;
+        if (Alive(Title)) Title!.Text = (titleString ?? "").ToUpperInvariant();
+        yield return new WaitSeconds(delay);
+        if (ObjectHolder == null || !SceneObject.Alive(ObjectHolder.SceneObject) || !SceneObject.Alive(go)) yield break;
 
         if (ObjectHolder.ChildCount > 0)
         {
@@ -63,7 +63,7 @@ public sealed class GiftScript : Component
             Destroy(old);
         }
 
-        var copy = World.Instantiate(Go, ObjectHolder);
+        var copy = World.Instantiate(go, ObjectHolder);
         var body = copy.GetComponent<PhysicsBody>();
         if (body != null)
         {
@@ -74,10 +74,10 @@ public sealed class GiftScript : Component
         var t = copy.Transform;
         t.LocalPosition = Vector3.Zero;
         t.LocalRotation = Quaternion.Identity;
-        t.LocalScale *= UseFixScale ? ScaleAdjustment : AdjustScale;
+        t.LocalScale *= UseFixScale ? ScaleAdjustment : adjustScale;
         Centre(copy);
 
-        SetActive(Prize_Light_Effect, true);
+        SetActive(PrizeLightEffect, true);
         if (Alive(Confitty)) Confitty!.Play();
         SetActive(Canv, true);
         yield return new WaitSeconds(BoxHideDelay);
@@ -99,11 +99,11 @@ public sealed class GiftScript : Component
         t.LocalPosition = new Vector3(0f, p.Y, 0f);
     }
 
-    public void Collect(bool Collected)
+    public void Collect(bool collected)
     {
-        if (!string.IsNullOrEmpty(callBackMessage)) SceneObject.SendMessage(callBackMessage, Collected);
+        if (!string.IsNullOrEmpty(CallBackMessage)) SceneObject.SendMessage(CallBackMessage, collected);
         SetActive(Canv, false);
-        SetActive(Prize_Light_Effect, false);
+        SetActive(PrizeLightEffect, false);
         if (Alive(MainAnimation)) MainAnimation!.PlayBackwards();
         if (SceneObject.ActiveInHierarchy) StartRoutine(AfterAction());
     }

@@ -5,16 +5,16 @@ namespace Spearcamp.Game;
 /// <summary>Creates the gift object under the main camera when the scene starts, if the scene offers a gift.</summary>
 public sealed class ShowGiftSystem : Component
 {
-    public PrizeSystem prizeSystem = new();
+    public PrizeSystem PrizeSystem = new();
 
     protected override void OnStart()
     {
-        if (prizeSystem == null || !prizeSystem.UseGift || prizeSystem.GiftPrefab == null) return;
-        var cam = CameraManager.cm != null && Alive(CameraManager.cm) ? CameraManager.cm.camControl.MainCam : null;
+        if (PrizeSystem == null || !PrizeSystem.UseGift || PrizeSystem.GiftPrefab == null) return;
+        var cam = CameraManager.Instance != null && Alive(CameraManager.Instance) ? CameraManager.Instance.Control.MainCam : null;
         if (!Alive(cam)) cam = Camera.Main(World);
-        World.Instantiate(prizeSystem.GiftPrefab, cam != null ? cam.Transform : null);
+        World.Instantiate(PrizeSystem.GiftPrefab, cam != null ? cam.Transform : null);
     }
 
     /// <summary>A target for the gift's callback: only notes the outcome.</summary>
-    public void ShowedPrizeOpened(bool Opened) => Log("The Prize been  Opened =" + Opened);
+    public void ShowedPrizeOpened(bool opened) => Log("The Prize been  Opened =" + opened);
 }

@@ -7,13 +7,13 @@ namespace Spearcamp.Game;
 /// Builds store panels from screen widgets: a panel that slides between a hidden and a shown offset from the
 /// bottom centre of its canvas, and unit rows with a title, the level, a level bar and a buy button that shows the
 /// remaining price. The records returned go into <see cref="UpgradeSystem.Menus"/> and
-/// <see cref="UpgradeSystem.units"/>.
+/// <see cref="UpgradeSystem.Units"/>.
 /// </summary>
 public static class StorePanels
 {
     public const float RowHeight = 96f;
 
-    public static UpgradMenu Panel(Transform canvas, string name, Vector2 size, Vector2 shownAt, Vector2 hiddenAt,
+    public static UpgradeMenu Panel(Transform canvas, string name, Vector2 size, Vector2 shownAt, Vector2 hiddenAt,
         Color background, float seconds = 0.3f, int unitsFrom = 0, int unitsTo = 0)
     {
         var image = Ui.CreateImage(canvas, name, background, UiShape.RoundedRectangle, 24f);
@@ -28,12 +28,12 @@ public static class StorePanels
             Duration = seconds, Ease = Ease.OutCubic,
         });
         root.Add(new PanelSlide());
-        return new UpgradMenu { Name = name, MainUiAnimation = tween, ProgressUnitsStart = unitsFrom, progressUnitsCount = unitsTo };
+        return new UpgradeMenu { Name = name, MainUiAnimation = tween, ProgressUnitsStart = unitsFrom, progressUnitsCount = unitsTo };
     }
 
     /// <summary>A row <paramref name="top"/> reference pixels below the panel's top edge. Its button buys a level
     /// of <paramref name="unitName"/> from the store.</summary>
-    public static UpgradUnit Row(Transform panel, string unitName, string title, float top, int maxUpgrade,
+    public static UpgradeUnit Row(Transform panel, string unitName, string title, float top, int maxUpgrade,
         Color button, float a = 7f, float b = 10f)
     {
         var row = Ui.CreateRect(panel, unitName);
@@ -59,7 +59,7 @@ public static class StorePanels
         buy.Rect.Size = new Vector2(180f, RowHeight - 16f);
         var price = buy.Transform.Find("Label")?.SceneObject.GetComponent<UiText>();
 
-        return new UpgradUnit
+        return new UpgradeUnit
         {
             Name = unitName, MaxUpgrade = maxUpgrade, a = a, b = b,
             NeededMoneyTextPro = price, CurrentValue = level, UpgradeButton = buy.GetComponent<UiImage>(),
@@ -69,7 +69,7 @@ public static class StorePanels
 
     private static void BuyFromStore(string unitName)
     {
-        var store = UpgradeSystem.init;
+        var store = UpgradeSystem.Instance;
         if (Component.Alive(store)) store!.Upgrade(unitName);
     }
 }

@@ -2,10 +2,10 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>One store panel, shown and hidden by name. It shows the units from index
+/// <summary>One store panel, shown and hidden by name. It shows the Units from index
 /// <see cref="ProgressUnitsStart"/> up to, not including, index <see cref="progressUnitsCount"/>; with both 0 showing
 /// it refreshes nothing.</summary>
-public sealed class UpgradMenu
+public sealed class UpgradeMenu
 {
     public string Name = "";
     /// <summary>On the panel's root: played forward to show it, backwards to hide it.</summary>

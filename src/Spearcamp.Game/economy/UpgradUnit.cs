@@ -4,7 +4,7 @@ namespace Spearcamp.Game;
 
 /// <summary>One upgradeable thing of the store: a named level bought with bones. The name is also the key its
 /// level is saved under; the bones deposited toward its price are saved under the name followed by "Drop".</summary>
-public sealed class UpgradUnit
+public sealed class UpgradeUnit
 {
     public string Name = "";
     /// <summary>The level as held in memory.</summary>

@@ -20,13 +20,13 @@ public sealed partial class UpgradeSystem
 
     /// <summary>Shows the panels of that name. A panel already shown is left alone, so callers may ask every
     /// step.</summary>
-    public void Show(string UiName)
+    public void Show(string uiName)
     {
-        CurrentMenu = UiName;
+        CurrentMenu = uiName;
         for (int i = 0; i < Menus.Length; i++)
         {
             var menu = Menus[i];
-            if (menu == null || menu.Name != UiName || menu.ShowUI) continue;
+            if (menu == null || menu.Name != uiName || menu.ShowUI) continue;
             var anim = menu.MainUiAnimation;
             if (UnactiveWhenGhoDown && Alive(anim)) anim!.SceneObject.SetActive(true);
             if (Alive(anim)) anim!.Restart();
@@ -38,35 +38,35 @@ public sealed partial class UpgradeSystem
 
     /// <summary>Hides the panels of that name. It also calls off a pending return of that panel after a purchase:
     /// whoever hides it now has left it.</summary>
-    public void Hide(string UiName)
+    public void Hide(string uiName)
     {
         for (int i = 0; i < Menus.Length; i++)
         {
             var menu = Menus[i];
-            if (menu == null || menu.Name != UiName || !menu.ShowUI) continue;
+            if (menu == null || menu.Name != uiName || !menu.ShowUI) continue;
             var anim = menu.MainUiAnimation;
             if (Alive(anim)) anim!.PlayBackwards();
             menu.ShowUI = false;
-            if (UnactiveWhenGhoDown && Alive(anim)) StartRoutine(Unactive(anim!.SceneObject));
+            if (UnactiveWhenGhoDown && Alive(anim)) StartRoutine(SelfDeactivate(anim!.SceneObject));
         }
-        if (_reshow != null && !_reshow.IsDone && _reshowName == UiName)
+        if (_reshow != null && !_reshow.IsDone && _reshowName == uiName)
         {
             StopRoutine(_reshow);
             _reshow = null;
         }
     }
 
-    public IEnumerator Unactive(SceneObject go)
+    public IEnumerator SelfDeactivate(SceneObject go)
     {
         yield return new WaitSeconds(UnactiveDelay);
         // A panel shown again meanwhile stays on.
         if (!ShownOn(go)) go.SetActive(false);
     }
 
-    public IEnumerator ReshowAfter(string UIName)
+    public IEnumerator ReshowAfter(string uiName)
     {
         yield return new WaitSeconds(ReshowSeconds);
-        Show(UIName);
+        Show(uiName);
     }
 
     private bool ShownOn(SceneObject go)

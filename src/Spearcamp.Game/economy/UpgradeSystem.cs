@@ -5,8 +5,6 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-public delegate void OnUpgrad();
-public delegate void OnShowValue();
 
 /// <summary>
 /// The upgrade store: levels bought with bones, saved under each unit's name, and the store panels that slide in
@@ -20,14 +18,14 @@ public sealed partial class UpgradeSystem : Component
     public const string PlusOnePool = "+1";
     public const float DimmedAlpha = 0.3f;
 
-    public static UpgradeSystem? init;
+    public static UpgradeSystem? Instance;
     /// <summary>Raised after every bought level.</summary>
-    public static event OnUpgrad? onUpgrade;
+    public static event Action? Upgraded;
     /// <summary>Raised after every refresh of the unit displays.</summary>
-    public static event OnShowValue? onShowValues;
+    public static event Action? ValuesShown;
 
-    public UpgradUnit[] units = Array.Empty<UpgradUnit>();
-    public UpgradMenu[] Menus = Array.Empty<UpgradMenu>();
+    public UpgradeUnit[] Units = Array.Empty<UpgradeUnit>();
+    public UpgradeMenu[] Menus = Array.Empty<UpgradeMenu>();
 
     // Bones the hunter has been told to hand over and still holds. The counter only falls as each one leaves, so
     // without this a second press during a hand-over would spend the same bones again.
@@ -39,7 +37,7 @@ public sealed partial class UpgradeSystem : Component
 
     protected override void OnCreate()
     {
-        init = this;
+        Instance = this;
         LoadData();
     }
 
@@ -51,40 +49,40 @@ public sealed partial class UpgradeSystem : Component
 
     /// <summary>The level held in memory for the unit of that name (the last one, if several share it); 0 when
     /// no unit has it.</summary>
-    public int GetUpgradeLevel(string UpgradName)
+    public int GetUpgradeLevel(string upgradeName)
     {
         int level = 0;
-        for (int i = 0; i < units.Length; i++)
-            if (units[i] != null && units[i].Name == UpgradName) level = units[i].UnitUpgradLevel;
+        for (int i = 0; i < Units.Length; i++)
+            if (Units[i] != null && Units[i].Name == upgradeName) level = Units[i].UnitUpgradLevel;
         return level;
     }
 
     public void LoadData()
     {
         var store = Store;
-        for (int i = 0; i < units.Length; i++)
-            if (units[i] != null) units[i].UnitUpgradLevel = store.GetInt(units[i].Name);
+        for (int i = 0; i < Units.Length; i++)
+            if (Units[i] != null) Units[i].UnitUpgradLevel = store.GetInt(Units[i].Name);
     }
 
-    /// <summary>Refreshes price, level, button and bar of the units from <paramref name="StartFrom"/> up to, not
+    /// <summary>Refreshes price, level, button and bar of the Units from <paramref name="startFrom"/> up to, not
     /// including, <paramref name="progressUnitsCount"/>; then tells the listeners, even when the range is empty.</summary>
-    public void ShowUnits(int StartFrom, int progressUnitsCount)
+    public void ShowUnits(int startFrom, int progressUnitsCount)
     {
-        int end = Math.Min(progressUnitsCount, units.Length);
-        for (int i = Math.Max(0, StartFrom); i < end; i++)
-            if (units[i] != null) Refresh(units[i]);
-        onShowValues?.Invoke();
+        int end = Math.Min(progressUnitsCount, Units.Length);
+        for (int i = Math.Max(0, startFrom); i < end; i++)
+            if (Units[i] != null) Refresh(Units[i]);
+        ValuesShown?.Invoke();
     }
 
     /// <summary>The buy action of the store's buttons.</summary>
-    public void Upgrade(string UpgradeName)
+    public void Upgrade(string upgradeName)
     {
         // Nobody to pay: nothing can be bought.
         if (Singletons.Player == null) return;
-        for (int i = 0; i < units.Length; i++)
+        for (int i = 0; i < Units.Length; i++)
         {
-            var unit = units[i];
-            if (unit == null || unit.Name != UpgradeName) continue;
+            var unit = Units[i];
+            if (unit == null || unit.Name != upgradeName) continue;
             if (unit.UnitUpgradLevel >= unit.MaxUpgrade) continue;
             if (unit.NeededMoney == 0)
             {
@@ -101,29 +99,29 @@ public sealed partial class UpgradeSystem : Component
                 store.SetInt(unit.DropKey, deposit + bones);
                 HandOver(bones);
                 Log("Drop " + Progress.Bones.ToString(CultureInfo.InvariantCulture));
-                ShowUnits(0, units.Length);
+                ShowUnits(0, Units.Length);
             }
             else ActualyUpgrade(unit);
         }
     }
 
-    /// <summary>Buys the next level of <paramref name="U"/>: the level is saved at once, the bones follow one by
+    /// <summary>Buys the next level of <paramref name="u"/>: the level is saved at once, the bones follow one by
     /// one.</summary>
-    public void ActualyUpgrade(UpgradUnit U)
+    public void ActualyUpgrade(UpgradeUnit u)
     {
         if (Singletons.Player == null) return;
         var store = Store;
-        int deposit = store.GetInt(U.DropKey);
-        int price = U.NeededMoney;
-        U.UnitUpgradLevel++;
-        store.SetInt(U.Name, U.UnitUpgradLevel);
+        int deposit = store.GetInt(u.DropKey);
+        int price = u.NeededMoney;
+        u.UnitUpgradLevel++;
+        store.SetInt(u.Name, u.UnitUpgradLevel);
         GameStats.UpgradesBought++;
         HandOver(price - deposit);
-        ShowUnits(0, units.Length);
-        onUpgrade?.Invoke();
+        ShowUnits(0, Units.Length);
+        Upgraded?.Invoke();
 
         var pointer = Input.PointerPosition;
-        Singletons.Pooler?.InstantiatUI(PlusOnePool, new Vector3(pointer.X, pointer.Y, 0f));
+        Singletons.Pooler?.SpawnOnScreen(PlusOnePool, new Vector3(pointer.X, pointer.Y, 0f));
 
         string menu = CurrentMenu;
         Hide(menu);
@@ -132,7 +130,7 @@ public sealed partial class UpgradeSystem : Component
         _reshowName = menu;
     }
 
-    private void Refresh(UpgradUnit u)
+    private void Refresh(UpgradeUnit u)
     {
         var store = Store;
         int stored = store.GetInt(u.Name);
@@ -165,7 +163,7 @@ public sealed partial class UpgradeSystem : Component
         }
     }
 
-    // The player's hunter hands over that many carried bones, the first at once and then one every hand-over
+    // The Player's hunter hands over that many carried bones, the first at once and then one every hand-over
     // step; this store counts them down on the same rhythm.
     private void HandOver(int bones)
     {
@@ -191,6 +189,6 @@ public sealed partial class UpgradeSystem : Component
 
     internal static void RaiseUpgrade()
     {
-        if (onUpgrade != null) onUpgrade();
+        if (Upgraded != null) Upgraded();
     }
 }

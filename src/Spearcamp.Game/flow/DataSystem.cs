@@ -7,15 +7,15 @@ namespace Spearcamp.Game;
 public enum DataType
 {
     String = 0,
-    Intiger = 1,
+    Integer = 1,
     Float = 2,
-    Booloean = 3,
+    Boolean = 3,
 }
 
 /// <summary>One saved key shown on the developer data panel.</summary>
 public sealed class Data
 {
-    public DataType dataType;
+    public DataType DataType;
     public string Name = "";
     public string Value = "";
 }
@@ -29,7 +29,7 @@ public sealed class DataSystem : Component
 
     protected override void OnUpdate()
     {
-        // Developer mode only: a player's keyboard must not hand out currency.
+        // Developer mode only: a Player's keyboard must not hand out currency.
         if (Services.TryGet<DevMode>()?.Enabled != true) return;
         if (Input.GetKeyDown(Key.A))
         {
@@ -44,32 +44,32 @@ public sealed class DataSystem : Component
         for (int i = 0; i < SavedData.Count; i++)
         {
             var d = SavedData[i];
-            switch (d.dataType)
+            switch (d.DataType)
             {
                 case DataType.String:
                     d.Value = store.HasKey(d.Name) ? store.GetString(d.Name) : "Null";
                     break;
-                case DataType.Intiger:
+                case DataType.Integer:
                     d.Value = store.HasKey(d.Name) ? store.GetInt(d.Name).ToString(CultureInfo.InvariantCulture) : "Null";
                     break;
                 case DataType.Float:
                     d.Value = store.HasKey(d.Name) ? store.GetFloat(d.Name).ToString(CultureInfo.InvariantCulture) : "Null";
                     break;
-                case DataType.Booloean:
+                case DataType.Boolean:
                     break;
             }
         }
     }
 
-    public void ClearData(int Index)
+    public void ClearData(int index)
     {
         // A panel button bound to a missing record deletes nothing.
-        if ((uint)Index >= (uint)SavedData.Count) return;
-        Services.Get<ISettingsStore>().DeleteKey(SavedData[Index].Name);
+        if ((uint)index >= (uint)SavedData.Count) return;
+        Services.Get<ISettingsStore>().DeleteKey(SavedData[index].Name);
         LoadAll();
     }
 
-    public void DeletEverything()
+    public void DeleteEverything()
     {
         Services.Get<ISettingsStore>().DeleteAll();
         LoadAll();

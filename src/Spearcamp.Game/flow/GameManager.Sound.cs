@@ -2,26 +2,26 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-// Sound requests from scene-bound controls, handed straight to the sound player.
+// Sound requests from scene-bound controls, handed straight to the sound Player.
 public sealed partial class GameManager
 {
-    public void PlaySound(int SoundIndex, float Volume, float Pitch)
+    public void PlaySound(int soundIndex, float volume, float pitch)
     {
-        if (Alive(AudioSystem.init)) AudioSystem.init.PlaySound(SoundIndex, Volume, Pitch);
+        if (Alive(AudioSystem.Instance)) AudioSystem.Instance.PlaySound(soundIndex, volume, pitch);
     }
 
-    public void PlaySound(AudioClip? Clip, float Volume, float Pitch)
+    public void PlaySound(AudioClip? clip, float volume, float pitch)
     {
-        if (Alive(AudioSystem.init)) AudioSystem.init.PlaySound(Clip, Volume, Pitch);
+        if (Alive(AudioSystem.Instance)) AudioSystem.Instance.PlaySound(clip, volume, pitch);
     }
 
-    public void PlaySound(string Clip, float Volume, float Pitch)
+    public void PlaySound(string clip, float volume, float pitch)
     {
-        if (Alive(AudioSystem.init)) AudioSystem.init.PlaySound(Clip, Volume, Pitch);
+        if (Alive(AudioSystem.Instance)) AudioSystem.Instance.PlaySound(clip, volume, pitch);
     }
 
-    public void PlaySound(string Clip)
+    public void PlaySound(string clip)
     {
-        if (Alive(AudioSystem.init)) AudioSystem.init.PlaySound(Clip);
+        if (Alive(AudioSystem.Instance)) AudioSystem.Instance.PlaySound(clip);
     }
 }

@@ -9,31 +9,26 @@ namespace Spearcamp.Game;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    public delegate void OnMainMenu();
-    public delegate void OnStrartTheGame();
-    public delegate void OnWin();
-    public delegate void OnLose();
-    public delegate void OnNextLevel();
 
-    public static GameManager inst = null!;
+    public static GameManager Instance = null!;
 
-    public static event OnMainMenu? onMainMenu;
-    public static event OnStrartTheGame? onStartTheGame;
-    public static event OnWin? onWin;
-    public static event OnLose? onLose;
-    public static event OnStrartTheGame? onshowWin;
-    public static event OnStrartTheGame? onshowLose;
-    public static event OnStrartTheGame? onResume;
-    public static event OnNextLevel? onNextLevel;
+    public static event Action? MainMenuEntered;
+    public static event Action? GameStarted;
+    public static event Action? Won;
+    public static event Action? Lost;
+    public static event Action? WinShown;
+    public static event Action? LoseShown;
+    public static event Action? Resumed;
+    public static event Action? NextLevelStarted;
 
-    public bool isPlaying;
-    public bool isLost;
-    public bool isWin;
+    public bool IsPlaying;
+    public bool IsLost;
+    public bool IsWin;
     public float GameTimer;
 
     protected override void OnCreate()
     {
-        inst = this;
+        Instance = this;
         var social = Services.TryGet<SocialSdk>();
         if (social == null) return;
         if (social.IsInitialized) social.ActivateApp();
@@ -42,10 +37,10 @@ public sealed partial class GameManager : Component
 
     protected override void OnUpdate()
     {
-        if (isPlaying) GameTimer += Time.DeltaTime;
+        if (IsPlaying) GameTimer += Time.DeltaTime;
 
         // Developer keys only in developer mode: on a desktop keyboard W would otherwise win the level for a
-        // player walking forward.
+        // Player walking forward.
         if (Services.TryGet<DevMode>()?.Enabled != true) return;
         if (Input.GetKeyDown(Key.S)) Progress.AddBones(10);
         if (Input.GetKeyDown(Key.W)) Win();
@@ -54,54 +49,54 @@ public sealed partial class GameManager : Component
     public void MainMenu()
     {
         Time.TimeScale = 1f;
-        isLost = false;
-        isWin = false;
-        Progress.LevelMoney = 0;
-        onMainMenu?.Invoke();
+        IsLost = false;
+        IsWin = false;
+        Progress.LevelBones = 0;
+        MainMenuEntered?.Invoke();
     }
 
     public void StartGame()
     {
         Time.TimeScale = 1f;
-        onStartTheGame?.Invoke();
+        GameStarted?.Invoke();
         // After the event, so its handlers still see the previous session.
         GameTimer = 0f;
-        isPlaying = true;
+        IsPlaying = true;
     }
 
     public void Win()
     {
-        if (isLost || isWin) return;
+        if (IsLost || IsWin) return;
         Time.TimeScale = 1f;
         Run(ShowWin());
-        isPlaying = false;
-        isLost = false;
-        isWin = true;
+        IsPlaying = false;
+        IsLost = false;
+        IsWin = true;
         GameStats.Wins++;
-        onWin?.Invoke();
+        Won?.Invoke();
     }
 
     public void Lose()
     {
-        if (isLost || isWin) return;
+        if (IsLost || IsWin) return;
         Time.TimeScale = 1f;
         Run(ShowLose());
-        isWin = false;
-        isPlaying = false;
-        isLost = true;
+        IsWin = false;
+        IsPlaying = false;
+        IsLost = true;
         GameStats.Losses++;
-        onLose?.Invoke();
+        Lost?.Invoke();
     }
 
     public void Resume()
     {
         Time.TimeScale = 1f;
-        onResume?.Invoke();
+        Resumed?.Invoke();
     }
 
     public void NextLevel()
     {
-        onNextLevel?.Invoke();
+        NextLevelStarted?.Invoke();
         MainMenu();
         Log("NextLevel");
     }
@@ -110,14 +105,14 @@ public sealed partial class GameManager : Component
 
     private IEnumerator ShowWin()
     {
-        onshowWin?.Invoke();
+        WinShown?.Invoke();
         yield break;
     }
 
     private IEnumerator ShowLose()
     {
         yield return new WaitSeconds(1.5f);
-        onshowLose?.Invoke();
+        LoseShown?.Invoke();
     }
 
     // A routine needs a live, active object; an inactive manager simply shows nothing later.

@@ -11,34 +11,34 @@ public sealed class LevelSystemManager : Component
 {
     public const string LevelKey = "Level";
 
-    public static LevelSystemManager inst = null!;
+    public static LevelSystemManager Instance = null!;
 
-    public LevelsSystem levelsSystem = new();
+    public LevelsSystem LevelsSystem = new();
     public int CurrentLevel;
     public float MaxLevelDistance;
     public float CurrentDistance;
 
-    protected override void OnCreate() => inst = this;
+    protected override void OnCreate() => Instance = this;
 
     protected override void OnEnable()
     {
-        GameManager.onMainMenu += MainMenu;
-        GameManager.onNextLevel += NextLevel;
-        GameManager.onWin += Win;
-        Progress.onLoadData += Load;
+        GameManager.MainMenuEntered += MainMenu;
+        GameManager.NextLevelStarted += NextLevel;
+        GameManager.Won += Win;
+        Progress.DataLoaded += Load;
     }
 
     protected override void OnDisable()
     {
-        GameManager.onMainMenu -= MainMenu;
-        GameManager.onNextLevel -= NextLevel;
-        GameManager.onWin -= Win;
-        Progress.onLoadData -= Load;
+        GameManager.MainMenuEntered -= MainMenu;
+        GameManager.NextLevelStarted -= NextLevel;
+        GameManager.Won -= Win;
+        Progress.DataLoaded -= Load;
     }
 
     protected override void OnDestroy()
     {
-        if (inst == this) inst = null!;
+        if (Instance == this) Instance = null!;
     }
 
     public void Load() => CurrentLevel = Services.TryGet<ISettingsStore>()?.GetInt(LevelKey) ?? 0;
@@ -54,20 +54,20 @@ public sealed class LevelSystemManager : Component
     public void NextLevel() => SetLevel(CurrentLevel);
 
     /// <summary>Replaces the layout copy in the scene by a fresh copy of the layout for
-    /// <paramref name="LevelIndex"/>. The old copy goes at the end of the frame, with everything in it.</summary>
-    public void SetLevel(int LevelIndex)
+    /// <paramref name="levelIndex"/>. The old copy goes at the end of the frame, with everything in it.</summary>
+    public void SetLevel(int levelIndex)
     {
-        var levels = levelsSystem.Levels;
-        if (!levelsSystem.ActiveLevels || levels.Length == 0) return;
-        int index = Cycle(levelsSystem.DoPlayThisLevel ? levelsSystem.PlayThisLevel : LevelIndex, levels.Length);
+        var levels = LevelsSystem.Levels;
+        if (!LevelsSystem.ActiveLevels || levels.Length == 0) return;
+        int index = Cycle(LevelsSystem.DoPlayThisLevel ? LevelsSystem.PlayThisLevel : levelIndex, levels.Length);
         var layout = levels[index];
         if (layout == null)
         {
             Log("No level layout at " + index);
             return;
         }
-        if (SceneObject.Alive(levelsSystem.CurrentLevelGo)) Destroy(levelsSystem.CurrentLevelGo!);
-        levelsSystem.CurrentLevelGo = World.Instantiate(layout, Vector3.Zero, Quaternion.Identity);
+        if (SceneObject.Alive(LevelsSystem.CurrentLevelGo)) Destroy(LevelsSystem.CurrentLevelGo!);
+        LevelsSystem.CurrentLevelGo = World.Instantiate(layout, Vector3.Zero, Quaternion.Identity);
     }
 
     // A pin beyond the list or a negative saved index (a damaged store) still names a layout.

@@ -5,7 +5,7 @@ namespace Spearcamp.Game;
 /// <summary>When <see cref="Progress"/> reads the saved counters.</summary>
 public enum LoadAt
 {
-    Awak = 0,
+    Awake = 0,
     Start = 1,
 }
 
@@ -14,82 +14,78 @@ public enum LoadAt
 /// </summary>
 public sealed class Progress : Component
 {
-    public delegate void OnScore();
-    public delegate void OnMoney();
-    public delegate void OnLoadData();
-    public delegate void OnLevelMoney();
 
-    public static Progress init = null!;
+    public static Progress Instance = null!;
 
     public static int Meat;
-    public static int BestScore;
+    public static int BestMeat;
     public static int Bones;
-    public static int LevelMoney;
-    public static int AddedScore;
-    public static int AddedMoney;
+    public static int LevelBones;
+    public static int AddedMeat;
+    public static int AddedBones;
 
-    public static event OnScore? onScore;
-    public static event OnMoney? onMoney;
-    public static event OnLoadData? onLoadData;
-    public static event OnLevelMoney? onLevelMoney;
+    public static event Action? MeatChanged;
+    public static event Action? BonesChanged;
+    public static event Action? DataLoaded;
+    public static event Action? LevelBonesChanged;
 
-    public LoadAt loadAt = LoadAt.Awak;
-    public SceneEvent collectEvent = new();
+    public LoadAt LoadAt = LoadAt.Awake;
+    public SceneEvent CollectEvent = new();
 
     protected override void OnCreate()
     {
-        init = this;
-        if (loadAt == LoadAt.Awak) Load();
+        Instance = this;
+        if (LoadAt == LoadAt.Awake) Load();
     }
 
     protected override void OnStart()
     {
-        if (loadAt == LoadAt.Start) Load();
+        if (LoadAt == LoadAt.Start) Load();
     }
 
-    public static void AddBones(int Value)
+    public static void AddBones(int value)
     {
-        Bones += Value;
-        AddedMoney = Value;
+        Bones += value;
+        AddedBones = value;
         SavedStore()?.SetInt("Money", Bones);
-        onMoney?.Invoke();
+        BonesChanged?.Invoke();
     }
 
-    public static void AddMeat(int Value)
+    public static void AddMeat(int value)
     {
-        Meat += Value;
-        AddedScore = Value;
+        Meat += value;
+        AddedMeat = value;
         SavedStore()?.SetInt("Meat", Meat);
-        onScore?.Invoke();
+        MeatChanged?.Invoke();
     }
 
-    public static void AddLevelBones(int Value)
+    public static void AddLevelBones(int value)
     {
-        LevelMoney += Value;
-        onLevelMoney?.Invoke();
+        LevelBones += value;
+        LevelBonesChanged?.Invoke();
     }
 
     public static void Collect()
     {
-        AddBones(LevelMoney);
-        LevelMoney = 0;
-        if (Alive(init)) init.CallEvent();
+        AddBones(LevelBones);
+        LevelBones = 0;
+        if (Alive(Instance)) Instance.CallEvent();
     }
 
     public void Load()
     {
         // Raised first: listeners read their own keys and may still look at the old counters.
-        onLoadData?.Invoke();
+        DataLoaded?.Invoke();
         var store = Services.Get<ISettingsStore>();
-        BestScore = store.GetInt("BesctScore");
+        BestMeat = store.GetInt("BesctScore");
         Meat = store.GetInt("Meat");
         Bones = store.GetInt("Money");
     }
 
-    public void CallEvent() => collectEvent.Invoke();
+    public void CallEvent() => CollectEvent.Invoke();
 
-    // Counters still change without a live Progress (a scene under test may have none); only saving needs it.
-    private static ISettingsStore? SavedStore() => Alive(init) ? init.Services.Get<ISettingsStore>() : null;
+    // Counters still change without a live Progress (a scene under test may have None); only saving needs it.
+    private static ISettingsStore? SavedStore() => Alive(Instance) ? Instance.Services.Get<ISettingsStore>() : null;
 
-    internal static void ResetCounters() => Meat = BestScore = Bones = LevelMoney = AddedScore = AddedMoney = 0;
+    internal static void ResetCounters() => Meat = BestMeat = Bones = LevelBones = AddedMeat = AddedBones = 0;
 }

@@ -4,10 +4,10 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game;
 
 /// <summary>
-/// Something the player pays for with carried meat or bones, one unit at a time. Until paid it shows its cost
+/// Something the Player pays for with carried meat or bones, one unit at a time. Until paid it shows its cost
 /// holder with the remaining cost; the last unit shows the built look, raises the world level and reports the
 /// build. The remaining cost is saved at every payment, so it survives a restart. With <see cref="NoVisual"/> it is
-/// only a delivery point that takes units forever.
+/// only a delivery point that takes Units forever.
 /// </summary>
 public sealed class BuildingScript : Component
 {
@@ -16,7 +16,7 @@ public sealed class BuildingScript : Component
 
     public new string Name = "";
     public string OrvaneKey = "";
-    public CostType type;
+    public CostType Type;
     public int Cost;
     public bool Owned;
     public Collider? MainCollider;
@@ -26,7 +26,7 @@ public sealed class BuildingScript : Component
     public SceneObject? MeatSigne;
     public SceneObject? BoneSigne;
     public bool ValueChanged;
-    public MeatReciever? meatReciever;
+    public MeatReceiver? MeatReceiver;
     public Tween? Anim;
     public Transform? PlayerPositiononBuild;
     public bool NoVisual;
@@ -53,7 +53,7 @@ public sealed class BuildingScript : Component
         ValueChanged = paid > 0;
         if (paid > 0 && !Owned) Cost = store!.GetInt(CostKey);
         MainCollider = GetComponent<Collider>();
-        meatReciever = GetComponent<MeatReciever>();
+        MeatReceiver = GetComponent<MeatReceiver>();
         SetBuilding();
     }
 
@@ -68,7 +68,7 @@ public sealed class BuildingScript : Component
         Singletons.Show(BuildingObject, Owned);
         ShowCost();
         if (MainCollider != null && !MainCollider.IsDestroyed) MainCollider.Enabled = !Owned;
-        bool bones = type == CostType.Bones;
+        bool bones = Type == CostType.Bones;
         Singletons.Show(MeatSigne, !bones && !Owned);
         Singletons.Show(BoneSigne, bones && !Owned);
     }
@@ -113,7 +113,7 @@ public sealed class BuildingScript : Component
             level.TaskDone(TaskTargetType.Build, Transform);
         }
         var player = Singletons.Player;
-        if (player != null && GetComponent<SpawnPeople>()?.FirstSpownPos is { } spawnAt) player.Transform.Position = spawnAt.Position;
+        if (player != null && GetComponent<SpawnPeople>()?.FirstSpawnPos is { } spawnAt) player.Transform.Position = spawnAt.Position;
         if (player != null && PlayerPositiononBuild != null) player.Transform.Position = PlayerPositiononBuild.Position;
     }
 

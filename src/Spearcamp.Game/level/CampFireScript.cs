@@ -20,30 +20,30 @@ public sealed class CampFireScript : Component
     public SceneObject[] Poses = Array.Empty<SceneObject>();
     public string UpgradeName = "";
     public int CampLevel;
-    public BuildingScript? BS;
+    public BuildingScript? Building;
     public WorldLabel? Level;
-    public List<Places> AvielablePoses = new();
+    public List<Places> AvailablePoses = new();
     public Transform? LevelUpHolder;
 
     private string? _key;
 
     /// <summary>The saved key of the camp's level, made from its building's names.</summary>
-    public string CampKey => _key ??= (BS?.Name ?? "") + (BS?.OrvaneKey ?? "") + KeySuffix;
+    public string CampKey => _key ??= (Building?.Name ?? "") + (Building?.OrvaneKey ?? "") + KeySuffix;
 
     private ISettingsStore? Store => Services.TryGet<ISettingsStore>();
 
     protected override void OnEnable()
     {
-        LevelScript.updateHunting += CheckForEffectUpdate;
-        LevelScript.startHunt += startHunt;
-        UpgradeSystem.onUpgrade += Upgrade;
+        LevelScript.HuntCheckRequested += CheckForEffectUpdate;
+        LevelScript.HuntStarted += StartHunt;
+        UpgradeSystem.Upgraded += Upgrade;
     }
 
     protected override void OnDisable()
     {
-        LevelScript.updateHunting -= CheckForEffectUpdate;
-        LevelScript.startHunt -= startHunt;
-        UpgradeSystem.onUpgrade -= Upgrade;
+        LevelScript.HuntCheckRequested -= CheckForEffectUpdate;
+        LevelScript.HuntStarted -= StartHunt;
+        UpgradeSystem.Upgraded -= Upgrade;
     }
 
     protected override void OnStart()
@@ -57,7 +57,7 @@ public sealed class CampFireScript : Component
     /// <summary>The fire burns exactly while the camp could be sent hunting.</summary>
     public void CheckForEffectUpdate() => Singletons.Show(CampFireEffect, CanHunt());
 
-    /// <summary>Offers the hunt panel to the player standing in the camp when a hunt is possible; hides it once he
+    /// <summary>Offers the hunt panel to the Player standing in the camp when a hunt is possible; hides it once he
     /// has left.</summary>
     public void CheckForHunt()
     {
@@ -81,15 +81,15 @@ public sealed class CampFireScript : Component
             var place = Poses[i];
             Singletons.Show(place, i < open);
             // Opened places stay in the list even if a lower level is read later.
-            if (i < open && i >= AvielablePoses.Count)
-                AvielablePoses.Add(new Places { Pos = MarkerPosition(place) });
+            if (i < open && i >= AvailablePoses.Count)
+                AvailablePoses.Add(new Places { Pos = MarkerPosition(place) });
         }
         if (Level != null && !Level.IsDestroyed)
             Level.Text = "LEVEL" + (CampLevel + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>A hunt has started somewhere: the fire goes out and the camp's hunt task is reported.</summary>
-    public void startHunt()
+    public void StartHunt()
     {
         Singletons.Show(CampFireEffect, false);
         if (SceneObject.Alive(CampFireEffect)) Singletons.Level?.TaskDone(TaskTargetType.Hunt, CampFireEffect!.Transform);
@@ -109,12 +109,12 @@ public sealed class CampFireScript : Component
         level.LevelUp();
     }
 
-    /// <summary>Claims the first free place and returns its position; <see cref="NoPlace"/> when none is free.</summary>
+    /// <summary>Claims the first free place and returns its position; <see cref="NoPlace"/> when None is free.</summary>
     public Vector3 GetPos()
     {
-        for (int i = 0; i < AvielablePoses.Count; i++)
+        for (int i = 0; i < AvailablePoses.Count; i++)
         {
-            var p = AvielablePoses[i];
+            var p = AvailablePoses[i];
             if (p.Taken) continue;
             p.Taken = true;
             return p.Pos;
@@ -122,18 +122,18 @@ public sealed class CampFireScript : Component
         return NoPlace;
     }
 
-    /// <summary>The index of the first place at <paramref name="Pos"/>, or -1.</summary>
-    public int IndexOFPos(Vector3 Pos)
+    /// <summary>The index of the first place at <paramref name="pos"/>, or -1.</summary>
+    public int IndexOFPos(Vector3 pos)
     {
-        for (int i = 0; i < AvielablePoses.Count; i++)
-            if (Vector3.DistanceSquared(AvielablePoses[i].Pos, Pos) < 1e-10f) return i;
+        for (int i = 0; i < AvailablePoses.Count; i++)
+            if (Vector3.DistanceSquared(AvailablePoses[i].Pos, pos) < 1e-10f) return i;
         return -1;
     }
 
     /// <summary>Frees the member place at <paramref name="index"/>.</summary>
     public void RemoveTakenPos(int index)
     {
-        if (index >= 0 && index < AvielablePoses.Count) AvielablePoses[index].Taken = false;
+        if (index >= 0 && index < AvailablePoses.Count) AvailablePoses[index].Taken = false;
     }
 
     private bool CanHunt()

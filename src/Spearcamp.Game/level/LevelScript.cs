@@ -3,8 +3,6 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-public delegate void UpdateHunting();
-public delegate void StartHunt();
 
 /// <summary>
 /// The level layout's own singleton: the saved world level and its label, the tiles it opens, the monster
@@ -22,10 +20,10 @@ public sealed class LevelScript : Component
     private const float AfterTileLook = 0.5f;
     private const int HuntVibration = 200;
 
-    public static LevelScript init = null!;
+    public static LevelScript Instance = null!;
 
-    public static event UpdateHunting? updateHunting;
-    public static event StartHunt? startHunt;
+    public static event Action? HuntCheckRequested;
+    public static event Action? HuntStarted;
 
     public Transform? SpearHolder;
     public List<PlayerManager> Characters = new();
@@ -34,12 +32,12 @@ public sealed class LevelScript : Component
     public UiText? LevelText;
     public SceneObject[] Monsters = Array.Empty<SceneObject>();
     public SceneObject? LevelUpEffect;
-    public TutorialDirection? Tuto;
+    public TutorialDirection? Tutorial;
     public List<Task> Tasks = new();
     public Task? CurrentTask;
     public Transform? TaskTarget;
 
-    protected override void OnCreate() => init = this;
+    protected override void OnCreate() => Instance = this;
 
     protected override void OnStart()
     {
@@ -60,7 +58,7 @@ public sealed class LevelScript : Component
             effect.SetActive(false);
             effect.SetActive(true);
         }
-        CommentSystem.Com?.Comment("LEVEL UP!", 1);
+        CommentSystem.Instance?.Comment("LEVEL UP!", 1);
     }
 
     /// <summary>Opens, one after another, the tiles the world level now reaches, showing each for a moment.
@@ -71,11 +69,11 @@ public sealed class LevelScript : Component
         for (int i = 0; i < GameTiles.Length; i++)
         {
             var tile = GameTiles[i];
-            if (!Alive(tile) || tile.isActive()) continue;
+            if (!Alive(tile) || tile.IsActive()) continue;
             if (tile.ActiveTile(CurrentLevel))
             {
                 var shown = tile.Cave is { IsDestroyed: false } cave ? cave.Transform : tile.Transform;
-                if (Alive(CameraManager.cm)) CameraManager.cm.LookAtPosition(shown, TileLookTime);
+                if (Alive(CameraManager.Instance)) CameraManager.Instance.LookAtPosition(shown, TileLookTime);
                 yield return new WaitSeconds(AfterTileLook);
             }
             yield return WaitEndOfFrame.Instance;
@@ -85,7 +83,7 @@ public sealed class LevelScript : Component
     public void RemoveCharacter(PlayerManager pm) => Characters.Remove(pm);
 
     /// <summary>Takes the saved task of the list as the current one, picks its target and points the guide line
-    /// there after the task's delay. Past the end of the list nothing changes.</summary>
+    /// there after the task's Delay. Past the end of the list nothing changes.</summary>
     public void SetTask()
     {
         int i = Store?.GetInt(TaskKey) ?? 0;
@@ -93,12 +91,12 @@ public sealed class LevelScript : Component
         if (i < 0 || i >= Tasks.Count || Tasks[i] is not { } task) return;
         CurrentTask = task;
         var from = Singletons.Player?.Transform;
-        switch (task.type)
+        switch (task.Type)
         {
             case TaskTargetType.Build:
-                TaskTarget = Alive(task.Bulding) ? task.Bulding!.Transform : null;
+                TaskTarget = Alive(task.Building) ? task.Building!.Transform : null;
                 // A building finished before its task came up would hold the list forever: count it at once.
-                if (TaskTarget != null && task.Bulding!.Owned)
+                if (TaskTarget != null && task.Building!.Owned)
                 {
                     TaskDone(TaskTargetType.Build, TaskTarget);
                     return;
@@ -130,7 +128,7 @@ public sealed class LevelScript : Component
         {
             var cave = CurrentTask?.SpawnScript;
             // The task has moved on, or its cave is gone and will never spawn again.
-            if (CurrentTask == null || CurrentTask.type != TaskTargetType.Kill || !Alive(cave)) yield break;
+            if (CurrentTask == null || CurrentTask.Type != TaskTargetType.Kill || !Alive(cave)) yield break;
             if (FirstMonster(cave) is { } monster)
             {
                 TaskTarget = monster.Transform;
@@ -141,26 +139,26 @@ public sealed class LevelScript : Component
         }
     }
 
-    /// <summary>Points the guide line from <paramref name="From"/> to <paramref name="To"/> after
-    /// <paramref name="T"/> seconds, unless the task has moved on to another target meanwhile.</summary>
-    public IEnumerator ShowLine(float T, Transform? From, Transform? To)
+    /// <summary>Points the guide line from <paramref name="from"/> to <paramref name="to"/> after
+    /// <paramref name="t"/> seconds, unless the task has moved on to another target meanwhile.</summary>
+    public IEnumerator ShowLine(float t, Transform? from, Transform? to)
     {
-        yield return new WaitSeconds(T);
+        yield return new WaitSeconds(t);
         // A line that was waiting for an earlier task would point at a target already done.
-        if (To != TaskTarget || !Alive(Tuto)) yield break;
-        Tuto!.From = From;
-        Tuto.To = To;
+        if (to != TaskTarget || !Alive(Tutorial)) yield break;
+        Tutorial!.From = from;
+        Tutorial.To = to;
     }
 
-    /// <summary>A task of <paramref name="type"/> aimed at <paramref name="Tr"/> is done; only the current task's
-    /// own type and target count.</summary>
-    public void TaskDone(TaskTargetType type, Transform Tr)
+    /// <summary>A task of <paramref name="type"/> aimed at <paramref name="tr"/> is done; only the current task's
+    /// own Type and target count.</summary>
+    public void TaskDone(TaskTargetType type, Transform tr)
     {
-        if (CurrentTask == null || type != CurrentTask.type || Tr == null || Tr != TaskTarget) return;
+        if (CurrentTask == null || type != CurrentTask.Type || tr == null || tr != TaskTarget) return;
         var store = Store;
         int next = (store?.GetInt(TaskKey) ?? 0) + 1;
         store?.SetInt(TaskKey, next);
-        if (Alive(Tuto)) Tuto!.To = null;
+        if (Alive(Tutorial)) Tutorial!.To = null;
         SetTask();
         // Past the end of the list the finished task would stay current and count again at every later hunt or
         // upgrade, pushing the saved index on past tasks the next layout still has.
@@ -171,9 +169,9 @@ public sealed class LevelScript : Component
         }
     }
 
-    /// <summary>True when <paramref name="TargetCamp"/> cannot be sent hunting now: the player sees no monster,
+    /// <summary>True when <paramref name="targetCamp"/> cannot be sent hunting now: the Player sees no monster,
     /// the camp has no member, or one of its members is already attacking.</summary>
-    public bool CantHunt(CampFireScript TargetCamp)
+    public bool CantHunt(CampFireScript targetCamp)
     {
         var sight = Singletons.Player?.PlayerCanSee;
         if (sight == null) return true;
@@ -183,7 +181,7 @@ public sealed class LevelScript : Component
         for (int i = 0; i < Characters.Count; i++)
         {
             var member = Characters[i];
-            if (member == null || member.MainCamp != TargetCamp) continue;
+            if (member == null || member.MainCamp != targetCamp) continue;
             members++;
             if (member.ForceAttack) return true;
         }
@@ -191,7 +189,7 @@ public sealed class LevelScript : Component
     }
 
     /// <summary>True when a member of <paramref name="camp"/> is out attacking.</summary>
-    public bool isMyTeamfighting(CampFireScript camp)
+    public bool IsMyTeamFighting(CampFireScript camp)
     {
         for (int i = 0; i < Characters.Count; i++)
         {
@@ -201,7 +199,7 @@ public sealed class LevelScript : Component
         return false;
     }
 
-    /// <summary>Sends the members of the camp the player's hunter stands in after every monster the player sees,
+    /// <summary>Sends the members of the camp the Player's hunter stands in after every monster the Player sees,
     /// and puts every camp's fire out.</summary>
     public void Hunt()
     {
@@ -217,18 +215,18 @@ public sealed class LevelScript : Component
     /// <summary>Every camp re-evaluates whether it could hunt.</summary>
     public void CheckForHunt()
     {
-        if (updateHunting != null) updateHunting();
+        if (HuntCheckRequested != null) HuntCheckRequested();
     }
 
-    /// <summary>Buys a level of the store unit <paramref name="CampUpgradeName"/>.</summary>
-    public void Upgradecamp(string CampUpgradeName) => Singletons.Upgrades?.Upgrade(CampUpgradeName);
+    /// <summary>Buys a level of the store unit <paramref name="campUpgradeName"/>.</summary>
+    public void Upgradecamp(string campUpgradeName) => Singletons.Upgrades?.Upgrade(campUpgradeName);
 
-    /// <summary>Buys a level of the store unit <paramref name="Name"/>.</summary>
-    public void UpgradeElement(string Name) => Singletons.Upgrades?.Upgrade(Name);
+    /// <summary>Buys a level of the store unit <paramref name="name"/>.</summary>
+    public void UpgradeElement(string name) => Singletons.Upgrades?.Upgrade(name);
 
     internal static void RaiseStartHunt()
     {
-        if (startHunt != null) startHunt();
+        if (HuntStarted != null) HuntStarted();
     }
 
     private void ShowLevel()

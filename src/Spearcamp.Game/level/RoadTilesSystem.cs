@@ -4,14 +4,14 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game;
 
 /// <summary>
-/// Lays an endless straight road along the forward axis ahead of a moving target: pooled segments placed one
+/// Lays an endless straight RoadTile along the forward axis ahead of a moving target: pooled segments placed one
 /// after another, a fixed number ahead, at most one new one a frame. Does nothing until <see cref="RoadStart"/>.
 /// </summary>
 public sealed class RoadTilesSystem : Component
 {
     public const float SegmentHeight = -0.5f;
 
-    public road Road = new();
+    public RoadTile Road = new();
 
     protected override void OnUpdate() => RoadUpdate();
 
@@ -21,7 +21,7 @@ public sealed class RoadTilesSystem : Component
         if (r.Target == null) return;
         r.ActiveRoads = new List<SceneObject>();
         r.SpowenReadZ = r.Target.Position.Z;
-        for (int i = 0; i < r.MaxRoadOnScreen; i++) SpownRoad(0);
+        for (int i = 0; i < r.MaxRoadOnScreen; i++) SpawnRoad(0);
         if (r.Goal == null) return;
         r.Goal.LocalPosition = new Vector3(0f, 0f, r.Target.Position.Z + r.LevelDistance);
         r.Goal.SceneObject.SetActive(true);
@@ -34,19 +34,19 @@ public sealed class RoadTilesSystem : Component
         float z = r.Target.Position.Z;
         if (z - r.RoadLength > r.SpowenReadZ - r.RoadLength * r.MaxRoadOnScreen)
         {
-            SpownRoad(0);
+            SpawnRoad(0);
             if (r.RemoveRoad) RemoveRoad();
         }
     }
 
     /// <summary>Places one segment at the next placement point; the argument has no effect.</summary>
-    public void SpownRoad(int prefabIndex)
+    public void SpawnRoad(int prefabIndex)
     {
         var r = Road;
         var pooler = ObjectPooler.Instance;
         if (!Alive(pooler)) return;
-        // A missing pool is reported by the pooler; without a segment the road does not move on.
-        var segment = pooler.Instantiat(r.RoadIndexInPooler, Transform.Position);
+        // A missing pool is reported by the pooler; without a segment the RoadTile does not move on.
+        var segment = pooler.Spawn(r.RoadIndexInPooler, Transform.Position);
         if (segment == null) return;
         var t = segment.Transform;
         t.SetParent(r.LevelHolder, true);

@@ -15,9 +15,9 @@ public sealed class SpawnPeople : Component
     public CampFireScript? Camp;
     public BuildingScript? Building;
     public SceneObject? CharacterPrefab;
-    public Transform? FirstSpownPos;
+    public Transform? FirstSpawnPos;
     public float ActionTimer;
-    public PlayerType type;
+    public PlayerType Type;
     public SceneObject[] BuildingSignes = Array.Empty<SceneObject>();
 
     protected override void OnStart()
@@ -30,15 +30,15 @@ public sealed class SpawnPeople : Component
     {
         if (Building == null || !Building.Owned) return;
         ActionTimer += Time.DeltaTime;
-        if (ActionTimer > SpawnSeconds) Spown();
+        if (ActionTimer > SpawnSeconds) Spawn();
     }
 
     /// <summary>One recruiting attempt.</summary>
-    public void Spown()
+    public void Spawn()
     {
         if (!Component.Alive(Camp)) return;
         var level = Singletons.Level;
-        if (level != null && level.isMyTeamfighting(Camp!))
+        if (level != null && level.IsMyTeamFighting(Camp!))
         {
             ActionTimer = HuntingPause;
             return;
@@ -47,7 +47,7 @@ public sealed class SpawnPeople : Component
         // A full camp leaves the timer as it is, so the attempt repeats every frame until a place is freed.
         var pos = Camp!.GetPos();
         if (pos == CampFireScript.NoPlace) return;
-        var at = FirstSpownPos ?? Transform;
+        var at = FirstSpawnPos ?? Transform;
         // Inside the level layout, so members go with it when the layout is torn down.
         var member = World.Instantiate(CharacterPrefab, at.Position, at.Rotation, level?.Transform)
             .GetComponent<PlayerManager>();
@@ -56,7 +56,7 @@ public sealed class SpawnPeople : Component
             Camp.RemoveTakenPos(Camp.IndexOFPos(pos));
             return;
         }
-        member.Ai.type = type;
+        member.Ai.Type = Type;
         member.SetInitPos(pos, Camp, Camp.IndexOFPos(pos));
         member.Enabled = true;
         GameStats.MembersRecruited++;
@@ -66,6 +66,6 @@ public sealed class SpawnPeople : Component
     /// <summary>Shows the sign of the kind this spawner recruits.</summary>
     public void SetBuildingSigne()
     {
-        for (int i = 0; i < BuildingSignes.Length; i++) Singletons.Show(BuildingSignes[i], i == (int)type);
+        for (int i = 0; i < BuildingSignes.Length; i++) Singletons.Show(BuildingSignes[i], i == (int)Type);
     }
 }

@@ -5,7 +5,7 @@ namespace Spearcamp.Game;
 
 /// <summary>
 /// A monster cave: spawns a group sized by the world level, each monster heading for a different spawn point, and
-/// a new group after a level-dependent delay once the last one has died.
+/// a new group after a level-dependent Delay once the last one has died.
 /// </summary>
 public sealed class SpawnScript : Component
 {
@@ -13,41 +13,41 @@ public sealed class SpawnScript : Component
     private const float FirstSpawnMax = 2.5f;
     private const float RespawnMax = 30f;
 
-    public Transform? SpownPos;
+    public Transform? SpawnPos;
     public Transform[] GoTo = Array.Empty<Transform>();
     public List<SceneObject> CurrentMonster = new();
     public int MonsterLevel;
-    public int UpgradeLeve = 5;
-    public bool firstSpawn;
+    public int UpgradeLevel = 5;
+    public bool FirstSpawn;
 
     protected override void OnStart()
     {
         if (CurrentMonster.Count > 0) return;
-        float delay = firstSpawn ? World.Random.Range(FirstSpawnMin, FirstSpawnMax) : 0f;
+        float delay = FirstSpawn ? World.Random.Range(FirstSpawnMin, FirstSpawnMax) : 0f;
         StartRoutine(SpawnMonsterAfterelay(delay));
     }
 
     // A switched-off cave drops the group it was waiting to spawn.
     protected override void OnDisable() => StopAllRoutines();
 
-    public IEnumerator SpawnMonsterAfterelay(float T)
+    public IEnumerator SpawnMonsterAfterelay(float t)
     {
-        yield return new WaitSeconds(T);
+        yield return new WaitSeconds(t);
         Spawn();
     }
 
     public void Spawn()
     {
-        var level = LevelScript.init;
+        var level = LevelScript.Instance;
         int worldLevel = level.CurrentLevel;
-        int groups = UpgradeLeve == 0 ? 0 : worldLevel / UpgradeLeve;
+        int groups = UpgradeLevel == 0 ? 0 : worldLevel / UpgradeLevel;
         int wanted = Math.Min(Math.Max(groups + 1, 1), GoTo.Length);
         if (wanted <= 0) return;
         if ((uint)MonsterLevel >= (uint)level.Monsters.Length || level.Monsters[MonsterLevel] == null) return;
 
         var template = level.Monsters[MonsterLevel];
-        var from = SpownPos ?? Transform;
-        var points = Tarvik.tarvik.GetRandomNumber(wanted - 1, 0, GoTo.Length);
+        var from = SpawnPos ?? Transform;
+        var points = MotionHelpers.tarvik.GetRandomNumber(wanted - 1, 0, GoTo.Length);
         for (int i = 0; i < points.Count; i++)
         {
             // Under the level layout, so the monster goes with it when the level is replaced.
@@ -62,12 +62,12 @@ public sealed class SpawnScript : Component
         }
     }
 
-    public void MonsterDead(SceneObject TheMonster)
+    public void MonsterDead(SceneObject theMonster)
     {
         // Only a monster of the group counts: a second report of the same death must not bring a second group.
-        if (!CurrentMonster.Remove(TheMonster) || CurrentMonster.Count > 0) return;
+        if (!CurrentMonster.Remove(theMonster) || CurrentMonster.Count > 0) return;
         if (!IsActiveAndEnabled) return;
-        int worldLevel = LevelScript.init.CurrentLevel;
+        int worldLevel = LevelScript.Instance.CurrentLevel;
         float delay = Math.Clamp(World.Random.Range(2f * worldLevel - 5f, 2f * worldLevel), 0f, RespawnMax);
         StartRoutine(SpawnMonsterAfterelay(delay));
     }

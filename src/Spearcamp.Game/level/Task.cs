@@ -4,9 +4,9 @@ namespace Spearcamp.Game;
 /// waits before it points there.</summary>
 public sealed class Task
 {
-    public TaskTargetType type;
+    public TaskTargetType Type;
     /// <summary>For a build task: the building to complete.</summary>
-    public BuildingScript? Bulding;
+    public BuildingScript? Building;
     /// <summary>For level-up and hunt tasks: the camp concerned.</summary>
     public CampFireScript? Camp;
     /// <summary>For a kill task: the cave whose monster is to be killed.</summary>

@@ -10,15 +10,15 @@ namespace Spearcamp.Game;
 public sealed class TileScript : Component
 {
     public int TileLevel;
-    public SceneObject[] onActiveTile = Array.Empty<SceneObject>();
-    public SceneObject[] onUnactiveTile = Array.Empty<SceneObject>();
+    public SceneObject[] OnActiveTile = Array.Empty<SceneObject>();
+    public SceneObject[] OnUnactiveTile = Array.Empty<SceneObject>();
     public MeshRenderer[] GreenElements = Array.Empty<MeshRenderer>();
     public Material? DarkMaterial;
     public Material? GreenMaterial;
     public MeshRenderer? TileGround;
     public Color ActiveColor = Color.White;
     public Color UnactiveColor = Color.Gray;
-    public bool _isActive;
+    public bool Active;
     public WorldLabel? LevelText;
     public SceneObject? Cave;
 
@@ -28,25 +28,25 @@ public sealed class TileScript : Component
     private IEnumerator SetUp()
     {
         yield return WaitEndOfFrame.Instance;
-        ActiveTile(Alive(LevelScript.init) ? LevelScript.init.CurrentLevel : 0);
+        ActiveTile(Alive(LevelScript.Instance) ? LevelScript.Instance.CurrentLevel : 0);
     }
 
     /// <summary>Sets the tile's look for the world level and says whether it is open.</summary>
-    public bool ActiveTile(int Level)
+    public bool ActiveTile(int level)
     {
-        bool open = Level >= TileLevel;
+        bool open = level >= TileLevel;
         if (open)
         {
-            SetAll(onActiveTile, true);
-            SetAll(onUnactiveTile, false);
+            SetAll(OnActiveTile, true);
+            SetAll(OnUnactiveTile, false);
         }
         else
         {
-            SetAll(onActiveTile, false);
-            SetAll(onUnactiveTile, true);
+            SetAll(OnActiveTile, false);
+            SetAll(OnUnactiveTile, true);
         }
         if (Alive(TileGround)) TileGround!.Material.Color = open ? ActiveColor : UnactiveColor;
-        _isActive = open;
+        Active = open;
         if (!open && Alive(LevelText)) LevelText!.Text = "LEVEL" + (TileLevel + 1).ToString();
         for (int i = 0; i < GreenElements.Length; i++) SetGreen(GreenElements[i], open);
         var ground = GetComponent<NavSurface>();
@@ -54,7 +54,7 @@ public sealed class TileScript : Component
         return open;
     }
 
-    public bool isActive() => _isActive;
+    public bool IsActive() => Active;
 
     private void SetGreen(MeshRenderer? element, bool open)
     {

@@ -3,23 +3,23 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>The guide line from the player's hunter to the current task's target; its texture crawls along as the
+/// <summary>The guide line from the Player's hunter to the current task's target; its texture crawls along as the
 /// distance shrinks.</summary>
 public sealed class TutorialDirection : Component
 {
     public Transform? From;
     public Transform? To;
     public Material? Mat;
-    public LineRenderer? Lr;
+    public LineRenderer? Line;
 
     protected override void OnStart()
     {
-        if (Lr != null && !Lr.IsDestroyed) Mat = Lr.Material;
+        if (Line != null && !Line.IsDestroyed) Mat = Line.Material;
     }
 
     protected override void OnUpdate()
     {
-        var lr = Lr;
+        var lr = Line;
         if (lr == null || lr.IsDestroyed) return;
         if (!Present(From) || !Present(To))
         {
@@ -35,6 +35,6 @@ public sealed class TutorialDirection : Component
         if (Mat != null) Mat.TextureOffset = new Vector2(2f * Vector3.Distance(a, b), 1f);
     }
 
-    // A target that was destroyed counts as none.
+    // A target that was destroyed counts as None.
     private static bool Present(Transform? t) => t != null && !t.SceneObject.IsDestroyed;
 }

@@ -2,12 +2,12 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-#pragma warning disable CS8981 // the road's settings record keeps its lower-case name
+#pragma warning disable CS8981 // the RoadTile's settings record keeps its lower-case name
 
-/// <summary>The endless road's settings and state.</summary>
-public sealed class road
+/// <summary>The endless RoadTile's settings and state.</summary>
+public sealed class RoadTile
 {
-    /// <summary>What the road runs ahead of; no target, no road.</summary>
+    /// <summary>What the RoadTile runs ahead of; no target, no RoadTile.</summary>
     public Transform? Target;
     public Transform? Goal;
     /// <summary>How far ahead of the target the goal is placed.</summary>
@@ -18,7 +18,7 @@ public sealed class road
     public float RoadLength;
     public int MaxRoadOnScreen;
     public float RoadOffset;
-    /// <summary>The placed segments, oldest first; null until the road is started.</summary>
+    /// <summary>The placed segments, oldest first; null until the RoadTile is started.</summary>
     public List<SceneObject>? ActiveRoads;
     public Transform? LevelHolder;
     /// <summary>Give back the oldest segment whenever a new one is added during play.</summary>

@@ -11,54 +11,54 @@ public sealed class AudioSystem : Component
 {
     public const int SrsCount = 5;
 
-    public static AudioSystem init = null!;
+    public static AudioSystem Instance = null!;
 
-    public List<audio> Audios = new();
-    public AudioSource? AS;
+    public List<SoundEntry> Audios = new();
+    public AudioSource? Source;
     public SceneObject? SrsHoulder;
     public List<AudioSource> AudioSrs = new();
 
     protected override void OnCreate()
     {
-        init = this;
-        AS = GetComponent<AudioSource>();
+        Instance = this;
+        Source = GetComponent<AudioSource>();
         SrsHoulder = World.CreateObject("Audio Source Holder", Transform);
         AudioSrs = new List<AudioSource>(SrsCount);
         for (int i = 0; i < SrsCount; i++) AudioSrs.Add(SrsHoulder.AddComponent<AudioSource>());
     }
 
-    public void PlaySound(int SoundIndex, float Volume, float Pitch)
+    public void PlaySound(int soundIndex, float volume, float pitch)
     {
         GetAudioSource();
         if (CheckAudioSource()) return;
-        if (SoundIndex < 0 || SoundIndex >= Audios.Count)
+        if (soundIndex < 0 || soundIndex >= Audios.Count)
         {
             Log("NO CLIP");
             return;
         }
-        PlayOnce(Audios[SoundIndex].Clip, Volume, Pitch);
+        PlayOnce(Audios[soundIndex].Clip, volume, pitch);
     }
 
-    public void PlaySound(AudioClip? Clip, float Volume, float Pitch)
+    public void PlaySound(AudioClip? clip, float volume, float pitch)
     {
         GetAudioSource();
         if (CheckAudioSource()) return;
-        PlayOnce(Clip, Volume, Pitch);
+        PlayOnce(clip, volume, pitch);
     }
 
-    public void PlaySound(string Clip, float Volume, float Pitch)
+    public void PlaySound(string clip, float volume, float pitch)
     {
         GetAudioSource();
         if (CheckAudioSource()) return;
-        var entry = Find(Clip);
-        if (entry != null) PlayOnce(entry.Clip, Volume, Pitch);
+        var entry = Find(clip);
+        if (entry != null) PlayOnce(entry.Clip, volume, pitch);
     }
 
-    public void PlaySound(string Clip)
+    public void PlaySound(string clip)
     {
         GetAudioSource();
         if (CheckAudioSource()) return;
-        var entry = Find(Clip);
+        var entry = Find(clip);
         if (entry == null)
         {
             Log("NO CLIP");
@@ -67,31 +67,31 @@ public sealed class AudioSystem : Component
         PlayOnce(entry.Clip, entry.Volume, entry.Pitch);
     }
 
-    // Every idle extra source in turn becomes the current one, so the last idle one wins; with none idle the
+    // Every idle extra source in turn becomes the current one, so the last idle one wins; with None idle the
     // current source stays and the new sound is layered on it.
     private void GetAudioSource()
     {
         for (int i = 0; i < AudioSrs.Count; i++)
         {
             var source = AudioSrs[i];
-            if (Alive(source) && !source.IsPlaying) AS = source;
+            if (Alive(source) && !source.IsPlaying) Source = source;
         }
     }
 
     /// <summary>True when there is no source to play on.</summary>
     private bool CheckAudioSource()
     {
-        if (Alive(AS)) return false;
-        AS = GetComponent<AudioSource>();
-        if (AS != null) return false;
+        if (Alive(Source)) return false;
+        Source = GetComponent<AudioSource>();
+        if (Source != null) return false;
         Log("NO AUDIO SOURCE");
         return true;
     }
 
     // The last entry with the name wins, as the list is walked to its end.
-    private audio? Find(string name)
+    private SoundEntry? Find(string name)
     {
-        audio? found = null;
+        SoundEntry? found = null;
         for (int i = 0; i < Audios.Count; i++)
         {
             var entry = Audios[i];
@@ -102,8 +102,8 @@ public sealed class AudioSystem : Component
 
     private void PlayOnce(AudioClip? clip, float volume, float pitch)
     {
-        AS!.Volume = volume;
-        AS.Pitch = pitch;
-        AS.PlayOneShot(clip);
+        Source!.Volume = volume;
+        Source.Pitch = pitch;
+        Source.PlayOneShot(clip);
     }
 }

@@ -9,8 +9,8 @@ public sealed class CamControl
     public FollowType CameraFollowType = FollowType.Transfrom;
     public float CameraDistance;
     public float CameraFollowSpeed = 10f;
-    public float cameraTransactionSpeed = 4f;
-    public bool isOrtographic;
+    public float CameraTransitionSpeed = 4f;
+    public bool IsOrthographic;
     public Vector3 AxesFolloweSpeed = Vector3.One;
     public Vector3 CameraOffset = Vector3.Zero;
     public Transform? MainCameraHolder;

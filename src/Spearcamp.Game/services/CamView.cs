@@ -6,12 +6,12 @@ namespace Spearcamp.Game;
 public sealed class CamView
 {
     public string ViewName = "";
-    public Vector3 MainCameraHolder_Pos;
-    public Vector3 MainCameraHolder_Rot;
-    public Vector3 InitPosHolder_Pos;
-    public Vector3 InitPosHolder_Rot;
-    public Vector3 ZoomIn_Pos;
-    public Vector3 ZoomIn_Rot;
+    public Vector3 MainCameraHolderPos;
+    public Vector3 MainCameraHolderRot;
+    public Vector3 InitPosHolderPos;
+    public Vector3 InitPosHolderRot;
+    public Vector3 ZoomInPos;
+    public Vector3 ZoomInRot;
     public Vector3 CamDistancePos;
     public float ZoomDistance;
     public float MaxDistance = 10f;

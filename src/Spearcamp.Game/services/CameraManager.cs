@@ -13,71 +13,71 @@ public sealed class CameraManager : Component
     // Closer than this the holder keeps its rotation rather than spin round a point it nearly stands on.
     private const float LookAtMinDistance = 1f;
 
-    public static CameraManager cm = null!;
+    public static CameraManager Instance = null!;
 
-    public CamControl camControl = new();
+    public CamControl Control = new();
     public Transform? CameraTargetHolder;
 
-    protected override void OnCreate() => cm = this;
+    protected override void OnCreate() => Instance = this;
 
     protected override void OnStart()
     {
-        var cam = camControl.MainCam;
+        var cam = Control.MainCam;
         if (!Alive(cam)) return;
-        camControl.CamInitPosition = cam!.Transform.LocalPosition;
-        camControl.CamInitRotation = cam.Transform.LocalRotation;
+        Control.CamInitPosition = cam!.Transform.LocalPosition;
+        Control.CamInitRotation = cam.Transform.LocalRotation;
     }
 
     protected override void OnUpdate()
     {
-        if (camControl.CameraFollowType == FollowType.Transfrom) CameraControl();
+        if (Control.CameraFollowType == FollowType.Transfrom) CameraControl();
     }
 
     protected override void OnPhysicsStep()
     {
-        if (camControl.CameraFollowType == FollowType.RigidBody) CameraControl();
+        if (Control.CameraFollowType == FollowType.RigidBody) CameraControl();
     }
 
     protected override void OnLateUpdate()
     {
-        if (camControl.CameraFollowType == FollowType.LateUpdate) CameraControl();
+        if (Control.CameraFollowType == FollowType.LateUpdate) CameraControl();
     }
 
-    public void SetCamera(Transform? target, Transform? LookatTarget)
+    public void SetCamera(Transform? target, Transform? lookatTarget)
     {
-        camControl.CameraTarget = target;
-        camControl.LookAtTarget = LookatTarget;
+        Control.CameraTarget = target;
+        Control.LookAtTarget = lookatTarget;
     }
 
-    public void SetCamera(Transform? target, Transform? LookatTarget, float Smooth)
+    public void SetCamera(Transform? target, Transform? lookatTarget, float smooth)
     {
-        SetCamera(target, LookatTarget);
-        camControl.CameraFollowSpeed = Smooth;
+        SetCamera(target, lookatTarget);
+        Control.CameraFollowSpeed = smooth;
     }
 
-    public void SetCameraDistance(float Distance) => camControl.CameraDistance = Distance;
+    public void SetCameraDistance(float distance) => Control.CameraDistance = distance;
 
-    public void SetCameraFollowType(FollowType Type) => camControl.CameraFollowType = Type;
+    public void SetCameraFollowType(FollowType type) => Control.CameraFollowType = type;
 
-    /// <summary>Follows <paramref name="LookAtTarget"/> for <paramref name="Duration"/> seconds of game time, then
-    /// the player's hunter again.</summary>
-    public void LookAtPosition(Transform LookAtTarget, float Duration)
+    /// <summary>Follows <paramref name="lookAtTarget"/> for <paramref name="duration"/> seconds of game time, then
+    /// the Player's hunter again.</summary>
+    public void LookAtPosition(Transform lookAtTarget, float duration)
     {
-        if (SceneObject.ActiveInHierarchy) StartRoutine(CameraLookAtScenario(Duration, LookAtTarget));
+        if (SceneObject.ActiveInHierarchy) StartRoutine(CameraLookAtScenario(duration, lookAtTarget));
     }
 
-    public IEnumerator CameraLookAtScenario(float t, Transform NewTarget)
+    public IEnumerator CameraLookAtScenario(float t, Transform newTarget)
     {
-        camControl.CameraTarget = NewTarget;
+        Control.CameraTarget = newTarget;
         yield return new WaitSeconds(t);
-        if (Alive(PlayerManager.init)) camControl.CameraTarget = PlayerManager.init.Transform;
+        if (Alive(PlayerManager.Instance)) Control.CameraTarget = PlayerManager.Instance.Transform;
         Time.TimeScale = 1f;
     }
 
     /// <summary>One follow step of the rig.</summary>
     public void CameraControl()
     {
-        var c = camControl;
+        var c = Control;
         float dt = c.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         var holder = Live(c.MainCameraHolder);
 
@@ -91,7 +91,7 @@ public sealed class CameraManager : Component
             {
                 var cam = c.MainCam!.Transform;
                 var closeUp = CloseUp(c) ?? cam;
-                float zoom = Fraction(c.cameraTransactionSpeed, dt);
+                float zoom = Fraction(c.CameraTransitionSpeed, dt);
                 cam.LocalPosition = Vector3.Lerp(cam.LocalPosition, c.TargetZoom ? closeUp.LocalPosition : c.CamInitPosition, zoom);
                 cam.LocalRotation = Quaternion.Lerp(cam.LocalRotation, c.TargetZoom ? closeUp.LocalRotation : c.CamInitRotation, zoom);
             }

@@ -5,5 +5,5 @@ namespace Spearcamp.Game;
 /// <summary>Holds the camera rig's placement presets.</summary>
 public sealed class CameraView : Component
 {
-    public List<CamView> camViews = new();
+    public List<CamView> CamViews = new();
 }

@@ -7,7 +7,7 @@ namespace Spearcamp.Game;
 /// Draws where the main camera's view meets the ground: a ray through each screen corner, a marker on each hit
 /// and a closed line through them. A corner that sees no ground hides its marker and keeps its line point.
 /// </summary>
-public sealed class CameraZoonSystem : Component
+public sealed class CameraZoomSystem : Component
 {
     private const int Corners = 4;
     private const int LinePoints = Corners + 1;

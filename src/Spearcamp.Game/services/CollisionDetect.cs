@@ -2,18 +2,18 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>Which kind of contact a <see cref="CollisionDetect"/> relays.</summary>
+/// <summary>Which kind of contact a <see cref="ContactRelay"/> relays.</summary>
 public enum CollideType
 {
-    collision = 0,
+    Collision = 0,
     Trigger = 1,
 }
 
 /// <summary>
 /// Relays contacts with objects of chosen tags to the scene's events. The event is raised once per matching entry
-/// of <see cref="Target"/>, so a tag listed twice raises it twice.
+/// of <see cref="Target"/>, so a Tag listed twice raises it twice.
 /// </summary>
-public sealed class CollisionDetect : Component
+public sealed class ContactRelay : Component
 {
     public CollideType colliderType;
     public string[] Target = Array.Empty<string>();
@@ -21,9 +21,9 @@ public sealed class CollisionDetect : Component
     public SceneEvent StayEvent = new();
     public SceneEvent ExitEvent = new();
 
-    protected override void OnCollisionBegin(Collider other) { if (colliderType == CollideType.collision) Relay("Enter", other); }
-    protected override void OnCollisionContinue(Collider other) { if (colliderType == CollideType.collision) Relay("Stay", other); }
-    protected override void OnCollisionEnd(Collider other) { if (colliderType == CollideType.collision) Relay("Exit", other); }
+    protected override void OnCollisionBegin(Collider other) { if (colliderType == CollideType.Collision) Relay("Enter", other); }
+    protected override void OnCollisionContinue(Collider other) { if (colliderType == CollideType.Collision) Relay("Stay", other); }
+    protected override void OnCollisionEnd(Collider other) { if (colliderType == CollideType.Collision) Relay("Exit", other); }
     protected override void OnTriggerBegin(Collider other) { if (colliderType == CollideType.Trigger) Relay("Enter", other); }
     protected override void OnTriggerContinue(Collider other) { if (colliderType == CollideType.Trigger) Relay("Stay", other); }
     protected override void OnTriggerEnd(Collider other) { if (colliderType == CollideType.Trigger) Relay("Exit", other); }

@@ -3,7 +3,7 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game;
 
 /// <summary>Designer data: a stored list of colour sets, shared by whatever refers to it.</summary>
-public sealed class ColorPalets : ISharedAsset
+public sealed class ColorPalette : ISharedAsset
 {
     public List<ColorsP> CP = new();
 }

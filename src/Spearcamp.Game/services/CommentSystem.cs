@@ -5,22 +5,22 @@ namespace Spearcamp.Game;
 /// <summary>Short comments shown on screen ("LEVEL UP!" and the like), each in one of a few labels.</summary>
 public sealed class CommentSystem : Component
 {
-    public static CommentSystem? Com;
+    public static CommentSystem? Instance;
 
     public UiText[] CommentText = Array.Empty<UiText>();
 
-    protected override void OnCreate() => Com = this;
+    protected override void OnCreate() => Instance = this;
 
-    /// <summary>Shows <paramref name="Com"/> in label <paramref name="C"/>; an index outside the labels falls back
+    /// <summary>Shows <paramref name="instance"/> in label <paramref name="c"/>; an index outside the labels falls back
     /// to label 0.</summary>
-    public void Comment(string Com, int C)
+    public void Comment(string instance, int c)
     {
-        if (C < 0 || C >= CommentText.Length)
+        if (c < 0 || c >= CommentText.Length)
         {
             Log("Text Index Is not Avielable");
-            C = 0;
+            c = 0;
         }
-        var label = C < CommentText.Length ? CommentText[C] : null;
+        var label = c < CommentText.Length ? CommentText[c] : null;
         if (label == null || !Alive(label))
         {
             Log("No Text Component Found");
@@ -29,7 +29,7 @@ public sealed class CommentSystem : Component
         // Off and on again restarts whatever the label does when it appears.
         var obj = label.SceneObject;
         obj.SetActive(false);
-        label.Text = Com;
+        label.Text = instance;
         obj.SetActive(true);
     }
 }

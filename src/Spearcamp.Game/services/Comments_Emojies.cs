@@ -1,7 +1,7 @@
 namespace Spearcamp.Game;
 
 /// <summary>The good and bad comments and icon names a <see cref="ReactionsManager"/> picks from.</summary>
-public sealed class Comments_Emojies
+public sealed class CommentEmojis
 {
     public string[] GoodComments = Array.Empty<string>();
     public string[] BadComments = Array.Empty<string>();

@@ -2,14 +2,14 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>Tints particle effects; particles already out keep their colour.</summary>
+/// <summary>Tints particle Effects; particles already out keep their colour.</summary>
 public sealed class EffectColor : Component
 {
-    public ParticleSystem[] effects = Array.Empty<ParticleSystem>();
+    public ParticleSystem[] Effects = Array.Empty<ParticleSystem>();
 
-    public void SetColor(Color C)
+    public void SetColor(Color c)
     {
-        for (int i = 0; i < effects.Length; i++)
-            if (Alive(effects[i])) effects[i].StartColor = C;
+        for (int i = 0; i < Effects.Length; i++)
+            if (Alive(Effects[i])) Effects[i].StartColor = c;
     }
 }

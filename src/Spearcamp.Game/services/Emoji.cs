@@ -12,61 +12,61 @@ public sealed class Emoji : Component
     public const int PoolSize = 3;
     public const string PoolSuffix = "_Emo";
 
-    public static Emoji? inst;
+    public static Emoji? Instance;
 
-    public List<SceneObject> EmojiesGameObjects = new();
+    public List<SceneObject> EmojisGameObjects = new();
     public List<string> Names = new();
 
     protected override void OnCreate()
     {
-        inst = this;
-        Names = new List<string>(EmojiesGameObjects.Count);
+        Instance = this;
+        Names = new List<string>(EmojisGameObjects.Count);
         var pooler = Component.Alive(ObjectPooler.Instance) ? ObjectPooler.Instance : null;
         if (pooler != null) pooler.Pools ??= new List<Pool>();
-        for (int i = 0; i < EmojiesGameObjects.Count; i++)
+        for (int i = 0; i < EmojisGameObjects.Count; i++)
         {
-            var template = EmojiesGameObjects[i];
+            var template = EmojisGameObjects[i];
             string name = template.Name.ToLowerInvariant();
             Names.Add(name);
             pooler?.Pools.Add(new Pool
             {
-                tag = name + PoolSuffix,
-                prefab = template,
-                size = PoolSize,
+                Tag = name + PoolSuffix,
+                Prefab = template,
+                Size = PoolSize,
                 StartT = StartingTime.Start,
                 Parent = Transform,
-                parentType = ParentType.Manual,
-                expansion = Expansion.None,
+                ParentType = ParentType.Manual,
+                Expansion = Expansion.None,
             });
         }
     }
 
     /// <summary>Pops the icon at a world position.</summary>
-    public void SetEmojie(string Name, Vector3 Pos)
+    public void SetEmojie(string name, Vector3 pos)
     {
-        var tag = TagOf(Name);
-        if (tag != null) Pooler?.Instantiat(tag, Pos);
+        var tag = TagOf(name);
+        if (tag != null) Pooler?.Spawn(tag, pos);
     }
 
     /// <summary>Pops the icon at a position with a rotation.</summary>
-    public void SetEmojie(string Name, Vector3 Pos, Quaternion Rot)
+    public void SetEmojie(string name, Vector3 pos, Quaternion rot)
     {
-        var tag = TagOf(Name);
-        if (tag != null) Pooler?.Instantiat(tag, Pos, Rot);
+        var tag = TagOf(name);
+        if (tag != null) Pooler?.Spawn(tag, pos, rot);
     }
 
-    /// <summary>With <paramref name="FromPosToCamera"/>, <paramref name="Pos"/> is a world point and the icon pops
-    /// at the pixel the main camera sees it at (a screen icon); without it, <paramref name="Pos"/> is a pixel (z the
+    /// <summary>With <paramref name="fromPosToCamera"/>, <paramref name="pos"/> is a world point and the icon pops
+    /// at the pixel the main camera sees it at (a screen icon); without it, <paramref name="pos"/> is a pixel (z the
     /// distance in front of the camera) and the icon pops at the world point under it. Without a camera nothing
     /// pops: there is nothing to convert by.</summary>
-    public void SetEmojie(string Name, Vector3 Pos, bool FromPosToCamera)
+    public void SetEmojie(string name, Vector3 pos, bool fromPosToCamera)
     {
-        var tag = TagOf(Name);
+        var tag = TagOf(name);
         if (tag == null) return;
         var cam = Camera.Main(World);
         if (cam == null) return;
-        var at = FromPosToCamera ? cam.WorldToScreenPoint(Pos) : cam.ScreenToWorldPoint(Pos);
-        Pooler?.Instantiat(tag, at);
+        var at = fromPosToCamera ? cam.WorldToScreenPoint(pos) : cam.ScreenToWorldPoint(pos);
+        Pooler?.Spawn(tag, at);
     }
 
     private static ObjectPooler? Pooler => Component.Alive(ObjectPooler.Instance) ? ObjectPooler.Instance : null;

@@ -2,16 +2,16 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>Recolours shared materials from one of its palettes; everything using them changes at once.</summary>
+/// <summary>Recolours shared materials from one of its Palettes; everything using them changes at once.</summary>
 public sealed class GameColorPalette : Component
 {
     public List<Material> Mats = new();
-    public List<Palette> palettes = new();
+    public List<Palette> Palettes = new();
 
-    public void SetPalette(int Index)
+    public void SetPalette(int index)
     {
-        if (Index < 0 || Index >= palettes.Count || palettes[Index] == null) return;
-        var colors = palettes[Index].Colors;
+        if (index < 0 || index >= Palettes.Count || Palettes[index] == null) return;
+        var colors = Palettes[index].Colors;
         for (int i = 0; i < Mats.Count; i++)
         {
             var material = Mats[i];

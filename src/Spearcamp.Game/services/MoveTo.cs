@@ -9,18 +9,18 @@ namespace Spearcamp.Game;
 /// </summary>
 public sealed class MoveTo : Component
 {
-    public MoveToType type = MoveToType.Tag;
-    // The record the scene fills; the object's own tag stays reachable through SceneObject.Tag.
+    public MoveToType Type = MoveToType.Tag;
+    // The record the scene fills; the object's own Tag stays reachable through SceneObject.Tag.
     public new MoveToTag Tag = new();
-    public MoveToTransform _Transfrom = new();
+    public MoveToTransform TargetTransform = new();
     public MoveToPos MoveToPosition = new();
-    public AddVectore _Direction = new();
-    public DelaytoMove delay = new();
+    public AddVector Direction = new();
+    public DelaytoMove Delay = new();
     public float MoveSpeed = 3f;
     public Vector3 RandClosestPos;
     public float Timer;
     public bool MoveAlittle;
-    public int loop;
+    public int Loop;
     public Vector3 NewPos;
 
     protected override void OnEnable() => ResetMove();
@@ -31,13 +31,13 @@ public sealed class MoveTo : Component
     {
         Timer = 0f;
         MoveAlittle = false;
-        loop = 0;
+        Loop = 0;
     }
 
     protected override void OnUpdate()
     {
         float dt = Time.DeltaTime;
-        if (Timer < delay.Delay)
+        if (Timer < Delay.Delay)
         {
             Timer += dt;
             Drift(dt);
@@ -60,14 +60,14 @@ public sealed class MoveTo : Component
     private float RandomOffset()
     {
         var rng = World.Random;
-        float size = rng.Range(delay.MinStartDistance, delay.StartDistance);
+        float size = rng.Range(Delay.MinStartDistance, Delay.StartDistance);
         return rng.Value < 0.5f ? -size : size;
     }
 
     private void Move(float step)
     {
         var t = Transform;
-        switch (type)
+        switch (Type)
         {
             case MoveToType.Tag:
                 var tag = Tag.Tag;
@@ -76,7 +76,7 @@ public sealed class MoveTo : Component
                 if (found != null) t.Position = MathX.MoveTowards(t.Position, found.Transform.Position, step);
                 return;
             case MoveToType.Transform:
-                var target = _Transfrom.TargetTransfrom;
+                var target = TargetTransform.TargetTransfrom;
                 if (target != null && SceneObject.Alive(target.SceneObject))
                     t.Position = MathX.MoveTowards(t.Position, target.Position, step);
                 return;
@@ -87,14 +87,14 @@ public sealed class MoveTo : Component
                 t.Position = MathX.MoveTowards(t.Position, MoveToPosition.Position, step);
                 return;
             case MoveToType.AddPosition:
-                if (loop < _Direction.Loop)
+                if (Loop < Direction.Loop)
                 {
-                    NewPos = t.Position + _Direction.Direction;
-                    loop++;
+                    NewPos = t.Position + Direction.Direction;
+                    Loop++;
                 }
-                // No target was set in this activation (a loop count of 0): a stale or zero target would pull
+                // No target was set in this activation (a Loop count of 0): a stale or zero target would pull
                 // the object across the world.
-                else if (loop == 0) return;
+                else if (Loop == 0) return;
                 t.Position = MathX.MoveTowards(t.Position, NewPos, step);
                 return;
         }

@@ -13,7 +13,7 @@ public enum MoveToType
     AddPosition = 4,
 }
 
-/// <summary>Head for an active object carrying this tag.</summary>
+/// <summary>Head for an active object carrying this Tag.</summary>
 public sealed class MoveToTag
 {
     public string Tag = "";
@@ -32,7 +32,7 @@ public sealed class MoveToPos
 }
 
 /// <summary>Keep extending the target along <see cref="Direction"/> for <see cref="Loop"/> frames.</summary>
-public sealed class AddVectore
+public sealed class AddVector
 {
     public int Loop;
     public Vector3 Direction;

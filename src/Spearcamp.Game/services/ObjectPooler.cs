@@ -13,22 +13,22 @@ public sealed class ObjectPooler : Component
     public static ObjectPooler Instance = null!;
 
     public List<Pool> Pools = new();
-    public Dictionary<string, Queue<SceneObject>> poolDictionary = new();
-    public Dictionary<string, int> poolDictionaryindex = new();
+    public Dictionary<string, Queue<SceneObject>> PoolDictionary = new();
+    public Dictionary<string, int> PoolIndexes = new();
 
     protected override void OnCreate()
     {
         Instance = this;
-        poolDictionary = new Dictionary<string, Queue<SceneObject>>();
-        poolDictionaryindex = new Dictionary<string, int>();
+        PoolDictionary = new Dictionary<string, Queue<SceneObject>>();
+        PoolIndexes = new Dictionary<string, int>();
         for (int i = 0; i < Pools.Count; i++)
             if (Pools[i].StartT == StartingTime.Awake) AddElement(Pools[i]);
     }
 
-    protected override void OnStart() => StartRoutine(InstantiatAfter());
+    protected override void OnStart() => StartRoutine(SpawnAfter());
 
     /// <summary>Builds the pools marked <see cref="StartingTime.Start"/>, one per frame, in list order.</summary>
-    public IEnumerator InstantiatAfter()
+    public IEnumerator SpawnAfter()
     {
         for (int i = 0; i < Pools.Count; i++)
         {
@@ -41,9 +41,9 @@ public sealed class ObjectPooler : Component
     public void AddElement(Pool pool)
     {
         var queue = new Queue<SceneObject>();
-        if (pool.parentType == ParentType.Auto)
+        if (pool.ParentType == ParentType.Auto)
         {
-            var holder = World.CreateObject(pool.tag + " Holder [" + pool.size + "]");
+            var holder = World.CreateObject(pool.Tag + " Holder [" + pool.Size + "]");
             holder.Transform.Position = Vector3.Zero;
             pool.Parent = holder.Transform;
         }
@@ -55,33 +55,33 @@ public sealed class ObjectPooler : Component
             index = Pools.Count - 1;
         }
         pool.PoolIndex = index;
-        for (int i = 0; i < pool.size; i++) queue.Enqueue(InstantiatGo(pool, i));
-        poolDictionary[pool.tag] = queue;
-        poolDictionaryindex[pool.tag] = pool.PoolIndex;
+        for (int i = 0; i < pool.Size; i++) queue.Enqueue(SpawnObject(pool, i));
+        PoolDictionary[pool.Tag] = queue;
+        PoolIndexes[pool.Tag] = pool.PoolIndex;
     }
 
-    public SceneObject InstantiatGo(Pool pool, int i)
+    public SceneObject SpawnObject(Pool pool, int i)
     {
         SceneObject go;
         if (pool.Parent == null || !SceneObject.Alive(pool.Parent.SceneObject))
         {
-            var t = pool.prefab.Transform;
-            go = World.Instantiate(pool.prefab, t.Position, t.Rotation);
+            var t = pool.Prefab.Transform;
+            go = World.Instantiate(pool.Prefab, t.Position, t.Rotation);
             go.Name += i.ToString();
             go.Transform.SetParent(Transform, true);
         }
         else
         {
-            go = World.Instantiate(pool.prefab, pool.Parent);
+            go = World.Instantiate(pool.Prefab, pool.Parent);
             go.Name += i.ToString();
         }
         go.SetActive(false);
         return go;
     }
 
-    public SceneObject? Instantiat(string tag, Vector3 Position, Quaternion Rotation, Transform? Parent)
+    public SceneObject? Spawn(string tag, Vector3 position, Quaternion rotation, Transform? parent)
     {
-        if (!poolDictionary.TryGetValue(tag, out var queue))
+        if (!PoolDictionary.TryGetValue(tag, out var queue))
         {
             Missing(tag);
             return null;
@@ -90,36 +90,36 @@ public sealed class ObjectPooler : Component
         var obj = TakeHead(tag, queue);
         obj.SetActive(true);
         var t = obj.Transform;
-        t.Position = Position;
-        t.Rotation = Rotation;
-        t.SetParent(Parent, true);
+        t.Position = position;
+        t.Rotation = rotation;
+        t.SetParent(parent, true);
         queue.Enqueue(obj);
         return obj;
     }
 
-    public SceneObject? Instantiat(string tag, Vector3 Position, Quaternion Rotation) =>
-        Has(tag) ? Instantiat(tag, Position, Rotation, Transform) : null;
+    public SceneObject? Spawn(string tag, Vector3 position, Quaternion rotation) =>
+        Has(tag) ? Spawn(tag, position, rotation, Transform) : null;
 
-    public SceneObject? Instantiat(string tag, Vector3 Position, Transform? Parent) =>
-        Has(tag) ? Instantiat(tag, Position, Quaternion.Identity, Parent) : null;
+    public SceneObject? Spawn(string tag, Vector3 position, Transform? parent) =>
+        Has(tag) ? Spawn(tag, position, Quaternion.Identity, parent) : null;
 
-    public SceneObject? Instantiat(string tag, Vector3 Position) =>
-        Has(tag) ? Instantiat(tag, Position, Quaternion.Identity, Transform) : null;
+    public SceneObject? Spawn(string tag, Vector3 position) =>
+        Has(tag) ? Spawn(tag, position, Quaternion.Identity, Transform) : null;
 
-    public SceneObject? Instantiat(string tag, Transform? Parent) =>
-        Has(tag) ? Instantiat(tag, Vector3.Zero, Quaternion.Identity, Parent) : null;
+    public SceneObject? Spawn(string tag, Transform? parent) =>
+        Has(tag) ? Spawn(tag, Vector3.Zero, Quaternion.Identity, parent) : null;
 
-    /// <summary>A pooled copy placed at the screen point the main camera sees <paramref name="Position"/> at
+    /// <summary>A pooled copy placed at the screen point the main camera sees <paramref name="position"/> at
     /// (pixels, z = 0); its rotation and parent stay as they are.</summary>
-    public SceneObject? InstantiatUI(string tag, Vector3 Position)
+    public SceneObject? SpawnOnScreen(string tag, Vector3 position)
     {
-        if (!poolDictionary.TryGetValue(tag, out var queue)) return null;
+        if (!PoolDictionary.TryGetValue(tag, out var queue)) return null;
         var obj = TakeHead(tag, queue);
         obj.SetActive(true);
         var cam = Camera.Main(World);
         if (cam != null)
         {
-            var screen = cam.WorldToScreenPoint(Position);
+            var screen = cam.WorldToScreenPoint(position);
             obj.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
         }
         queue.Enqueue(obj);
@@ -133,19 +133,19 @@ public sealed class ObjectPooler : Component
         var obj = queue.Count > 0 ? queue.Dequeue() : null;
         bool exists = SceneObject.Alive(obj);
         if (exists && !obj!.ActiveInHierarchy) return obj;
-        var pool = Pools[poolDictionaryindex[tag]];
-        if (pool.expansion == Expansion.Expand)
+        var pool = Pools[PoolIndexes[tag]];
+        if (pool.Expansion == Expansion.Expand)
         {
             // The copy in use stays with the pool and comes round again once its user lets it go.
             if (exists) queue.Enqueue(obj!);
-            return InstantiatGo(pool, 0);
+            return SpawnObject(pool, 0);
         }
-        return exists ? obj! : InstantiatGo(pool, 0);
+        return exists ? obj! : SpawnObject(pool, 0);
     }
 
     private bool Has(string tag)
     {
-        if (poolDictionary.ContainsKey(tag)) return true;
+        if (PoolDictionary.ContainsKey(tag)) return true;
         Missing(tag);
         return false;
     }

@@ -26,12 +26,12 @@ public enum Expansion
 /// <summary>One tagged pool of copies of a template object.</summary>
 public sealed class Pool
 {
-    public string tag = "";
-    public SceneObject prefab = null!;
-    public int size;
+    public string Tag = "";
+    public SceneObject Prefab = null!;
+    public int Size;
     public Transform? Parent;
     public StartingTime StartT = StartingTime.Start;
-    public ParentType parentType = ParentType.Manual;
-    public Expansion expansion = Expansion.None;
+    public ParentType ParentType = ParentType.Manual;
+    public Expansion Expansion = Expansion.None;
     public int PoolIndex;
 }

@@ -1,6 +1,6 @@
 namespace Spearcamp.Game;
 
-/// <summary>When a <see cref="raycastDetect"/> casts its ray.</summary>
+/// <summary>When a <see cref="RayRelay"/> casts its ray.</summary>
 public enum CastType
 {
     Update = 0,
@@ -8,8 +8,8 @@ public enum CastType
     LateUpdate = 2,
 }
 
-/// <summary>Colour of a <see cref="raycastDetect"/>'s debug line, or none.</summary>
-public enum Debuging
+/// <summary>Colour of a <see cref="RayRelay"/>'s debug line, or None.</summary>
+public enum DebugMode
 {
     none = 0,
     RedLine = 1,

@@ -4,37 +4,37 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game;
 
 /// <summary>Picks good or bad comments and reaction icons from the scene's lists, in turn or at random, and plays
-/// haptic effects. Scene-bound events call it.</summary>
+/// haptic Effects. Scene-bound events call it.</summary>
 public sealed class ReactionsManager : Component
 {
-    public Comments_Emojies Com_Emo = new();
-    public static ReactionsManager? init;
+    public CommentEmojis CommentEmojis = new();
+    public static ReactionsManager? Instance;
     public bool RandomChoosing;
-    public int CurrentEmoji_Good;
-    public int CurrentEmoji_Bad;
-    public int CurrentComment_Good;
-    public int CurrentComment_Bad;
+    public int CurrentEmojiGood;
+    public int CurrentEmojiBad;
+    public int CurrentCommentGood;
+    public int CurrentCommentBad;
 
-    protected override void OnCreate() => init = this;
+    protected override void OnCreate() => Instance = this;
 
-    /// <summary>Shows the next good or bad comment in label <paramref name="CommentIndex"/>.</summary>
-    public void CommentType(bool GoodComment, int CommentIndex)
+    /// <summary>Shows the next good or bad comment in label <paramref name="commentIndex"/>.</summary>
+    public void CommentType(bool goodComment, int commentIndex)
     {
-        var list = GoodComment ? Com_Emo.GoodComments : Com_Emo.BadComments;
-        string? text = GoodComment ? Pick(list, ref CurrentComment_Good) : Pick(list, ref CurrentComment_Bad);
+        var list = goodComment ? CommentEmojis.GoodComments : CommentEmojis.BadComments;
+        string? text = goodComment ? Pick(list, ref CurrentCommentGood) : Pick(list, ref CurrentCommentBad);
         if (text == null) return;
-        if (Component.Alive(UIManager.ui) && Component.Alive(CommentSystem.Com)) CommentSystem.Com!.Comment(text, CommentIndex);
+        if (Component.Alive(UIManager.Instance) && Component.Alive(CommentSystem.Instance)) CommentSystem.Instance!.Comment(text, commentIndex);
     }
 
     /// <summary>Pops the next good or bad icon at a world position.</summary>
-    public void EmojyType(bool isGoodEmojy, Vector3 P)
+    public void EmojyType(bool isGoodEmojy, Vector3 p)
     {
-        var list = isGoodEmojy ? Com_Emo.GoodEmojy : Com_Emo.BadEmojy;
-        string? name = isGoodEmojy ? Pick(list, ref CurrentEmoji_Good) : Pick(list, ref CurrentEmoji_Bad);
-        if (name != null && Component.Alive(Emoji.inst)) Emoji.inst!.SetEmojie(name, P);
+        var list = isGoodEmojy ? CommentEmojis.GoodEmojy : CommentEmojis.BadEmojy;
+        string? name = isGoodEmojy ? Pick(list, ref CurrentEmojiGood) : Pick(list, ref CurrentEmojiBad);
+        if (name != null && Component.Alive(Emoji.Instance)) Emoji.Instance!.SetEmojie(name, p);
     }
 
-    /// <summary>One haptic effect of the given type (see <see cref="HapticTypes"/>); never a plain vibration.</summary>
+    /// <summary>One haptic effect of the given Type (see <see cref="HapticTypes"/>); never a plain vibration.</summary>
     public void Vibrate(HapticTypes type) => HapticFeedback.Of(World).Haptic(type);
 
     // In turn (wrapping) or at random; the counter counts every pick either way. An empty list gives nothing.

@@ -8,121 +8,121 @@ namespace Spearcamp.Game;
 /// Tool box: delayed actions and smooth motions run as routines of this component (they outlive their caller and
 /// all stop when this object is switched off), plus a few stateless helpers.
 /// </summary>
-public sealed class Tarvik : Component
+public sealed class MotionHelpers : Component
 {
     private const float ArrivedDistanceSquared = 1e-10f;
     private const float SameRotationDot = 0.999999f;
 
-    public static Tarvik tarvik = null!;
+    public static MotionHelpers tarvik = null!;
 
     protected override void OnCreate() => tarvik = this;
 
     // ---- delayed actions ----
 
-    public void ActiveAfterTime(SceneObject obj, float Delay) => Run(ActiveAfter(obj, Delay));
-    public void UnctiveAfterTime(SceneObject obj, float Delay) => Run(UnactiveAfter(obj, Delay));
+    public void ActiveAfterTime(SceneObject obj, float delay) => Run(ActiveAfter(obj, delay));
+    public void UnctiveAfterTime(SceneObject obj, float delay) => Run(UnactiveAfter(obj, delay));
 
-    public void CallFunctionAfterTime(Action? callback, float Delay) => Run(CallAfter(callback, Delay));
-    public void CallFunctionAfterTime(Action<int>? callback, int Value, float Delay) => Run(CallAfter(callback, Value, Delay));
-    public void CallFunctionAfterTime(Action<bool>? callback, bool Value, float Delay) => Run(CallAfter(callback, Value, Delay));
-    public void CallFunctionAfterTime(Action<string>? callback, string Value, float Delay) => Run(CallAfter(callback, Value, Delay));
-    public void CallFunctionAfterTime(Action<Vector3>? callback, Vector3 Value, float Delay) => Run(CallAfter(callback, Value, Delay));
-    public void CallFunctionAfterTime(Action<SceneObject>? callback, SceneObject Value, float Delay) => Run(CallAfter(callback, Value, Delay));
-    public void CallFunctionAfterTime(Action<Transform>? callback, Transform Value, float Delay) => Run(CallAfter(callback, Value, Delay));
-    public void CallFunctionAfterTime(Action<string, int>? callback, string Val0, int Value, float Delay) => Run(CallAfter(callback, Val0, Value, Delay));
-    public void CallFunctionAfterTime(Action<int, string>? callback, int Val0, string Value, float Delay) => Run(CallAfter(callback, Val0, Value, Delay));
+    public void CallFunctionAfterTime(Action? callback, float delay) => Run(CallAfter(callback, delay));
+    public void CallFunctionAfterTime(Action<int>? callback, int value, float delay) => Run(CallAfter(callback, value, delay));
+    public void CallFunctionAfterTime(Action<bool>? callback, bool value, float delay) => Run(CallAfter(callback, value, delay));
+    public void CallFunctionAfterTime(Action<string>? callback, string value, float delay) => Run(CallAfter(callback, value, delay));
+    public void CallFunctionAfterTime(Action<Vector3>? callback, Vector3 value, float delay) => Run(CallAfter(callback, value, delay));
+    public void CallFunctionAfterTime(Action<SceneObject>? callback, SceneObject value, float delay) => Run(CallAfter(callback, value, delay));
+    public void CallFunctionAfterTime(Action<Transform>? callback, Transform value, float delay) => Run(CallAfter(callback, value, delay));
+    public void CallFunctionAfterTime(Action<string, int>? callback, string val0, int value, float delay) => Run(CallAfter(callback, val0, value, delay));
+    public void CallFunctionAfterTime(Action<int, string>? callback, int val0, string value, float delay) => Run(CallAfter(callback, val0, value, delay));
 
-    public IEnumerator ActiveAfter(SceneObject obj, float T)
+    public IEnumerator ActiveAfter(SceneObject obj, float t)
     {
-        yield return new WaitSeconds(T);
+        yield return new WaitSeconds(t);
         if (SceneObject.Alive(obj)) obj.SetActive(true);
     }
 
-    public IEnumerator UnactiveAfter(SceneObject obj, float T)
+    public IEnumerator UnactiveAfter(SceneObject obj, float t)
     {
-        yield return new WaitSeconds(T);
+        yield return new WaitSeconds(t);
         if (SceneObject.Alive(obj)) obj.SetActive(false);
     }
 
-    public IEnumerator CallAfter(Action? callback, float T)
+    public IEnumerator CallAfter(Action? callback, float t)
     {
-        yield return new WaitSeconds(T);
+        yield return new WaitSeconds(t);
         callback?.Invoke();
     }
 
-    public IEnumerator CallAfter<TValue>(Action<TValue>? callback, TValue Value, float T)
+    public IEnumerator CallAfter<TValue>(Action<TValue>? callback, TValue value, float t)
     {
-        yield return new WaitSeconds(T);
-        callback?.Invoke(Value);
+        yield return new WaitSeconds(t);
+        callback?.Invoke(value);
     }
 
-    public IEnumerator CallAfter<T0, T1>(Action<T0, T1>? callback, T0 Val0, T1 Value, float T)
+    public IEnumerator CallAfter<T0, T1>(Action<T0, T1>? callback, T0 val0, T1 value, float t)
     {
-        yield return new WaitSeconds(T);
-        callback?.Invoke(Val0, Value);
+        yield return new WaitSeconds(t);
+        callback?.Invoke(val0, value);
     }
 
     // ---- smooth motions ----
 
-    public void SmoothMoveTo(Transform Trans, Vector3 ToPos, float time, float Delay, bool Local) =>
-        Run(smoothMoveTo(Trans, ToPos, time, Delay, Local));
+    public void SmoothMoveTo(Transform trans, Vector3 toPos, float time, float delay, bool local) =>
+        Run(smoothMoveTo(trans, toPos, time, delay, local));
 
-    public void SmoothRotTo(Transform Trans, Quaternion ToRotation, float time, float Delay, bool Local) =>
-        Run(smoothRotTo(Trans, ToRotation, time, Delay, Local));
+    public void SmoothRotTo(Transform trans, Quaternion toRotation, float time, float delay, bool local) =>
+        Run(smoothRotTo(trans, toRotation, time, delay, local));
 
-    /// <summary>Moves at the constant speed start distance ÷ <paramref name="T"/>, once per physics step, and ends
+    /// <summary>Moves at the constant speed start distance ÷ <paramref name="t"/>, once per physics step, and ends
     /// exactly on the target.</summary>
-    public IEnumerator smoothMoveTo(Transform Trans, Vector3 ToPos, float T, float Delay, bool Local)
+    public IEnumerator smoothMoveTo(Transform trans, Vector3 toPos, float t, float delay, bool local)
     {
-        yield return new WaitSeconds(Delay);
-        float Dist = Vector3.Distance(Trans.Position, ToPos);
-        while (Exists(Trans) && Vector3.DistanceSquared(Trans.Position, ToPos) >= ArrivedDistanceSquared)
+        yield return new WaitSeconds(delay);
+        float dist = Vector3.Distance(trans.Position, toPos);
+        while (Exists(trans) && Vector3.DistanceSquared(trans.Position, toPos) >= ArrivedDistanceSquared)
         {
             yield return WaitPhysicsStep.Instance;
-            if (!Exists(Trans)) yield break;
-            float step = T > 0f ? Time.DeltaTime * Dist / T : float.PositiveInfinity;
-            if (Local) Trans.LocalPosition = MathX.MoveTowards(Trans.LocalPosition, ToPos, step);
-            else Trans.Position = MathX.MoveTowards(Trans.Position, ToPos, step);
+            if (!Exists(trans)) yield break;
+            float step = t > 0f ? Time.DeltaTime * dist / t : float.PositiveInfinity;
+            if (local) trans.LocalPosition = MathX.MoveTowards(trans.LocalPosition, toPos, step);
+            else trans.Position = MathX.MoveTowards(trans.Position, toPos, step);
             // Rounding over many steps can stop a hair short; what counts as arrived lands exactly.
-            if (Vector3.DistanceSquared(Trans.Position, ToPos) < ArrivedDistanceSquared) Trans.Position = ToPos;
+            if (Vector3.DistanceSquared(trans.Position, toPos) < ArrivedDistanceSquared) trans.Position = toPos;
         }
     }
 
-    /// <summary>Closes a fraction (step time × start angle ÷ <paramref name="T"/>) of the remaining turn each physics
+    /// <summary>Closes a fraction (step time × start angle ÷ <paramref name="t"/>) of the remaining turn each physics
     /// step, so it slows down near the end.</summary>
-    public IEnumerator smoothRotTo(Transform Trans, Quaternion ToRot, float T, float Delay, bool Local)
+    public IEnumerator smoothRotTo(Transform trans, Quaternion toRot, float t, float delay, bool local)
     {
-        yield return new WaitSeconds(Delay);
-        float Angle = AngleBetween(Trans.Rotation, ToRot);
-        while (Exists(Trans) && !SameRotation(Trans.Rotation, ToRot))
+        yield return new WaitSeconds(delay);
+        float angle = AngleBetween(trans.Rotation, toRot);
+        while (Exists(trans) && !SameRotation(trans.Rotation, toRot))
         {
             yield return WaitPhysicsStep.Instance;
-            if (!Exists(Trans)) yield break;
-            float fraction = T > 0f ? MathX.Clamp01(Time.DeltaTime * Angle / T) : 1f;
-            if (Local) Trans.LocalRotation = Nlerp(Trans.LocalRotation, ToRot, fraction);
-            else Trans.Rotation = Nlerp(Trans.Rotation, ToRot, fraction);
+            if (!Exists(trans)) yield break;
+            float fraction = t > 0f ? MathX.Clamp01(Time.DeltaTime * angle / t) : 1f;
+            if (local) trans.LocalRotation = Nlerp(trans.LocalRotation, toRot, fraction);
+            else trans.Rotation = Nlerp(trans.Rotation, toRot, fraction);
         }
     }
 
-    /// <summary>One step of turning <paramref name="Trans"/> towards <paramref name="Target"/>, at most
-    /// <paramref name="SmoothSpeed"/> × frame time degrees; changes nothing.</summary>
-    public Quaternion SmoothLookAt(Transform Trans, Vector3 Target, float SmoothSpeed, bool LockY)
+    /// <summary>One step of turning <paramref name="trans"/> towards <paramref name="target"/>, at most
+    /// <paramref name="smoothSpeed"/> × frame time degrees; changes nothing.</summary>
+    public Quaternion SmoothLookAt(Transform trans, Vector3 target, float smoothSpeed, bool lockY)
     {
-        Vector3 direction = Target - Trans.Position;
-        if (LockY) direction.Y = 0f;
-        var current = Trans.Rotation;
+        Vector3 direction = target - trans.Position;
+        if (lockY) direction.Y = 0f;
+        var current = trans.Rotation;
         // Nothing to look at: keep facing where it faces.
         if (direction.LengthSquared() < 1e-12f) return current;
         var goal = Rotations.LookRotation(direction, Rotations.Up);
-        return Rotations.RotateTowards(current, goal, SmoothSpeed * Time.DeltaTime);
+        return Rotations.RotateTowards(current, goal, smoothSpeed * Time.DeltaTime);
     }
 
     // ---- stateless helpers ----
 
-    public void ResetLocalPos_Rot(Transform Trens)
+    public void ResetLocalPos_Rot(Transform trens)
     {
-        Trens.LocalPosition = Vector3.Zero;
-        Trens.LocalRotation = Quaternion.Identity;
+        trens.LocalPosition = Vector3.Zero;
+        trens.LocalRotation = Quaternion.Identity;
     }
 
     public Vector3 CalculateCurve_2Points(float t, Vector3 p0, Vector3 p1) => p0 + t * (p1 - p0);
@@ -133,14 +133,14 @@ public sealed class Tarvik : Component
         return u * u * p0 + 2f * u * t * p1 + t * t * p2;
     }
 
-    /// <summary>Count + 1 distinct integers from From to To − 1, in the order drawn.</summary>
-    public List<int> GetRandomNumber(int Count, int From, int To)
+    /// <summary>count + 1 distinct integers from from to to − 1, in the order drawn.</summary>
+    public List<int> GetRandomNumber(int count, int from, int to)
     {
         var candidates = new List<int>();
-        for (int v = From; v < To; v++) candidates.Add(v);
+        for (int v = from; v < to; v++) candidates.Add(v);
         var result = new List<int>();
         // Stops early rather than fail when asked for more numbers than the range holds.
-        for (int n = 0; n <= Count && candidates.Count > 0; n++)
+        for (int n = 0; n <= count && candidates.Count > 0; n++)
         {
             int index = World.Random.Range(0, candidates.Count);
             result.Add(candidates[index]);

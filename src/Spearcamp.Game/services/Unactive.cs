@@ -5,9 +5,9 @@ namespace Spearcamp.Game;
 
 /// <summary>
 /// Switches its object off (or destroys it) once a timer runs out or its physics body falls asleep; this is how
-/// pooled effects go back to their pool. Every activation runs the whole sequence again.
+/// pooled Effects go back to their pool. Every activation runs the whole sequence again.
 /// </summary>
-public sealed class Unactive : Component
+public sealed class SelfDeactivate : Component
 {
     public enum UnactiveOn
     {

@@ -4,14 +4,14 @@ namespace Spearcamp.Game;
 
 /// <summary>
 /// Casts a ray along its object's forward axis at the chosen moment and relays whether it sees an object of a
-/// chosen tag: <see cref="Onaction"/> on every cast that does (once per matching entry), <see cref="OutAction"/>
+/// chosen Tag: <see cref="Onaction"/> on every cast that does (once per matching entry), <see cref="OutAction"/>
 /// on every cast that does not. Trigger volumes are looked through.
 /// </summary>
-public sealed class raycastDetect : Component
+public sealed class RayRelay : Component
 {
     public CastType casttype;
     public LayerMask LayerMask = LayerMask.Everything;
-    public Debuging DebugRay;
+    public DebugMode DebugRay;
     public float Distance;
     public string[] Targets = Array.Empty<string>();
     public RaycastHit hit;
@@ -41,13 +41,13 @@ public sealed class raycastDetect : Component
         }
         else OutAction.Invoke();
 
-        if (DebugRay != Debuging.none) DebugLines.Of(World).Add(origin, origin + direction * Distance, LineColor(DebugRay));
+        if (DebugRay != DebugMode.none) DebugLines.Of(World).Add(origin, origin + direction * Distance, LineColor(DebugRay));
     }
 
-    private static Color LineColor(Debuging d) => d switch
+    private static Color LineColor(DebugMode d) => d switch
     {
-        Debuging.RedLine => Color.Red,
-        Debuging.GreenLine => Color.Green,
+        DebugMode.RedLine => Color.Red,
+        DebugMode.GreenLine => Color.Green,
         _ => Color.Blue,
     };
 }

@@ -7,20 +7,20 @@ public enum UiInteractivity
 {
     /// <summary>The scene stays as it was built.</summary>
     Developing = 0,
-    MainMenu_Show = 1,
+    MainMenuShow = 1,
 }
 
-/// <summary>How the player steers: decides whether the joystick screen is used and which hint the menu shows.</summary>
+/// <summary>How the Player steers: decides whether the joystick screen is used and which hint the menu shows.</summary>
 public enum ControlType
 {
     UseJoystick = 0,
     Text = 1,
     Swipe = 2,
-    none = 3,
+    None = 3,
 }
 
-/// <summary>How the cursor image under the player's finger behaves.</summary>
-public enum UiCorsur
+/// <summary>How the cursor image under the Player's finger behaves.</summary>
+public enum CursorKind
 {
     none = 0,
     OnHold = 1,
@@ -30,9 +30,9 @@ public enum UiCorsur
 /// <summary>The interface settings of the game, filled in by the scene.</summary>
 public sealed class GameUI
 {
-    public UiInteractivity uiInteractivity;
+    public UiInteractivity UiInteractivity;
     public ControlType ControlType;
-    public UiCorsur Corsur;
+    public CursorKind Cursor;
     /// <summary>The cursor image's transform; without it the cursor logic does nothing.</summary>
-    public Transform? CorsurImage;
+    public Transform? CursorImage;
 }

@@ -14,18 +14,18 @@ public enum ButtonType
 /// actions the scene attached to it.</summary>
 public sealed class IndependentButton : Component
 {
-    public ButtonType type;
+    public ButtonType Type;
     public SceneEvent OnClickAction = new();
 
     public void OnClick()
     {
-        switch (type)
+        switch (Type)
         {
             case ButtonType.Collect:
                 Progress.Collect();
                 break;
             case ButtonType.NextLevel:
-                if (Alive(GameManager.inst)) GameManager.inst.NextLevel();
+                if (Alive(GameManager.Instance)) GameManager.Instance.NextLevel();
                 break;
         }
         // After the call, so the actions already see the new counters or the menu.

@@ -7,26 +7,26 @@ public sealed class LevelProgressUI : Component
 {
     public UiText? CurrentLevel;
     public UiText? NextLevel;
-    public UiSlider? Player_LevelSlide;
+    public UiSlider? PlayerLevelSlide;
 
-    protected override void OnEnable() => GameManager.onMainMenu += MainMenu;
+    protected override void OnEnable() => GameManager.MainMenuEntered += MainMenu;
 
-    protected override void OnDisable() => GameManager.onMainMenu -= MainMenu;
+    protected override void OnDisable() => GameManager.MainMenuEntered -= MainMenu;
 
     public void MainMenu()
     {
-        var levels = LevelSystemManager.inst;
+        var levels = LevelSystemManager.Instance;
         if (!Alive(levels)) return;
         if (Alive(CurrentLevel)) CurrentLevel!.Text = NumberText.Of(levels.CurrentLevel + 1);
         if (Alive(NextLevel)) NextLevel!.Text = NumberText.Of(levels.CurrentLevel + 2);
-        if (SliderShown()) Player_LevelSlide!.MaxValue = levels.MaxLevelDistance;
+        if (SliderShown()) PlayerLevelSlide!.MaxValue = levels.MaxLevelDistance;
     }
 
     protected override void OnUpdate()
     {
-        var levels = LevelSystemManager.inst;
-        if (SliderShown() && Alive(levels)) Player_LevelSlide!.Value = levels.CurrentDistance;
+        var levels = LevelSystemManager.Instance;
+        if (SliderShown() && Alive(levels)) PlayerLevelSlide!.Value = levels.CurrentDistance;
     }
 
-    private bool SliderShown() => Alive(Player_LevelSlide) && Player_LevelSlide!.SceneObject.ActiveInHierarchy;
+    private bool SliderShown() => Alive(PlayerLevelSlide) && PlayerLevelSlide!.SceneObject.ActiveInHierarchy;
 }

@@ -3,8 +3,8 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>Which counter a <see cref="Score_MoneyUI"/> label shows.</summary>
-public enum ScoreType
+/// <summary>Which counter a <see cref="CurrencyDisplay"/> label shows.</summary>
+public enum CounterType
 {
     Meat = 0,
     Bones = 1,
@@ -15,9 +15,9 @@ public enum ScoreType
 }
 
 /// <summary>A label that shows one counter of <see cref="Progress"/> and follows its changes.</summary>
-public sealed class Score_MoneyUI : Component
+public sealed class CurrencyDisplay : Component
 {
-    public ScoreType type;
+    public CounterType type;
     /// <summary>Where the number goes; when unset, the label on the same object.</summary>
     public UiText? UIText;
     public bool GetValueAtStart = true;
@@ -26,9 +26,9 @@ public sealed class Score_MoneyUI : Component
 
     protected override void OnEnable()
     {
-        Progress.onScore += SetScore;
-        Progress.onMoney += SetMoney;
-        Progress.onLevelMoney += SetLevelMoney;
+        Progress.MeatChanged += SetScore;
+        Progress.BonesChanged += SetMoney;
+        Progress.LevelBonesChanged += SetLevelMoney;
         StartRoutine(ShowAtStart());
     }
 
@@ -37,18 +37,18 @@ public sealed class Score_MoneyUI : Component
 
     protected override void OnDisable()
     {
-        Progress.onScore -= SetScore;
-        Progress.onMoney -= SetMoney;
-        Progress.onLevelMoney -= SetLevelMoney;
+        Progress.MeatChanged -= SetScore;
+        Progress.BonesChanged -= SetMoney;
+        Progress.LevelBonesChanged -= SetLevelMoney;
     }
 
     public void SetScore()
     {
         switch (type)
         {
-            case ScoreType.Meat: Write(Progress.Meat); break;
-            case ScoreType.BestScore: Write(Progress.BestScore); break;
-            case ScoreType.AddedScore: Write(Progress.AddedScore); break;
+            case CounterType.Meat: Write(Progress.Meat); break;
+            case CounterType.BestScore: Write(Progress.BestMeat); break;
+            case CounterType.AddedScore: Write(Progress.AddedMeat); break;
             default: return;
         }
         Activate();
@@ -58,8 +58,8 @@ public sealed class Score_MoneyUI : Component
     {
         switch (type)
         {
-            case ScoreType.Bones: Write(Progress.Bones); break;
-            case ScoreType.AddedMoney: Write(Progress.AddedMoney); break;
+            case CounterType.Bones: Write(Progress.Bones); break;
+            case CounterType.AddedMoney: Write(Progress.AddedBones); break;
             default: return;
         }
         Activate();
@@ -67,8 +67,8 @@ public sealed class Score_MoneyUI : Component
 
     public void SetLevelMoney()
     {
-        if (type != ScoreType.LevelMoney) return;
-        Write(Progress.LevelMoney);
+        if (type != CounterType.LevelMoney) return;
+        Write(Progress.LevelBones);
         Activate();
     }
 
@@ -78,10 +78,10 @@ public sealed class Score_MoneyUI : Component
         if (!GetValueAtStart) return;
         switch (type)
         {
-            case ScoreType.Meat: Write(Progress.Meat); break;
-            case ScoreType.Bones: Write(Progress.Bones); break;
-            case ScoreType.BestScore: Write(Progress.BestScore); break;
-            case ScoreType.LevelMoney: Write(Progress.LevelMoney); break;
+            case CounterType.Meat: Write(Progress.Meat); break;
+            case CounterType.Bones: Write(Progress.Bones); break;
+            case CounterType.BestScore: Write(Progress.BestMeat); break;
+            case CounterType.LevelMoney: Write(Progress.LevelBones); break;
         }
     }
 

@@ -9,9 +9,9 @@ internal enum ScreenEvent
     Lose,
     ShowLose,
     ShowWin,
-    Resum,
-    ShowJoystic,
-    HideJoystic,
+    Resume,
+    ShowJoystick,
+    HideJoystick,
     ShowPause,
     HidePause,
 }
@@ -22,7 +22,7 @@ internal enum ScreenSwitch : byte
     Keep,
     Show,
     Hide,
-    /// <summary>Show, then turn on the hint for the control type.</summary>
+    /// <summary>Show, then turn on the hint for the control Type.</summary>
     ShowWithHint,
     /// <summary>Show only when the game steers by the on-screen joystick; otherwise keep.</summary>
     ShowForJoystick,
@@ -33,7 +33,7 @@ public sealed partial class UIMainScript
     private const ScreenSwitch K = ScreenSwitch.Keep, S = ScreenSwitch.Show, H = ScreenSwitch.Hide;
     private const ScreenSwitch T = ScreenSwitch.ShowWithHint, J = ScreenSwitch.ShowForJoystick;
 
-    // Rows by ScreenEvent; columns by UiType: MainMenu, GamePlay, Pause, Lose, Win, Joystic, Tutorial, Curser.
+    // Rows by ScreenEvent; columns by UiType: MainMenu, GamePlay, Pause, Lose, Win, Joystick, Tutorial, Curser.
     // The menu hides the joystick, so play start brings it back; otherwise it would stay hidden all game.
     private static readonly ScreenSwitch[,] Switches =
     {
@@ -43,9 +43,9 @@ public sealed partial class UIMainScript
         { H, H, K, K, H, H, H, K }, // Lose
         { H, H, K, S, K, K, K, K }, // ShowLose
         { K, H, K, H, S, K, K, K }, // ShowWin
-        { K, K, K, H, K, K, K, K }, // Resum
-        { K, K, K, K, K, S, K, K }, // ShowJoystic
-        { K, K, K, K, K, H, K, K }, // HideJoystic
+        { K, K, K, H, K, K, K, K }, // Resume
+        { K, K, K, K, K, S, K, K }, // ShowJoystick
+        { K, K, K, K, K, H, K, K }, // HideJoystick
         { K, K, S, K, K, K, K, K }, // ShowPause
         { K, K, H, K, K, K, K, K }, // HidePause
     };

@@ -10,12 +10,12 @@ public enum UiType
     Pause = 2,
     Lose = 3,
     Win = 4,
-    Joystic = 5,
+    Joystick = 5,
     Tutorial = 6,
     Curser = 7,
 }
 
-/// <summary>The start-of-game hints; the menu's tutorial screen shows the one for the control type.</summary>
+/// <summary>The start-of-game hints; the menu's tutorial screen shows the one for the control Type.</summary>
 public sealed class InitialTutorial
 {
     public SceneObject? JoystickTutorial;
@@ -30,38 +30,38 @@ public sealed class InitialTutorial
 /// </summary>
 public sealed partial class UIMainScript : Component
 {
-    public UiType type;
+    public UiType Type;
     public SceneObject? MainUI;
     public InitialTutorial TutorialPrefabes = new();
 
     protected override void OnEnable()
     {
-        GameManager.onMainMenu += MainMenu;
-        GameManager.onStartTheGame += StartGame;
-        GameManager.onWin += Win;
-        GameManager.onLose += Lose;
-        GameManager.onshowLose += ShowLose;
-        GameManager.onshowWin += ShowWin;
-        GameManager.onResume += Resum;
-        UIManager.OnshowJoystic += ShowJoystic;
-        UIManager.OnhideJoystic += HideJoystic;
-        UIManager.OnshowPause += ShowPause;
-        UIManager.OnhidePause += HidePause;
+        GameManager.MainMenuEntered += MainMenu;
+        GameManager.GameStarted += StartGame;
+        GameManager.Won += Win;
+        GameManager.Lost += Lose;
+        GameManager.LoseShown += ShowLose;
+        GameManager.WinShown += ShowWin;
+        GameManager.Resumed += Resume;
+        UIManager.JoystickShown += ShowJoystick;
+        UIManager.JoystickHidden += HideJoystick;
+        UIManager.PauseShown += ShowPause;
+        UIManager.PauseHidden += HidePause;
     }
 
     protected override void OnDisable()
     {
-        GameManager.onMainMenu -= MainMenu;
-        GameManager.onStartTheGame -= StartGame;
-        GameManager.onWin -= Win;
-        GameManager.onLose -= Lose;
-        GameManager.onshowLose -= ShowLose;
-        GameManager.onshowWin -= ShowWin;
-        GameManager.onResume -= Resum;
-        UIManager.OnshowJoystic -= ShowJoystic;
-        UIManager.OnhideJoystic -= HideJoystic;
-        UIManager.OnshowPause -= ShowPause;
-        UIManager.OnhidePause -= HidePause;
+        GameManager.MainMenuEntered -= MainMenu;
+        GameManager.GameStarted -= StartGame;
+        GameManager.Won -= Win;
+        GameManager.Lost -= Lose;
+        GameManager.LoseShown -= ShowLose;
+        GameManager.WinShown -= ShowWin;
+        GameManager.Resumed -= Resume;
+        UIManager.JoystickShown -= ShowJoystick;
+        UIManager.JoystickHidden -= HideJoystick;
+        UIManager.PauseShown -= ShowPause;
+        UIManager.PauseHidden -= HidePause;
     }
 
     public void MainMenu() => Apply(ScreenEvent.MainMenu);
@@ -70,15 +70,15 @@ public sealed partial class UIMainScript : Component
     public void Lose() => Apply(ScreenEvent.Lose);
     public void ShowLose() => Apply(ScreenEvent.ShowLose);
     public void ShowWin() => Apply(ScreenEvent.ShowWin);
-    public void Resum() => Apply(ScreenEvent.Resum);
-    public void ShowJoystic() => Apply(ScreenEvent.ShowJoystic);
-    public void HideJoystic() => Apply(ScreenEvent.HideJoystic);
+    public void Resume() => Apply(ScreenEvent.Resume);
+    public void ShowJoystick() => Apply(ScreenEvent.ShowJoystick);
+    public void HideJoystick() => Apply(ScreenEvent.HideJoystick);
     public void ShowPause() => Apply(ScreenEvent.ShowPause);
     public void HidePause() => Apply(ScreenEvent.HidePause);
 
     private void Apply(ScreenEvent e)
     {
-        switch (SwitchFor(e, type))
+        switch (SwitchFor(e, Type))
         {
             case ScreenSwitch.Show:
                 SetShown(true);
@@ -91,7 +91,7 @@ public sealed partial class UIMainScript : Component
                 ShowHint();
                 break;
             case ScreenSwitch.ShowForJoystick:
-                if (Alive(UIManager.ui) && UIManager.ui.UsesJoystick) SetShown(true);
+                if (Alive(UIManager.Instance) && UIManager.Instance.UsesJoystick) SetShown(true);
                 break;
         }
     }
@@ -103,8 +103,8 @@ public sealed partial class UIMainScript : Component
 
     private void ShowHint()
     {
-        if (!Alive(UIManager.ui)) return;
-        var control = UIManager.ui.UI.ControlType;
+        if (!Alive(UIManager.Instance)) return;
+        var control = UIManager.Instance.UI.ControlType;
         SetHint(TutorialPrefabes.JoystickTutorial, control == ControlType.UseJoystick);
         SetHint(TutorialPrefabes.TextTutorial, control == ControlType.Text);
         SetHint(TutorialPrefabes.SwipeTutorial, control == ControlType.Swipe);

@@ -7,23 +7,23 @@ public sealed partial class UIManager
 {
     private static readonly Vector3 Squashed = new(1.2f, 0.8f, 1.2f);
 
-    public void CorsurUpdate()
+    public void CursorUpdate()
     {
-        var image = UI.CorsurImage;
+        var image = UI.CursorImage;
         if (image == null || image.SceneObject.IsDestroyed) return;
         var obj = image.SceneObject;
         var input = Input;
-        switch (UI.Corsur)
+        switch (UI.Cursor)
         {
-            case UiCorsur.none:
+            case CursorKind.none:
                 obj.SetActive(false);
                 break;
-            case UiCorsur.OnHold:
+            case CursorKind.OnHold:
                 if (input.PointerDown) obj.SetActive(true);
                 if (input.PointerHeld) MoveCursor(obj, input.PointerPosition);
                 if (input.PointerUp) obj.SetActive(false);
                 break;
-            case UiCorsur.Continue:
+            case CursorKind.Continue:
                 if (!obj.ActiveInHierarchy) obj.SetActive(true);
                 MoveCursor(obj, input.PointerPosition);
                 if (input.PointerDown) image.LocalScale = Squashed;

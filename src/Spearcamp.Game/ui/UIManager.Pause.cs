@@ -6,11 +6,9 @@ namespace Spearcamp.Game;
 // resume control goes on. Any session change ends a pause, since each of them sets the time scale back to 1.
 public sealed partial class UIManager
 {
-    public delegate void OnShowPause();
-    public delegate void OnHidePause();
 
-    public static event OnShowPause? OnshowPause;
-    public static event OnHidePause? OnhidePause;
+    public static event Action? PauseShown;
+    public static event Action? PauseHidden;
 
     // Play has started and no menu, win or loss has come since. The session's own flag stays set in a menu
     // entered during play, so it alone cannot tell.
@@ -18,21 +16,21 @@ public sealed partial class UIManager
 
     public bool IsPaused { get; private set; }
 
-    public bool CanPause => _inPlay && Alive(GameManager.inst) && GameManager.inst.isPlaying;
+    public bool CanPause => _inPlay && Alive(GameManager.Instance) && GameManager.Instance.IsPlaying;
 
     public void Pause()
     {
         if (IsPaused || !CanPause) return;
         IsPaused = true;
         Time.TimeScale = 0f;
-        OnshowPause?.Invoke();
+        PauseShown?.Invoke();
     }
 
     /// <summary>Ends a pause through the session's own resume, so its listeners hear it too.</summary>
     public void ResumeGame()
     {
         if (!IsPaused) return;
-        if (Alive(GameManager.inst)) GameManager.inst.Resume();
+        if (Alive(GameManager.Instance)) GameManager.Instance.Resume();
         else Time.TimeScale = 1f;
         EndPause();
     }
@@ -48,25 +46,25 @@ public sealed partial class UIManager
     {
         if (!IsPaused) return;
         IsPaused = false;
-        OnhidePause?.Invoke();
+        PauseHidden?.Invoke();
     }
 
     private void SubscribeSession()
     {
-        GameManager.onMainMenu += SessionMainMenu;
-        GameManager.onStartTheGame += SessionStart;
-        GameManager.onWin += SessionEnd;
-        GameManager.onLose += SessionEnd;
-        GameManager.onResume += EndPause;
+        GameManager.MainMenuEntered += SessionMainMenu;
+        GameManager.GameStarted += SessionStart;
+        GameManager.Won += SessionEnd;
+        GameManager.Lost += SessionEnd;
+        GameManager.Resumed += EndPause;
     }
 
     private void UnsubscribeSession()
     {
-        GameManager.onMainMenu -= SessionMainMenu;
-        GameManager.onStartTheGame -= SessionStart;
-        GameManager.onWin -= SessionEnd;
-        GameManager.onLose -= SessionEnd;
-        GameManager.onResume -= EndPause;
+        GameManager.MainMenuEntered -= SessionMainMenu;
+        GameManager.GameStarted -= SessionStart;
+        GameManager.Won -= SessionEnd;
+        GameManager.Lost -= SessionEnd;
+        GameManager.Resumed -= EndPause;
         // A pause must not outlive the component that can end it.
         if (!IsPaused) return;
         Time.TimeScale = 1f;

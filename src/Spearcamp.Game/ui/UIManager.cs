@@ -9,17 +9,15 @@ namespace Spearcamp.Game;
 /// </summary>
 public sealed partial class UIManager : Component
 {
-    public delegate void OnShowJoystic();
-    public delegate void OnHideJoystic();
 
-    public static UIManager ui = null!;
+    public static UIManager Instance = null!;
 
-    public static event OnShowJoystic? OnshowJoystic;
-    public static event OnHideJoystic? OnhideJoystic;
+    public static event Action? JoystickShown;
+    public static event Action? JoystickHidden;
 
     public GameUI UI = new();
 
-    protected override void OnCreate() => ui = this;
+    protected override void OnCreate() => Instance = this;
 
     protected override void OnEnable() => SubscribeSession();
 
@@ -27,15 +25,15 @@ public sealed partial class UIManager : Component
 
     protected override void OnStart()
     {
-        if (UI.uiInteractivity != UiInteractivity.MainMenu_Show) return;
-        if (UI.ControlType == ControlType.UseJoystick) OnshowJoystic?.Invoke();
-        else OnhideJoystic?.Invoke();
-        if (Alive(GameManager.inst)) GameManager.inst.MainMenu();
+        if (UI.UiInteractivity != UiInteractivity.MainMenuShow) return;
+        if (UI.ControlType == ControlType.UseJoystick) JoystickShown?.Invoke();
+        else JoystickHidden?.Invoke();
+        if (Alive(GameManager.Instance)) GameManager.Instance.MainMenu();
     }
 
     protected override void OnUpdate()
     {
-        CorsurUpdate();
+        CursorUpdate();
         PauseKeyUpdate();
     }
 

@@ -10,14 +10,14 @@ public sealed class WinLoseEffects : Component
 
     protected override void OnEnable()
     {
-        GameManager.onWin += Win;
-        GameManager.onLose += Lose;
+        GameManager.Won += Win;
+        GameManager.Lost += Lose;
     }
 
     protected override void OnDisable()
     {
-        GameManager.onWin -= Win;
-        GameManager.onLose -= Lose;
+        GameManager.Won -= Win;
+        GameManager.Lost -= Lose;
     }
 
     protected override void OnStart()

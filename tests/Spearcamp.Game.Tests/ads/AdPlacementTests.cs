@@ -132,10 +132,10 @@ public class AdPlacementTests
         using var s = new AdsScene();
         var ads = s.Add();
 
-        for (int i = 0; i < OrvaneAdsManager.MaxDebugLines + 10; i++) ads.AdsDebug("line " + i, false);
+        for (int i = 0; i < AdsManager.MaxDebugLines + 10; i++) ads.AdsDebug("line " + i, false);
         var lines = s.Txt.Text.Split('\n');
-        Assert.Equal(OrvaneAdsManager.MaxDebugLines, lines.Length);
-        Assert.Equal("line " + (OrvaneAdsManager.MaxDebugLines + 9), lines[^1]);
+        Assert.Equal(AdsManager.MaxDebugLines, lines.Length);
+        Assert.Equal("line " + (AdsManager.MaxDebugLines + 9), lines[^1]);
 
         ads.AdsDebug("never seen", true);
         Assert.Equal("", s.Txt.Text);

@@ -24,7 +24,7 @@ internal sealed class AdsScene : IDisposable
     public readonly AdsSdk Sdk;
     public readonly GameManager Game;
     public readonly UiText Txt;
-    public OrvaneAdsManager Ads = null!;
+    public AdsManager Ads = null!;
 
     public AdsScene(GameConfig? config = null)
     {
@@ -43,9 +43,9 @@ internal sealed class AdsScene : IDisposable
 
     public World World => Scene.World;
 
-    public OrvaneAdsManager Add(Action<OrvaneAdsManager>? configure = null, params ShowAds[] table)
+    public AdsManager Add(Action<AdsManager>? configure = null, params ShowAds[] table)
     {
-        var manager = new OrvaneAdsManager
+        var manager = new AdsManager
         {
             ID = FallbackId, url = Endpoint, Txt = Txt,
             RewardedVideo = RewardedId, RewardedInterstitial = InterstitialId, Banner = BannerId,

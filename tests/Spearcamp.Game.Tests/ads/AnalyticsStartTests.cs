@@ -37,7 +37,7 @@ public class AnalyticsStartTests
     {
         using var scene = new TestScene();
         scene.World.Services.Set(Config("ZZZZZZZZZZZZZZZZZZZZ"));
-        scene.World.CreateObject("Analytics").Add(new AnalyticsStart { ANALYTICS_API_KEY = Key });
+        scene.World.CreateObject("Analytics").Add(new AnalyticsStart { AnalyticsApiKey = Key });
 
         scene.Step();
 

@@ -7,7 +7,7 @@ public class CarryTests
 {
     private const float Dt = TestScene.Dt;
 
-    private static SceneObject Drop(CombatScene s, string tag, Vector3 at) => s.Pooler.Instantiat(tag, at)!;
+    private static SceneObject Drop(CombatScene s, string tag, Vector3 at) => s.Pooler.Spawn(tag, at)!;
 
     [Fact]
     public void Walking_into_loose_units_picks_them_up_to_the_load_limit_and_counts_them()
@@ -142,9 +142,9 @@ public class CarryTests
         s.Stick.ScriptedDirection = new Vector2(0, 1);
         s.StepSeconds(1f);
         Assert.InRange(s.Out("Splash").Count, 3, 4);
-        Assert.False(hunter.isDead);
+        Assert.False(hunter.IsDead);
 
-        Assert.True(s.StepUntil(() => hunter.isDead, 2f));
+        Assert.True(s.StepUntil(() => hunter.IsDead, 2f));
         var splashes = s.Out("Splash");
         var last = splashes.OrderBy(o => o.Transform.Position.Y).Last();
         Assert.Equal(hunter.Transform.Position + new Vector3(0, 0.8f, 0), last.Transform.Position);

@@ -7,7 +7,7 @@ public class ClothTests
 {
     private static int Worn(PlayerManager hunter)
     {
-        var parts = hunter.clothScript!.allParts;
+        var parts = hunter.ClothScript!.AllParts;
         var worn = Enumerable.Range(0, parts.Length).Where(i => parts[i].ActiveSelf).ToList();
         return Assert.Single(worn);
     }
@@ -15,7 +15,7 @@ public class ClothTests
     [Theory]
     [InlineData(null, 0)]
     [InlineData(2, 2)]
-    [InlineData(9, 0)] // a stored outfit this model does not have: the first one rather than none
+    [InlineData(9, 0)] // a stored outfit this model does not have: the first one rather than None
     [InlineData(-1, 0)]
     public void The_player_starts_in_the_saved_outfit(int? stored, int worn)
     {
@@ -65,7 +65,7 @@ public class ClothTests
         s.Step(2);
 
         s.Stick.ScriptedDirection = new Vector2(0, 1);
-        Assert.True(s.StepUntil(() => cameras.camControl.TargetZoom, 1f));
+        Assert.True(s.StepUntil(() => cameras.Control.TargetZoom, 1f));
         s.Stick.ScriptedDirection = Vector2.Zero;
         s.Step(3);
         var model = hunter.ModelRoot!;
@@ -80,10 +80,10 @@ public class ClothTests
         s.Step(2);
         member.Transform.Position = new Vector3(-6, 0, 3);
         s.Step(2);
-        Assert.True(cameras.camControl.TargetZoom);
+        Assert.True(cameras.Control.TargetZoom);
 
         s.Stick.ScriptedDirection = new Vector2(0, 1);
-        Assert.True(s.StepUntil(() => !cameras.camControl.TargetZoom, 1f));
+        Assert.True(s.StepUntil(() => !cameras.Control.TargetZoom, 1f));
         Assert.True(hunter.Transform.Position.Z > 4f);
     }
 
@@ -93,8 +93,8 @@ public class ClothTests
         using var s = new CombatScene();
         var cameras = s.World.CreateObject("Camera Rig").Add(new CameraManager());
         var shop = s.World.CreateObject("Shop").Add(new ClothShopScript());
-        cameras.camControl.TargetZoom = true;
+        cameras.Control.TargetZoom = true;
         shop.CloseShop();
-        Assert.False(cameras.camControl.TargetZoom);
+        Assert.False(cameras.Control.TargetZoom);
     }
 }

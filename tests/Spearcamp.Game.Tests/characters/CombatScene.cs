@@ -18,7 +18,7 @@ internal sealed class CombatScene : IDisposable
     public readonly LevelScript Level;
     public readonly SpawnScript Cave;
 
-    /// <param name="firstStart">Nothing stored yet: the player's hunter gets the first-start grant. Otherwise the
+    /// <param name="firstStart">Nothing stored yet: the Player's hunter gets the first-start grant. Otherwise the
     /// store says the game has been started before, and the hunter starts empty-handed.</param>
     public CombatScene(int level = 1, bool firstStart = false)
     {
@@ -65,7 +65,7 @@ internal sealed class CombatScene : IDisposable
     public List<SceneObject> Out(string tag)
     {
         var found = new List<SceneObject>();
-        foreach (var o in Pooler.poolDictionary[tag])
+        foreach (var o in Pooler.PoolDictionary[tag])
             if (o.ActiveInHierarchy && !found.Contains(o)) found.Add(o);
         return found;
     }
@@ -80,7 +80,7 @@ internal sealed class CombatScene : IDisposable
     {
         var audio = new AudioSystem();
         foreach (var name in names)
-            audio.Audios.Add(new audio { Name = name, Clip = new AudioClip(name, new float[8000], 8000) });
+            audio.Audios.Add(new SoundEntry { Name = name, Clip = new AudioClip(name, new float[8000], 8000) });
         _audio = World.CreateObject("Audio").Add(audio);
     }
 
@@ -94,7 +94,7 @@ internal sealed class CombatScene : IDisposable
         return _heard.OrderBy(kv => kv.Key).Select(kv => kv.Value).ToList();
     }
 
-    /// <summary>Components' exceptions are caught by the frame loop; a scene that had any fails its test.</summary>
+    /// <summary>Components' exceptions are caught by the frame Loop; a scene that had any fails its test.</summary>
     public void Dispose()
     {
         int exceptions = World.ExceptionCount;
@@ -107,7 +107,7 @@ internal sealed class CombatScene : IDisposable
 
     private static Pool PoolOf(string tag, SceneObject prefab) => new()
     {
-        tag = tag, prefab = prefab, size = 4, StartT = StartingTime.Awake, expansion = Expansion.Expand,
+        Tag = tag, Prefab = prefab, Size = 4, StartT = StartingTime.Awake, Expansion = Expansion.Expand,
     };
 
     private static SceneObject Projectile(string name)
@@ -197,7 +197,7 @@ internal sealed class CombatScene : IDisposable
             parts[i] = Child(model, "Outfit" + i, Vector3.Zero);
             outfits[i] = new ClothCombo { Parts = new[] { parts[i] } };
         }
-        var clothes = model.Add(new ClothScript { Clothes = outfits, allParts = parts });
+        var clothes = model.Add(new ClothScript { Clothes = outfits, AllParts = parts });
 
         var meatHolder = Child(root, "MeatHolder", new Vector3(0, 1f, -0.3f));
         var boneHolder = Child(meatHolder, "BoneHolder", Vector3.Zero);
@@ -214,11 +214,11 @@ internal sealed class CombatScene : IDisposable
         var pm = root.Add(new PlayerManager
         {
             MainPlayer = main,
-            input = input, _Mover = mover, AdvanceController = walker, CharacterAnimatore = animator,
+            CharacterInput = input, Mover = mover, AdvanceController = walker, CharacterAnimator = animator,
             RotationController = smooth, TurnController = turn, ModelRoot = model.Transform, MainSpear = hand.Transform,
-            AS = attackArea, MeatHolder = meatHolder.Transform, BoneHolder = boneHolder.Transform,
-            Ai = new AiValues { Agent = agent, MovementSpeed = 3f, type = type },
-            Health = health, MaxLoad = maxLoad, TakeHitEffectGo = hitEffect, clothScript = clothes, Shadow = shadow,
+            AttackArea = attackArea, MeatHolder = meatHolder.Transform, BoneHolder = boneHolder.Transform,
+            Ai = new AiValues { Agent = agent, MovementSpeed = 3f, Type = type },
+            Health = health, MaxLoad = maxLoad, TakeHitEffectGo = hitEffect, ClothScript = clothes, Shadow = shadow,
         });
         model.Add(new AnimationHandler { Pm = pm });
         return root;
@@ -249,7 +249,7 @@ internal sealed class CombatScene : IDisposable
         effect.SetActive(false);
         root.Add(new TargetScript
         {
-            hitPoints = new[] { hit0.Transform, hit1.Transform }, Anim = animator, Agent = agent, AS = detectionArea,
+            HitPoints = new[] { hit0.Transform, hit1.Transform }, Anim = animator, Agent = agent, SightArea = detectionArea,
             Shadow = shadow, TakingHitEffect = effect, MaxSpeed = speed, Health = health,
         });
         return root;

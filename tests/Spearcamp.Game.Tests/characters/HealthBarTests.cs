@@ -13,7 +13,7 @@ public class HealthBarTests
         var slider = barObj.Add(new UiSlider());
         return s.World.CreateObject("Health").Add(new HealthScript
         {
-            Enemy = monster, player = hunter, healthBar = slider, healthBarGo = barObj,
+            Enemy = monster, Player = hunter, HealthBar = slider, HealthBarGo = barObj,
         });
     }
 
@@ -26,20 +26,20 @@ public class HealthBarTests
         var bar = Bar(s, monster);
         s.Step();
 
-        Assert.Same(bar, monster.hs);
-        Assert.Equal(5f, bar.healthBar!.MaxValue);
-        Assert.Equal(new Vector2(150, 65), bar.healthBar.Rect.Size);
-        Assert.False(bar.healthBarGo!.ActiveSelf);
+        Assert.Same(bar, monster.HealthView);
+        Assert.Equal(5f, bar.HealthBar!.MaxValue);
+        Assert.Equal(new Vector2(150, 65), bar.HealthBar.Rect.Size);
+        Assert.False(bar.HealthBarGo!.ActiveSelf);
 
         monster.Takehit(attacker, null);
-        Assert.True(bar.healthBarGo.ActiveSelf);
-        Assert.Equal(4f, bar.healthBar.Value);
+        Assert.True(bar.HealthBarGo.ActiveSelf);
+        Assert.Equal(4f, bar.HealthBar.Value);
         s.StepSeconds(2f);
         monster.Takehit(attacker, null);
-        Assert.Equal(3f, bar.healthBar.Value);
+        Assert.Equal(3f, bar.HealthBar.Value);
         float second = s.Now;
 
-        Assert.True(s.StepUntil(() => !bar.healthBarGo.ActiveSelf, 4f));
+        Assert.True(s.StepUntil(() => !bar.HealthBarGo.ActiveSelf, 4f));
         Assert.InRange(s.Now - second, 3f, 3f + 2f * Dt);
     }
 
@@ -50,11 +50,11 @@ public class HealthBarTests
         var hunter = s.Hunter(Vector3.Zero, health: 4);
         var bar = Bar(s, hunter: hunter);
         s.Step();
-        Assert.Equal(new Vector2(120, 65), bar.healthBar!.Rect.Size);
+        Assert.Equal(new Vector2(120, 65), bar.HealthBar!.Rect.Size);
 
         hunter.TakeHit(1);
 
-        Assert.Equal(3f, bar.healthBar.Value);
-        Assert.True(bar.healthBarGo!.ActiveSelf);
+        Assert.Equal(3f, bar.HealthBar.Value);
+        Assert.True(bar.HealthBarGo!.ActiveSelf);
     }
 }

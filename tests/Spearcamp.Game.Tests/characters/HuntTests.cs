@@ -21,7 +21,7 @@ public class HuntTests
         var attacks = new List<float>();
         bool wasShooting = false;
         int lastHealth = monster.Health;
-        while (!monster.isdead && s.Now < 10f)
+        while (!monster.IsDead && s.Now < 10f)
         {
             s.Step();
             float distance = Vector3.Distance(hunter.Transform.Position, monster.Transform.Position);
@@ -39,8 +39,8 @@ public class HuntTests
             Assert.Equal(3 - monster.Health, monster.Spears.Count);
         }
 
-        Assert.True(monster.isdead);
-        // It walked in from 14 at 2 units a second: within reach after 3 s.
+        Assert.True(monster.IsDead);
+        // It walked in from 14 at 2 Units a second: within reach after 3 s.
         Assert.InRange(attacks[0], 3f - 2f * Dt, 3f + 2f * Dt);
         for (int i = 1; i < attacks.Count; i++)
             Assert.InRange(attacks[i] - attacks[i - 1], 0.5f - 1e-4f, 0.5f + Dt + 1e-4f);
@@ -78,7 +78,7 @@ public class HuntTests
             shot |= hunter.CantShoot;
         }
 
-        Assert.Contains(monster.SceneObject, hunter.AS!.Targets);
+        Assert.Contains(monster.SceneObject, hunter.AttackArea!.Targets);
         Assert.Equal(attacked, shot);
         if (!attacked) Assert.Null(hunter.Target);
     }
@@ -89,13 +89,13 @@ public class HuntTests
         using var s = new CombatScene();
         var hunter = s.Hunter(Vector3.Zero);
         var monster = s.Monster(new Vector3(0, 0, 6), home: new Vector3(0, 0, 6), health: 3, speed: 0f);
-        var hitPoints = monster.hitPoints;
+        var hitPoints = monster.HitPoints;
 
         Assert.True(s.StepUntil(() => s.Out("Spear").Count > 0, 1f));
         var spear = s.Out("Spear")[0];
         var script = spear.GetComponent<SpearScript>()!;
         Assert.Contains(script.Target, hitPoints);
-        Assert.Same(hunter.SceneObject, script._From);
+        Assert.Same(hunter.SceneObject, script.From);
         Assert.False(hunter.MainSpear!.SceneObject.ActiveSelf); // it left the hand
         var aim = script.Target!.Position;
 
@@ -134,7 +134,7 @@ public class HuntTests
         var collider = obj.GetComponent<SphereCollider>()!;
         Assert.Contains(obj, s.Cave.CurrentMonster);
 
-        Assert.True(s.StepUntil(() => monster.isdead, 3f));
+        Assert.True(s.StepUntil(() => monster.IsDead, 3f));
         float death = s.Now;
         var at = monster.Transform.Position;
         var spear = monster.Spears[0];
@@ -199,7 +199,7 @@ public class HuntTests
         foreach (var stuck in monster.Spears)
         {
             Assert.True(stuck.ActiveInHierarchy);
-            Assert.Contains(stuck.Transform.Parent, monster.hitPoints);
+            Assert.Contains(stuck.Transform.Parent, monster.HitPoints);
         }
         Assert.Equal(14, monster.Health);
     }
@@ -208,7 +208,7 @@ public class HuntTests
     public void A_stone_pops_on_contact_and_a_popped_stone_flying_again_is_left_alone()
     {
         using var s = new CombatScene();
-        s.Hunter(new Vector3(30, 0, 0)); // the player's hunter, far away
+        s.Hunter(new Vector3(30, 0, 0)); // the Player's hunter, far away
         var member = s.Hunter(Vector3.Zero, main: false, type: PlayerType.StoneMan);
         var monster = s.Monster(new Vector3(0, 0, 6), home: new Vector3(0, 0, 6), health: 10, speed: 0f);
 
@@ -219,7 +219,7 @@ public class HuntTests
         Assert.Equal(9, monster.Health);
         var pop = Assert.Single(s.Out("Pop"));
         Assert.True(Vector3.Distance(pop.Transform.Position, stone.Transform.Position) < 1e-3f);
-        Assert.Same(member.SceneObject, stone.GetComponent<SpearScript>()!._From);
+        Assert.Same(member.SceneObject, stone.GetComponent<SpearScript>()!.From);
 
         // The pool hands the stone out again while the monster still lists it.
         stone.Transform.SetParent(null, true);
@@ -229,7 +229,7 @@ public class HuntTests
         var from = member.SceneObject;
         for (int i = 0; i < 4; i++)
         {
-            var spear = s.Pooler.Instantiat("Spear", monster.hitPoints[0].Position, Quaternion.Identity, monster.hitPoints[0])!;
+            var spear = s.Pooler.Spawn("Spear", monster.HitPoints[0].Position, Quaternion.Identity, monster.HitPoints[0])!;
             monster.Takehit(from, spear);
         }
 

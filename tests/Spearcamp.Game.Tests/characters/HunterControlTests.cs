@@ -14,11 +14,11 @@ public class HunterControlTests
         s.Scene.Store.SetInt("Upgrade Spear", spear);
         return s.World.CreateObject("Upgrades").Add(new UpgradeSystem
         {
-            units = new[]
+            Units = new[]
             {
-                new UpgradUnit { Name = "Upgrade Speed", MaxUpgrade = 10 },
-                new UpgradUnit { Name = "Upgrade Load", MaxUpgrade = 10 },
-                new UpgradUnit { Name = "Upgrade Spear", MaxUpgrade = 10 },
+                new UpgradeUnit { Name = "Upgrade Speed", MaxUpgrade = 10 },
+                new UpgradeUnit { Name = "Upgrade Load", MaxUpgrade = 10 },
+                new UpgradeUnit { Name = "Upgrade Spear", MaxUpgrade = 10 },
             },
         });
     }
@@ -45,7 +45,7 @@ public class HunterControlTests
             shooting = hunter.CantShoot;
         }
 
-        Assert.Equal(wait, hunter._ReleadTime, 4);
+        Assert.Equal(wait, hunter.ReloadDelay, 4);
         Assert.True(starts.Count >= 3);
         for (int i = 1; i < starts.Count; i++)
             Assert.InRange(starts[i] - starts[i - 1], wait - 1e-4f, wait + 2f * Dt + 1e-4f);
@@ -61,7 +61,7 @@ public class HunterControlTests
         s.Step();
         Assert.Equal(5.6f, hunter.AdvanceController!.WalkSpeed, 4);
         Assert.Equal(13, hunter.MaxLoad);
-        Assert.Equal(0.4f, hunter._ReleadTime, 4);
+        Assert.Equal(0.4f, hunter.ReloadDelay, 4);
 
         // The walker really walks at that speed.
         var from = hunter.Transform.Position;
@@ -75,7 +75,7 @@ public class HunterControlTests
         UpgradeSystem.RaiseUpgrade();
         Assert.Equal(5.9f, hunter.AdvanceController.WalkSpeed, 4);
         Assert.Equal(13, hunter.MaxLoad);
-        Assert.Equal(0.4f, hunter._ReleadTime, 4);
+        Assert.Equal(0.4f, hunter.ReloadDelay, 4);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public class HunterControlTests
         var hunter = s.Hunter(Vector3.Zero, maxLoad: 10);
         s.Step();
 
-        Assert.Same(hunter.Transform, cameras.camControl.CameraTarget);
+        Assert.Same(hunter.Transform, cameras.Control.CameraTarget);
         Assert.Equal(10, Progress.Bones);
         Assert.Equal(15, Progress.Meat);
         Assert.Equal(1, s.Scene.Store.GetInt("FirstPlay"));
@@ -101,7 +101,7 @@ public class HunterControlTests
         Assert.All(loose, b => Assert.Equal("Bone", b.Tag));
         Assert.All(loose, b => Assert.True(MathX.FlatDistance(b.Transform.Position, Vector3.Zero) < 1f));
         Assert.Equal(0, hunter.InitialHealth - hunter.Health);
-        Assert.Equal(Vector3.Zero, hunter.InstantiatPos);
+        Assert.Equal(Vector3.Zero, hunter.SpawnPosition);
 
         // A later start (the next level copy) grants nothing and rebuilds from the counters.
         s.World.Destroy(hunter.SceneObject);
@@ -162,13 +162,13 @@ public class HunterControlTests
         var hunter = s.Hunter(Vector3.Zero, health: 100);
         if (target) s.Monster(new Vector3(0, 0, 6), new Vector3(0, 0, 6), health: 100, speed: 0f);
         s.Step(4);
-        Assert.Equal(target, hunter.isAttacking);
+        Assert.Equal(target, hunter.IsAttacking);
 
         s.Stick.ScriptedDirection = new Vector2(x, y);
         s.Step();
 
-        Assert.Equal(expected, hunter.CharacterAnimatore!.GetFloat("Speed"), 4);
-        Assert.Equal(x != 0f || y != 0f, hunter.isMoving);
+        Assert.Equal(expected, hunter.CharacterAnimator!.GetFloat("Speed"), 4);
+        Assert.Equal(x != 0f || y != 0f, hunter.IsMoving);
     }
 
     [Fact]
@@ -179,6 +179,6 @@ public class HunterControlTests
         s.Step();
         var motor = hunter.GetComponent<CharacterMotor>()!;
         Assert.True(motor.Jump());
-        Assert.True(hunter.CharacterAnimatore!.GetBool("jump"));
+        Assert.True(hunter.CharacterAnimator!.GetBool("jump"));
     }
 }

@@ -25,7 +25,7 @@ public class HunterDeathTests
 
         Assert.Equal(20 - cost, hunter.Health);
         Assert.True(hunter.TakeHitEffectGo!.ActiveSelf);
-        Assert.False(hunter.isDead);
+        Assert.False(hunter.IsDead);
     }
 
     [Fact]
@@ -47,14 +47,14 @@ public class HunterDeathTests
         Assert.True(hunter.Transform.Position.X > 4f);
 
         hunter.TakeHit(2);
-        Assert.False(hunter.isDead);
+        Assert.False(hunter.IsDead);
         hunter.TakeHit(2);
         float death = s.Now;
-        Assert.True(hunter.isDead);
+        Assert.True(hunter.IsDead);
         Assert.Equal(SceneObject.Untagged, hunter.SceneObject.Tag);
-        Assert.True(hunter.CharacterAnimatore!.GetBool("Dead"));
+        Assert.True(hunter.CharacterAnimator!.GetBool("Dead"));
         Assert.False(hunter.AdvanceController!.Enabled);
-        Assert.False(hunter._Mover!.Enabled);
+        Assert.False(hunter.Mover!.Enabled);
 
         // While dead he does nothing, whatever comes within reach.
         var monster = s.Monster(hunter.Transform.Position + new Vector3(0, 0, 3), Vector3.Zero, health: 5, speed: 0f);
@@ -72,16 +72,16 @@ public class HunterDeathTests
         Assert.Empty(hunter.MeatList);
         Assert.Equal(2, Progress.Bones);
         Assert.Equal(bones, hunter.BonesList);
-        Assert.True(hunter.isDead);
+        Assert.True(hunter.IsDead);
 
-        Assert.True(s.StepUntil(() => !hunter.isDead, 0.5f));
+        Assert.True(s.StepUntil(() => !hunter.IsDead, 0.5f));
         Assert.InRange(s.Now - death, 4.7f, 4.7f + 2f * Dt);
         Assert.Equal("Player", hunter.SceneObject.Tag);
         Assert.True(hunter.AdvanceController.Enabled);
-        Assert.True(hunter._Mover.Enabled);
+        Assert.True(hunter.Mover.Enabled);
         Assert.True(hunter.ModelRoot!.SceneObject.ActiveSelf);
         Assert.True(hunter.Shadow.ActiveSelf);
-        Assert.False(hunter.CharacterAnimatore.GetBool("Dead"));
+        Assert.False(hunter.CharacterAnimator.GetBool("Dead"));
         // The bones are still carried and seen: their column went down to the holder with the meat gone.
         Assert.Same(hunter.MeatHolder, hunter.BoneHolder!.Parent);
         foreach (var bone in bones)
@@ -105,7 +105,7 @@ public class HunterDeathTests
         hunter.Dead();
         s.StepSeconds(5f);
         // Every unit the pool hands out next, including the lost ones, comes out loose and bare.
-        for (int i = 0; i < 8; i++) s.Pooler.Instantiat("Meat", new Vector3(10, 0, i));
+        for (int i = 0; i < 8; i++) s.Pooler.Spawn("Meat", new Vector3(10, 0, i));
         foreach (var m in meat)
         {
             Assert.True(m.ActiveSelf);
@@ -120,8 +120,8 @@ public class HunterDeathTests
         using var s = new CombatScene();
         var player = s.Hunter(new Vector3(10, 0, 0));
         var camp = s.World.CreateObject("Camp").Add(new CampFireScript());
-        camp.AvielablePoses.Add(new Places { Taken = true, Pos = new Vector3(-1, 0, 0) });
-        camp.AvielablePoses.Add(new Places { Taken = true, Pos = new Vector3(1, 0, 0) });
+        camp.AvailablePoses.Add(new Places { Taken = true, Pos = new Vector3(-1, 0, 0) });
+        camp.AvailablePoses.Add(new Places { Taken = true, Pos = new Vector3(1, 0, 0) });
         var template = CombatScene.HunterTemplate(main: false);
         template.SetActive(false);
         var obj = s.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
@@ -132,10 +132,10 @@ public class HunterDeathTests
         Assert.Contains(member, s.Level.Characters);
         Assert.True(member.Ai.Agent!.Enabled);
         Assert.False(member.AdvanceController!.Enabled);
-        Assert.False(member.input!.Enabled);
-        Assert.Same(player, PlayerManager.init);
+        Assert.False(member.CharacterInput!.Enabled);
+        Assert.Same(player, PlayerManager.Instance);
 
-        // Two blows in one frame kill once. (It has begun walking to its place, toward the player.)
+        // Two blows in one frame kill once. (It has begun walking to its place, toward the Player.)
         var at = member.Transform.Position;
         member.TakeHit(10);
         member.TakeHit(10);
@@ -144,15 +144,15 @@ public class HunterDeathTests
         var meat = Assert.Single(s.Out("Meat"));
         var expected = at + new Vector3(0, 1.5f, 0) + 0.5f * Vector3.UnitX;
         Assert.True(Vector3.Distance(expected, meat.Transform.Position) < 1e-4f);
-        Assert.False(camp.AvielablePoses[1].Taken);
-        Assert.True(camp.AvielablePoses[0].Taken);
+        Assert.False(camp.AvailablePoses[1].Taken);
+        Assert.True(camp.AvailablePoses[0].Taken);
         Assert.DoesNotContain(member, s.Level.Characters);
         Assert.Equal(SceneObject.Untagged, obj.Tag);
 
         Assert.True(s.StepUntil(() => !obj.ActiveSelf, 3f));
         Assert.InRange(s.Now - death, 2.5f, 2.5f + 2f * Dt);
         Assert.Single(s.Out("Meat"));
-        Assert.Same(player, PlayerManager.init);
-        Assert.False(player.isDead);
+        Assert.Same(player, PlayerManager.Instance);
+        Assert.False(player.IsDead);
     }
 }

@@ -7,7 +7,7 @@ public class MonsterTests
 {
     private const float Dt = TestScene.Dt;
 
-    /// <summary>Something the monster may chase: a collider that moves under code, with a tag.</summary>
+    /// <summary>Something the monster may chase: a collider that moves under code, with a Tag.</summary>
     private static SceneObject Walker(CombatScene s, Vector3 at, string tag = "Player")
     {
         var o = s.World.CreateObject("Walker", at);
@@ -21,7 +21,7 @@ public class MonsterTests
     private static PlayerManager Victim(CombatScene s, Vector3 at, int health)
     {
         var hunter = s.Hunter(at, health: health);
-        hunter.AS!.SceneObject.SetActive(false);
+        hunter.AttackArea!.SceneObject.SetActive(false);
         return hunter;
     }
 

@@ -11,7 +11,7 @@ public class SpearTests
     private static (SceneObject Spear, SpearScript Script) Throw(CombatScene s, Transform? aim = null)
     {
         var thrower = s.World.CreateObject("Thrower");
-        var spear = s.Pooler.Instantiat("Spear", new Vector3(0, 1, 0), Quaternion.Identity)!;
+        var spear = s.Pooler.Spawn("Spear", new Vector3(0, 1, 0), Quaternion.Identity)!;
         var script = spear.GetComponent<SpearScript>()!;
         script.SetTarget(aim, thrower);
         return (spear, script);
@@ -84,7 +84,7 @@ public class SpearTests
         using var s = new CombatScene();
         var monster = s.Monster(new Vector3(0, 0, 8), home: new Vector3(0, 0, 8), health: 3, speed: 0f);
         Obstacle(s, 4);
-        var aim = monster.hitPoints[0];
+        var aim = monster.HitPoints[0];
         var (spear, script) = Throw(s, aim);
         spear.Transform.LookAt(aim);
 
@@ -133,7 +133,7 @@ public class SpearTests
         using var s = new CombatScene();
         var near = s.Monster(new Vector3(0, 0, 4), new Vector3(0, 0, 4), health: 1, speed: 0f, detection: 0.1f);
         var far = s.Monster(new Vector3(0, 0, 12), new Vector3(0, 0, 12), health: 5, speed: 0f, detection: 0.1f);
-        var (spear, script) = Throw(s, aimedFurther ? far.hitPoints[0] : null);
+        var (spear, script) = Throw(s, aimedFurther ? far.HitPoints[0] : null);
 
         Assert.True(s.StepUntil(() => near.Spears.Contains(spear), 2f), "the near monster was not hit");
         Assert.False(script.Moving);
@@ -142,11 +142,11 @@ public class SpearTests
         Assert.Equal(5, far.Health);
 
         // The far one dies first: the spear is not its to take along.
-        while (!far.isdead) far.Takehit(null, null);
+        while (!far.IsDead) far.Takehit(null, null);
         Assert.True(s.StepUntil(() => far.SceneObject.IsDestroyed, 4f));
         Assert.False(spear.IsDestroyed);
         // The near one died of the hit and put its spear back in the pool a second later.
-        Assert.True(near.isdead);
+        Assert.True(near.IsDead);
         Assert.False(spear.ActiveSelf);
         Assert.False(spear.Transform.IsChildOf(near.Transform));
     }

@@ -71,7 +71,7 @@ public class CurveShapeDeformerTests
     {
         using var s = new TestScene();
         var renderer = Shown(s.World, "Tree", Strip(0, 1, 2));
-        var deformer = renderer.SceneObject.Add(new CurveShapeDeformer { isStatic = isStatic });
+        var deformer = renderer.SceneObject.Add(new CurveShapeDeformer { IsStatic = isStatic });
         s.Step(10, Step);
         Assert.Equal(2.5f, Vertices(renderer)[5].Y, 5);
         int version = renderer.SharedMesh!.Version;
@@ -128,7 +128,7 @@ public class CurveShapeDeformerTests
 
         s.Step(3, Step);
 
-        Assert.Null(deformer.deformingMesh);
+        Assert.Null(deformer.DeformingMesh);
         Assert.Equal(0, s.World.ExceptionCount);
         Assert.Equal(2, deformer.Refinecurve!.Length); // the default curve is still set up
     }

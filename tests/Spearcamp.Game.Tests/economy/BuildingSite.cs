@@ -35,7 +35,7 @@ internal sealed class BuildingSite : IDisposable
     public void StepSeconds(float seconds) => Combat.StepSeconds(seconds);
     public bool StepUntil(Func<bool> condition, float maxSeconds) => Combat.StepUntil(condition, maxSeconds);
 
-    /// <summary>The player's hunter at <paramref name="at"/>, started, carrying freshly picked-up units (the
+    /// <summary>The Player's hunter at <paramref name="at"/>, started, carrying freshly picked-up Units (the
     /// counters count them).</summary>
     public PlayerManager Hunter(Vector3 at, int meat = 0, int bones = 0, int maxLoad = 10)
     {
@@ -46,7 +46,7 @@ internal sealed class BuildingSite : IDisposable
         return hunter;
     }
 
-    public SceneObject Unit(string tag, Vector3 at) => Combat.Pooler.Instantiat(tag, at)!;
+    public SceneObject Unit(string tag, Vector3 at) => Combat.Pooler.Spawn(tag, at)!;
 
     public BuildingScript Building(Vector3 at, int cost, CostType type = CostType.Meat, string name = "Hut",
         string key = "A", bool receiver = true, bool noVisual = false, float size = 3f, string tag = "Building")
@@ -55,7 +55,7 @@ internal sealed class BuildingSite : IDisposable
         obj.Tag = tag;
         obj.Layer = TriggerLayer;
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 2f, size), Center = new Vector3(0, 1, 0) });
-        if (receiver) obj.Add(new MeatReciever());
+        if (receiver) obj.Add(new MeatReceiver());
         var holder = World.CreateObject("CostHolder", obj.Transform);
         var label = World.CreateObject("Cost", holder.Transform).Add(new WorldLabel());
         var built = World.CreateObject("Built", obj.Transform);
@@ -63,7 +63,7 @@ internal sealed class BuildingSite : IDisposable
         var anim = built.Add(new Tween { Property = TweenProperty.Scale, From = Vector3.Zero, To = Vector3.One });
         return obj.Add(new BuildingScript
         {
-            Name = name, OrvaneKey = key, type = type, Cost = cost, NoVisual = noVisual,
+            Name = name, OrvaneKey = key, Type = type, Cost = cost, NoVisual = noVisual,
             BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
             MeatSigne = World.CreateObject("MeatSign", holder.Transform),
             BoneSigne = World.CreateObject("BoneSign", holder.Transform),
@@ -75,8 +75,8 @@ internal sealed class BuildingSite : IDisposable
     public BuildingScript Converter(Vector3 at, Vector3 dropAt)
     {
         var building = Building(at, 0, name: "Converter", noVisual: true, tag: "Convert");
-        building.GetComponent<MeatReciever>()!.CanDropBones = true;
-        building.GetComponent<MeatReciever>()!.DropPos = World.CreateObject("DropPos", dropAt).Transform;
+        building.GetComponent<MeatReceiver>()!.CanDropBones = true;
+        building.GetComponent<MeatReceiver>()!.DropPos = World.CreateObject("DropPos", dropAt).Transform;
         return building;
     }
 
@@ -88,7 +88,7 @@ internal sealed class BuildingSite : IDisposable
         obj.Layer = TriggerLayer;
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 2f, 3f), Center = new Vector3(0, 1, 0) });
         obj.Add(new NameHolder { Value = panel });
-        obj.Add(new MeatReciever());
+        obj.Add(new MeatReceiver());
         obj.Add(new AreaScript { TargetTag = "Enemy", CampReferance = camp });
         return obj;
     }

@@ -16,7 +16,7 @@ public class HandOverTests
         s.StepSeconds(0.5f); // settled on the hunter's back
         float startHeight = unit.Transform.Position.Y;
         var building = s.Building(new Vector3(1, 0, 1), cost: 5, size: 4f);
-        var receiver = building.GetComponent<MeatReciever>()!;
+        var receiver = building.GetComponent<MeatReceiver>()!;
 
         Assert.True(s.StepUntil(() => hunter.MeatList.Count == 0, 0.5f));
         float left = s.Now;
@@ -159,17 +159,17 @@ public class HandOverTests
         s.StepSeconds(0.1f);
 
         Assert.Equal("Camp1", hunter.LastUpgradeTrigger);
-        Assert.Same(trigger.GetComponent<MeatReciever>(), hunter.CurrentReciever);
+        Assert.Same(trigger.GetComponent<MeatReceiver>(), hunter.CurrentReceiver);
         Assert.Same(camp, hunter.CurrentCamp);
 
         var bone = hunter.BonesList[0];
         hunter.InstantDrop(1, CostType.Bones, null);
         Assert.True(bone.ActiveSelf);
-        Assert.Contains(bone.Transform, hunter.CurrentReciever!.Meats);
+        Assert.Contains(bone.Transform, hunter.CurrentReceiver!.Meats);
         Assert.True(s.StepUntil(() => !bone.ActiveSelf, 1.1f));
 
         s.Stick.ScriptedDirection = new Vector2(1, 0);
-        Assert.True(s.StepUntil(() => hunter.CurrentReciever == null, 2f));
+        Assert.True(s.StepUntil(() => hunter.CurrentReceiver == null, 2f));
         Assert.Null(hunter.CurrentCamp);
     }
 
@@ -203,6 +203,6 @@ public class HandOverTests
         building.SceneObject.SetActive(false);
 
         Assert.False(unit.ActiveSelf);
-        Assert.Empty(building.meatReciever!.Meats);
+        Assert.Empty(building.MeatReceiver!.Meats);
     }
 }

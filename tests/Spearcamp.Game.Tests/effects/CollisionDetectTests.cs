@@ -8,7 +8,7 @@ public class CollisionDetectTests
     private sealed class Relay : IDisposable
     {
         public readonly TestScene Scene = new();
-        public readonly CollisionDetect Detect;
+        public readonly ContactRelay Detect;
         public readonly SceneObject Ball;
         public int Enter, Stay, Exit;
 
@@ -19,7 +19,7 @@ public class CollisionDetectTests
             var world = Scene.World;
             var box = world.CreateObject("Box");
             box.Add(new BoxCollider { Size = new Vector3(2, 1, 2), IsTrigger = triggerBox });
-            Detect = box.Add(new CollisionDetect { colliderType = type, Target = targets.Length > 0 ? targets : new[] { "Player" } });
+            Detect = box.Add(new ContactRelay { colliderType = type, Target = targets.Length > 0 ? targets : new[] { "Player" } });
             Detect.EnterAction.AddListener(() => Enter++);
             Detect.StayEvent.AddListener(() => Stay++);
             Detect.ExitEvent.AddListener(() => Exit++);
@@ -44,8 +44,8 @@ public class CollisionDetectTests
     [Theory]
     [InlineData(CollideType.Trigger, true, true)]
     [InlineData(CollideType.Trigger, false, false)]
-    [InlineData(CollideType.collision, false, true)]
-    [InlineData(CollideType.collision, true, false)]
+    [InlineData(CollideType.Collision, false, true)]
+    [InlineData(CollideType.Collision, true, false)]
     public void Only_contacts_of_the_chosen_kind_are_relayed_as_enter_stay_and_exit(CollideType type, bool triggerBox, bool relayed)
     {
         using var r = new Relay(type, triggerBox);
@@ -77,7 +77,7 @@ public class CollisionDetectTests
     [Fact]
     public void An_object_whose_tag_is_not_listed_raises_nothing()
     {
-        using var r = new Relay(CollideType.collision, false, "Enemy", "Player", "Meat");
+        using var r = new Relay(CollideType.Collision, false, "Enemy", "Player", "Meat");
 
         r.Play();
 

@@ -54,12 +54,12 @@ public class CommentAndEmojiTests
         using var r = new ReactionScene();
 
         Assert.Equal(new[] { "happy", "sad", "wow" }, r.Emoji.Names);
-        var queue = r.Pooler.poolDictionary["happy_Emo"];
+        var queue = r.Pooler.PoolDictionary["happy_Emo"];
         Assert.Equal(3, queue.Count);
         Assert.All(queue, icon => Assert.Same(r.Emoji.Transform, icon.Transform.Parent));
         Assert.All(queue, icon => Assert.False(icon.ActiveSelf));
-        var pool = r.Pooler.Pools[r.Pooler.poolDictionaryindex["happy_Emo"]];
-        Assert.Equal((StartingTime.Start, ParentType.Manual, Expansion.None), (pool.StartT, pool.parentType, pool.expansion));
+        var pool = r.Pooler.Pools[r.Pooler.PoolIndexes["happy_Emo"]];
+        Assert.Equal((StartingTime.Start, ParentType.Manual, Expansion.None), (pool.StartT, pool.ParentType, pool.Expansion));
     }
 
     [Theory]
@@ -72,7 +72,7 @@ public class CommentAndEmojiTests
 
         r.Emoji.SetEmojie(name, new Vector3(1, 2, 3));
 
-        var shown = r.Pooler.poolDictionary["happy_Emo"].Last();
+        var shown = r.Pooler.PoolDictionary["happy_Emo"].Last();
         Assert.True(shown.ActiveInHierarchy);
         AssertNear(new Vector3(1, 2, 3), shown.Transform.Position, 1e-4f);
         Assert.Same(r.Pooler.Transform, shown.Transform.Parent);
@@ -85,14 +85,14 @@ public class CommentAndEmojiTests
         using var r = new ReactionScene();
         var rot = Rotations.Euler(0, 90, 0);
         r.Emoji.SetEmojie("Sad", Vector3.Zero, rot);
-        var oldest = r.Pooler.poolDictionary["sad_Emo"].Last();
+        var oldest = r.Pooler.PoolDictionary["sad_Emo"].Last();
         r.Emoji.SetEmojie("Sad", Vector3.One);
         r.Emoji.SetEmojie("Sad", Vector3.One);
 
         r.Emoji.SetEmojie("Sad", new Vector3(7, 0, 0));
 
-        Assert.Equal(3, r.Pooler.poolDictionary["sad_Emo"].Count);
-        Assert.Same(oldest, r.Pooler.poolDictionary["sad_Emo"].Last());
+        Assert.Equal(3, r.Pooler.PoolDictionary["sad_Emo"].Count);
+        Assert.Same(oldest, r.Pooler.PoolDictionary["sad_Emo"].Last());
         AssertNear(new Vector3(7, 0, 0), oldest.Transform.Position, 1e-4f);
     }
 
@@ -105,7 +105,7 @@ public class CommentAndEmojiTests
         r.Emoji.SetEmojie("Angry", Vector3.Zero, true);
 
         Assert.Equal(new[] { "No Emoji With This Name", "No Emoji With This Name" }, r.World.Log.Lines);
-        foreach (var queue in r.Pooler.poolDictionary.Values) Assert.All(queue, icon => Assert.False(icon.ActiveSelf));
+        foreach (var queue in r.Pooler.PoolDictionary.Values) Assert.All(queue, icon => Assert.False(icon.ActiveSelf));
     }
 
     [Theory]
@@ -120,7 +120,7 @@ public class CommentAndEmojiTests
 
         r.Emoji.SetEmojie("Wow", new Vector3(x, y, z), fromWorld);
 
-        var shown = r.Pooler.poolDictionary["wow_Emo"].Last();
+        var shown = r.Pooler.PoolDictionary["wow_Emo"].Last();
         Assert.True(shown.ActiveInHierarchy);
         AssertNear(new Vector3(ex, ey, ez), shown.Transform.Position);
     }

@@ -18,8 +18,8 @@ public class MoveToTests
         var obj = s.World.CreateObject("Icon", start);
         var move = obj.Add(new MoveTo
         {
-            type = MoveToType.WorldPosition, MoveToPosition = { Position = start },
-            delay = { Delay = 10f, MinStartDistance = 0.2f, StartDistance = 0.5f },
+            Type = MoveToType.WorldPosition, MoveToPosition = { Position = start },
+            Delay = { Delay = 10f, MinStartDistance = 0.2f, StartDistance = 0.5f },
         });
         var signs = new HashSet<(bool, bool)>();
 
@@ -53,8 +53,8 @@ public class MoveToTests
         var obj = s.World.CreateObject("Icon", new Vector3(0, 0, 0));
         var move = obj.Add(new MoveTo
         {
-            type = MoveToType.WorldPosition, MoveToPosition = { Position = new Vector3(0, 0, 2) }, MoveSpeed = 3f,
-            delay = { Delay = 0.1f, MinStartDistance = 0.2f, StartDistance = 0.2f },
+            Type = MoveToType.WorldPosition, MoveToPosition = { Position = new Vector3(0, 0, 2) }, MoveSpeed = 3f,
+            Delay = { Delay = 0.1f, MinStartDistance = 0.2f, StartDistance = 0.2f },
         });
         s.Step(6, Dt); // 0.1 s of drift
         Assert.True(move.Timer >= 0.1f - 1e-5f);
@@ -81,13 +81,13 @@ public class MoveToTests
         var goal = s.World.CreateObject("Goal", new Vector3(10, 0, 3));
         goal.Tag = "Goal";
         var obj = s.World.CreateObject("Icon", parent.Transform);
-        var move = new MoveTo { MoveSpeed = 3f, delay = { Delay = 0f } };
+        var move = new MoveTo { MoveSpeed = 3f, Delay = { Delay = 0f } };
         switch (mode)
         {
-            case Target.Tag: move.type = MoveToType.Tag; move.Tag.Tag = "Goal"; break;
-            case Target.Transform: move.type = MoveToType.Transform; move._Transfrom.TargetTransfrom = goal.Transform; break;
-            case Target.Local: move.type = MoveToType.LocalPosition; move.MoveToPosition.Position = new Vector3(0, 0, 3); break;
-            case Target.World: move.type = MoveToType.WorldPosition; move.MoveToPosition.Position = new Vector3(10, 0, 3); break;
+            case Target.Tag: move.Type = MoveToType.Tag; move.Tag.Tag = "Goal"; break;
+            case Target.Transform: move.Type = MoveToType.Transform; move.TargetTransform.TargetTransfrom = goal.Transform; break;
+            case Target.Local: move.Type = MoveToType.LocalPosition; move.MoveToPosition.Position = new Vector3(0, 0, 3); break;
+            case Target.World: move.Type = MoveToType.WorldPosition; move.MoveToPosition.Position = new Vector3(10, 0, 3); break;
         }
         obj.Add(move);
 
@@ -103,8 +103,8 @@ public class MoveToTests
         using var s = new TestScene();
         var goal = s.World.CreateObject("Goal", new Vector3(0, 0, 5));
         goal.Tag = "G";
-        var follower = s.World.CreateObject("Follower").Add(new MoveTo { type = MoveToType.Tag, Tag = { Tag = "Goal" }, delay = { Delay = 0f } });
-        var shortTag = s.World.CreateObject("Short").Add(new MoveTo { type = MoveToType.Tag, Tag = { Tag = "G" }, delay = { Delay = 0f } });
+        var follower = s.World.CreateObject("Follower").Add(new MoveTo { Type = MoveToType.Tag, Tag = { Tag = "Goal" }, Delay = { Delay = 0f } });
+        var shortTag = s.World.CreateObject("Short").Add(new MoveTo { Type = MoveToType.Tag, Tag = { Tag = "G" }, Delay = { Delay = 0f } });
 
         s.Step(10, Dt);
         Assert.Equal(Vector3.Zero, follower.Transform.Position);
@@ -127,8 +127,8 @@ public class MoveToTests
         var obj = s.World.CreateObject("Plus", start);
         var move = obj.Add(new MoveTo
         {
-            type = MoveToType.AddPosition, MoveSpeed = 3f, delay = { Delay = 0f },
-            _Direction = { Loop = 3, Direction = new Vector3(0, 1, 0) },
+            Type = MoveToType.AddPosition, MoveSpeed = 3f, Delay = { Delay = 0f },
+            Direction = { Loop = 3, Direction = new Vector3(0, 1, 0) },
         });
 
         for (int frame = 1; frame <= 3; frame++)
@@ -138,7 +138,7 @@ public class MoveToTests
             AssertNear(before + new Vector3(0, 0.05f, 0), obj.Transform.Position);
             AssertNear(before + new Vector3(0, 1, 0), move.NewPos);
         }
-        Assert.Equal(3, move.loop);
+        Assert.Equal(3, move.Loop);
 
         s.Step(120, Dt);
         AssertNear(start + new Vector3(0, 1.1f, 0), obj.Transform.Position, 1e-5f);
@@ -149,7 +149,7 @@ public class MoveToTests
     {
         using var s = new TestScene();
         var obj = s.World.CreateObject("Plus", new Vector3(4, 4, 4));
-        obj.Add(new MoveTo { type = MoveToType.AddPosition, delay = { Delay = 0f }, _Direction = { Loop = 0, Direction = Vector3.UnitY } });
+        obj.Add(new MoveTo { Type = MoveToType.AddPosition, Delay = { Delay = 0f }, Direction = { Loop = 0, Direction = Vector3.UnitY } });
 
         s.Step(30, Dt);
 
@@ -161,14 +161,14 @@ public class MoveToTests
     {
         using var s = new TestScene();
         var obj = s.World.CreateObject("Icon");
-        var move = obj.Add(new MoveTo { type = MoveToType.AddPosition, delay = { Delay = 0.05f, StartDistance = 1f } });
+        var move = obj.Add(new MoveTo { Type = MoveToType.AddPosition, Delay = { Delay = 0.05f, StartDistance = 1f } });
         s.Step(30, Dt);
         Assert.True(move.Timer >= 0.05f);
 
         obj.SetActive(false);
         Assert.Equal(0f, move.Timer);
         Assert.False(move.MoveAlittle);
-        Assert.Equal(0, move.loop);
+        Assert.Equal(0, move.Loop);
         obj.SetActive(true);
         s.Step(1, Dt);
         Assert.True(move.MoveAlittle);

@@ -8,7 +8,7 @@ public class RaycastDetectTests
     private sealed class Eye : IDisposable
     {
         public readonly TestScene Scene = new();
-        public readonly raycastDetect Ray;
+        public readonly RayRelay Ray;
         public readonly SceneObject Wall;
         public int On, Out;
 
@@ -21,7 +21,7 @@ public class RaycastDetectTests
             Wall.Tag = wallTag;
             Wall.Layer = 3;
             Wall.Add(new BoxCollider { Size = new Vector3(4, 4, 1) });
-            Ray = world.CreateObject("Eye").Add(new raycastDetect
+            Ray = world.CreateObject("Eye").Add(new RayRelay
             {
                 casttype = cast, Distance = distance, Targets = targets.Length > 0 ? targets : new[] { "Player" },
             });
@@ -85,11 +85,11 @@ public class RaycastDetectTests
     }
 
     [Theory]
-    [InlineData(Debuging.none, 0f, 0f, 0f, 0)]
-    [InlineData(Debuging.RedLine, 1f, 0f, 0f, 1)]
-    [InlineData(Debuging.GreenLine, 0f, 1f, 0f, 1)]
-    [InlineData(Debuging.BlueLine, 0f, 0f, 1f, 1)]
-    public void A_debug_line_of_the_chosen_colour_lasts_the_frame_of_its_cast(Debuging debug, float r, float g, float b, int lines)
+    [InlineData(DebugMode.none, 0f, 0f, 0f, 0)]
+    [InlineData(DebugMode.RedLine, 1f, 0f, 0f, 1)]
+    [InlineData(DebugMode.GreenLine, 0f, 1f, 0f, 1)]
+    [InlineData(DebugMode.BlueLine, 0f, 0f, 1f, 1)]
+    public void A_debug_line_of_the_chosen_colour_lasts_the_frame_of_its_cast(DebugMode debug, float r, float g, float b, int lines)
     {
         using var e = new Eye("Player", distance: 7f);
         e.Ray.DebugRay = debug;
@@ -99,9 +99,9 @@ public class RaycastDetectTests
         var drawn = DebugLines.Of(e.Scene.World).Lines;
         Assert.Equal(lines, drawn.Length);
         if (lines == 0) return;
-        Assert.Equal(new Color(r, g, b), drawn[0].Color);
-        Assert.Equal(Vector3.Zero, drawn[0].From);
-        Assert.Equal(new Vector3(0, 0, 7), drawn[0].To);
+        Assert.Equal(new Color(r, g, b), drawn[0].color);
+        Assert.Equal(Vector3.Zero, drawn[0].from);
+        Assert.Equal(new Vector3(0, 0, 7), drawn[0].to);
 
         e.Ray.casttype = (CastType)99; // casting no more
         e.Scene.Step();

@@ -30,7 +30,7 @@ internal sealed class ReactionScene : IDisposable
         world.CreateObject("Camera").Add(new Camera { FieldOfView = 90f });
         Pooler = world.CreateObject("Pooler", new Vector3(0, -50, 0)).Add(new ObjectPooler());
         var icons = new List<SceneObject> { new("Happy"), new("Sad"), new("Wow") };
-        Emoji = world.CreateObject("Emojis").Add(new Emoji { EmojiesGameObjects = icons });
+        Emoji = world.CreateObject("Emojis").Add(new Emoji { EmojisGameObjects = icons });
 
         var canvas = Ui.CreateCanvas(world);
         Labels = new UiText[labels];

@@ -11,7 +11,7 @@ public class ReactionsManagerTests
     public void Comments_are_shown_in_turn_and_wrap()
     {
         using var r = new ReactionScene();
-        r.Reactions.Com_Emo.GoodComments = Good;
+        r.Reactions.CommentEmojis.GoodComments = Good;
         var shown = new List<string>();
 
         for (int i = 0; i < 5; i++)
@@ -21,8 +21,8 @@ public class ReactionsManagerTests
         }
 
         Assert.Equal(new[] { "NICE!", "GREAT!", "WOW!", "NICE!", "GREAT!" }, shown);
-        Assert.Equal(5, r.Reactions.CurrentComment_Good);
-        Assert.Equal(0, r.Reactions.CurrentComment_Bad);
+        Assert.Equal(5, r.Reactions.CurrentCommentGood);
+        Assert.Equal(0, r.Reactions.CurrentCommentBad);
     }
 
     [Fact]
@@ -30,7 +30,7 @@ public class ReactionsManagerTests
     {
         using var r = new ReactionScene();
         r.Reactions.RandomChoosing = true;
-        r.Reactions.Com_Emo.BadComments = Good;
+        r.Reactions.CommentEmojis.BadComments = Good;
         var seen = new HashSet<string>();
 
         for (int i = 0; i < 30; i++)
@@ -41,27 +41,27 @@ public class ReactionsManagerTests
 
         Assert.Subset(new HashSet<string>(Good), seen);
         Assert.True(seen.Count > 1);
-        Assert.Equal(30, r.Reactions.CurrentComment_Bad);
+        Assert.Equal(30, r.Reactions.CurrentCommentBad);
     }
 
     [Fact]
     public void Without_the_screen_manager_a_comment_is_picked_but_not_shown()
     {
         using var r = new ReactionScene(screenManager: false);
-        r.Reactions.Com_Emo.GoodComments = Good;
+        r.Reactions.CommentEmojis.GoodComments = Good;
 
         r.Reactions.CommentType(true, 0);
 
         Assert.Equal("", r.Labels[0].Text);
-        Assert.Equal(1, r.Reactions.CurrentComment_Good);
+        Assert.Equal(1, r.Reactions.CurrentCommentGood);
     }
 
     [Fact]
     public void Icons_are_popped_in_turn_from_the_good_or_bad_list()
     {
         using var r = new ReactionScene();
-        r.Reactions.Com_Emo.GoodEmojy = new[] { "Happy", "wow" };
-        r.Reactions.Com_Emo.BadEmojy = new[] { "sad" };
+        r.Reactions.CommentEmojis.GoodEmojy = new[] { "Happy", "wow" };
+        r.Reactions.CommentEmojis.BadEmojy = new[] { "sad" };
 
         r.Reactions.EmojyType(true, new Vector3(1, 0, 0));
         r.Reactions.EmojyType(true, new Vector3(2, 0, 0));
@@ -71,7 +71,7 @@ public class ReactionsManagerTests
         Assert.Equal(2, Active(r, "happy_Emo"));
         Assert.Equal(1, Active(r, "wow_Emo"));
         Assert.Equal(1, Active(r, "sad_Emo"));
-        Assert.Equal((3, 1), (r.Reactions.CurrentEmoji_Good, r.Reactions.CurrentEmoji_Bad));
+        Assert.Equal((3, 1), (r.Reactions.CurrentEmojiGood, r.Reactions.CurrentEmojiBad));
     }
 
     [Fact]
@@ -104,5 +104,5 @@ public class ReactionsManagerTests
         Assert.Equal(0, Haptics.Of(r.World).Pulses);
     }
 
-    private static int Active(ReactionScene r, string tag) => r.Pooler.poolDictionary[tag].Count(o => o.ActiveSelf);
+    private static int Active(ReactionScene r, string tag) => r.Pooler.PoolDictionary[tag].Count(o => o.ActiveSelf);
 }

@@ -28,13 +28,13 @@ public class ScreenIconTests
         world.Input.ScreenSize = new Vector2(1080, 1920); // the canvas scale is 2
         world.CreateObject("Camera").Add(new Camera { FieldOfView = 90f });
         var pooler = world.CreateObject("Pooler").Add(new ObjectPooler());
-        world.CreateObject("Emojis").Add(new Emoji { EmojiesGameObjects = { ScreenIcon("Star") } });
+        world.CreateObject("Emojis").Add(new Emoji { EmojisGameObjects = { ScreenIcon("Star") } });
         s.Step(2);
 
-        Emoji.inst!.SetEmojie("star", new Vector3(x, y, 10), true);
+        Emoji.Instance!.SetEmojie("star", new Vector3(x, y, 10), true);
         s.Step();
 
-        var icon = pooler.poolDictionary["star_Emo"].Last();
+        var icon = pooler.PoolDictionary["star_Emo"].Last();
         var image = icon.Transform.GetChild(0).SceneObject.GetComponent<UiImage>()!;
         Assert.True(image.IsListed);
         var rect = image.ScreenRect;

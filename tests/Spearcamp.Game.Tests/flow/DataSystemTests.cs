@@ -9,11 +9,11 @@ public class DataSystemTests
         {
             SavedData =
             {
-                new Data { dataType = DataType.String, Name = "Nick" },
-                new Data { dataType = DataType.Intiger, Name = "Money" },
-                new Data { dataType = DataType.Float, Name = "Volume" },
-                new Data { dataType = DataType.Booloean, Name = "Sound", Value = "as set" },
-                new Data { dataType = DataType.Intiger, Name = "Level" },
+                new Data { DataType = DataType.String, Name = "Nick" },
+                new Data { DataType = DataType.Integer, Name = "Money" },
+                new Data { DataType = DataType.Float, Name = "Volume" },
+                new Data { DataType = DataType.Boolean, Name = "Sound", Value = "as set" },
+                new Data { DataType = DataType.Integer, Name = "Level" },
             },
         });
 
@@ -66,7 +66,7 @@ public class DataSystemTests
         var panel = Panel(scene);
         scene.Step();
 
-        panel.DeletEverything();
+        panel.DeleteEverything();
 
         Assert.Empty(scene.Store.Keys);
         Assert.Equal(new[] { "Null", "Null", "Null", "as set", "Null" }, Values(panel));

@@ -31,7 +31,7 @@ public class GameManagerTests
         using var scene = new TestScene(socialReady: alreadyInitialised);
         var game = scene.World.CreateObject("GameManager").Add(new GameManager());
         var social = scene.World.Services.Get<SocialSdk>();
-        Assert.Same(game, GameManager.inst);
+        Assert.Same(game, GameManager.Instance);
         Assert.Equal(initCalls, social.InitializeCalls);
         Assert.Equal(activations, social.ActivationReports);
         Assert.True(social.IsInitialized);
@@ -112,13 +112,13 @@ public class GameManagerTests
         Assert.Equal(expected.Select(e => e.Split(' ')[0]), s.Events.Names);
         Assert.Equal(first == "Win" ? 1 : 0, GameStats.Wins);
         Assert.Equal(first == "Lose" ? 1 : 0, GameStats.Losses);
-        Assert.Equal(first == "Win", s.Game.isWin);
-        Assert.Equal(first == "Lose", s.Game.isLost);
+        Assert.Equal(first == "Win", s.Game.IsWin);
+        Assert.Equal(first == "Lose", s.Game.IsLost);
 
         s.Game.MainMenu();
         Call(second);
-        Assert.Equal(second == "Win", s.Game.isWin);
-        Assert.Equal(second == "Lose", s.Game.isLost);
+        Assert.Equal(second == "Win", s.Game.IsWin);
+        Assert.Equal(second == "Lose", s.Game.IsLost);
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public class GameManagerTests
         s.Scene.Step(32);
         s.Game.MainMenu(); // entering the menu during play keeps the session running
         s.Scene.Step(32);
-        Assert.True(s.Game.isPlaying);
+        Assert.True(s.Game.IsPlaying);
         Assert.Equal(1f, s.Game.GameTimer);
         s.Events.Seen.Clear();
         s.Scene.World.Clock.TimeScale = 0f;
@@ -171,7 +171,7 @@ public class GameManagerTests
         if (op == "Back") s.Game.Back(); else s.Game.MainMenu();
 
         Assert.StartsWith("onMainMenu playing=False win=False lost=False", Assert.Single(s.Events.Seen));
-        Assert.Equal(0, Progress.LevelMoney);
+        Assert.Equal(0, Progress.LevelBones);
         Assert.Equal(1f, s.Scene.World.Clock.TimeScale);
     }
 
@@ -182,8 +182,8 @@ public class GameManagerTests
         var log = s.Scene.World.Log;
         var logged = new List<bool>();
         void Seen() => logged.Add(log.Contains("NextLevel"));
-        GameManager.onNextLevel += Seen;
-        GameManager.onMainMenu += Seen;
+        GameManager.NextLevelStarted += Seen;
+        GameManager.MainMenuEntered += Seen;
         try
         {
             s.Game.Win();
@@ -192,15 +192,15 @@ public class GameManagerTests
         }
         finally
         {
-            GameManager.onNextLevel -= Seen;
-            GameManager.onMainMenu -= Seen;
+            GameManager.NextLevelStarted -= Seen;
+            GameManager.MainMenuEntered -= Seen;
         }
 
         Assert.Equal(new[] { "onNextLevel", "onMainMenu" }, s.Events.Names);
         Assert.StartsWith("onNextLevel playing=False win=True", s.Events.Seen[0]); // nothing cleared yet
         Assert.Equal(new[] { false, false }, logged);
         Assert.Equal(1, log.Count("NextLevel"));
-        Assert.False(s.Game.isWin);
+        Assert.False(s.Game.IsWin);
     }
 
     [Fact]
@@ -213,7 +213,7 @@ public class GameManagerTests
         s.Game.Resume();
         Assert.Equal(new[] { "onResume" }, s.Events.Names);
         Assert.Equal(1f, s.Scene.World.Clock.TimeScale);
-        Assert.True(s.Game.isLost);
+        Assert.True(s.Game.IsLost);
     }
 
     [Theory]
@@ -234,7 +234,7 @@ public class GameManagerTests
 
         s.Game.MainMenu();
         s.Scene.Press(Key.W);
-        Assert.Equal(dev, s.Game.isWin);
+        Assert.Equal(dev, s.Game.IsWin);
         Assert.Equal(dev ? 1 : 0, GameStats.Wins);
     }
 }

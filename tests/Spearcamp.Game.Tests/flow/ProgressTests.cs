@@ -11,7 +11,7 @@ public class ProgressTests
         public readonly EventRecorder Events;
         public Progress Progress = null!;
 
-        public Currency(Action<MemorySettingsStore>? saved = null, LoadAt loadAt = LoadAt.Awak, bool create = true)
+        public Currency(Action<MemorySettingsStore>? saved = null, LoadAt loadAt = LoadAt.Awake, bool create = true)
         {
             saved?.Invoke(Scene.Store);
             Events = Scene.World.CreateObject("Progress").Add(new EventRecorder());
@@ -20,7 +20,7 @@ public class ProgressTests
 
         public MemorySettingsStore Store => Scene.Store;
 
-        public Progress Create(LoadAt loadAt) => Progress = Events.SceneObject.Add(new Progress { loadAt = loadAt });
+        public Progress Create(LoadAt loadAt) => Progress = Events.SceneObject.Add(new Progress { LoadAt = loadAt });
 
         public void Dispose() => Scene.Dispose();
     }
@@ -47,7 +47,7 @@ public class ProgressTests
     }
 
     [Theory]
-    [InlineData(LoadAt.Awak, true)]
+    [InlineData(LoadAt.Awake, true)]
     [InlineData(LoadAt.Start, false)]
     public void Saved_counters_load_when_asked_and_listeners_hear_of_it_first(LoadAt loadAt, bool loadedOnCreation)
     {
@@ -60,20 +60,20 @@ public class ProgressTests
         Progress.Meat = 100; // what the counters held before loading
         var progress = c.Create(loadAt);
 
-        Assert.Same(progress, Progress.init);
+        Assert.Same(progress, Progress.Instance);
         Assert.Equal(loadedOnCreation ? 3 : 100, Progress.Meat);
         c.Scene.Step();
         Assert.Equal(new[] { "onLoadData meat=100 bones=0 level=0 best=0 addedMeat=0 addedBones=0" }, c.Events.Seen);
-        Assert.Equal((9, 3, 4), (Progress.BestScore, Progress.Meat, Progress.Bones));
+        Assert.Equal((9, 3, 4), (Progress.BestMeat, Progress.Meat, Progress.Bones));
     }
 
     [Fact]
     public void Absent_keys_load_as_zero_over_whatever_the_counters_held()
     {
         using var c = new Currency(s => s.SetInt("Unrelated", 5), create: false);
-        (Progress.BestScore, Progress.Meat, Progress.Bones) = (1, 8, 9);
-        c.Create(LoadAt.Awak);
-        Assert.Equal((0, 0, 0), (Progress.BestScore, Progress.Meat, Progress.Bones));
+        (Progress.BestMeat, Progress.Meat, Progress.Bones) = (1, 8, 9);
+        c.Create(LoadAt.Awake);
+        Assert.Equal((0, 0, 0), (Progress.BestMeat, Progress.Meat, Progress.Bones));
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class ProgressTests
         using var c = new Currency();
         Progress.AddLevelBones(3);
         Progress.AddLevelBones(-1);
-        Assert.Equal(2, Progress.LevelMoney);
+        Assert.Equal(2, Progress.LevelBones);
         Assert.Equal(new[] { "onLoadData", "onLevelMoney", "onLevelMoney" }, c.Events.Names);
         Assert.False(c.Store.HasKey("Money"));
     }
@@ -96,7 +96,7 @@ public class ProgressTests
         Progress.AddBones(2);
         Progress.AddLevelBones(levelBones);
         var collected = new List<string>();
-        c.Progress.collectEvent.AddListener(() => collected.Add($"bones={Progress.Bones} level={Progress.LevelMoney}"));
+        c.Progress.CollectEvent.AddListener(() => collected.Add($"bones={Progress.Bones} level={Progress.LevelBones}"));
         c.Events.Seen.Clear();
 
         Progress.Collect();

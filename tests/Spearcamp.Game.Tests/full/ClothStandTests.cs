@@ -13,8 +13,8 @@ public class ClothStandTests
         game.Press(FullScreens.PlayButton);
         var stick = Joystick.Of(game.World);
         var stand = game.World.Objects.Single(o => o.Name == "Cloth Stand" && o.ActiveInHierarchy);
-        var panel = UpgradeSystem.init!.Menus.Single(m => m.Name == FullStore.ClothesPanel);
-        var cam = CameraManager.cm!.camControl;
+        var panel = UpgradeSystem.Instance!.Menus.Single(m => m.Name == FullStore.ClothesPanel);
+        var cam = CameraManager.Instance!.Control;
         Assert.False(panel.ShowUI);
 
         Assert.True(game.StepUntil(() =>
@@ -39,7 +39,7 @@ public class ClothStandTests
         game.Press(FullStore.OutfitButtons[1]);
         Assert.Equal(1, game.Hunter.ClothIndex);
         Assert.Equal(1, game.Scene.Store.GetInt("Cloth"));
-        var parts = game.Hunter.clothScript!.Clothes;
+        var parts = game.Hunter.ClothScript!.Clothes;
         Assert.All(parts[1].Parts, p => Assert.True(p.ActiveSelf));
         Assert.All(parts[0].Parts, p => Assert.False(p.ActiveSelf));
 

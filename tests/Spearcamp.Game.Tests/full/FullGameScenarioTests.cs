@@ -12,11 +12,11 @@ public class FullGameScenarioTests
         using var game = new FullWorld();
         Assert.True(game.Shown("Menu UI"));
         Assert.False(game.Shown("Game UI"));
-        Assert.False(game.Game.isPlaying);
+        Assert.False(game.Game.IsPlaying);
 
         game.Press(FullScreens.PlayButton);
 
-        Assert.True(game.Game.isPlaying);
+        Assert.True(game.Game.IsPlaying);
         Assert.False(game.Shown("Menu UI"));
         Assert.True(game.Shown("Game UI"));
         Assert.True(game.Shown("Joystick UI"));
@@ -29,14 +29,14 @@ public class FullGameScenarioTests
         game.Press(FullScreens.PlayButton);
         var hut = game.Building(FullLayout.MeatHut);
         var ridge = game.Level.GameTiles.Single(t => t.Name == "Ridge");
-        Assert.False(ridge.isActive());
+        Assert.False(ridge.IsActive());
 
         game.Carry(CostType.Meat, FullTuning.MeatHutCost);
         game.Hunter.Transform.Position = hut.Transform.Position;
         Assert.True(game.StepUntil(() => hut.Owned, 10f), "the hut was never paid");
 
         Assert.Equal(1, game.Level.CurrentLevel);
-        Assert.True(game.StepUntil(() => ridge.isActive(), 5f), "the ridge stayed locked");
+        Assert.True(game.StepUntil(() => ridge.IsActive(), 5f), "the ridge stayed locked");
         Assert.Equal(1, GameStats.BuildingsBuilt);
     }
 
@@ -55,18 +55,18 @@ public class FullGameScenarioTests
     {
         using var game = new FullWorld();
         game.Press(FullScreens.PlayButton);
-        var first = LevelSystemManager.inst.levelsSystem.CurrentLevelGo!;
+        var first = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
         Assert.StartsWith("Layout A", first.Name);
 
         game.Scene.Store.SetInt(LevelScript.TaskKey, game.Level.Tasks.Count);
         Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
-        Assert.True(game.Game.isWin);
+        Assert.True(game.Game.IsWin);
         Assert.Equal(1, GameStats.Wins);
 
         game.Press(FullScreens.NextLevelButton);
         game.Step(2);
 
-        var next = LevelSystemManager.inst.levelsSystem.CurrentLevelGo!;
+        var next = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
         Assert.StartsWith("Layout B", next.Name);
         Assert.True(first.IsDestroyed);
         Assert.True(game.Shown("Menu UI"));

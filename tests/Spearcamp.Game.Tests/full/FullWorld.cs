@@ -22,9 +22,9 @@ internal sealed class FullWorld : IDisposable
     }
 
     public World World => Scene.World;
-    public PlayerManager Hunter => PlayerManager.init;
-    public LevelScript Level => LevelScript.init;
-    public GameManager Game => GameManager.inst;
+    public PlayerManager Hunter => PlayerManager.Instance;
+    public LevelScript Level => LevelScript.Instance;
+    public GameManager Game => GameManager.Instance;
 
     public void Step(int frames = 1) => Scene.Step(frames, Dt);
 
@@ -58,13 +58,13 @@ internal sealed class FullWorld : IDisposable
     public BuildingScript Building(string name) =>
         World.Objects.Select(o => o.GetComponent<BuildingScript>()).First(b => b != null && b.Name == name && !b.IsDestroyed)!;
 
-    /// <summary>Puts <paramref name="count"/> picked-up units of meat on the hunter's back.</summary>
+    /// <summary>Puts <paramref name="count"/> picked-up Units of meat on the hunter's back.</summary>
     public void Carry(CostType type, int count)
     {
         var pooler = ObjectPooler.Instance;
         string tag = type == CostType.Meat ? "Meat" : "Bone";
         for (int i = 0; i < count; i++)
-            Hunter.AddElement(type, pooler.Instantiat(tag, Hunter.Transform.Position)!, true);
+            Hunter.AddElement(type, pooler.Spawn(tag, Hunter.Transform.Position)!, true);
     }
 
     public void Dispose()

@@ -15,7 +15,7 @@ public class TribeMemberHandsTests
         using var scene = new TestScene();
         var member = scene.World.Instantiate(FullCamp.Member(), Vector3.Zero, Quaternion.Identity);
         var pm = member.GetComponent<PlayerManager>()!;
-        pm.Ai.type = kind;
+        pm.Ai.Type = kind;
 
         pm.AiStart();
 

@@ -45,7 +45,7 @@ internal sealed class GiftRig : IDisposable
 
         var gift = new GiftScript
         {
-            MainPrizeHolder = Root, ObjectHolder = Holder, Prize_Light_Effect = Light, BoxAnimator = BoxAnimator,
+            MainPrizeHolder = Root, ObjectHolder = Holder, PrizeLightEffect = Light, BoxAnimator = BoxAnimator,
             Canv = Canvas, Title = Title, Confitty = Confetti, MainAnimation = Entry,
         };
         configure?.Invoke(gift);

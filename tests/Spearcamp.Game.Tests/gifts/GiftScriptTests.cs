@@ -11,7 +11,7 @@ public class GiftScriptTests
     public void A_reveal_opens_the_box_then_shows_the_prize_with_light_confetti_and_buttons_then_hides_the_box()
     {
         using var g = new GiftRig(gift => gift.AutoClose = true);
-        Assert.Same(g.Gift, GiftScript.init);
+        Assert.Same(g.Gift, GiftScript.Instance);
         Assert.False(g.Root.ActiveSelf); // closed until asked
         g.Light.SetActive(true);
 
@@ -23,7 +23,7 @@ public class GiftScriptTests
         Assert.False(g.Light.ActiveSelf);
         Assert.True(g.BoxAnimator.GetBool(GiftScript.PlayTrigger));
         Assert.Equal("A SHINY GEM", g.Title.Text);
-        Assert.Equal("PrizeTaken", g.Gift.callBackMessage);
+        Assert.Equal("PrizeTaken", g.Gift.CallBackMessage);
 
         g.StepSeconds(g.Gift.BoxAnimationTime - Dt);
         Assert.Equal(0, g.Holder.ChildCount);

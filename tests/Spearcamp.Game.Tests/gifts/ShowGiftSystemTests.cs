@@ -8,7 +8,7 @@ public class ShowGiftSystemTests
     private static Camera AddCameraRig(World world)
     {
         var cam = world.CreateObject("Main camera", new Vector3(0, 10, -10)).Add(new Camera());
-        world.CreateObject("Camera manager").Add(new CameraManager { camControl = { MainCam = cam } });
+        world.CreateObject("Camera manager").Add(new CameraManager { Control = { MainCam = cam } });
         return cam;
     }
 
@@ -22,7 +22,7 @@ public class ShowGiftSystemTests
         var template = new SceneObject("Gift box") { Transform = { LocalPosition = new Vector3(0, 0, 3) } };
         scene.World.CreateObject("Gifts").Add(new ShowGiftSystem
         {
-            prizeSystem = new PrizeSystem { UseGift = useGift, GiftPrefab = template },
+            PrizeSystem = new PrizeSystem { UseGift = useGift, GiftPrefab = template },
         });
 
         scene.Step();

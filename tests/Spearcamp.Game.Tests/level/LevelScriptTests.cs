@@ -31,7 +31,7 @@ public class LevelScriptTests
         Assert.Equal(saved, w.Level.CurrentLevel);
         Assert.Equal(shown, label.Text);
         Assert.Equal("LEVEL10", text.Text);
-        Assert.False(tile.isActive());
+        Assert.False(tile.IsActive());
     }
 
     [Fact]
@@ -66,18 +66,18 @@ public class LevelScriptTests
         var far = w.AddTile("Far", 5);
         w.Level.GameTiles = new[] { home, withCave, far, bare };
         w.Step();
-        Assert.True(home.isActive());
-        w.Camera!.camControl.CameraTarget = hunter;
+        Assert.True(home.IsActive());
+        w.Camera!.Control.CameraTarget = hunter;
         w.World.Clock.TimeScale = 0.5f;
 
         w.Level.LevelUp();
         var looks = RecordLooks(w, seconds: 8f, out var times);
 
-        Assert.True(withCave.isActive());
-        Assert.True(bare.isActive());
-        Assert.False(far.isActive());
+        Assert.True(withCave.IsActive());
+        Assert.True(bare.IsActive());
+        Assert.False(far.IsActive());
         Assert.Equal(new[] { "Cave tile cave", "Bare tile" }, looks);
-        Assert.Same(hunter, w.Camera.camControl.CameraTarget);
+        Assert.Same(hunter, w.Camera.Control.CameraTarget);
         // The wait and the looks run on game time, here at half speed; coming back sets the time scale to 1.
         Assert.InRange(times[0], 2f, 2f + 0.05f);
         Assert.InRange(times[1] - times[0], 1f, 1f + 0.05f);
@@ -93,15 +93,15 @@ public class LevelScriptTests
         var second = w.AddTile("Second", 2, withCave: true);
         w.Level.GameTiles = new[] { first, second };
         w.Step();
-        w.Camera!.camControl.CameraTarget = hunter;
+        w.Camera!.Control.CameraTarget = hunter;
 
         w.Level.LevelUp();
         w.StepSeconds(0.5f);
         w.Level.LevelUp();
         var looks = RecordLooks(w, seconds: 6f, out _);
 
-        Assert.True(first.isActive());
-        Assert.True(second.isActive());
+        Assert.True(first.IsActive());
+        Assert.True(second.IsActive());
         Assert.Equal(new[] { "First cave", "Second cave" }, looks);
     }
 
@@ -116,7 +116,7 @@ public class LevelScriptTests
         w.Level.LevelUp();
         w.StepSeconds(1.2f);
 
-        Assert.True(tile.isActive());
+        Assert.True(tile.IsActive());
         Assert.Equal(0, w.World.ExceptionCount);
     }
 
@@ -126,7 +126,7 @@ public class LevelScriptTests
     {
         var seen = new List<string>();
         at = new List<float>();
-        var cam = w.Camera!.camControl;
+        var cam = w.Camera!.Control;
         double start = w.World.Clock.UnscaledTime;
         int frames = (int)(seconds / TestScene.Dt);
         for (int i = 0; i < frames; i++)

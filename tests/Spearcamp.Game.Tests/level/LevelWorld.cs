@@ -16,7 +16,7 @@ internal sealed class LevelWorld : IDisposable
     public LevelWorld(int savedLevel = 0, bool camera = false)
     {
         if (savedLevel != 0) Scene.Store.SetInt("PlayerLevel", savedLevel);
-        World.CreateObject("Tools").Add(new Tarvik());
+        World.CreateObject("Tools").Add(new MotionHelpers());
         if (camera) Camera = AddCamera();
         LevelRoot = World.CreateObject("Level");
         Level = LevelRoot.Add(new LevelScript());
@@ -32,7 +32,7 @@ internal sealed class LevelWorld : IDisposable
         var obj = World.CreateObject("Hunter", at);
         obj.SetActive(false);
         var pm = obj.Add(new PlayerManager { MainPlayer = true });
-        PlayerManager.init = pm;
+        PlayerManager.Instance = pm;
         Hunter = obj.Transform;
         return Hunter;
     }
@@ -42,7 +42,7 @@ internal sealed class LevelWorld : IDisposable
         var holder = World.CreateObject("Camera Holder");
         return World.CreateObject("Camera Manager").Add(new CameraManager
         {
-            camControl = { MainCameraHolder = holder.Transform, CameraFollowSpeed = 1000f },
+            Control = { MainCameraHolder = holder.Transform, CameraFollowSpeed = 1000f },
         });
     }
 

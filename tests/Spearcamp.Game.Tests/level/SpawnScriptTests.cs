@@ -13,7 +13,7 @@ public class SpawnScriptTests
         public readonly SpawnScript Cave;
         public readonly Transform SpawnAt;
 
-        public CaveWorld(int worldLevel, int points, int upgradeLeve = 5, bool firstSpawn = false, bool start = true)
+        public CaveWorld(int worldLevel, int points, int upgradeLevel = 5, bool firstSpawn = false, bool start = true)
         {
             W = new LevelWorld(worldLevel);
             var template = new SceneObject("Monster") { Tag = "Enemy" };
@@ -28,7 +28,7 @@ public class SpawnScriptTests
                 goTo[i] = W.World.CreateObject("Point" + i, new Vector3(20 + i, 0, 0), obj.Transform).Transform;
             Cave = obj.Add(new SpawnScript
             {
-                SpownPos = SpawnAt, GoTo = goTo, MonsterLevel = 1, UpgradeLeve = upgradeLeve, firstSpawn = firstSpawn,
+                SpawnPos = SpawnAt, GoTo = goTo, MonsterLevel = 1, UpgradeLevel = upgradeLevel, FirstSpawn = firstSpawn,
             });
         }
 

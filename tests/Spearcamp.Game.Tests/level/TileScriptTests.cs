@@ -36,8 +36,8 @@ public class TileScriptTests
             Script = obj.Add(new TileScript
             {
                 TileLevel = tileLevel,
-                onActiveTile = new[] { Contents },
-                onUnactiveTile = new[] { Sign },
+                OnActiveTile = new[] { Contents },
+                OnUnactiveTile = new[] { Sign },
                 GreenElements = new[] { Switched, Plain },
                 DarkMaterial = Dark,
                 GreenMaterial = Green,
@@ -62,7 +62,7 @@ public class TileScriptTests
 
         Assert.Equal(open, t.Script.ActiveTile(worldLevel));
 
-        Assert.Equal(open, t.Script.isActive());
+        Assert.Equal(open, t.Script.IsActive());
         Assert.Equal(open, t.Contents.ActiveSelf);
         Assert.Equal(!open, t.Sign.ActiveSelf);
         Assert.Equal(open ? Open : Locked, t.Ground.SharedMaterial!.Color);
@@ -102,7 +102,7 @@ public class TileScriptTests
 
         w.Step();
 
-        Assert.Equal(open, t.Script.isActive());
+        Assert.Equal(open, t.Script.IsActive());
         Assert.Equal(open ? Open : Locked, t.Ground.SharedMaterial!.Color);
     }
 }

@@ -7,28 +7,28 @@ public class RoadTilesSystemTests
 {
     private const string Tag = "Road";
 
-    /// <summary>A pool of road segments, a level holder away from the origin, a target to run ahead of, a goal
-    /// kept hidden, and the road system placed apart from all of them.</summary>
+    /// <summary>A pool of RoadTile segments, a level holder away from the origin, a target to run ahead of, a goal
+    /// kept hidden, and the RoadTile system placed apart from all of them.</summary>
     private sealed class RoadRig : IDisposable
     {
         public readonly TestScene Scene = new();
         public readonly RoadTilesSystem Roads;
         public readonly Transform Target, Goal, Holder;
 
-        public RoadRig(Action<road>? configure = null, float targetZ = 0f, string poolTag = Tag)
+        public RoadRig(Action<RoadTile>? configure = null, float targetZ = 0f, string poolTag = Tag)
         {
             var w = Scene.World;
             var segment = new SceneObject("Segment");
             w.CreateObject("Pooler").Add(new ObjectPooler
             {
-                Pools = { new Pool { tag = poolTag, prefab = segment, size = 6, StartT = StartingTime.Awake, expansion = Expansion.Expand } },
+                Pools = { new Pool { Tag = poolTag, Prefab = segment, Size = 6, StartT = StartingTime.Awake, Expansion = Expansion.Expand } },
             });
             Holder = w.CreateObject("Level", new Vector3(3, 2, 1)).Transform;
             Target = w.CreateObject("Runner", new Vector3(1, 0, targetZ)).Transform;
             var goal = w.CreateObject("Goal");
             goal.SetActive(false);
             Goal = goal.Transform;
-            var settings = new road
+            var settings = new RoadTile
             {
                 Target = Target, Goal = Goal, LevelDistance = 100f, RoadIndexInPooler = Tag,
                 RoadLength = 10f, MaxRoadOnScreen = 5, LevelHolder = Holder,

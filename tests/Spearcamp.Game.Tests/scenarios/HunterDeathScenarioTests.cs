@@ -28,11 +28,11 @@ public class HunterDeathScenarioTests
             return monster.Target != null;
         }, 10f));
         s.StandStill();
-        Assert.True(s.StepUntil(() => hunter.isDead, 8f), "the bites did not kill");
+        Assert.True(s.StepUntil(() => hunter.IsDead, 8f), "the bites did not kill");
         float death = s.Now;
         var fell = hunter.Transform.Position;
         Assert.Equal(SceneObject.Untagged, hunter.Tag);
-        Assert.True(hunter.CharacterAnimatore!.GetBool("Dead"));
+        Assert.True(hunter.CharacterAnimator!.GetBool("Dead"));
         var meatUnits = hunter.MeatList.ToList();
 
         // Dead, he does not walk, whatever the stick says.
@@ -52,14 +52,14 @@ public class HunterDeathScenarioTests
         Assert.Empty(hunter.MeatList);
         Assert.All(meatUnits, u => Assert.False(u.ActiveSelf));
         Assert.Equal(PlayerManager.FirstStartBones, hunter.BonesList.Count);
-        Assert.True(hunter.isDead);
+        Assert.True(hunter.IsDead);
 
-        Assert.True(s.StepUntil(() => !hunter.isDead, 0.5f));
+        Assert.True(s.StepUntil(() => !hunter.IsDead, 0.5f));
         Assert.InRange(s.Now - death, 4.7f - Dt, 4.7f + Dt);
         Assert.Equal(PlayerManager.PlayerTag, hunter.Tag);
         Assert.True(hunter.ModelRoot!.SceneObject.ActiveSelf);
         Assert.True(hunter.Shadow.ActiveSelf);
-        Assert.False(hunter.CharacterAnimatore.GetBool("Dead"));
+        Assert.False(hunter.CharacterAnimator.GetBool("Dead"));
         // The bones he kept are still his load, shown with him again, not pick-ups lying on his back.
         Assert.Equal(PlayerManager.FirstStartBones, hunter.BonesList.Count);
         foreach (var bone in hunter.BonesList)

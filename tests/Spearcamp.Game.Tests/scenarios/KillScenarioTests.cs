@@ -22,7 +22,7 @@ public class KillScenarioTests
         Assert.True(s.StepUntil(() => monster.OnInstPos, 10f));
         var hunter = s.Hunter;
         var obj = monster.SceneObject;
-        var spearPool = ObjectPooler.Instance.poolDictionary["Spear"];
+        var spearPool = ObjectPooler.Instance.PoolDictionary["Spear"];
 
         // The hunter walks at the monster and stops at his first throw.
         float step = SliceTuning.HunterWalkSpeed * Dt;
@@ -36,14 +36,14 @@ public class KillScenarioTests
         s.StandStill();
         Assert.True(hunter.CantShoot, "no throw");
         Assert.True(Vector3.Distance(hunter.Transform.Position, monster.Transform.Position) <= SliceTuning.HunterReach);
-        Assert.Contains(obj, hunter.AS!.Targets);
+        Assert.Contains(obj, hunter.AttackArea!.Targets);
         Assert.Same(obj, hunter.Target);
 
         var throws = new List<float> { s.Now };
         var flying = new Dictionary<SceneObject, Vector3>();
         var hitBy = new HashSet<SceneObject>();
         bool wasShooting = true;
-        while (!monster.isdead && s.Now < 30f)
+        while (!monster.IsDead && s.Now < 30f)
         {
             s.Step();
             if (hunter.CantShoot && !wasShooting) throws.Add(s.Now);
@@ -61,9 +61,9 @@ public class KillScenarioTests
             // Every hit costs one point and leaves its spear; no more than four stay.
             Assert.Equal(health - monster.Health, hitBy.Count);
             Assert.InRange(monster.Spears.Count, 0, 4);
-            foreach (var stuck in monster.Spears) Assert.Contains(stuck.Transform.Parent, monster.hitPoints);
+            foreach (var stuck in monster.Spears) Assert.Contains(stuck.Transform.Parent, monster.HitPoints);
         }
-        Assert.True(monster.isdead);
+        Assert.True(monster.IsDead);
         Assert.True(hitBy.Count >= health);
         for (int i = 1; i < throws.Count; i++)
             Assert.InRange(throws[i] - throws[i - 1], SliceTuning.HunterReload - 1e-4f, SliceTuning.HunterReload + Dt + 1e-4f);
@@ -113,31 +113,31 @@ public class KillScenarioTests
         using var s = new SliceWorld();
         var monster = s.FirstMonsterAtHome(s.Cave(SliceLayout.LizardCave));
         var hunter = s.Hunter;
-        var monsterBar = monster.hs!;
-        var hunterBar = hunter.hs!;
-        Assert.False(monsterBar.healthBarGo!.ActiveSelf);
-        Assert.Equal(SliceTuning.LizardHealth, monsterBar.healthBar!.MaxValue);
-        Assert.Equal(SliceTuning.HunterHealth, hunterBar.healthBar!.MaxValue);
+        var monsterBar = monster.HealthView!;
+        var hunterBar = hunter.HealthView!;
+        Assert.False(monsterBar.HealthBarGo!.ActiveSelf);
+        Assert.Equal(SliceTuning.LizardHealth, monsterBar.HealthBar!.MaxValue);
+        Assert.Equal(SliceTuning.HunterHealth, hunterBar.HealthBar!.MaxValue);
 
-        Assert.True(s.StepUntil(() =>
+        Assert.True(s.StepUntil((Func<bool>)(() =>
         {
             s.WalkToward(monster.Transform.Position);
             return monster.Health < SliceTuning.LizardHealth;
-        }, 10f));
+        }), 10f));
         s.StandStill();
-        Assert.True(monsterBar.healthBarGo.ActiveSelf);
-        Assert.Equal(monster.Health, monsterBar.healthBar.Value);
-        var anchor = monsterBar.healthBarGo.GetComponent<UiWorldAnchor>()!;
+        Assert.True(monsterBar.HealthBarGo.ActiveSelf);
+        Assert.Equal(monster.Health, monsterBar.HealthBar.Value);
+        var anchor = monsterBar.HealthBarGo.GetComponent<UiWorldAnchor>()!;
         Assert.Same(monster.Transform, anchor.Target);
 
         // The monster charges; its first bite shows the hunter's bar.
-        Assert.True(s.StepUntil(() => hunter.Health < SliceTuning.HunterHealth || monster.isdead, 6f));
+        Assert.True(s.StepUntil(() => hunter.Health < SliceTuning.HunterHealth || monster.IsDead, 6f));
         if (hunter.Health < SliceTuning.HunterHealth)
         {
-            Assert.True(hunterBar.healthBarGo!.ActiveSelf);
-            Assert.Equal(hunter.Health, hunterBar.healthBar.Value);
+            Assert.True(hunterBar.HealthBarGo!.ActiveSelf);
+            Assert.Equal(hunter.Health, hunterBar.HealthBar.Value);
         }
         // Three seconds without a hit hide a bar again.
-        Assert.True(s.StepUntil(() => !monsterBar.healthBarGo.ActiveSelf || !Component.Alive(monsterBar), 4f));
+        Assert.True(s.StepUntil(() => !monsterBar.HealthBarGo.ActiveSelf || !Component.Alive(monsterBar), 4f));
     }
 }

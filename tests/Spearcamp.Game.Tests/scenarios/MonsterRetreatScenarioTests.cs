@@ -34,7 +34,7 @@ public class MonsterRetreatScenarioTests
         if (hunterDies)
         {
             s.StandStill();
-            Assert.True(s.StepUntil(() => hunter.isDead, 5f), "the bite did not kill");
+            Assert.True(s.StepUntil(() => hunter.IsDead, 5f), "the bite did not kill");
             // Biting, it stood at its reach rather than walk into him.
             Assert.True(s.Flat(monster.Transform.Position, hunter.Transform.Position) > monster.AttackDistance - 0.3f);
         }
@@ -66,7 +66,7 @@ public class MonsterRetreatScenarioTests
         Assert.True(s.StepUntil(() => monster.OnInstPos, walk + 4.5f), "it never got home");
         Assert.True(s.Flat(monster.Transform.Position, home) <= TargetScript.HomeDistance + 1e-3f);
         if (hunterDies) Assert.True(s.Now - lostTime >= 2.5f);
-        Assert.False(monster.isdead);
+        Assert.False(monster.IsDead);
         Assert.True(chaseStart < lostTime);
     }
 }

@@ -27,9 +27,9 @@ internal sealed class SliceWorld : IDisposable
 
     public World World => Scene.World;
     public float Now => (float)World.Clock.Time;
-    public PlayerManager Hunter => PlayerManager.init;
-    public LevelScript Level => LevelScript.init;
-    public CamControl Rig => CameraManager.cm.camControl;
+    public PlayerManager Hunter => PlayerManager.Instance;
+    public LevelScript Level => LevelScript.Instance;
+    public CamControl Rig => CameraManager.Instance.Control;
     public Joystick Stick => Joystick.Of(World);
 
     public TileScript Tile(string name) => Level.GameTiles.Single(t => t.Name == name);
@@ -77,7 +77,7 @@ internal sealed class SliceWorld : IDisposable
     public HashSet<SceneObject> Out(string tag)
     {
         var found = new HashSet<SceneObject>();
-        foreach (var o in ObjectPooler.Instance.poolDictionary[tag])
+        foreach (var o in ObjectPooler.Instance.PoolDictionary[tag])
             if (o.ActiveInHierarchy) found.Add(o);
         return found;
     }

@@ -4,7 +4,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Scenarios;
 
-/// <summary>Walking the hunter of the slice with each input device, the camera following him, and the look at a
+/// <summary>Walking the hunter of the slice with each CharacterInput device, the camera following him, and the look at a
 /// tile when it opens.</summary>
 public class WalkAndCameraScenarioTests
 {
@@ -94,7 +94,7 @@ public class WalkAndCameraScenarioTests
         var nav = NavigationWorld.Of(s.World);
         var inside = ridge.Transform.Position;
         var brutes = s.Cave(SliceLayout.BruteCave);
-        Assert.False(ridge.isActive());
+        Assert.False(ridge.IsActive());
         Assert.False(surface.Enabled);
         Assert.False(nav.IsWalkable(inside));
         Assert.Equal("LEVEL" + (SliceTuning.LockedTileLevel + 1), ridge.LevelText!.Text);
@@ -103,7 +103,7 @@ public class WalkAndCameraScenarioTests
         Assert.False(ridge.Cave!.ActiveInHierarchy);
         foreach (var open in s.Level.GameTiles.Where(t => t != ridge))
         {
-            Assert.True(open.isActive());
+            Assert.True(open.IsActive());
             Assert.True(nav.IsWalkable(open.Transform.Position + new Vector3(1f, 0f, -1f)));
         }
 
@@ -112,12 +112,12 @@ public class WalkAndCameraScenarioTests
         Assert.Equal(1, s.Scene.Store.GetInt(LevelScript.PlayerLevelKey));
         Assert.Equal("1", s.Level.LevelText!.Text);
         Assert.True(s.Level.LevelUpEffect!.ActiveSelf);
-        var comment = CommentSystem.Com!.CommentText[1];
+        var comment = CommentSystem.Instance!.CommentText[1];
         Assert.True(comment.SceneObject.ActiveSelf);
         Assert.Equal("LEVEL UP!", comment.Text);
         Assert.DoesNotContain(s.World.Log.Lines, l => l.Contains("Text"));
 
-        Assert.True(s.StepUntil(() => ridge.isActive(), 1.5f));
+        Assert.True(s.StepUntil(() => ridge.IsActive(), 1.5f));
         Assert.InRange(s.Now - levelUp, 1f - Dt, 1f + 2f * Dt);
         Assert.True(surface.Enabled);
         Assert.True(nav.IsWalkable(inside));

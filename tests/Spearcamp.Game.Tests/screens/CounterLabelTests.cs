@@ -13,15 +13,15 @@ public class CounterLabelTests
             Scene.World.CreateObject("Progress").Add(new Progress());
             Progress.Meat = 5;
             Progress.Bones = 12;
-            Progress.BestScore = 40;
-            Progress.LevelMoney = 1;
+            Progress.BestMeat = 40;
+            Progress.LevelBones = 1;
         }
 
-        public (Score_MoneyUI Counter, UiText Text) Label(ScoreType type, bool atStart = true)
+        public (CurrencyDisplay Counter, UiText Text) Label(CounterType type, bool atStart = true)
         {
             var obj = Scene.World.CreateObject(type + "Label");
             var text = obj.Add(new UiText { Text = "placeholder" });
-            return (obj.Add(new Score_MoneyUI { type = type, GetValueAtStart = atStart }), text);
+            return (obj.Add(new CurrencyDisplay { type = type, GetValueAtStart = atStart }), text);
         }
 
         public void Dispose() => Scene.Dispose();
@@ -29,16 +29,16 @@ public class CounterLabelTests
 
     [Theory]
     // Texts: at the end of the enabling frame, then after 3 meat, after 2 bones paid, after 4 level bones.
-    [InlineData(ScoreType.Meat, true, "5", "8", "8", "8")]
-    [InlineData(ScoreType.Bones, true, "12", "12", "10", "10")]
-    [InlineData(ScoreType.BestScore, true, "40", "40", "40", "40")]
-    [InlineData(ScoreType.LevelMoney, true, "1", "1", "1", "5")]
-    [InlineData(ScoreType.AddedScore, true, "", "3", "3", "3")]
-    [InlineData(ScoreType.AddedMoney, true, "", "", "-2", "-2")]
-    [InlineData(ScoreType.Meat, false, "", "8", "8", "8")]
-    [InlineData(ScoreType.LevelMoney, false, "", "", "", "5")]
+    [InlineData(CounterType.Meat, true, "5", "8", "8", "8")]
+    [InlineData(CounterType.Bones, true, "12", "12", "10", "10")]
+    [InlineData(CounterType.BestScore, true, "40", "40", "40", "40")]
+    [InlineData(CounterType.LevelMoney, true, "1", "1", "1", "5")]
+    [InlineData(CounterType.AddedScore, true, "", "3", "3", "3")]
+    [InlineData(CounterType.AddedMoney, true, "", "", "-2", "-2")]
+    [InlineData(CounterType.Meat, false, "", "8", "8", "8")]
+    [InlineData(CounterType.LevelMoney, false, "", "", "", "5")]
     public void A_label_starts_with_its_counter_and_follows_only_its_own_events(
-        ScoreType type, bool atStart, string initial, string afterMeat, string afterBones, string afterLevel)
+        CounterType type, bool atStart, string initial, string afterMeat, string afterBones, string afterLevel)
     {
         using var s = new LabelStage();
         var (_, text) = s.Label(type, atStart);
@@ -60,8 +60,8 @@ public class CounterLabelTests
     public void A_bones_label_shows_each_unit_of_a_payment_as_it_goes()
     {
         using var s = new LabelStage();
-        var (_, bones) = s.Label(ScoreType.Bones);
-        var (_, change) = s.Label(ScoreType.AddedMoney);
+        var (_, bones) = s.Label(CounterType.Bones);
+        var (_, change) = s.Label(CounterType.AddedMoney);
         s.Scene.Step();
 
         var seen = new List<string>();
@@ -78,7 +78,7 @@ public class CounterLabelTests
     public void A_label_switched_off_misses_changes_and_shows_the_current_value_when_back()
     {
         using var s = new LabelStage();
-        var (counter, text) = s.Label(ScoreType.Meat);
+        var (counter, text) = s.Label(CounterType.Meat);
         s.Scene.Step();
 
         counter.SceneObject.SetActive(false);
@@ -96,7 +96,7 @@ public class CounterLabelTests
     {
         using var s = new LabelStage();
         var obj = s.Scene.World.CreateObject("Bare");
-        obj.Add(new Score_MoneyUI { type = ScoreType.Bones });
+        obj.Add(new CurrencyDisplay { type = CounterType.Bones });
         s.Scene.Step(2);
 
         Assert.False(obj.ActiveSelf);
@@ -114,7 +114,7 @@ public class CounterLabelTests
         var label = s.Scene.World.CreateObject("Popup");
         var text = label.Add(new UiText());
         label.SetActive(false);
-        s.Scene.World.CreateObject("Counter").Add(new Score_MoneyUI { type = ScoreType.AddedMoney, UIText = text, ActiveOnAction = activeOnAction });
+        s.Scene.World.CreateObject("Counter").Add(new CurrencyDisplay { type = CounterType.AddedMoney, UIText = text, ActiveOnAction = activeOnAction });
         s.Scene.Step();
 
         if (change == "bones") Progress.AddBones(4);

@@ -10,14 +10,14 @@ public class CursorTests
         public readonly TestScene Scene = new();
         public readonly UiImage Image;
 
-        public CursorStage(UiCorsur mode, bool withImage = true)
+        public CursorStage(CursorKind mode, bool withImage = true)
         {
             var canvas = Ui.CreateCanvas(Scene.World);
             Image = Ui.CreateImage(canvas.Transform, "Cursor", Color.White);
             Image.Rect.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(40, 40));
             Scene.World.CreateObject("UIManager").Add(new UIManager
             {
-                UI = new GameUI { Corsur = mode, CorsurImage = withImage ? Image.Transform : null },
+                UI = new GameUI { Cursor = mode, CursorImage = withImage ? Image.Transform : null },
             });
             Scene.Step();
         }
@@ -39,7 +39,7 @@ public class CursorTests
     [Fact]
     public void On_hold_the_cursor_appears_under_the_finger_follows_it_and_goes_on_release()
     {
-        using var c = new CursorStage(UiCorsur.OnHold);
+        using var c = new CursorStage(CursorKind.OnHold);
         Assert.True(c.Image.SceneObject.ActiveSelf); // nothing happens before a press
 
         var down = c.Frame(new(100, 200), held: true);
@@ -57,7 +57,7 @@ public class CursorTests
     [Fact]
     public void Continue_follows_the_pointer_always_and_squashes_only_from_press_to_release()
     {
-        using var c = new CursorStage(UiCorsur.Continue);
+        using var c = new CursorStage(CursorKind.Continue);
         c.Image.SceneObject.SetActive(false);
 
         var hover = c.Frame(new(50, 60), held: false);
@@ -74,17 +74,17 @@ public class CursorTests
     [Fact]
     public void With_the_cursor_off_the_image_is_kept_hidden()
     {
-        using var c = new CursorStage(UiCorsur.none);
+        using var c = new CursorStage(CursorKind.none);
         Assert.False(c.Image.SceneObject.ActiveSelf);
         c.Image.SceneObject.SetActive(true);
         Assert.False(c.Frame(new(10, 10), held: true).Active);
     }
 
     [Theory]
-    [InlineData(UiCorsur.none)]
-    [InlineData(UiCorsur.OnHold)]
-    [InlineData(UiCorsur.Continue)]
-    public void Without_an_image_the_cursor_touches_nothing(UiCorsur mode)
+    [InlineData(CursorKind.none)]
+    [InlineData(CursorKind.OnHold)]
+    [InlineData(CursorKind.Continue)]
+    public void Without_an_image_the_cursor_touches_nothing(CursorKind mode)
     {
         using var c = new CursorStage(mode, withImage: false);
         var before = c.Image.Rect.Position;

@@ -71,11 +71,11 @@ public class EndOfLevelTests
 
         var canvas = Ui.CreateCanvas(world);
         var ui = Ui.CreateButton(canvas.Transform, "Next", "NEXT", Color.White);
-        var button = ui.SceneObject.Add(new IndependentButton { type = type });
+        var button = ui.SceneObject.Add(new IndependentButton { Type = type });
         ui.OnClick.AddListener(button, b => b.OnClick());
         var seen = new List<string>();
         button.OnClickAction.AddListener(() =>
-            seen.Add($"bones={Progress.Bones} level={Progress.LevelMoney} menu={events.Names.Contains("onMainMenu")}"));
+            seen.Add($"bones={Progress.Bones} level={Progress.LevelBones} menu={events.Names.Contains("onMainMenu")}"));
 
         ui.Press();
 

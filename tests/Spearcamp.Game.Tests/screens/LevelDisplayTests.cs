@@ -21,7 +21,7 @@ public class LevelDisplayTests
             Current = Ui.CreateText(canvas.Transform, "Current", "?");
             Next = Ui.CreateText(canvas.Transform, "Next", "?");
             Slider = Ui.CreateSlider(canvas.Transform, "Bar", 0f, 100f);
-            Display = world.CreateObject("LevelProgress").Add(new LevelProgressUI { CurrentLevel = Current, NextLevel = Next, Player_LevelSlide = Slider });
+            Display = world.CreateObject("LevelProgress").Add(new LevelProgressUI { CurrentLevel = Current, NextLevel = Next, PlayerLevelSlide = Slider });
             Scene.Step();
         }
 
@@ -34,7 +34,7 @@ public class LevelDisplayTests
     public void The_menu_shows_the_level_counted_from_one_and_the_next(int index, string current, string next)
     {
         using var s = new DisplayStage();
-        LevelSystemManager.inst.CurrentLevel = index;
+        LevelSystemManager.Instance.CurrentLevel = index;
         Assert.Equal("?", s.Current.Text);
 
         s.Game.MainMenu();
@@ -46,7 +46,7 @@ public class LevelDisplayTests
     public void The_bar_takes_its_range_in_the_menu_and_its_value_every_frame_only_while_shown()
     {
         using var s = new DisplayStage();
-        var levels = LevelSystemManager.inst;
+        var levels = LevelSystemManager.Instance;
         s.Game.MainMenu();
         Assert.Equal(80f, s.Slider.MaxValue);
 

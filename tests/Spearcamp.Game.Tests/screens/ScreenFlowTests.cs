@@ -2,7 +2,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Screens;
 
-// Screen digits, in kind order: MainMenu, GamePlay, Pause, Lose, Win, Joystic, Tutorial, Curser.
+// Screen digits, in kind order: MainMenu, GamePlay, Pause, Lose, Win, Joystick, Tutorial, Curser.
 public class ScreenFlowTests
 {
     [Theory]
@@ -45,11 +45,11 @@ public class ScreenFlowTests
     [InlineData(ControlType.UseJoystick, "OnshowJoystic", "100")]
     [InlineData(ControlType.Text, "OnhideJoystic", "010")]
     [InlineData(ControlType.Swipe, "OnhideJoystic", "001")]
-    [InlineData(ControlType.none, "OnhideJoystic", "000")]
+    [InlineData(ControlType.None, "OnhideJoystic", "000")]
     public void First_frame_announces_the_joystick_then_enters_the_menu_with_the_hint_for_the_controls(
         ControlType control, string announcement, string hints)
     {
-        using var s = new ScreenStage(UiInteractivity.MainMenu_Show, control);
+        using var s = new ScreenStage(UiInteractivity.MainMenuShow, control);
 
         Assert.Equal(new[] { announcement, "onMainMenu" }, s.Signals.Seen);
         Assert.Equal("10000011", s.Shown);
@@ -101,7 +101,7 @@ public class ScreenFlowTests
     {
         using var s = new ScreenStage();
         var menu = s.World.CreateObject("SecondMenu");
-        var screen = s.World.CreateObject("SecondMenuScreen").Add(new UIMainScript { type = UiType.MainMenu, MainUI = menu });
+        var screen = s.World.CreateObject("SecondMenuScreen").Add(new UIMainScript { Type = UiType.MainMenu, MainUI = menu });
 
         screen.Enabled = false;
         s.Game.StartGame();
@@ -117,7 +117,7 @@ public class ScreenFlowTests
     {
         using var s = new ScreenStage();
         var odd = s.World.CreateObject("Odd");
-        s.World.CreateObject("OddScreen").Add(new UIMainScript { type = (UiType)42, MainUI = odd });
+        s.World.CreateObject("OddScreen").Add(new UIMainScript { Type = (UiType)42, MainUI = odd });
 
         s.Game.MainMenu();
         s.Game.StartGame();

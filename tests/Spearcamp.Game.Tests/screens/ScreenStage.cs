@@ -17,7 +17,7 @@ internal sealed class ScreenStage : IDisposable
     public readonly SceneObject JoystickHint, TextHint, SwipeHint;
     public readonly SignalLog Signals;
 
-    public ScreenStage(UiInteractivity mode = UiInteractivity.MainMenu_Show, ControlType control = ControlType.UseJoystick,
+    public ScreenStage(UiInteractivity mode = UiInteractivity.MainMenuShow, ControlType control = ControlType.UseJoystick,
         bool screensOn = true, bool stepFirstFrame = true)
     {
         var world = Scene.World;
@@ -32,7 +32,7 @@ internal sealed class ScreenStage : IDisposable
             var root = world.CreateObject(kind + "UI");
             Roots[(int)kind] = root;
             // The screen component sits beside its root, never on it.
-            world.CreateObject(kind + "Screen").Add(new UIMainScript { type = kind, MainUI = root, TutorialPrefabes = hints });
+            world.CreateObject(kind + "Screen").Add(new UIMainScript { Type = kind, MainUI = root, TutorialPrefabes = hints });
         }
         var tutorial = Roots[(int)UiType.Tutorial].Transform;
         JoystickHint = hints.JoystickTutorial = world.CreateObject("JoystickTutorial", tutorial);
@@ -40,7 +40,7 @@ internal sealed class ScreenStage : IDisposable
         SwipeHint = hints.SwipeTutorial = world.CreateObject("SwipeTutorial", tutorial);
         foreach (var root in Roots) root.SetActive(screensOn);
 
-        Manager = world.CreateObject("UIManager").Add(new UIManager { UI = new GameUI { uiInteractivity = mode, ControlType = control } });
+        Manager = world.CreateObject("UIManager").Add(new UIManager { UI = new GameUI { UiInteractivity = mode, ControlType = control } });
         if (stepFirstFrame) Scene.Step();
     }
 
@@ -67,26 +67,26 @@ internal sealed class SignalLog : Component
 
     protected override void OnEnable()
     {
-        UIManager.OnshowJoystic += ShowJoystic;
-        UIManager.OnhideJoystic += HideJoystic;
-        UIManager.OnshowPause += ShowPause;
-        UIManager.OnhidePause += HidePause;
-        GameManager.onMainMenu += MainMenu;
-        GameManager.onResume += Resume;
+        UIManager.JoystickShown += ShowJoystick;
+        UIManager.JoystickHidden += HideJoystick;
+        UIManager.PauseShown += ShowPause;
+        UIManager.PauseHidden += HidePause;
+        GameManager.MainMenuEntered += MainMenu;
+        GameManager.Resumed += Resume;
     }
 
     protected override void OnDisable()
     {
-        UIManager.OnshowJoystic -= ShowJoystic;
-        UIManager.OnhideJoystic -= HideJoystic;
-        UIManager.OnshowPause -= ShowPause;
-        UIManager.OnhidePause -= HidePause;
-        GameManager.onMainMenu -= MainMenu;
-        GameManager.onResume -= Resume;
+        UIManager.JoystickShown -= ShowJoystick;
+        UIManager.JoystickHidden -= HideJoystick;
+        UIManager.PauseShown -= ShowPause;
+        UIManager.PauseHidden -= HidePause;
+        GameManager.MainMenuEntered -= MainMenu;
+        GameManager.Resumed -= Resume;
     }
 
-    private void ShowJoystic() => Seen.Add("OnshowJoystic");
-    private void HideJoystic() => Seen.Add("OnhideJoystic");
+    private void ShowJoystick() => Seen.Add("OnshowJoystic");
+    private void HideJoystick() => Seen.Add("OnhideJoystic");
     private void ShowPause() => Seen.Add("OnshowPause");
     private void HidePause() => Seen.Add("OnhidePause");
     private void MainMenu() => Seen.Add("onMainMenu");

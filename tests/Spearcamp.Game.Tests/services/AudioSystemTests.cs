@@ -6,14 +6,14 @@ public class AudioSystemTests
 {
     private static AudioClip Clip(string name, float seconds = 1f) => new(name, new float[(int)(100 * seconds)], 100);
 
-    /// <summary>A sound player on an object that has a source of its own (unless told otherwise).</summary>
+    /// <summary>A sound Player on an object that has a source of its own (unless told otherwise).</summary>
     private sealed class Sounds : IDisposable
     {
         public readonly TestScene Scene = new();
         public readonly AudioSystem Player;
         public readonly AudioSource? Own;
 
-        public Sounds(bool ownSource = true, params audio[] entries)
+        public Sounds(bool ownSource = true, params SoundEntry[] entries)
         {
             var obj = Scene.World.CreateObject("Audio");
             if (ownSource) Own = obj.Add(new AudioSource());
@@ -48,7 +48,7 @@ public class AudioSystemTests
         Assert.Same(s.Player.Transform, holder.Transform.Parent);
         Assert.Equal(5, s.Player.AudioSrs.Count);
         Assert.All(s.Player.AudioSrs, src => Assert.Same(holder, src.SceneObject));
-        Assert.Same(s.Own, s.Player.AS);
+        Assert.Same(s.Own, s.Player.Source);
     }
 
     [Theory]
@@ -58,14 +58,14 @@ public class AudioSystemTests
     public void Names_match_without_regard_to_case_and_the_last_entry_with_the_name_wins(string asked)
     {
         using var s = new Sounds(true,
-            new audio { Name = "Spear", Clip = Clip("first"), Volume = 0.9f, Pitch = 0.8f },
-            new audio { Name = "spear", Clip = Clip("second"), Volume = 0.4f, Pitch = 1.5f },
-            new audio { Name = "Meat", Clip = Clip("meat") });
+            new SoundEntry { Name = "Spear", Clip = Clip("first"), Volume = 0.9f, Pitch = 0.8f },
+            new SoundEntry { Name = "spear", Clip = Clip("second"), Volume = 0.4f, Pitch = 1.5f },
+            new SoundEntry { Name = "Meat", Clip = Clip("meat") });
 
         s.Player.PlaySound(asked);
-        var first = s.Player.AS!;
+        var first = s.Player.Source!;
         s.Player.PlaySound(asked, 0.2f, 0.7f);
-        var second = s.Player.AS!;
+        var second = s.Player.Source!;
 
         Assert.Equal(new[] { "second" }, Sounds.Playing(first));
         Assert.Equal((0.4f, 1.5f), (first.Voices[0].Volume, first.Voices[0].Pitch));
@@ -77,33 +77,33 @@ public class AudioSystemTests
     [Fact]
     public void A_sound_goes_to_the_last_idle_extra_source()
     {
-        using var s = new Sounds(true, new audio { Name = "Go", Clip = Clip("go", 0.5f) });
+        using var s = new Sounds(true, new SoundEntry { Name = "Go", Clip = Clip("go", 0.5f) });
         s.Busy(0, 1, 3);
 
         s.Player.PlaySound("Go", 0.2f, 1f);
-        Assert.Same(s.Extra(4), s.Player.AS);
+        Assert.Same(s.Extra(4), s.Player.Source);
         s.Player.PlaySound("Go", 0.2f, 1f);
-        Assert.Same(s.Extra(2), s.Player.AS);
+        Assert.Same(s.Extra(2), s.Player.Source);
 
         // Once a sound has ended its source is idle again.
         s.Scene.StepSeconds(1f);
         s.Player.PlaySound("Go", 0.2f, 1f);
-        Assert.Same(s.Extra(4), s.Player.AS);
+        Assert.Same(s.Extra(4), s.Player.Source);
         Assert.Equal(new[] { "go" }, Sounds.Playing(s.Extra(4)));
     }
 
     [Fact]
     public void With_every_extra_source_busy_a_sound_is_layered_on_the_source_used_last()
     {
-        using var s = new Sounds(true, new audio { Name = "Meele", Clip = Clip("blow", 5f) });
+        using var s = new Sounds(true, new SoundEntry { Name = "Meele", Clip = Clip("blow", 5f) });
         for (int i = 0; i < 5; i++) s.Player.PlaySound("Meele", 0.5f, 1f);
-        Assert.Same(s.Extra(0), s.Player.AS);
+        Assert.Same(s.Extra(0), s.Player.Source);
         Assert.All(s.Player.AudioSrs, src => Assert.True(src.IsPlaying));
 
         s.Player.PlaySound("Meele", 0.3f, 1.4f);
 
         var last = s.Extra(0);
-        Assert.Same(last, s.Player.AS);
+        Assert.Same(last, s.Player.Source);
         Assert.Equal(2, last.Voices.Count);
         Assert.Equal((0.3f, 1.4f), (last.Volume, last.Pitch));
         // The sound already playing keeps the volume and pitch it started with.
@@ -117,18 +117,18 @@ public class AudioSystemTests
     [InlineData(1, false)]
     public void The_index_form_plays_an_entry_of_the_list_or_writes_NO_CLIP(int index, bool missing)
     {
-        using var s = new Sounds(true, new audio { Name = "a", Clip = Clip("a") }, new audio { Name = "b", Clip = Clip("b") });
+        using var s = new Sounds(true, new SoundEntry { Name = "a", Clip = Clip("a") }, new SoundEntry { Name = "b", Clip = Clip("b") });
 
         s.Player.PlaySound(index, 0.6f, 1.1f);
 
         Assert.Equal(missing, s.Logged("NO CLIP"));
-        Assert.Equal(missing ? Array.Empty<string>() : new[] { "b" }, Sounds.Playing(s.Player.AS!));
+        Assert.Equal(missing ? Array.Empty<string>() : new[] { "b" }, Sounds.Playing(s.Player.Source!));
     }
 
     [Fact]
     public void An_unknown_name_writes_NO_CLIP_only_from_the_name_only_form()
     {
-        using var s = new Sounds(true, new audio { Name = "Meat", Clip = Clip("meat") });
+        using var s = new Sounds(true, new SoundEntry { Name = "Meat", Clip = Clip("meat") });
 
         s.Player.PlaySound("Bones", 0.2f, 0.7f);
         Assert.Empty(s.Scene.World.Log.Lines);
@@ -141,7 +141,7 @@ public class AudioSystemTests
     [Fact]
     public void With_no_source_to_play_on_the_request_is_dropped_with_NO_AUDIO_SOURCE()
     {
-        using var s = new Sounds(false, new audio { Name = "Go", Clip = Clip("go") });
+        using var s = new Sounds(false, new SoundEntry { Name = "Go", Clip = Clip("go") });
         s.Busy(0, 1, 2, 3, 4);
 
         s.Player.PlaySound("Go", 0.2f, 1f);
@@ -154,7 +154,7 @@ public class AudioSystemTests
     [Fact]
     public void The_session_manager_hands_each_form_of_request_to_the_sound_player()
     {
-        using var s = new Sounds(true, new audio { Name = "Button", Clip = Clip("button"), Volume = 0.7f, Pitch = 0.9f });
+        using var s = new Sounds(true, new SoundEntry { Name = "Button", Clip = Clip("button"), Volume = 0.7f, Pitch = 0.9f });
         var manager = s.Scene.World.CreateObject("Game").Add(new GameManager());
         var clip = Clip("direct");
 

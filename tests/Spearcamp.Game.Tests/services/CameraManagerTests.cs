@@ -34,7 +34,7 @@ public class CameraManagerTests
 
             var hunterObj = w.CreateObject("Hunter", new Vector3(-5, 0, 0));
             hunterObj.SetActive(false); // only its place matters
-            PlayerManager.init = hunterObj.Add(new PlayerManager { MainPlayer = true });
+            PlayerManager.Instance = hunterObj.Add(new PlayerManager { MainPlayer = true });
             Hunter = hunterObj.Transform;
 
             var control = new CamControl
@@ -46,10 +46,10 @@ public class CameraManagerTests
                 Targets = new[] { CloseUp },
             };
             setUp?.Invoke(control);
-            Manager = w.CreateObject("Camera Manager").Add(new CameraManager { camControl = control });
+            Manager = w.CreateObject("Camera Manager").Add(new CameraManager { Control = control });
         }
 
-        public CamControl C => Manager.camControl;
+        public CamControl C => Manager.Control;
 
         public void Dispose() => Scene.Dispose();
     }

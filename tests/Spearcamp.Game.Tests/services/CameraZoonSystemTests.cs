@@ -3,7 +3,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Services;
 
-public class CameraZoonSystemTests
+public class CameraZoomSystemTests
 {
     private static readonly Vector3 Unset = new(99, 99, 99);
 
@@ -13,7 +13,7 @@ public class CameraZoonSystemTests
     {
         public readonly TestScene Scene = new();
         public readonly Camera Cam;
-        public readonly CameraZoonSystem System;
+        public readonly CameraZoomSystem System;
         public readonly LineRenderer Line;
         public readonly Transform[] Markers = new Transform[4];
         public readonly SceneObject Ground;
@@ -31,7 +31,7 @@ public class CameraZoonSystemTests
             var lineObj = w.CreateObject("Line");
             Line = lineObj.Add(new LineRenderer { PositionCount = 5 });
             for (int i = 0; i < 5; i++) Line.SetPosition(i, Unset);
-            System = w.CreateObject("Footprint").Add(new CameraZoonSystem { Points = Markers, render = Line });
+            System = w.CreateObject("Footprint").Add(new CameraZoomSystem { Points = Markers, render = Line });
         }
 
         /// <summary>Where the ray through a screen corner meets the ground plane, from the camera's own axes.</summary>

@@ -12,7 +12,7 @@ public class ColourTests
         var palette = s.World.CreateObject("Palette").Add(new GameColorPalette
         {
             Mats = mats.ToList(),
-            palettes = new List<Palette>
+            Palettes = new List<Palette>
             {
                 new() { Colors = { Red, Teal } },
                 new() { Colors = { Teal, Teal, Teal, Teal, Red } },
@@ -38,7 +38,7 @@ public class ColourTests
     }
 
     [Theory]
-    [InlineData(2)] // the number of palettes
+    [InlineData(2)] // the number of Palettes
     [InlineData(-1)]
     public void An_index_outside_the_palettes_changes_nothing(int index)
     {
@@ -73,7 +73,7 @@ public class ColourTests
         {
             PlayOnEnable = false, FadeOut = false, StartColor = Color.White,
         })).ToArray();
-        var tint = s.World.CreateObject("Tint").Add(new EffectColor { effects = effects });
+        var tint = s.World.CreateObject("Tint").Add(new EffectColor { Effects = effects });
         effects[0].Emit(1);
 
         tint.SetColor(Red);

@@ -19,7 +19,7 @@ public class ObjectPoolerScreenTests
             var pooler = new ObjectPooler();
             pooler.Pools.Add(new Pool
             {
-                tag = "+1", prefab = new SceneObject("Plus"), size = size, StartT = StartingTime.Awake, expansion = expansion,
+                Tag = "+1", Prefab = new SceneObject("Plus"), Size = size, StartT = StartingTime.Awake, Expansion = expansion,
             });
             Pooler = Scene.World.CreateObject("Pooler", new Vector3(3, 3, 3)).Add(pooler);
         }
@@ -35,7 +35,7 @@ public class ObjectPoolerScreenTests
     {
         using var s = new Screen();
 
-        var obj = s.Pooler.InstantiatUI("+1", new Vector3(x, y, 10))!;
+        var obj = s.Pooler.SpawnOnScreen("+1", new Vector3(x, y, 10))!;
 
         Assert.True(obj.ActiveInHierarchy);
         var at = obj.Transform.Position;
@@ -46,10 +46,10 @@ public class ObjectPoolerScreenTests
     public void A_screen_copy_keeps_its_rotation_and_parent_and_rotates_through_the_pool()
     {
         using var s = new Screen();
-        var first = s.Pooler.InstantiatUI("+1", new Vector3(0, 0, 10))!;
+        var first = s.Pooler.SpawnOnScreen("+1", new Vector3(0, 0, 10))!;
         var parent = first.Transform.Parent;
-        var second = s.Pooler.InstantiatUI("+1", new Vector3(0, 0, 10))!;
-        var third = s.Pooler.InstantiatUI("+1", new Vector3(0, 0, 10))!;
+        var second = s.Pooler.SpawnOnScreen("+1", new Vector3(0, 0, 10))!;
+        var third = s.Pooler.SpawnOnScreen("+1", new Vector3(0, 0, 10))!;
 
         Assert.Same(s.Pooler.Transform, parent);
         Assert.NotSame(first, second);
@@ -62,7 +62,7 @@ public class ObjectPoolerScreenTests
     {
         using var s = new Screen();
 
-        Assert.Null(s.Pooler.InstantiatUI("Nope", Vector3.Zero));
+        Assert.Null(s.Pooler.SpawnOnScreen("Nope", Vector3.Zero));
         Assert.Empty(s.Scene.World.Log.Lines);
     }
 
@@ -72,11 +72,11 @@ public class ObjectPoolerScreenTests
     public void A_copy_that_no_longer_exists_is_replaced_by_a_new_one(Expansion expansion)
     {
         using var s = new Screen(expansion, size: 1);
-        var gone = s.Pooler.poolDictionary["+1"].Peek();
+        var gone = s.Pooler.PoolDictionary["+1"].Peek();
         s.Scene.World.Destroy(gone);
         s.Scene.Step();
 
-        var obj = s.Pooler.InstantiatUI("+1", new Vector3(0, 0, 10));
+        var obj = s.Pooler.SpawnOnScreen("+1", new Vector3(0, 0, 10));
 
         Assert.NotNull(obj);
         Assert.NotSame(gone, obj);

@@ -22,9 +22,9 @@ public class ObjectPoolerTests
             Pooler = obj.Add(pooler);
         }
 
-        public SceneObject Take(string tag, float x) => Pooler.Instantiat(tag, new Vector3(x, 0, 0))!;
+        public SceneObject Take(string tag, float x) => Pooler.Spawn(tag, new Vector3(x, 0, 0))!;
 
-        public string[] Queue(string tag) => Pooler.poolDictionary[tag].Select(o => o.Name).ToArray();
+        public string[] Queue(string tag) => Pooler.PoolDictionary[tag].Select(o => o.Name).ToArray();
 
         public void Dispose() => Scene.Dispose();
     }
@@ -34,7 +34,7 @@ public class ObjectPoolerTests
 
     private static Pool BuiltAtOnce(string tag, int size, Expansion expansion) => new()
     {
-        tag = tag, prefab = Template(), size = size, StartT = StartingTime.Awake, expansion = expansion,
+        Tag = tag, Prefab = Template(), Size = size, StartT = StartingTime.Awake, Expansion = expansion,
     };
 
     [Theory]
@@ -67,9 +67,9 @@ public class ObjectPoolerTests
             AssertNear(new Vector3(1, 0, 0), first.Transform.Position);
             Assert.Equal(objects + 1, p.Scene.World.Objects.Count);
             // The new copy joins once, at the back; the copy in use stays a member for later.
-            Assert.Same(fourth, p.Pooler.poolDictionary["R"].Last());
-            Assert.Single(p.Pooler.poolDictionary["R"], o => o == fourth);
-            Assert.Contains(first, p.Pooler.poolDictionary["R"]);
+            Assert.Same(fourth, p.Pooler.PoolDictionary["R"].Last());
+            Assert.Single(p.Pooler.PoolDictionary["R"], o => o == fourth);
+            Assert.Contains(first, p.Pooler.PoolDictionary["R"]);
         }
     }
 
@@ -81,7 +81,7 @@ public class ObjectPoolerTests
         using var p = new Pools(BuiltAtOnce("R", 3, expansion));
         var shelf = p.Scene.World.CreateObject("Shelf");
         var first = p.Take("R", 1);
-        var second = p.Pooler.Instantiat("R", Vector3.Zero, shelf.Transform)!;
+        var second = p.Pooler.Spawn("R", Vector3.Zero, shelf.Transform)!;
         p.Take("R", 3);
         first.SetActive(false);
         shelf.SetActive(false); // the second copy is still switched on itself, but under an inactive parent
@@ -102,7 +102,7 @@ public class ObjectPoolerTests
     {
         using var p = new Pools(BuiltAtOnce("R", 1, expansion));
         var level = p.Scene.World.CreateObject("Level");
-        var taken = p.Pooler.Instantiat("R", Vector3.Zero, level.Transform)!;
+        var taken = p.Pooler.Spawn("R", Vector3.Zero, level.Transform)!;
         p.Scene.World.Destroy(level);
         p.Scene.Step();
         Assert.True(taken.IsDestroyed);
@@ -123,12 +123,12 @@ public class ObjectPoolerTests
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
         var rot = Rotations.Euler(0, -30, 0);
 
-        var full = p.Pooler.Instantiat("R", new Vector3(1, 2, 3), rot, parent.Transform)!;
+        var full = p.Pooler.Spawn("R", new Vector3(1, 2, 3), rot, parent.Transform)!;
         Assert.Same(parent.Transform, full.Transform.Parent);
         AssertNear(new Vector3(1, 2, 3), full.Transform.Position);
         Assert.True(Rotations.Angle(rot, full.Transform.Rotation) < 0.01f);
 
-        var atOrigin = p.Pooler.Instantiat("R", parent.Transform)!; // not at the parent's position
+        var atOrigin = p.Pooler.Spawn("R", parent.Transform)!; // not at the parent's position
         Assert.Same(parent.Transform, atOrigin.Transform.Parent);
         AssertNear(Vector3.Zero, atOrigin.Transform.Position);
         Assert.True(Rotations.Angle(Quaternion.Identity, atOrigin.Transform.Rotation) < 0.01f);
@@ -139,9 +139,9 @@ public class ObjectPoolerTests
     {
         using var p = new Pools(BuiltAtOnce("R", 3, Expansion.None));
         var rot = Rotations.Euler(0, 60, 0);
-        var a = p.Pooler.Instantiat("R", new Vector3(1, 0, 1))!;
-        var b = p.Pooler.Instantiat("R", new Vector3(2, 0, 2), rot)!;
-        var c = p.Pooler.Instantiat("R", new Vector3(3, 0, 3), (Transform?)null)!;
+        var a = p.Pooler.Spawn("R", new Vector3(1, 0, 1))!;
+        var b = p.Pooler.Spawn("R", new Vector3(2, 0, 2), rot)!;
+        var c = p.Pooler.Spawn("R", new Vector3(3, 0, 3), (Transform?)null)!;
 
         Assert.Same(p.Pooler.Transform, a.Transform.Parent);
         Assert.Same(p.Pooler.Transform, b.Transform.Parent);
@@ -158,11 +158,11 @@ public class ObjectPoolerTests
         using var p = new Pools(BuiltAtOnce("R", 1, Expansion.None));
         var results = new[]
         {
-            p.Pooler.Instantiat("Nope", Vector3.One, Quaternion.Identity, p.Pooler.Transform),
-            p.Pooler.Instantiat("Nope", Vector3.One, Quaternion.Identity),
-            p.Pooler.Instantiat("Nope", Vector3.One, p.Pooler.Transform),
-            p.Pooler.Instantiat("Nope", Vector3.One),
-            p.Pooler.Instantiat("Nope", p.Pooler.Transform),
+            p.Pooler.Spawn("Nope", Vector3.One, Quaternion.Identity, p.Pooler.Transform),
+            p.Pooler.Spawn("Nope", Vector3.One, Quaternion.Identity),
+            p.Pooler.Spawn("Nope", Vector3.One, p.Pooler.Transform),
+            p.Pooler.Spawn("Nope", Vector3.One),
+            p.Pooler.Spawn("Nope", p.Pooler.Transform),
         };
         Assert.All(results, Assert.Null);
         Assert.Equal(5, p.Scene.World.Log.Count(Missing));
@@ -172,31 +172,31 @@ public class ObjectPoolerTests
     public void Start_pools_appear_one_per_frame_in_list_order()
     {
         var early = BuiltAtOnce("Early", 1, Expansion.None);
-        var first = new Pool { tag = "First", prefab = Template(), size = 1 };
-        var second = new Pool { tag = "Second", prefab = Template(), size = 1 };
+        var first = new Pool { Tag = "First", Prefab = Template(), Size = 1 };
+        var second = new Pool { Tag = "Second", Prefab = Template(), Size = 1 };
         using var p = new Pools(first, early, second);
         // Appended after creation and before the first frame, as the reaction icons do.
-        p.Pooler.Pools.Add(new Pool { tag = "Late", prefab = Template(), size = 1 });
-        Assert.Equal(new[] { "Early" }, p.Pooler.poolDictionary.Keys);
+        p.Pooler.Pools.Add(new Pool { Tag = "Late", Prefab = Template(), Size = 1 });
+        Assert.Equal(new[] { "Early" }, p.Pooler.PoolDictionary.Keys);
 
         p.Scene.Step();
-        Assert.NotNull(p.Pooler.Instantiat("First", Vector3.Zero));
-        Assert.Null(p.Pooler.Instantiat("Second", Vector3.Zero));
+        Assert.NotNull(p.Pooler.Spawn("First", Vector3.Zero));
+        Assert.Null(p.Pooler.Spawn("Second", Vector3.Zero));
         Assert.Contains("Pool With tage Second doen't exist", p.Scene.World.Log.Lines);
 
         p.Scene.Step();
-        Assert.NotNull(p.Pooler.Instantiat("Second", Vector3.Zero));
-        Assert.False(p.Pooler.poolDictionary.ContainsKey("Late"));
+        Assert.NotNull(p.Pooler.Spawn("Second", Vector3.Zero));
+        Assert.False(p.Pooler.PoolDictionary.ContainsKey("Late"));
         p.Scene.Step();
-        Assert.True(p.Pooler.poolDictionary.ContainsKey("Late"));
+        Assert.True(p.Pooler.PoolDictionary.ContainsKey("Late"));
         Assert.Equal(new[] { 0, 1, 2, 3 }, p.Pooler.Pools.Select(x => x.PoolIndex));
-        Assert.Equal(2, p.Pooler.poolDictionaryindex["Second"]);
+        Assert.Equal(2, p.Pooler.PoolIndexes["Second"]);
     }
 
     [Fact]
     public void An_Auto_pool_gets_a_holder_at_the_origin_with_numbered_inactive_copies()
     {
-        var meat = new Pool { tag = "Meat", prefab = Template("Meat"), size = 20, StartT = StartingTime.Awake, parentType = ParentType.Auto };
+        var meat = new Pool { Tag = "Meat", Prefab = Template("Meat"), Size = 20, StartT = StartingTime.Awake, ParentType = ParentType.Auto };
         using var p = new Pools(meat);
 
         var holder = p.Scene.World.Find("Meat Holder [20]");
@@ -215,18 +215,18 @@ public class ObjectPoolerTests
     {
         using var p = new Pools();
         var shelf = p.Scene.World.CreateObject("Shelf", new Vector3(7, 0, 0));
-        p.Pooler.AddElement(new Pool { tag = "OnShelf", prefab = Template(), size = 1, Parent = shelf.Transform });
-        p.Pooler.AddElement(new Pool { tag = "Loose", prefab = Template(), size = 1 });
+        p.Pooler.AddElement(new Pool { Tag = "OnShelf", Prefab = Template(), Size = 1, Parent = shelf.Transform });
+        p.Pooler.AddElement(new Pool { Tag = "Loose", Prefab = Template(), Size = 1 });
 
-        var onShelf = p.Pooler.poolDictionary["OnShelf"].Peek();
-        var loose = p.Pooler.poolDictionary["Loose"].Peek();
+        var onShelf = p.Pooler.PoolDictionary["OnShelf"].Peek();
+        var loose = p.Pooler.PoolDictionary["Loose"].Peek();
         Assert.Same(shelf.Transform, onShelf.Transform.Parent);
         AssertNear(new Vector3(7, 2, 0), onShelf.Transform.Position);
         Assert.Same(p.Pooler.Transform, loose.Transform.Parent);
         AssertNear(new Vector3(0, 2, 0), loose.Transform.Position);
         // Records built in code are listed, so a growing pool can find them again.
-        Assert.Equal(new[] { "OnShelf", "Loose" }, p.Pooler.Pools.Select(x => x.tag));
-        Assert.Equal(1, p.Pooler.poolDictionaryindex["Loose"]);
+        Assert.Equal(new[] { "OnShelf", "Loose" }, p.Pooler.Pools.Select(x => x.Tag));
+        Assert.Equal(1, p.Pooler.PoolIndexes["Loose"]);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

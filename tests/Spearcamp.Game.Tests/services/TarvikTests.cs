@@ -10,12 +10,12 @@ public class TarvikTests
     private sealed class Tools : IDisposable
     {
         public readonly TestScene Scene = new();
-        public readonly Tarvik Tarvik;
+        public readonly MotionHelpers MotionHelpers;
         public readonly SceneObject Mover;
 
         public Tools()
         {
-            Tarvik = Scene.World.CreateObject("Tarvik").Add(new Tarvik());
+            MotionHelpers = Scene.World.CreateObject("Tarvik").Add(new MotionHelpers());
             Mover = Scene.World.CreateObject("Mover");
         }
 
@@ -35,7 +35,7 @@ public class TarvikTests
         using var t = new Tools();
         for (int run = 0; run < 20; run++)
         {
-            var picked = t.Tarvik.GetRandomNumber(count, from, to);
+            var picked = t.MotionHelpers.GetRandomNumber(count, from, to);
             Assert.Equal(picked.Count, picked.Distinct().Count());
             Assert.All(picked, v => Assert.InRange(v, from, to - 1));
             if (exactSet != null) Assert.Equal(exactSet, picked.Order());
@@ -51,7 +51,7 @@ public class TarvikTests
     public void Quadratic_curve_through_three_points(float t, float x, float y, float z)
     {
         using var tools = new Tools();
-        var p = tools.Tarvik.CalculateCurve_3Points(t, Vector3.Zero, new Vector3(1, 2, 0), new Vector3(2, 0, 0));
+        var p = tools.MotionHelpers.CalculateCurve_3Points(t, Vector3.Zero, new Vector3(1, 2, 0), new Vector3(2, 0, 0));
         AssertNear(new Vector3(x, y, z), p);
     }
 
@@ -61,7 +61,7 @@ public class TarvikTests
     public void Straight_curve_between_two_points(float t, float x, float y)
     {
         using var tools = new Tools();
-        AssertNear(new Vector3(x, y, 0), tools.Tarvik.CalculateCurve_2Points(t, Vector3.Zero, new Vector3(4, 8, 0)));
+        AssertNear(new Vector3(x, y, 0), tools.MotionHelpers.CalculateCurve_2Points(t, Vector3.Zero, new Vector3(4, 8, 0)));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class TarvikTests
     {
         using var t = new Tools();
         var target = new Vector3(4, 0, 0);
-        t.Tarvik.SmoothMoveTo(t.Mover.Transform, target, 2f, 0f, false);
+        t.MotionHelpers.SmoothMoveTo(t.Mover.Transform, target, 2f, 0f, false);
         t.Frames(2);
         float x0 = t.Mover.Transform.Position.X;
         t.Frames(50); // one second of physics steps
@@ -87,10 +87,10 @@ public class TarvikTests
     public void A_delayed_move_waits_untouched_and_measures_its_distance_when_the_delay_ends()
     {
         using var t = new Tools();
-        t.Tarvik.SmoothMoveTo(t.Mover.Transform, new Vector3(4, 0, 0), 2f, 1f, false);
+        t.MotionHelpers.SmoothMoveTo(t.Mover.Transform, new Vector3(4, 0, 0), 2f, 1f, false);
         t.Frames(25);
         Assert.Equal(Vector3.Zero, t.Mover.Transform.Position);
-        t.Mover.Transform.Position = new Vector3(2, 0, 0); // two units left when the delay ends: one unit per second
+        t.Mover.Transform.Position = new Vector3(2, 0, 0); // two Units left when the Delay ends: one unit per second
         t.Frames(24);
         Assert.Equal(new Vector3(2, 0, 0), t.Mover.Transform.Position);
 
@@ -107,8 +107,8 @@ public class TarvikTests
     {
         using var t = new Tools();
         var target = Rotations.Euler(0, 90, 0);
-        t.Tarvik.SmoothRotTo(t.Mover.Transform, target, 1f, 0f, local);
-        t.Frames(1); // the delay of 0 still ends a frame later
+        t.MotionHelpers.SmoothRotTo(t.Mover.Transform, target, 1f, 0f, local);
+        t.Frames(1); // the Delay of 0 still ends a frame later
         Assert.Equal(Quaternion.Identity, t.Mover.Transform.Rotation);
         t.Frames(1);
         Assert.True(Quaternion.Dot(target, t.Mover.Transform.Rotation) > 0.9999999f);
@@ -119,7 +119,7 @@ public class TarvikTests
     {
         using var t = new Tools();
         var target = Rotations.Euler(0, 90, 0);
-        t.Tarvik.SmoothRotTo(t.Mover.Transform, target, 10f, 0f, false);
+        t.MotionHelpers.SmoothRotTo(t.Mover.Transform, target, 10f, 0f, false);
         t.Frames(1);
         var angles = new List<float>();
         for (int i = 0; i < 3; i++)
@@ -137,7 +137,7 @@ public class TarvikTests
         using var t = new Tools();
         var target = Rotations.Euler(0, 90, 0);
         // A partial turn takes the short way and so approaches the target's opposite sign.
-        t.Tarvik.SmoothRotTo(t.Mover.Transform, -target, 2f, 0f, false);
+        t.MotionHelpers.SmoothRotTo(t.Mover.Transform, -target, 2f, 0f, false);
         t.Frames(20);
         Assert.True(Rotations.Angle(target, t.Mover.Transform.Rotation) < 0.01f);
 
@@ -153,9 +153,9 @@ public class TarvikTests
         t.Frames(1); // frame time 0.02 s
         var above = new Vector3(10, 10, 0);
 
-        var locked = t.Tarvik.SmoothLookAt(t.Mover.Transform, above, 900f, true);
-        var free = t.Tarvik.SmoothLookAt(t.Mover.Transform, above, 900f, false);
-        var arrived = t.Tarvik.SmoothLookAt(t.Mover.Transform, above, 1e6f, true);
+        var locked = t.MotionHelpers.SmoothLookAt(t.Mover.Transform, above, 900f, true);
+        var free = t.MotionHelpers.SmoothLookAt(t.Mover.Transform, above, 900f, false);
+        var arrived = t.MotionHelpers.SmoothLookAt(t.Mover.Transform, above, 1e6f, true);
 
         var forward = Vector3.Transform(Rotations.Forward, locked);
         Assert.Equal(0f, forward.Y, 5);
@@ -173,13 +173,13 @@ public class TarvikTests
         var hidden = t.Scene.World.CreateObject("Hidden");
         hidden.SetActive(false);
         string word = "spear";
-        t.Tarvik.ActiveAfterTime(hidden, 0.5f);
-        t.Tarvik.UnctiveAfterTime(t.Mover, 0.5f);
-        t.Tarvik.CallFunctionAfterTime(() => calls.Add("none"), 0.25f);
-        t.Tarvik.CallFunctionAfterTime((int v) => calls.Add("int " + v), 3, 0.25f);
-        t.Tarvik.CallFunctionAfterTime((string s, int v) => calls.Add(s + " " + v), word, 2, 0.75f);
-        t.Tarvik.CallFunctionAfterTime((Transform tr) => calls.Add("transform " + tr.SceneObject.Name), t.Mover.Transform, 0.75f);
-        t.Tarvik.CallFunctionAfterTime((Action?)null, 0.25f);
+        t.MotionHelpers.ActiveAfterTime(hidden, 0.5f);
+        t.MotionHelpers.UnctiveAfterTime(t.Mover, 0.5f);
+        t.MotionHelpers.CallFunctionAfterTime(() => calls.Add("none"), 0.25f);
+        t.MotionHelpers.CallFunctionAfterTime((int v) => calls.Add("int " + v), 3, 0.25f);
+        t.MotionHelpers.CallFunctionAfterTime((string s, int v) => calls.Add(s + " " + v), word, 2, 0.75f);
+        t.MotionHelpers.CallFunctionAfterTime((Transform tr) => calls.Add("transform " + tr.SceneObject.Name), t.Mover.Transform, 0.75f);
+        t.MotionHelpers.CallFunctionAfterTime((Action?)null, 0.25f);
         word = "changed";
 
         t.Scene.Step(15);
@@ -202,16 +202,16 @@ public class TarvikTests
         using var t = new Tools();
         var calls = new List<string>();
         var caller = t.Scene.World.CreateObject("Caller");
-        t.Tarvik.CallFunctionAfterTime(() => calls.Add("kept"), 0.5f);
+        t.MotionHelpers.CallFunctionAfterTime(() => calls.Add("kept"), 0.5f);
         t.Scene.World.Destroy(caller);
         t.Scene.StepSeconds(1f);
         Assert.Equal(new[] { "kept" }, calls);
 
-        t.Tarvik.CallFunctionAfterTime(() => calls.Add("dropped"), 0.5f);
-        t.Tarvik.SmoothMoveTo(t.Mover.Transform, new Vector3(4, 0, 0), 1f, 0f, false);
+        t.MotionHelpers.CallFunctionAfterTime(() => calls.Add("dropped"), 0.5f);
+        t.MotionHelpers.SmoothMoveTo(t.Mover.Transform, new Vector3(4, 0, 0), 1f, 0f, false);
         t.Scene.StepSeconds(0.25f);
-        t.Tarvik.SceneObject.SetActive(false);
-        t.Tarvik.SceneObject.SetActive(true);
+        t.MotionHelpers.SceneObject.SetActive(false);
+        t.MotionHelpers.SceneObject.SetActive(true);
         var stoppedAt = t.Mover.Transform.Position;
         t.Scene.StepSeconds(2f);
 
@@ -227,7 +227,7 @@ public class TarvikTests
         t.Mover.Transform.SetParent(parent.Transform);
         t.Mover.Transform.LocalPosition = new Vector3(1, 1, 1);
         t.Mover.Transform.LocalRotation = Rotations.Euler(10, 20, 30);
-        t.Tarvik.ResetLocalPos_Rot(t.Mover.Transform);
+        t.MotionHelpers.ResetLocalPos_Rot(t.Mover.Transform);
         Assert.Equal(Vector3.Zero, t.Mover.Transform.LocalPosition);
         Assert.Equal(Quaternion.Identity, t.Mover.Transform.LocalRotation);
         Assert.Equal(new Vector3(3, 0, 0), t.Mover.Transform.Position);

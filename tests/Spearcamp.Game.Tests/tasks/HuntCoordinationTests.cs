@@ -6,7 +6,7 @@ namespace Spearcamp.Game.Tests.Tasks;
 public class HuntCoordinationTests
 {
     [Theory]
-    // sight: what the player's sight list holds; members: of the asked camp; others: of another camp
+    // sight: what the Player's sight list holds; members: of the asked camp; others: of another camp
     [InlineData("monster", 2, false, 0, false, false)]
     [InlineData("monster", 0, false, 0, false, true)]
     [InlineData("monster", 0, false, 2, false, true)]
@@ -35,7 +35,7 @@ public class HuntCoordinationTests
         s.Step();
 
         Assert.Equal(cantHunt, s.Level.CantHunt(camp));
-        Assert.Equal(oneAttacking, s.Level.isMyTeamfighting(camp));
+        Assert.Equal(oneAttacking, s.Level.IsMyTeamFighting(camp));
         if (sight != "monster") Assert.Empty(s.Sight.Targets);
     }
 
@@ -65,10 +65,10 @@ public class HuntCoordinationTests
         foreach (var member in new[] { a1, a2 })
         {
             Assert.True(member.ForceAttack);
-            Assert.Equal(new[] { near.SceneObject }, member.AS!.Targets);
+            Assert.Equal(new[] { near.SceneObject }, member.AttackArea!.Targets);
         }
         Assert.False(b1.ForceAttack);
-        Assert.Empty(b1.AS!.Targets);
+        Assert.Empty(b1.AttackArea!.Targets);
         Assert.Equal(1, listener.Starts);
         Assert.True(listener.TeamOutAtStart);
         Assert.True(s.Level.CantHunt(campA));

@@ -13,14 +13,14 @@ internal sealed class HuntListener : Component
 
     protected override void OnEnable()
     {
-        LevelScript.updateHunting += OnUpdateHunting;
-        LevelScript.startHunt += OnStartHunt;
+        LevelScript.HuntCheckRequested += OnUpdateHunting;
+        LevelScript.HuntStarted += OnStartHunt;
     }
 
     protected override void OnDisable()
     {
-        LevelScript.updateHunting -= OnUpdateHunting;
-        LevelScript.startHunt -= OnStartHunt;
+        LevelScript.HuntCheckRequested -= OnUpdateHunting;
+        LevelScript.HuntStarted -= OnStartHunt;
     }
 
     private void OnUpdateHunting() => Updates++;
@@ -28,6 +28,6 @@ internal sealed class HuntListener : Component
     private void OnStartHunt()
     {
         Starts++;
-        if (Watched != null) TeamOutAtStart = LevelScript.init.isMyTeamfighting(Watched);
+        if (Watched != null) TeamOutAtStart = LevelScript.Instance.IsMyTeamFighting(Watched);
     }
 }

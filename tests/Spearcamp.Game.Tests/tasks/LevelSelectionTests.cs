@@ -24,7 +24,7 @@ public class LevelSelectionTests
         var copy = Assert.Single(s.Live());
         Assert.Equal("Layout" + expected, copy.Name);
         Assert.Same(copy, s.Current);
-        Assert.Same(copy, LevelScript.init.SceneObject);
+        Assert.Same(copy, LevelScript.Instance.SceneObject);
         Assert.Equal(Vector3.Zero, copy.Transform.Position);
         Assert.Equal(Quaternion.Identity, copy.Transform.Rotation);
         Assert.Equal(saved ?? 0, s.Manager.CurrentLevel);
@@ -52,7 +52,7 @@ public class LevelSelectionTests
         Assert.True(pooled.IsDestroyed);
         var fresh = Assert.Single(s.Live());
         Assert.Equal("Layout1", fresh.Name);
-        Assert.Same(fresh, LevelScript.init.SceneObject);
+        Assert.Same(fresh, LevelScript.Instance.SceneObject);
         // The fresh copy starts from the saved state: the hut built in the old one is built here too.
         Assert.True(fresh.GetComponentInChildren<BuildingScript>()!.Owned);
         Assert.Equal(0, s.World.ExceptionCount);
@@ -78,7 +78,7 @@ public class LevelSelectionTests
         var kept = Assert.Single(s.Live());
         Assert.Same(s.Current, kept);
         Assert.Same(kept, copies[^1]);
-        Assert.Same(kept, LevelScript.init.SceneObject);
+        Assert.Same(kept, LevelScript.Instance.SceneObject);
         Assert.True(played.IsDestroyed);
         Assert.Equal(0, s.World.ExceptionCount);
     }
@@ -96,7 +96,7 @@ public class LevelSelectionTests
 
         Assert.Equal(5, s.Store.GetInt("Level"));
         Assert.Empty(s.Live());
-        Assert.Null(s.Manager.levelsSystem.CurrentLevelGo);
+        Assert.Null(s.Manager.LevelsSystem.CurrentLevelGo);
         Assert.Equal(objects, s.World.Objects.Count);
     }
 
@@ -130,17 +130,17 @@ public class LevelSelectionTests
     }
 
     [Theory]
-    [InlineData(LoadAt.Awak, false, 7)]
+    [InlineData(LoadAt.Awake, false, 7)]
     [InlineData(LoadAt.Start, true, 7)]
     // Counters loaded at creation before the selection exists: it misses the announcement and keeps 0.
-    [InlineData(LoadAt.Awak, true, 0)]
+    [InlineData(LoadAt.Awake, true, 0)]
     public void The_saved_index_is_learned_when_the_counters_announce_their_data(LoadAt loadAt, bool loadFirst, int learned)
     {
         using var s = new LevelShelf(savedLevel: 7, loadFirst: loadFirst, loadAt: loadAt);
         s.Step();
 
         Assert.Equal(learned, s.Manager.CurrentLevel);
-        Assert.Same(s.Manager, LevelSystemManager.inst);
+        Assert.Same(s.Manager, LevelSystemManager.Instance);
     }
 
     [Fact]
@@ -149,20 +149,20 @@ public class LevelSelectionTests
         using var s = new LevelShelf();
         s.Game.MainMenu();
         s.Step();
-        var first = LevelScript.init;
-        first.Tasks[0].Bulding!.AddCost();
+        var first = LevelScript.Instance;
+        first.Tasks[0].Building!.AddCost();
         Assert.Equal(1, s.Store.GetInt("Task"));
 
         s.Game.Win();
         s.Game.NextLevel();
         s.Step();
 
-        var next = LevelScript.init;
+        var next = LevelScript.Instance;
         Assert.Equal("Layout1", next.Name);
         Assert.Equal(1, next.CurrentLevel);
         Assert.Same(next.Tasks[1], next.CurrentTask);
         // The copy's task list points at the copy's own huts.
-        var hut = next.Tasks[1].Bulding!;
+        var hut = next.Tasks[1].Building!;
         Assert.Same(hut.Transform, next.TaskTarget);
         Assert.True(hut.Transform.IsChildOf(next.Transform));
         hut.AddCost();

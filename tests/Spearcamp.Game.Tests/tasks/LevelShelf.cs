@@ -17,7 +17,7 @@ internal sealed class LevelShelf : IDisposable
     public readonly LevelSystemManager Manager;
 
     public LevelShelf(int layouts = 3, int? savedLevel = null, bool activeLevels = true, int? pinned = null,
-        bool loadFirst = false, LoadAt loadAt = LoadAt.Awak)
+        bool loadFirst = false, LoadAt loadAt = LoadAt.Awake)
     {
         if (savedLevel is { } saved) Scene.Store.SetInt("Level", saved);
         Layouts = new SceneObject[layouts];
@@ -26,7 +26,7 @@ internal sealed class LevelShelf : IDisposable
         if (loadFirst) AddProgress(loadAt);
         Manager = World.CreateObject("Levels").Add(new LevelSystemManager
         {
-            levelsSystem = new LevelsSystem
+            LevelsSystem = new LevelsSystem
             {
                 ActiveLevels = activeLevels, Levels = Layouts,
                 DoPlayThisLevel = pinned != null, PlayThisLevel = pinned ?? 0,
@@ -47,11 +47,11 @@ internal sealed class LevelShelf : IDisposable
         return live;
     }
 
-    public SceneObject Current => Manager.levelsSystem.CurrentLevelGo!;
+    public SceneObject Current => Manager.LevelsSystem.CurrentLevelGo!;
 
     public void Step(int frames = 1) => Scene.Step(frames);
 
-    private void AddProgress(LoadAt loadAt) => World.CreateObject("Progress").Add(new Progress { loadAt = loadAt });
+    private void AddProgress(LoadAt loadAt) => World.CreateObject("Progress").Add(new Progress { LoadAt = loadAt });
 
     private static SceneObject Layout(string name)
     {
@@ -63,11 +63,11 @@ internal sealed class LevelShelf : IDisposable
         var second = Child(root, "Hut2").Add(new BuildingScript { Name = name + "Hut", OrvaneKey = "2", Cost = 1 });
         root.Add(new LevelScript
         {
-            Tuto = guide,
+            Tutorial = guide,
             Tasks =
             {
-                new Task { type = TaskTargetType.Build, Bulding = first },
-                new Task { type = TaskTargetType.Build, Bulding = second },
+                new Task { Type = TaskTargetType.Build, Building = first },
+                new Task { Type = TaskTargetType.Build, Building = second },
             },
         });
         return root;

@@ -19,7 +19,7 @@ public class TaskListTests
         var camp = s.Camp("Camp", new Vector3(-5, 0, 0));
         var first = s.Monster(new Vector3(0, 0, 6));
         s.Monster(new Vector3(2, 0, 6));
-        // The saved index picks the entry; an earlier entry of another type is not looked at.
+        // The saved index picks the entry; an earlier entry of another Type is not looked at.
         s.Level.Tasks.Add(TaskScene.Build(s.Building("Old", new Vector3(9, 0, 9))));
         Task task = type switch
         {
@@ -42,11 +42,11 @@ public class TaskListTests
         Assert.Same(task, s.Level.CurrentTask);
         Assert.Same(expected, s.Level.TaskTarget);
         s.StepSeconds(1.5f - 2 * Dt);
-        Assert.Null(s.Tuto.To);
+        Assert.Null(s.Tutorial.To);
 
         s.Step(3);
-        Assert.Same(expected, s.Tuto.To);
-        Assert.Same(s.Player.Transform, s.Tuto.From);
+        Assert.Same(expected, s.Tutorial.To);
+        Assert.Same(s.Player.Transform, s.Tutorial.From);
         Assert.Equal(1, s.SavedTask);
     }
 
@@ -59,17 +59,17 @@ public class TaskListTests
         s.Level.Tasks.Add(TaskScene.Build(hut));
         s.Level.Tasks.Add(TaskScene.LevelUp(camp, delay: 1f));
         s.Step(4);
-        Assert.Same(hut.Transform, s.Tuto.To);
+        Assert.Same(hut.Transform, s.Tutorial.To);
 
         hut.AddCost();
 
         Assert.Equal(1, s.SavedTask);
         Assert.Equal(2, s.Level.CurrentLevel); // the building raised the world level as well
-        Assert.Null(s.Tuto.To);
+        Assert.Null(s.Tutorial.To);
         Assert.Same(s.Level.Tasks[1], s.Level.CurrentTask);
         Assert.Same(camp.LevelUpHolder, s.Level.TaskTarget);
         s.StepSeconds(1f + 2 * Dt);
-        Assert.Same(camp.LevelUpHolder, s.Tuto.To);
+        Assert.Same(camp.LevelUpHolder, s.Tutorial.To);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public class TaskListTests
         Assert.Equal(0, s.SavedTask);
         Assert.Same(s.Level.Tasks[0], s.Level.CurrentTask);
         Assert.Same(hut.Transform, s.Level.TaskTarget);
-        Assert.Same(hut.Transform, s.Tuto.To);
+        Assert.Same(hut.Transform, s.Tutorial.To);
         if (report == "another building completed") Assert.Equal(2, s.Store.GetInt("PlayerLevel"));
     }
 
@@ -132,7 +132,7 @@ public class TaskListTests
         s.Level.Tasks.Add(TaskScene.Kill(s.Cave));
         s.Level.Tasks.Add(TaskScene.Build(hut));
         s.Step(4);
-        Assert.Same(first.Transform, s.Tuto.To);
+        Assert.Same(first.Transform, s.Tutorial.To);
 
         second.Dead();
         s.Step(4);
@@ -156,17 +156,17 @@ public class TaskListTests
 
         s.StepSeconds(3f);
         Assert.Same(s.Level.Tasks[1], s.Level.CurrentTask);
-        Assert.Null(s.Tuto.To);
+        Assert.Null(s.Tutorial.To);
 
         var monster = s.Monster(new Vector3(0, 0, 6));
         s.Step();
         Assert.Same(monster.Transform, s.Level.TaskTarget);
         s.StepSeconds(0.5f + 2 * Dt);
-        Assert.Same(monster.Transform, s.Tuto.To);
+        Assert.Same(monster.Transform, s.Tutorial.To);
 
         monster.Dead();
         Assert.Equal(2, s.SavedTask);
-        Assert.Null(s.Tuto.To);
+        Assert.Null(s.Tutorial.To);
     }
 
     [Theory]
@@ -183,7 +183,7 @@ public class TaskListTests
 
         s.StepSeconds(2f);
         Assert.Null(s.Level.CurrentTask);
-        Assert.Null(s.Tuto.To);
+        Assert.Null(s.Tutorial.To);
 
         hut.AddCost();
         s.Step(4);
@@ -204,9 +204,9 @@ public class TaskListTests
         a.AddCost();
 
         s.StepSeconds(0.5f + 2 * Dt);
-        Assert.Same(b.Transform, s.Tuto.To);
+        Assert.Same(b.Transform, s.Tutorial.To);
         s.StepSeconds(2f);
-        Assert.Same(b.Transform, s.Tuto.To);
+        Assert.Same(b.Transform, s.Tutorial.To);
     }
 
     [Fact]
@@ -222,6 +222,6 @@ public class TaskListTests
         s.Step(4);
 
         Assert.Equal(1, s.SavedTask);
-        Assert.Null(s.Tuto.To);
+        Assert.Null(s.Tutorial.To);
     }
 }

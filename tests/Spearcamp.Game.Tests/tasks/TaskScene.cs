@@ -5,26 +5,26 @@ using Spearcamp.Game.Tests.Characters;
 namespace Spearcamp.Game.Tests.Tasks;
 
 /// <summary>
-/// A level with a guide line and a task list, the player's hunter (kept inactive: its position and what it sees
+/// A level with a guide line and a task list, the Player's hunter (kept inactive: its position and what it sees
 /// are set by hand), buildings that complete with one unit, camps (kept inactive: only their fire, level-up
 /// target and members matter here) and the cave of a hunting ground whose monsters really die.
 /// </summary>
 internal sealed class TaskScene : IDisposable
 {
     public readonly CombatScene Combat = new(level: 1);
-    public readonly TutorialDirection Tuto;
+    public readonly TutorialDirection Tutorial;
     public readonly PlayerManager Player;
     public readonly AreaScript Sight;
 
     public TaskScene()
     {
-        Tuto = World.CreateObject("Guide", Level.Transform).Add(new TutorialDirection());
-        Level.Tuto = Tuto;
+        Tutorial = World.CreateObject("Guide", Level.Transform).Add(new TutorialDirection());
+        Level.Tutorial = Tutorial;
         var hunter = World.CreateObject("Hunter", new Vector3(0, 0, -5));
         hunter.SetActive(false);
         Sight = World.CreateObject("Sight", hunter.Transform).Add(new AreaScript { TargetTag = "Enemy" });
         Player = hunter.Add(new PlayerManager { MainPlayer = true, PlayerCanSee = Sight });
-        PlayerManager.init = Player;
+        PlayerManager.Instance = Player;
     }
 
     public World World => Combat.World;
@@ -58,7 +58,7 @@ internal sealed class TaskScene : IDisposable
         var obj = World.CreateObject("Member", camp.Transform.Position);
         obj.SetActive(false);
         var area = World.CreateObject("Attack area", obj.Transform).Add(new AreaScript { TargetTag = "Enemy" });
-        var member = obj.Add(new PlayerManager { AS = area, ForceAttack = attacking });
+        var member = obj.Add(new PlayerManager { AttackArea = area, ForceAttack = attacking });
         member.SetInitPos(camp.Transform.Position, camp, 0);
         Level.Characters.Add(member);
         return member;
@@ -66,10 +66,10 @@ internal sealed class TaskScene : IDisposable
 
     public TargetScript Monster(Vector3 at) => Combat.Monster(at, home: at);
 
-    public static Task Build(BuildingScript b, float delay = 0f) => new() { type = TaskTargetType.Build, Bulding = b, ShowLineDelay = delay };
-    public static Task LevelUp(CampFireScript c, float delay = 0f) => new() { type = TaskTargetType.LevelUp, Camp = c, ShowLineDelay = delay };
-    public static Task Hunt(CampFireScript c, float delay = 0f) => new() { type = TaskTargetType.Hunt, Camp = c, ShowLineDelay = delay };
-    public static Task Kill(SpawnScript s, float delay = 0f) => new() { type = TaskTargetType.Kill, SpawnScript = s, ShowLineDelay = delay };
+    public static Task Build(BuildingScript b, float delay = 0f) => new() { Type = TaskTargetType.Build, Building = b, ShowLineDelay = delay };
+    public static Task LevelUp(CampFireScript c, float delay = 0f) => new() { Type = TaskTargetType.LevelUp, Camp = c, ShowLineDelay = delay };
+    public static Task Hunt(CampFireScript c, float delay = 0f) => new() { Type = TaskTargetType.Hunt, Camp = c, ShowLineDelay = delay };
+    public static Task Kill(SpawnScript s, float delay = 0f) => new() { Type = TaskTargetType.Kill, SpawnScript = s, ShowLineDelay = delay };
 
     public void Dispose() => Combat.Dispose();
 }

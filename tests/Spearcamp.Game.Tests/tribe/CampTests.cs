@@ -21,15 +21,15 @@ public class CampTests
 
         Assert.Equal(saved ?? 0, camp.CampLevel);
         Assert.Equal(label, camp.Level!.Text);
-        Assert.Equal(open, camp.AvielablePoses.Count);
+        Assert.Equal(open, camp.AvailablePoses.Count);
         for (int i = 0; i < places; i++)
         {
             Assert.Equal(i < open, camp.Poses[i].ActiveSelf);
             if (i < open)
             {
                 // The place object's first child marks where its member stands.
-                Assert.Equal(new Vector3(12 + i, 0, 1), camp.AvielablePoses[i].Pos);
-                Assert.False(camp.AvielablePoses[i].Taken);
+                Assert.Equal(new Vector3(12 + i, 0, 1), camp.AvailablePoses[i].Pos);
+                Assert.False(camp.AvailablePoses[i].Taken);
             }
         }
     }
@@ -50,7 +50,7 @@ public class CampTests
 
         // Full: nothing is claimed and nothing changes.
         Assert.Equal(CampFireScript.NoPlace, camp.GetPos());
-        Assert.All(camp.AvielablePoses, p => Assert.True(p.Taken));
+        Assert.All(camp.AvailablePoses, p => Assert.True(p.Taken));
 
         camp.RemoveTakenPos(2);
         camp.RemoveTakenPos(1);
@@ -61,7 +61,7 @@ public class CampTests
         // Indices the camp does not have are ignored.
         camp.RemoveTakenPos(-1);
         camp.RemoveTakenPos(3);
-        Assert.All(camp.AvielablePoses, p => Assert.True(p.Taken));
+        Assert.All(camp.AvailablePoses, p => Assert.True(p.Taken));
     }
 
     [Fact]
@@ -82,16 +82,16 @@ public class CampTests
         Assert.Equal(2, a.CampLevel);
         Assert.Equal(2, s.Store.GetInt("HutAACamp"));
         Assert.Equal("LEVEL3", a.Level!.Text);
-        Assert.Equal(4, a.AvielablePoses.Count);
+        Assert.Equal(4, a.AvailablePoses.Count);
         Assert.Equal(0, b.CampLevel);
-        Assert.Equal(2, b.AvielablePoses.Count);
+        Assert.Equal(2, b.AvailablePoses.Count);
         Assert.Equal(0, off.CampLevel);
 
         // A lower level read later closes place objects but keeps the places already opened.
         s.SetUnitLevel("CampA", 0);
         UpgradeSystem.RaiseUpgrade();
         Assert.Equal(5, s.Level.CurrentLevel);
-        Assert.Equal(4, a.AvielablePoses.Count);
+        Assert.Equal(4, a.AvailablePoses.Count);
         Assert.Equal(new[] { true, true, false, false, false }, a.Poses.Select(p => p.ActiveSelf).ToArray());
         Assert.Equal("LEVEL1", a.Level!.Text);
     }
@@ -102,9 +102,9 @@ public class CampTests
         using var s = new TribeScene();
         var a = s.Camp(new Vector3(-10, 0, 0), name: "HutA", unit: "CampA");
         var b = s.Camp(new Vector3(10, 0, 0), name: "HutB", unit: "CampB");
-        s.Level.Tasks.Add(new Task { type = TaskTargetType.LevelUp, Camp = b });
-        s.Level.Tasks.Add(new Task { type = TaskTargetType.Hunt, Camp = b });
-        s.Level.Tasks.Add(new Task { type = TaskTargetType.LevelUp, Camp = a });
+        s.Level.Tasks.Add(new Task { Type = TaskTargetType.LevelUp, Camp = b });
+        s.Level.Tasks.Add(new Task { Type = TaskTargetType.Hunt, Camp = b });
+        s.Level.Tasks.Add(new Task { Type = TaskTargetType.LevelUp, Camp = a });
         s.Step();
         Assert.Same(b.LevelUpHolder, s.Level.TaskTarget);
 

@@ -16,7 +16,7 @@ public class CrowdSpawnerTests
         s.StepSeconds(5f);
         Assert.Empty(s.Level.Characters);
 
-        camp.BS!.Owned = true;
+        camp.Building!.Owned = true;
         float built = s.Now;
         var times = new List<float>();
         int count = 0;
@@ -34,11 +34,11 @@ public class CrowdSpawnerTests
         for (int i = 0; i < 2; i++)
         {
             var member = s.Level.Characters[i];
-            Assert.Equal(PlayerType.StoneMan, member.Ai.type);
+            Assert.Equal(PlayerType.StoneMan, member.Ai.Type);
             Assert.Same(camp, member.MainCamp);
             Assert.Equal(i, member.CampPosIndex);
-            Assert.Equal(camp.AvielablePoses[i].Pos, member.InstantiatPos);
-            Assert.True(camp.AvielablePoses[i].Taken);
+            Assert.Equal(camp.AvailablePoses[i].Pos, member.SpawnPosition);
+            Assert.True(camp.AvailablePoses[i].Taken);
             Assert.True(member.Enabled);
             // Members belong to the level layout and go with it.
             Assert.True(member.Transform.IsChildOf(s.Level.Transform));
@@ -52,14 +52,14 @@ public class CrowdSpawnerTests
         using var s = new TribeScene();
         var camp = s.Camp(new Vector3(10, 0, 0));
         var spawner = s.Spawner(camp);
-        spawner.FirstSpownPos!.Rotation = Rotations.Euler(0, 90, 0);
+        spawner.FirstSpawnPos!.Rotation = Rotations.Euler(0, 90, 0);
         s.Step();
-        spawner.Spown();
+        spawner.Spawn();
 
         var level = s.Level.Transform;
         var member = level.GetChild(level.ChildCount - 1).SceneObject.GetComponent<PlayerManager>()!;
         Assert.Equal(new Vector3(10, 0, -5), member.Transform.Position);
-        Assert.True(Quaternion.Dot(spawner.FirstSpownPos.Rotation, member.Transform.Rotation) > 0.9999f);
+        Assert.True(Quaternion.Dot(spawner.FirstSpawnPos.Rotation, member.Transform.Rotation) > 0.9999f);
         Assert.Equal(0f, spawner.ActionTimer);
         s.WalkHome(member);
         Assert.True(Vector3.Distance(new Vector3(12, 0, 1), member.Transform.Position) <= 0.2f);
@@ -102,7 +102,7 @@ public class CrowdSpawnerTests
             Assert.Single(s.Level.Characters);
         }
         Assert.False(member.ForceAttack);
-        Assert.True(monster.isdead);
+        Assert.True(monster.IsDead);
         Assert.InRange(pausedAt, 3f, 1e9f);
 
         // The last attempt during the hunt restarted the wait at -2: the next member comes 5 s after it.
@@ -123,13 +123,13 @@ public class CrowdSpawnerTests
 
         var dying = s.Level.Characters[0];
         dying.TakeHit(100);
-        Assert.False(camp.AvielablePoses[0].Taken);
+        Assert.False(camp.AvailablePoses[0].Taken);
         s.Step(2);
         Assert.Equal(3, GameStats.MembersRecruited);
         var newcomer = s.Level.Characters[^1];
         Assert.NotSame(dying, newcomer);
         Assert.Equal(0, newcomer.CampPosIndex);
-        Assert.True(camp.AvielablePoses[0].Taken);
+        Assert.True(camp.AvailablePoses[0].Taken);
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public class CrowdSpawnerTests
         using var s = new TribeScene();
         var camp = s.Camp(new Vector3(10, 0, 0), built: false);
         var spawner = s.Spawner(camp);
-        var building = camp.BS!;
+        var building = camp.Building!;
         building.NoVisual = false;
         building.Cost = 1;
         var player = s.Player(Vector3.Zero);
@@ -146,15 +146,15 @@ public class CrowdSpawnerTests
 
         building.AddCost();
         Assert.True(building.Owned);
-        Assert.Equal(spawner.FirstSpownPos!.Position, player.Transform.Position);
+        Assert.Equal(spawner.FirstSpawnPos!.Position, player.Transform.Position);
 
         var other = s.Camp(new Vector3(-10, 0, 0), name: "Other", built: false);
         s.Spawner(other);
-        other.BS!.NoVisual = false;
-        other.BS.Cost = 1;
-        other.BS.PlayerPositiononBuild = s.World.CreateObject("Stand", new Vector3(-10, 0, 8)).Transform;
+        other.Building!.NoVisual = false;
+        other.Building.Cost = 1;
+        other.Building.PlayerPositiononBuild = s.World.CreateObject("Stand", new Vector3(-10, 0, 8)).Transform;
         s.Step();
-        other.BS.AddCost();
+        other.Building.AddCost();
         Assert.Equal(new Vector3(-10, 0, 8), player.Transform.Position);
     }
 }

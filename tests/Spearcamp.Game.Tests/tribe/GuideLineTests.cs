@@ -12,7 +12,7 @@ public class GuideLineTests
         var shared = new Material("Dashes");
         var obj = s.World.CreateObject("Guide");
         var lr = obj.Add(new LineRenderer { SharedMaterial = shared });
-        var guide = obj.Add(new TutorialDirection { Lr = lr });
+        var guide = obj.Add(new TutorialDirection { Line = lr });
         var hunter = s.World.CreateObject("Hunter", new Vector3(1, 0, 2)).Transform;
         var target = s.World.CreateObject("Target", new Vector3(4, 0, 6)).Transform;
         s.Step();
@@ -36,7 +36,7 @@ public class GuideLineTests
         s.Step();
         Assert.Equal(new Vector2(6f, 1f), guide.Mat.TextureOffset);
 
-        // A target that is destroyed counts as none.
+        // A target that is destroyed counts as None.
         s.World.Destroy(target.SceneObject);
         s.Step(2);
         Assert.False(lr.Enabled);

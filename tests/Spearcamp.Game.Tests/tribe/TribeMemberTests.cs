@@ -23,7 +23,7 @@ public class TribeMemberTests
         s.Step();
 
         Assert.Equal(reach, member.Reach);
-        Assert.Equal(new Vector3(areaScale), member.AS!.Transform.LocalScale);
+        Assert.Equal(new Vector3(areaScale), member.AttackArea!.Transform.LocalScale);
         Assert.Equal(3f, member.Ai.Agent!.Speed);
         Assert.Contains(member, s.Level.Characters);
         foreach (var name in new[] { "HandSpear", "HandBat", "HandStone" })
@@ -34,13 +34,13 @@ public class TribeMemberTests
         s.WalkHome(member);
         var monster = s.Monster(Home + new Vector3(0, 0, 5), health: 2);
         var thrown = new HashSet<string>();
-        while (!monster.isdead && s.Now < 5f)
+        while (!monster.IsDead && s.Now < 5f)
         {
             s.Step();
             foreach (var tag in new[] { "Spear", "Stone" })
                 if (s.Combat.Out(tag).Count > 0) thrown.Add(tag);
         }
-        Assert.True(monster.isdead, "the monster survived");
+        Assert.True(monster.IsDead, "the monster survived");
         Assert.True(member.Transform.Position.Z < Home.Z + 0.2f, "it walked toward a monster within reach");
         Assert.Equal(projectile == null ? Array.Empty<string>() : new[] { projectile }, thrown.ToArray());
     }
@@ -51,10 +51,10 @@ public class TribeMemberTests
         using var s = new TribeScene();
         var camp = s.Camp(Vector3.Zero);
         var member = s.Member(camp, new Vector3(2, 0, -9));
-        var animator = member.CharacterAnimatore!;
+        var animator = member.CharacterAnimator!;
         int checks = 0;
-        UpdateHunting count = () => checks++;
-        LevelScript.updateHunting += count;
+        Action count = () => checks++;
+        LevelScript.HuntCheckRequested += count;
         try
         {
             s.StepSeconds(1f);
@@ -74,7 +74,7 @@ public class TribeMemberTests
             var monster = s.Monster(Home + new Vector3(0, 0, 4), health: 1);
             Assert.True(s.StepUntil(() => !member.OnInstPos, 1f));
             Assert.True(animator.GetBool("ReadyToFight"));
-            Assert.True(s.StepUntil(() => monster.isdead, 2f));
+            Assert.True(s.StepUntil(() => monster.IsDead, 2f));
             Assert.True(s.StepUntil(() => member.TakingBreak, 0.5f));
             Assert.True(s.StepUntil(() => member.OnInstPos, 3f));
             Assert.False(member.TakingBreak);
@@ -83,7 +83,7 @@ public class TribeMemberTests
         }
         finally
         {
-            LevelScript.updateHunting -= count;
+            LevelScript.HuntCheckRequested -= count;
         }
     }
 
@@ -93,7 +93,7 @@ public class TribeMemberTests
         using var s = new TribeScene();
         var camp = s.Camp(Vector3.Zero);
         s.Step();
-        camp.AvielablePoses[0].Pos = new Vector3(2, 0.5f, 1);
+        camp.AvailablePoses[0].Pos = new Vector3(2, 0.5f, 1);
         var member = s.Member(camp, new Vector3(2, 0, -6));
         s.WalkHome(member);
         Assert.False(member.ForceAttack);
@@ -113,7 +113,7 @@ public class TribeMemberTests
         s.Step(2);
         Assert.Same(camp, player.CurrentCamp);
         if (hunting) member.Hunt();
-        else member.AS!.Targets.Add(monster.SceneObject);
+        else member.AttackArea!.Targets.Add(monster.SceneObject);
 
         s.StepSeconds(0.2f);
         if (!hunting)
@@ -121,7 +121,7 @@ public class TribeMemberTests
             // Taken and dropped again in the same step, every step while it stays listed: it neither walks nor
             // throws.
             Assert.Null(member.Target);
-            Assert.Equal(new[] { monster.SceneObject }, member.AS!.Targets);
+            Assert.Equal(new[] { monster.SceneObject }, member.AttackArea!.Targets);
             s.StepSeconds(3f);
             Assert.True(MathX.FlatDistance(Home, member.Transform.Position) <= 0.2f);
             Assert.Equal(100, monster.Health);
@@ -174,7 +174,7 @@ public class TribeMemberTests
         }
         player.CurrentCamp = stand switch { Stand.OwnCamp => camp, Stand.OtherCamp => otherCamp, _ => null };
         // A monster listed already is listed again.
-        member.AS!.Targets.Add(a.SceneObject);
+        member.AttackArea!.Targets.Add(a.SceneObject);
 
         member.Hunt();
 
@@ -182,7 +182,7 @@ public class TribeMemberTests
         var expected = hunts
             ? new[] { a.SceneObject, a.SceneObject, b.SceneObject }
             : new[] { a.SceneObject };
-        Assert.Equal(expected, member.AS.Targets);
+        Assert.Equal(expected, member.AttackArea.Targets);
         Assert.Equal(2, player.PlayerCanSee.Targets.Count);
     }
 
@@ -199,28 +199,28 @@ public class TribeMemberTests
         s.Step(2);
         Assert.Equal(2, player.PlayerCanSee!.Targets.Count);
         int checks = 0;
-        UpdateHunting count = () => checks++;
-        LevelScript.updateHunting += count;
+        Action count = () => checks++;
+        LevelScript.HuntCheckRequested += count;
         try
         {
             member.Hunt();
-            Assert.True(s.Level.isMyTeamfighting(camp));
+            Assert.True(s.Level.IsMyTeamFighting(camp));
             Assert.True(s.Level.CantHunt(camp));
 
-            Assert.True(s.StepUntil(() => first.isdead, 10f));
+            Assert.True(s.StepUntil(() => first.IsDead, 10f));
             Assert.Equal(2, second.Health);
-            Assert.True(s.StepUntil(() => second.isdead, 10f));
+            Assert.True(s.StepUntil(() => second.IsDead, 10f));
             Assert.True(member.ForceAttack);
             Assert.Equal(0, checks);
 
             Assert.True(s.StepUntil(() => member.OnInstPos, 20f));
             Assert.False(member.ForceAttack);
-            Assert.False(s.Level.isMyTeamfighting(camp));
+            Assert.False(s.Level.IsMyTeamFighting(camp));
             Assert.Equal(1, checks);
         }
         finally
         {
-            LevelScript.updateHunting -= count;
+            LevelScript.HuntCheckRequested -= count;
         }
     }
 
@@ -236,13 +236,13 @@ public class TribeMemberTests
         s.Step(2);
         member.Hunt();
         Assert.True(member.ForceAttack);
-        // The player's spear gets there first.
+        // The Player's spear gets there first.
         monster.Takehit(player.SceneObject, null);
-        Assert.True(monster.isdead);
+        Assert.True(monster.IsDead);
 
         s.StepSeconds(0.5f);
         Assert.False(member.ForceAttack);
-        Assert.False(s.Level.isMyTeamfighting(camp));
+        Assert.False(s.Level.IsMyTeamFighting(camp));
         Assert.True(member.OnInstPos);
     }
 

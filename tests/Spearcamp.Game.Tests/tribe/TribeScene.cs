@@ -6,8 +6,8 @@ namespace Spearcamp.Game.Tests.Tribe;
 
 /// <summary>
 /// A hunting ground with camps: builders for a camp (its building, place objects with markers, fire, label,
-/// level-up target and a "Camp" trigger that tells the player which camp he stands in), its crowd spawner, tribe
-/// members of the three kinds, and a player's hunter with a sight area. Also an upgrade store.
+/// level-up target and a "Camp" trigger that tells the Player which camp he stands in), its crowd spawner, tribe
+/// members of the three kinds, and a Player's hunter with a sight area. Also an upgrade store.
 /// </summary>
 internal sealed class TribeScene : IDisposable
 {
@@ -35,12 +35,12 @@ internal sealed class TribeScene : IDisposable
     /// <summary>The store now holds <paramref name="level"/> levels of the unit <paramref name="name"/>.</summary>
     public void SetUnitLevel(string name, int level)
     {
-        foreach (var unit in Upgrades.units)
+        foreach (var unit in Upgrades.Units)
             if (unit.Name == name) { unit.UnitUpgradLevel = level; return; }
-        Upgrades.units = Upgrades.units.Append(new UpgradUnit { Name = name, UnitUpgradLevel = level, MaxUpgrade = 10 }).ToArray();
+        Upgrades.Units = Upgrades.Units.Append(new UpgradeUnit { Name = name, UnitUpgradLevel = level, MaxUpgrade = 10 }).ToArray();
     }
 
-    /// <summary>The player's hunter with a sight area of radius <paramref name="sight"/> for monsters.</summary>
+    /// <summary>The Player's hunter with a sight area of radius <paramref name="sight"/> for monsters.</summary>
     public PlayerManager Player(Vector3 at, float sight = 30f)
     {
         var template = CombatScene.HunterTemplate();
@@ -81,25 +81,25 @@ internal sealed class TribeScene : IDisposable
 
         var camp = campObj.Add(new CampFireScript
         {
-            As = area, CampFireEffect = fire, Poses = poses, UpgradeName = unit, BS = building, Level = label,
+            As = area, CampFireEffect = fire, Poses = poses, UpgradeName = unit, Building = building, Level = label,
             LevelUpHolder = holder,
         });
         area.CampReferance = camp;
         return camp;
     }
 
-    /// <summary>A crowd spawner on the camp's building, recruiting <paramref name="type"/> at a point 5 units
+    /// <summary>A crowd spawner on the camp's building, recruiting <paramref name="type"/> at a point 5 Units
     /// behind the camp.</summary>
     public SpawnPeople Spawner(CampFireScript camp, PlayerType type = PlayerType.SpearMan)
     {
-        var buildingObj = camp.BS!.SceneObject;
+        var buildingObj = camp.Building!.SceneObject;
         var spawnAt = World.CreateObject("SpawnPoint", buildingObj.Transform);
         spawnAt.Transform.LocalPosition = new Vector3(0, 0, -5f);
         var signs = new SceneObject[3];
         for (int i = 0; i < 3; i++) signs[i] = World.CreateObject("Sign" + i, buildingObj.Transform);
         return buildingObj.Add(new SpawnPeople
         {
-            Camp = camp, CharacterPrefab = MemberTemplate(), FirstSpownPos = spawnAt.Transform, type = type,
+            Camp = camp, CharacterPrefab = MemberTemplate(), FirstSpawnPos = spawnAt.Transform, Type = type,
             BuildingSignes = signs,
         });
     }
@@ -122,7 +122,7 @@ internal sealed class TribeScene : IDisposable
     public PlayerManager Member(CampFireScript camp, Vector3 at, PlayerType type = PlayerType.SpearMan)
     {
         // A new camp opens its places at its start.
-        if (camp.AvielablePoses.Count == 0) Step();
+        if (camp.AvailablePoses.Count == 0) Step();
         var member = World.Instantiate(MemberTemplate(type), at, Quaternion.Identity).GetComponent<PlayerManager>()!;
         var pos = camp.GetPos();
         Assert.NotEqual(CampFireScript.NoPlace, pos);

@@ -3,7 +3,7 @@ namespace Spearcamp.Game.Tests.Upgrades;
 public class PurchaseTests
 {
     /// <summary>A unit at level 2 with 5 bones deposited: 19 of its 24 bones are left to pay.</summary>
-    private static UpgradUnit Level2With5Deposited(StoreScene s, int bones)
+    private static UpgradeUnit Level2With5Deposited(StoreScene s, int bones)
     {
         s.Saved.SetInt("Upgrade Spear", 2);
         s.Saved.SetInt("Upgrade SpearDrop", 5);
@@ -42,7 +42,7 @@ public class PurchaseTests
         s.StepSeconds(3f);
         Assert.Equal(left, Progress.Bones);
         Assert.Equal(left, s.Saved.GetInt("Money"));
-        Assert.Equal(left, PlayerManager.init.BonesList.Count);
+        Assert.Equal(left, PlayerManager.Instance.BonesList.Count);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class PurchaseTests
     }
 
     [Theory]
-    // saved level (-1: none), highest level -> level after the press, bones left of 40
+    // saved level (-1: None), highest level -> level after the press, bones left of 40
     [InlineData(3, 5, 4, 9)] // priced at level 3 before it is bought: 31 bones, not a free level
     [InlineData(-1, 5, 2, 23)] // nothing saved counts as level 1 once priced
     [InlineData(-1, 1, 1, 40)] // and level 1 may already be the highest
@@ -106,7 +106,7 @@ public class PurchaseTests
         Assert.Equal(0, s.Events.Upgrades);
 
         // Forty bones: 17 buy a level, and a press while they are still leaving deposits only the other 23.
-        for (int i = 0; i < 40; i++) PlayerManager.init.AddElement(CostType.Bones, s.Site.Unit("Bone", default), true);
+        for (int i = 0; i < 40; i++) PlayerManager.Instance.AddElement(CostType.Bones, s.Site.Unit("Bone", default), true);
         s.Store.Upgrade("Upgrade Speed");
         s.StepSeconds(0.5f);
         Assert.True(Progress.Bones > 23, "the first hand-over is still under way");
@@ -116,7 +116,7 @@ public class PurchaseTests
         Assert.Equal(23, s.Deposit("Upgrade Speed"));
         s.StepSeconds(4f);
         Assert.Equal(0, Progress.Bones);
-        Assert.Empty(PlayerManager.init.BonesList);
+        Assert.Empty(PlayerManager.Instance.BonesList);
         Assert.Equal("1", units[1].NeededMoneyText!.Text);
     }
 

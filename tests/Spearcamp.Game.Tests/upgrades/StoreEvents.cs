@@ -12,14 +12,14 @@ internal sealed class StoreEvents : Component
 
     protected override void OnEnable()
     {
-        UpgradeSystem.onUpgrade += OnUpgrade;
-        UpgradeSystem.onShowValues += OnShowValues;
+        UpgradeSystem.Upgraded += OnUpgrade;
+        UpgradeSystem.ValuesShown += OnShowValues;
     }
 
     protected override void OnDisable()
     {
-        UpgradeSystem.onUpgrade -= OnUpgrade;
-        UpgradeSystem.onShowValues -= OnShowValues;
+        UpgradeSystem.Upgraded -= OnUpgrade;
+        UpgradeSystem.ValuesShown -= OnShowValues;
     }
 
     private void OnUpgrade()

@@ -5,7 +5,7 @@ using Spearcamp.Game.Tests.Economy;
 namespace Spearcamp.Game.Tests.Upgrades;
 
 /// <summary>
-/// A hunting ground with the currencies saved, a "+1" pool and a canvas, and builders for store units with every
+/// A hunting ground with the currencies saved, a "+1" pool and a canvas, and builders for store Units with every
 /// display widget and for the store itself. Saved keys must be written before <see cref="Build"/>: the store reads
 /// its levels when it is created.
 /// </summary>
@@ -20,7 +20,7 @@ internal sealed class StoreScene : IDisposable
     {
         Site.Combat.Pooler.AddElement(new Pool
         {
-            tag = "+1", prefab = new SceneObject("Plus"), size = 2, StartT = StartingTime.Awake,
+            Tag = "+1", Prefab = new SceneObject("Plus"), Size = 2, StartT = StartingTime.Awake,
         });
         Canvas = Ui.CreateCanvas(World, "Store Canvas");
         Events = World.CreateObject("Store Events").Add(new StoreEvents());
@@ -33,14 +33,14 @@ internal sealed class StoreScene : IDisposable
     public void Step(int frames = 1) => Site.Step(frames);
     public void StepSeconds(float seconds) => Site.StepSeconds(seconds);
 
-    /// <summary>The player's hunter, carrying <paramref name="bones"/> bones that the counter counts.</summary>
+    /// <summary>The Player's hunter, carrying <paramref name="bones"/> bones that the counter counts.</summary>
     public PlayerManager Hunter(int bones, int maxLoad = 60) => Site.Hunter(Vector3.Zero, bones: bones, maxLoad: maxLoad);
 
     /// <summary>A unit with both price labels, the level label, the button image and the level bar.</summary>
-    public UpgradUnit Unit(string name, int max = 5, float a = 7f, float b = 10f)
+    public UpgradeUnit Unit(string name, int max = 5, float a = 7f, float b = 10f)
     {
         var row = Ui.CreateRect(Canvas.Transform, name);
-        return new UpgradUnit
+        return new UpgradeUnit
         {
             Name = name, MaxUpgrade = max, a = a, b = b,
             NeededMoneyText = Ui.CreateText(row.Transform, "Price", "?"),
@@ -52,21 +52,21 @@ internal sealed class StoreScene : IDisposable
     }
 
     /// <summary>A panel root with its show tween (a scale from 0 to 1 over <paramref name="seconds"/>).</summary>
-    public UpgradMenu Panel(string name, int from = 0, int to = 0, float seconds = 0.25f)
+    public UpgradeMenu Panel(string name, int from = 0, int to = 0, float seconds = 0.25f)
     {
         var root = Ui.CreateRect(Canvas.Transform, name + " Panel");
         var tween = root.SceneObject.Add(new Tween
         {
             Property = TweenProperty.Scale, From = Vector3.Zero, To = Vector3.One, Duration = seconds,
         });
-        return new UpgradMenu { Name = name, MainUiAnimation = tween, ProgressUnitsStart = from, progressUnitsCount = to };
+        return new UpgradeMenu { Name = name, MainUiAnimation = tween, ProgressUnitsStart = from, progressUnitsCount = to };
     }
 
-    public UpgradeSystem Build(UpgradUnit[] units, UpgradMenu[]? menus = null, bool unactive = false, float delay = 0.5f)
+    public UpgradeSystem Build(UpgradeUnit[] units, UpgradeMenu[]? menus = null, bool unactive = false, float delay = 0.5f)
     {
         Store = World.CreateObject("Upgrades").Add(new UpgradeSystem
         {
-            units = units, Menus = menus ?? Array.Empty<UpgradMenu>(), UnactiveWhenGhoDown = unactive, UnactiveDelay = delay,
+            Units = units, Menus = menus ?? Array.Empty<UpgradeMenu>(), UnactiveWhenGhoDown = unactive, UnactiveDelay = delay,
         });
         return Store;
     }

@@ -44,7 +44,7 @@ public class UnitDisplayTests
     {
         using var s = new StoreScene();
         s.Saved.SetInt("Upgrade Spear", 3);
-        var bare = new UpgradUnit { Name = "Upgrade Spear", MaxUpgrade = 5 };
+        var bare = new UpgradeUnit { Name = "Upgrade Spear", MaxUpgrade = 5 };
         var store = s.Build(new[] { bare });
         Assert.Equal(0, bare.NeededMoney);
 
@@ -54,7 +54,7 @@ public class UnitDisplayTests
     }
 
     [Theory]
-    // from, to -> which of the four units were refreshed
+    // from, to -> which of the four Units were refreshed
     [InlineData(1, 3, "-++-")]
     [InlineData(3, 2, "----")] // start above the end: nothing, yet the listeners hear of it
     [InlineData(0, 0, "----")]
