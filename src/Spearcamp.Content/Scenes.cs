@@ -34,7 +34,7 @@ public static class Scenes
         game.Add(new MotionHelpers());
     }
 
-    // Placeholder templates until the loose Units have their models. Carried and flying Units stay in use,
+    // Placeholder templates until the loose units have their models. Carried and flying units stay in use,
     // so these pools grow rather than take a unit from its carrier.
     private static Pool LoosePool(string tag) => new()
     {

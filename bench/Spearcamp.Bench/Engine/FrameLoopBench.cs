@@ -4,7 +4,7 @@ using Spearcamp.Engine;
 namespace Spearcamp.Bench.Engine;
 
 /// <summary>
-/// Cost of the frame Loop itself: a world of <see cref="Components"/> components that only update.
+/// Cost of the frame loop itself: a world of <see cref="Components"/> components that only update.
 /// <see cref="PerUpdateCall"/> reports time per update call; <see cref="PerFrame"/> reports one whole frame, so
 /// its allocation column is bytes per frame.
 /// </summary>

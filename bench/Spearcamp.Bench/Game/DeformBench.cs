@@ -7,7 +7,7 @@ namespace Spearcamp.Bench.Game;
 
 /// <summary>
 /// One deformation of a curve shape deformer on a 1,000-vertex mesh (an upright 10 × 100 grid), as each physics
-/// step runs it: the vertex Loop, the write-back into the renderer's own mesh (with its bounds) and, when asked,
+/// step runs it: the vertex loop, the write-back into the renderer's own mesh (with its bounds) and, when asked,
 /// the normals from the triangles. Also through <see cref="World.Step"/> with one physics step per frame, next to
 /// an empty world's frame, to show what the deformer adds to a frame.
 /// </summary>

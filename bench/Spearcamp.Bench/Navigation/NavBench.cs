@@ -66,7 +66,7 @@ public class NavBench
             var agent = o.Add(new NavAgent { Speed = 3.5f, StoppingDistance = 0.3f });
             o.Add(new Wanderer { Agent = agent });
         }
-        // Ten seconds in, every buffer has grown to its working Size.
+        // Ten seconds in, every buffer has grown to its working size.
         for (int i = 0; i < 600; i++) _world.Step(Dt);
     }
 

@@ -3,7 +3,7 @@ using Spearcamp.Engine;
 namespace Spearcamp.Content.Animation;
 
 /// <summary>
-/// The hunter's animator Controller. Its events call <c>Throw</c>, <c>StoneShoot</c> and <c>BateAttack</c> on the
+/// The hunter's animator controller. Its events call <c>Throw</c>, <c>StoneShoot</c> and <c>BateAttack</c> on the
 /// components of the animator's object (the model), at the moment the weapon leaves the hand or the blow lands.
 /// </summary>
 public static class HunterAnimator
@@ -54,7 +54,7 @@ public static class HunterAnimator
         c.AddState(DeadState, 0.9f);
         c.AddState(LyingState, 1f, loop: true);
 
-        // Every live state falls dead at once: the attack triggers below all wait for "Dead" to be false, so None set
+        // Every live state falls dead at once: the attack triggers below all wait for "Dead" to be false, so none set
         // in the same frame wins over it. (Not from any state: that would also pull the lying body back into the fall.)
         foreach (var live in new[] { IdleState, WalkState, ThrowState, StoneThrowState, BatSwingState, JumpState })
             c.AddTransition(live, DeadState).WhenBool(Dead, true).WithDuration(0.08f);

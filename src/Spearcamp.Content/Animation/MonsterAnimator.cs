@@ -3,7 +3,7 @@ using Spearcamp.Engine;
 namespace Spearcamp.Content.Animation;
 
 /// <summary>
-/// A monster's animator Controller. "IdleIndex" (0 to 4) with the trigger "Idle" picks one of five idle actions;
+/// A monster's animator controller. "IdleIndex" (0 to 4) with the trigger "Idle" picks one of five idle actions;
 /// "Attack" plays the bite, whose event calls <c>Bit</c> on the components of the animator's object (the monster's
 /// root) when the jaws close.
 /// </summary>
@@ -30,7 +30,7 @@ public static class MonsterAnimator
 
     private const float MoveThreshold = 0.1f;
 
-    /// <param name="name">Name of the Controller.</param>
+    /// <param name="name">Name of the controller.</param>
     /// <param name="stride">Metres covered by one full walk cycle: the walk plays at the "Speed" value (metres per
     /// second) divided by it, so the feet keep pace with the ground.</param>
     /// <param name="biteLength">Seconds of the bite; a heavy monster bites slower.</param>

@@ -8,7 +8,7 @@ public sealed class DemoWalker : Component
 {
     public Vector3 Center { get; set; }
     public float Radius { get; set; } = 2f;
-    /// <summary>Walking speed along the circle, Units per second (negative walks the other way).</summary>
+    /// <summary>Walking speed along the circle, units per second (negative walks the other way).</summary>
     public float Speed { get; set; } = 1.2f;
     public float StartAngle { get; set; }
 

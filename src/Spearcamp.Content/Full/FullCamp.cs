@@ -69,7 +69,7 @@ public static class FullCamp
         return script;
     }
 
-    /// <summary>A tribe member: the hunter's template, no longer the Player's, with the model's club and a stone in
+    /// <summary>A tribe member: the hunter's template, no longer the player's, with the model's club and a stone in
     /// the left hand (both hidden until its kind is known), its manager off until the spawner gives it its place.</summary>
     public static SceneObject Member()
     {

@@ -26,7 +26,7 @@ public sealed class MonsterModel
     public required Transform Jaw { get; init; }
     public required Transform Tail { get; init; }
     public required Transform[] Legs { get; init; }
-    /// <summary>Rough Size: length along Z, height of the back.</summary>
+    /// <summary>Rough size: length along Z, height of the back.</summary>
     public required float Length { get; init; }
     public required float Height { get; init; }
 

@@ -5,6 +5,6 @@ namespace Spearcamp.Content.Models;
 /// <summary>A one-piece template (spear, stone, meat, bone): its root and the renderer that draws it.</summary>
 public sealed record PropModel(SceneObject root, MeshRenderer renderer)
 {
-    /// <summary>The drawn box's Size, for colliders and stacking.</summary>
+    /// <summary>The drawn box's size, for colliders and stacking.</summary>
     public System.Numerics.Vector3 Size => renderer.SharedMesh?.Bounds.Size ?? default;
 }

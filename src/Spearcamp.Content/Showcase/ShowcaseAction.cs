@@ -1,6 +1,6 @@
 namespace Spearcamp.Content.Showcase;
 
-/// <summary>What a showcased character does in one step of its Loop.</summary>
+/// <summary>What a showcased character does in one step of its loop.</summary>
 public enum ShowcaseAction
 {
     Stand,

@@ -4,14 +4,14 @@ using Spearcamp.Engine;
 namespace Spearcamp.Content.Showcase;
 
 /// <summary>
-/// Plays a character's animations in a Loop by setting its animator's parameters, one step after another, the way
+/// Plays a character's animations in a loop by setting its animator's parameters, one step after another, the way
 /// the game would: a walk holds "Speed", an attack sets its trigger, a death sets "Dead" until the revive step.
 /// </summary>
 public sealed class ShowcaseDirector : Component
 {
     public Animator? Animator;
     public ShowcaseStep[] Steps = Array.Empty<ShowcaseStep>();
-    /// <summary>The step the Loop starts at, so characters side by side show different things.</summary>
+    /// <summary>The step the loop starts at, so characters side by side show different things.</summary>
     public int FirstStep;
     /// <summary>"Speed" while walking: 1 for a hunter's full stick, metres per second for a monster.</summary>
     public float WalkSpeed = 1f;

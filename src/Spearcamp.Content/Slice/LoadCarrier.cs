@@ -6,7 +6,7 @@ namespace Spearcamp.Content.Slice;
 /// <summary>
 /// Holds the hunter's carried columns on his back without making them part of his model: it takes the model's
 /// placement every frame, and shows the load only while the model shows. Hiding the load together with the model
-/// would switch the carried Units off, and a switched-off copy counts as free for its pool, and comes back as a
+/// would switch the carried units off, and a switched-off copy counts as free for its pool, and comes back as a
 /// pick-up when it is shown again.
 /// </summary>
 public sealed class LoadCarrier : Component

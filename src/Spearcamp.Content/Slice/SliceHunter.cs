@@ -6,7 +6,7 @@ using Spearcamp.Game;
 namespace Spearcamp.Content.Slice;
 
 /// <summary>
-/// The Player's hunter, wired from the caveman model: the movement kit and a kinematic body on the root (so his
+/// The player's hunter, wired from the caveman model: the movement kit and a kinematic body on the root (so his
 /// contacts start before he has moved), the animator, pose, turning and outfits on the model, the attack area of
 /// radius 8 on its own layer, his health bar, hit flash and level-up sparkle.
 /// </summary>

@@ -6,10 +6,10 @@ using Spearcamp.Game;
 namespace Spearcamp.Content.Slice;
 
 /// <summary>The pooled things of the slice: loose meat and bones, thrown spears and stones, and two one-off
-/// Effects. Every pool is built when the pooler is created, so the hunter finds them at his start.</summary>
+/// effects. Every pool is built when the pooler is created, so the hunter finds them at his start.</summary>
 public static class SlicePools
 {
-    /// <summary>Flattened along the carried column's axis (local Z), so Units stacked at the hunter's step read as a
+    /// <summary>Flattened along the carried column's axis (local Z), so units stacked at the hunter's step read as a
     /// pile rather than as one lump.</summary>
     public static readonly Vector3 LootModelScale = new(0.9f, 0.9f, 0.45f);
 
@@ -43,7 +43,7 @@ public static class SlicePools
         model.Transform.SetParent(root.Transform, false);
         model.Transform.LocalScale = LootModelScale;
         model.Add(new MeshRenderer { SharedMesh = prop.renderer.SharedMesh, SharedMaterial = ModelKit.Painted });
-        // Fades out within a hand's breadth of the ground, so a carried column casts None.
+        // Fades out within a hand's breadth of the ground, so a carried column casts none.
         model.Add(new BlobShadow { Radius = 0.24f, Opacity = 0.35f, FadeHeight = 0.6f });
         root.Add(new PhysicsBody { Mass = 0.3f, Drag = 0.4f, AngularDrag = 0.8f });
         root.Add(new SphereCollider { Radius = solidRadius, Friction = 0.5f, Bounciness = 0.15f });

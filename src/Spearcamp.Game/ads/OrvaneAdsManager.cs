@@ -149,7 +149,7 @@ public sealed partial class AdsManager : Component
         RewardedIsReady = false;
     }
 
-    /// <summary>Appends a line to the on-screen debug text; with <paramref name="clear"/> the text is emptied after.</summary>
+    /// <summary>Appends a line to the on-screen debug text; with <paramref name="Clear"/> the text is emptied after.</summary>
     public void AdsDebug(string msg, bool clear)
     {
         if (!Alive(Txt)) return;

@@ -2,7 +2,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>A detection area: keeps the objects of one Tag that are inside its trigger, in order of arrival.
+/// <summary>A detection area: keeps the objects of one tag that are inside its trigger, in order of arrival.
 /// Entries may go stale (destroyed, switched off, re-tagged) while listed; readers allow for that.</summary>
 public sealed class AreaScript : Component
 {
@@ -34,7 +34,7 @@ public sealed class AreaScript : Component
         if (other.Tag != TargetTag) return;
         var obj = other.SceneObject;
         if (Targets.Contains(obj)) return;
-        // Only the Player's hunter itself: its collider must sit on the object that carries its PlayerManager.
+        // Only the player's hunter itself: its collider must sit on the object that carries its PlayerManager.
         if (MainPlayer && (!Component.Alive(PlayerManager.Instance) || obj != PlayerManager.Instance.SceneObject)) return;
         AddTarget(obj);
     }
@@ -54,7 +54,7 @@ public sealed class AreaScript : Component
         RemoveEvent.Invoke();
     }
 
-    /// <summary>Drops the entries that are gone, switched off or no longer carry the Tag.</summary>
+    /// <summary>Drops the entries that are gone, switched off or no longer carry the tag.</summary>
     public void UpdateList()
     {
         for (int i = Targets.Count - 1; i >= 0; i--)

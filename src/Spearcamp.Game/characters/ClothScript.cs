@@ -17,8 +17,8 @@ public sealed class ClothScript : Component
         }
     }
 
-    /// <summary>Wears outfit <paramref name="index"/>. An index the model has no outfit for (a stored value from
-    /// another build, say) wears the first outfit rather than None.</summary>
+    /// <summary>Wears outfit <paramref name="Index"/>. An index the model has no outfit for (a stored value from
+    /// another build, say) wears the first outfit rather than none.</summary>
     public void SetCloth(int index)
     {
         if (Clothes.Length == 0) return;

@@ -4,7 +4,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>Catches Units the hunter hands over: each flies up and over to the receiver and goes back to its pool
+/// <summary>Catches units the hunter hands over: each flies up and over to the receiver and goes back to its pool
 /// there. A converter (<see cref="CanDropBones"/>) pops a loose bone out for every unit that arrives.</summary>
 public sealed class MeatReceiver : Component
 {

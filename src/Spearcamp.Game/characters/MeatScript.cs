@@ -3,7 +3,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>A loose meat or bone unit. Taken from its pool it is a pick-up again: physics, colliders and its Tag
+/// <summary>A loose meat or bone unit. Taken from its pool it is a pick-up again: physics, colliders and its tag
 /// back; on the later levels an uncollected unit disappears after a few seconds.</summary>
 public sealed class MeatScript : Component
 {

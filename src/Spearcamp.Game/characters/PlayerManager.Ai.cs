@@ -4,7 +4,7 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game;
 
 // A tribe member's side: it walks to its camp place and stands there facing the camp, fights what comes within
-// its reach, and when sent hunting goes after every monster the Player saw, then walks home.
+// its reach, and when sent hunting goes after every monster the player saw, then walks home.
 public sealed partial class PlayerManager
 {
     /// <summary>How close to its place a member counts as home.</summary>

@@ -16,7 +16,7 @@ public sealed partial class PlayerManager
     public int Load => MeatList.Count + BonesList.Count;
 
     /// <summary>Takes a unit onto the hunter's back, unless the load is full (then it stays where it is, still
-    /// loose). <paramref name="addValue"/>: it is newly gained, so its counter rises and it jumps into place.</summary>
+    /// loose). <paramref name="AddValue"/>: it is newly gained, so its counter rises and it jumps into place.</summary>
     public void AddElement(CostType type, SceneObject element, bool addValue)
     {
         if (Load >= MaxLoad) return;
@@ -52,7 +52,7 @@ public sealed partial class PlayerManager
     }
 
     /// <summary>Puts a unit at its place in its column (local to its parent): at once, or by a jump one unit past
-    /// it and back, within <paramref name="maxTime"/> seconds.</summary>
+    /// it and back, within <paramref name="MaxTime"/> seconds.</summary>
     public IEnumerator MoveTo(Transform tr, Vector3 to, bool set, float maxTime)
     {
         if (set)
@@ -79,7 +79,7 @@ public sealed partial class PlayerManager
         tr.LocalPosition = to;
     }
 
-    /// <summary>The carried meat is lost: the meat counter becomes 0 and the Units go back to their pool. The bones
+    /// <summary>The carried meat is lost: the meat counter becomes 0 and the units go back to their pool. The bones
     /// stay carried.</summary>
     public void DropAllMeat()
     {

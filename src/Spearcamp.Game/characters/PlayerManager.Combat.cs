@@ -3,7 +3,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-// Shared by the Player's hunter and the tribe members: picking the next monster, attacking it within reach at the
+// Shared by the player's hunter and the tribe members: picking the next monster, attacking it within reach at the
 // reload rhythm, the three weapons released by animation events, and taking hits.
 public sealed partial class PlayerManager
 {
@@ -15,7 +15,7 @@ public sealed partial class PlayerManager
 
     public void TargetUpdate()
     {
-        // A target that is gone counts as None.
+        // A target that is gone counts as none.
         if (Target != null && Target.IsDestroyed) Target = null;
         if (Target == null)
         {
@@ -144,7 +144,7 @@ public sealed partial class PlayerManager
         TakingBreak = false;
     }
 
-    /// <summary>For the Player's sight area: every camp re-evaluates whether it could hunt.</summary>
+    /// <summary>For the player's sight area: every camp re-evaluates whether it could hunt.</summary>
     public void SeenNewTarget()
     {
         if (MainPlayer) Singletons.Level?.CheckForHunt();

@@ -3,7 +3,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-// The Player's side: start-up, bought upgrades, the joystick and the walking animation.
+// The player's side: start-up, bought upgrades, the joystick and the walking animation.
 public sealed partial class PlayerManager
 {
     public const int FirstStartBones = 10;
@@ -106,7 +106,7 @@ public sealed partial class PlayerManager
     {
     }
 
-    /// <summary>Wears outfit <paramref name="i"/> and saves the choice.</summary>
+    /// <summary>Wears outfit <paramref name="I"/> and saves the choice.</summary>
     public void SetClothes(int i)
     {
         ClothIndex = i;

@@ -4,7 +4,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-// Dying: the Player's hunter comes back at his start 4.7 s later; a tribe member drops a meat, frees its camp
+// Dying: the player's hunter comes back at his start 4.7 s later; a tribe member drops a meat, frees its camp
 // place and disappears.
 public sealed partial class PlayerManager
 {

@@ -15,7 +15,7 @@ public sealed partial class PlayerManager
     public MeatReceiver? CurrentReceiver;
 
     /// <summary>Hands over the top unit of the column of <paramref name="type"/>; nothing when that column is
-    /// empty. The unit counts toward <paramref name="target"/> when given.</summary>
+    /// empty. The unit counts toward <paramref name="Target"/> when given.</summary>
     public void RemoveElement(CostType type, BuildingScript? target, bool hide)
     {
         var list = type == CostType.Bones ? BonesList : MeatList;
@@ -63,7 +63,7 @@ public sealed partial class PlayerManager
     /// <summary>For scene-bound callbacks: one meat to a converter.</summary>
     public void ConvertMeat(BuildingScript mr) => RemoveElement(CostType.Meat, mr, false);
 
-    /// <summary>Hands over up to <paramref name="val"/> carried Units, the first at once and then one every 0.1 s.
+    /// <summary>Hands over up to <paramref name="Val"/> carried units, the first at once and then one every 0.1 s.
     /// Only without a building: purchases pay this way.</summary>
     public void InstantDrop(int val, CostType type, BuildingScript? bs)
     {

@@ -7,7 +7,7 @@ public sealed partial class PlayerManager
 {
     private static readonly List<SceneObject> SeenScratch = new();
 
-    /// <summary>A member of the camp the Player's hunter stands in takes every active monster the Player sees as
+    /// <summary>A member of the camp the player's hunter stands in takes every active monster the player sees as
     /// its targets and keeps after them; members of other camps do nothing.</summary>
     public void Hunt()
     {

@@ -14,7 +14,7 @@ public sealed partial class PlayerManager
     {
         if (IsDead) return;
         var obj = other.SceneObject;
-        // Each check reads the Tag as it is now: a pick-up re-tags the unit.
+        // Each check reads the tag as it is now: a pick-up re-tags the unit.
         if (MainPlayer && obj.Tag == "Meat") AddElement(CostType.Meat, obj, true);
         if (MainPlayer && obj.Tag == "Bone") AddElement(CostType.Bones, obj, true);
         if (MainPlayer && obj.Tag == "Cloth")
@@ -84,7 +84,7 @@ public sealed partial class PlayerManager
 
     protected override void OnTriggerEnd(Collider other)
     {
-        // Only the Player's hunter opened these panels; a tribe member passing by leaves them alone.
+        // Only the player's hunter opened these panels; a tribe member passing by leaves them alone.
         if (!MainPlayer) return;
         string tag = other.SceneObject.Tag;
         if (tag == "Upgrade") Singletons.Upgrades?.Hide(OwnUpgradesPanel);

@@ -4,8 +4,8 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game;
 
 /// <summary>
-/// The hunter: the caveman the Player steers (<see cref="MainPlayer"/>, one per level) and every tribe member a
-/// camp recruits. The movement kit walks and turns the Player's hunter; this component reads the joystick, drives
+/// The hunter: the caveman the player steers (<see cref="MainPlayer"/>, one per level) and every tribe member a
+/// camp recruits. The movement kit walks and turns the player's hunter; this component reads the joystick, drives
 /// the animator, picks targets and fights, carries meat and bones, dies and comes back.
 /// </summary>
 public sealed partial class PlayerManager : Component

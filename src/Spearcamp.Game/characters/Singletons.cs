@@ -4,7 +4,7 @@ namespace Spearcamp.Game;
 
 /// <summary>
 /// The game's singletons as the characters reach them. A scene may lack one (a small test scene, a level being
-/// torn down), and a static may still point at a component of a world that is gone; both read as None here.
+/// torn down), and a static may still point at a component of a world that is gone; both read as none here.
 /// </summary>
 internal static class Singletons
 {

@@ -26,7 +26,7 @@ public sealed class SpearScript : Component
     public Vector3 Direction = new(0f, 0f, 1f);
     public SceneObject? SpearTrail;
 
-    /// <summary>Arms the projectile: the aim point (or None) and the hunter that threw it.</summary>
+    /// <summary>Arms the projectile: the aim point (or none) and the hunter that threw it.</summary>
     public void SetTarget(Transform? t, SceneObject from)
     {
         Target = t;
@@ -76,7 +76,7 @@ public sealed class SpearScript : Component
         Moving = false;
         var monster = obj.GetComponent<TargetScript>();
         // It stays where it touched and from now on moves with the aim point. In a monster it sticks in that
-        // monster, also when it was aimed at another one or at None: the monster it hit lists it and puts it away,
+        // monster, also when it was aimed at another one or at none: the monster it hit lists it and puts it away,
         // so it must hang from that monster, not float along with another or be destroyed with it.
         var holder = Target;
         if (monster != null && (holder == null || !holder.IsChildOf(monster.Transform))) holder = NearestHitPoint(monster);

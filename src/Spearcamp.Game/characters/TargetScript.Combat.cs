@@ -41,7 +41,7 @@ public sealed partial class TargetScript
 
     public void RemoveSpears() => RemoveSpears(true, 0);
 
-    /// <summary>Puts away every stuck projectile, or the one at <paramref name="at"/>.</summary>
+    /// <summary>Puts away every stuck projectile, or the one at <paramref name="At"/>.</summary>
     public void RemoveSpears(bool all, int at)
     {
         if (all)
@@ -95,7 +95,7 @@ public sealed partial class TargetScript
         DropElements();
     }
 
-    /// <summary>Meat and bones pop out between the monster and the Player's hunter.</summary>
+    /// <summary>Meat and bones pop out between the monster and the player's hunter.</summary>
     public void DropElements()
     {
         var pooler = Singletons.Pooler;

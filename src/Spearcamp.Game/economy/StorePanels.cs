@@ -7,7 +7,7 @@ namespace Spearcamp.Game;
 /// Builds store panels from screen widgets: a panel that slides between a hidden and a shown offset from the
 /// bottom centre of its canvas, and unit rows with a title, the level, a level bar and a buy button that shows the
 /// remaining price. The records returned go into <see cref="UpgradeSystem.Menus"/> and
-/// <see cref="UpgradeSystem.Units"/>.
+/// <see cref="UpgradeSystem.units"/>.
 /// </summary>
 public static class StorePanels
 {

@@ -2,7 +2,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>One store panel, shown and hidden by name. It shows the Units from index
+/// <summary>One store panel, shown and hidden by name. It shows the units from index
 /// <see cref="ProgressUnitsStart"/> up to, not including, index <see cref="progressUnitsCount"/>; with both 0 showing
 /// it refreshes nothing.</summary>
 public sealed class UpgradeMenu

@@ -64,7 +64,7 @@ public sealed partial class UpgradeSystem : Component
             if (Units[i] != null) Units[i].UnitUpgradLevel = store.GetInt(Units[i].Name);
     }
 
-    /// <summary>Refreshes price, level, button and bar of the Units from <paramref name="startFrom"/> up to, not
+    /// <summary>Refreshes price, level, button and bar of the units from <paramref name="StartFrom"/> up to, not
     /// including, <paramref name="progressUnitsCount"/>; then tells the listeners, even when the range is empty.</summary>
     public void ShowUnits(int startFrom, int progressUnitsCount)
     {
@@ -105,7 +105,7 @@ public sealed partial class UpgradeSystem : Component
         }
     }
 
-    /// <summary>Buys the next level of <paramref name="u"/>: the level is saved at once, the bones follow one by
+    /// <summary>Buys the next level of <paramref name="U"/>: the level is saved at once, the bones follow one by
     /// one.</summary>
     public void ActualyUpgrade(UpgradeUnit u)
     {
@@ -163,7 +163,7 @@ public sealed partial class UpgradeSystem : Component
         }
     }
 
-    // The Player's hunter hands over that many carried bones, the first at once and then one every hand-over
+    // The player's hunter hands over that many carried bones, the first at once and then one every hand-over
     // step; this store counts them down on the same rhythm.
     private void HandOver(int bones)
     {

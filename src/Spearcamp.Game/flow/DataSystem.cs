@@ -29,7 +29,7 @@ public sealed class DataSystem : Component
 
     protected override void OnUpdate()
     {
-        // Developer mode only: a Player's keyboard must not hand out currency.
+        // Developer mode only: a player's keyboard must not hand out currency.
         if (Services.TryGet<DevMode>()?.Enabled != true) return;
         if (Input.GetKeyDown(Key.A))
         {

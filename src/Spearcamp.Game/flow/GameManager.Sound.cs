@@ -2,7 +2,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-// Sound requests from scene-bound controls, handed straight to the sound Player.
+// Sound requests from scene-bound controls, handed straight to the sound player.
 public sealed partial class GameManager
 {
     public void PlaySound(int soundIndex, float volume, float pitch)

@@ -40,7 +40,7 @@ public sealed partial class GameManager : Component
         if (IsPlaying) GameTimer += Time.DeltaTime;
 
         // Developer keys only in developer mode: on a desktop keyboard W would otherwise win the level for a
-        // Player walking forward.
+        // player walking forward.
         if (Services.TryGet<DevMode>()?.Enabled != true) return;
         if (Input.GetKeyDown(Key.S)) Progress.AddBones(10);
         if (Input.GetKeyDown(Key.W)) Win();

@@ -54,7 +54,7 @@ public sealed class LevelSystemManager : Component
     public void NextLevel() => SetLevel(CurrentLevel);
 
     /// <summary>Replaces the layout copy in the scene by a fresh copy of the layout for
-    /// <paramref name="levelIndex"/>. The old copy goes at the end of the frame, with everything in it.</summary>
+    /// <paramref name="LevelIndex"/>. The old copy goes at the end of the frame, with everything in it.</summary>
     public void SetLevel(int levelIndex)
     {
         var levels = LevelsSystem.Levels;

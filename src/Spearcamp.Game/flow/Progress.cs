@@ -84,7 +84,7 @@ public sealed class Progress : Component
 
     public void CallEvent() => CollectEvent.Invoke();
 
-    // Counters still change without a live Progress (a scene under test may have None); only saving needs it.
+    // Counters still change without a live Progress (a scene under test may have none); only saving needs it.
     private static ISettingsStore? SavedStore() => Alive(Instance) ? Instance.Services.Get<ISettingsStore>() : null;
 
     internal static void ResetCounters() => Meat = BestMeat = Bones = LevelBones = AddedMeat = AddedBones = 0;

@@ -4,10 +4,10 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game;
 
 /// <summary>
-/// Something the Player pays for with carried meat or bones, one unit at a time. Until paid it shows its cost
+/// Something the player pays for with carried meat or bones, one unit at a time. Until paid it shows its cost
 /// holder with the remaining cost; the last unit shows the built look, raises the world level and reports the
 /// build. The remaining cost is saved at every payment, so it survives a restart. With <see cref="NoVisual"/> it is
-/// only a delivery point that takes Units forever.
+/// only a delivery point that takes units forever.
 /// </summary>
 public sealed class BuildingScript : Component
 {

@@ -57,7 +57,7 @@ public sealed class CampFireScript : Component
     /// <summary>The fire burns exactly while the camp could be sent hunting.</summary>
     public void CheckForEffectUpdate() => Singletons.Show(CampFireEffect, CanHunt());
 
-    /// <summary>Offers the hunt panel to the Player standing in the camp when a hunt is possible; hides it once he
+    /// <summary>Offers the hunt panel to the player standing in the camp when a hunt is possible; hides it once he
     /// has left.</summary>
     public void CheckForHunt()
     {
@@ -109,7 +109,7 @@ public sealed class CampFireScript : Component
         level.LevelUp();
     }
 
-    /// <summary>Claims the first free place and returns its position; <see cref="NoPlace"/> when None is free.</summary>
+    /// <summary>Claims the first free place and returns its position; <see cref="NoPlace"/> when none is free.</summary>
     public Vector3 GetPos()
     {
         for (int i = 0; i < AvailablePoses.Count; i++)
@@ -122,7 +122,7 @@ public sealed class CampFireScript : Component
         return NoPlace;
     }
 
-    /// <summary>The index of the first place at <paramref name="pos"/>, or -1.</summary>
+    /// <summary>The index of the first place at <paramref name="Pos"/>, or -1.</summary>
     public int IndexOFPos(Vector3 pos)
     {
         for (int i = 0; i < AvailablePoses.Count; i++)

@@ -83,7 +83,7 @@ public sealed class LevelScript : Component
     public void RemoveCharacter(PlayerManager pm) => Characters.Remove(pm);
 
     /// <summary>Takes the saved task of the list as the current one, picks its target and points the guide line
-    /// there after the task's Delay. Past the end of the list nothing changes.</summary>
+    /// there after the task's delay. Past the end of the list nothing changes.</summary>
     public void SetTask()
     {
         int i = Store?.GetInt(TaskKey) ?? 0;
@@ -139,8 +139,8 @@ public sealed class LevelScript : Component
         }
     }
 
-    /// <summary>Points the guide line from <paramref name="from"/> to <paramref name="to"/> after
-    /// <paramref name="t"/> seconds, unless the task has moved on to another target meanwhile.</summary>
+    /// <summary>Points the guide line from <paramref name="From"/> to <paramref name="To"/> after
+    /// <paramref name="T"/> seconds, unless the task has moved on to another target meanwhile.</summary>
     public IEnumerator ShowLine(float t, Transform? from, Transform? to)
     {
         yield return new WaitSeconds(t);
@@ -150,8 +150,8 @@ public sealed class LevelScript : Component
         Tutorial.To = to;
     }
 
-    /// <summary>A task of <paramref name="type"/> aimed at <paramref name="tr"/> is done; only the current task's
-    /// own Type and target count.</summary>
+    /// <summary>A task of <paramref name="type"/> aimed at <paramref name="Tr"/> is done; only the current task's
+    /// own type and target count.</summary>
     public void TaskDone(TaskTargetType type, Transform tr)
     {
         if (CurrentTask == null || type != CurrentTask.Type || tr == null || tr != TaskTarget) return;
@@ -169,7 +169,7 @@ public sealed class LevelScript : Component
         }
     }
 
-    /// <summary>True when <paramref name="targetCamp"/> cannot be sent hunting now: the Player sees no monster,
+    /// <summary>True when <paramref name="TargetCamp"/> cannot be sent hunting now: the player sees no monster,
     /// the camp has no member, or one of its members is already attacking.</summary>
     public bool CantHunt(CampFireScript targetCamp)
     {
@@ -199,7 +199,7 @@ public sealed class LevelScript : Component
         return false;
     }
 
-    /// <summary>Sends the members of the camp the Player's hunter stands in after every monster the Player sees,
+    /// <summary>Sends the members of the camp the player's hunter stands in after every monster the player sees,
     /// and puts every camp's fire out.</summary>
     public void Hunt()
     {
@@ -218,10 +218,10 @@ public sealed class LevelScript : Component
         if (HuntCheckRequested != null) HuntCheckRequested();
     }
 
-    /// <summary>Buys a level of the store unit <paramref name="campUpgradeName"/>.</summary>
+    /// <summary>Buys a level of the store unit <paramref name="CampUpgradeName"/>.</summary>
     public void Upgradecamp(string campUpgradeName) => Singletons.Upgrades?.Upgrade(campUpgradeName);
 
-    /// <summary>Buys a level of the store unit <paramref name="name"/>.</summary>
+    /// <summary>Buys a level of the store unit <paramref name="Name"/>.</summary>
     public void UpgradeElement(string name) => Singletons.Upgrades?.Upgrade(name);
 
     internal static void RaiseStartHunt()

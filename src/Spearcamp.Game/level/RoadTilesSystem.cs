@@ -4,7 +4,7 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game;
 
 /// <summary>
-/// Lays an endless straight RoadTile along the forward axis ahead of a moving target: pooled segments placed one
+/// Lays an endless straight road along the forward axis ahead of a moving target: pooled segments placed one
 /// after another, a fixed number ahead, at most one new one a frame. Does nothing until <see cref="RoadStart"/>.
 /// </summary>
 public sealed class RoadTilesSystem : Component
@@ -45,7 +45,7 @@ public sealed class RoadTilesSystem : Component
         var r = Road;
         var pooler = ObjectPooler.Instance;
         if (!Alive(pooler)) return;
-        // A missing pool is reported by the pooler; without a segment the RoadTile does not move on.
+        // A missing pool is reported by the pooler; without a segment the road does not move on.
         var segment = pooler.Spawn(r.RoadIndexInPooler, Transform.Position);
         if (segment == null) return;
         var t = segment.Transform;

@@ -5,7 +5,7 @@ namespace Spearcamp.Game;
 
 /// <summary>
 /// A monster cave: spawns a group sized by the world level, each monster heading for a different spawn point, and
-/// a new group after a level-dependent Delay once the last one has died.
+/// a new group after a level-dependent delay once the last one has died.
 /// </summary>
 public sealed class SpawnScript : Component
 {

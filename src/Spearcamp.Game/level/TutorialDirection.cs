@@ -3,7 +3,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>The guide line from the Player's hunter to the current task's target; its texture crawls along as the
+/// <summary>The guide line from the player's hunter to the current task's target; its texture crawls along as the
 /// distance shrinks.</summary>
 public sealed class TutorialDirection : Component
 {
@@ -35,6 +35,6 @@ public sealed class TutorialDirection : Component
         if (Mat != null) Mat.TextureOffset = new Vector2(2f * Vector3.Distance(a, b), 1f);
     }
 
-    // A target that was destroyed counts as None.
+    // A target that was destroyed counts as none.
     private static bool Present(Transform? t) => t != null && !t.SceneObject.IsDestroyed;
 }

@@ -4,10 +4,10 @@ namespace Spearcamp.Game;
 
 #pragma warning disable CS8981 // the RoadTile's settings record keeps its lower-case name
 
-/// <summary>The endless RoadTile's settings and state.</summary>
+/// <summary>The endless road's settings and state.</summary>
 public sealed class RoadTile
 {
-    /// <summary>What the RoadTile runs ahead of; no target, no RoadTile.</summary>
+    /// <summary>What the road runs ahead of; no target, no road.</summary>
     public Transform? Target;
     public Transform? Goal;
     /// <summary>How far ahead of the target the goal is placed.</summary>
@@ -18,7 +18,7 @@ public sealed class RoadTile
     public float RoadLength;
     public int MaxRoadOnScreen;
     public float RoadOffset;
-    /// <summary>The placed segments, oldest first; null until the RoadTile is started.</summary>
+    /// <summary>The placed segments, oldest first; null until the road is started.</summary>
     public List<SceneObject>? ActiveRoads;
     public Transform? LevelHolder;
     /// <summary>Give back the oldest segment whenever a new one is added during play.</summary>

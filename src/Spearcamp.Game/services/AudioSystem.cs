@@ -67,7 +67,7 @@ public sealed class AudioSystem : Component
         PlayOnce(entry.Clip, entry.Volume, entry.Pitch);
     }
 
-    // Every idle extra source in turn becomes the current one, so the last idle one wins; with None idle the
+    // Every idle extra source in turn becomes the current one, so the last idle one wins; with none idle the
     // current source stays and the new sound is layered on it.
     private void GetAudioSource()
     {

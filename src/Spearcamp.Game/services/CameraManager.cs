@@ -59,8 +59,8 @@ public sealed class CameraManager : Component
 
     public void SetCameraFollowType(FollowType type) => Control.CameraFollowType = type;
 
-    /// <summary>Follows <paramref name="lookAtTarget"/> for <paramref name="duration"/> seconds of game time, then
-    /// the Player's hunter again.</summary>
+    /// <summary>Follows <paramref name="LookAtTarget"/> for <paramref name="Duration"/> seconds of game time, then
+    /// the player's hunter again.</summary>
     public void LookAtPosition(Transform lookAtTarget, float duration)
     {
         if (SceneObject.ActiveInHierarchy) StartRoutine(CameraLookAtScenario(duration, lookAtTarget));

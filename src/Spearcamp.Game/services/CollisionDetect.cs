@@ -11,7 +11,7 @@ public enum CollideType
 
 /// <summary>
 /// Relays contacts with objects of chosen tags to the scene's events. The event is raised once per matching entry
-/// of <see cref="Target"/>, so a Tag listed twice raises it twice.
+/// of <see cref="Target"/>, so a tag listed twice raises it twice.
 /// </summary>
 public sealed class ContactRelay : Component
 {

@@ -2,7 +2,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>Tints particle Effects; particles already out keep their colour.</summary>
+/// <summary>Tints particle effects; particles already out keep their colour.</summary>
 public sealed class EffectColor : Component
 {
     public ParticleSystem[] Effects = Array.Empty<ParticleSystem>();

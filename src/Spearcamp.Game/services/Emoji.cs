@@ -55,8 +55,8 @@ public sealed class Emoji : Component
         if (tag != null) Pooler?.Spawn(tag, pos, rot);
     }
 
-    /// <summary>With <paramref name="fromPosToCamera"/>, <paramref name="pos"/> is a world point and the icon pops
-    /// at the pixel the main camera sees it at (a screen icon); without it, <paramref name="pos"/> is a pixel (z the
+    /// <summary>With <paramref name="FromPosToCamera"/>, <paramref name="Pos"/> is a world point and the icon pops
+    /// at the pixel the main camera sees it at (a screen icon); without it, <paramref name="Pos"/> is a pixel (z the
     /// distance in front of the camera) and the icon pops at the world point under it. Without a camera nothing
     /// pops: there is nothing to convert by.</summary>
     public void SetEmojie(string name, Vector3 pos, bool fromPosToCamera)

@@ -2,7 +2,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>Recolours shared materials from one of its Palettes; everything using them changes at once.</summary>
+/// <summary>Recolours shared materials from one of its palettes; everything using them changes at once.</summary>
 public sealed class GameColorPalette : Component
 {
     public List<Material> Mats = new();

@@ -2,7 +2,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game;
 
-/// <summary>Stand-in for the typed haptic-feedback package: a desktop has no haptics, so the Effects played are
+/// <summary>Stand-in for the typed haptic-feedback package: a desktop has no haptics, so the effects played are
 /// only counted, for tests and the developer panel. Plain vibrations are a separate service.</summary>
 public sealed class HapticFeedback
 {

@@ -10,7 +10,7 @@ namespace Spearcamp.Game;
 public sealed class MoveTo : Component
 {
     public MoveToType Type = MoveToType.Tag;
-    // The record the scene fills; the object's own Tag stays reachable through SceneObject.Tag.
+    // The record the scene fills; the object's own tag stays reachable through SceneObject.Tag.
     public new MoveToTag Tag = new();
     public MoveToTransform TargetTransform = new();
     public MoveToPos MoveToPosition = new();
@@ -92,7 +92,7 @@ public sealed class MoveTo : Component
                     NewPos = t.Position + Direction.Direction;
                     Loop++;
                 }
-                // No target was set in this activation (a Loop count of 0): a stale or zero target would pull
+                // No target was set in this activation (a loop count of 0): a stale or zero target would pull
                 // the object across the world.
                 else if (Loop == 0) return;
                 t.Position = MathX.MoveTowards(t.Position, NewPos, step);

@@ -13,7 +13,7 @@ public enum MoveToType
     AddPosition = 4,
 }
 
-/// <summary>Head for an active object carrying this Tag.</summary>
+/// <summary>Head for an active object carrying this tag.</summary>
 public sealed class MoveToTag
 {
     public string Tag = "";

@@ -109,7 +109,7 @@ public sealed class ObjectPooler : Component
     public SceneObject? Spawn(string tag, Transform? parent) =>
         Has(tag) ? Spawn(tag, Vector3.Zero, Quaternion.Identity, parent) : null;
 
-    /// <summary>A pooled copy placed at the screen point the main camera sees <paramref name="position"/> at
+    /// <summary>A pooled copy placed at the screen point the main camera sees <paramref name="Position"/> at
     /// (pixels, z = 0); its rotation and parent stay as they are.</summary>
     public SceneObject? SpawnOnScreen(string tag, Vector3 position)
     {

@@ -8,7 +8,7 @@ public enum CastType
     LateUpdate = 2,
 }
 
-/// <summary>Colour of a <see cref="RayRelay"/>'s debug line, or None.</summary>
+/// <summary>Colour of a <see cref="RayRelay"/>'s debug line, or none.</summary>
 public enum DebugMode
 {
     none = 0,

@@ -4,7 +4,7 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game;
 
 /// <summary>Picks good or bad comments and reaction icons from the scene's lists, in turn or at random, and plays
-/// haptic Effects. Scene-bound events call it.</summary>
+/// haptic effects. Scene-bound events call it.</summary>
 public sealed class ReactionsManager : Component
 {
     public CommentEmojis CommentEmojis = new();
@@ -17,7 +17,7 @@ public sealed class ReactionsManager : Component
 
     protected override void OnCreate() => Instance = this;
 
-    /// <summary>Shows the next good or bad comment in label <paramref name="commentIndex"/>.</summary>
+    /// <summary>Shows the next good or bad comment in label <paramref name="CommentIndex"/>.</summary>
     public void CommentType(bool goodComment, int commentIndex)
     {
         var list = goodComment ? CommentEmojis.GoodComments : CommentEmojis.BadComments;
@@ -34,7 +34,7 @@ public sealed class ReactionsManager : Component
         if (name != null && Component.Alive(Emoji.Instance)) Emoji.Instance!.SetEmojie(name, p);
     }
 
-    /// <summary>One haptic effect of the given Type (see <see cref="HapticTypes"/>); never a plain vibration.</summary>
+    /// <summary>One haptic effect of the given type (see <see cref="HapticTypes"/>); never a plain vibration.</summary>
     public void Vibrate(HapticTypes type) => HapticFeedback.Of(World).Haptic(type);
 
     // In turn (wrapping) or at random; the counter counts every pick either way. An empty list gives nothing.

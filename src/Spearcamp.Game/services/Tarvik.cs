@@ -70,7 +70,7 @@ public sealed class MotionHelpers : Component
     public void SmoothRotTo(Transform trans, Quaternion toRotation, float time, float delay, bool local) =>
         Run(smoothRotTo(trans, toRotation, time, delay, local));
 
-    /// <summary>Moves at the constant speed start distance ÷ <paramref name="t"/>, once per physics step, and ends
+    /// <summary>Moves at the constant speed start distance ÷ <paramref name="T"/>, once per physics step, and ends
     /// exactly on the target.</summary>
     public IEnumerator smoothMoveTo(Transform trans, Vector3 toPos, float t, float delay, bool local)
     {
@@ -88,7 +88,7 @@ public sealed class MotionHelpers : Component
         }
     }
 
-    /// <summary>Closes a fraction (step time × start angle ÷ <paramref name="t"/>) of the remaining turn each physics
+    /// <summary>Closes a fraction (step time × start angle ÷ <paramref name="T"/>) of the remaining turn each physics
     /// step, so it slows down near the end.</summary>
     public IEnumerator smoothRotTo(Transform trans, Quaternion toRot, float t, float delay, bool local)
     {
@@ -104,8 +104,8 @@ public sealed class MotionHelpers : Component
         }
     }
 
-    /// <summary>One step of turning <paramref name="trans"/> towards <paramref name="target"/>, at most
-    /// <paramref name="smoothSpeed"/> × frame time degrees; changes nothing.</summary>
+    /// <summary>One step of turning <paramref name="Trans"/> towards <paramref name="Target"/>, at most
+    /// <paramref name="SmoothSpeed"/> × frame time degrees; changes nothing.</summary>
     public Quaternion SmoothLookAt(Transform trans, Vector3 target, float smoothSpeed, bool lockY)
     {
         Vector3 direction = target - trans.Position;
@@ -133,7 +133,7 @@ public sealed class MotionHelpers : Component
         return u * u * p0 + 2f * u * t * p1 + t * t * p2;
     }
 
-    /// <summary>count + 1 distinct integers from from to to − 1, in the order drawn.</summary>
+    /// <summary>Count + 1 distinct integers from From to To − 1, in the order drawn.</summary>
     public List<int> GetRandomNumber(int count, int from, int to)
     {
         var candidates = new List<int>();

@@ -5,7 +5,7 @@ namespace Spearcamp.Game;
 
 /// <summary>
 /// Switches its object off (or destroys it) once a timer runs out or its physics body falls asleep; this is how
-/// pooled Effects go back to their pool. Every activation runs the whole sequence again.
+/// pooled effects go back to their pool. Every activation runs the whole sequence again.
 /// </summary>
 public sealed class SelfDeactivate : Component
 {

@@ -4,7 +4,7 @@ namespace Spearcamp.Game;
 
 /// <summary>
 /// Casts a ray along its object's forward axis at the chosen moment and relays whether it sees an object of a
-/// chosen Tag: <see cref="Onaction"/> on every cast that does (once per matching entry), <see cref="OutAction"/>
+/// chosen tag: <see cref="Onaction"/> on every cast that does (once per matching entry), <see cref="OutAction"/>
 /// on every cast that does not. Trigger volumes are looked through.
 /// </summary>
 public sealed class RayRelay : Component

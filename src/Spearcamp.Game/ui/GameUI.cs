@@ -10,7 +10,7 @@ public enum UiInteractivity
     MainMenuShow = 1,
 }
 
-/// <summary>How the Player steers: decides whether the joystick screen is used and which hint the menu shows.</summary>
+/// <summary>How the player steers: decides whether the joystick screen is used and which hint the menu shows.</summary>
 public enum ControlType
 {
     UseJoystick = 0,
@@ -19,7 +19,7 @@ public enum ControlType
     None = 3,
 }
 
-/// <summary>How the cursor image under the Player's finger behaves.</summary>
+/// <summary>How the cursor image under the player's finger behaves.</summary>
 public enum CursorKind
 {
     none = 0,

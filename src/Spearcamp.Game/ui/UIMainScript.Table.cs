@@ -22,7 +22,7 @@ internal enum ScreenSwitch : byte
     Keep,
     Show,
     Hide,
-    /// <summary>Show, then turn on the hint for the control Type.</summary>
+    /// <summary>Show, then turn on the hint for the control type.</summary>
     ShowWithHint,
     /// <summary>Show only when the game steers by the on-screen joystick; otherwise keep.</summary>
     ShowForJoystick,
@@ -33,7 +33,7 @@ public sealed partial class UIMainScript
     private const ScreenSwitch K = ScreenSwitch.Keep, S = ScreenSwitch.Show, H = ScreenSwitch.Hide;
     private const ScreenSwitch T = ScreenSwitch.ShowWithHint, J = ScreenSwitch.ShowForJoystick;
 
-    // Rows by ScreenEvent; columns by UiType: MainMenu, GamePlay, Pause, Lose, Win, Joystick, Tutorial, Curser.
+    // Rows by ScreenEvent; columns by UiType: MainMenu, GamePlay, Pause, Lose, Win, Joystic, Tutorial, Curser.
     // The menu hides the joystick, so play start brings it back; otherwise it would stay hidden all game.
     private static readonly ScreenSwitch[,] Switches =
     {

@@ -15,7 +15,7 @@ public enum UiType
     Curser = 7,
 }
 
-/// <summary>The start-of-game hints; the menu's tutorial screen shows the one for the control Type.</summary>
+/// <summary>The start-of-game hints; the menu's tutorial screen shows the one for the control type.</summary>
 public sealed class InitialTutorial
 {
     public SceneObject? JoystickTutorial;

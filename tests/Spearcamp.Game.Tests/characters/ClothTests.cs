@@ -15,7 +15,7 @@ public class ClothTests
     [Theory]
     [InlineData(null, 0)]
     [InlineData(2, 2)]
-    [InlineData(9, 0)] // a stored outfit this model does not have: the first one rather than None
+    [InlineData(9, 0)] // a stored outfit this model does not have: the first one rather than none
     [InlineData(-1, 0)]
     public void The_player_starts_in_the_saved_outfit(int? stored, int worn)
     {

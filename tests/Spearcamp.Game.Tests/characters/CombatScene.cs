@@ -18,7 +18,7 @@ internal sealed class CombatScene : IDisposable
     public readonly LevelScript Level;
     public readonly SpawnScript Cave;
 
-    /// <param name="firstStart">Nothing stored yet: the Player's hunter gets the first-start grant. Otherwise the
+    /// <param name="firstStart">Nothing stored yet: the player's hunter gets the first-start grant. Otherwise the
     /// store says the game has been started before, and the hunter starts empty-handed.</param>
     public CombatScene(int level = 1, bool firstStart = false)
     {
@@ -94,7 +94,7 @@ internal sealed class CombatScene : IDisposable
         return _heard.OrderBy(kv => kv.Key).Select(kv => kv.Value).ToList();
     }
 
-    /// <summary>Components' exceptions are caught by the frame Loop; a scene that had any fails its test.</summary>
+    /// <summary>Components' exceptions are caught by the frame loop; a scene that had any fails its test.</summary>
     public void Dispose()
     {
         int exceptions = World.ExceptionCount;

@@ -40,7 +40,7 @@ public class HuntTests
         }
 
         Assert.True(monster.IsDead);
-        // It walked in from 14 at 2 Units a second: within reach after 3 s.
+        // It walked in from 14 at 2 units a second: within reach after 3 s.
         Assert.InRange(attacks[0], 3f - 2f * Dt, 3f + 2f * Dt);
         for (int i = 1; i < attacks.Count; i++)
             Assert.InRange(attacks[i] - attacks[i - 1], 0.5f - 1e-4f, 0.5f + Dt + 1e-4f);
@@ -208,7 +208,7 @@ public class HuntTests
     public void A_stone_pops_on_contact_and_a_popped_stone_flying_again_is_left_alone()
     {
         using var s = new CombatScene();
-        s.Hunter(new Vector3(30, 0, 0)); // the Player's hunter, far away
+        s.Hunter(new Vector3(30, 0, 0)); // the player's hunter, far away
         var member = s.Hunter(Vector3.Zero, main: false, type: PlayerType.StoneMan);
         var monster = s.Monster(new Vector3(0, 0, 6), home: new Vector3(0, 0, 6), health: 10, speed: 0f);
 

@@ -135,7 +135,7 @@ public class HunterDeathTests
         Assert.False(member.CharacterInput!.Enabled);
         Assert.Same(player, PlayerManager.Instance);
 
-        // Two blows in one frame kill once. (It has begun walking to its place, toward the Player.)
+        // Two blows in one frame kill once. (It has begun walking to its place, toward the player.)
         var at = member.Transform.Position;
         member.TakeHit(10);
         member.TakeHit(10);

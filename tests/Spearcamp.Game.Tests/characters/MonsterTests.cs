@@ -7,7 +7,7 @@ public class MonsterTests
 {
     private const float Dt = TestScene.Dt;
 
-    /// <summary>Something the monster may chase: a collider that moves under code, with a Tag.</summary>
+    /// <summary>Something the monster may chase: a collider that moves under code, with a tag.</summary>
     private static SceneObject Walker(CombatScene s, Vector3 at, string tag = "Player")
     {
         var o = s.World.CreateObject("Walker", at);

@@ -35,7 +35,7 @@ internal sealed class BuildingSite : IDisposable
     public void StepSeconds(float seconds) => Combat.StepSeconds(seconds);
     public bool StepUntil(Func<bool> condition, float maxSeconds) => Combat.StepUntil(condition, maxSeconds);
 
-    /// <summary>The Player's hunter at <paramref name="at"/>, started, carrying freshly picked-up Units (the
+    /// <summary>The player's hunter at <paramref name="at"/>, started, carrying freshly picked-up units (the
     /// counters count them).</summary>
     public PlayerManager Hunter(Vector3 at, int meat = 0, int bones = 0, int maxLoad = 10)
     {

@@ -58,7 +58,7 @@ internal sealed class FullWorld : IDisposable
     public BuildingScript Building(string name) =>
         World.Objects.Select(o => o.GetComponent<BuildingScript>()).First(b => b != null && b.Name == name && !b.IsDestroyed)!;
 
-    /// <summary>Puts <paramref name="count"/> picked-up Units of meat on the hunter's back.</summary>
+    /// <summary>Puts <paramref name="count"/> picked-up units of meat on the hunter's back.</summary>
     public void Carry(CostType type, int count)
     {
         var pooler = ObjectPooler.Instance;

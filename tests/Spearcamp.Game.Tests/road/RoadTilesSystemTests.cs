@@ -7,8 +7,8 @@ public class RoadTilesSystemTests
 {
     private const string Tag = "Road";
 
-    /// <summary>A pool of RoadTile segments, a level holder away from the origin, a target to run ahead of, a goal
-    /// kept hidden, and the RoadTile system placed apart from all of them.</summary>
+    /// <summary>A pool of road segments, a level holder away from the origin, a target to run ahead of, a goal
+    /// kept hidden, and the road system placed apart from all of them.</summary>
     private sealed class RoadRig : IDisposable
     {
         public readonly TestScene Scene = new();

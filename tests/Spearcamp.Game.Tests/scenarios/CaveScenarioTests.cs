@@ -11,12 +11,12 @@ public class CaveScenarioTests
     private const float Dt = SliceWorld.Dt;
 
     [Theory]
-    // world level, group Size, shortest and longest respawn Delay
+    // world level, group size, shortest and longest respawn delay
     [InlineData(0, 1, 0f, 0f)]
     [InlineData(2, 1, 0f, 4f)]
     [InlineData(5, 2, 5f, 10f)]
     [InlineData(12, 3, 19f, 24f)]
-    [InlineData(20, 4, 30f, 30f)] // five wanted, but the cave has four home points; the Delay is capped
+    [InlineData(20, 4, 30f, 30f)] // five wanted, but the cave has four home points; the delay is capped
     public void A_cave_sends_a_group_sized_by_the_world_level_and_the_next_one_after_the_delay(
         int worldLevel, int group, float minDelay, float maxDelay)
     {
@@ -44,7 +44,7 @@ public class CaveScenarioTests
         }
         float died = s.Now;
         Assert.True(s.StepUntil(() => cave.CurrentMonster.Count > 0, maxDelay + 1f), "no second group");
-        // A Delay of 0 still waits for the next frame.
+        // A delay of 0 still waits for the next frame.
         Assert.InRange(s.Now - died, Math.Max(minDelay, Dt) - 1e-4f, maxDelay + 2f * Dt);
         AssertGroup(cave, group);
         Assert.All(last, m => Assert.DoesNotContain(m.SceneObject, cave.CurrentMonster));

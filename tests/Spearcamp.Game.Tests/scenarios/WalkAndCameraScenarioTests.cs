@@ -4,7 +4,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Scenarios;
 
-/// <summary>Walking the hunter of the slice with each CharacterInput device, the camera following him, and the look at a
+/// <summary>Walking the hunter of the slice with each input device, the camera following him, and the look at a
 /// tile when it opens.</summary>
 public class WalkAndCameraScenarioTests
 {

@@ -2,7 +2,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Screens;
 
-// Screen digits, in kind order: MainMenu, GamePlay, Pause, Lose, Win, Joystick, Tutorial, Curser.
+// Screen digits, in kind order: MainMenu, GamePlay, Pause, Lose, Win, Joystic, Tutorial, Curser.
 public class ScreenFlowTests
 {
     [Theory]

@@ -6,7 +6,7 @@ public class AudioSystemTests
 {
     private static AudioClip Clip(string name, float seconds = 1f) => new(name, new float[(int)(100 * seconds)], 100);
 
-    /// <summary>A sound Player on an object that has a source of its own (unless told otherwise).</summary>
+    /// <summary>A sound player on an object that has a source of its own (unless told otherwise).</summary>
     private sealed class Sounds : IDisposable
     {
         public readonly TestScene Scene = new();

@@ -38,7 +38,7 @@ public class ColourTests
     }
 
     [Theory]
-    [InlineData(2)] // the number of Palettes
+    [InlineData(2)] // the number of palettes
     [InlineData(-1)]
     public void An_index_outside_the_palettes_changes_nothing(int index)
     {

@@ -90,7 +90,7 @@ public class TarvikTests
         t.MotionHelpers.SmoothMoveTo(t.Mover.Transform, new Vector3(4, 0, 0), 2f, 1f, false);
         t.Frames(25);
         Assert.Equal(Vector3.Zero, t.Mover.Transform.Position);
-        t.Mover.Transform.Position = new Vector3(2, 0, 0); // two Units left when the Delay ends: one unit per second
+        t.Mover.Transform.Position = new Vector3(2, 0, 0); // two units left when the delay ends: one unit per second
         t.Frames(24);
         Assert.Equal(new Vector3(2, 0, 0), t.Mover.Transform.Position);
 
@@ -108,7 +108,7 @@ public class TarvikTests
         using var t = new Tools();
         var target = Rotations.Euler(0, 90, 0);
         t.MotionHelpers.SmoothRotTo(t.Mover.Transform, target, 1f, 0f, local);
-        t.Frames(1); // the Delay of 0 still ends a frame later
+        t.Frames(1); // the delay of 0 still ends a frame later
         Assert.Equal(Quaternion.Identity, t.Mover.Transform.Rotation);
         t.Frames(1);
         Assert.True(Quaternion.Dot(target, t.Mover.Transform.Rotation) > 0.9999999f);

@@ -6,7 +6,7 @@ namespace Spearcamp.Game.Tests.Tasks;
 public class HuntCoordinationTests
 {
     [Theory]
-    // sight: what the Player's sight list holds; members: of the asked camp; others: of another camp
+    // sight: what the player's sight list holds; members: of the asked camp; others: of another camp
     [InlineData("monster", 2, false, 0, false, false)]
     [InlineData("monster", 0, false, 0, false, true)]
     [InlineData("monster", 0, false, 2, false, true)]

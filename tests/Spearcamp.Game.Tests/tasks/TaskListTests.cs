@@ -19,7 +19,7 @@ public class TaskListTests
         var camp = s.Camp("Camp", new Vector3(-5, 0, 0));
         var first = s.Monster(new Vector3(0, 0, 6));
         s.Monster(new Vector3(2, 0, 6));
-        // The saved index picks the entry; an earlier entry of another Type is not looked at.
+        // The saved index picks the entry; an earlier entry of another type is not looked at.
         s.Level.Tasks.Add(TaskScene.Build(s.Building("Old", new Vector3(9, 0, 9))));
         Task task = type switch
         {

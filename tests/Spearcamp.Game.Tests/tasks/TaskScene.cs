@@ -5,7 +5,7 @@ using Spearcamp.Game.Tests.Characters;
 namespace Spearcamp.Game.Tests.Tasks;
 
 /// <summary>
-/// A level with a guide line and a task list, the Player's hunter (kept inactive: its position and what it sees
+/// A level with a guide line and a task list, the player's hunter (kept inactive: its position and what it sees
 /// are set by hand), buildings that complete with one unit, camps (kept inactive: only their fire, level-up
 /// target and members matter here) and the cave of a hunting ground whose monsters really die.
 /// </summary>

@@ -36,7 +36,7 @@ public class GuideLineTests
         s.Step();
         Assert.Equal(new Vector2(6f, 1f), guide.Mat.TextureOffset);
 
-        // A target that is destroyed counts as None.
+        // A target that is destroyed counts as none.
         s.World.Destroy(target.SceneObject);
         s.Step(2);
         Assert.False(lr.Enabled);

@@ -236,7 +236,7 @@ public class TribeMemberTests
         s.Step(2);
         member.Hunt();
         Assert.True(member.ForceAttack);
-        // The Player's spear gets there first.
+        // The player's spear gets there first.
         monster.Takehit(player.SceneObject, null);
         Assert.True(monster.IsDead);
 

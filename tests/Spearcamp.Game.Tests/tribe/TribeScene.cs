@@ -6,8 +6,8 @@ namespace Spearcamp.Game.Tests.Tribe;
 
 /// <summary>
 /// A hunting ground with camps: builders for a camp (its building, place objects with markers, fire, label,
-/// level-up target and a "Camp" trigger that tells the Player which camp he stands in), its crowd spawner, tribe
-/// members of the three kinds, and a Player's hunter with a sight area. Also an upgrade store.
+/// level-up target and a "Camp" trigger that tells the player which camp he stands in), its crowd spawner, tribe
+/// members of the three kinds, and a player's hunter with a sight area. Also an upgrade store.
 /// </summary>
 internal sealed class TribeScene : IDisposable
 {
@@ -40,7 +40,7 @@ internal sealed class TribeScene : IDisposable
         Upgrades.Units = Upgrades.Units.Append(new UpgradeUnit { Name = name, UnitUpgradLevel = level, MaxUpgrade = 10 }).ToArray();
     }
 
-    /// <summary>The Player's hunter with a sight area of radius <paramref name="sight"/> for monsters.</summary>
+    /// <summary>The player's hunter with a sight area of radius <paramref name="sight"/> for monsters.</summary>
     public PlayerManager Player(Vector3 at, float sight = 30f)
     {
         var template = CombatScene.HunterTemplate();
@@ -88,7 +88,7 @@ internal sealed class TribeScene : IDisposable
         return camp;
     }
 
-    /// <summary>A crowd spawner on the camp's building, recruiting <paramref name="type"/> at a point 5 Units
+    /// <summary>A crowd spawner on the camp's building, recruiting <paramref name="type"/> at a point 5 units
     /// behind the camp.</summary>
     public SpawnPeople Spawner(CampFireScript camp, PlayerType type = PlayerType.SpearMan)
     {

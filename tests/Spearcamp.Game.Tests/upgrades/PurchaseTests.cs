@@ -66,7 +66,7 @@ public class PurchaseTests
     }
 
     [Theory]
-    // saved level (-1: None), highest level -> level after the press, bones left of 40
+    // saved level (-1: none), highest level -> level after the press, bones left of 40
     [InlineData(3, 5, 4, 9)] // priced at level 3 before it is bought: 31 bones, not a free level
     [InlineData(-1, 5, 2, 23)] // nothing saved counts as level 1 once priced
     [InlineData(-1, 1, 1, 40)] // and level 1 may already be the highest

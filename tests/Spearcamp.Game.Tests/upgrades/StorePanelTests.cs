@@ -41,7 +41,7 @@ public class StorePanelTests
     }
 
     [Theory]
-    // the panel's unit range -> which of the four Units its showing refreshed, refresh events
+    // the panel's unit range -> which of the four units its showing refreshed, refresh events
     [InlineData(0, 0, "----", 0)]
     [InlineData(3, 2, "----", 1)]
     [InlineData(1, 3, "-++-", 1)]
@@ -77,7 +77,7 @@ public class StorePanelTests
         s.StepSeconds(0.1f);
         Assert.False(root.ActiveSelf);
 
-        // Back on the pad before the Delay is over: the panel that is shown again stays on.
+        // Back on the pad before the delay is over: the panel that is shown again stays on.
         store.Show("Upgrade2");
         store.Hide("Upgrade2");
         s.StepSeconds(0.25f);

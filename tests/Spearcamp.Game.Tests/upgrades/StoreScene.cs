@@ -5,7 +5,7 @@ using Spearcamp.Game.Tests.Economy;
 namespace Spearcamp.Game.Tests.Upgrades;
 
 /// <summary>
-/// A hunting ground with the currencies saved, a "+1" pool and a canvas, and builders for store Units with every
+/// A hunting ground with the currencies saved, a "+1" pool and a canvas, and builders for store units with every
 /// display widget and for the store itself. Saved keys must be written before <see cref="Build"/>: the store reads
 /// its levels when it is created.
 /// </summary>
@@ -33,7 +33,7 @@ internal sealed class StoreScene : IDisposable
     public void Step(int frames = 1) => Site.Step(frames);
     public void StepSeconds(float seconds) => Site.StepSeconds(seconds);
 
-    /// <summary>The Player's hunter, carrying <paramref name="bones"/> bones that the counter counts.</summary>
+    /// <summary>The player's hunter, carrying <paramref name="bones"/> bones that the counter counts.</summary>
     public PlayerManager Hunter(int bones, int maxLoad = 60) => Site.Hunter(Vector3.Zero, bones: bones, maxLoad: maxLoad);
 
     /// <summary>A unit with both price labels, the level label, the button image and the level bar.</summary>

@@ -54,7 +54,7 @@ public class UnitDisplayTests
     }
 
     [Theory]
-    // from, to -> which of the four Units were refreshed
+    // from, to -> which of the four units were refreshed
     [InlineData(1, 3, "-++-")]
     [InlineData(3, 2, "----")] // start above the end: nothing, yet the listeners hear of it
     [InlineData(0, 0, "----")]
