@@ -22,7 +22,7 @@ public enum TaskTargetType
 public enum PlayerType
 {
     SpearMan = 0,
-    BateMan = 1,
+    BatMan = 1,
     StoneMan = 2,
 }
 

@@ -18,7 +18,7 @@ public class GameSceneTests
         Assert.True(Component.Alive(GameManager.Instance));
         Assert.Same(GameManager.Instance.SceneObject, Progress.Instance.SceneObject);
         Assert.Same(GameManager.Instance.SceneObject, ObjectPooler.Instance.SceneObject);
-        Assert.Same(GameManager.Instance.SceneObject, MotionHelpers.tarvik.SceneObject);
+        Assert.Same(GameManager.Instance.SceneObject, MotionHelpers.Instance.SceneObject);
         Assert.Equal((6, 2), (Progress.Meat, Progress.Bones));
         Assert.NotNull(scene.World.Find("Meat Holder [20]"));
         Assert.NotNull(scene.World.Find("Bone Holder [20]"));

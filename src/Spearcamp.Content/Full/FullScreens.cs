@@ -113,7 +113,7 @@ public static class FullScreens
         var value = Ui.CreateText(box.Transform, "Value", "0", 30f, TextAlign.MiddleRight, Color.White);
         value.Rect.Stretch(left: 90f, right: 14f);
         value.Bold = true;
-        box.SceneObject.Add(new CurrencyDisplay { type = type, UIText = value });
+        box.SceneObject.Add(new CurrencyDisplay { Type = type, UIText = value });
     }
 
     private static SceneObject Root(Transform canvas, string name, UiType type)

@@ -40,7 +40,7 @@ public sealed partial class AdsManager : IAdsListener
     private void Reward(bool skipped)
     {
         int i = CurrentRewardedEvent;
-        var entry = i >= 0 && i < _RewardedEvents.Count ? _RewardedEvents[i] : null;
+        var entry = i >= 0 && i < RewardedEvents.Count ? RewardedEvents[i] : null;
         if (entry == null)
         {
             Log("No rewarded event at index " + i + "; nothing paid");

@@ -20,7 +20,7 @@ public sealed partial class AdsManager
         if (request.Error != null)
         {
             AdsDebug("ADB " + request.Error, false);
-            gameId = ID;
+            GameId = ID;
             AdsDebug("Can't Find ID", false);
             Log("Ads settings request failed (" + request.Error + "); using the fallback ads id");
         }
@@ -33,8 +33,8 @@ public sealed partial class AdsManager
 
         if (_sdk == null) yield break;
         _sdk.AddListener(this);
-        _sdk.Initialize(gameId, testMode, PrePlaceLoad);
-        _sdk.SetBannerPosition(_bannerPosition);
+        _sdk.Initialize(GameId, TestMode, PrePlaceLoad);
+        _sdk.SetBannerPosition(BannerPosition);
     }
 
     private void ReadGameId()
@@ -42,26 +42,26 @@ public sealed partial class AdsManager
         string? line = GameIndex >= 0 && GameIndex < Returne.Length ? Returne[GameIndex] : null;
         if (line != null && line.Length == GameIdLineLength)
         {
-            gameId = line.Substring(GameIdStart, GameIdLength);
-            AdsDebug("ID:" + gameId, false);
+            GameId = line.Substring(GameIdStart, GameIdLength);
+            AdsDebug("ID:" + GameId, false);
             return;
         }
-        gameId = ID;
+        GameId = ID;
         AdsDebug("Can't Find ID", false);
         Log(line == null
             ? "Ads settings reply has " + Returne.Length + " entries, none at index " + GameIndex + "; using the fallback ads id"
             : "Ads settings entry " + GameIndex + " is " + line.Length + " characters, not " + GameIdLineLength + "; using the fallback ads id");
     }
 
-    /// <summary>The endpoint: <see cref="url"/> when the scene sets one, else built from the installation's host
+    /// <summary>The endpoint: <see cref="Url"/> when the scene sets one, else built from the installation's host
     /// setting; empty when neither is given, which fails the request at once.</summary>
     public string SettingsUrl()
     {
-        if (!string.IsNullOrWhiteSpace(url)) return url;
+        if (!string.IsNullOrWhiteSpace(Url)) return Url;
         var host = Services.TryGet<GameConfig>()?.Get(HostSetting);
         if (host == null) return "";
         host = host.TrimEnd('/');
-        url = (host.Contains("://", StringComparison.Ordinal) ? host : "https://" + host) + SettingsPath;
-        return url;
+        Url = (host.Contains("://", StringComparison.Ordinal) ? host : "https://" + host) + SettingsPath;
+        return Url;
     }
 }

@@ -12,7 +12,7 @@ namespace Spearcamp.Game;
 /// </summary>
 public sealed partial class AdsManager : Component
 {
-    /// <summary>The setting naming the endpoint's host (or scheme, host and port) when <see cref="url"/> is empty.</summary>
+    /// <summary>The setting naming the endpoint's host (or scheme, host and port) when <see cref="Url"/> is empty.</summary>
     public const string HostSetting = "adsHost";
     public const string SettingsPath = "/OrvaneAdsManager.php";
     public const float FirstAdDelay = 1.5f;
@@ -23,17 +23,17 @@ public sealed partial class AdsManager : Component
 
     public int GameIndex;
     public string ID = "";
-    public string gameId = "";
+    public string GameId = "";
     public string RewardedVideo = "";
     public string RewardedInterstitial = "";
     public string Banner = "";
     public UiText? Txt;
-    public bool testMode;
+    public bool TestMode;
     public bool PrePlaceLoad;
-    public BannerPosition _bannerPosition = BannerPosition.BOTTOM_CENTER;
+    public BannerPosition BannerPosition = BannerPosition.BOTTOM_CENTER;
     public string[] Returne = Array.Empty<string>();
-    public string url = "";
-    public List<RewardedEvents> _RewardedEvents = new();
+    public string Url = "";
+    public List<RewardedEvents> RewardedEvents = new();
     public SceneObject?[] ShowOnNotReady = Array.Empty<SceneObject?>();
     public SceneObject?[] ShowOnReady = Array.Empty<SceneObject?>();
     public bool RewardedIsReady;

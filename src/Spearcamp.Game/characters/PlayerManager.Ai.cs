@@ -25,7 +25,7 @@ public sealed partial class PlayerManager
         Singletons.Show(Ai.MainStone, false);
         switch (Ai.Type)
         {
-            case PlayerType.BateMan:
+            case PlayerType.BatMan:
                 Singletons.Show(Ai.MainBate, true);
                 AttackDistanceBonus = Ai.BateManAttackDistance;
                 ClothScript?.SetCloth(1);

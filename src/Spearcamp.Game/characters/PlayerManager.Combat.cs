@@ -63,7 +63,7 @@ public sealed partial class PlayerManager
         if (MainPlayer) { CharacterAnimator.SetTrigger("Shoot"); return; }
         switch (Ai.Type)
         {
-            case PlayerType.BateMan: CharacterAnimator.SetTrigger("BateAttack"); break;
+            case PlayerType.BatMan: CharacterAnimator.SetTrigger("BateAttack"); break;
             case PlayerType.StoneMan: CharacterAnimator.SetTrigger("StoneShoot"); break;
             default: CharacterAnimator.SetTrigger("Shoot"); break;
         }

@@ -28,7 +28,7 @@ public static class StorePanels
             Duration = seconds, Ease = Ease.OutCubic,
         });
         root.Add(new PanelSlide());
-        return new UpgradeMenu { Name = name, MainUiAnimation = tween, ProgressUnitsStart = unitsFrom, progressUnitsCount = unitsTo };
+        return new UpgradeMenu { Name = name, MainUiAnimation = tween, ProgressUnitsStart = unitsFrom, ProgressUnitsCount = unitsTo };
     }
 
     /// <summary>A row <paramref name="top"/> reference pixels below the panel's top edge. Its button buys a level
@@ -61,8 +61,8 @@ public static class StorePanels
 
         return new UpgradeUnit
         {
-            Name = unitName, MaxUpgrade = maxUpgrade, a = a, b = b,
-            NeededMoneyTextPro = price, CurrentValue = level, UpgradeButton = buy.GetComponent<UiImage>(),
+            Name = unitName, MaxUpgrade = maxUpgrade, PriceSlope = a, PriceBase = b,
+            NeededBonesTextPro = price, CurrentValue = level, UpgradeButton = buy.GetComponent<UiImage>(),
             SliderValue = bar,
         };
     }

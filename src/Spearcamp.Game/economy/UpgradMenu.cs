@@ -3,7 +3,7 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game;
 
 /// <summary>One store panel, shown and hidden by name. It shows the units from index
-/// <see cref="ProgressUnitsStart"/> up to, not including, index <see cref="progressUnitsCount"/>; with both 0 showing
+/// <see cref="ProgressUnitsStart"/> up to, not including, index <see cref="ProgressUnitsCount"/>; with both 0 showing
 /// it refreshes nothing.</summary>
 public sealed class UpgradeMenu
 {
@@ -13,5 +13,5 @@ public sealed class UpgradeMenu
     public bool ShowUI;
     public int ProgressUnitsStart;
     /// <summary>An end index, not a count.</summary>
-    public int progressUnitsCount;
+    public int ProgressUnitsCount;
 }

@@ -31,8 +31,8 @@ public sealed partial class UpgradeSystem
             if (UnactiveWhenGhoDown && Alive(anim)) anim!.SceneObject.SetActive(true);
             if (Alive(anim)) anim!.Restart();
             menu.ShowUI = true;
-            if (menu.ProgressUnitsStart != 0 || menu.progressUnitsCount != 0)
-                ShowUnits(menu.ProgressUnitsStart, menu.progressUnitsCount);
+            if (menu.ProgressUnitsStart != 0 || menu.ProgressUnitsCount != 0)
+                ShowUnits(menu.ProgressUnitsStart, menu.ProgressUnitsCount);
         }
     }
 

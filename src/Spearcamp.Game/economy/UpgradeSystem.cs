@@ -53,7 +53,7 @@ public sealed partial class UpgradeSystem : Component
     {
         int level = 0;
         for (int i = 0; i < Units.Length; i++)
-            if (Units[i] != null && Units[i].Name == upgradeName) level = Units[i].UnitUpgradLevel;
+            if (Units[i] != null && Units[i].Name == upgradeName) level = Units[i].UnitUpgradeLevel;
         return level;
     }
 
@@ -61,7 +61,7 @@ public sealed partial class UpgradeSystem : Component
     {
         var store = Store;
         for (int i = 0; i < Units.Length; i++)
-            if (Units[i] != null) Units[i].UnitUpgradLevel = store.GetInt(Units[i].Name);
+            if (Units[i] != null) Units[i].UnitUpgradeLevel = store.GetInt(Units[i].Name);
     }
 
     /// <summary>Refreshes price, level, button and bar of the units from <paramref name="StartFrom"/> up to, not
@@ -83,18 +83,18 @@ public sealed partial class UpgradeSystem : Component
         {
             var unit = Units[i];
             if (unit == null || unit.Name != upgradeName) continue;
-            if (unit.UnitUpgradLevel >= unit.MaxUpgrade) continue;
-            if (unit.NeededMoney == 0)
+            if (unit.UnitUpgradeLevel >= unit.MaxUpgrade) continue;
+            if (unit.NeededBones == 0)
             {
                 // Never priced yet: a price of nothing would give the level away.
                 ShowUnits(i, i + 1);
-                if (unit.UnitUpgradLevel >= unit.MaxUpgrade) continue;
+                if (unit.UnitUpgradeLevel >= unit.MaxUpgrade) continue;
             }
 
             var store = Store;
             int deposit = store.GetInt(unit.DropKey);
             int bones = SpendableBones;
-            if (bones < unit.NeededMoney - deposit)
+            if (bones < unit.NeededBones - deposit)
             {
                 store.SetInt(unit.DropKey, deposit + bones);
                 HandOver(bones);
@@ -112,9 +112,9 @@ public sealed partial class UpgradeSystem : Component
         if (Singletons.Player == null) return;
         var store = Store;
         int deposit = store.GetInt(u.DropKey);
-        int price = u.NeededMoney;
-        u.UnitUpgradLevel++;
-        store.SetInt(u.Name, u.UnitUpgradLevel);
+        int price = u.NeededBones;
+        u.UnitUpgradeLevel++;
+        store.SetInt(u.Name, u.UnitUpgradeLevel);
         GameStats.UpgradesBought++;
         HandOver(price - deposit);
         ShowUnits(0, Units.Length);
@@ -134,32 +134,32 @@ public sealed partial class UpgradeSystem : Component
     {
         var store = Store;
         int stored = store.GetInt(u.Name);
-        u.UnitUpgradLevel = stored;
+        u.UnitUpgradeLevel = stored;
         if (stored <= 0)
         {
-            u.UnitUpgradLevel = 1;
+            u.UnitUpgradeLevel = 1;
             store.SetInt(u.Name, 1);
         }
-        u.NeededMoney = u.PriceAt(u.UnitUpgradLevel);
+        u.NeededBones = u.PriceAt(u.UnitUpgradeLevel);
         int deposit = store.GetInt(u.DropKey);
         // Whether it is open is judged on the level as stored, before a missing one counts as 1.
         bool open = stored < u.MaxUpgrade;
 
-        string price = open ? (u.NeededMoney - deposit).ToString(CultureInfo.InvariantCulture) : MaxText;
-        if (Alive(u.NeededMoneyText)) u.NeededMoneyText!.Text = price;
-        if (Alive(u.NeededMoneyTextPro)) u.NeededMoneyTextPro!.Text = price;
+        string price = open ? (u.NeededBones - deposit).ToString(CultureInfo.InvariantCulture) : MaxText;
+        if (Alive(u.NeededBonesText)) u.NeededBonesText!.Text = price;
+        if (Alive(u.NeededBonesTextPro)) u.NeededBonesTextPro!.Text = price;
         if (Alive(u.CurrentValue))
-            u.CurrentValue!.Text = open ? "LV " + u.UnitUpgradLevel.ToString(CultureInfo.InvariantCulture) : MaxText;
+            u.CurrentValue!.Text = open ? "LV " + u.UnitUpgradeLevel.ToString(CultureInfo.InvariantCulture) : MaxText;
         if (Alive(u.UpgradeButton))
         {
             // Lit when the counter holds the full price; the button stays pressable either way.
-            bool affordable = open && Progress.Bones >= u.NeededMoney;
+            bool affordable = open && Progress.Bones >= u.NeededBones;
             u.UpgradeButton!.Color = new Color(1f, 1f, 1f, affordable ? 1f : DimmedAlpha);
         }
         if (Alive(u.SliderValue))
         {
             u.SliderValue!.MaxValue = u.MaxUpgrade;
-            u.SliderValue.Value = u.UnitUpgradLevel;
+            u.SliderValue.Value = u.UnitUpgradeLevel;
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class RoadTilesSystem : Component
         var r = Road;
         if (r.Target == null) return;
         r.ActiveRoads = new List<SceneObject>();
-        r.SpowenReadZ = r.Target.Position.Z;
+        r.SpawnReadZ = r.Target.Position.Z;
         for (int i = 0; i < r.MaxRoadOnScreen; i++) SpawnRoad(0);
         if (r.Goal == null) return;
         r.Goal.LocalPosition = new Vector3(0f, 0f, r.Target.Position.Z + r.LevelDistance);
@@ -32,7 +32,7 @@ public sealed class RoadTilesSystem : Component
         var r = Road;
         if (r.Target == null || r.ActiveRoads == null) return;
         float z = r.Target.Position.Z;
-        if (z - r.RoadLength > r.SpowenReadZ - r.RoadLength * r.MaxRoadOnScreen)
+        if (z - r.RoadLength > r.SpawnReadZ - r.RoadLength * r.MaxRoadOnScreen)
         {
             SpawnRoad(0);
             if (r.RemoveRoad) RemoveRoad();
@@ -50,10 +50,10 @@ public sealed class RoadTilesSystem : Component
         if (segment == null) return;
         var t = segment.Transform;
         t.SetParent(r.LevelHolder, true);
-        t.Position = new Vector3(0f, 0f, r.SpowenReadZ + r.RoadOffset);
+        t.Position = new Vector3(0f, 0f, r.SpawnReadZ + r.RoadOffset);
         var p = t.Position;
         t.Position = new Vector3(p.X, SegmentHeight, p.Z);
-        r.SpowenReadZ += r.RoadLength;
+        r.SpawnReadZ += r.RoadLength;
         (r.ActiveRoads ??= new List<SceneObject>()).Add(segment);
     }
 

@@ -47,7 +47,7 @@ public sealed class SpawnScript : Component
 
         var template = level.Monsters[MonsterLevel];
         var from = SpawnPos ?? Transform;
-        var points = MotionHelpers.tarvik.GetRandomNumber(wanted - 1, 0, GoTo.Length);
+        var points = MotionHelpers.Instance.GetRandomNumber(wanted - 1, 0, GoTo.Length);
         for (int i = 0; i < points.Count; i++)
         {
             // Under the level layout, so the monster goes with it when the level is replaced.

@@ -14,7 +14,7 @@ public sealed class RoadTile
     public float LevelDistance;
     public string RoadIndexInPooler = "";
     /// <summary>The forward coordinate at which the next segment goes.</summary>
-    public float SpowenReadZ = -4f;
+    public float SpawnReadZ = -4f;
     public float RoadLength;
     public int MaxRoadOnScreen;
     public float RoadOffset;

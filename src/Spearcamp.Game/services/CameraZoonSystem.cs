@@ -14,32 +14,32 @@ public sealed class CameraZoomSystem : Component
     private const int DefaultLayers = -1;
 
     public Transform[] Points = Array.Empty<Transform>();
-    public List<Ray> rays = new();
+    public List<Ray> Rays = new();
     public List<RaycastHit> Hits = new();
     public List<Vector2> ScreenPoses = new();
-    public RaycastHit hit0;
-    public RaycastHit hit1;
-    public RaycastHit hit2;
-    public RaycastHit hit3;
-    public LineRenderer? render;
+    public RaycastHit Hit0;
+    public RaycastHit Hit1;
+    public RaycastHit Hit2;
+    public RaycastHit Hit3;
+    public LineRenderer? Render;
     public bool UseThisValues;
     public Vector2 ValuesToUse;
 
     protected override void OnStart()
     {
         Hits.Clear();
-        Hits.Add(hit0);
-        Hits.Add(hit1);
-        Hits.Add(hit2);
-        Hits.Add(hit3);
+        Hits.Add(Hit0);
+        Hits.Add(Hit1);
+        Hits.Add(Hit2);
+        Hits.Add(Hit3);
         ScreenPoses.Clear();
-        rays.Clear();
+        Rays.Clear();
         for (int i = 0; i < Corners; i++)
         {
             ScreenPoses.Add(default);
-            rays.Add(default);
+            Rays.Add(default);
         }
-        if (Alive(render) && render!.PositionCount < LinePoints) render.PositionCount = LinePoints;
+        if (Alive(Render) && Render!.PositionCount < LinePoints) Render.PositionCount = LinePoints;
         Aim();
     }
 
@@ -48,17 +48,17 @@ public sealed class CameraZoomSystem : Component
         if (!Aim()) return;
         for (int i = 0; i < Corners; i++)
         {
-            var ray = rays[i];
+            var ray = Rays[i];
             bool hit = World.Physics.Raycast(ray.Origin, ray.Direction, float.PositiveInfinity, DefaultLayers, out var found);
             var marker = i < Points.Length ? Points[i] : null;
             if (hit)
             {
                 Hits[i] = found;
                 if (marker != null && !marker.SceneObject.IsDestroyed) marker.Position = found.Point;
-                if (Alive(render))
+                if (Alive(Render))
                 {
-                    render!.SetPosition(i, found.Point);
-                    if (i == 0) render.SetPosition(Corners, found.Point);
+                    Render!.SetPosition(i, found.Point);
+                    if (i == 0) Render.SetPosition(Corners, found.Point);
                 }
             }
             if (marker != null && !marker.SceneObject.IsDestroyed && marker.SceneObject.ActiveSelf != hit)
@@ -77,7 +77,7 @@ public sealed class CameraZoomSystem : Component
         ScreenPoses[3] = new Vector2(0f, size.Y);
         var cam = Camera.Main(World);
         if (cam == null) return false;
-        for (int i = 0; i < Corners; i++) rays[i] = cam.ScreenPointToRay(ScreenPoses[i]);
+        for (int i = 0; i < Corners; i++) Rays[i] = cam.ScreenPointToRay(ScreenPoses[i]);
         return true;
     }
 }

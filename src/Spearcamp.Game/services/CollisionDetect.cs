@@ -15,18 +15,18 @@ public enum CollideType
 /// </summary>
 public sealed class ContactRelay : Component
 {
-    public CollideType colliderType;
+    public CollideType ColliderType;
     public string[] Target = Array.Empty<string>();
     public SceneEvent EnterAction = new();
     public SceneEvent StayEvent = new();
     public SceneEvent ExitEvent = new();
 
-    protected override void OnCollisionBegin(Collider other) { if (colliderType == CollideType.Collision) Relay("Enter", other); }
-    protected override void OnCollisionContinue(Collider other) { if (colliderType == CollideType.Collision) Relay("Stay", other); }
-    protected override void OnCollisionEnd(Collider other) { if (colliderType == CollideType.Collision) Relay("Exit", other); }
-    protected override void OnTriggerBegin(Collider other) { if (colliderType == CollideType.Trigger) Relay("Enter", other); }
-    protected override void OnTriggerContinue(Collider other) { if (colliderType == CollideType.Trigger) Relay("Stay", other); }
-    protected override void OnTriggerEnd(Collider other) { if (colliderType == CollideType.Trigger) Relay("Exit", other); }
+    protected override void OnCollisionBegin(Collider other) { if (ColliderType == CollideType.Collision) Relay("Enter", other); }
+    protected override void OnCollisionContinue(Collider other) { if (ColliderType == CollideType.Collision) Relay("Stay", other); }
+    protected override void OnCollisionEnd(Collider other) { if (ColliderType == CollideType.Collision) Relay("Exit", other); }
+    protected override void OnTriggerBegin(Collider other) { if (ColliderType == CollideType.Trigger) Relay("Enter", other); }
+    protected override void OnTriggerContinue(Collider other) { if (ColliderType == CollideType.Trigger) Relay("Stay", other); }
+    protected override void OnTriggerEnd(Collider other) { if (ColliderType == CollideType.Trigger) Relay("Exit", other); }
 
     private void Relay(string type, Collider other)
     {

@@ -15,7 +15,7 @@ public sealed class MoveTo : Component
     public MoveToTransform TargetTransform = new();
     public MoveToPos MoveToPosition = new();
     public AddVector Direction = new();
-    public DelaytoMove Delay = new();
+    public MoveDelay Delay = new();
     public float MoveSpeed = 3f;
     public Vector3 RandClosestPos;
     public float Timer;

@@ -39,7 +39,7 @@ public sealed class AddVector
 }
 
 /// <summary>The short random drift before the steady move.</summary>
-public sealed class DelaytoMove
+public sealed class MoveDelay
 {
     public float Delay = 0.1f;
     public float StartDistance;

@@ -11,7 +11,7 @@ public enum CastType
 /// <summary>Colour of a <see cref="RayRelay"/>'s debug line, or none.</summary>
 public enum DebugMode
 {
-    none = 0,
+    None = 0,
     RedLine = 1,
     GreenLine = 2,
     BlueLine = 3,

@@ -13,14 +13,14 @@ public sealed class MotionHelpers : Component
     private const float ArrivedDistanceSquared = 1e-10f;
     private const float SameRotationDot = 0.999999f;
 
-    public static MotionHelpers tarvik = null!;
+    public static MotionHelpers Instance = null!;
 
-    protected override void OnCreate() => tarvik = this;
+    protected override void OnCreate() => Instance = this;
 
     // ---- delayed actions ----
 
     public void ActiveAfterTime(SceneObject obj, float delay) => Run(ActiveAfter(obj, delay));
-    public void UnctiveAfterTime(SceneObject obj, float delay) => Run(UnactiveAfter(obj, delay));
+    public void DeactivateAfterTime(SceneObject obj, float delay) => Run(UnactiveAfter(obj, delay));
 
     public void CallFunctionAfterTime(Action? callback, float delay) => Run(CallAfter(callback, delay));
     public void CallFunctionAfterTime(Action<int>? callback, int value, float delay) => Run(CallAfter(callback, value, delay));
@@ -65,14 +65,14 @@ public sealed class MotionHelpers : Component
     // ---- smooth motions ----
 
     public void SmoothMoveTo(Transform trans, Vector3 toPos, float time, float delay, bool local) =>
-        Run(smoothMoveTo(trans, toPos, time, delay, local));
+        Run(MoveSmoothly(trans, toPos, time, delay, local));
 
     public void SmoothRotTo(Transform trans, Quaternion toRotation, float time, float delay, bool local) =>
-        Run(smoothRotTo(trans, toRotation, time, delay, local));
+        Run(TurnSmoothly(trans, toRotation, time, delay, local));
 
     /// <summary>Moves at the constant speed start distance ÷ <paramref name="T"/>, once per physics step, and ends
     /// exactly on the target.</summary>
-    public IEnumerator smoothMoveTo(Transform trans, Vector3 toPos, float t, float delay, bool local)
+    public IEnumerator MoveSmoothly(Transform trans, Vector3 toPos, float t, float delay, bool local)
     {
         yield return new WaitSeconds(delay);
         float dist = Vector3.Distance(trans.Position, toPos);
@@ -90,7 +90,7 @@ public sealed class MotionHelpers : Component
 
     /// <summary>Closes a fraction (step time × start angle ÷ <paramref name="T"/>) of the remaining turn each physics
     /// step, so it slows down near the end.</summary>
-    public IEnumerator smoothRotTo(Transform trans, Quaternion toRot, float t, float delay, bool local)
+    public IEnumerator TurnSmoothly(Transform trans, Quaternion toRot, float t, float delay, bool local)
     {
         yield return new WaitSeconds(delay);
         float angle = AngleBetween(trans.Rotation, toRot);
@@ -119,15 +119,15 @@ public sealed class MotionHelpers : Component
 
     // ---- stateless helpers ----
 
-    public void ResetLocalPos_Rot(Transform trens)
+    public void ResetLocalPose(Transform trens)
     {
         trens.LocalPosition = Vector3.Zero;
         trens.LocalRotation = Quaternion.Identity;
     }
 
-    public Vector3 CalculateCurve_2Points(float t, Vector3 p0, Vector3 p1) => p0 + t * (p1 - p0);
+    public Vector3 CalculateCurve2Points(float t, Vector3 p0, Vector3 p1) => p0 + t * (p1 - p0);
 
-    public Vector3 CalculateCurve_3Points(float t, Vector3 p0, Vector3 p1, Vector3 p2)
+    public Vector3 CalculateCurve3Points(float t, Vector3 p0, Vector3 p1, Vector3 p2)
     {
         float u = 1f - t;
         return u * u * p0 + 2f * u * t * p1 + t * t * p2;

@@ -9,20 +9,20 @@ namespace Spearcamp.Game;
 /// </summary>
 public sealed class SelfDeactivate : Component
 {
-    public enum UnactiveOn
+    public enum DeactivateWhen
     {
-        Sleep_RB = 0,
+        BodySleeps = 0,
         Timer = 1,
     }
 
-    public enum Unactive_Destroy
+    public enum EndAction
     {
-        Unactive = 0,
+        Deactivate = 0,
         Destroy = 1,
     }
 
-    public Unactive_Destroy FinalAction = Unactive_Destroy.Unactive;
-    public UnactiveOn unactiveOn = UnactiveOn.Sleep_RB;
+    public EndAction FinalAction = EndAction.Deactivate;
+    public DeactivateWhen When = DeactivateWhen.BodySleeps;
     public bool IsActive;
     public PhysicsBody? RB;
     public float Timer;
@@ -42,14 +42,14 @@ public sealed class SelfDeactivate : Component
 
     protected override void OnUpdate()
     {
-        if (unactiveOn != UnactiveOn.Timer || !HasStarted) return;
+        if (When != DeactivateWhen.Timer || !HasStarted) return;
         if (T > 0f) T -= Time.DeltaTime;
         else if (IsActive) StartRoutine(End());
     }
 
     protected override void OnPhysicsStep()
     {
-        if (unactiveOn != UnactiveOn.Sleep_RB || !HasStarted) return;
+        if (When != DeactivateWhen.BodySleeps || !HasStarted) return;
         if (RB != null && !RB.IsDestroyed && RB.IsSleeping && IsActive) StartRoutine(End());
     }
 
@@ -63,7 +63,7 @@ public sealed class SelfDeactivate : Component
     {
         IsActive = false;
         yield return new WaitSeconds(EndDelay);
-        if (FinalAction == Unactive_Destroy.Destroy) Destroy(SceneObject);
+        if (FinalAction == EndAction.Destroy) Destroy(SceneObject);
         else SceneObject.SetActive(false);
     }
 }

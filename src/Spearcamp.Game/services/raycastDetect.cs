@@ -9,27 +9,27 @@ namespace Spearcamp.Game;
 /// </summary>
 public sealed class RayRelay : Component
 {
-    public CastType casttype;
+    public CastType CastType;
     public LayerMask LayerMask = LayerMask.Everything;
     public DebugMode DebugRay;
     public float Distance;
     public string[] Targets = Array.Empty<string>();
-    public RaycastHit hit;
+    public RaycastHit Hit;
     public SceneEvent Onaction = new();
     public SceneEvent OutAction = new();
 
-    protected override void OnUpdate() { if (casttype == CastType.Update) SetRay(); }
-    protected override void OnPhysicsStep() { if (casttype == CastType.FixUpdate) SetRay(); }
-    protected override void OnLateUpdate() { if (casttype == CastType.LateUpdate) SetRay(); }
+    protected override void OnUpdate() { if (CastType == CastType.Update) SetRay(); }
+    protected override void OnPhysicsStep() { if (CastType == CastType.FixUpdate) SetRay(); }
+    protected override void OnLateUpdate() { if (CastType == CastType.LateUpdate) SetRay(); }
 
     public void SetRay()
     {
         var origin = Transform.Position;
         var direction = Transform.Forward;
-        if (World.Physics.Raycast(origin, direction, Distance, LayerMask, out hit) && hit.Collider != null)
+        if (World.Physics.Raycast(origin, direction, Distance, LayerMask, out Hit) && Hit.Collider != null)
         {
             bool seen = false;
-            var obj = hit.Collider.SceneObject;
+            var obj = Hit.Collider.SceneObject;
             var targets = Targets;
             for (int i = 0; targets != null && i < targets.Length; i++)
             {
@@ -41,7 +41,7 @@ public sealed class RayRelay : Component
         }
         else OutAction.Invoke();
 
-        if (DebugRay != DebugMode.none) DebugLines.Of(World).Add(origin, origin + direction * Distance, LineColor(DebugRay));
+        if (DebugRay != DebugMode.None) DebugLines.Of(World).Add(origin, origin + direction * Distance, LineColor(DebugRay));
     }
 
     private static Color LineColor(DebugMode d) => d switch

@@ -22,7 +22,7 @@ public enum ControlType
 /// <summary>How the cursor image under the player's finger behaves.</summary>
 public enum CursorKind
 {
-    none = 0,
+    None = 0,
     OnHold = 1,
     Continue = 2,
 }

@@ -8,16 +8,16 @@ public enum CounterType
 {
     Meat = 0,
     Bones = 1,
-    BestScore = 2,
-    LevelMoney = 3,
-    AddedScore = 4,
-    AddedMoney = 5,
+    BestMeat = 2,
+    LevelBones = 3,
+    AddedMeat = 4,
+    AddedBones = 5,
 }
 
 /// <summary>A label that shows one counter of <see cref="Progress"/> and follows its changes.</summary>
 public sealed class CurrencyDisplay : Component
 {
-    public CounterType type;
+    public CounterType Type;
     /// <summary>Where the number goes; when unset, the label on the same object.</summary>
     public UiText? UIText;
     public bool GetValueAtStart = true;
@@ -26,9 +26,9 @@ public sealed class CurrencyDisplay : Component
 
     protected override void OnEnable()
     {
-        Progress.MeatChanged += SetScore;
-        Progress.BonesChanged += SetMoney;
-        Progress.LevelBonesChanged += SetLevelMoney;
+        Progress.MeatChanged += SetMeat;
+        Progress.BonesChanged += SetBones;
+        Progress.LevelBonesChanged += SetLevelBones;
         StartRoutine(ShowAtStart());
     }
 
@@ -37,37 +37,37 @@ public sealed class CurrencyDisplay : Component
 
     protected override void OnDisable()
     {
-        Progress.MeatChanged -= SetScore;
-        Progress.BonesChanged -= SetMoney;
-        Progress.LevelBonesChanged -= SetLevelMoney;
+        Progress.MeatChanged -= SetMeat;
+        Progress.BonesChanged -= SetBones;
+        Progress.LevelBonesChanged -= SetLevelBones;
     }
 
-    public void SetScore()
+    public void SetMeat()
     {
-        switch (type)
+        switch (Type)
         {
             case CounterType.Meat: Write(Progress.Meat); break;
-            case CounterType.BestScore: Write(Progress.BestMeat); break;
-            case CounterType.AddedScore: Write(Progress.AddedMeat); break;
+            case CounterType.BestMeat: Write(Progress.BestMeat); break;
+            case CounterType.AddedMeat: Write(Progress.AddedMeat); break;
             default: return;
         }
         Activate();
     }
 
-    public void SetMoney()
+    public void SetBones()
     {
-        switch (type)
+        switch (Type)
         {
             case CounterType.Bones: Write(Progress.Bones); break;
-            case CounterType.AddedMoney: Write(Progress.AddedBones); break;
+            case CounterType.AddedBones: Write(Progress.AddedBones); break;
             default: return;
         }
         Activate();
     }
 
-    public void SetLevelMoney()
+    public void SetLevelBones()
     {
-        if (type != CounterType.LevelMoney) return;
+        if (Type != CounterType.LevelBones) return;
         Write(Progress.LevelBones);
         Activate();
     }
@@ -76,12 +76,12 @@ public sealed class CurrencyDisplay : Component
     public void SetUiValues()
     {
         if (!GetValueAtStart) return;
-        switch (type)
+        switch (Type)
         {
             case CounterType.Meat: Write(Progress.Meat); break;
             case CounterType.Bones: Write(Progress.Bones); break;
-            case CounterType.BestScore: Write(Progress.BestMeat); break;
-            case CounterType.LevelMoney: Write(Progress.LevelBones); break;
+            case CounterType.BestMeat: Write(Progress.BestMeat); break;
+            case CounterType.LevelBones: Write(Progress.LevelBones); break;
         }
     }
 

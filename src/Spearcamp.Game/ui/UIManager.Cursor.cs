@@ -15,7 +15,7 @@ public sealed partial class UIManager
         var input = Input;
         switch (UI.Cursor)
         {
-            case CursorKind.none:
+            case CursorKind.None:
                 obj.SetActive(false);
                 break;
             case CursorKind.OnHold:

@@ -22,12 +22,12 @@ public class AdSettingsTests
     {
         using var s = new AdsScene();
         s.Server.Reply = reply;
-        s.Add(m => { m.GameIndex = index; m.testMode = true; m.PrePlaceLoad = true; m._bannerPosition = BannerPosition.TOP_RIGHT; });
+        s.Add(m => { m.GameIndex = index; m.TestMode = true; m.PrePlaceLoad = true; m.BannerPosition = BannerPosition.TOP_RIGHT; });
 
         await s.Settle();
 
         string id = expected ?? AdsScene.FallbackId;
-        Assert.Equal(id, s.Ads.gameId);
+        Assert.Equal(id, s.Ads.GameId);
         Assert.Equal(reply.Split('\n', '\r'), s.Ads.Returne);
         Assert.Equal(new[] { "Rewarded Not ready", expected == null ? "Can't Find ID" : "ID:" + expected }, s.Debug);
         Assert.Equal(expected == null, s.World.Log.Lines.Any(l => l.StartsWith("Ads settings") && l.EndsWith("using the fallback ads id")));
@@ -77,7 +77,7 @@ public class AdSettingsTests
         var config = GameConfig.Load(null, new Dictionary<string, string?> { ["SPEARCAMP_ADS_HOST"] = host });
         using var s = new AdsScene(config);
         s.Server.Reply = "ab1234567";
-        s.Add(m => m.url = "");
+        s.Add(m => m.Url = "");
 
         await s.Settle();
 
@@ -89,7 +89,7 @@ public class AdSettingsTests
     public async Task With_no_address_at_all_nothing_is_sent_and_the_fallback_is_used()
     {
         using var s = new AdsScene(new GameConfig());
-        s.Add(m => m.url = "");
+        s.Add(m => m.Url = "");
 
         await s.Settle();
 

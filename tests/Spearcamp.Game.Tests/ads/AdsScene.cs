@@ -47,7 +47,7 @@ internal sealed class AdsScene : IDisposable
     {
         var manager = new AdsManager
         {
-            ID = FallbackId, url = Endpoint, Txt = Txt,
+            ID = FallbackId, Url = Endpoint, Txt = Txt,
             RewardedVideo = RewardedId, RewardedInterstitial = InterstitialId, Banner = BannerId,
         };
         manager.AdstoShow.AddRange(table);

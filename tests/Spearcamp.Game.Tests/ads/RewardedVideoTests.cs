@@ -29,7 +29,7 @@ public class RewardedVideoTests
                     var kind = new RewardedEvents { Name = "kind " + k };
                     kind.SucsessEvent.AddListener(() => Paid[k]++);
                     kind.SkipEvent.AddListener(() => Skipped[k]++);
-                    m._RewardedEvents.Add(kind);
+                    m.RewardedEvents.Add(kind);
                 }
             });
         }

@@ -23,7 +23,7 @@ public class RaycastDetectTests
             Wall.Add(new BoxCollider { Size = new Vector3(4, 4, 1) });
             Ray = world.CreateObject("Eye").Add(new RayRelay
             {
-                casttype = cast, Distance = distance, Targets = targets.Length > 0 ? targets : new[] { "Player" },
+                CastType = cast, Distance = distance, Targets = targets.Length > 0 ? targets : new[] { "Player" },
             });
             Ray.Onaction.AddListener(() => On++);
             Ray.OutAction.AddListener(() => Out++);
@@ -46,7 +46,7 @@ public class RaycastDetectTests
         e.Scene.Step(3);
 
         Assert.Equal((3 * on, 3 * @out), (e.On, e.Out));
-        Assert.Equal(on == 1 || tag == "Enemy" ? e.Wall : null, e.Ray.hit.SceneObject);
+        Assert.Equal(on == 1 || tag == "Enemy" ? e.Wall : null, e.Ray.Hit.SceneObject);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class RaycastDetectTests
     }
 
     [Theory]
-    [InlineData(DebugMode.none, 0f, 0f, 0f, 0)]
+    [InlineData(DebugMode.None, 0f, 0f, 0f, 0)]
     [InlineData(DebugMode.RedLine, 1f, 0f, 0f, 1)]
     [InlineData(DebugMode.GreenLine, 0f, 1f, 0f, 1)]
     [InlineData(DebugMode.BlueLine, 0f, 0f, 1f, 1)]
@@ -103,7 +103,7 @@ public class RaycastDetectTests
         Assert.Equal(Vector3.Zero, drawn[0].from);
         Assert.Equal(new Vector3(0, 0, 7), drawn[0].to);
 
-        e.Ray.casttype = (CastType)99; // casting no more
+        e.Ray.CastType = (CastType)99; // casting no more
         e.Scene.Step();
         Assert.Equal(0, DebugLines.Of(e.Scene.World).Lines.Length);
     }

@@ -6,10 +6,10 @@ public class UnactiveTests
 {
     private const float Dt = TestScene.Dt;
 
-    private static SelfDeactivate Timed(TestScene s, SelfDeactivate.Unactive_Destroy final = SelfDeactivate.Unactive_Destroy.Unactive) =>
+    private static SelfDeactivate Timed(TestScene s, SelfDeactivate.EndAction final = SelfDeactivate.EndAction.Deactivate) =>
         s.World.CreateObject("Effect").Add(new SelfDeactivate
         {
-            unactiveOn = SelfDeactivate.UnactiveOn.Timer, Timer = 1f, StartDelay = 0.5f, EndDelay = 0.2f, FinalAction = final,
+            When = SelfDeactivate.DeactivateWhen.Timer, Timer = 1f, StartDelay = 0.5f, EndDelay = 0.2f, FinalAction = final,
         });
 
     /// <summary>Seconds of frames stepped until the object is no longer active (or gone), at most a limit.</summary>
@@ -25,9 +25,9 @@ public class UnactiveTests
     }
 
     [Theory]
-    [InlineData(SelfDeactivate.Unactive_Destroy.Unactive)]
-    [InlineData(SelfDeactivate.Unactive_Destroy.Destroy)]
-    public void A_timer_ends_after_start_delay_timer_and_end_delay_with_the_chosen_action(SelfDeactivate.Unactive_Destroy final)
+    [InlineData(SelfDeactivate.EndAction.Deactivate)]
+    [InlineData(SelfDeactivate.EndAction.Destroy)]
+    public void A_timer_ends_after_start_delay_timer_and_end_delay_with_the_chosen_action(SelfDeactivate.EndAction final)
     {
         using var s = new TestScene();
         var obj = Timed(s, final).SceneObject;
@@ -35,8 +35,8 @@ public class UnactiveTests
         float off = SecondsUntilOff(s, obj);
 
         Assert.InRange(off, 1.7f, 1.7f + 2 * Dt + 1e-4f);
-        Assert.Equal(final == SelfDeactivate.Unactive_Destroy.Destroy, obj.IsDestroyed);
-        if (final == SelfDeactivate.Unactive_Destroy.Unactive) Assert.False(obj.ActiveSelf);
+        Assert.Equal(final == SelfDeactivate.EndAction.Destroy, obj.IsDestroyed);
+        if (final == SelfDeactivate.EndAction.Deactivate) Assert.False(obj.ActiveSelf);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class UnactiveTests
         var obj = s.World.CreateObject("Splash");
         obj.Add(new SphereCollider { Radius = 0.2f });
         var body = obj.Add(new PhysicsBody { UseGravity = false });
-        obj.Add(new SelfDeactivate { unactiveOn = SelfDeactivate.UnactiveOn.Sleep_RB, StartDelay = 0.5f, EndDelay = 0.25f });
+        obj.Add(new SelfDeactivate { When = SelfDeactivate.DeactivateWhen.BodySleeps, StartDelay = 0.5f, EndDelay = 0.25f });
         body.Sleep();
 
         s.StepSeconds(0.45f);
@@ -94,11 +94,11 @@ public class UnactiveTests
     {
         using var s = new TestScene();
         var bodiless = s.World.CreateObject("Bodiless");
-        bodiless.Add(new SelfDeactivate { unactiveOn = SelfDeactivate.UnactiveOn.Sleep_RB });
+        bodiless.Add(new SelfDeactivate { When = SelfDeactivate.DeactivateWhen.BodySleeps });
         var timed = s.World.CreateObject("Timed");
         timed.Add(new SphereCollider { Radius = 0.2f });
         timed.Add(new PhysicsBody { UseGravity = false }).Sleep();
-        timed.Add(new SelfDeactivate { unactiveOn = SelfDeactivate.UnactiveOn.Timer, Timer = 3f });
+        timed.Add(new SelfDeactivate { When = SelfDeactivate.DeactivateWhen.Timer, Timer = 3f });
 
         s.StepSeconds(2f);
 

@@ -8,7 +8,7 @@ public class TribeMemberHandsTests
 {
     [Theory]
     [InlineData(PlayerType.SpearMan, "MainSpear")]
-    [InlineData(PlayerType.BateMan, "Club")]
+    [InlineData(PlayerType.BatMan, "Club")]
     [InlineData(PlayerType.StoneMan, "Hand Stone")]
     public void A_member_holds_only_the_weapon_of_its_kind(PlayerType kind, string held)
     {

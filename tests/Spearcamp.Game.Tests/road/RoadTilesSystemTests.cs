@@ -68,7 +68,7 @@ public class RoadTilesSystemTests
             Assert.Equal(-0.5f, s.Transform.Position.Y, 5);
             Assert.True(s.ActiveInHierarchy);
         }
-        Assert.Equal(startZ + 50f, r.Roads.Road.SpowenReadZ);
+        Assert.Equal(startZ + 50f, r.Roads.Road.SpawnReadZ);
         Assert.Equal(new Vector3(0, 0, startZ + 100f), r.Goal.LocalPosition);
         Assert.True(r.Goal.SceneObject.ActiveSelf);
     }
@@ -148,7 +148,7 @@ public class RoadTilesSystemTests
         r.Roads.RoadStart();
 
         Assert.Empty(r.Active);
-        Assert.Equal(0f, r.Roads.Road.SpowenReadZ);
+        Assert.Equal(0f, r.Roads.Road.SpawnReadZ);
         Assert.Equal(5, r.Scene.World.Log.Count("Pool With tage Road doen't exist"));
         Assert.Equal(0, r.Scene.World.ExceptionCount);
     }

@@ -21,7 +21,7 @@ public class CounterLabelTests
         {
             var obj = Scene.World.CreateObject(type + "Label");
             var text = obj.Add(new UiText { Text = "placeholder" });
-            return (obj.Add(new CurrencyDisplay { type = type, GetValueAtStart = atStart }), text);
+            return (obj.Add(new CurrencyDisplay { Type = type, GetValueAtStart = atStart }), text);
         }
 
         public void Dispose() => Scene.Dispose();
@@ -31,12 +31,12 @@ public class CounterLabelTests
     // Texts: at the end of the enabling frame, then after 3 meat, after 2 bones paid, after 4 level bones.
     [InlineData(CounterType.Meat, true, "5", "8", "8", "8")]
     [InlineData(CounterType.Bones, true, "12", "12", "10", "10")]
-    [InlineData(CounterType.BestScore, true, "40", "40", "40", "40")]
-    [InlineData(CounterType.LevelMoney, true, "1", "1", "1", "5")]
-    [InlineData(CounterType.AddedScore, true, "", "3", "3", "3")]
-    [InlineData(CounterType.AddedMoney, true, "", "", "-2", "-2")]
+    [InlineData(CounterType.BestMeat, true, "40", "40", "40", "40")]
+    [InlineData(CounterType.LevelBones, true, "1", "1", "1", "5")]
+    [InlineData(CounterType.AddedMeat, true, "", "3", "3", "3")]
+    [InlineData(CounterType.AddedBones, true, "", "", "-2", "-2")]
     [InlineData(CounterType.Meat, false, "", "8", "8", "8")]
-    [InlineData(CounterType.LevelMoney, false, "", "", "", "5")]
+    [InlineData(CounterType.LevelBones, false, "", "", "", "5")]
     public void A_label_starts_with_its_counter_and_follows_only_its_own_events(
         CounterType type, bool atStart, string initial, string afterMeat, string afterBones, string afterLevel)
     {
@@ -61,7 +61,7 @@ public class CounterLabelTests
     {
         using var s = new LabelStage();
         var (_, bones) = s.Label(CounterType.Bones);
-        var (_, change) = s.Label(CounterType.AddedMoney);
+        var (_, change) = s.Label(CounterType.AddedBones);
         s.Scene.Step();
 
         var seen = new List<string>();
@@ -96,7 +96,7 @@ public class CounterLabelTests
     {
         using var s = new LabelStage();
         var obj = s.Scene.World.CreateObject("Bare");
-        obj.Add(new CurrencyDisplay { type = CounterType.Bones });
+        obj.Add(new CurrencyDisplay { Type = CounterType.Bones });
         s.Scene.Step(2);
 
         Assert.False(obj.ActiveSelf);
@@ -114,7 +114,7 @@ public class CounterLabelTests
         var label = s.Scene.World.CreateObject("Popup");
         var text = label.Add(new UiText());
         label.SetActive(false);
-        s.Scene.World.CreateObject("Counter").Add(new CurrencyDisplay { type = CounterType.AddedMoney, UIText = text, ActiveOnAction = activeOnAction });
+        s.Scene.World.CreateObject("Counter").Add(new CurrencyDisplay { Type = CounterType.AddedBones, UIText = text, ActiveOnAction = activeOnAction });
         s.Scene.Step();
 
         if (change == "bones") Progress.AddBones(4);

@@ -74,14 +74,14 @@ public class CursorTests
     [Fact]
     public void With_the_cursor_off_the_image_is_kept_hidden()
     {
-        using var c = new CursorStage(CursorKind.none);
+        using var c = new CursorStage(CursorKind.None);
         Assert.False(c.Image.SceneObject.ActiveSelf);
         c.Image.SceneObject.SetActive(true);
         Assert.False(c.Frame(new(10, 10), held: true).Active);
     }
 
     [Theory]
-    [InlineData(CursorKind.none)]
+    [InlineData(CursorKind.None)]
     [InlineData(CursorKind.OnHold)]
     [InlineData(CursorKind.Continue)]
     public void Without_an_image_the_cursor_touches_nothing(CursorKind mode)

@@ -31,7 +31,7 @@ public class CameraZoomSystemTests
             var lineObj = w.CreateObject("Line");
             Line = lineObj.Add(new LineRenderer { PositionCount = 5 });
             for (int i = 0; i < 5; i++) Line.SetPosition(i, Unset);
-            System = w.CreateObject("Footprint").Add(new CameraZoomSystem { Points = Markers, render = Line });
+            System = w.CreateObject("Footprint").Add(new CameraZoomSystem { Points = Markers, Render = Line });
         }
 
         /// <summary>Where the ray through a screen corner meets the ground plane, from the camera's own axes.</summary>

@@ -51,7 +51,7 @@ public class TarvikTests
     public void Quadratic_curve_through_three_points(float t, float x, float y, float z)
     {
         using var tools = new Tools();
-        var p = tools.MotionHelpers.CalculateCurve_3Points(t, Vector3.Zero, new Vector3(1, 2, 0), new Vector3(2, 0, 0));
+        var p = tools.MotionHelpers.CalculateCurve3Points(t, Vector3.Zero, new Vector3(1, 2, 0), new Vector3(2, 0, 0));
         AssertNear(new Vector3(x, y, z), p);
     }
 
@@ -61,7 +61,7 @@ public class TarvikTests
     public void Straight_curve_between_two_points(float t, float x, float y)
     {
         using var tools = new Tools();
-        AssertNear(new Vector3(x, y, 0), tools.MotionHelpers.CalculateCurve_2Points(t, Vector3.Zero, new Vector3(4, 8, 0)));
+        AssertNear(new Vector3(x, y, 0), tools.MotionHelpers.CalculateCurve2Points(t, Vector3.Zero, new Vector3(4, 8, 0)));
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public class TarvikTests
         hidden.SetActive(false);
         string word = "spear";
         t.MotionHelpers.ActiveAfterTime(hidden, 0.5f);
-        t.MotionHelpers.UnctiveAfterTime(t.Mover, 0.5f);
+        t.MotionHelpers.DeactivateAfterTime(t.Mover, 0.5f);
         t.MotionHelpers.CallFunctionAfterTime(() => calls.Add("none"), 0.25f);
         t.MotionHelpers.CallFunctionAfterTime((int v) => calls.Add("int " + v), 3, 0.25f);
         t.MotionHelpers.CallFunctionAfterTime((string s, int v) => calls.Add(s + " " + v), word, 2, 0.75f);
@@ -227,7 +227,7 @@ public class TarvikTests
         t.Mover.Transform.SetParent(parent.Transform);
         t.Mover.Transform.LocalPosition = new Vector3(1, 1, 1);
         t.Mover.Transform.LocalRotation = Rotations.Euler(10, 20, 30);
-        t.MotionHelpers.ResetLocalPos_Rot(t.Mover.Transform);
+        t.MotionHelpers.ResetLocalPose(t.Mover.Transform);
         Assert.Equal(Vector3.Zero, t.Mover.Transform.LocalPosition);
         Assert.Equal(Quaternion.Identity, t.Mover.Transform.LocalRotation);
         Assert.Equal(new Vector3(3, 0, 0), t.Mover.Transform.Position);

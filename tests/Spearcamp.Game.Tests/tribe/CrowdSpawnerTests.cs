@@ -67,7 +67,7 @@ public class CrowdSpawnerTests
 
     [Theory]
     [InlineData(PlayerType.SpearMan)]
-    [InlineData(PlayerType.BateMan)]
+    [InlineData(PlayerType.BatMan)]
     [InlineData(PlayerType.StoneMan)]
     public void The_spawner_shows_the_sign_of_its_kind(PlayerType type)
     {

@@ -12,7 +12,7 @@ public class TribeMemberTests
 
     [Theory]
     [InlineData(PlayerType.SpearMan, 8f, 1f, "HandSpear", 0, "Spear")]
-    [InlineData(PlayerType.BateMan, 6f, 0.75f, "HandBat", 1, null)]
+    [InlineData(PlayerType.BatMan, 6f, 0.75f, "HandBat", 1, null)]
     [InlineData(PlayerType.StoneMan, 10f, 1.25f, "HandStone", 2, "Stone")]
     public void Each_kind_has_its_reach_hand_weapon_and_uniform_and_fights_with_its_weapon(PlayerType type,
         float reach, float areaScale, string hand, int outfit, string? projectile)

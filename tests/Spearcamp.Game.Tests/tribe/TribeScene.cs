@@ -36,8 +36,8 @@ internal sealed class TribeScene : IDisposable
     public void SetUnitLevel(string name, int level)
     {
         foreach (var unit in Upgrades.Units)
-            if (unit.Name == name) { unit.UnitUpgradLevel = level; return; }
-        Upgrades.Units = Upgrades.Units.Append(new UpgradeUnit { Name = name, UnitUpgradLevel = level, MaxUpgrade = 10 }).ToArray();
+            if (unit.Name == name) { unit.UnitUpgradeLevel = level; return; }
+        Upgrades.Units = Upgrades.Units.Append(new UpgradeUnit { Name = name, UnitUpgradeLevel = level, MaxUpgrade = 10 }).ToArray();
     }
 
     /// <summary>The player's hunter with a sight area of radius <paramref name="sight"/> for monsters.</summary>

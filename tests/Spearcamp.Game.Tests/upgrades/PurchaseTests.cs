@@ -30,9 +30,9 @@ public class PurchaseTests
 
         bool bought = level == 3;
         Assert.Equal(level, s.Level("Upgrade Spear")); // saved at once, before the bones have left
-        Assert.Equal(level, unit.UnitUpgradLevel);
+        Assert.Equal(level, unit.UnitUpgradeLevel);
         Assert.Equal(deposit, s.Deposit("Upgrade Spear"));
-        Assert.Equal(price, unit.NeededMoneyText!.Text);
+        Assert.Equal(price, unit.NeededBonesText!.Text);
         Assert.True(s.World.Log.Contains(line), line);
         Assert.Equal(refreshes + 1, s.Events.ShowValues);
         Assert.Equal(bought ? 1 : 0, s.Events.Upgrades);
@@ -62,7 +62,7 @@ public class PurchaseTests
         Assert.Equal(40, Progress.Bones);
         Assert.Equal(0, s.Events.Upgrades);
         Assert.DoesNotContain(s.World.Log.Lines, l => l.StartsWith("Cost ") || l.StartsWith("Drop "));
-        Assert.Equal("Max", unit.NeededMoneyText!.Text);
+        Assert.Equal("Max", unit.NeededBonesText!.Text);
     }
 
     [Theory]
@@ -102,7 +102,7 @@ public class PurchaseTests
 
         s.StepSeconds(1.5f);
         Assert.Equal(0, Progress.Bones);
-        Assert.Equal("7", units[0].NeededMoneyText!.Text);
+        Assert.Equal("7", units[0].NeededBonesText!.Text);
         Assert.Equal(0, s.Events.Upgrades);
 
         // Forty bones: 17 buy a level, and a press while they are still leaving deposits only the other 23.
@@ -117,7 +117,7 @@ public class PurchaseTests
         s.StepSeconds(4f);
         Assert.Equal(0, Progress.Bones);
         Assert.Empty(PlayerManager.Instance.BonesList);
-        Assert.Equal("1", units[1].NeededMoneyText!.Text);
+        Assert.Equal("1", units[1].NeededBonesText!.Text);
     }
 
     [Fact]

@@ -131,7 +131,7 @@ public class StorePanelTests
         store.Show("Upgrade2");
         s.StepSeconds(0.3f);
         Assert.Equal(new Vector2(0, -40), rect.Position);
-        Assert.Equal("17", unit.NeededMoneyTextPro!.Text);
+        Assert.Equal("17", unit.NeededBonesTextPro!.Text);
         Assert.Equal("LV 1", unit.CurrentValue!.Text);
 
         // A press and release over the button buys the level.
@@ -143,7 +143,7 @@ public class StorePanelTests
         s.World.Input.SetPointer(centre, false);
         s.Step();
         Assert.Equal(2, s.Level("Upgrade Load"));
-        Assert.Equal("24", unit.NeededMoneyTextPro.Text);
+        Assert.Equal("24", unit.NeededBonesTextPro.Text);
 
         store.Hide("Upgrade2");
         s.StepSeconds(0.3f);

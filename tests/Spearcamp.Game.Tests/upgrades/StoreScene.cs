@@ -42,9 +42,9 @@ internal sealed class StoreScene : IDisposable
         var row = Ui.CreateRect(Canvas.Transform, name);
         return new UpgradeUnit
         {
-            Name = name, MaxUpgrade = max, a = a, b = b,
-            NeededMoneyText = Ui.CreateText(row.Transform, "Price", "?"),
-            NeededMoneyTextPro = Ui.CreateText(row.Transform, "PricePro", "?"),
+            Name = name, MaxUpgrade = max, PriceSlope = a, PriceBase = b,
+            NeededBonesText = Ui.CreateText(row.Transform, "Price", "?"),
+            NeededBonesTextPro = Ui.CreateText(row.Transform, "PricePro", "?"),
             CurrentValue = Ui.CreateText(row.Transform, "Level", "?"),
             UpgradeButton = Ui.CreateImage(row.Transform, "Button", Color.Clear),
             SliderValue = Ui.CreateSlider(row.Transform, "Bar"),
@@ -59,7 +59,7 @@ internal sealed class StoreScene : IDisposable
         {
             Property = TweenProperty.Scale, From = Vector3.Zero, To = Vector3.One, Duration = seconds,
         });
-        return new UpgradeMenu { Name = name, MainUiAnimation = tween, ProgressUnitsStart = from, progressUnitsCount = to };
+        return new UpgradeMenu { Name = name, MainUiAnimation = tween, ProgressUnitsStart = from, ProgressUnitsCount = to };
     }
 
     public UpgradeSystem Build(UpgradeUnit[] units, UpgradeMenu[]? menus = null, bool unactive = false, float delay = 0.5f)

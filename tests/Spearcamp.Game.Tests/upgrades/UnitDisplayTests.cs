@@ -29,8 +29,8 @@ public class UnitDisplayTests
 
         store.ShowUnits(0, 1);
 
-        Assert.Equal(price, unit.NeededMoneyText!.Text);
-        Assert.Equal(price, unit.NeededMoneyTextPro!.Text);
+        Assert.Equal(price, unit.NeededBonesText!.Text);
+        Assert.Equal(price, unit.NeededBonesTextPro!.Text);
         Assert.Equal(level, unit.CurrentValue!.Text);
         Assert.Equal(new Color(1f, 1f, 1f, alpha), unit.UpgradeButton!.Color);
         Assert.Equal(max, unit.SliderValue!.MaxValue);
@@ -46,11 +46,11 @@ public class UnitDisplayTests
         s.Saved.SetInt("Upgrade Spear", 3);
         var bare = new UpgradeUnit { Name = "Upgrade Spear", MaxUpgrade = 5 };
         var store = s.Build(new[] { bare });
-        Assert.Equal(0, bare.NeededMoney);
+        Assert.Equal(0, bare.NeededBones);
 
         store.ShowUnits(0, 1);
 
-        Assert.Equal(31, bare.NeededMoney);
+        Assert.Equal(31, bare.NeededBones);
     }
 
     [Theory]
@@ -71,7 +71,7 @@ public class UnitDisplayTests
         for (int i = 0; i < units.Length; i++)
         {
             bool done = refreshed[i] == '+';
-            Assert.Equal(done ? "17" : "?", units[i].NeededMoneyText!.Text);
+            Assert.Equal(done ? "17" : "?", units[i].NeededBonesText!.Text);
             Assert.Equal(done ? 1 : 0, s.Level("U" + i));
         }
         Assert.Equal(1, s.Events.ShowValues);
@@ -88,8 +88,8 @@ public class UnitDisplayTests
         Assert.Equal(4, store.GetUpgradeLevel("Camp1")); // read when the store is created
         Assert.Equal(0, store.GetUpgradeLevel("Nobody"));
         Assert.Equal(0, store.GetUpgradeLevel("Upgrade Speed")); // never saved, never refreshed
-        units[2].UnitUpgradLevel = 3;
-        units[3].UnitUpgradLevel = 6;
+        units[2].UnitUpgradeLevel = 3;
+        units[3].UnitUpgradeLevel = 6;
         Assert.Equal(6, store.GetUpgradeLevel("Twin"));
 
         s.Saved.SetInt("Camp1", 9); // the store is not asked again until a refresh or a load

@@ -21,7 +21,7 @@ public class UpgradePadTests
         s.StepSeconds(0.1f);
 
         Assert.True(panel.ShowUI);
-        Assert.Equal("17", units[0].NeededMoneyText!.Text);
+        Assert.Equal("17", units[0].NeededBonesText!.Text);
         Assert.Equal("LV 1", units[2].CurrentValue!.Text);
 
         store.Upgrade("Upgrade Speed");
@@ -32,7 +32,7 @@ public class UpgradePadTests
         s.StepSeconds(2f);
         Assert.Equal(13, Progress.Bones);
         Assert.Equal(13, hunter.BonesList.Count);
-        Assert.Equal("24", units[0].NeededMoneyText!.Text);
+        Assert.Equal("24", units[0].NeededBonesText!.Text);
 
         s.Site.Stick.ScriptedDirection = new Vector2(1, 0);
         Assert.True(s.Site.StepUntil(() => !panel.ShowUI, 2f));
