@@ -2,7 +2,7 @@ using System.Numerics;
 using Spearcamp.Content.Slice;
 using Spearcamp.Engine;
 using Spearcamp.Game;
-using GameTask = Spearcamp.Game.Task;
+
 
 namespace Spearcamp.Content.Full;
 
@@ -61,7 +61,7 @@ public static class FullLayout
 
         level.Tutorial = Guide(root);
         var lizardCave = woods.Cave!.GetComponent<SpawnScript>()!;
-        level.Tasks = new List<GameTask>
+        level.Tasks = new List<LevelTask>
         {
             new() { Type = TaskTargetType.Build, Building = meat.script, ShowLineDelay = 1f },
             new() { Type = TaskTargetType.Kill, SpawnScript = lizardCave, ShowLineDelay = 0.5f },

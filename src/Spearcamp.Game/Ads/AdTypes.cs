@@ -1,0 +1,10 @@
+namespace Spearcamp.Game.Ads;
+
+/// <summary>What to do at an ad moment.</summary>
+public enum AdTypes
+{
+    Interstitial = 0,
+    Banner = 1,
+    RewardedVideo = 2,
+    HideBanner = 3,
+}

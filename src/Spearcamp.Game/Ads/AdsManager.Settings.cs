@@ -1,0 +1,67 @@
+using System.Collections;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Ads;
+
+// The settings exchange: which ads game id this game uses.
+public sealed partial class AdsManager
+{
+    private const int GameIdLineLength = 9;
+    private const int GameIdStart = 2;
+    private const int GameIdLength = 7;
+
+    public IEnumerator InitializeAds()
+    {
+        RewardedNotReady();
+        var http = Services.GetOrAdd(static () => new HttpFormClient());
+        var request = http.PostEmptyForm(SettingsUrl());
+        yield return request;
+
+        if (request.Error != null)
+        {
+            AdsDebug("ADB " + request.Error, false);
+            GameId = ID;
+            AdsDebug("Can't Find ID", false);
+            Log("Ads settings request failed (" + request.Error + "); using the fallback ads id");
+        }
+        else
+        {
+            // Each line feed and each carriage return ends an entry on its own.
+            Returne = request.Text.Split(LineBreaks);
+            ReadGameId();
+        }
+
+        if (_sdk == null) yield break;
+        _sdk.AddListener(this);
+        _sdk.Initialize(GameId, TestMode, PrePlaceLoad);
+        _sdk.SetBannerPosition(BannerPosition);
+    }
+
+    private void ReadGameId()
+    {
+        string? line = GameIndex >= 0 && GameIndex < Returne.Length ? Returne[GameIndex] : null;
+        if (line != null && line.Length == GameIdLineLength)
+        {
+            GameId = line.Substring(GameIdStart, GameIdLength);
+            AdsDebug("ID:" + GameId, false);
+            return;
+        }
+        GameId = ID;
+        AdsDebug("Can't Find ID", false);
+        Log(line == null
+            ? "Ads settings reply has " + Returne.Length + " entries, none at index " + GameIndex + "; using the fallback ads id"
+            : "Ads settings entry " + GameIndex + " is " + line.Length + " characters, not " + GameIdLineLength + "; using the fallback ads id");
+    }
+
+    /// <summary>The endpoint: <see cref="Url"/> when the scene sets one, else built from the installation's host
+    /// setting; empty when neither is given, which fails the request at once.</summary>
+    public string SettingsUrl()
+    {
+        if (!string.IsNullOrWhiteSpace(Url)) return Url;
+        var host = Services.TryGet<GameConfig>()?.Get(HostSetting);
+        if (host == null) return "";
+        host = host.TrimEnd('/');
+        Url = (host.Contains("://", StringComparison.Ordinal) ? host : "https://" + host) + SettingsPath;
+        return Url;
+    }
+}

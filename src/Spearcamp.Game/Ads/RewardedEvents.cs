@@ -1,0 +1,12 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Ads;
+
+/// <summary>One kind of reward: what a rewarded video pays when watched to the end, and what happens when skipped.</summary>
+public sealed class RewardedEvents
+{
+    /// <summary>For designers only.</summary>
+    public string Name = "";
+    public SceneEvent SucsessEvent = new();
+    public SceneEvent SkipEvent = new();
+}

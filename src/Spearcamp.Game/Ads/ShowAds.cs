@@ -1,0 +1,10 @@
+namespace Spearcamp.Game.Ads;
+
+/// <summary>One row of the placement table: at this moment, show this.</summary>
+public sealed class ShowAds
+{
+    public AdsEvents WhenToShow;
+    public AdTypes WhatToShow;
+    /// <summary>For rewarded videos: which payout of the reward list to use.</summary>
+    public int RewardedVideoIndex;
+}

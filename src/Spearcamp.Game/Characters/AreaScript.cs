@@ -1,0 +1,72 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Characters;
+
+/// <summary>A detection area: keeps the objects of one tag that are inside its trigger, in order of arrival.
+/// Entries may go stale (destroyed, switched off, re-tagged) while listed; readers allow for that.</summary>
+public sealed class AreaScript : Component
+{
+    public List<SceneObject> Targets = new();
+    public string TargetTag = "Enemy";
+    public bool MainPlayer;
+    public bool KeepWhenExit;
+    public bool UseStay;
+    public SceneEvent AddEvent = new();
+    public SceneEvent RemoveEvent = new();
+    public CampFireScript? CampReferance;
+    public bool SendCampToPlayer;
+
+    protected override void OnTriggerBegin(Collider other) => Consider(other);
+
+    protected override void OnTriggerContinue(Collider other)
+    {
+        if (UseStay) Consider(other);
+    }
+
+    protected override void OnTriggerEnd(Collider other)
+    {
+        if (KeepWhenExit) return;
+        if (other.Tag == TargetTag) RemoveTarget(other.SceneObject);
+    }
+
+    private void Consider(Collider other)
+    {
+        if (other.Tag != TargetTag) return;
+        var obj = other.SceneObject;
+        if (Targets.Contains(obj)) return;
+        // Only the player's hunter itself: its collider must sit on the object that carries its PlayerManager.
+        if (MainPlayer && (!Component.Alive(PlayerManager.Instance) || obj != PlayerManager.Instance.SceneObject)) return;
+        AddTarget(obj);
+    }
+
+    public void AddTarget(SceneObject other)
+    {
+        if (SendCampToPlayer) SetPlayerCamp(CampReferance);
+        Targets.Add(other);
+        AddEvent.Invoke();
+    }
+
+    public void RemoveTarget(SceneObject other)
+    {
+        if (!Targets.Contains(other)) return;
+        if (SendCampToPlayer) SetPlayerCamp(null);
+        Targets.Remove(other);
+        RemoveEvent.Invoke();
+    }
+
+    /// <summary>Drops the entries that are gone, switched off or no longer carry the tag.</summary>
+    public void UpdateList()
+    {
+        for (int i = Targets.Count - 1; i >= 0; i--)
+        {
+            var t = Targets[i];
+            if (!SceneObject.Alive(t) || !t.ActiveInHierarchy || t.Tag != TargetTag) Targets.RemoveAt(i);
+        }
+    }
+
+    private static void SetPlayerCamp(CampFireScript? camp)
+    {
+        var player = Singletons.Player;
+        if (player != null) player.CurrentCamp = camp;
+    }
+}

@@ -1,0 +1,9 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Characters;
+
+/// <summary>One outfit: the clothing items switched on together.</summary>
+public sealed class ClothCombo
+{
+    public SceneObject[] Parts = Array.Empty<SceneObject>();
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Characters;
+
+// What the hunter walks into: loose meat and bones, buildings, converters, the upgrade stand, camps, the cloth
+// stand, water.
+public sealed partial class PlayerManager
+{
+    public const float SplashSeconds = 0.25f;
+    public const string OwnUpgradesPanel = "Upgrade2";
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        if (IsDead) return;
+        var obj = other.SceneObject;
+        // Each check reads the tag as it is now: a pick-up re-tags the unit.
+        if (MainPlayer && obj.Tag == "Meat") AddElement(CostType.Meat, obj, true);
+        if (MainPlayer && obj.Tag == "Bone") AddElement(CostType.Bones, obj, true);
+        if (MainPlayer && obj.Tag == "Cloth")
+        {
+            var cam = Singletons.Cam;
+            if (cam != null) cam.TargetZoom = true;
+            Singletons.Upgrades?.Show("Clothes");
+        }
+        if (obj.Tag == "Water")
+        {
+            Dead();
+            Singletons.Pooler?.Spawn("Splash", Transform.Position + Vector3.UnitY * 0.8f);
+        }
+    }
+
+    protected override void OnTriggerContinue(Collider other)
+    {
+        if (IsDead) return;
+        var obj = other.SceneObject;
+        string tag = obj.Tag;
+        if (tag == "_Water" && IsMoving)
+        {
+            Action2 += Time.DeltaTime;
+            if (Action2 > SplashSeconds)
+            {
+                Singletons.Pooler?.Spawn("Splash", Transform.Position);
+                Action2 = 0f;
+            }
+        }
+        if (!MainPlayer) return;
+
+        if (tag == "Building" && !IsMoving)
+        {
+            var building = obj.GetComponent<BuildingScript>();
+            if (building == null || building.Owned) return;
+            ActionTimer += Time.DeltaTime;
+            if (ActionTimer > HandOverSeconds)
+            {
+                DropCostTo(building);
+                ActionTimer = 0f;
+            }
+        }
+        if (tag == "Upgrade" && StickCentred()) Singletons.Upgrades?.Show(OwnUpgradesPanel);
+        if (tag == "Camp" && StickCentred()) EnterCamp(obj);
+        if (tag == "Cloth" && StickCentred() && ModelRoot != null)
+        {
+            // Standing still at the stand, the hunter shows his clothes to the camera: turned, not tipped back
+            // toward a camera high above him.
+            var cam = Camera.Main(World);
+            if (cam != null)
+            {
+                var at = cam.Transform.Position;
+                at.Y = ModelRoot.Position.Y;
+                ModelRoot.LookAt(at, Rotations.Up);
+            }
+        }
+        if (tag == "Convert" && StickCentred())
+        {
+            ActionTimer += Time.DeltaTime;
+            if (ActionTimer > ConvertSeconds)
+            {
+                RemoveElement(CostType.Meat, obj.GetComponent<BuildingScript>(), false);
+                ActionTimer = 0f;
+            }
+        }
+    }
+
+    protected override void OnTriggerEnd(Collider other)
+    {
+        // Only the player's hunter opened these panels; a tribe member passing by leaves them alone.
+        if (!MainPlayer) return;
+        string tag = other.SceneObject.Tag;
+        if (tag == "Upgrade") Singletons.Upgrades?.Hide(OwnUpgradesPanel);
+        if (tag == "Camp")
+        {
+            Singletons.Upgrades?.Hide(LastUpgradeTrigger);
+            CurrentCamp = null;
+            CurrentReceiver = null;
+        }
+        if (tag == "Cloth")
+        {
+            var cam = Singletons.Cam;
+            if (cam != null) cam.TargetZoom = false;
+            Singletons.Upgrades?.Hide("Clothes");
+        }
+    }
+
+    // The camp's store panel opens, and what the hunter hands over meanwhile goes to the camp.
+    private void EnterCamp(SceneObject camp)
+    {
+        var names = camp.GetComponent<NameHolder>();
+        if (names != null)
+        {
+            LastUpgradeTrigger = names.Value;
+            Singletons.Upgrades?.Show(names.Value);
+            CurrentReceiver = camp.GetComponent<MeatReceiver>();
+        }
+        var area = camp.GetComponent<AreaScript>();
+        if (area != null) CurrentCamp = area.CampReferance;
+    }
+
+    private bool StickCentred() => Joystick.Of(World).Direction.LengthSquared() == 0f;
+}

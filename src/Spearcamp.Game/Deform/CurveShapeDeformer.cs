@@ -1,0 +1,82 @@
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Deform;
+
+/// <summary>
+/// Pushes the vertices of its object's mesh along one axis by a curve of their height (0 at the lowest, 1 at the
+/// highest, the range always taking in height 0). Each deformation starts from the undeformed vertices, so it
+/// never accumulates; unless static it is applied again every physics step, so setting changes show at once.
+/// </summary>
+public sealed class CurveShapeDeformer : Component
+{
+    public enum Axis
+    {
+        X = 0,
+        Y = 1,
+        Z = 2,
+    }
+
+    public Axis DeformAxis = Axis.Y;
+    public Curve? Refinecurve;
+    public float Multiplier = 1f;
+    public bool RecalculateNormals;
+    public bool IsStatic;
+    public Mesh? DeformingMesh;
+    public Vector3[] OriginalVertices = Array.Empty<Vector3>();
+    public Vector3[] DisplacedVertices = Array.Empty<Vector3>();
+    public float SmallestY;
+    public float LargestY;
+
+    protected override void OnStart()
+    {
+        // A new curve rather than keys added to this one: a curve asset may be shared by other deformers.
+        if (Refinecurve == null || Refinecurve.Length == 0)
+            Refinecurve = new Curve(new Keyframe(0f, 0f), new Keyframe(1f, 0.5f));
+
+        DeformingMesh = DeformMesh.OwnOf(SceneObject);
+        if (DeformingMesh == null) return;
+        OriginalVertices = DeformingMesh.GetVertices();
+        DisplacedVertices = new Vector3[OriginalVertices.Length];
+        SmallestY = 0f;
+        LargestY = 0f;
+        for (int i = 0; i < OriginalVertices.Length; i++)
+        {
+            var v = OriginalVertices[i];
+            DisplacedVertices[i] = v;
+            SmallestY = MathF.Min(SmallestY, v.Y);
+            LargestY = MathF.Max(LargestY, v.Y);
+        }
+        CurveUP();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!IsStatic) CurveUP();
+    }
+
+    public void CurveUP()
+    {
+        var mesh = DeformingMesh;
+        var curve = Refinecurve;
+        if (mesh == null || curve == null || mesh.VertexCount != OriginalVertices.Length) return;
+        float range = LargestY - SmallestY;
+        // A mesh lying flat at height 0 has no range to normalise over; it reads as height 0 throughout.
+        float scale = range > 0f ? 1f / range : 0f;
+        float lowest = SmallestY, multiplier = Multiplier;
+        int axis = (int)DeformAxis;
+        var source = OriginalVertices;
+        var target = DisplacedVertices;
+        for (int i = 0; i < source.Length; i++)
+        {
+            var v = source[i];
+            float push = curve.Evaluate((v.Y - lowest) * scale) * multiplier;
+            if (axis == (int)Axis.Y) v.Y += push;
+            else if (axis == (int)Axis.X) v.X += push;
+            else v.Z += push;
+            target[i] = v;
+        }
+        mesh.SetVertices(target);
+        if (RecalculateNormals) mesh.RecalculateNormals();
+    }
+}

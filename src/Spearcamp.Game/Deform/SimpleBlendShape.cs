@@ -1,0 +1,87 @@
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Deform;
+
+/// <summary>
+/// Blends its object's mesh towards the shape of a second mesh with the same vertices in the same order: vertex i
+/// moves towards target vertex i by <see cref="Weight"/>, normals likewise (not re-normalised). Unless static it
+/// blends again every frame. Vertices the target lacks keep their own shape.
+/// </summary>
+public sealed class SimpleBlendShape : Component
+{
+    public bool IsStatic;
+    public SceneObject? TargetMeshObject;
+    public float Weight;
+    public Mesh? DeformingMesh;
+    public Mesh? TargetsMesh;
+    public float NewX, NewY, NewZ, Newnorx, Newnory, Newnorz, Distx, Disty, Distz, Norx, Nory, Norz;
+    public Vector3[] OriginalVertices = Array.Empty<Vector3>();
+    public Vector3[] DisplacedVertices = Array.Empty<Vector3>();
+    public Vector3[] OriginalNormals = Array.Empty<Vector3>();
+    public Vector3[] DisplacedNormals = Array.Empty<Vector3>();
+    public Vector3[] TargetVertices = Array.Empty<Vector3>();
+    public Vector3[] TargetNormals = Array.Empty<Vector3>();
+    public Vector3 NewVertexPosition;
+    public Vector3 NewNormals;
+
+    protected override void OnStart()
+    {
+        DeformingMesh = DeformMesh.OwnOf(SceneObject);
+        if (DeformingMesh == null) return;
+        OriginalVertices = DeformingMesh.GetVertices();
+        OriginalNormals = DeformingMesh.GetNormals();
+        DisplacedVertices = (Vector3[])OriginalVertices.Clone();
+        DisplacedNormals = new Vector3[OriginalNormals.Length];
+
+        TargetsMesh = DeformMesh.SharedOf(TargetMeshObject);
+        if (TargetsMesh != null)
+        {
+            TargetVertices = TargetsMesh.GetVertices();
+            TargetNormals = TargetsMesh.GetNormals();
+        }
+        if (IsStatic) BlendShapes();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsStatic) BlendShapes();
+    }
+
+    public void BlendShapes()
+    {
+        var mesh = DeformingMesh;
+        if (mesh == null || TargetsMesh == null || mesh.VertexCount != OriginalVertices.Length) return;
+        float w = Weight;
+        int blended = Math.Min(OriginalVertices.Length, TargetVertices.Length);
+        for (int i = 0; i < OriginalVertices.Length; i++)
+        {
+            var o = OriginalVertices[i];
+            var n = OriginalNormals[i];
+            if (i >= blended)
+            {
+                DisplacedVertices[i] = o;
+                DisplacedNormals[i] = n;
+                continue;
+            }
+            NewVertexPosition = o + w * (TargetVertices[i] - o);
+            NewNormals = i < TargetNormals.Length ? w * TargetNormals[i] + (1f - w) * n : n;
+            DisplacedVertices[i] = NewVertexPosition;
+            DisplacedNormals[i] = NewNormals;
+        }
+        if (blended > 0) KeepWorkingValues(blended - 1);
+        mesh.SetVertices(DisplacedVertices);
+        mesh.SetNormals(DisplacedNormals);
+    }
+
+    // The working values of the last vertex blended, for whoever inspects the component.
+    private void KeepWorkingValues(int i)
+    {
+        var dist = TargetVertices[i] - OriginalVertices[i];
+        var nor = OriginalNormals[i];
+        (Distx, Disty, Distz) = (dist.X, dist.Y, dist.Z);
+        (Norx, Nory, Norz) = (nor.X, nor.Y, nor.Z);
+        (NewX, NewY, NewZ) = (NewVertexPosition.X, NewVertexPosition.Y, NewVertexPosition.Z);
+        (Newnorx, Newnory, Newnorz) = (NewNormals.X, NewNormals.Y, NewNormals.Z);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Collections;
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Economy;
+
+/// <summary>
+/// The gift-box reveal: the box opens, then a copy of the prize appears in the holder, centred and scaled, with a
+/// light, confetti, a title and the collect buttons. <see cref="Collect"/> reports the choice by a named callback
+/// and closes the reveal. A new reveal replaces the previous prize copy.
+/// </summary>
+public sealed class GiftScript : Component
+{
+    public const string PlayTrigger = "Play";
+    public const float BoxHideDelay = 0.25f;
+    public const float CloseDelay = 0.5f;
+
+    public static GiftScript Instance = null!;
+
+    public SceneObject? MainPrizeHolder;
+    public Transform? ObjectHolder;
+    public SceneObject? PrizeLightEffect;
+    public Animator? BoxAnimator;
+    public SceneObject? Canv;
+    public UiText? Title;
+    public ParticleSystem? Confitty;
+    public float BoxAnimationTime = 2f;
+    public bool AutoClose;
+    public bool UseFixScale;
+    public float ScaleAdjustment = 1f;
+    public string CallBackMessage = "";
+    public Tween? MainAnimation;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        if (AutoClose) SetActive(MainPrizeHolder, false);
+    }
+
+    public void ShowGift(SceneObject prize, string callBackMessage, string title, float adjustScale)
+    {
+        SetActive(Canv, false);
+        SetActive(PrizeLightEffect, false);
+        if (Alive(BoxAnimator)) BoxAnimator!.SceneObject.SetActive(true);
+        SetActive(MainPrizeHolder, true);
+        if (Alive(BoxAnimator)) BoxAnimator!.SetTrigger(PlayTrigger);
+        if (SceneObject.ActiveInHierarchy) StartRoutine(ShowAfter(prize, BoxAnimationTime, title, adjustScale));
+        else Log("GiftScript is inactive: the prize cannot be shown");
+        CallBackMessage = callBackMessage;
+    }
+
+    public IEnumerator ShowAfter(SceneObject go, float delay, string titleString, float adjustScale)
+    {
+        if (Alive(Title)) Title!.Text = (titleString ?? "").ToUpperInvariant();
+        yield return new WaitSeconds(delay);
+        if (ObjectHolder == null || !SceneObject.Alive(ObjectHolder.SceneObject) || !SceneObject.Alive(go)) yield break;
+
+        if (ObjectHolder.ChildCount > 0)
+        {
+            // Hidden at once, so the old prize is not drawn beside the new one until it is gone.
+            var old = ObjectHolder.GetChild(0).SceneObject;
+            old.SetActive(false);
+            Destroy(old);
+        }
+
+        var copy = World.Instantiate(go, ObjectHolder);
+        var body = copy.GetComponent<PhysicsBody>();
+        if (body != null)
+        {
+            body.Constraints = BodyConstraints.FreezeAll;
+            body.UseGravity = false;
+            body.IsKinematic = true;
+        }
+        var t = copy.Transform;
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalScale *= UseFixScale ? ScaleAdjustment : adjustScale;
+        Centre(copy);
+
+        SetActive(PrizeLightEffect, true);
+        if (Alive(Confitty)) Confitty!.Play();
+        SetActive(Canv, true);
+        yield return new WaitSeconds(BoxHideDelay);
+        if (Alive(BoxAnimator)) BoxAnimator!.SceneObject.SetActive(false);
+    }
+
+    // Shifts the prize along the holder's vertical axis so that its visual centre sits at the holder's height.
+    // Measured after scaling and in the holder's own frame: the holder hangs under a tilted camera.
+    private void Centre(SceneObject copy)
+    {
+        var renderer = copy.GetComponent<MeshRenderer>() ?? copy.GetComponentInChildren<MeshRenderer>();
+        if (renderer == null) return;
+        var t = copy.Transform;
+        var offset = t.Position - renderer.WorldBounds.Center;
+        Log("dist si " + offset);
+        var holder = ObjectHolder!;
+        var local = holder.InverseTransformPoint(holder.Position + offset);
+        var p = t.LocalPosition + local;
+        t.LocalPosition = new Vector3(0f, p.Y, 0f);
+    }
+
+    public void Collect(bool collected)
+    {
+        if (!string.IsNullOrEmpty(CallBackMessage)) SceneObject.SendMessage(CallBackMessage, collected);
+        SetActive(Canv, false);
+        SetActive(PrizeLightEffect, false);
+        if (Alive(MainAnimation)) MainAnimation!.PlayBackwards();
+        if (SceneObject.ActiveInHierarchy) StartRoutine(AfterAction());
+    }
+
+    private IEnumerator AfterAction()
+    {
+        yield return new WaitSeconds(CloseDelay);
+        SetActive(MainPrizeHolder, false);
+    }
+
+    private static void SetActive(SceneObject? obj, bool active)
+    {
+        if (SceneObject.Alive(obj)) obj!.SetActive(active);
+    }
+}

@@ -1,0 +1,17 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Economy;
+
+/// <summary>One store panel, shown and hidden by name. It shows the units from index
+/// <see cref="ProgressUnitsStart"/> up to, not including, index <see cref="ProgressUnitsCount"/>; with both 0 showing
+/// it refreshes nothing.</summary>
+public sealed class UpgradeMenu
+{
+    public string Name = "";
+    /// <summary>On the panel's root: played forward to show it, backwards to hide it.</summary>
+    public Tween? MainUiAnimation;
+    public bool ShowUI;
+    public int ProgressUnitsStart;
+    /// <summary>An end index, not a count.</summary>
+    public int ProgressUnitsCount;
+}

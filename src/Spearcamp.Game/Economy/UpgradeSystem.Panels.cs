@@ -1,0 +1,82 @@
+using System.Collections;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Economy;
+
+// The store panels: shown and hidden by name, each sliding with its tween.
+public sealed partial class UpgradeSystem
+{
+    public const float ReshowSeconds = 1f;
+
+    /// <summary>When set, a panel's root is switched on before it shows and off <see cref="UnactiveDelay"/>
+    /// seconds after it starts to hide.</summary>
+    public bool UnactiveWhenGhoDown;
+    public float UnactiveDelay;
+    /// <summary>The name given to the last <see cref="Show"/>.</summary>
+    public string CurrentMenu = "";
+
+    private Routine? _reshow;
+    private string _reshowName = "";
+
+    /// <summary>Shows the panels of that name. A panel already shown is left alone, so callers may ask every
+    /// step.</summary>
+    public void Show(string uiName)
+    {
+        CurrentMenu = uiName;
+        for (int i = 0; i < Menus.Length; i++)
+        {
+            var menu = Menus[i];
+            if (menu == null || menu.Name != uiName || menu.ShowUI) continue;
+            var anim = menu.MainUiAnimation;
+            if (UnactiveWhenGhoDown && Alive(anim)) anim!.SceneObject.SetActive(true);
+            if (Alive(anim)) anim!.Restart();
+            menu.ShowUI = true;
+            if (menu.ProgressUnitsStart != 0 || menu.ProgressUnitsCount != 0)
+                ShowUnits(menu.ProgressUnitsStart, menu.ProgressUnitsCount);
+        }
+    }
+
+    /// <summary>Hides the panels of that name. It also calls off a pending return of that panel after a purchase:
+    /// whoever hides it now has left it.</summary>
+    public void Hide(string uiName)
+    {
+        for (int i = 0; i < Menus.Length; i++)
+        {
+            var menu = Menus[i];
+            if (menu == null || menu.Name != uiName || !menu.ShowUI) continue;
+            var anim = menu.MainUiAnimation;
+            if (Alive(anim)) anim!.PlayBackwards();
+            menu.ShowUI = false;
+            if (UnactiveWhenGhoDown && Alive(anim)) StartRoutine(SelfDeactivate(anim!.SceneObject));
+        }
+        if (_reshow != null && !_reshow.IsDone && _reshowName == uiName)
+        {
+            StopRoutine(_reshow);
+            _reshow = null;
+        }
+    }
+
+    public IEnumerator SelfDeactivate(SceneObject go)
+    {
+        yield return new WaitSeconds(UnactiveDelay);
+        // A panel shown again meanwhile stays on.
+        if (!ShownOn(go)) go.SetActive(false);
+    }
+
+    public IEnumerator ReshowAfter(string uiName)
+    {
+        yield return new WaitSeconds(ReshowSeconds);
+        Show(uiName);
+    }
+
+    private bool ShownOn(SceneObject go)
+    {
+        for (int i = 0; i < Menus.Length; i++)
+        {
+            var menu = Menus[i];
+            if (menu != null && menu.ShowUI && Alive(menu.MainUiAnimation) && menu.MainUiAnimation!.SceneObject == go)
+                return true;
+        }
+        return false;
+    }
+}

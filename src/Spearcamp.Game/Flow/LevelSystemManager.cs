@@ -1,0 +1,75 @@
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Flow;
+
+/// <summary>
+/// Chooses the level layout to play, keeps its index saved, moves on after a win, and puts a fresh copy of the
+/// layout into the scene each time the menu is entered. The layouts repeat once the last one has been won.
+/// </summary>
+public sealed class LevelSystemManager : Component
+{
+    public const string LevelKey = "Level";
+
+    public static LevelSystemManager Instance = null!;
+
+    public LevelsSystem LevelsSystem = new();
+    public int CurrentLevel;
+    public float MaxLevelDistance;
+    public float CurrentDistance;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnEnable()
+    {
+        GameManager.MainMenuEntered += MainMenu;
+        GameManager.NextLevelStarted += NextLevel;
+        GameManager.Won += Win;
+        Progress.DataLoaded += Load;
+    }
+
+    protected override void OnDisable()
+    {
+        GameManager.MainMenuEntered -= MainMenu;
+        GameManager.NextLevelStarted -= NextLevel;
+        GameManager.Won -= Win;
+        Progress.DataLoaded -= Load;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
+    public void Load() => CurrentLevel = Services.TryGet<ISettingsStore>()?.GetInt(LevelKey) ?? 0;
+
+    public void Win()
+    {
+        CurrentLevel += 1;
+        Services.TryGet<ISettingsStore>()?.SetInt(LevelKey, CurrentLevel);
+    }
+
+    public void MainMenu() => SetLevel(CurrentLevel);
+
+    public void NextLevel() => SetLevel(CurrentLevel);
+
+    /// <summary>Replaces the layout copy in the scene by a fresh copy of the layout for
+    /// <paramref name="LevelIndex"/>. The old copy goes at the end of the frame, with everything in it.</summary>
+    public void SetLevel(int levelIndex)
+    {
+        var levels = LevelsSystem.Levels;
+        if (!LevelsSystem.ActiveLevels || levels.Length == 0) return;
+        int index = Cycle(LevelsSystem.DoPlayThisLevel ? LevelsSystem.PlayThisLevel : levelIndex, levels.Length);
+        var layout = levels[index];
+        if (layout == null)
+        {
+            Log("No level layout at " + index);
+            return;
+        }
+        if (SceneObject.Alive(LevelsSystem.CurrentLevelGo)) Destroy(LevelsSystem.CurrentLevelGo!);
+        LevelsSystem.CurrentLevelGo = World.Instantiate(layout, Vector3.Zero, Quaternion.Identity);
+    }
+
+    // A pin beyond the list or a negative saved index (a damaged store) still names a layout.
+    private static int Cycle(int index, int count) => (index % count + count) % count;
+}

@@ -1,0 +1,152 @@
+using System.Globalization;
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Level;
+
+/// <summary>
+/// A camp fire: the row of member places its level opens, the saved camp level and its label, and the fire that
+/// burns while the camp could be sent hunting.
+/// </summary>
+public sealed class CampFireScript : Component
+{
+    public const string KeySuffix = "Camp";
+    public const string HuntPanel = "Hunt";
+    /// <summary>What <see cref="GetPos"/> hands out when no place is free.</summary>
+    public static readonly Vector3 NoPlace = new(99f, 99f, 99f);
+
+    public AreaScript? As;
+    public SceneObject? CampFireEffect;
+    public SceneObject[] Poses = Array.Empty<SceneObject>();
+    public string UpgradeName = "";
+    public int CampLevel;
+    public BuildingScript? Building;
+    public WorldLabel? Level;
+    public List<Places> AvailablePoses = new();
+    public Transform? LevelUpHolder;
+
+    private string? _key;
+
+    /// <summary>The saved key of the camp's level, made from its building's names.</summary>
+    public string CampKey => _key ??= (Building?.Name ?? "") + (Building?.OrvaneKey ?? "") + KeySuffix;
+
+    private ISettingsStore? Store => Services.TryGet<ISettingsStore>();
+
+    protected override void OnEnable()
+    {
+        LevelScript.HuntCheckRequested += CheckForEffectUpdate;
+        LevelScript.HuntStarted += StartHunt;
+        UpgradeSystem.Upgraded += Upgrade;
+    }
+
+    protected override void OnDisable()
+    {
+        LevelScript.HuntCheckRequested -= CheckForEffectUpdate;
+        LevelScript.HuntStarted -= StartHunt;
+        UpgradeSystem.Upgraded -= Upgrade;
+    }
+
+    protected override void OnStart()
+    {
+        CampLevel = Store?.GetInt(CampKey) ?? 0;
+        CheckForEffectUpdate();
+        CheckForHunt();
+        SetCamp();
+    }
+
+    /// <summary>The fire burns exactly while the camp could be sent hunting.</summary>
+    public void CheckForEffectUpdate() => Singletons.Show(CampFireEffect, CanHunt());
+
+    /// <summary>Offers the hunt panel to the player standing in the camp when a hunt is possible; hides it once he
+    /// has left.</summary>
+    public void CheckForHunt()
+    {
+        var upgrades = Singletons.Upgrades;
+        if (As == null || As.Targets.Count == 0)
+        {
+            upgrades?.Hide(HuntPanel);
+            return;
+        }
+        if (!CanHunt()) return;
+        upgrades?.Show(HuntPanel);
+        Singletons.PlaySound("Button", 0.2f, 1f);
+    }
+
+    /// <summary>Opens the places the camp level allows (two at level 0, one more per level) and shows the level.</summary>
+    public void SetCamp()
+    {
+        int open = Math.Clamp(CampLevel + 2, 0, Poses.Length);
+        for (int i = 0; i < Poses.Length; i++)
+        {
+            var place = Poses[i];
+            Singletons.Show(place, i < open);
+            // Opened places stay in the list even if a lower level is read later.
+            if (i < open && i >= AvailablePoses.Count)
+                AvailablePoses.Add(new Places { Pos = MarkerPosition(place) });
+        }
+        if (Level != null && !Level.IsDestroyed)
+            Level.Text = "LEVEL" + (CampLevel + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A hunt has started somewhere: the fire goes out and the camp's hunt task is reported.</summary>
+    public void StartHunt()
+    {
+        Singletons.Show(CampFireEffect, false);
+        if (SceneObject.Alive(CampFireEffect)) Singletons.Level?.TaskDone(TaskTargetType.Hunt, CampFireEffect!.Transform);
+    }
+
+    /// <summary>Something was bought in the store: the camp re-reads its own level, saves it, opens its places,
+    /// reports its level-up task and raises the world level.</summary>
+    public void Upgrade()
+    {
+        var upgrades = Singletons.Upgrades;
+        if (upgrades != null) CampLevel = upgrades.GetUpgradeLevel(UpgradeName);
+        Store?.SetInt(CampKey, CampLevel);
+        SetCamp();
+        var level = Singletons.Level;
+        if (level == null) return;
+        if (LevelUpHolder != null && !LevelUpHolder.SceneObject.IsDestroyed) level.TaskDone(TaskTargetType.LevelUp, LevelUpHolder);
+        level.LevelUp();
+    }
+
+    /// <summary>Claims the first free place and returns its position; <see cref="NoPlace"/> when none is free.</summary>
+    public Vector3 GetPos()
+    {
+        for (int i = 0; i < AvailablePoses.Count; i++)
+        {
+            var p = AvailablePoses[i];
+            if (p.Taken) continue;
+            p.Taken = true;
+            return p.Pos;
+        }
+        return NoPlace;
+    }
+
+    /// <summary>The index of the first place at <paramref name="Pos"/>, or -1.</summary>
+    public int IndexOFPos(Vector3 pos)
+    {
+        for (int i = 0; i < AvailablePoses.Count; i++)
+            if (Vector3.DistanceSquared(AvailablePoses[i].Pos, pos) < 1e-10f) return i;
+        return -1;
+    }
+
+    /// <summary>Frees the member place at <paramref name="index"/>.</summary>
+    public void RemoveTakenPos(int index)
+    {
+        if (index >= 0 && index < AvailablePoses.Count) AvailablePoses[index].Taken = false;
+    }
+
+    private bool CanHunt()
+    {
+        var level = Singletons.Level;
+        return level != null && !level.CantHunt(this);
+    }
+
+    // The first child of a place object marks where the member stands.
+    private static Vector3 MarkerPosition(SceneObject? place)
+    {
+        if (!SceneObject.Alive(place)) return Vector3.Zero;
+        var t = place!.Transform;
+        return t.ChildCount > 0 ? t.GetChild(0).Position : t.Position;
+    }
+}

@@ -1,0 +1,249 @@
+using System.Collections;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Level;
+
+
+/// <summary>
+/// The level layout's own singleton: the saved world level and its label, the tiles it opens, the monster
+/// templates, the spear holder and the living tribe members; the task list with its guide line, and the
+/// coordination of hunts.
+/// </summary>
+public sealed class LevelScript : Component
+{
+    public const string PlayerLevelKey = "PlayerLevel";
+    public const string TaskKey = "Task";
+    public const string HuntPanel = "Hunt";
+
+    private const float TilesDelay = 1f;
+    private const float TileLookTime = 1.5f;
+    private const float AfterTileLook = 0.5f;
+    private const int HuntVibration = 200;
+
+    public static LevelScript Instance = null!;
+
+    public static event Action? HuntCheckRequested;
+    public static event Action? HuntStarted;
+
+    public Transform? SpearHolder;
+    public List<PlayerManager> Characters = new();
+    public int CurrentLevel;
+    public TileScript[] GameTiles = Array.Empty<TileScript>();
+    public UiText? LevelText;
+    public SceneObject[] Monsters = Array.Empty<SceneObject>();
+    public SceneObject? LevelUpEffect;
+    public TutorialDirection? Tutorial;
+    public List<LevelTask> Tasks = new();
+    public LevelTask? CurrentTask;
+    public Transform? TaskTarget;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnStart()
+    {
+        CurrentLevel = Services.TryGet<ISettingsStore>()?.GetInt(PlayerLevelKey) ?? 0;
+        ShowLevel();
+        SetTask();
+    }
+
+    public void LevelUp()
+    {
+        CurrentLevel += 1;
+        Services.TryGet<ISettingsStore>()?.SetInt(PlayerLevelKey, CurrentLevel);
+        if (SceneObject.ActiveInHierarchy) StartRoutine(ActiveTiles());
+        ShowLevel();
+        if (LevelUpEffect is { IsDestroyed: false } effect)
+        {
+            // Off and on again restarts it.
+            effect.SetActive(false);
+            effect.SetActive(true);
+        }
+        CommentSystem.Instance?.Comment("LEVEL UP!", 1);
+    }
+
+    /// <summary>Opens, one after another, the tiles the world level now reaches, showing each for a moment.
+    /// Several of these may run at once; each skips the tiles already open.</summary>
+    public IEnumerator ActiveTiles()
+    {
+        yield return new WaitSeconds(TilesDelay);
+        for (int i = 0; i < GameTiles.Length; i++)
+        {
+            var tile = GameTiles[i];
+            if (!Alive(tile) || tile.IsActive()) continue;
+            if (tile.ActiveTile(CurrentLevel))
+            {
+                var shown = tile.Cave is { IsDestroyed: false } cave ? cave.Transform : tile.Transform;
+                if (Alive(CameraManager.Instance)) CameraManager.Instance.LookAtPosition(shown, TileLookTime);
+                yield return new WaitSeconds(AfterTileLook);
+            }
+            yield return WaitEndOfFrame.Instance;
+        }
+    }
+
+    public void RemoveCharacter(PlayerManager pm) => Characters.Remove(pm);
+
+    /// <summary>Takes the saved task of the list as the current one, picks its target and points the guide line
+    /// there after the task's delay. Past the end of the list nothing changes.</summary>
+    public void SetTask()
+    {
+        int i = Store?.GetInt(TaskKey) ?? 0;
+        // A negative index can only come from a damaged store: show no task rather than fail.
+        if (i < 0 || i >= Tasks.Count || Tasks[i] is not { } task) return;
+        CurrentTask = task;
+        var from = Singletons.Player?.Transform;
+        switch (task.Type)
+        {
+            case TaskTargetType.Build:
+                TaskTarget = Alive(task.Building) ? task.Building!.Transform : null;
+                // A building finished before its task came up would hold the list forever: count it at once.
+                if (TaskTarget != null && task.Building!.Owned)
+                {
+                    TaskDone(TaskTargetType.Build, TaskTarget);
+                    return;
+                }
+                Run(ShowLine(task.ShowLineDelay, from, TaskTarget));
+                break;
+            case TaskTargetType.LevelUp:
+                TaskTarget = Alive(task.Camp) ? task.Camp!.LevelUpHolder : null;
+                Run(ShowLine(task.ShowLineDelay, from, TaskTarget));
+                break;
+            case TaskTargetType.Hunt:
+                TaskTarget = Alive(task.Camp) && SceneObject.Alive(task.Camp!.CampFireEffect)
+                    ? task.Camp.CampFireEffect!.Transform
+                    : null;
+                Run(ShowLine(task.ShowLineDelay, from, TaskTarget));
+                break;
+            case TaskTargetType.Kill:
+                if (FirstMonster(task.SpawnScript) is { } monster) TaskTarget = monster.Transform;
+                Run(WaitForTarget());
+                break;
+        }
+    }
+
+    /// <summary>Waits, one look per frame, until the current kill task's cave has a monster, then points the guide
+    /// line at its first one.</summary>
+    public IEnumerator WaitForTarget()
+    {
+        while (true)
+        {
+            var cave = CurrentTask?.SpawnScript;
+            // The task has moved on, or its cave is gone and will never spawn again.
+            if (CurrentTask == null || CurrentTask.Type != TaskTargetType.Kill || !Alive(cave)) yield break;
+            if (FirstMonster(cave) is { } monster)
+            {
+                TaskTarget = monster.Transform;
+                Run(ShowLine(CurrentTask.ShowLineDelay, Singletons.Player?.Transform, TaskTarget));
+                yield break;
+            }
+            yield return WaitEndOfFrame.Instance;
+        }
+    }
+
+    /// <summary>Points the guide line from <paramref name="From"/> to <paramref name="To"/> after
+    /// <paramref name="T"/> seconds, unless the task has moved on to another target meanwhile.</summary>
+    public IEnumerator ShowLine(float t, Transform? from, Transform? to)
+    {
+        yield return new WaitSeconds(t);
+        // A line that was waiting for an earlier task would point at a target already done.
+        if (to != TaskTarget || !Alive(Tutorial)) yield break;
+        Tutorial!.From = from;
+        Tutorial.To = to;
+    }
+
+    /// <summary>A task of <paramref name="type"/> aimed at <paramref name="Tr"/> is done; only the current task's
+    /// own type and target count.</summary>
+    public void TaskDone(TaskTargetType type, Transform tr)
+    {
+        if (CurrentTask == null || type != CurrentTask.Type || tr == null || tr != TaskTarget) return;
+        var store = Store;
+        int next = (store?.GetInt(TaskKey) ?? 0) + 1;
+        store?.SetInt(TaskKey, next);
+        if (Alive(Tutorial)) Tutorial!.To = null;
+        SetTask();
+        // Past the end of the list the finished task would stay current and count again at every later hunt or
+        // upgrade, pushing the saved index on past tasks the next layout still has.
+        if (next >= Tasks.Count)
+        {
+            CurrentTask = null;
+            TaskTarget = null;
+        }
+    }
+
+    /// <summary>True when <paramref name="TargetCamp"/> cannot be sent hunting now: the player sees no monster,
+    /// the camp has no member, or one of its members is already attacking.</summary>
+    public bool CantHunt(CampFireScript targetCamp)
+    {
+        var sight = Singletons.Player?.PlayerCanSee;
+        if (sight == null) return true;
+        sight.UpdateList();
+        if (sight.Targets.Count == 0) return true;
+        int members = 0;
+        for (int i = 0; i < Characters.Count; i++)
+        {
+            var member = Characters[i];
+            if (member == null || member.MainCamp != targetCamp) continue;
+            members++;
+            if (member.ForceAttack) return true;
+        }
+        return members == 0;
+    }
+
+    /// <summary>True when a member of <paramref name="camp"/> is out attacking.</summary>
+    public bool IsMyTeamFighting(CampFireScript camp)
+    {
+        for (int i = 0; i < Characters.Count; i++)
+        {
+            var member = Characters[i];
+            if (member != null && member.MainCamp == camp && member.ForceAttack) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Sends the members of the camp the player's hunter stands in after every monster the player sees,
+    /// and puts every camp's fire out.</summary>
+    public void Hunt()
+    {
+        Haptics.Of(World).Vibrate(HuntVibration);
+        for (int i = 0; i < Characters.Count; i++)
+            if (Alive(Characters[i])) Characters[i].Hunt();
+        Singletons.Upgrades?.Hide(HuntPanel);
+        GameStats.HuntsStarted++;
+        RaiseStartHunt();
+        Singletons.PlaySound("Go", 0.2f, 1f);
+    }
+
+    /// <summary>Every camp re-evaluates whether it could hunt.</summary>
+    public void CheckForHunt()
+    {
+        if (HuntCheckRequested != null) HuntCheckRequested();
+    }
+
+    /// <summary>Buys a level of the store unit <paramref name="CampUpgradeName"/>.</summary>
+    public void Upgradecamp(string campUpgradeName) => Singletons.Upgrades?.Upgrade(campUpgradeName);
+
+    /// <summary>Buys a level of the store unit <paramref name="Name"/>.</summary>
+    public void UpgradeElement(string name) => Singletons.Upgrades?.Upgrade(name);
+
+    internal static void RaiseStartHunt()
+    {
+        if (HuntStarted != null) HuntStarted();
+    }
+
+    private void ShowLevel()
+    {
+        if (LevelText != null) LevelText.Text = CurrentLevel.ToString();
+    }
+
+    private ISettingsStore? Store => Services.TryGet<ISettingsStore>();
+
+    private static SceneObject? FirstMonster(SpawnScript? cave) =>
+        Alive(cave) && cave!.CurrentMonster.Count > 0 && SceneObject.Alive(cave.CurrentMonster[0])
+            ? cave.CurrentMonster[0]
+            : null;
+
+    // A layout being switched off or torn down starts nothing later.
+    private void Run(IEnumerator routine)
+    {
+        if (!IsDestroyed && SceneObject.ActiveInHierarchy) StartRoutine(routine);
+    }
+}

@@ -1,0 +1,15 @@
+namespace Spearcamp.Game.Level;
+
+/// <summary>One entry of a level's task list: what has to happen, to which object, and how long the guide line
+/// waits before it points there.</summary>
+public sealed class LevelTask
+{
+    public TaskTargetType Type;
+    /// <summary>For a build task: the building to complete.</summary>
+    public BuildingScript? Building;
+    /// <summary>For level-up and hunt tasks: the camp concerned.</summary>
+    public CampFireScript? Camp;
+    /// <summary>For a kill task: the cave whose monster is to be killed.</summary>
+    public SpawnScript? SpawnScript;
+    public float ShowLineDelay;
+}

@@ -1,0 +1,71 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Level;
+
+/// <summary>
+/// The crowd spawner on a camp's building: once the building is built it recruits a tribe member of its kind into
+/// the next free place of the camp every few seconds, and holds back while the camp's members are out hunting.
+/// </summary>
+public sealed class SpawnPeople : Component
+{
+    public const float SpawnSeconds = 3f;
+    /// <summary>The timer restarts here while the camp hunts, so the next attempt comes later than usual.</summary>
+    public const float HuntingPause = -2f;
+
+    public CampFireScript? Camp;
+    public BuildingScript? Building;
+    public SceneObject? CharacterPrefab;
+    public Transform? FirstSpawnPos;
+    public float ActionTimer;
+    public PlayerType Type;
+    public SceneObject[] BuildingSignes = Array.Empty<SceneObject>();
+
+    protected override void OnStart()
+    {
+        Building = GetComponent<BuildingScript>();
+        SetBuildingSigne();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Building == null || !Building.Owned) return;
+        ActionTimer += Time.DeltaTime;
+        if (ActionTimer > SpawnSeconds) Spawn();
+    }
+
+    /// <summary>One recruiting attempt.</summary>
+    public void Spawn()
+    {
+        if (!Component.Alive(Camp)) return;
+        var level = Singletons.Level;
+        if (level != null && level.IsMyTeamFighting(Camp!))
+        {
+            ActionTimer = HuntingPause;
+            return;
+        }
+        if (CharacterPrefab == null) return;
+        // A full camp leaves the timer as it is, so the attempt repeats every frame until a place is freed.
+        var pos = Camp!.GetPos();
+        if (pos == CampFireScript.NoPlace) return;
+        var at = FirstSpawnPos ?? Transform;
+        // Inside the level layout, so members go with it when the layout is torn down.
+        var member = World.Instantiate(CharacterPrefab, at.Position, at.Rotation, level?.Transform)
+            .GetComponent<PlayerManager>();
+        if (member == null)
+        {
+            Camp.RemoveTakenPos(Camp.IndexOFPos(pos));
+            return;
+        }
+        member.Ai.Type = Type;
+        member.SetInitPos(pos, Camp, Camp.IndexOFPos(pos));
+        member.Enabled = true;
+        GameStats.MembersRecruited++;
+        ActionTimer = 0f;
+    }
+
+    /// <summary>Shows the sign of the kind this spawner recruits.</summary>
+    public void SetBuildingSigne()
+    {
+        for (int i = 0; i < BuildingSignes.Length; i++) Singletons.Show(BuildingSignes[i], i == (int)Type);
+    }
+}

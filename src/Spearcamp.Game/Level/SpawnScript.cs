@@ -1,0 +1,74 @@
+using System.Collections;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Level;
+
+/// <summary>
+/// A monster cave: spawns a group sized by the world level, each monster heading for a different spawn point, and
+/// a new group after a level-dependent delay once the last one has died.
+/// </summary>
+public sealed class SpawnScript : Component
+{
+    private const float FirstSpawnMin = 1.5f;
+    private const float FirstSpawnMax = 2.5f;
+    private const float RespawnMax = 30f;
+
+    public Transform? SpawnPos;
+    public Transform[] GoTo = Array.Empty<Transform>();
+    public List<SceneObject> CurrentMonster = new();
+    public int MonsterLevel;
+    public int UpgradeLevel = 5;
+    public bool FirstSpawn;
+
+    protected override void OnStart()
+    {
+        if (CurrentMonster.Count > 0) return;
+        float delay = FirstSpawn ? World.Random.Range(FirstSpawnMin, FirstSpawnMax) : 0f;
+        StartRoutine(SpawnMonsterAfterelay(delay));
+    }
+
+    // A switched-off cave drops the group it was waiting to spawn.
+    protected override void OnDisable() => StopAllRoutines();
+
+    public IEnumerator SpawnMonsterAfterelay(float t)
+    {
+        yield return new WaitSeconds(t);
+        Spawn();
+    }
+
+    public void Spawn()
+    {
+        var level = LevelScript.Instance;
+        int worldLevel = level.CurrentLevel;
+        int groups = UpgradeLevel == 0 ? 0 : worldLevel / UpgradeLevel;
+        int wanted = Math.Min(Math.Max(groups + 1, 1), GoTo.Length);
+        if (wanted <= 0) return;
+        if ((uint)MonsterLevel >= (uint)level.Monsters.Length || level.Monsters[MonsterLevel] == null) return;
+
+        var template = level.Monsters[MonsterLevel];
+        var from = SpawnPos ?? Transform;
+        var points = MotionHelpers.Instance.GetRandomNumber(wanted - 1, 0, GoTo.Length);
+        for (int i = 0; i < points.Count; i++)
+        {
+            // Under the level layout, so the monster goes with it when the level is replaced.
+            var monster = World.Instantiate(template, from.Position, from.Rotation, level.Transform);
+            var target = monster.GetComponent<TargetScript>();
+            if (target != null) target.MainCave = this;
+            CurrentMonster.Add(monster);
+            var point = GoTo[points[i]];
+            if (target == null) continue;
+            target.InitialPosition = point != null ? point.Position : from.Position;
+            target.Enabled = true;
+        }
+    }
+
+    public void MonsterDead(SceneObject theMonster)
+    {
+        // Only a monster of the group counts: a second report of the same death must not bring a second group.
+        if (!CurrentMonster.Remove(theMonster) || CurrentMonster.Count > 0) return;
+        if (!IsActiveAndEnabled) return;
+        int worldLevel = LevelScript.Instance.CurrentLevel;
+        float delay = Math.Clamp(World.Random.Range(2f * worldLevel - 5f, 2f * worldLevel), 0f, RespawnMax);
+        StartRoutine(SpawnMonsterAfterelay(delay));
+    }
+}

@@ -1,0 +1,111 @@
+using System.Collections;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Screens;
+
+/// <summary>Which counter a <see cref="CurrencyDisplay"/> label shows.</summary>
+public enum CounterType
+{
+    Meat = 0,
+    Bones = 1,
+    BestMeat = 2,
+    LevelBones = 3,
+    AddedMeat = 4,
+    AddedBones = 5,
+}
+
+/// <summary>A label that shows one counter of <see cref="Progress"/> and follows its changes.</summary>
+public sealed class CurrencyDisplay : Component
+{
+    public CounterType Type;
+    /// <summary>Where the number goes; when unset, the label on the same object.</summary>
+    public UiText? UIText;
+    public bool GetValueAtStart = true;
+    /// <summary>Bring the label's object up whenever an event writes to it.</summary>
+    public bool ActiveOnAction;
+
+    protected override void OnEnable()
+    {
+        Progress.MeatChanged += SetMeat;
+        Progress.BonesChanged += SetBones;
+        Progress.LevelBonesChanged += SetLevelBones;
+        StartRoutine(ShowAtStart());
+    }
+
+    // Runs again before the first frame; it writes the same value.
+    protected override void OnStart() => StartRoutine(ShowAtStart());
+
+    protected override void OnDisable()
+    {
+        Progress.MeatChanged -= SetMeat;
+        Progress.BonesChanged -= SetBones;
+        Progress.LevelBonesChanged -= SetLevelBones;
+    }
+
+    public void SetMeat()
+    {
+        switch (Type)
+        {
+            case CounterType.Meat: Write(Progress.Meat); break;
+            case CounterType.BestMeat: Write(Progress.BestMeat); break;
+            case CounterType.AddedMeat: Write(Progress.AddedMeat); break;
+            default: return;
+        }
+        Activate();
+    }
+
+    public void SetBones()
+    {
+        switch (Type)
+        {
+            case CounterType.Bones: Write(Progress.Bones); break;
+            case CounterType.AddedBones: Write(Progress.AddedBones); break;
+            default: return;
+        }
+        Activate();
+    }
+
+    public void SetLevelBones()
+    {
+        if (Type != CounterType.LevelBones) return;
+        Write(Progress.LevelBones);
+        Activate();
+    }
+
+    /// <summary>The value a freshly shown label starts with; the "last change" counters start empty.</summary>
+    public void SetUiValues()
+    {
+        if (!GetValueAtStart) return;
+        switch (Type)
+        {
+            case CounterType.Meat: Write(Progress.Meat); break;
+            case CounterType.Bones: Write(Progress.Bones); break;
+            case CounterType.BestMeat: Write(Progress.BestMeat); break;
+            case CounterType.LevelBones: Write(Progress.LevelBones); break;
+        }
+    }
+
+    private IEnumerator ShowAtStart()
+    {
+        if (!Alive(UIText)) UIText = GetComponent<UiText>();
+        if (UIText == null)
+        {
+            Log("No Text Component Found");
+            SceneObject.SetActive(false);
+            yield break;
+        }
+        UIText.Text = "";
+        yield return WaitEndOfFrame.Instance;
+        SetUiValues();
+    }
+
+    private void Write(int value)
+    {
+        if (Alive(UIText)) UIText!.Text = NumberText.Of(value);
+    }
+
+    private void Activate()
+    {
+        if (ActiveOnAction && Alive(UIText)) UIText!.SceneObject.SetActive(true);
+    }
+}

@@ -1,0 +1,34 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Screens;
+
+/// <summary>What an end-of-level button does before its scene actions.</summary>
+public enum ButtonType
+{
+    Collect = 0,
+    NextLevel = 1,
+    None = 2,
+}
+
+/// <summary>An end-of-level button: collects the level's bones or moves on to the next level, then runs the
+/// actions the scene attached to it.</summary>
+public sealed class IndependentButton : Component
+{
+    public ButtonType Type;
+    public SceneEvent OnClickAction = new();
+
+    public void OnClick()
+    {
+        switch (Type)
+        {
+            case ButtonType.Collect:
+                Progress.Collect();
+                break;
+            case ButtonType.NextLevel:
+                if (Alive(GameManager.Instance)) GameManager.Instance.NextLevel();
+                break;
+        }
+        // After the call, so the actions already see the new counters or the menu.
+        OnClickAction.Invoke();
+    }
+}

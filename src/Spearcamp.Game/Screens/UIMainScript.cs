@@ -1,0 +1,117 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Screens;
+
+/// <summary>The kind of screen a <see cref="UIMainScript"/> controls.</summary>
+public enum UiType
+{
+    MainMenu = 0,
+    GamePlay = 1,
+    Pause = 2,
+    Lose = 3,
+    Win = 4,
+    Joystick = 5,
+    Tutorial = 6,
+    Curser = 7,
+}
+
+/// <summary>The start-of-game hints; the menu's tutorial screen shows the one for the control type.</summary>
+public sealed class InitialTutorial
+{
+    public SceneObject? JoystickTutorial;
+    public SceneObject? TextTutorial;
+    public SceneObject? SwipeTutorial;
+}
+
+/// <summary>
+/// One screen: shows or hides <see cref="MainUI"/> when a session event arrives, by the kind of screen. It must
+/// sit on an object that stays active (not on or inside <see cref="MainUI"/>), since it hears events only while
+/// enabled.
+/// </summary>
+public sealed partial class UIMainScript : Component
+{
+    public UiType Type;
+    public SceneObject? MainUI;
+    public InitialTutorial TutorialPrefabes = new();
+
+    protected override void OnEnable()
+    {
+        GameManager.MainMenuEntered += MainMenu;
+        GameManager.GameStarted += StartGame;
+        GameManager.Won += Win;
+        GameManager.Lost += Lose;
+        GameManager.LoseShown += ShowLose;
+        GameManager.WinShown += ShowWin;
+        GameManager.Resumed += Resume;
+        UIManager.JoystickShown += ShowJoystick;
+        UIManager.JoystickHidden += HideJoystick;
+        UIManager.PauseShown += ShowPause;
+        UIManager.PauseHidden += HidePause;
+    }
+
+    protected override void OnDisable()
+    {
+        GameManager.MainMenuEntered -= MainMenu;
+        GameManager.GameStarted -= StartGame;
+        GameManager.Won -= Win;
+        GameManager.Lost -= Lose;
+        GameManager.LoseShown -= ShowLose;
+        GameManager.WinShown -= ShowWin;
+        GameManager.Resumed -= Resume;
+        UIManager.JoystickShown -= ShowJoystick;
+        UIManager.JoystickHidden -= HideJoystick;
+        UIManager.PauseShown -= ShowPause;
+        UIManager.PauseHidden -= HidePause;
+    }
+
+    public void MainMenu() => Apply(ScreenEvent.MainMenu);
+    public void StartGame() => Apply(ScreenEvent.StartGame);
+    public void Win() => Apply(ScreenEvent.Win);
+    public void Lose() => Apply(ScreenEvent.Lose);
+    public void ShowLose() => Apply(ScreenEvent.ShowLose);
+    public void ShowWin() => Apply(ScreenEvent.ShowWin);
+    public void Resume() => Apply(ScreenEvent.Resume);
+    public void ShowJoystick() => Apply(ScreenEvent.ShowJoystick);
+    public void HideJoystick() => Apply(ScreenEvent.HideJoystick);
+    public void ShowPause() => Apply(ScreenEvent.ShowPause);
+    public void HidePause() => Apply(ScreenEvent.HidePause);
+
+    private void Apply(ScreenEvent e)
+    {
+        switch (SwitchFor(e, Type))
+        {
+            case ScreenSwitch.Show:
+                SetShown(true);
+                break;
+            case ScreenSwitch.Hide:
+                SetShown(false);
+                break;
+            case ScreenSwitch.ShowWithHint:
+                SetShown(true);
+                ShowHint();
+                break;
+            case ScreenSwitch.ShowForJoystick:
+                if (Alive(UIManager.Instance) && UIManager.Instance.UsesJoystick) SetShown(true);
+                break;
+        }
+    }
+
+    private void SetShown(bool shown)
+    {
+        if (SceneObject.Alive(MainUI)) MainUI!.SetActive(shown);
+    }
+
+    private void ShowHint()
+    {
+        if (!Alive(UIManager.Instance)) return;
+        var control = UIManager.Instance.UI.ControlType;
+        SetHint(TutorialPrefabes.JoystickTutorial, control == ControlType.UseJoystick);
+        SetHint(TutorialPrefabes.TextTutorial, control == ControlType.Text);
+        SetHint(TutorialPrefabes.SwipeTutorial, control == ControlType.Swipe);
+    }
+
+    private static void SetHint(SceneObject? hint, bool on)
+    {
+        if (SceneObject.Alive(hint)) hint!.SetActive(on);
+    }
+}

@@ -1,0 +1,91 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Screens;
+
+// Pausing play: Escape (or a pause button) stops game time and brings up the pause screens; Escape again or a
+// resume control goes on. Any session change ends a pause, since each of them sets the time scale back to 1.
+public sealed partial class UIManager
+{
+
+    public static event Action? PauseShown;
+    public static event Action? PauseHidden;
+
+    // Play has started and no menu, win or loss has come since. The session's own flag stays set in a menu
+    // entered during play, so it alone cannot tell.
+    private bool _inPlay;
+
+    public bool IsPaused { get; private set; }
+
+    public bool CanPause => _inPlay && Alive(GameManager.Instance) && GameManager.Instance.IsPlaying;
+
+    public void Pause()
+    {
+        if (IsPaused || !CanPause) return;
+        IsPaused = true;
+        Time.TimeScale = 0f;
+        PauseShown?.Invoke();
+    }
+
+    /// <summary>Ends a pause through the session's own resume, so its listeners hear it too.</summary>
+    public void ResumeGame()
+    {
+        if (!IsPaused) return;
+        if (Alive(GameManager.Instance)) GameManager.Instance.Resume();
+        else Time.TimeScale = 1f;
+        EndPause();
+    }
+
+    private void PauseKeyUpdate()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (IsPaused) ResumeGame();
+        else Pause();
+    }
+
+    private void EndPause()
+    {
+        if (!IsPaused) return;
+        IsPaused = false;
+        PauseHidden?.Invoke();
+    }
+
+    private void SubscribeSession()
+    {
+        GameManager.MainMenuEntered += SessionMainMenu;
+        GameManager.GameStarted += SessionStart;
+        GameManager.Won += SessionEnd;
+        GameManager.Lost += SessionEnd;
+        GameManager.Resumed += EndPause;
+    }
+
+    private void UnsubscribeSession()
+    {
+        GameManager.MainMenuEntered -= SessionMainMenu;
+        GameManager.GameStarted -= SessionStart;
+        GameManager.Won -= SessionEnd;
+        GameManager.Lost -= SessionEnd;
+        GameManager.Resumed -= EndPause;
+        // A pause must not outlive the component that can end it.
+        if (!IsPaused) return;
+        Time.TimeScale = 1f;
+        EndPause();
+    }
+
+    private void SessionMainMenu()
+    {
+        _inPlay = false;
+        EndPause();
+    }
+
+    private void SessionStart()
+    {
+        _inPlay = true;
+        EndPause();
+    }
+
+    private void SessionEnd()
+    {
+        _inPlay = false;
+        EndPause();
+    }
+}

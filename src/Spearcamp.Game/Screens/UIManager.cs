@@ -1,0 +1,42 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Screens;
+
+/// <summary>
+/// Holds the interface settings, sets the screens up on the first frame (joystick announcement, then the main
+/// menu), moves the optional cursor image and pauses play on Escape. The screens themselves switch in
+/// <see cref="UIMainScript"/>.
+/// </summary>
+public sealed partial class UIManager : Component
+{
+
+    public static UIManager Instance = null!;
+
+    public static event Action? JoystickShown;
+    public static event Action? JoystickHidden;
+
+    public GameUI UI = new();
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnEnable() => SubscribeSession();
+
+    protected override void OnDisable() => UnsubscribeSession();
+
+    protected override void OnStart()
+    {
+        if (UI.UiInteractivity != UiInteractivity.MainMenuShow) return;
+        if (UI.ControlType == ControlType.UseJoystick) JoystickShown?.Invoke();
+        else JoystickHidden?.Invoke();
+        if (Alive(GameManager.Instance)) GameManager.Instance.MainMenu();
+    }
+
+    protected override void OnUpdate()
+    {
+        CursorUpdate();
+        PauseKeyUpdate();
+    }
+
+    /// <summary>True when the joystick screen belongs on screen during play.</summary>
+    public bool UsesJoystick => UI.ControlType == ControlType.UseJoystick;
+}

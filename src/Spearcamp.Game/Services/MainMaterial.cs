@@ -1,0 +1,17 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Services;
+
+/// <summary>Swaps a renderer between its normal and its locked material.</summary>
+public sealed class MainMaterial : Component
+{
+    public Material? InitialMat;
+    public Material? DarkMat;
+    public MeshRenderer? Rend;
+
+    public void SetMaterial(bool initial)
+    {
+        var material = initial ? InitialMat : DarkMat;
+        if (Alive(Rend) && material != null) Rend!.Material = material;
+    }
+}

@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Services;
+
+/// <summary>
+/// Owns every tagged pool. Copies are handed out in strict rotation; a copy counts as free again once it is
+/// inactive in the scene, so users return one simply by deactivating it.
+/// </summary>
+public sealed class ObjectPooler : Component
+{
+    public static ObjectPooler Instance = null!;
+
+    public List<Pool> Pools = new();
+    public Dictionary<string, Queue<SceneObject>> PoolDictionary = new();
+    public Dictionary<string, int> PoolIndexes = new();
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        PoolDictionary = new Dictionary<string, Queue<SceneObject>>();
+        PoolIndexes = new Dictionary<string, int>();
+        for (int i = 0; i < Pools.Count; i++)
+            if (Pools[i].StartT == StartingTime.Awake) AddElement(Pools[i]);
+    }
+
+    protected override void OnStart() => StartRoutine(SpawnAfter());
+
+    /// <summary>Builds the pools marked <see cref="StartingTime.Start"/>, one per frame, in list order.</summary>
+    public IEnumerator SpawnAfter()
+    {
+        for (int i = 0; i < Pools.Count; i++)
+        {
+            if (Pools[i].StartT != StartingTime.Start) continue;
+            AddElement(Pools[i]);
+            yield return new WaitSeconds(0.001f);
+        }
+    }
+
+    public void AddElement(Pool pool)
+    {
+        var queue = new Queue<SceneObject>();
+        if (pool.ParentType == ParentType.Auto)
+        {
+            var holder = World.CreateObject(pool.Tag + " Holder [" + pool.Size + "]");
+            holder.Transform.Position = Vector3.Zero;
+            pool.Parent = holder.Transform;
+        }
+        int index = Pools.IndexOf(pool);
+        if (index < 0)
+        {
+            // A record built in code and never listed: list it, so a growing pool can find it again.
+            Pools.Add(pool);
+            index = Pools.Count - 1;
+        }
+        pool.PoolIndex = index;
+        for (int i = 0; i < pool.Size; i++) queue.Enqueue(SpawnObject(pool, i));
+        PoolDictionary[pool.Tag] = queue;
+        PoolIndexes[pool.Tag] = pool.PoolIndex;
+    }
+
+    public SceneObject SpawnObject(Pool pool, int i)
+    {
+        SceneObject go;
+        if (pool.Parent == null || !SceneObject.Alive(pool.Parent.SceneObject))
+        {
+            var t = pool.Prefab.Transform;
+            go = World.Instantiate(pool.Prefab, t.Position, t.Rotation);
+            go.Name += i.ToString();
+            go.Transform.SetParent(Transform, true);
+        }
+        else
+        {
+            go = World.Instantiate(pool.Prefab, pool.Parent);
+            go.Name += i.ToString();
+        }
+        go.SetActive(false);
+        return go;
+    }
+
+    public SceneObject? Spawn(string tag, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (!PoolDictionary.TryGetValue(tag, out var queue))
+        {
+            Missing(tag);
+            return null;
+        }
+
+        var obj = TakeHead(tag, queue);
+        obj.SetActive(true);
+        var t = obj.Transform;
+        t.Position = position;
+        t.Rotation = rotation;
+        t.SetParent(parent, true);
+        queue.Enqueue(obj);
+        return obj;
+    }
+
+    public SceneObject? Spawn(string tag, Vector3 position, Quaternion rotation) =>
+        Has(tag) ? Spawn(tag, position, rotation, Transform) : null;
+
+    public SceneObject? Spawn(string tag, Vector3 position, Transform? parent) =>
+        Has(tag) ? Spawn(tag, position, Quaternion.Identity, parent) : null;
+
+    public SceneObject? Spawn(string tag, Vector3 position) =>
+        Has(tag) ? Spawn(tag, position, Quaternion.Identity, Transform) : null;
+
+    public SceneObject? Spawn(string tag, Transform? parent) =>
+        Has(tag) ? Spawn(tag, Vector3.Zero, Quaternion.Identity, parent) : null;
+
+    /// <summary>A pooled copy placed at the screen point the main camera sees <paramref name="Position"/> at
+    /// (pixels, z = 0); its rotation and parent stay as they are.</summary>
+    public SceneObject? SpawnOnScreen(string tag, Vector3 position)
+    {
+        if (!PoolDictionary.TryGetValue(tag, out var queue)) return null;
+        var obj = TakeHead(tag, queue);
+        obj.SetActive(true);
+        var cam = Camera.Main(World);
+        if (cam != null)
+        {
+            var screen = cam.WorldToScreenPoint(position);
+            obj.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
+        }
+        queue.Enqueue(obj);
+        return obj;
+    }
+
+    // The head of the queue, or a new copy in its place when a growing pool finds it in use. A head that no longer
+    // exists is replaced in any pool: callers rely on getting an object.
+    private SceneObject TakeHead(string tag, Queue<SceneObject> queue)
+    {
+        var obj = queue.Count > 0 ? queue.Dequeue() : null;
+        bool exists = SceneObject.Alive(obj);
+        if (exists && !obj!.ActiveInHierarchy) return obj;
+        var pool = Pools[PoolIndexes[tag]];
+        if (pool.Expansion == Expansion.Expand)
+        {
+            // The copy in use stays with the pool and comes round again once its user lets it go.
+            if (exists) queue.Enqueue(obj!);
+            return SpawnObject(pool, 0);
+        }
+        return exists ? obj! : SpawnObject(pool, 0);
+    }
+
+    private bool Has(string tag)
+    {
+        if (PoolDictionary.ContainsKey(tag)) return true;
+        Missing(tag);
+        return false;
+    }
+
+    private void Missing(string tag) => Log("Pool With tage " + tag + " doen't exist");
+}

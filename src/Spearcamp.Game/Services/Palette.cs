@@ -1,0 +1,9 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Services;
+
+/// <summary>The colours of one palette, one per recoloured material.</summary>
+public sealed class Palette
+{
+    public List<Color> Colors = new();
+}

@@ -1,0 +1,53 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Services;
+
+/// <summary>
+/// Casts a ray along its object's forward axis at the chosen moment and relays whether it sees an object of a
+/// chosen tag: <see cref="Onaction"/> on every cast that does (once per matching entry), <see cref="OutAction"/>
+/// on every cast that does not. Trigger volumes are looked through.
+/// </summary>
+public sealed class RayRelay : Component
+{
+    public CastType CastType;
+    public LayerMask LayerMask = LayerMask.Everything;
+    public DebugMode DebugRay;
+    public float Distance;
+    public string[] Targets = Array.Empty<string>();
+    public RaycastHit Hit;
+    public SceneEvent Onaction = new();
+    public SceneEvent OutAction = new();
+
+    protected override void OnUpdate() { if (CastType == CastType.Update) SetRay(); }
+    protected override void OnPhysicsStep() { if (CastType == CastType.FixUpdate) SetRay(); }
+    protected override void OnLateUpdate() { if (CastType == CastType.LateUpdate) SetRay(); }
+
+    public void SetRay()
+    {
+        var origin = Transform.Position;
+        var direction = Transform.Forward;
+        if (World.Physics.Raycast(origin, direction, Distance, LayerMask, out Hit) && Hit.Collider != null)
+        {
+            bool seen = false;
+            var obj = Hit.Collider.SceneObject;
+            var targets = Targets;
+            for (int i = 0; targets != null && i < targets.Length; i++)
+            {
+                if (!obj.CompareTag(targets[i])) continue;
+                seen = true;
+                Onaction.Invoke();
+            }
+            if (!seen) OutAction.Invoke();
+        }
+        else OutAction.Invoke();
+
+        if (DebugRay != DebugMode.None) DebugLines.Of(World).Add(origin, origin + direction * Distance, LineColor(DebugRay));
+    }
+
+    private static Color LineColor(DebugMode d) => d switch
+    {
+        DebugMode.RedLine => Color.Red,
+        DebugMode.GreenLine => Color.Green,
+        _ => Color.Blue,
+    };
+}

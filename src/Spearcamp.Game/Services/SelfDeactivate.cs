@@ -1,0 +1,69 @@
+using System.Collections;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Services;
+
+/// <summary>
+/// Switches its object off (or destroys it) once a timer runs out or its physics body falls asleep; this is how
+/// pooled effects go back to their pool. Every activation runs the whole sequence again.
+/// </summary>
+public sealed class SelfDeactivate : Component
+{
+    public enum DeactivateWhen
+    {
+        BodySleeps = 0,
+        Timer = 1,
+    }
+
+    public enum EndAction
+    {
+        Deactivate = 0,
+        Destroy = 1,
+    }
+
+    public EndAction FinalAction = EndAction.Deactivate;
+    public DeactivateWhen When = DeactivateWhen.BodySleeps;
+    public bool IsActive;
+    public PhysicsBody? RB;
+    public float Timer;
+    public float EndDelay;
+    public float StartDelay;
+    public float T;
+    public bool HasStarted;
+
+    protected override void OnEnable()
+    {
+        IsActive = true;
+        HasStarted = false;
+        RB = GetComponent<PhysicsBody>();
+        T = Timer;
+        StartRoutine(WaitForStart());
+    }
+
+    protected override void OnUpdate()
+    {
+        if (When != DeactivateWhen.Timer || !HasStarted) return;
+        if (T > 0f) T -= Time.DeltaTime;
+        else if (IsActive) StartRoutine(End());
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (When != DeactivateWhen.BodySleeps || !HasStarted) return;
+        if (RB != null && !RB.IsDestroyed && RB.IsSleeping && IsActive) StartRoutine(End());
+    }
+
+    private IEnumerator WaitForStart()
+    {
+        yield return new WaitSeconds(StartDelay);
+        HasStarted = true;
+    }
+
+    private IEnumerator End()
+    {
+        IsActive = false;
+        yield return new WaitSeconds(EndDelay);
+        if (FinalAction == EndAction.Destroy) Destroy(SceneObject);
+        else SceneObject.SetActive(false);
+    }
+}

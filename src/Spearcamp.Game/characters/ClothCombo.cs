@@ -1,9 +1,0 @@
-using Spearcamp.Engine;
-
-namespace Spearcamp.Game;
-
-/// <summary>One outfit: the clothing items switched on together.</summary>
-public sealed class ClothCombo
-{
-    public SceneObject[] Parts = Array.Empty<SceneObject>();
-}

@@ -1,9 +1,0 @@
-namespace Spearcamp.Game;
-
-/// <summary>The frame moment at which the camera rig follows its target.</summary>
-public enum FollowType
-{
-    Transfrom = 0,
-    RigidBody = 1,
-    LateUpdate = 2,
-}

@@ -1,9 +1,0 @@
-using Spearcamp.Engine;
-
-namespace Spearcamp.Game;
-
-/// <summary>Names the store panel that belongs to the trigger it sits on.</summary>
-public sealed class NameHolder : Component
-{
-    public string Value = "";
-}

@@ -1,9 +1,0 @@
-using Spearcamp.Engine;
-
-namespace Spearcamp.Game;
-
-/// <summary>The colours of one palette, one per recoloured material.</summary>
-public sealed class Palette
-{
-    public List<Color> Colors = new();
-}

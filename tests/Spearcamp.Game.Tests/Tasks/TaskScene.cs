@@ -1,0 +1,75 @@
+using System.Numerics;
+using Spearcamp.Engine;
+using Spearcamp.Game.Tests.Characters;
+
+namespace Spearcamp.Game.Tests.Tasks;
+
+/// <summary>
+/// A level with a guide line and a task list, the player's hunter (kept inactive: its position and what it sees
+/// are set by hand), buildings that complete with one unit, camps (kept inactive: only their fire, level-up
+/// target and members matter here) and the cave of a hunting ground whose monsters really die.
+/// </summary>
+internal sealed class TaskScene : IDisposable
+{
+    public readonly CombatScene Combat = new(level: 1);
+    public readonly TutorialDirection Tutorial;
+    public readonly PlayerManager Player;
+    public readonly AreaScript Sight;
+
+    public TaskScene()
+    {
+        Tutorial = World.CreateObject("Guide", Level.Transform).Add(new TutorialDirection());
+        Level.Tutorial = Tutorial;
+        var hunter = World.CreateObject("Hunter", new Vector3(0, 0, -5));
+        hunter.SetActive(false);
+        Sight = World.CreateObject("Sight", hunter.Transform).Add(new AreaScript { TargetTag = "Enemy" });
+        Player = hunter.Add(new PlayerManager { MainPlayer = true, PlayerCanSee = Sight });
+        PlayerManager.Instance = Player;
+    }
+
+    public World World => Combat.World;
+    public LevelScript Level => Combat.Level;
+    public SpawnScript Cave => Combat.Cave;
+    public MemorySettingsStore Store => Combat.Scene.Store;
+    public int SavedTask => Store.GetInt(LevelScript.TaskKey);
+    public float Now => Combat.Now;
+
+    public void Step(int frames = 1) => Combat.Step(frames);
+    public void StepSeconds(float seconds) => Combat.StepSeconds(seconds);
+
+    /// <summary>A building that one handed-over unit completes.</summary>
+    public BuildingScript Building(string key, Vector3 at) =>
+        World.CreateObject("Hut" + key, at, Level.Transform).Add(new BuildingScript { Name = "Hut", OrvaneKey = key, Cost = 1 });
+
+    public CampFireScript Camp(string name, Vector3 at)
+    {
+        var obj = World.CreateObject(name, at, Level.Transform);
+        obj.SetActive(false);
+        var camp = obj.Add(new CampFireScript());
+        camp.CampFireEffect = World.CreateObject(name + " fire", obj.Transform);
+        camp.LevelUpHolder = World.CreateObject(name + " level up", obj.Transform).Transform;
+        return camp;
+    }
+
+    /// <summary>A tribe member of <paramref name="camp"/> on the level's list (kept inactive: only its camp, hunting
+    /// flag and targets matter here).</summary>
+    public PlayerManager Member(CampFireScript camp, bool attacking = false)
+    {
+        var obj = World.CreateObject("Member", camp.Transform.Position);
+        obj.SetActive(false);
+        var area = World.CreateObject("Attack area", obj.Transform).Add(new AreaScript { TargetTag = "Enemy" });
+        var member = obj.Add(new PlayerManager { AttackArea = area, ForceAttack = attacking });
+        member.SetInitPos(camp.Transform.Position, camp, 0);
+        Level.Characters.Add(member);
+        return member;
+    }
+
+    public TargetScript Monster(Vector3 at) => Combat.Monster(at, home: at);
+
+    public static LevelTask Build(BuildingScript b, float delay = 0f) => new() { Type = TaskTargetType.Build, Building = b, ShowLineDelay = delay };
+    public static LevelTask LevelUp(CampFireScript c, float delay = 0f) => new() { Type = TaskTargetType.LevelUp, Camp = c, ShowLineDelay = delay };
+    public static LevelTask Hunt(CampFireScript c, float delay = 0f) => new() { Type = TaskTargetType.Hunt, Camp = c, ShowLineDelay = delay };
+    public static LevelTask Kill(SpawnScript s, float delay = 0f) => new() { Type = TaskTargetType.Kill, SpawnScript = s, ShowLineDelay = delay };
+
+    public void Dispose() => Combat.Dispose();
+}
