@@ -11,7 +11,7 @@ public static class SummaryProbe
     public static Values Read(World world)
     {
         int worldLevel = Component.Alive(LevelScript.Instance) ? LevelScript.Instance.CurrentLevel : 0;
-        int taskIndex = world.Services.TryGet<ISettingsStore>()?.GetInt(LevelScript.TaskKey) ?? 0;
+        int taskIndex = world.Services.TryGet<ISettingsStore>()?.GetInt(SaveKeys.Task) ?? 0;
         int levelIndex = Component.Alive(LevelSystemManager.Instance) ? LevelSystemManager.Instance.CurrentLevel : 0;
         return new(Progress.Meat, Progress.Bones, worldLevel, taskIndex, levelIndex);
     }

@@ -36,12 +36,12 @@ public static class FullCamp
         var levelUp = FullBuildings.Child(camp, "Level Up Point", new Vector3(0f, 0f, -2.2f));
 
         var trigger = FullBuildings.Child(camp, "Camp Trigger", new Vector3(0f, 0f, -2.2f));
-        trigger.Tag = "Camp";
-        trigger.Layer = FullTuning.TriggerLayer;
+        trigger.Tag = Tags.Camp;
+        trigger.Layer = Layers.TriggerAreas;
         trigger.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2.6f, 2f, 2.6f), Center = new Vector3(0f, 1f, 0f) });
         trigger.Add(new NameHolder { Value = FullTuning.CampPanel });
         trigger.Add(new MeatReceiver());
-        var area = trigger.Add(new AreaScript { TargetTag = PlayerManager.PlayerTag, MainPlayer = true, SendCampToPlayer = true });
+        var area = trigger.Add(new AreaScript { TargetTag = Tags.Player, MainPlayer = true, SendCampToPlayer = true });
 
         var script = camp.Add(new CampFireScript
         {
@@ -78,7 +78,7 @@ public static class FullCamp
         var pm = root.GetComponent<PlayerManager>()!;
         pm.MainPlayer = false;
         var model = pm.ModelRoot!;
-        pm.Ai.MainBate = Descendant(model, "Club");
+        pm.Ai.MainClub = Descendant(model, "Club");
         var handL = Descendant(model, "HandL");
         if (handL != null)
         {

@@ -55,9 +55,9 @@ public static class FullLayout
 
         var hunter = root.Transform.Find(SliceHunter.Name)!.SceneObject;
         var sight = FullBuildings.Child(hunter, "Sight", Vector3.Zero);
-        sight.Layer = SliceTuning.AttackAreaLayer;
+        sight.Layer = Layers.TriggerAreas;
         sight.Add(new SphereCollider { IsTrigger = true, Radius = 14f });
-        hunter.GetComponent<PlayerManager>()!.PlayerCanSee = sight.Add(new AreaScript { TargetTag = PlayerManager.EnemyTag });
+        hunter.GetComponent<PlayerManager>()!.PlayerCanSee = sight.Add(new AreaScript { TargetTag = Tags.Enemy });
 
         level.Tutorial = Guide(root);
         var lizardCave = woods.Cave!.GetComponent<SpawnScript>()!;
