@@ -12,6 +12,7 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private int _layer;
+    private ComponentHooks _contactHooks; // contact hooks its components' types override; Computed once known
 
     /// <summary>Creates a template object, outside any world.</summary>
     public SceneObject(string name = "Object")
@@ -81,6 +82,7 @@ public sealed class SceneObject
         if (component.SceneObject != null) throw new InvalidOperationException("Component already attached.");
         component.Attach(this);
         _components.Add(component);
+        _contactHooks = ComponentHooks.None;
         World?.OnComponentAdded(component);
         return component;
     }
@@ -89,9 +91,27 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        _contactHooks = ComponentHooks.None;
     }
 
-    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        _components.Remove(c);
+        _contactHooks = ComponentHooks.None;
+    }
+
+    /// <summary>The contact hooks any of its components listens to, so contacts nobody hears cost no calls.</summary>
+    internal ComponentHooks ContactHooks
+    {
+        get
+        {
+            if (_contactHooks != ComponentHooks.None) return _contactHooks;
+            var hooks = ComponentHooks.Computed;
+            for (int i = 0; i < _components.Count; i++)
+                hooks |= ComponentHookCache.For(_components[i].GetType()) & ComponentHooks.Contacts;
+            return _contactHooks = hooks;
+        }
+    }
 
     public T? GetComponent<T>() where T : class
     {
