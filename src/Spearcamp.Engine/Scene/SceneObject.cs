@@ -12,6 +12,7 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private int _layer;
+    private string _tag = Untagged;
     private ComponentHooks _contactHooks; // contact hooks its components' types override; Computed once known
 
     /// <summary>Creates a template object, outside any world.</summary>
@@ -27,7 +28,20 @@ public sealed class SceneObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            var old = _tag;
+            _tag = value ?? throw new ArgumentNullException(nameof(value));
+            if (Sequence != 0) World!.OnTagChanged(this, old);
+        }
+    }
+
+    /// <summary>Place in the world's creation order, 0 until it is in the world's object list.</summary>
+    internal long Sequence;
     public int Layer { get => _layer; set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value)); }
     public Transform Transform { get; }
     public World? World { get; internal set; }
