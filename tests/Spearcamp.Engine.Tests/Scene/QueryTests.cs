@@ -109,6 +109,16 @@ public class QueryTests
         Assert.Equal(0, world.ExceptionCount);
     }
 
+    [Fact]
+    public void A_bare_message_reaches_a_receiver_that_takes_a_number_with_its_default()
+    {
+        using var world = new World();
+        var r = world.CreateObject("target").Add(new Receiver());
+        r.SceneObject.SendMessage("Damage");
+        r.SceneObject.SendMessage("Damage", 2);
+        Assert.Equal(new[] { "Damage 0", "Damage 2" }, r.Got);
+    }
+
     [Theory]
     [InlineData("Fail", null)]
     [InlineData("Damage", "not a number")]
