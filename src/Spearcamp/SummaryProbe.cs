@@ -6,7 +6,7 @@ namespace Spearcamp;
 /// <summary>Reads the game's counters for the run summary; missing parts read 0.</summary>
 public static class SummaryProbe
 {
-    public readonly record struct Values(int meat, int bones, int worldLevel, int taskIndex, int levelIndex);
+    public readonly record struct Values(int Meat, int Bones, int WorldLevel, int TaskIndex, int LevelIndex);
 
     public static Values Read(World world)
     {

@@ -18,7 +18,7 @@ public static class FullBuildings
     private static readonly Material Pad = new(Color.FromHex("#E9C46A"), "Upgrade pad");
     private static readonly Material Plot = new(new Color(1f, 0.95f, 0.75f, 0.55f), "Building plot") { RenderType = Material.Transparent, Unlit = true };
 
-    public sealed record Site(BuildingScript script, SceneObject built);
+    public sealed record Site(BuildingScript Script, SceneObject Built);
 
     /// <param name="key">Unique within the game: two buildings with one key share their saved state.</param>
     public static Site Building(SceneObject parent, string name, string key, Vector3 at, int cost, CostType type, float size = 3f)
@@ -34,8 +34,8 @@ public static class FullBuildings
         plot.Add(new MeshRenderer { SharedMesh = Square(size), SharedMaterial = Plot });
         var labelObj = Child(holder, "Cost", new Vector3(0f, 1.6f, 0f));
         var label = labelObj.Add(new WorldLabel { Size = 0.9f, Color = CostColor, MaxPixels = 72f });
-        var meatSign = Sign(holder, "Meat Sign", PropBuilder.Meat().renderer.SharedMesh!);
-        var boneSign = Sign(holder, "Bone Sign", PropBuilder.Bone().renderer.SharedMesh!);
+        var meatSign = Sign(holder, "Meat Sign", PropBuilder.Meat().Renderer.SharedMesh!);
+        var boneSign = Sign(holder, "Bone Sign", PropBuilder.Bone().Renderer.SharedMesh!);
 
         var built = Child(obj, "Built", Vector3.Zero);
         built.Add(new MeshRenderer { SharedMesh = DemoModels.Hut(1.2f), SharedMaterial = ModelKit.Painted, CastsBlobShadow = true });

@@ -22,7 +22,7 @@ public sealed class ShowcaseDirector : Component
     private int _index = -1;
     private float _left;
 
-    public ShowcaseAction CurrentAction => _index >= 0 && _index < Steps.Length ? Steps[_index].action : ShowcaseAction.Stand;
+    public ShowcaseAction CurrentAction => _index >= 0 && _index < Steps.Length ? Steps[_index].Action : ShowcaseAction.Stand;
 
     protected override void OnStart()
     {
@@ -36,8 +36,8 @@ public sealed class ShowcaseDirector : Component
         _left -= Time.DeltaTime;
         if (_left > 0f) return;
         _index = (_index + 1) % Steps.Length;
-        _left += Steps[_index].seconds;
-        Begin(Steps[_index].action);
+        _left += Steps[_index].Seconds;
+        Begin(Steps[_index].Action);
     }
 
     private void Begin(ShowcaseAction action)

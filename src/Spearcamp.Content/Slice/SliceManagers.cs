@@ -33,7 +33,7 @@ public static class SliceManagers
         sound.Add(new AudioSource());
         var audio = new AudioSystem();
         foreach (var entry in GameSounds.Entries)
-            audio.Audios.Add(new Spearcamp.Game.Services.SoundEntry { Name = entry.name, Clip = entry.clip, Volume = entry.volume, Pitch = entry.pitch });
+            audio.Audios.Add(new Spearcamp.Game.Services.SoundEntry { Name = entry.Name, Clip = entry.Clip, Volume = entry.Volume, Pitch = entry.Pitch });
         sound.Add(audio);
         return game;
     }

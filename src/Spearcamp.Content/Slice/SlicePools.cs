@@ -42,7 +42,7 @@ public static class SlicePools
         var model = new SceneObject("Model");
         model.Transform.SetParent(root.Transform, false);
         model.Transform.LocalScale = LootModelScale;
-        model.Add(new MeshRenderer { SharedMesh = prop.renderer.SharedMesh, SharedMaterial = ModelKit.Painted });
+        model.Add(new MeshRenderer { SharedMesh = prop.Renderer.SharedMesh, SharedMaterial = ModelKit.Painted });
         // Fades out within a hand's breadth of the ground, so a carried column casts none.
         model.Add(new BlobShadow { Radius = 0.24f, Opacity = 0.35f, FadeHeight = 0.6f });
         root.Add(new PhysicsBody { Mass = 0.3f, Drag = 0.4f, AngularDrag = 0.8f });
@@ -55,7 +55,7 @@ public static class SlicePools
     /// <summary>A spear or stone: its trigger at the tip and, for the spear, a streak that shows in flight.</summary>
     public static SceneObject Projectile(string name, PropModel prop, float tipZ, bool streak)
     {
-        var root = prop.root;
+        var root = prop.Root;
         root.Name = name;
         root.Layer = Layers.Projectiles;
         var collider = root.Add(new SphereCollider { IsTrigger = true, Radius = 0.18f, Center = new Vector3(0, 0, tipZ) });

@@ -18,9 +18,9 @@ public static class SliceScene
         SliceLight.Apply(world);
         SliceCamera.Build(world, SliceTuning.HunterStart);
         var labels = SliceCanvas.Build(world);
-        managers.GetComponent<CommentSystem>()!.CommentText = labels.comments;
+        managers.GetComponent<CommentSystem>()!.CommentText = labels.Comments;
         SliceSurroundings.Build(world);
-        world.Instantiate(SliceLayout.Template(labels.level));
+        world.Instantiate(SliceLayout.Template(labels.Level));
     }
 
     /// <summary>Ground height and which layers touch: shared by every scene built on the slice's pieces.</summary>

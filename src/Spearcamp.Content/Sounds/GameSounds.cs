@@ -18,7 +18,7 @@ public static class GameSounds
     public static SoundEntry? Find(string name)
     {
         foreach (var e in Entries)
-            if (string.Equals(e.name, name, StringComparison.OrdinalIgnoreCase)) return e;
+            if (string.Equals(e.Name, name, StringComparison.OrdinalIgnoreCase)) return e;
         return null;
     }
 
@@ -26,7 +26,7 @@ public static class GameSounds
     public static SoundLibrary Library()
     {
         var lib = new SoundLibrary();
-        foreach (var e in Entries) lib.Add(e.clip);
+        foreach (var e in Entries) lib.Add(e.Clip);
         return lib;
     }
 
