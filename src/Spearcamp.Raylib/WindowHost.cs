@@ -22,6 +22,7 @@ public sealed unsafe class WindowHost : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly FrameTimeReadout _readout = new();
     private readonly AudioOutput _audio;
+    private readonly InputPoller _poller;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _lastTick;
     private bool _capture;
@@ -47,6 +48,7 @@ public sealed unsafe class WindowHost : IDisposable
         _previousDraw = world.Draw;
         world.Draw = DrawWorld;
         world.Input.ScreenSize = InputPoller.RenderSize();
+        _poller = new InputPoller(world.Input);
         _audio = AudioOutput.Open(world);
         _lastTick = _clock.ElapsedTicks;
     }
@@ -85,6 +87,9 @@ public sealed unsafe class WindowHost : IDisposable
     /// <summary>False when our shader failed and meshes are drawn unlit.</summary>
     public bool IsLit => _renderer.IsLit;
 
+    /// <summary>Whether a click whose press and release both fall between two frames is still seen.</summary>
+    public bool SeesEveryClick => _poller.SeesEveryClick;
+
     /// <summary>Wall time of the last frame, in seconds.</summary>
     public double LastFrameSeconds { get; private set; } = 1.0 / 60.0;
     public long FramesDrawn { get; private set; }
@@ -99,8 +104,7 @@ public sealed unsafe class WindowHost : IDisposable
         _lastTick = now;
         LastFrameSeconds = real;
 
-        var input = World.Input;
-        InputPoller.Poll(input);
+        _poller.Poll();
         if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
         AfterInput?.Invoke(World);
         World.Step(Options.FixedStep ?? (float)real);
@@ -181,6 +185,7 @@ public sealed unsafe class WindowHost : IDisposable
         _disposed = true;
         World.Draw = _previousDraw;
         _audio.Dispose();
+        _poller.Dispose();
         _renderer.Dispose();
         Rl.CloseWindow();
         if (_open == this) _open = null;

@@ -46,14 +46,14 @@ public sealed class Joystick : ISharedAsset
     public Vector2 DragDirection
     {
         get => _drag;
-        set { _drag = value; _frame = -1; }
+        set { _drag = Finite(value); _frame = -1; }
     }
 
     /// <summary>Set by scripted input (tests, the bot); zero otherwise.</summary>
     public Vector2 ScriptedDirection
     {
         get => _scripted;
-        set { _scripted = value; _frame = -1; }
+        set { _scripted = Finite(value); _frame = -1; }
     }
 
     /// <summary>The combined direction of this frame.</summary>
@@ -88,6 +88,8 @@ public sealed class Joystick : ISharedAsset
         v = MathX.ClampLength(v, 1f);
         _direction = v.LengthSquared() < 1e-12f ? Vector2.Zero : v;
     }
+
+    private static Vector2 Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) ? v : Vector2.Zero;
 
     /// <summary>Keyboard direction: arrows, plus WASD outside developer mode; each axis -1, 0 or 1, diagonals
     /// shortened to length 1.</summary>
