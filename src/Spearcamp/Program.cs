@@ -4,6 +4,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First, so a signal at any later moment ends the run in order.
+        using var signal = ShutdownSignal.Register();
         var options = AppOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -17,6 +19,6 @@ public static class Program
             return 0;
         }
         using var world = GameApp.CreateWorld(options);
-        return options.Headless ? HeadlessRunner.Run(options, world) : WindowRunner.Run(options, world);
+        return options.Headless ? HeadlessRunner.Run(options, world, signal) : WindowRunner.Run(options, world, signal);
     }
 }

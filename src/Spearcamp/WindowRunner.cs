@@ -11,7 +11,7 @@ public static class WindowRunner
 {
     public const float ScreenshotStep = 1f / 60f;
 
-    public static int Run(AppOptions options, World world)
+    public static int Run(AppOptions options, World world, ShutdownSignal signal)
     {
         var stats = new FrameStats();
         bool screenshot = options.ScreenshotFile != null;
@@ -34,6 +34,7 @@ public static class WindowRunner
         using (var host = WindowHost.Open(world, windowOptions))
         {
             long tick = Stopwatch.GetTimestamp();
+            Console.Error.WriteLine(RunEnd.StartNote);
             for (long frame = 0; ; frame++)
             {
                 if (screenshot && frame >= shotFrame)
@@ -41,7 +42,7 @@ public static class WindowRunner
                     exit = SaveScreenshot(host, options.ScreenshotFile!);
                     break;
                 }
-                if (frame >= maxFrames || host.CloseRequested) break;
+                if (frame >= maxFrames || host.CloseRequested || signal.Requested) break;
                 if (options.Seconds is float s && world.Clock.Time >= s - 1e-6) break;
                 host.RunFrame();
                 long now = Stopwatch.GetTimestamp();
@@ -50,7 +51,7 @@ public static class WindowRunner
                 if (frame == 0 && options.Dev) ReportFirstFrame();
             }
         }
-        Console.WriteLine(RunSummary.Format(world, stats));
+        RunEnd.Finish(world, stats);
         return exit;
     }
 
