@@ -49,7 +49,7 @@ public sealed unsafe class WindowHost : IDisposable
         world.Draw = DrawWorld;
         world.Input.ScreenSize = InputPoller.RenderSize();
         _poller = new InputPoller(world.Input);
-        _audio = AudioOutput.Open(world);
+        _audio = AudioOutput.Open(world, Mixer.SampleRate);
         _lastTick = _clock.ElapsedTicks;
     }
 
@@ -73,6 +73,12 @@ public sealed unsafe class WindowHost : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>Mixes the world's voices after every step, for the sound device and for <see cref="AudioTap"/>.</summary>
+    public AudioMixer Mixer { get; } = new();
+
+    /// <summary>Also gets the mixed sound of every frame (e.g. a WAV file being recorded).</summary>
+    public IAudioSink? AudioTap { get; set; }
     public WindowOptions Options { get; }
 
     /// <summary>Called each frame after the devices were read and before the world steps.</summary>
@@ -96,7 +102,7 @@ public sealed unsafe class WindowHost : IDisposable
 
     public void RequestClose() => _closeRequested = true;
 
-    /// <summary>One frame: input, step, draw, audio.</summary>
+    /// <summary>One frame: input, step, draw, sound.</summary>
     public void RunFrame()
     {
         long now = _clock.ElapsedTicks;
@@ -108,7 +114,11 @@ public sealed unsafe class WindowHost : IDisposable
         if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
         AfterInput?.Invoke(World);
         World.Step(Options.FixedStep ?? (float)real);
-        _audio.Update(World);
+        // No device and no recording: nobody would hear the mix, so it is not made.
+        if (_audio.IsSilent && AudioTap == null) return;
+        var mixed = Mixer.MixFrame(World);
+        _audio.Write(mixed);
+        AudioTap?.Write(mixed);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames (fewer if the window is closed); returns how many ran.</summary>

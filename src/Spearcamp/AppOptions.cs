@@ -18,6 +18,7 @@ public sealed class AppOptions
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
     public bool NoVsync { get; set; }
+    public string? AudioOut { get; set; }
     public bool Help { get; set; }
 
     public const string Usage = """
@@ -34,6 +35,7 @@ public sealed class AppOptions
           --scene NAME          game (default), full, slice, demo or showcase
           --size WxH            window size in pixels (default 540x960)
           --no-vsync            draw as fast as possible
+          --audio-out FILE.wav  record the mixed sound of the run (16-bit PCM WAV), also with --headless
           --help                this text
         """;
 
@@ -73,6 +75,10 @@ public sealed class AppOptions
                 case "--data-dir":
                     o.DataDir = Next();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--audio-out":
+                    o.AudioOut = Next();
+                    if (string.IsNullOrWhiteSpace(o.AudioOut)) { error = "--audio-out needs a file name"; return null; }
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) { error = "--seed needs a whole number"; return null; }

@@ -11,6 +11,10 @@ public static class HeadlessRunner
         var stats = new FrameStats();
         const float step = HeadlessHost.DefaultStep;
         long maxFrames = options.Frames ?? (options.Seconds is float s ? (long)Math.Ceiling(s / step - 1e-4) : 600);
+        WavFileWriter? wav = null;
+        if (options.AudioOut != null && (wav = AudioRecording.Open(options.AudioOut, AudioMixer.DefaultSampleRate)) == null) return 1;
+        // Mixing costs time, so a run that records nothing does not mix.
+        var mixer = wav != null ? new AudioMixer() : null;
         Console.Error.WriteLine(RunEnd.StartNote);
         for (long f = 0; f < maxFrames && !signal.Requested; f++)
         {
@@ -18,7 +22,9 @@ public static class HeadlessRunner
             world.Step(step);
             long t1 = Stopwatch.GetTimestamp();
             stats.Record((t1 - t0) * 1e6 / Stopwatch.Frequency, world.Clock.Time);
+            if (mixer != null) wav!.Write(mixer.MixFrame(world));
         }
+        wav?.Dispose();
         RunEnd.Finish(world, stats);
         return 0;
     }

@@ -30,9 +30,12 @@ public static class WindowRunner
             Console.Error.WriteLine($"Spearcamp: cannot open the window: {problem}. Use --headless, or run under a virtual screen.");
             return 1;
         }
+        WavFileWriter? wav = null;
+        if (options.AudioOut != null && (wav = AudioRecording.Open(options.AudioOut, AudioMixer.DefaultSampleRate)) == null) return 1;
         int exit = 0;
         using (var host = WindowHost.Open(world, windowOptions))
         {
+            host.AudioTap = wav;
             long tick = Stopwatch.GetTimestamp();
             Console.Error.WriteLine(RunEnd.StartNote);
             for (long frame = 0; ; frame++)
@@ -51,6 +54,7 @@ public static class WindowRunner
                 if (frame == 0 && options.Dev) ReportFirstFrame();
             }
         }
+        wav?.Dispose();
         RunEnd.Finish(world, stats);
         return exit;
     }
