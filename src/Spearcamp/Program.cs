@@ -13,11 +13,7 @@ public static class Program
             Console.Error.WriteLine(AppOptions.Usage);
             return 2;
         }
-        if (options.Help)
-        {
-            Console.WriteLine(AppOptions.Usage);
-            return 0;
-        }
+        if (options.BuiltInAction is { } builtIn) return builtIn.Invoke();
         using var world = GameApp.CreateWorld(options);
         return options.Headless ? HeadlessRunner.Run(options, world, signal) : WindowRunner.Run(options, world, signal);
     }
