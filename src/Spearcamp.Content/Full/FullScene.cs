@@ -17,14 +17,14 @@ public static class FullScene
         SliceLight.Apply(world);
         SliceCamera.Build(world, SliceTuning.HunterStart);
         var labels = FullScreens.Build(world);
-        managers.GetComponent<CommentSystem>()!.CommentText = labels.comments;
+        managers.GetComponent<CommentSystem>()!.CommentText = labels.Comments;
         FullStore.Build(world, managers.GetComponent<UpgradeSystem>()!);
         FullSurroundings.Build(world);
-        FullAds.Build(world, labels.roots, labels.win);
+        FullAds.Build(world, labels.Roots, labels.Win);
         world.CreateObject("Analytics").Add(new AnalyticsStart());
 
         var layouts = new SceneObject[FullLayout.Count];
-        for (int i = 0; i < layouts.Length; i++) layouts[i] = FullLayout.Template(i, labels.level);
+        for (int i = 0; i < layouts.Length; i++) layouts[i] = FullLayout.Template(i, labels.Level);
         managers.Add(new LevelSystemManager { LevelsSystem = new LevelsSystem { ActiveLevels = true, Levels = layouts } });
     }
 }
