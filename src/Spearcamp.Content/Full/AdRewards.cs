@@ -49,5 +49,6 @@ public sealed class AdRewards : Component
         if (SceneObject.Alive(WinOffer)) WinOffer!.SetActive(false);
     }
 
-    private static void Say(string text) => CommentSystem.Instance?.Comment(text, 0);
+    // The lower comment line: the upper one sits on the win screen's title.
+    private static void Say(string text) => CommentSystem.Instance?.Comment(text, 1);
 }
