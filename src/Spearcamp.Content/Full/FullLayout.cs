@@ -57,7 +57,10 @@ public static class FullLayout
         var sight = FullBuildings.Child(hunter, "Sight", Vector3.Zero);
         sight.Layer = SliceTuning.AttackAreaLayer;
         sight.Add(new SphereCollider { IsTrigger = true, Radius = 14f });
-        hunter.GetComponent<PlayerManager>()!.PlayerCanSee = sight.Add(new AreaScript { TargetTag = PlayerManager.EnemyTag });
+        var player = hunter.GetComponent<PlayerManager>()!;
+        player.PlayerCanSee = sight.Add(new AreaScript { TargetTag = PlayerManager.EnemyTag });
+        // A monster coming into sight may make a hunt possible.
+        player.PlayerCanSee.AddEvent.AddListener(player, p => p.SeenNewTarget());
 
         level.Tutorial = Guide(root);
         var lizardCave = woods.Cave!.GetComponent<SpawnScript>()!;

@@ -56,6 +56,14 @@ public sealed partial class UpgradeSystem
         }
     }
 
+    /// <summary>Whether a panel of that name is shown.</summary>
+    public bool IsShown(string uiName)
+    {
+        for (int i = 0; i < Menus.Length; i++)
+            if (Menus[i] != null && Menus[i].Name == uiName && Menus[i].ShowUI) return true;
+        return false;
+    }
+
     public IEnumerator SelfDeactivate(SceneObject go)
     {
         yield return new WaitSeconds(UnactiveDelay);

@@ -51,6 +51,43 @@ public class FullGameScenarioTests
     }
 
     [Fact]
+    public void A_layout_set_up_again_with_its_first_building_owned_moves_past_that_build_task_at_once()
+    {
+        using var game = new FullWorld(store =>
+        {
+            store.SetInt(FullLayout.MeatHut + "A", 1);
+            store.SetInt(LevelSystemManager.LevelKey, 2);
+            store.SetInt(LevelScript.TaskKey, 0);
+        });
+        game.Press(FullScreens.PlayButton);
+        Assert.StartsWith("Layout A", LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!.Name);
+
+        Assert.True(game.StepUntil(() => game.Scene.Store.GetInt(LevelScript.TaskKey) >= 1, 2f), "the owned hut's task held the list");
+        Assert.Equal(TaskTargetType.Kill, game.Level.CurrentTask?.Type);
+    }
+
+    [Fact]
+    public void A_monster_coming_into_the_hunters_sight_makes_the_camps_check_for_a_hunt()
+    {
+        using var game = new FullWorld();
+        game.Press(FullScreens.PlayButton);
+        int checks = 0;
+        Action count = () => checks++;
+        LevelScript.HuntCheckRequested += count;
+        try
+        {
+            var monster = game.World.CreateObject("Monster");
+            monster.Tag = PlayerManager.EnemyTag;
+            game.Hunter.PlayerCanSee!.AddTarget(monster);
+            Assert.Equal(1, checks);
+        }
+        finally
+        {
+            LevelScript.HuntCheckRequested -= count;
+        }
+    }
+
+    [Fact]
     public void Finishing_the_task_list_wins_and_Next_level_sets_up_the_other_layout_from_its_first_task()
     {
         using var game = new FullWorld();

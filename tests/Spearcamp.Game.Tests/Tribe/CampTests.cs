@@ -187,4 +187,28 @@ public class CampTests
         camp.CheckForHunt();
         Assert.Equal(new[] { ("Button", 0.2f, 1f) }, s.Heard());
     }
+
+    public enum Becomes { MemberComesHome, MonsterComesIntoSight }
+
+    [Theory]
+    [InlineData(Becomes.MemberComesHome)]
+    [InlineData(Becomes.MonsterComesIntoSight)]
+    public void Standing_in_the_camp_the_hunt_is_offered_as_soon_as_it_becomes_possible(Becomes what)
+    {
+        using var s = new TribeScene();
+        var hunt = new UpgradeMenu { Name = CampFireScript.HuntPanel };
+        s.Upgrades.Menus = new[] { hunt };
+        var camp = s.Camp(Vector3.Zero);
+        var player = s.Player(Vector3.Zero);
+        player.PlayerCanSee!.AddEvent.AddListener(player, p => p.SeenNewTarget());
+        if (what == Becomes.MonsterComesIntoSight) s.WalkHome(s.Member(camp, new Vector3(2, 0, 1)));
+        else s.Monster(new Vector3(0, 0, -25));
+        Assert.True(s.StepUntil(() => camp.As!.Targets.Count > 0, 0.5f));
+        s.Step(2);
+        Assert.False(hunt.ShowUI);
+
+        if (what == Becomes.MemberComesHome) s.WalkHome(s.Member(camp, new Vector3(2, 0, -8)));
+        else s.Monster(new Vector3(0, 0, -25));
+        Assert.True(s.StepUntil(() => hunt.ShowUI, 1f), "no hunt offered in the camp");
+    }
 }
