@@ -67,7 +67,9 @@ public static class FullScreens
         var confetti = world.CreateObject("Confetti", win.Transform);
         confetti.Add(ParticlePresets.Confetti());
         confetti.SetActive(false);
-        win.Add(new WinLoseEffects { Confetti = confetti });
+        // Beside the win screen, not on it: on the screen's root it would first wake inside the win and switch the
+        // confetti of that very win off.
+        world.CreateObject("Win Effects", t).Add(new WinLoseEffects { Confetti = confetti });
 
         var lose = Root(t, "Lose UI", UiType.Lose);
         Backdrop(lose, new Color(0.1f, 0.05f, 0.05f, 0.55f));

@@ -41,8 +41,18 @@ public sealed partial class UpgradeSystem : Component
         LoadData();
     }
 
+    protected override void OnEnable()
+    {
+        GameManager.Won += HideAll;
+        GameManager.Lost += HideAll;
+        GameManager.MainMenuEntered += HideAll;
+    }
+
     protected override void OnDisable()
     {
+        GameManager.Won -= HideAll;
+        GameManager.Lost -= HideAll;
+        GameManager.MainMenuEntered -= HideAll;
         // The routines that count the promised bones end with the component.
         _bonesOnTheWay = 0;
     }

@@ -88,6 +88,43 @@ public class FullGameScenarioTests
     }
 
     [Fact]
+    public void Every_win_shows_the_confetti_the_first_one_too()
+    {
+        using var game = new FullWorld();
+        for (int win = 1; win <= 2; win++)
+        {
+            game.Press(FullScreens.PlayButton);
+            game.Scene.Store.SetInt(LevelScript.TaskKey, game.Level.Tasks.Count);
+            Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
+            game.Step(3);
+            Assert.True(game.Shown("Confetti"), $"no confetti on win {win}");
+            game.Press(FullScreens.NextLevelButton);
+        }
+    }
+
+    [Theory]
+    [InlineData("Upgrade", FullTuning.OwnPanel)]
+    [InlineData("Camp", FullTuning.CampPanel)]
+    public void A_store_panel_open_when_the_level_is_won_closes_and_stays_closed_on_the_next_layout(string spot, string panel)
+    {
+        using var game = new FullWorld(store => store.SetInt(FullLayout.CampHut + "A", 1));
+        game.Press(FullScreens.PlayButton);
+        var store = UpgradeSystem.Instance!;
+        var at = game.World.Objects.First(o => o.Tag == spot && o.ActiveInHierarchy);
+        game.Hunter.Transform.Position = at.Transform.Position;
+        Assert.True(game.StepUntil(() => store.IsShown(panel), 2f), "the panel never opened");
+
+        game.Scene.Store.SetInt(LevelScript.TaskKey, game.Level.Tasks.Count);
+        Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
+        game.Step(30);
+        Assert.False(store.IsShown(panel));
+
+        game.Press(FullScreens.NextLevelButton);
+        game.Step(30);
+        Assert.False(store.IsShown(panel));
+    }
+
+    [Fact]
     public void Finishing_the_task_list_wins_and_Next_level_sets_up_the_other_layout_from_its_first_task()
     {
         using var game = new FullWorld();
