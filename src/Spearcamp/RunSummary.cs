@@ -36,7 +36,10 @@ public static class RunSummary
         Field("upgradesBought", GameStats.UpgradesBought);
         Field("huntsStarted", GameStats.HuntsStarted);
         Field("membersRecruited", GameStats.MembersRecruited);
-        Field("exceptions", world.ExceptionCount, last: true);
+        Field("exceptions", world.ExceptionCount);
+        var times = world.Services.TryGet<TaskTimes>();
+        Field("firstWinSeconds", times != null ? Math.Round(times.FirstWinSeconds, 3) : -1);
+        Field("longestTaskSeconds", times != null ? Math.Round(times.LongestSeconds, 3) : 0, last: true);
         sb.Append('}');
         return sb.ToString();
     }

@@ -67,6 +67,14 @@ public sealed partial class UpgradeSystem : Component
         return level;
     }
 
+    /// <summary>True when a unit of that name exists and has no level left to buy.</summary>
+    public bool IsMaxed(string upgradeName)
+    {
+        for (int i = 0; i < Units.Length; i++)
+            if (Units[i] != null && Units[i].Name == upgradeName && Units[i].UnitUpgradeLevel >= Units[i].MaxUpgrade) return true;
+        return false;
+    }
+
     public void LoadData()
     {
         var store = Store;

@@ -211,4 +211,23 @@ public class CampTests
         else s.Monster(new Vector3(0, 0, -25));
         Assert.True(s.StepUntil(() => hunt.ShowUI, 1f), "no hunt offered in the camp");
     }
+
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(5, 1)]
+    public void A_level_up_task_for_a_camp_with_no_level_left_to_buy_is_done_at_once(int campLevel, int taskAfter)
+    {
+        using var s = new TribeScene();
+        var camp = s.Camp(Vector3.Zero);
+        s.Upgrades.Units = new[] { new UpgradeUnit { Name = "Camp1", UnitUpgradeLevel = campLevel, MaxUpgrade = 5 } };
+        s.Player(new Vector3(0, 0, -20));
+        s.Level.Tasks = new List<LevelTask>
+        {
+            new() { Type = TaskTargetType.LevelUp, Camp = camp },
+            new() { Type = TaskTargetType.Hunt, Camp = camp },
+        };
+        s.Step();
+        s.Level.SetTask();
+        Assert.Equal(taskAfter, s.Store.GetInt(LevelScript.TaskKey));
+    }
 }
