@@ -125,6 +125,30 @@ public class FullGameScenarioTests
     }
 
     [Fact]
+    public void Giving_up_on_the_pause_screen_loses_and_the_loss_screen_leads_back_to_the_same_layout()
+    {
+        using var game = new FullWorld();
+        game.Press(FullScreens.PlayButton);
+        var first = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
+        game.Scene.Press(Key.Escape);
+        Assert.True(game.Shown("Pause UI"));
+
+        game.Press(FullScreens.GiveUpButton);
+        Assert.True(game.Game.IsLost);
+        Assert.Equal(1, GameStats.Losses);
+        Assert.False(game.Shown("Pause UI"));
+        Assert.False(game.StepUntil(() => game.Shown("Lose UI"), 1.3f), "the loss screen came early");
+        Assert.True(game.StepUntil(() => game.Shown("Lose UI"), 0.5f), "no loss screen");
+
+        game.Press(FullScreens.BackButton);
+        game.Step(2);
+        var again = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(first.Name, again.Name);
+        Assert.True(game.Shown("Menu UI"));
+    }
+
+    [Fact]
     public void Finishing_the_task_list_wins_and_Next_level_sets_up_the_other_layout_from_its_first_task()
     {
         using var game = new FullWorld();
