@@ -15,7 +15,7 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
     private long _stamp = NextStamp();
-    private static long s_stamps;
+    private static long _stamps;
 
     internal Transform(SceneObject owner) { SceneObject = owner; }
 
@@ -38,7 +38,7 @@ public sealed class Transform
         }
     }
 
-    private static long NextStamp() => Interlocked.Increment(ref s_stamps);
+    private static long NextStamp() => Interlocked.Increment(ref _stamps);
 
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }

@@ -13,7 +13,7 @@ public sealed class MeatScript : Component
     /// <summary>How far a unit resting off the walkable ground is moved to reach it.</summary>
     public const float ReachSearch = 2f;
 
-    public string MyTag = "Meat";
+    public string MyTag = Tags.Meat;
 
     private PhysicsBody? _body;
     private bool _rested;

@@ -10,8 +10,6 @@ namespace Spearcamp.Game.Level;
 /// </summary>
 public sealed class CampFireScript : Component
 {
-    public const string KeySuffix = "Camp";
-    public const string HuntPanel = "Hunt";
     /// <summary>What <see cref="GetPos"/> hands out when no place is free.</summary>
     public static readonly Vector3 NoPlace = new(99f, 99f, 99f);
 
@@ -28,7 +26,7 @@ public sealed class CampFireScript : Component
     private string? _key;
 
     /// <summary>The saved key of the camp's level, made from its building's names.</summary>
-    public string CampKey => _key ??= (Building?.Name ?? "") + (Building?.OrvaneKey ?? "") + KeySuffix;
+    public string CampKey => _key ??= (Building?.Name ?? "") + (Building?.OrvaneKey ?? "") + SaveKeys.CampLevelSuffix;
 
     private ISettingsStore? Store => Services.TryGet<ISettingsStore>();
 
@@ -62,7 +60,7 @@ public sealed class CampFireScript : Component
         // The player standing in the camp is offered the hunt the moment it becomes possible (a member home, a
         // monster seen), not only as he walks in.
         var upgrades = Singletons.Upgrades;
-        if (canHunt && As != null && As.Targets.Count > 0 && upgrades != null && !upgrades.IsShown(HuntPanel)) OfferHunt();
+        if (canHunt && As != null && As.Targets.Count > 0 && upgrades != null && !upgrades.IsShown(PanelNames.Hunt)) OfferHunt();
     }
 
     /// <summary>Offers the hunt panel to the player standing in the camp when a hunt is possible; hides it once he
@@ -72,7 +70,7 @@ public sealed class CampFireScript : Component
         var upgrades = Singletons.Upgrades;
         if (As == null || As.Targets.Count == 0)
         {
-            upgrades?.Hide(HuntPanel);
+            upgrades?.Hide(PanelNames.Hunt);
             return;
         }
         if (!CanHunt()) return;
@@ -81,8 +79,8 @@ public sealed class CampFireScript : Component
 
     private static void OfferHunt()
     {
-        Singletons.Upgrades?.Show(HuntPanel);
-        Singletons.PlaySound("Button", 0.2f, 1f);
+        Singletons.Upgrades?.Show(PanelNames.Hunt);
+        Singletons.PlaySound(SoundNames.Button, 0.2f, 1f);
     }
 
     /// <summary>Opens the places the camp level allows (two at level 0, one more per level) and shows the level.</summary>

@@ -56,13 +56,13 @@ public class FullGameScenarioTests
         using var game = new FullWorld(store =>
         {
             store.SetInt(FullLayout.MeatHut + "A", 1);
-            store.SetInt(LevelSystemManager.LevelKey, 2);
-            store.SetInt(LevelScript.TaskKey, 0);
+            store.SetInt(SaveKeys.Level, 2);
+            store.SetInt(SaveKeys.Task, 0);
         });
         game.Press(FullScreens.PlayButton);
         Assert.StartsWith("Layout A", LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!.Name);
 
-        Assert.True(game.StepUntil(() => game.Scene.Store.GetInt(LevelScript.TaskKey) >= 1, 2f), "the owned hut's task held the list");
+        Assert.True(game.StepUntil(() => game.Scene.Store.GetInt(SaveKeys.Task) >= 1, 2f), "the owned hut's task held the list");
         Assert.Equal(TaskTargetType.Kill, game.Level.CurrentTask?.Type);
     }
 
@@ -77,7 +77,7 @@ public class FullGameScenarioTests
         try
         {
             var monster = game.World.CreateObject("Monster");
-            monster.Tag = PlayerManager.EnemyTag;
+            monster.Tag = Tags.Enemy;
             game.Hunter.PlayerCanSee!.AddTarget(monster);
             Assert.Equal(1, checks);
         }
@@ -94,7 +94,7 @@ public class FullGameScenarioTests
         for (int win = 1; win <= 2; win++)
         {
             game.Press(FullScreens.PlayButton);
-            game.Scene.Store.SetInt(LevelScript.TaskKey, game.Level.Tasks.Count);
+            game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
             Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
             game.Step(3);
             Assert.True(game.Shown("Confetti"), $"no confetti on win {win}");
@@ -103,8 +103,8 @@ public class FullGameScenarioTests
     }
 
     [Theory]
-    [InlineData("Upgrade", FullTuning.OwnPanel)]
-    [InlineData("Camp", FullTuning.CampPanel)]
+    [InlineData(Tags.Upgrade, PanelNames.OwnUpgrades)]
+    [InlineData(Tags.Camp, FullTuning.CampPanel)]
     public void A_store_panel_open_when_the_level_is_won_closes_and_stays_closed_on_the_next_layout(string spot, string panel)
     {
         using var game = new FullWorld(store => store.SetInt(FullLayout.CampHut + "A", 1));
@@ -114,7 +114,7 @@ public class FullGameScenarioTests
         game.Hunter.Transform.Position = at.Transform.Position;
         Assert.True(game.StepUntil(() => store.IsShown(panel), 2f), "the panel never opened");
 
-        game.Scene.Store.SetInt(LevelScript.TaskKey, game.Level.Tasks.Count);
+        game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
         Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
         game.Step(30);
         Assert.False(store.IsShown(panel));
@@ -156,7 +156,7 @@ public class FullGameScenarioTests
         var first = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
         Assert.StartsWith("Layout A", first.Name);
 
-        game.Scene.Store.SetInt(LevelScript.TaskKey, game.Level.Tasks.Count);
+        game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
         Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
         Assert.True(game.Game.IsWin);
         Assert.Equal(1, GameStats.Wins);
@@ -168,7 +168,7 @@ public class FullGameScenarioTests
         Assert.StartsWith("Layout B", next.Name);
         Assert.True(first.IsDestroyed);
         Assert.True(game.Shown("Menu UI"));
-        Assert.Equal(0, game.Scene.Store.GetInt(LevelScript.TaskKey));
+        Assert.Equal(0, game.Scene.Store.GetInt(SaveKeys.Task));
         Assert.Same(game.Level.Tasks[0], game.Level.CurrentTask);
     }
 }
