@@ -46,8 +46,8 @@ public static class FullLayout
 
         string key = plan.Name[^1].ToString();
         var things = FullBuildings.Child(root, "Buildings", Vector3.Zero);
-        var meat = FullBuildings.Building(things, MeatHut, key, plan.MeatAt, FullTuning.MeatHutCost, CostType.Meat);
-        var campSite = FullBuildings.Building(things, CampHut, key, plan.CampAt, FullTuning.CampHutCost, CostType.Bones);
+        var meat = FullBuildings.Building(things, MeatHut, key, plan.MeatAt, FullTuning.Cost(FullTuning.MeatHutCost, variant), CostType.Meat);
+        var campSite = FullBuildings.Building(things, CampHut, key, plan.CampAt, FullTuning.Cost(FullTuning.CampHutCost, variant), CostType.Bones);
         var campScript = FullCamp.Build(campSite, FullTuning.CampUnit);
         FullBuildings.Converter(things, key, plan.ConverterAt);
         FullBuildings.UpgradePad(things, plan.PadAt);
