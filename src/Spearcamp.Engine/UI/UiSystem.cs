@@ -107,7 +107,7 @@ public sealed class UiSystem
             {
                 var screen = _screens[s];
                 if (!screen.TakesInput || !screen.IsListed || screen.Canvas != cv) continue;
-                int index = cv._drawList.IndexOf(screen);
+                int index = cv.ListedWidgets.IndexOf(screen);
                 if (canvas != cv || index > topIndex) { canvas = cv; top = screen; topIndex = index; }
             }
         }
