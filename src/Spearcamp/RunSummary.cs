@@ -37,6 +37,9 @@ public static class RunSummary
         Field("huntsStarted", GameStats.HuntsStarted);
         Field("membersRecruited", GameStats.MembersRecruited);
         Field("exceptions", world.ExceptionCount);
+        var times = world.Services.TryGet<TaskTimes>();
+        Field("firstWinSeconds", times != null ? Math.Round(times.FirstWinSeconds, 3) : -1);
+        Field("longestTaskSeconds", times != null ? Math.Round(times.LongestSeconds, 3) : 0);
         var ads = world.Services.TryGet<AdsSdk>();
         sb.Append("\"adsShown\":{");
         Field("interstitial", ads?.InterstitialsShown ?? 0);
