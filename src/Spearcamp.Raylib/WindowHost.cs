@@ -85,6 +85,9 @@ public sealed unsafe class WindowHost : IDisposable
     /// <summary>False when our shader failed and meshes are drawn unlit.</summary>
     public bool IsLit => _renderer.IsLit;
 
+    /// <summary>Draw calls the opaque meshes took in the last frame.</summary>
+    internal int OpaqueDrawCalls => _renderer.OpaqueDrawCalls;
+
     /// <summary>Wall time of the last frame, in seconds.</summary>
     public double LastFrameSeconds { get; private set; } = 1.0 / 60.0;
     public long FramesDrawn { get; private set; }
