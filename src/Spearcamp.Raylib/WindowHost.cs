@@ -185,6 +185,10 @@ public sealed unsafe class WindowHost : IDisposable
         World.Draw = _previousDraw;
         _audio.Dispose();
         _renderer.Dispose();
+        // Fonts and sprites are cached per process but belong to this window's GL context: a later window
+        // would draw with texture names that no longer exist.
+        Fonts.UnloadAll();
+        SpriteTextures.UnloadAll();
         Rl.CloseWindow();
         if (_open == this) _open = null;
     }
