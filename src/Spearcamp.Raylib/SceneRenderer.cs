@@ -8,7 +8,8 @@ namespace Spearcamp.Raylib;
 
 /// <summary>
 /// Draws a world's 3D scene with its main camera: sky, opaque meshes (sorted by shader build, material and mesh,
-/// repeated ones instanced), blob shadows, transparent meshes back to front, lines, particles, then world labels.
+/// repeated ones instanced), blob shadows, transparent meshes back to front, lines, particles, then world labels
+/// (depth-tested, so objects in front hide them).
 ///
 /// Our axes are left-handed (+X right, +Y up, +Z forward); OpenGL's conventional view space is right-handed.
 /// Rather than Raylib's camera, the frame uses the engine camera's own view matrix (view space x right, y up,
@@ -69,11 +70,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sprites.DrawLines(scene, view, _textures);
         _sprites.DrawParticles(scene, view, _textures);
         Rlgl.DrawRenderBatchActive();
+        _labels.Draw(world, scene, view);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rl.EndMode3D();
-
-        _labels.Draw(scene, view);
         if (_frame % 300 == 0) _meshes.Sweep(_frame);
     }
 
