@@ -35,7 +35,7 @@ internal sealed unsafe class MeshDrawQueue : IDisposable
 
     public int Count => _count;
 
-    /// <summary>Draw calls and instanced draw calls of the last opaque pass, for tests and the frame readout.</summary>
+    /// <summary>Draw calls (an instanced run counts once) of the last opaque pass.</summary>
     public int LastDrawCalls { get; private set; }
 
     public void Add(in RlMesh gpu, Mesh mesh, Material material, in Matrix4x4 world)
