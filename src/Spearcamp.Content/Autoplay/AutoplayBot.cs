@@ -37,8 +37,8 @@ public sealed class AutoplayBot : Component
         if (_presser.Busy) { joystick.ScriptedDirection = Vector2.Zero; return; }
         if (PressShown("Play") || PressShown("Next level")) return;
 
-        var hunter = PlayerManager.Instance;
-        if (!Alive(hunter) || hunter.IsDead)
+        var hunter = GameSession.Of(World).Player;
+        if (hunter == null || hunter.IsDead)
         {
             joystick.ScriptedDirection = Vector2.Zero;
             return;

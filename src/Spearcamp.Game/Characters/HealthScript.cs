@@ -53,6 +53,6 @@ public sealed class HealthScript : Component
             if (Player != null) HealthBar.Value = Player.Health;
             if (Enemy != null) HealthBar.Value = Enemy.Health;
         }
-        Singletons.Show(HealthBarGo, true);
+        Toggle.Show(HealthBarGo, true);
     }
 }

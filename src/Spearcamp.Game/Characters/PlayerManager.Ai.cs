@@ -20,23 +20,23 @@ public sealed partial class PlayerManager
     public void AiStart()
     {
         if (Ai.Agent != null && !Ai.Agent.IsDestroyed) Ai.Agent.Speed = Ai.MovementSpeed;
-        Singletons.Show(MainSpear, false);
-        Singletons.Show(Ai.MainBate, false);
-        Singletons.Show(Ai.MainStone, false);
+        Toggle.Show(MainSpear, false);
+        Toggle.Show(Ai.MainBate, false);
+        Toggle.Show(Ai.MainStone, false);
         switch (Ai.Type)
         {
             case PlayerType.BatMan:
-                Singletons.Show(Ai.MainBate, true);
+                Toggle.Show(Ai.MainBate, true);
                 AttackDistanceBonus = Ai.BateManAttackDistance;
                 ClothScript?.SetCloth(1);
                 break;
             case PlayerType.StoneMan:
-                Singletons.Show(Ai.MainStone, true);
+                Toggle.Show(Ai.MainStone, true);
                 AttackDistanceBonus = Ai.StoneManAttackDistance;
                 ClothScript?.SetCloth(2);
                 break;
             default:
-                Singletons.Show(MainSpear, true);
+                Toggle.Show(MainSpear, true);
                 AttackDistanceBonus = 0f;
                 ClothScript?.SetCloth(0);
                 break;
@@ -44,7 +44,7 @@ public sealed partial class PlayerManager
         // The template's attack area is sized for the base reach.
         if (AttackArea != null && !AttackArea.IsDestroyed && AttackDistance > 0f)
             AttackArea.Transform.LocalScale = Vector3.One * (Reach / AttackDistance);
-        Singletons.Level?.Characters.Add(this);
+        Session.Level?.Characters.Add(this);
     }
 
     public void AiSystem()
@@ -97,7 +97,7 @@ public sealed partial class PlayerManager
     private void EndHunt()
     {
         ForceAttack = false;
-        Singletons.Level?.CheckForHunt();
+        Session.Level?.CheckForHunt();
     }
 
     /// <summary>Has a target: walk toward it, stopping at reach.</summary>

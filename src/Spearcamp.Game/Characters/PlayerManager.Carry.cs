@@ -44,10 +44,10 @@ public sealed partial class PlayerManager
         element.Transform.LocalRotation = Quaternion.Identity;
 
         if (!addValue) return;
-        if (type == CostType.Meat) Progress.AddMeat(1);
-        else Progress.AddBones(1);
+        if (type == CostType.Meat) Session.Currencies.AddMeat(1);
+        else Session.Currencies.AddBones(1);
         // The two names are crossed here on purpose: the pick-up sounds were set up that way.
-        Singletons.PlaySound(type == CostType.Meat ? "Bones" : "Meat", 0.2f, 0.7f);
+        Session.PlaySound(type == CostType.Meat ? "Bones" : "Meat", 0.2f, 0.7f);
         Pulse();
     }
 
@@ -83,7 +83,7 @@ public sealed partial class PlayerManager
     /// stay carried.</summary>
     public void DropAllMeat()
     {
-        Progress.AddMeat(-Progress.Meat);
+        Session.Currencies.AddMeat(-Session.Currencies.Meat);
         // The bone column stands on a meat unit; it moves down to the holder before that unit goes back to the
         // pool, or the next loose meat taken from the pool would carry the hunter's bones away with it.
         if (BoneHolder != null && MeatHolder != null)
@@ -91,7 +91,7 @@ public sealed partial class PlayerManager
             BoneHolder.SetParent(MeatHolder, true);
             BoneHolder.LocalPosition = Vector3.Zero;
         }
-        var neutral = Singletons.Game?.Transform;
+        var neutral = Session.Game?.Transform;
         for (int i = 0; i < MeatList.Count; i++)
         {
             var unit = MeatList[i];

@@ -46,15 +46,15 @@ public sealed partial class PlayerManager
             if (!ForceAttack) Target = null;
             return;
         }
-        Singletons.Switch(RotationController, false);
-        Singletons.Switch(TurnController, false);
+        Toggle.Switch(RotationController, false);
+        Toggle.Switch(TurnController, false);
         IsAttacking = true;
         if (MainPlayer) ModelRoot?.LookAt(Target.Transform);
         else Transform.LookAt(Target.Transform);
         CantShoot = true;
         AttackAnimation();
         StartRoutine(ReloadRoutine());
-        if (IsSpearThrower) Singletons.Show(MainSpear, true);
+        if (IsSpearThrower) Toggle.Show(MainSpear, true);
     }
 
     public void AttackAnimation()
@@ -73,11 +73,11 @@ public sealed partial class PlayerManager
     {
         yield return new WaitSeconds(ReloadDelay);
         CantShoot = false;
-        if (IsSpearThrower) Singletons.Show(MainSpear, true);
+        if (IsSpearThrower) Toggle.Show(MainSpear, true);
         if (MainPlayer)
         {
-            Singletons.Switch(RotationController, true);
-            Singletons.Switch(TurnController, true);
+            Toggle.Switch(RotationController, true);
+            Toggle.Switch(TurnController, true);
         }
         IsAttacking = false;
     }
@@ -85,15 +85,15 @@ public sealed partial class PlayerManager
     /// <summary>The throw's animation event: a pooled spear leaves the hand for one of the target's hit points.</summary>
     public void ThrowNow()
     {
-        if (Release("Spear")) Singletons.Show(MainSpear, false);
-        Singletons.PlaySound("Spear", 0.5f, 1.2f);
+        if (Release("Spear")) Toggle.Show(MainSpear, false);
+        Session.PlaySound("Spear", 0.5f, 1.2f);
     }
 
     /// <summary>The stone throw's animation event.</summary>
     public void StoneShootNow()
     {
         Release("Stone");
-        Singletons.PlaySound("Spear", 0.5f, 0.5f);
+        Session.PlaySound("Spear", 0.5f, 0.5f);
     }
 
     /// <summary>The bat blow's animation event: the blow lands wherever the target is.</summary>
@@ -101,13 +101,13 @@ public sealed partial class PlayerManager
     {
         if (Target == null) return;
         Target.GetComponent<TargetScript>()?.Takehit(SceneObject, null);
-        Singletons.PlaySound("Meele", 0.5f, 1f);
+        Session.PlaySound("Meele", 0.5f, 1f);
     }
 
     // Places a projectile at the hand, frees it from the hand and arms it; false when no projectile was handed out.
     private bool Release(string poolTag)
     {
-        var pooler = Singletons.Pooler;
+        var pooler = Session.Pooler;
         if (pooler == null || MainSpear == null) return false;
         var projectile = pooler.Spawn(poolTag, MainSpear.Position, MainSpear.Rotation, MainSpear.Parent);
         if (projectile == null) return false;
@@ -132,7 +132,7 @@ public sealed partial class PlayerManager
         int damage = Math.Max(1, Math.Min(val - HealthArmor, val));
         Health -= damage;
         if (Health <= 0) Dead();
-        Singletons.Show(TakeHitEffectGo, true);
+        Toggle.Show(TakeHitEffectGo, true);
         HealthView?.TakingHit();
     }
 
@@ -147,6 +147,6 @@ public sealed partial class PlayerManager
     /// <summary>For the player's sight area: every camp re-evaluates whether it could hunt.</summary>
     public void SeenNewTarget()
     {
-        if (MainPlayer) Singletons.Level?.CheckForHunt();
+        if (MainPlayer) Session.Level?.CheckForHunt();
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class PlayerManager
 
     public void PlayerStart()
     {
-        var cam = Singletons.Cam;
+        var cam = Session.Cam;
         if (cam != null) cam.CameraTarget = Transform;
         InitialSpeed = AdvanceController?.WalkSpeed ?? 0f;
         InitMaxLoad = MaxLoad;
@@ -33,13 +33,13 @@ public sealed partial class PlayerManager
 
         if (store != null && store.GetInt("FirstPlay") == 0)
         {
-            Progress.AddBones(FirstStartBones);
-            Progress.AddMeat(FirstStartMeat);
+            Session.Currencies.AddBones(FirstStartBones);
+            Session.Currencies.AddMeat(FirstStartMeat);
             store.SetInt("FirstPlay", 1);
         }
 
-        RebuildLoad(CostType.Meat, "Meat", Progress.Meat);
-        RebuildLoad(CostType.Bones, "Bone", Progress.Bones);
+        RebuildLoad(CostType.Meat, "Meat", Session.Currencies.Meat);
+        RebuildLoad(CostType.Bones, "Bone", Session.Currencies.Bones);
 
         SpawnPosition = Transform.Position;
         InitialHealth = Health;
@@ -49,7 +49,7 @@ public sealed partial class PlayerManager
     // stays loose at the hunter's feet.
     private void RebuildLoad(CostType type, string poolTag, int count)
     {
-        var pooler = Singletons.Pooler;
+        var pooler = Session.Pooler;
         if (pooler == null) return;
         int n = Math.Clamp(count, 0, Math.Max(0, MaxLoad));
         for (int i = 0; i < n; i++)
@@ -64,7 +64,7 @@ public sealed partial class PlayerManager
     public void ApplyUpdate()
     {
         if (!MainPlayer || !_baseValuesKnown) return;
-        var upgrades = Singletons.Upgrades;
+        var upgrades = Session.Upgrades;
         SpeedBonus = upgrades?.GetUpgradeLevel("Upgrade Speed") ?? 0;
         LoadBonus = upgrades?.GetUpgradeLevel("Upgrade Load") ?? 0;
         SpearSpeedBonus = upgrades?.GetUpgradeLevel("Upgrade Spear") ?? 0;

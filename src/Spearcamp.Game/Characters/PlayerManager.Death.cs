@@ -23,28 +23,28 @@ public sealed partial class PlayerManager
         if (MainPlayer)
         {
             Target = null;
-            Singletons.Switch(Mover, false);
-            Singletons.Switch(AdvanceController, false);
+            Toggle.Switch(Mover, false);
+            Toggle.Switch(AdvanceController, false);
             StartRoutine(SetPlayerAgain());
-            var upgrades = Singletons.Upgrades;
+            var upgrades = Session.Upgrades;
             upgrades?.Hide("Upgrade2");
             upgrades?.Hide("Clothes");
             upgrades?.Hide("Upgrade");
             return;
         }
-        var player = Singletons.Player;
+        var player = Session.Player;
         var toward = player != null ? MathX.NormalizeSafe(player.Transform.Position - Transform.Position) : Vector3.Zero;
-        Singletons.Pooler?.Spawn("Meat", Transform.Position + Vector3.UnitY * 1.5f + toward * 0.5f);
+        Session.Pooler?.Spawn("Meat", Transform.Position + Vector3.UnitY * 1.5f + toward * 0.5f);
         MainCamp?.RemoveTakenPos(CampPosIndex);
-        Singletons.Level?.RemoveCharacter(this);
+        Session.Level?.RemoveCharacter(this);
         StartRoutine(UnactiveAfter(MemberVanishSeconds));
     }
 
     public IEnumerator SetPlayerAgain()
     {
         yield return new WaitSeconds(DeathAnimationSeconds);
-        Singletons.Show(ModelRoot, false);
-        Singletons.Show(Shadow, false);
+        Toggle.Show(ModelRoot, false);
+        Toggle.Show(Shadow, false);
         yield return new WaitSeconds(HiddenSeconds);
         DropAllMeat();
         Health = InitialHealth;
@@ -53,10 +53,10 @@ public sealed partial class PlayerManager
         yield return new WaitSeconds(ComeBackSeconds);
         SceneObject.Tag = PlayerTag;
         IsDead = false;
-        Singletons.Switch(Mover, true);
-        Singletons.Switch(AdvanceController, true);
-        Singletons.Show(ModelRoot, true);
-        Singletons.Show(Shadow, true);
+        Toggle.Switch(Mover, true);
+        Toggle.Switch(AdvanceController, true);
+        Toggle.Show(ModelRoot, true);
+        Toggle.Show(Shadow, true);
     }
 
     public IEnumerator UnactiveAfter(float t)

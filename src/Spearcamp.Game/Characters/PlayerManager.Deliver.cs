@@ -31,9 +31,9 @@ public sealed partial class PlayerManager
         }
 
         list.RemoveAt(list.Count - 1);
-        if (type == CostType.Bones) Progress.AddBones(-1);
-        else Progress.AddMeat(-1);
-        Singletons.PlaySound(type == CostType.Bones ? "Bones" : "Meat", 0.2f, 1.3f);
+        if (type == CostType.Bones) Session.Currencies.AddBones(-1);
+        else Session.Currencies.AddMeat(-1);
+        Session.PlaySound(type == CostType.Bones ? "Bones" : "Meat", 0.2f, 1.3f);
         Pulse();
 
         if (target != null)
@@ -55,7 +55,7 @@ public sealed partial class PlayerManager
     {
         if (bs.Type == CostType.Bones)
         {
-            if (Progress.Bones > 0) RemoveElement(CostType.Bones, bs, false);
+            if (Session.Currencies.Bones > 0) RemoveElement(CostType.Bones, bs, false);
         }
         else if (MeatList.Count > 0) RemoveElement(CostType.Meat, bs, false);
     }

@@ -5,25 +5,25 @@ namespace Spearcamp.Game.Characters;
 // A tribe member sent hunting.
 public sealed partial class PlayerManager
 {
-    private static readonly List<SceneObject> SeenScratch = new();
+    private readonly List<SceneObject> _seen = new();
 
     /// <summary>A member of the camp the player's hunter stands in takes every active monster the player sees as
     /// its targets and keeps after them; members of other camps do nothing.</summary>
     public void Hunt()
     {
-        var player = Singletons.Player;
+        var player = Session.Player;
         if (player?.PlayerCanSee == null || AttackArea == null) return;
         if (MainCamp == null || MainCamp != player.CurrentCamp) return;
         // A copy: the member's own area could be the list being read.
-        SeenScratch.Clear();
-        SeenScratch.AddRange(player.PlayerCanSee.Targets);
-        for (int i = 0; i < SeenScratch.Count; i++)
+        _seen.Clear();
+        _seen.AddRange(player.PlayerCanSee.Targets);
+        for (int i = 0; i < _seen.Count; i++)
         {
-            var seen = SeenScratch[i];
+            var seen = _seen[i];
             if (!SceneObject.Alive(seen) || !seen.ActiveInHierarchy) continue;
             ForceAttack = true;
             AttackArea.Targets.Add(seen);
         }
-        SeenScratch.Clear();
+        _seen.Clear();
     }
 }

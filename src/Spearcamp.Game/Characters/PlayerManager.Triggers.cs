@@ -19,14 +19,14 @@ public sealed partial class PlayerManager
         if (MainPlayer && obj.Tag == "Bone") AddElement(CostType.Bones, obj, true);
         if (MainPlayer && obj.Tag == "Cloth")
         {
-            var cam = Singletons.Cam;
+            var cam = Session.Cam;
             if (cam != null) cam.TargetZoom = true;
-            Singletons.Upgrades?.Show("Clothes");
+            Session.Upgrades?.Show("Clothes");
         }
         if (obj.Tag == "Water")
         {
             Dead();
-            Singletons.Pooler?.Spawn("Splash", Transform.Position + Vector3.UnitY * 0.8f);
+            Session.Pooler?.Spawn("Splash", Transform.Position + Vector3.UnitY * 0.8f);
         }
     }
 
@@ -40,7 +40,7 @@ public sealed partial class PlayerManager
             Action2 += Time.DeltaTime;
             if (Action2 > SplashSeconds)
             {
-                Singletons.Pooler?.Spawn("Splash", Transform.Position);
+                Session.Pooler?.Spawn("Splash", Transform.Position);
                 Action2 = 0f;
             }
         }
@@ -57,7 +57,7 @@ public sealed partial class PlayerManager
                 ActionTimer = 0f;
             }
         }
-        if (tag == "Upgrade" && StickCentred()) Singletons.Upgrades?.Show(OwnUpgradesPanel);
+        if (tag == "Upgrade" && StickCentred()) Session.Upgrades?.Show(OwnUpgradesPanel);
         if (tag == "Camp" && StickCentred()) EnterCamp(obj);
         if (tag == "Cloth" && StickCentred() && ModelRoot != null)
         {
@@ -87,18 +87,18 @@ public sealed partial class PlayerManager
         // Only the player's hunter opened these panels; a tribe member passing by leaves them alone.
         if (!MainPlayer) return;
         string tag = other.SceneObject.Tag;
-        if (tag == "Upgrade") Singletons.Upgrades?.Hide(OwnUpgradesPanel);
+        if (tag == "Upgrade") Session.Upgrades?.Hide(OwnUpgradesPanel);
         if (tag == "Camp")
         {
-            Singletons.Upgrades?.Hide(LastUpgradeTrigger);
+            Session.Upgrades?.Hide(LastUpgradeTrigger);
             CurrentCamp = null;
             CurrentReceiver = null;
         }
         if (tag == "Cloth")
         {
-            var cam = Singletons.Cam;
+            var cam = Session.Cam;
             if (cam != null) cam.TargetZoom = false;
-            Singletons.Upgrades?.Hide("Clothes");
+            Session.Upgrades?.Hide("Clothes");
         }
     }
 
@@ -109,7 +109,7 @@ public sealed partial class PlayerManager
         if (names != null)
         {
             LastUpgradeTrigger = names.Value;
-            Singletons.Upgrades?.Show(names.Value);
+            Session.Upgrades?.Show(names.Value);
             CurrentReceiver = camp.GetComponent<MeatReceiver>();
         }
         var area = camp.GetComponent<AreaScript>();

@@ -8,12 +8,10 @@ namespace Spearcamp.Game.Characters;
 /// camp recruits. The movement kit walks and turns the player's hunter; this component reads the joystick, drives
 /// the animator, picks targets and fights, carries meat and bones, dies and comes back.
 /// </summary>
-public sealed partial class PlayerManager : Component
+public sealed partial class PlayerManager : GameComponent
 {
     public const string PlayerTag = "Player";
     public const string EnemyTag = "Enemy";
-
-    public static PlayerManager Instance = null!;
 
     public bool MainPlayer;
     public CharacterInput? CharacterInput;
@@ -71,7 +69,7 @@ public sealed partial class PlayerManager : Component
 
     protected override void OnCreate()
     {
-        if (MainPlayer) Instance = this;
+        if (MainPlayer) Session.Player = this;
         Controller = GetComponent<CharacterMotor>();
     }
 
@@ -82,7 +80,7 @@ public sealed partial class PlayerManager : Component
             Controller.Landed += OnLand;
             Controller.Jumped += OnJump;
         }
-        if (MainPlayer) UpgradeSystem.Upgraded += ApplyUpdate;
+        if (MainPlayer) Session.Events.Upgraded += ApplyUpdate;
     }
 
     protected override void OnDisable()
@@ -92,18 +90,18 @@ public sealed partial class PlayerManager : Component
             Controller.Landed -= OnLand;
             Controller.Jumped -= OnJump;
         }
-        if (MainPlayer) UpgradeSystem.Upgraded -= ApplyUpdate;
+        if (MainPlayer) Session.Events.Upgraded -= ApplyUpdate;
     }
 
     protected override void OnStart()
     {
-        Singletons.Switch(Ai.Agent, !MainPlayer);
-        Singletons.Switch(CharacterInput, MainPlayer);
-        Singletons.Switch(TurnController, MainPlayer);
-        Singletons.Switch(RotationController, MainPlayer);
-        Singletons.Switch(Mover, MainPlayer);
-        Singletons.Switch(AdvanceController, MainPlayer);
-        Singletons.Switch(PlayerCanSee, MainPlayer);
+        Toggle.Switch(Ai.Agent, !MainPlayer);
+        Toggle.Switch(CharacterInput, MainPlayer);
+        Toggle.Switch(TurnController, MainPlayer);
+        Toggle.Switch(RotationController, MainPlayer);
+        Toggle.Switch(Mover, MainPlayer);
+        Toggle.Switch(AdvanceController, MainPlayer);
+        Toggle.Switch(PlayerCanSee, MainPlayer);
         if (MainPlayer) PlayerStart();
         else AiStart();
     }
@@ -116,6 +114,6 @@ public sealed partial class PlayerManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null!;
+        if (Session.Player == this) Session.Player = null;
     }
 }

@@ -19,21 +19,21 @@ public sealed partial class TargetScript
     {
         Health -= 1;
         if (Health <= 0) Dead();
-        Singletons.Show(TakingHitEffect, true);
+        Toggle.Show(TakingHitEffect, true);
         if (Target == null && SceneObject.Alive(from)) Target = from!.Transform;
         if (spear != null)
         {
             Spears.Add(spear);
             if (spear.Name.Contains("Stone"))
             {
-                Singletons.Pooler?.Spawn("Pop", spear.Transform.Position);
+                Session.Pooler?.Spawn("Pop", spear.Transform.Position);
                 spear.SetActive(false);
             }
         }
         if (Spears.Count > MaxSpears) RemoveSpears(false, 0);
         if (!FirstHit)
         {
-            Singletons.PlaySound("MonsterV", 0.5f, World.Random.Range(0.8f, 1.2f));
+            Session.PlaySound("MonsterV", 0.5f, World.Random.Range(0.8f, 1.2f));
             FirstHit = true;
         }
         HealthView?.TakingHit();
@@ -75,9 +75,9 @@ public sealed partial class TargetScript
         SceneObject.Tag = SceneObject.Untagged;
         Anim?.SetBool("Dead", true);
         MainCave?.MonsterDead(SceneObject);
-        GameStats.Kills++;
+        Session.Stats.Kills++;
         StartRoutine(DeadAfter());
-        Singletons.Level?.TaskDone(TaskTargetType.Kill, Transform);
+        Session.Level?.TaskDone(TaskTargetType.Kill, Transform);
     }
 
     private IEnumerator DeadAfter()
@@ -87,9 +87,9 @@ public sealed partial class TargetScript
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].Enabled = false;
         _colliders.Clear();
         RemoveSpears(true, 0);
-        Singletons.Switch(Anim, false);
+        Toggle.Switch(Anim, false);
         DeadAnimation?.Restart();
-        Singletons.Show(Shadow, false);
+        Toggle.Show(Shadow, false);
         World.Destroy(SceneObject, DestroyAfterLimpSeconds);
         yield return new WaitSeconds(DropAfterLimpSeconds);
         DropElements();
@@ -98,9 +98,9 @@ public sealed partial class TargetScript
     /// <summary>Meat and bones pop out between the monster and the player's hunter.</summary>
     public void DropElements()
     {
-        var pooler = Singletons.Pooler;
+        var pooler = Session.Pooler;
         if (pooler == null) return;
-        var player = Singletons.Player;
+        var player = Session.Player;
         var toward = player != null ? MathX.NormalizeSafe(player.Transform.Position - Transform.Position) : Vector3.Zero;
         var at = Transform.Position + Vector3.UnitY * 0.5f + toward * 0.5f;
         for (int i = 0; i < Meat; i++) pooler.Spawn("Meat", at, Quaternion.Identity);

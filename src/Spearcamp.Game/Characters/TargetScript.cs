@@ -6,7 +6,7 @@ namespace Spearcamp.Game.Characters;
 
 /// <summary>A monster: walks home and idles there, chases and bites the hunter its detection area or a hit gives
 /// it, gives up beyond reach, and dies after its last health point, dropping meat and bones.</summary>
-public sealed partial class TargetScript : Component
+public sealed partial class TargetScript : GameComponent
 {
     public const float BreakSeconds = 2.5f;
     public const float HomeDistance = 0.4f;
@@ -155,7 +155,7 @@ public sealed partial class TargetScript : Component
         Anim?.SetTrigger("Attack");
         CantAttack = true;
         StartRoutine(AttackCoolDown());
-        Singletons.PlaySound("MonsterV2", 0.5f, World.Random.Range(0.5f, 1.5f));
+        Session.PlaySound("MonsterV2", 0.5f, World.Random.Range(0.5f, 1.5f));
     }
 
     private IEnumerator AttackCoolDown()

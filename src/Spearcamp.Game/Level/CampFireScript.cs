@@ -8,7 +8,7 @@ namespace Spearcamp.Game.Level;
 /// A camp fire: the row of member places its level opens, the saved camp level and its label, and the fire that
 /// burns while the camp could be sent hunting.
 /// </summary>
-public sealed class CampFireScript : Component
+public sealed class CampFireScript : GameComponent
 {
     public const string KeySuffix = "Camp";
     public const string HuntPanel = "Hunt";
@@ -34,16 +34,16 @@ public sealed class CampFireScript : Component
 
     protected override void OnEnable()
     {
-        LevelScript.HuntCheckRequested += CheckForEffectUpdate;
-        LevelScript.HuntStarted += StartHunt;
-        UpgradeSystem.Upgraded += Upgrade;
+        Session.Events.HuntCheckRequested += CheckForEffectUpdate;
+        Session.Events.HuntStarted += StartHunt;
+        Session.Events.Upgraded += Upgrade;
     }
 
     protected override void OnDisable()
     {
-        LevelScript.HuntCheckRequested -= CheckForEffectUpdate;
-        LevelScript.HuntStarted -= StartHunt;
-        UpgradeSystem.Upgraded -= Upgrade;
+        Session.Events.HuntCheckRequested -= CheckForEffectUpdate;
+        Session.Events.HuntStarted -= StartHunt;
+        Session.Events.Upgraded -= Upgrade;
     }
 
     protected override void OnStart()
@@ -55,13 +55,13 @@ public sealed class CampFireScript : Component
     }
 
     /// <summary>The fire burns exactly while the camp could be sent hunting.</summary>
-    public void CheckForEffectUpdate() => Singletons.Show(CampFireEffect, CanHunt());
+    public void CheckForEffectUpdate() => Toggle.Show(CampFireEffect, CanHunt());
 
     /// <summary>Offers the hunt panel to the player standing in the camp when a hunt is possible; hides it once he
     /// has left.</summary>
     public void CheckForHunt()
     {
-        var upgrades = Singletons.Upgrades;
+        var upgrades = Session.Upgrades;
         if (As == null || As.Targets.Count == 0)
         {
             upgrades?.Hide(HuntPanel);
@@ -69,7 +69,7 @@ public sealed class CampFireScript : Component
         }
         if (!CanHunt()) return;
         upgrades?.Show(HuntPanel);
-        Singletons.PlaySound("Button", 0.2f, 1f);
+        Session.PlaySound("Button", 0.2f, 1f);
     }
 
     /// <summary>Opens the places the camp level allows (two at level 0, one more per level) and shows the level.</summary>
@@ -79,7 +79,7 @@ public sealed class CampFireScript : Component
         for (int i = 0; i < Poses.Length; i++)
         {
             var place = Poses[i];
-            Singletons.Show(place, i < open);
+            Toggle.Show(place, i < open);
             // Opened places stay in the list even if a lower level is read later.
             if (i < open && i >= AvailablePoses.Count)
                 AvailablePoses.Add(new Places { Pos = MarkerPosition(place) });
@@ -91,19 +91,19 @@ public sealed class CampFireScript : Component
     /// <summary>A hunt has started somewhere: the fire goes out and the camp's hunt task is reported.</summary>
     public void StartHunt()
     {
-        Singletons.Show(CampFireEffect, false);
-        if (SceneObject.Alive(CampFireEffect)) Singletons.Level?.TaskDone(TaskTargetType.Hunt, CampFireEffect!.Transform);
+        Toggle.Show(CampFireEffect, false);
+        if (SceneObject.Alive(CampFireEffect)) Session.Level?.TaskDone(TaskTargetType.Hunt, CampFireEffect!.Transform);
     }
 
     /// <summary>Something was bought in the store: the camp re-reads its own level, saves it, opens its places,
     /// reports its level-up task and raises the world level.</summary>
     public void Upgrade()
     {
-        var upgrades = Singletons.Upgrades;
+        var upgrades = Session.Upgrades;
         if (upgrades != null) CampLevel = upgrades.GetUpgradeLevel(UpgradeName);
         Store?.SetInt(CampKey, CampLevel);
         SetCamp();
-        var level = Singletons.Level;
+        var level = Session.Level;
         if (level == null) return;
         if (LevelUpHolder != null && !LevelUpHolder.SceneObject.IsDestroyed) level.TaskDone(TaskTargetType.LevelUp, LevelUpHolder);
         level.LevelUp();
@@ -138,7 +138,7 @@ public sealed class CampFireScript : Component
 
     private bool CanHunt()
     {
-        var level = Singletons.Level;
+        var level = Session.Level;
         return level != null && !level.CantHunt(this);
     }
 

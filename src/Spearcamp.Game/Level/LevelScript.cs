@@ -3,13 +3,12 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Level;
 
-
 /// <summary>
-/// The level layout's own singleton: the saved world level and its label, the tiles it opens, the monster
+/// The level layout's manager, one per session: the saved world level and its label, the tiles it opens, the monster
 /// templates, the spear holder and the living tribe members; the task list with its guide line, and the
 /// coordination of hunts.
 /// </summary>
-public sealed class LevelScript : Component
+public sealed class LevelScript : GameComponent
 {
     public const string PlayerLevelKey = "PlayerLevel";
     public const string TaskKey = "Task";
@@ -19,11 +18,6 @@ public sealed class LevelScript : Component
     private const float TileLookTime = 1.5f;
     private const float AfterTileLook = 0.5f;
     private const int HuntVibration = 200;
-
-    public static LevelScript Instance = null!;
-
-    public static event Action? HuntCheckRequested;
-    public static event Action? HuntStarted;
 
     public Transform? SpearHolder;
     public List<PlayerManager> Characters = new();
@@ -37,7 +31,12 @@ public sealed class LevelScript : Component
     public LevelTask? CurrentTask;
     public Transform? TaskTarget;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Session.Level = this;
+
+    protected override void OnDestroy()
+    {
+        if (Session.Level == this) Session.Level = null;
+    }
 
     protected override void OnStart()
     {
@@ -58,7 +57,7 @@ public sealed class LevelScript : Component
             effect.SetActive(false);
             effect.SetActive(true);
         }
-        CommentSystem.Instance?.Comment("LEVEL UP!", 1);
+        Session.Comments?.Comment("LEVEL UP!", 1);
     }
 
     /// <summary>Opens, one after another, the tiles the world level now reaches, showing each for a moment.
@@ -73,7 +72,7 @@ public sealed class LevelScript : Component
             if (tile.ActiveTile(CurrentLevel))
             {
                 var shown = tile.Cave is { IsDestroyed: false } cave ? cave.Transform : tile.Transform;
-                if (Alive(CameraManager.Instance)) CameraManager.Instance.LookAtPosition(shown, TileLookTime);
+                Session.Camera?.LookAtPosition(shown, TileLookTime);
                 yield return new WaitSeconds(AfterTileLook);
             }
             yield return WaitEndOfFrame.Instance;
@@ -90,7 +89,7 @@ public sealed class LevelScript : Component
         // A negative index can only come from a damaged store: show no task rather than fail.
         if (i < 0 || i >= Tasks.Count || Tasks[i] is not { } task) return;
         CurrentTask = task;
-        var from = Singletons.Player?.Transform;
+        var from = Session.Player?.Transform;
         switch (task.Type)
         {
             case TaskTargetType.Build:
@@ -132,7 +131,7 @@ public sealed class LevelScript : Component
             if (FirstMonster(cave) is { } monster)
             {
                 TaskTarget = monster.Transform;
-                Run(ShowLine(CurrentTask.ShowLineDelay, Singletons.Player?.Transform, TaskTarget));
+                Run(ShowLine(CurrentTask.ShowLineDelay, Session.Player?.Transform, TaskTarget));
                 yield break;
             }
             yield return WaitEndOfFrame.Instance;
@@ -173,7 +172,7 @@ public sealed class LevelScript : Component
     /// the camp has no member, or one of its members is already attacking.</summary>
     public bool CantHunt(CampFireScript targetCamp)
     {
-        var sight = Singletons.Player?.PlayerCanSee;
+        var sight = Session.Player?.PlayerCanSee;
         if (sight == null) return true;
         sight.UpdateList();
         if (sight.Targets.Count == 0) return true;
@@ -206,28 +205,23 @@ public sealed class LevelScript : Component
         Haptics.Of(World).Vibrate(HuntVibration);
         for (int i = 0; i < Characters.Count; i++)
             if (Alive(Characters[i])) Characters[i].Hunt();
-        Singletons.Upgrades?.Hide(HuntPanel);
-        GameStats.HuntsStarted++;
-        RaiseStartHunt();
-        Singletons.PlaySound("Go", 0.2f, 1f);
+        Session.Upgrades?.Hide(HuntPanel);
+        Session.Stats.HuntsStarted++;
+        Session.Events.RaiseHuntStarted();
+        Session.PlaySound("Go", 0.2f, 1f);
     }
 
     /// <summary>Every camp re-evaluates whether it could hunt.</summary>
     public void CheckForHunt()
     {
-        if (HuntCheckRequested != null) HuntCheckRequested();
+        Session.Events.RaiseHuntCheckRequested();
     }
 
     /// <summary>Buys a level of the store unit <paramref name="CampUpgradeName"/>.</summary>
-    public void Upgradecamp(string campUpgradeName) => Singletons.Upgrades?.Upgrade(campUpgradeName);
+    public void Upgradecamp(string campUpgradeName) => Session.Upgrades?.Upgrade(campUpgradeName);
 
     /// <summary>Buys a level of the store unit <paramref name="Name"/>.</summary>
-    public void UpgradeElement(string name) => Singletons.Upgrades?.Upgrade(name);
-
-    internal static void RaiseStartHunt()
-    {
-        if (HuntStarted != null) HuntStarted();
-    }
+    public void UpgradeElement(string name) => Session.Upgrades?.Upgrade(name);
 
     private void ShowLevel()
     {

@@ -34,8 +34,8 @@ public class CarryTests
         Assert.True(left.ActiveInHierarchy);
         Assert.Equal("Bone", left.Tag);
         Assert.False(left.Transform.IsChildOf(hunter.Transform));
-        Assert.Equal(2, Progress.Meat);
-        Assert.Equal(1, Progress.Bones);
+        Assert.Equal(2, s.Session.Currencies.Meat);
+        Assert.Equal(1, s.Session.Currencies.Bones);
         Assert.Equal(2, s.Scene.Store.GetInt("Meat"));
         Assert.Equal(1, s.Scene.Store.GetInt("Money"));
         // A meat sounds "Bones" and a bone "Meat", both low.

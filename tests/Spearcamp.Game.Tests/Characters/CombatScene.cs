@@ -43,6 +43,7 @@ internal sealed class CombatScene : IDisposable
     }
 
     public World World => Scene.World;
+    public GameSession Session => GameSession.Of(World);
     public Joystick Stick => Joystick.Of(World);
     public float Now => (float)World.Clock.Time;
 

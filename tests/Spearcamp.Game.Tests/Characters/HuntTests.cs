@@ -44,7 +44,7 @@ public class HuntTests
         Assert.InRange(attacks[0], 3f - 2f * Dt, 3f + 2f * Dt);
         for (int i = 1; i < attacks.Count; i++)
             Assert.InRange(attacks[i] - attacks[i - 1], 0.5f - 1e-4f, 0.5f + Dt + 1e-4f);
-        Assert.Equal(1, GameStats.Kills);
+        Assert.Equal(1, s.Session.Stats.Kills);
 
         // The dead monster is dropped on the next frame and a break begins; no further spear leaves the hand.
         s.Step();
@@ -140,7 +140,7 @@ public class HuntTests
         var spear = monster.Spears[0];
         Assert.Equal(SceneObject.Untagged, obj.Tag);
         Assert.DoesNotContain(obj, s.Cave.CurrentMonster);
-        Assert.Equal(1, GameStats.Kills);
+        Assert.Equal(1, s.Session.Stats.Kills);
         Assert.True(monster.Anim!.GetBool("Dead"));
         Assert.False(monster.Agent!.Enabled);
 
@@ -168,7 +168,7 @@ public class HuntTests
 
         Assert.True(s.StepUntil(() => obj.IsDestroyed, 2f));
         Assert.InRange(s.Now - death, 3f - 2f * Dt, 3f + Dt);
-        Assert.Equal(1, GameStats.Kills);
+        Assert.Equal(1, s.Session.Stats.Kills);
         // The drop outlives its monster.
         Assert.Equal(5, s.Out("Meat").Count);
     }

@@ -57,7 +57,7 @@ public class HunterControlTests
         using var s = new CombatScene();
         var upgrades = Store(s, 2, 3, 1);
         var hunter = s.Hunter(Vector3.Zero, maxLoad: 10);
-        UpgradeSystem.RaiseUpgrade(); // bought before his first frame: his start applies it
+        s.Session.Events.RaiseUpgraded(); // bought before his first frame: his start applies it
         s.Step();
         Assert.Equal(5.6f, hunter.AdvanceController!.WalkSpeed, 4);
         Assert.Equal(13, hunter.MaxLoad);
@@ -71,8 +71,8 @@ public class HunterControlTests
 
         s.Scene.Store.SetInt("Upgrade Speed", 3);
         upgrades.LoadData();
-        UpgradeSystem.RaiseUpgrade();
-        UpgradeSystem.RaiseUpgrade();
+        s.Session.Events.RaiseUpgraded();
+        s.Session.Events.RaiseUpgraded();
         Assert.Equal(5.9f, hunter.AdvanceController.WalkSpeed, 4);
         Assert.Equal(13, hunter.MaxLoad);
         Assert.Equal(0.4f, hunter.ReloadDelay, 4);
@@ -88,8 +88,8 @@ public class HunterControlTests
         s.Step();
 
         Assert.Same(hunter.Transform, cameras.Control.CameraTarget);
-        Assert.Equal(10, Progress.Bones);
-        Assert.Equal(15, Progress.Meat);
+        Assert.Equal(10, s.Session.Currencies.Bones);
+        Assert.Equal(15, s.Session.Currencies.Meat);
         Assert.Equal(1, s.Scene.Store.GetInt("FirstPlay"));
         Assert.Equal(10, s.Scene.Store.GetInt("Money"));
         Assert.Equal(15, s.Scene.Store.GetInt("Meat"));
@@ -108,8 +108,8 @@ public class HunterControlTests
         s.Step();
         var again = s.Hunter(new Vector3(5, 0, 0), maxLoad: 30);
         s.Step();
-        Assert.Equal(10, Progress.Bones);
-        Assert.Equal(15, Progress.Meat);
+        Assert.Equal(10, s.Session.Currencies.Bones);
+        Assert.Equal(15, s.Session.Currencies.Meat);
         Assert.Equal(15, again.MeatList.Count);
         Assert.Equal(10, again.BonesList.Count);
     }
@@ -124,8 +124,8 @@ public class HunterControlTests
         var hunter = s.Hunter(Vector3.Zero);
         s.Step();
 
-        Assert.Equal(3, Progress.Meat);
-        Assert.Equal(2, Progress.Bones);
+        Assert.Equal(3, s.Session.Currencies.Meat);
+        Assert.Equal(2, s.Session.Currencies.Bones);
         var meat = hunter.MeatList;
         var bones = hunter.BonesList;
         Assert.Same(hunter.MeatHolder, meat[0].Transform.Parent);

@@ -32,8 +32,8 @@ public class HunterDeathTests
     public void The_player_comes_back_at_his_start_four_point_seven_seconds_after_death_without_meat()
     {
         using var s = new CombatScene();
-        Progress.AddMeat(4);
-        Progress.AddBones(2);
+        s.Session.Currencies.AddMeat(4);
+        s.Session.Currencies.AddBones(2);
         var start = new Vector3(2, 0, 0);
         var hunter = s.Hunter(start, health: 3);
         s.Step();
@@ -67,10 +67,10 @@ public class HunterDeathTests
         Assert.True(s.StepUntil(() => hunter.Transform.Position == start, 3f));
         Assert.InRange(s.Now - death, 4.5f, 4.5f + 2f * Dt);
         Assert.Equal(3, hunter.Health);
-        Assert.Equal(0, Progress.Meat);
+        Assert.Equal(0, s.Session.Currencies.Meat);
         Assert.Equal(0, s.Scene.Store.GetInt("Meat"));
         Assert.Empty(hunter.MeatList);
-        Assert.Equal(2, Progress.Bones);
+        Assert.Equal(2, s.Session.Currencies.Bones);
         Assert.Equal(bones, hunter.BonesList);
         Assert.True(hunter.IsDead);
 
@@ -95,8 +95,8 @@ public class HunterDeathTests
     public void Meat_units_lost_at_death_come_back_from_the_pool_without_the_hunters_bones()
     {
         using var s = new CombatScene();
-        Progress.AddMeat(2);
-        Progress.AddBones(1);
+        s.Session.Currencies.AddMeat(2);
+        s.Session.Currencies.AddBones(1);
         var hunter = s.Hunter(Vector3.Zero);
         s.Step();
         var bone = hunter.BonesList[0];
@@ -133,7 +133,7 @@ public class HunterDeathTests
         Assert.True(member.Ai.Agent!.Enabled);
         Assert.False(member.AdvanceController!.Enabled);
         Assert.False(member.CharacterInput!.Enabled);
-        Assert.Same(player, PlayerManager.Instance);
+        Assert.Same(player, s.Session.Player);
 
         // Two blows in one frame kill once. (It has begun walking to its place, toward the player.)
         var at = member.Transform.Position;
@@ -152,7 +152,7 @@ public class HunterDeathTests
         Assert.True(s.StepUntil(() => !obj.ActiveSelf, 3f));
         Assert.InRange(s.Now - death, 2.5f, 2.5f + 2f * Dt);
         Assert.Single(s.Out("Meat"));
-        Assert.Same(player, PlayerManager.Instance);
+        Assert.Same(player, s.Session.Player);
         Assert.False(player.IsDead);
     }
 }

@@ -25,6 +25,7 @@ internal sealed class BuildingSite : IDisposable
     }
 
     public World World => Combat.World;
+    public GameSession Session => GameSession.Of(World);
     public MemorySettingsStore Store => Combat.Scene.Store;
     public Joystick Stick => Combat.Stick;
     public LevelScript Level => Combat.Level;

@@ -19,7 +19,7 @@ public class BuildingTests
         Assert.Equal(3, times.Count);
         for (int i = 1; i < times.Count; i++) Assert.InRange(times[i] - times[i - 1], 0.1f, 0.14f);
         Assert.Empty(hunter.MeatList);
-        Assert.Equal(0, Progress.Meat);
+        Assert.Equal(0, s.Session.Currencies.Meat);
         Assert.Equal(0, s.Store.GetInt("Meat"));
         Assert.Equal(7, building.Cost);
         Assert.Equal("7", building.CostValueText!.Text);
@@ -62,7 +62,7 @@ public class BuildingTests
         Assert.Equal(1, s.Store.GetInt("HutA"));
         Assert.Equal(3, s.Level.CurrentLevel);
         Assert.Equal(3, s.Store.GetInt(LevelScript.PlayerLevelKey));
-        Assert.Equal(1, GameStats.BuildingsBuilt);
+        Assert.Equal(1, s.Session.Stats.BuildingsBuilt);
 
         // Meat still carried and more time in place change nothing.
         s.StepSeconds(1f);
@@ -97,7 +97,7 @@ public class BuildingTests
 
         Assert.True(building.Owned);
         Assert.Equal(2, s.Level.CurrentLevel);
-        Assert.Equal(1, GameStats.BuildingsBuilt);
+        Assert.Equal(1, s.Session.Stats.BuildingsBuilt);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public class BuildingTests
 
         s.StepSeconds(1f);
         Assert.Equal(2, s.Store.GetInt(LevelScript.PlayerLevelKey)); // loading as built reports nothing
-        Assert.Equal(0, GameStats.BuildingsBuilt);
+        Assert.Equal(0, s.Session.Stats.BuildingsBuilt);
     }
 
     [Theory]
@@ -166,8 +166,8 @@ public class BuildingTests
 
         Assert.Equal(bonesLeft, hunter.BonesList.Count);
         Assert.Equal(2, hunter.MeatList.Count);
-        Assert.Equal(2, Progress.Meat);
-        Assert.Equal(0, Progress.Bones);
+        Assert.Equal(2, s.Session.Currencies.Meat);
+        Assert.Equal(0, s.Session.Currencies.Bones);
         Assert.Equal(costLeft, building.Cost);
     }
 
@@ -183,7 +183,7 @@ public class BuildingTests
 
         Assert.True(building.Owned);
         Assert.Equal(3, hunter.MeatList.Count);
-        Assert.Equal(3, Progress.Meat);
+        Assert.Equal(3, s.Session.Currencies.Meat);
         Assert.Equal(4, building.Cost);
     }
 
@@ -198,14 +198,14 @@ public class BuildingTests
         Assert.True(s.StepUntil(() => hunter.MeatList.Count == 0, 1.5f));
         s.StepSeconds(1f);
 
-        Assert.Equal(0, Progress.Meat);
+        Assert.Equal(0, s.Session.Currencies.Meat);
         Assert.False(point.Owned);
         Assert.Equal(2, point.Cost);
         Assert.False(point.BuildingCostHolder.ActiveSelf);
         Assert.False(point.BuildingObject!.ActiveSelf);
         Assert.DoesNotContain(s.Store.Keys, k => k.StartsWith("HutA"));
         Assert.Equal(1, s.Level.CurrentLevel);
-        Assert.Equal(0, GameStats.BuildingsBuilt);
+        Assert.Equal(0, s.Session.Stats.BuildingsBuilt);
         Assert.Empty(s.Out("Meat")); // every unit reached the receiver and went back to the pool
     }
 

@@ -80,7 +80,7 @@ public class HandOverTests
             Assert.True(bone.ActiveInHierarchy);
             Assert.True(bone.Transform.IsChildOf(boneHolder));
         }
-        Assert.Equal(2, Progress.Bones);
+        Assert.Equal(2, s.Session.Currencies.Bones);
     }
 
     [Fact]
@@ -111,13 +111,13 @@ public class HandOverTests
         for (int i = 1; i < meatLeft.Count; i++) Assert.InRange(meatLeft[i] - meatLeft[i - 1], 0.5f, 0.54f);
         Assert.Equal(new[] { dropAt, dropAt, dropAt }, popped);
         Assert.All(seen, b => Assert.Equal("Bone", b.Tag));
-        Assert.Equal(0, Progress.Meat);
+        Assert.Equal(0, s.Session.Currencies.Meat);
         Assert.False(converter.Owned);
 
         // The popped bones are loose pick-ups.
         s.Stick.ScriptedDirection = new Vector2(1, 0);
         Assert.True(s.StepUntil(() => hunter.BonesList.Count == 3, 2f));
-        Assert.Equal(3, Progress.Bones);
+        Assert.Equal(3, s.Session.Currencies.Bones);
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public class HandOverTests
     {
         using var s = new BuildingSite();
         var hunter = s.Hunter(Site, bones: 2);
-        Progress.AddBones(4);
+        s.Session.Currencies.AddBones(4);
         var units = hunter.BonesList.ToArray();
         float start = s.Now;
 
@@ -134,11 +134,11 @@ public class HandOverTests
         Assert.True(s.World.Log.Contains("Cost 4"));
         Assert.Single(hunter.BonesList);
         Assert.False(units[1].ActiveSelf); // no camp to receive it: it simply vanishes
-        Assert.Equal(5, Progress.Bones);
+        Assert.Equal(5, s.Session.Currencies.Bones);
         var times = s.ChangeTimes(() => hunter.BonesList.Count, 1, 1f);
         Assert.InRange(times.Single() - start, 0.1f - 1e-4f, 0.1f + 2 * TestScene.Dt);
         s.StepSeconds(0.5f);
-        Assert.Equal(4, Progress.Bones);
+        Assert.Equal(4, s.Session.Currencies.Bones);
         Assert.Equal(4, s.Store.GetInt("Money"));
         Assert.False(units[0].ActiveSelf);
 

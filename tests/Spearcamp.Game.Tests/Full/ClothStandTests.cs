@@ -13,8 +13,8 @@ public class ClothStandTests
         game.Press(FullScreens.PlayButton);
         var stick = Joystick.Of(game.World);
         var stand = game.World.Objects.Single(o => o.Name == "Cloth Stand" && o.ActiveInHierarchy);
-        var panel = UpgradeSystem.Instance!.Menus.Single(m => m.Name == FullStore.ClothesPanel);
-        var cam = CameraManager.Instance!.Control;
+        var panel = game.Session.Upgrades!.Menus.Single(m => m.Name == FullStore.ClothesPanel);
+        var cam = game.Session.Camera!.Control;
         Assert.False(panel.ShowUI);
 
         Assert.True(game.StepUntil(() =>

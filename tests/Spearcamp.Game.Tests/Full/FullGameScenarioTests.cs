@@ -37,7 +37,7 @@ public class FullGameScenarioTests
 
         Assert.Equal(1, game.Level.CurrentLevel);
         Assert.True(game.StepUntil(() => ridge.IsActive(), 5f), "the ridge stayed locked");
-        Assert.Equal(1, GameStats.BuildingsBuilt);
+        Assert.Equal(1, game.Session.Stats.BuildingsBuilt);
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class FullGameScenarioTests
         using var game = new FullWorld(store => store.SetInt(FullLayout.CampHut + "A", 1));
         game.Press(FullScreens.PlayButton);
 
-        Assert.True(game.StepUntil(() => GameStats.MembersRecruited >= 1, 20f), "nobody joined the camp");
+        Assert.True(game.StepUntil(() => game.Session.Stats.MembersRecruited >= 1, 20f), "nobody joined the camp");
         Assert.Contains(game.World.Objects, o => o.Name.StartsWith("Tribe Member", StringComparison.Ordinal) && o.ActiveInHierarchy);
     }
 
@@ -55,18 +55,18 @@ public class FullGameScenarioTests
     {
         using var game = new FullWorld();
         game.Press(FullScreens.PlayButton);
-        var first = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
+        var first = game.Session.Levels!.LevelsSystem.CurrentLevelGo!;
         Assert.StartsWith("Layout A", first.Name);
 
         game.Scene.Store.SetInt(LevelScript.TaskKey, game.Level.Tasks.Count);
         Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
         Assert.True(game.Game.IsWin);
-        Assert.Equal(1, GameStats.Wins);
+        Assert.Equal(1, game.Session.Stats.Wins);
 
         game.Press(FullScreens.NextLevelButton);
         game.Step(2);
 
-        var next = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
+        var next = game.Session.Levels.LevelsSystem.CurrentLevelGo!;
         Assert.StartsWith("Layout B", next.Name);
         Assert.True(first.IsDestroyed);
         Assert.True(game.Shown("Menu UI"));

@@ -14,7 +14,6 @@ internal sealed class FullWorld : IDisposable
 
     public FullWorld(Action<MemorySettingsStore>? saved = null)
     {
-        GameStats.Reset();
         Scene.Store.SetInt("FirstPlay", 1);
         saved?.Invoke(Scene.Store);
         FullScene.Build(World);
@@ -22,9 +21,10 @@ internal sealed class FullWorld : IDisposable
     }
 
     public World World => Scene.World;
-    public PlayerManager Hunter => PlayerManager.Instance;
-    public LevelScript Level => LevelScript.Instance;
-    public GameManager Game => GameManager.Instance;
+    public GameSession Session => GameSession.Of(World);
+    public PlayerManager Hunter => Session.Player!;
+    public LevelScript Level => Session.Level!;
+    public GameManager Game => Session.Game!;
 
     public void Step(int frames = 1) => Scene.Step(frames, Dt);
 
@@ -61,7 +61,7 @@ internal sealed class FullWorld : IDisposable
     /// <summary>Puts <paramref name="count"/> picked-up units of meat on the hunter's back.</summary>
     public void Carry(CostType type, int count)
     {
-        var pooler = ObjectPooler.Instance;
+        var pooler = Session.Pooler!;
         string tag = type == CostType.Meat ? "Meat" : "Bone";
         for (int i = 0; i < count; i++)
             Hunter.AddElement(type, pooler.Spawn(tag, Hunter.Transform.Position)!, true);
@@ -70,7 +70,6 @@ internal sealed class FullWorld : IDisposable
     public void Dispose()
     {
         Assert.Equal(0, World.ExceptionCount);
-        GameStats.Reset();
         Scene.Dispose();
     }
 }

@@ -48,7 +48,7 @@ public class HunterDeathScenarioTests
         Assert.True(s.StepUntil(() => hunter.Transform.Position == start, 3f), "not back at his start");
         Assert.InRange(s.Now - death, 4.5f - Dt, 4.5f + Dt);
         Assert.Equal(SliceTuning.HunterHealth, hunter.Health);
-        Assert.Equal(0, Progress.Meat);
+        Assert.Equal(0, s.Session.Currencies.Meat);
         Assert.Empty(hunter.MeatList);
         Assert.All(meatUnits, u => Assert.False(u.ActiveSelf));
         Assert.Equal(PlayerManager.FirstStartBones, hunter.BonesList.Count);

@@ -22,7 +22,7 @@ public class KillScenarioTests
         Assert.True(s.StepUntil(() => monster.OnInstPos, 10f));
         var hunter = s.Hunter;
         var obj = monster.SceneObject;
-        var spearPool = ObjectPooler.Instance.PoolDictionary["Spear"];
+        var spearPool = s.Session.Pooler!.PoolDictionary["Spear"];
 
         // The hunter walks at the monster and stops at his first throw.
         float step = SliceTuning.HunterWalkSpeed * Dt;
@@ -73,7 +73,7 @@ public class KillScenarioTests
         var deathPlace = monster.Transform.Position;
         var hunterPlace = hunter.Transform.Position;
         Assert.DoesNotContain(obj, cave.CurrentMonster);
-        Assert.Equal(1, GameStats.Kills);
+        Assert.Equal(1, s.Session.Stats.Kills);
         Assert.Equal(SceneObject.Untagged, obj.Tag);
 
         var meatBefore = s.Out("Meat");

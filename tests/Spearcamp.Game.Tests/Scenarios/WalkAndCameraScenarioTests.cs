@@ -112,7 +112,7 @@ public class WalkAndCameraScenarioTests
         Assert.Equal(1, s.Scene.Store.GetInt(LevelScript.PlayerLevelKey));
         Assert.Equal("1", s.Level.LevelText!.Text);
         Assert.True(s.Level.LevelUpEffect!.ActiveSelf);
-        var comment = CommentSystem.Instance!.CommentText[1];
+        var comment = s.Session.Comments!.CommentText[1];
         Assert.True(comment.SceneObject.ActiveSelf);
         Assert.Equal("LEVEL UP!", comment.Text);
         Assert.DoesNotContain(s.World.Log.Lines, l => l.Contains("Text"));

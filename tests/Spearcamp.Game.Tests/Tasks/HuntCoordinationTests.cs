@@ -75,7 +75,7 @@ public class HuntCoordinationTests
         Assert.Equal(1, Haptics.Of(s.World).Pulses);
         Assert.Equal(200, Haptics.Of(s.World).LastMilliseconds);
         Assert.Equal(new[] { ("Go", 0.2f, 1f) }, s.Combat.Heard());
-        Assert.Equal(1, GameStats.HuntsStarted);
+        Assert.Equal(1, s.Session.Stats.HuntsStarted);
     }
 
     [Fact]

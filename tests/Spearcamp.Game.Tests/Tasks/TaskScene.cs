@@ -24,10 +24,11 @@ internal sealed class TaskScene : IDisposable
         hunter.SetActive(false);
         Sight = World.CreateObject("Sight", hunter.Transform).Add(new AreaScript { TargetTag = "Enemy" });
         Player = hunter.Add(new PlayerManager { MainPlayer = true, PlayerCanSee = Sight });
-        PlayerManager.Instance = Player;
+        Session.Player = Player;
     }
 
     public World World => Combat.World;
+    public GameSession Session => GameSession.Of(World);
     public LevelScript Level => Combat.Level;
     public SpawnScript Cave => Combat.Cave;
     public MemorySettingsStore Store => Combat.Scene.Store;

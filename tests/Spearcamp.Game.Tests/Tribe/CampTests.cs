@@ -76,7 +76,7 @@ public class CampTests
 
         // A level of camp A is bought: both enabled camps count it, each re-reading its own level.
         s.SetUnitLevel("CampA", 2);
-        UpgradeSystem.RaiseUpgrade();
+        s.Session.Events.RaiseUpgraded();
         Assert.Equal(3, s.Level.CurrentLevel);
         Assert.Equal(3, s.Store.GetInt(LevelScript.PlayerLevelKey));
         Assert.Equal(2, a.CampLevel);
@@ -89,7 +89,7 @@ public class CampTests
 
         // A lower level read later closes place objects but keeps the places already opened.
         s.SetUnitLevel("CampA", 0);
-        UpgradeSystem.RaiseUpgrade();
+        s.Session.Events.RaiseUpgraded();
         Assert.Equal(5, s.Level.CurrentLevel);
         Assert.Equal(4, a.AvailablePoses.Count);
         Assert.Equal(new[] { true, true, false, false, false }, a.Poses.Select(p => p.ActiveSelf).ToArray());
@@ -109,18 +109,18 @@ public class CampTests
         Assert.Same(b.LevelUpHolder, s.Level.TaskTarget);
 
         s.SetUnitLevel("CampA", 1);
-        UpgradeSystem.RaiseUpgrade();
+        s.Session.Events.RaiseUpgraded();
         Assert.Equal(1, s.Store.GetInt(LevelScript.TaskKey));
         Assert.Same(b.CampFireEffect!.Transform, s.Level.TaskTarget);
 
         // A hunt from wherever puts out every fire, so camp B reports its own.
-        LevelScript.RaiseStartHunt();
+        s.Session.Events.RaiseHuntStarted();
         Assert.Equal(2, s.Store.GetInt(LevelScript.TaskKey));
         Assert.Same(a.LevelUpHolder, s.Level.TaskTarget);
 
         // A camp that is switched off reports nothing.
         a.Enabled = false;
-        UpgradeSystem.RaiseUpgrade();
+        s.Session.Events.RaiseUpgraded();
         Assert.Equal(2, s.Store.GetInt(LevelScript.TaskKey));
     }
 
@@ -149,8 +149,8 @@ public class CampTests
         // A hunt puts out every enabled camp's fire, and it stays out while a member hunts.
         var other = s.Camp(new Vector3(30, 0, 0), name: "Far");
         s.Step();
-        Singletons.Show(other.CampFireEffect, true);
-        LevelScript.RaiseStartHunt();
+        other.CampFireEffect!.SetActive(true);
+        s.Session.Events.RaiseHuntStarted();
         Assert.False(fire.ActiveSelf);
         Assert.False(other.CampFireEffect!.ActiveSelf);
 

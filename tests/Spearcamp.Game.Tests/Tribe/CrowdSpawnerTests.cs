@@ -23,8 +23,8 @@ public class CrowdSpawnerTests
         while (s.Now < built + 12f)
         {
             s.Step();
-            if (GameStats.MembersRecruited != count) times.Add(s.Now - built);
-            count = GameStats.MembersRecruited;
+            if (s.Session.Stats.MembersRecruited != count) times.Add(s.Now - built);
+            count = s.Session.Stats.MembersRecruited;
         }
 
         Assert.Equal(2, times.Count);
@@ -119,13 +119,13 @@ public class CrowdSpawnerTests
         s.Spawner(camp);
         Assert.True(s.StepUntil(() => s.Level.Characters.Count == 2, 7f));
         s.StepSeconds(4f);
-        Assert.Equal(2, GameStats.MembersRecruited);
+        Assert.Equal(2, s.Session.Stats.MembersRecruited);
 
         var dying = s.Level.Characters[0];
         dying.TakeHit(100);
         Assert.False(camp.AvailablePoses[0].Taken);
         s.Step(2);
-        Assert.Equal(3, GameStats.MembersRecruited);
+        Assert.Equal(3, s.Session.Stats.MembersRecruited);
         var newcomer = s.Level.Characters[^1];
         Assert.NotSame(dying, newcomer);
         Assert.Equal(0, newcomer.CampPosIndex);

@@ -54,7 +54,7 @@ public class TribeMemberTests
         var animator = member.CharacterAnimator!;
         int checks = 0;
         Action count = () => checks++;
-        LevelScript.HuntCheckRequested += count;
+        s.Session.Events.HuntCheckRequested += count;
         try
         {
             s.StepSeconds(1f);
@@ -83,7 +83,7 @@ public class TribeMemberTests
         }
         finally
         {
-            LevelScript.HuntCheckRequested -= count;
+            s.Session.Events.HuntCheckRequested -= count;
         }
     }
 
@@ -200,7 +200,7 @@ public class TribeMemberTests
         Assert.Equal(2, player.PlayerCanSee!.Targets.Count);
         int checks = 0;
         Action count = () => checks++;
-        LevelScript.HuntCheckRequested += count;
+        s.Session.Events.HuntCheckRequested += count;
         try
         {
             member.Hunt();
@@ -220,7 +220,7 @@ public class TribeMemberTests
         }
         finally
         {
-            LevelScript.HuntCheckRequested -= count;
+            s.Session.Events.HuntCheckRequested -= count;
         }
     }
 

@@ -24,6 +24,7 @@ internal sealed class TribeScene : IDisposable
     }
 
     public World World => Combat.World;
+    public GameSession Session => GameSession.Of(World);
     public MemorySettingsStore Store => Combat.Scene.Store;
     public LevelScript Level => Combat.Level;
     public float Now => Combat.Now;

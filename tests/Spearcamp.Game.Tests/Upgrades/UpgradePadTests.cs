@@ -30,7 +30,7 @@ public class UpgradePadTests
         s.StepSeconds(0.05f);
         Assert.True(panel.ShowUI); // he still stands there, so it opens again at once
         s.StepSeconds(2f);
-        Assert.Equal(13, Progress.Bones);
+        Assert.Equal(13, s.Session.Currencies.Bones);
         Assert.Equal(13, hunter.BonesList.Count);
         Assert.Equal("24", units[0].NeededBonesText!.Text);
 
