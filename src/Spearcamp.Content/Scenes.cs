@@ -17,18 +17,18 @@ public static class Scenes
         {
             SavedData =
             {
-                new Data { DataType = DataType.Integer, Name = "Money" },
-                new Data { DataType = DataType.Integer, Name = "Meat" },
-                new Data { DataType = DataType.Integer, Name = "Level" },
-                new Data { DataType = DataType.Integer, Name = "PlayerLevel" },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.Bones },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.Meat },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.Level },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.PlayerLevel },
             },
         });
         game.Add(new ObjectPooler
         {
             Pools =
             {
-                LoosePool("Meat"),
-                LoosePool("Bone"),
+                LoosePool(PoolTags.Meat),
+                LoosePool(PoolTags.Bone),
             },
         });
         game.Add(new MotionHelpers());

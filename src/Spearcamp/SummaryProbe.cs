@@ -6,13 +6,13 @@ namespace Spearcamp;
 /// <summary>Reads the game's counters for the run summary; missing parts read 0.</summary>
 public static class SummaryProbe
 {
-    public readonly record struct Values(int meat, int bones, int worldLevel, int taskIndex, int levelIndex);
+    public readonly record struct Values(int Meat, int Bones, int WorldLevel, int TaskIndex, int LevelIndex);
 
     public static Values Read(World world)
     {
         var session = GameSession.Of(world);
         int worldLevel = session.Level?.CurrentLevel ?? 0;
-        int taskIndex = world.Services.TryGet<ISettingsStore>()?.GetInt(LevelScript.TaskKey) ?? 0;
+        int taskIndex = world.Services.TryGet<ISettingsStore>()?.GetInt(SaveKeys.Task) ?? 0;
         int levelIndex = session.Levels?.CurrentLevel ?? 0;
         return new(session.Currencies.Meat, session.Currencies.Bones, worldLevel, taskIndex, levelIndex);
     }

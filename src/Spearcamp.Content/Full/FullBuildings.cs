@@ -18,14 +18,14 @@ public static class FullBuildings
     private static readonly Material Pad = new(Color.FromHex("#E9C46A"), "Upgrade pad");
     private static readonly Material Plot = new(new Color(1f, 0.95f, 0.75f, 0.55f), "Building plot") { RenderType = Material.Transparent, Unlit = true };
 
-    public sealed record Site(BuildingScript script, SceneObject built);
+    public sealed record Site(BuildingScript Script, SceneObject Built);
 
     /// <param name="key">Unique within the game: two buildings with one key share their saved state.</param>
     public static Site Building(SceneObject parent, string name, string key, Vector3 at, int cost, CostType type, float size = 3f)
     {
         var obj = Child(parent, name + " " + key, at);
-        obj.Tag = "Building";
-        obj.Layer = FullTuning.TriggerLayer;
+        obj.Tag = Tags.Building;
+        obj.Layer = Layers.TriggerAreas;
         var trigger = obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 2f, size), Center = new Vector3(0f, 1f, 0f) });
         var receiver = obj.Add(new MeatReceiver());
 
@@ -34,8 +34,8 @@ public static class FullBuildings
         plot.Add(new MeshRenderer { SharedMesh = Square(size), SharedMaterial = Plot });
         var labelObj = Child(holder, "Cost", new Vector3(0f, 1.6f, 0f));
         var label = labelObj.Add(new WorldLabel { Size = 0.9f, Color = CostColor, MaxPixels = 72f });
-        var meatSign = Sign(holder, "Meat Sign", PropBuilder.Meat().renderer.SharedMesh!);
-        var boneSign = Sign(holder, "Bone Sign", PropBuilder.Bone().renderer.SharedMesh!);
+        var meatSign = Sign(holder, "Meat Sign", PropBuilder.Meat().Renderer.SharedMesh!);
+        var boneSign = Sign(holder, "Bone Sign", PropBuilder.Bone().Renderer.SharedMesh!);
 
         var built = Child(obj, "Built", Vector3.Zero);
         built.Add(new MeshRenderer { SharedMesh = DemoModels.Hut(1.2f), SharedMaterial = ModelKit.Painted, CastsBlobShadow = true });
@@ -55,8 +55,8 @@ public static class FullBuildings
     public static BuildingScript Converter(SceneObject parent, string key, Vector3 at)
     {
         var obj = Child(parent, "Converter " + key, at);
-        obj.Tag = "Convert";
-        obj.Layer = FullTuning.TriggerLayer;
+        obj.Tag = Tags.Convert;
+        obj.Layer = Layers.TriggerAreas;
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2.4f, 2f, 2.4f), Center = new Vector3(0f, 1f, 0f) });
         var look = Child(obj, "Fire pit", Vector3.Zero);
         look.Add(new MeshRenderer { SharedMesh = DemoModels.Campfire(), SharedMaterial = ModelKit.Painted });
@@ -71,8 +71,8 @@ public static class FullBuildings
     public static SceneObject UpgradePad(SceneObject parent, Vector3 at)
     {
         var obj = Child(parent, "Upgrade Pad", at);
-        obj.Tag = "Upgrade";
-        obj.Layer = FullTuning.TriggerLayer;
+        obj.Tag = Tags.Upgrade;
+        obj.Layer = Layers.TriggerAreas;
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 2f), Center = new Vector3(0f, 1f, 0f) });
         var disc = Child(obj, "Disc", new Vector3(0f, 0.03f, 0f));
         disc.Add(new MeshRenderer { SharedMesh = Disc(1f), SharedMaterial = Pad });

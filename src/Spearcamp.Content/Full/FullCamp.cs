@@ -16,7 +16,7 @@ public static class FullCamp
 {
     public static CampFireScript Build(FullBuildings.Site site, string upgradeName)
     {
-        var camp = FullBuildings.Child(site.built, "Camp", Vector3.Zero);
+        var camp = FullBuildings.Child(site.Built, "Camp", Vector3.Zero);
         var fire = FullBuildings.Child(camp, "Camp Fire", new Vector3(0f, 0f, -2.2f));
         fire.Add(new MeshRenderer { SharedMesh = DemoModels.Campfire(), SharedMaterial = ModelKit.Painted });
         FullBuildings.Child(fire, "Flames", new Vector3(0f, 0.15f, 0f)).Add(ParticlePresets.Fire());
@@ -36,34 +36,34 @@ public static class FullCamp
         var levelUp = FullBuildings.Child(camp, "Level Up Point", new Vector3(0f, 0f, -2.2f));
 
         var trigger = FullBuildings.Child(camp, "Camp Trigger", new Vector3(0f, 0f, -2.2f));
-        trigger.Tag = "Camp";
-        trigger.Layer = FullTuning.TriggerLayer;
+        trigger.Tag = Tags.Camp;
+        trigger.Layer = Layers.TriggerAreas;
         trigger.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2.6f, 2f, 2.6f), Center = new Vector3(0f, 1f, 0f) });
         trigger.Add(new NameHolder { Value = FullTuning.CampPanel });
         trigger.Add(new MeatReceiver());
-        var area = trigger.Add(new AreaScript { TargetTag = PlayerManager.PlayerTag, MainPlayer = true, SendCampToPlayer = true });
+        var area = trigger.Add(new AreaScript { TargetTag = Tags.Player, MainPlayer = true, SendCampToPlayer = true });
 
         var script = camp.Add(new CampFireScript
         {
-            As = area, CampFireEffect = fire, Poses = poses, UpgradeName = upgradeName, Building = site.script, Level = label,
+            As = area, CampFireEffect = fire, Poses = poses, UpgradeName = upgradeName, Building = site.Script, Level = label,
             LevelUpHolder = levelUp.Transform,
         });
         area.CampReferance = script;
         area.AddEvent.AddListener(script, c => c.CheckForHunt());
         area.RemoveEvent.AddListener(script, c => c.CheckForHunt());
 
-        var building = site.script.SceneObject;
+        var building = site.Script.SceneObject;
         var spawnAt = FullBuildings.Child(building, "Spawn Point", new Vector3(0f, 0f, 1.8f));
         var signs = new SceneObject[3];
         for (int i = 0; i < signs.Length; i++)
         {
-            signs[i] = FullBuildings.Child(site.built, "Sign " + i, new Vector3(-0.6f + 0.6f * i, 2.5f, 0f));
+            signs[i] = FullBuildings.Child(site.Built, "Sign " + i, new Vector3(-0.6f + 0.6f * i, 2.5f, 0f));
             signs[i].Transform.LocalScale = new Vector3(0.35f);
             signs[i].Add(new MeshRenderer { SharedMesh = SliceMeshes.LockedSign(), SharedMaterial = ModelKit.Painted });
         }
         building.Add(new SpawnPeople
         {
-            Camp = script, Building = site.script, CharacterPrefab = Member(), FirstSpawnPos = spawnAt.Transform,
+            Camp = script, Building = site.Script, CharacterPrefab = Member(), FirstSpawnPos = spawnAt.Transform,
             Type = PlayerType.SpearMan, BuildingSignes = signs,
         });
         return script;
@@ -78,11 +78,11 @@ public static class FullCamp
         var pm = root.GetComponent<PlayerManager>()!;
         pm.MainPlayer = false;
         var model = pm.ModelRoot!;
-        pm.Ai.MainBate = Descendant(model, "Club");
+        pm.Ai.MainClub = Descendant(model, "Club");
         var handL = Descendant(model, "HandL");
         if (handL != null)
         {
-            var stone = PropBuilder.Stone("Hand Stone").root;
+            var stone = PropBuilder.Stone("Hand Stone").Root;
             stone.Transform.SetParent(handL, false);
             stone.Transform.LocalPosition = new Vector3(0f, -0.04f, 0.03f);
             stone.Transform.LocalScale = new Vector3(0.7f);

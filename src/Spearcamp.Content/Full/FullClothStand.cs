@@ -10,13 +10,11 @@ namespace Spearcamp.Content.Full;
 /// </summary>
 public static class FullClothStand
 {
-    public const string Tag = "Cloth";
-
     public static SceneObject Build(SceneObject parent, Vector3 at)
     {
         var obj = FullBuildings.Child(parent, "Cloth Stand", at);
-        obj.Tag = Tag;
-        obj.Layer = FullTuning.TriggerLayer;
+        obj.Tag = Tags.Cloth;
+        obj.Layer = Layers.TriggerAreas;
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 2f), Center = new Vector3(0f, 1f, 0f) });
         // The rack stands at the back, so the hunter in the trigger is in front of it as the camera sees him.
         var rack = FullBuildings.Child(obj, "Rack", new Vector3(0f, 0f, 1.1f));

@@ -18,7 +18,7 @@ public static class FullLayout
     public const string MeatHut = "Meat Hut";
     public const string CampHut = "Camp Hut";
 
-    private sealed record Plan(string name, Vector3 meatAt, Vector3 campAt, Vector3 padAt, Vector3 converterAt, Vector3 clothAt, int hillsMonster);
+    private sealed record Plan(string Name, Vector3 MeatAt, Vector3 CampAt, Vector3 PadAt, Vector3 ConverterAt, Vector3 ClothAt, int HillsMonster);
 
     private static readonly Plan[] Plans =
     {
@@ -32,40 +32,40 @@ public static class FullLayout
     {
         var plan = Plans[variant % Plans.Length];
         var root = SliceLayout.Template(levelText);
-        root.Name = plan.name;
+        root.Name = plan.Name;
         var level = root.GetComponent<LevelScript>()!;
         var tiles = level.GameTiles;
         var woods = tiles[1];
 
         var hills = SliceTiles.Build(root.Transform, HillsTile, new Vector3(12f, 0f, 12f), FullTuning.HillsLevel, 53 + variant);
-        hills.Script.Cave = SliceCave.Build(hills.Open, "Hills Cave", new Vector3(2.5f, 0f, 3.2f), 200f, plan.hillsMonster,
+        hills.Script.Cave = SliceCave.Build(hills.Open, "Hills Cave", new Vector3(2.5f, 0f, 3.2f), 200f, plan.HillsMonster,
             new[] { new Vector3(0f, 0f, 0f), new Vector3(-2.5f, 0f, -1.5f), new Vector3(1.5f, 0f, -2.5f) }, 9 + variant);
         SliceScenery.Place(hills.Open, "Pine 7", SliceMeshes.Pine(3.4f), new Vector3(-5f, 0f, 4.8f), 0f, 1f, 0.6f);
         SliceScenery.Place(hills.Open, "Rock 7", SliceMeshes.Rock(107, 1f), new Vector3(5f, 0f, -4.6f), 0f, 1f, 0.6f);
         level.GameTiles = new[] { tiles[0], tiles[1], tiles[2], tiles[3], hills.Script };
 
-        string key = plan.name[^1].ToString();
+        string key = plan.Name[^1].ToString();
         var things = FullBuildings.Child(root, "Buildings", Vector3.Zero);
-        var meat = FullBuildings.Building(things, MeatHut, key, plan.meatAt, FullTuning.MeatHutCost, CostType.Meat);
-        var campSite = FullBuildings.Building(things, CampHut, key, plan.campAt, FullTuning.CampHutCost, CostType.Bones);
+        var meat = FullBuildings.Building(things, MeatHut, key, plan.MeatAt, FullTuning.MeatHutCost, CostType.Meat);
+        var campSite = FullBuildings.Building(things, CampHut, key, plan.CampAt, FullTuning.CampHutCost, CostType.Bones);
         var campScript = FullCamp.Build(campSite, FullTuning.CampUnit);
-        FullBuildings.Converter(things, key, plan.converterAt);
-        FullBuildings.UpgradePad(things, plan.padAt);
-        FullClothStand.Build(things, plan.clothAt);
+        FullBuildings.Converter(things, key, plan.ConverterAt);
+        FullBuildings.UpgradePad(things, plan.PadAt);
+        FullClothStand.Build(things, plan.ClothAt);
 
         var hunter = root.Transform.Find(SliceHunter.Name)!.SceneObject;
         var sight = FullBuildings.Child(hunter, "Sight", Vector3.Zero);
-        sight.Layer = SliceTuning.AttackAreaLayer;
+        sight.Layer = Layers.TriggerAreas;
         sight.Add(new SphereCollider { IsTrigger = true, Radius = 14f });
-        hunter.GetComponent<PlayerManager>()!.PlayerCanSee = sight.Add(new AreaScript { TargetTag = PlayerManager.EnemyTag });
+        hunter.GetComponent<PlayerManager>()!.PlayerCanSee = sight.Add(new AreaScript { TargetTag = Tags.Enemy });
 
         level.Tutorial = Guide(root);
         var lizardCave = woods.Cave!.GetComponent<SpawnScript>()!;
         level.Tasks = new List<LevelTask>
         {
-            new() { Type = TaskTargetType.Build, Building = meat.script, ShowLineDelay = 1f },
+            new() { Type = TaskTargetType.Build, Building = meat.Script, ShowLineDelay = 1f },
             new() { Type = TaskTargetType.Kill, SpawnScript = lizardCave, ShowLineDelay = 0.5f },
-            new() { Type = TaskTargetType.Build, Building = campSite.script, ShowLineDelay = 0.5f },
+            new() { Type = TaskTargetType.Build, Building = campSite.Script, ShowLineDelay = 0.5f },
             new() { Type = TaskTargetType.LevelUp, Camp = campScript, ShowLineDelay = 0.5f },
             new() { Type = TaskTargetType.Hunt, Camp = campScript, ShowLineDelay = 0.5f },
         };

@@ -17,12 +17,12 @@ public static class FullScene
         SliceLight.Apply(world);
         SliceCamera.Build(world, SliceTuning.HunterStart);
         var labels = FullScreens.Build(world);
-        managers.GetComponent<CommentSystem>()!.CommentText = labels.comments;
+        managers.GetComponent<CommentSystem>()!.CommentText = labels.Comments;
         FullStore.Build(world, managers.GetComponent<UpgradeSystem>()!);
         FullSurroundings.Build(world);
 
         var layouts = new SceneObject[FullLayout.Count];
-        for (int i = 0; i < layouts.Length; i++) layouts[i] = FullLayout.Template(i, labels.level);
+        for (int i = 0; i < layouts.Length; i++) layouts[i] = FullLayout.Template(i, labels.Level);
         managers.Add(new LevelSystemManager { LevelsSystem = new LevelsSystem { ActiveLevels = true, Levels = layouts } });
     }
 }

@@ -11,9 +11,9 @@ namespace Spearcamp.Content.Full;
 public static class FullStore
 {
     public const string HuntButton = "Hunt";
-    public const string ClothesPanel = "Clothes";
     public const string CloseButton = "Close Clothes";
     /// <summary>The outfit buttons, in outfit order.</summary>
+    private static readonly string[] OwnUnits = { SaveKeys.SpeedUpgrade, SaveKeys.LoadUpgrade, SaveKeys.SpearUpgrade };
     public static readonly string[] OutfitButtons = { "Fur tunic", "Leaves", "Pelt" };
     public static readonly Color Sheet = new(0.24f, 0.16f, 0.1f, 0.9f);
     public static readonly Color Buy = Color.FromHex("#5E8C4A");
@@ -24,20 +24,20 @@ public static class FullStore
     {
         var session = GameSession.Of(world);
         var canvas = Ui.CreateCanvas(world, "Store", Slice.SliceCanvas.SortOrder + 5).Transform;
-        var own = StorePanels.Panel(canvas, FullTuning.OwnPanel, new Vector2(500f, 340f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 0, unitsTo: 3);
+        var own = StorePanels.Panel(canvas, PanelNames.OwnUpgrades, new Vector2(500f, 340f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 0, unitsTo: 3);
         var ownRoot = own.MainUiAnimation!.SceneObject.Transform;
         Heading(ownRoot, "UPGRADES");
         var units = new UpgradeUnit[4];
         string[] titles = { "Speed", "Load", "Spear" };
         for (int i = 0; i < 3; i++)
-            units[i] = StorePanels.Row(ownRoot, FullTuning.OwnUnits[i], titles[i], 56f + i * StorePanels.RowHeight, 10, Buy);
+            units[i] = StorePanels.Row(ownRoot, OwnUnits[i], titles[i], 56f + i * StorePanels.RowHeight, 10, Buy);
 
         var camp = StorePanels.Panel(canvas, FullTuning.CampPanel, new Vector2(500f, 170f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 3, unitsTo: 4);
         var campRoot = camp.MainUiAnimation!.SceneObject.Transform;
         Heading(campRoot, "CAMP");
         units[3] = StorePanels.Row(campRoot, FullTuning.CampUnit, "Camp level", 56f, 5, Buy);
 
-        var hunt = StorePanels.Panel(canvas, CampFireScript.HuntPanel, new Vector2(300f, 120f), new Vector2(0f, -210f), Hidden, new Color(0f, 0f, 0f, 0f));
+        var hunt = StorePanels.Panel(canvas, PanelNames.Hunt, new Vector2(300f, 120f), new Vector2(0f, -210f), Hidden, new Color(0f, 0f, 0f, 0f));
         var huntRoot = hunt.MainUiAnimation!.SceneObject.Transform;
         var button = Ui.CreateButton(huntRoot, HuntButton, "HUNT!", FullScreens.Go, () => session.Level?.Hunt(), 40f);
         button.Rect.Stretch();
@@ -52,7 +52,7 @@ public static class FullStore
     /// <summary>The cloth stand's panel: one button per outfit, free to wear, and a close button.</summary>
     private static UpgradeMenu Clothes(Transform canvas)
     {
-        var menu = StorePanels.Panel(canvas, ClothesPanel, new Vector2(500f, 240f), new Vector2(0f, -20f), Hidden, Sheet);
+        var menu = StorePanels.Panel(canvas, PanelNames.Clothes, new Vector2(500f, 240f), new Vector2(0f, -20f), Hidden, Sheet);
         var root = menu.MainUiAnimation!.SceneObject;
         var shop = root.Add(new ClothShopScript());
         Heading(root.Transform, "CLOTHES");

@@ -7,7 +7,7 @@ namespace Spearcamp.Content.Full;
 public static class FullSurroundings
 {
     // The fifth tile takes the place of the slice's nearest hill, so that one is left out.
-    private static readonly SliceSurroundings.Plan Plan = new(FullTuning.TileCentres, 29, 120, 6000, 300, innerHill: false);
+    private static readonly SliceSurroundings.Plan Plan = new(FullTuning.TileCentres, 29, 120, 6000, 300, InnerHill: false);
 
     public static void Build(World world) => SliceSurroundings.Build(world, Plan);
 }

@@ -18,9 +18,9 @@ public static class SliceScene
         SliceLight.Apply(world);
         SliceCamera.Build(world, SliceTuning.HunterStart);
         var labels = SliceCanvas.Build(world);
-        managers.GetComponent<CommentSystem>()!.CommentText = labels.comments;
+        managers.GetComponent<CommentSystem>()!.CommentText = labels.Comments;
         SliceSurroundings.Build(world);
-        world.Instantiate(SliceLayout.Template(labels.level));
+        world.Instantiate(SliceLayout.Template(labels.Level));
     }
 
     /// <summary>Ground height and which layers touch: shared by every scene built on the slice's pieces.</summary>
@@ -29,17 +29,17 @@ public static class SliceScene
         var physics = world.Physics;
         physics.GroundHeight = 0f;
         // Areas only look for characters; nothing needs to touch them but solids of the default layer.
-        int[] quiet = { SliceTuning.AttackAreaLayer, SliceTuning.DetectionLayer };
+        int[] quiet = { Layers.TriggerAreas, Layers.DetectionAreas };
         foreach (int area in quiet)
         {
-            physics.SetLayerCollision(area, SliceTuning.AttackAreaLayer, false);
-            physics.SetLayerCollision(area, SliceTuning.DetectionLayer, false);
-            physics.SetLayerCollision(area, SliceTuning.LootLayer, false);
-            physics.SetLayerCollision(area, SliceTuning.ProjectileLayer, false);
-            physics.SetLayerCollision(area, SliceTuning.SceneryLayer, false);
+            physics.SetLayerCollision(area, Layers.TriggerAreas, false);
+            physics.SetLayerCollision(area, Layers.DetectionAreas, false);
+            physics.SetLayerCollision(area, Layers.Loot, false);
+            physics.SetLayerCollision(area, Layers.Projectiles, false);
+            physics.SetLayerCollision(area, Layers.Scenery, false);
         }
         // Spears fly over the loot on the ground.
-        physics.SetLayerCollision(SliceTuning.ProjectileLayer, SliceTuning.LootLayer, false);
-        physics.SetLayerCollision(SliceTuning.ProjectileLayer, SliceTuning.ProjectileLayer, false);
+        physics.SetLayerCollision(Layers.Projectiles, Layers.Loot, false);
+        physics.SetLayerCollision(Layers.Projectiles, Layers.Projectiles, false);
     }
 }

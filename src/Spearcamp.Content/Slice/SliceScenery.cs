@@ -13,7 +13,7 @@ public static class SliceScenery
     public static SceneObject Place(SceneObject parent, string name, Mesh mesh, Vector3 localPosition, float yaw,
         float scale, float solidRadius, bool shadow = true)
     {
-        var o = new SceneObject(name) { Layer = SliceTuning.SceneryLayer };
+        var o = new SceneObject(name) { Layer = Layers.Scenery };
         o.Transform.SetParent(parent.Transform, false);
         o.Transform.LocalPosition = localPosition;
         o.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);

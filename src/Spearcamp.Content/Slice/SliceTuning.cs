@@ -5,18 +5,6 @@ namespace Spearcamp.Content.Slice;
 /// <summary>The slice's designer values in one place, so the scene, the bot and the checks read the same numbers.</summary>
 public static class SliceTuning
 {
-    // ---- layers ----
-    /// <summary>The hunter's attack area; spears fly through it.</summary>
-    public const int AttackAreaLayer = 10;
-    /// <summary>The monsters' detection areas; spears fly through them too.</summary>
-    public const int DetectionLayer = 11;
-    /// <summary>Loose meat and bones.</summary>
-    public const int LootLayer = 12;
-    /// <summary>Thrown spears and stones.</summary>
-    public const int ProjectileLayer = 13;
-    /// <summary>Trees, rocks and caves.</summary>
-    public const int SceneryLayer = 14;
-
     // ---- ground ----
     public const float TileSize = 12f;
     /// <summary>The tile that opens at world level 1 (the others are open from the start).</summary>

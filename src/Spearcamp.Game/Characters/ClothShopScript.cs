@@ -9,7 +9,7 @@ public sealed class ClothShopScript : GameComponent
 
     public void CloseShop()
     {
-        Session.Upgrades?.Hide("Clothes");
+        Session.Upgrades?.Hide(PanelNames.Clothes);
         var cam = Session.Cam;
         if (cam != null) cam.TargetZoom = false;
     }

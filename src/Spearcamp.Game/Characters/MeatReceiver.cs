@@ -40,7 +40,7 @@ public sealed class MeatReceiver : GameComponent
             t += Time.DeltaTime;
         }
         tr.SceneObject.SetActive(false);
-        if (CanDropBones) Session.Pooler?.Spawn("Bone", (DropPos ?? Transform).Position);
+        if (CanDropBones) Session.Pooler?.Spawn(PoolTags.Bone, (DropPos ?? Transform).Position);
         Meats.Remove(tr);
     }
 

@@ -17,8 +17,8 @@ public sealed partial class PlayerManager
     {
         // Two blows landing in one frame kill once.
         if (IsDead) return;
-        SceneObject.Tag = SceneObject.Untagged;
-        CharacterAnimator?.SetBool("Dead", true);
+        SceneObject.Tag = Tags.Untagged;
+        CharacterAnimator?.SetBool(AnimatorParameters.Dead, true);
         IsDead = true;
         if (MainPlayer)
         {
@@ -27,14 +27,14 @@ public sealed partial class PlayerManager
             Toggle.Switch(AdvanceController, false);
             StartRoutine(SetPlayerAgain());
             var upgrades = Session.Upgrades;
-            upgrades?.Hide("Upgrade2");
-            upgrades?.Hide("Clothes");
-            upgrades?.Hide("Upgrade");
+            upgrades?.Hide(PanelNames.OwnUpgrades);
+            upgrades?.Hide(PanelNames.Clothes);
+            upgrades?.Hide(PanelNames.Upgrade);
             return;
         }
         var player = Session.Player;
         var toward = player != null ? MathX.NormalizeSafe(player.Transform.Position - Transform.Position) : Vector3.Zero;
-        Session.Pooler?.Spawn("Meat", Transform.Position + Vector3.UnitY * 1.5f + toward * 0.5f);
+        Session.Pooler?.Spawn(PoolTags.Meat, Transform.Position + Vector3.UnitY * 1.5f + toward * 0.5f);
         MainCamp?.RemoveTakenPos(CampPosIndex);
         Session.Level?.RemoveCharacter(this);
         StartRoutine(UnactiveAfter(MemberVanishSeconds));
@@ -49,9 +49,9 @@ public sealed partial class PlayerManager
         DropAllMeat();
         Health = InitialHealth;
         Transform.Position = SpawnPosition;
-        CharacterAnimator?.SetBool("Dead", false);
+        CharacterAnimator?.SetBool(AnimatorParameters.Dead, false);
         yield return new WaitSeconds(ComeBackSeconds);
-        SceneObject.Tag = PlayerTag;
+        SceneObject.Tag = Tags.Player;
         IsDead = false;
         Toggle.Switch(Mover, true);
         Toggle.Switch(AdvanceController, true);

@@ -10,9 +10,6 @@ namespace Spearcamp.Game.Characters;
 /// </summary>
 public sealed partial class PlayerManager : GameComponent
 {
-    public const string PlayerTag = "Player";
-    public const string EnemyTag = "Enemy";
-
     public bool MainPlayer;
     public CharacterInput? CharacterInput;
     public Mover? Mover;

@@ -12,9 +12,7 @@ namespace Spearcamp.Game.Economy;
 /// </summary>
 public sealed partial class UpgradeSystem : GameComponent
 {
-    public const string DropSuffix = "Drop";
     public const string MaxText = "Max";
-    public const string PlusOnePool = "+1";
     public const float DimmedAlpha = 0.3f;
 
     public UpgradeUnit[] Units = Array.Empty<UpgradeUnit>();
@@ -119,7 +117,7 @@ public sealed partial class UpgradeSystem : GameComponent
         Session.Events.RaiseUpgraded();
 
         var pointer = Input.PointerPosition;
-        Session.Pooler?.SpawnOnScreen(PlusOnePool, new Vector3(pointer.X, pointer.Y, 0f));
+        Session.Pooler?.SpawnOnScreen(PoolTags.PlusOne, new Vector3(pointer.X, pointer.Y, 0f));
 
         string menu = CurrentMenu;
         Hide(menu);

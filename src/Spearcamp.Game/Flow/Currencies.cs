@@ -28,7 +28,7 @@ public sealed class Currencies
     {
         Bones += value;
         AddedBones = value;
-        SavedStore()?.SetInt("Money", Bones);
+        SavedStore()?.SetInt(SaveKeys.Bones, Bones);
         BonesChanged?.Invoke();
     }
 
@@ -36,7 +36,7 @@ public sealed class Currencies
     {
         Meat += value;
         AddedMeat = value;
-        SavedStore()?.SetInt("Meat", Meat);
+        SavedStore()?.SetInt(SaveKeys.Meat, Meat);
         MeatChanged?.Invoke();
     }
 
@@ -58,9 +58,9 @@ public sealed class Currencies
     {
         DataLoaded?.Invoke();
         var store = services.Get<ISettingsStore>();
-        BestMeat = store.GetInt("BesctScore");
-        Meat = store.GetInt("Meat");
-        Bones = store.GetInt("Money");
+        BestMeat = store.GetInt(SaveKeys.BestMeat);
+        Meat = store.GetInt(SaveKeys.Meat);
+        Bones = store.GetInt(SaveKeys.Bones);
     }
 
     // Counters still change without a Progress (a scene under test may have none); only saving needs it.

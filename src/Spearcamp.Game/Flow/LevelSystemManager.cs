@@ -9,8 +9,6 @@ namespace Spearcamp.Game.Flow;
 /// </summary>
 public sealed class LevelSystemManager : GameComponent
 {
-    public const string LevelKey = "Level";
-
     public LevelsSystem LevelsSystem = new();
     public int CurrentLevel;
     public float MaxLevelDistance;
@@ -39,12 +37,12 @@ public sealed class LevelSystemManager : GameComponent
         if (Session.Levels == this) Session.Levels = null;
     }
 
-    public void Load() => CurrentLevel = Services.TryGet<ISettingsStore>()?.GetInt(LevelKey) ?? 0;
+    public void Load() => CurrentLevel = Services.TryGet<ISettingsStore>()?.GetInt(SaveKeys.Level) ?? 0;
 
     public void Win()
     {
         CurrentLevel += 1;
-        Services.TryGet<ISettingsStore>()?.SetInt(LevelKey, CurrentLevel);
+        Services.TryGet<ISettingsStore>()?.SetInt(SaveKeys.Level, CurrentLevel);
     }
 
     public void MainMenu() => SetLevel(CurrentLevel);

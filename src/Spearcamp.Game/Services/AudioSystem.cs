@@ -36,7 +36,7 @@ public sealed class AudioSystem : GameComponent
         if (CheckAudioSource()) return;
         if (soundIndex < 0 || soundIndex >= Audios.Count)
         {
-            Log("NO CLIP");
+            Log(LogLines.NoClip);
             return;
         }
         PlayOnce(Audios[soundIndex].Clip, volume, pitch);
@@ -64,7 +64,7 @@ public sealed class AudioSystem : GameComponent
         var entry = Find(clip);
         if (entry == null)
         {
-            Log("NO CLIP");
+            Log(LogLines.NoClip);
             return;
         }
         PlayOnce(entry.Clip, entry.Volume, entry.Pitch);

@@ -26,7 +26,7 @@ public sealed class CommentSystem : GameComponent
         var label = c < CommentText.Length ? CommentText[c] : null;
         if (label == null || !Alive(label))
         {
-            Log("No Text Component Found");
+            Log(LogLines.NoTextComponent);
             return;
         }
         // Off and on again restarts whatever the label does when it appears.

@@ -10,7 +10,6 @@ namespace Spearcamp.Game.Services;
 public sealed class Emoji : GameComponent
 {
     public const int PoolSize = 3;
-    public const string PoolSuffix = "_Emo";
 
     public List<SceneObject> EmojisGameObjects = new();
     public List<string> Names = new();
@@ -28,7 +27,7 @@ public sealed class Emoji : GameComponent
             Names.Add(name);
             pooler?.Pools.Add(new Pool
             {
-                Tag = name + PoolSuffix,
+                Tag = name + PoolTags.EmojiSuffix,
                 Prefab = template,
                 Size = PoolSize,
                 StartT = StartingTime.Start,
@@ -82,7 +81,7 @@ public sealed class Emoji : GameComponent
             Log("No Emoji With This Name");
             return null;
         }
-        return Names[index] + PoolSuffix;
+        return Names[index] + PoolTags.EmojiSuffix;
     }
 
     // Both sides are lower case; comparing without case gives the same answer without making a lowered copy.

@@ -58,7 +58,7 @@ public class FullGameScenarioTests
         var first = game.Session.Levels!.LevelsSystem.CurrentLevelGo!;
         Assert.StartsWith("Layout A", first.Name);
 
-        game.Scene.Store.SetInt(LevelScript.TaskKey, game.Level.Tasks.Count);
+        game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
         Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
         Assert.True(game.Game.IsWin);
         Assert.Equal(1, game.Session.Stats.Wins);
@@ -70,7 +70,7 @@ public class FullGameScenarioTests
         Assert.StartsWith("Layout B", next.Name);
         Assert.True(first.IsDestroyed);
         Assert.True(game.Shown("Menu UI"));
-        Assert.Equal(0, game.Scene.Store.GetInt(LevelScript.TaskKey));
+        Assert.Equal(0, game.Scene.Store.GetInt(SaveKeys.Task));
         Assert.Same(game.Level.Tasks[0], game.Level.CurrentTask);
     }
 }
