@@ -46,8 +46,8 @@ public class SliceFrameBench
         var level = session.Level!;
         var random = new Random(3);
         var hunter = session.Player!;
-        hunter.Health = int.MaxValue / 2;
-        hunter.InitialHealth = hunter.Health;
+        hunter.Health.Points = int.MaxValue / 2;
+        hunter.Health.InitialPoints = hunter.Health.Points;
         var cave = level.GameTiles[1].Cave!.GetComponent<SpawnScript>()!;
         foreach (var own in cave.CurrentMonster) Toughen(own.GetComponent<TargetScript>()!);
 

@@ -64,7 +64,7 @@ public sealed class AutoplayBot : Component
         {
             var site = _found[i].GetComponent<BuildingScript>();
             if (site == null || site.Owned || !_found[i].ActiveInHierarchy) continue;
-            int carried = site.Type == CostType.Bones ? hunter.BonesList.Count : hunter.MeatList.Count;
+            int carried = site.Type == CostType.Bones ? hunter.Carry!.BonesList.Count : hunter.Carry!.MeatList.Count;
             if (carried == 0) continue;
             direction = StandIn(me, _found[i].Transform.Position);
             _found.Clear();
@@ -73,7 +73,7 @@ public sealed class AutoplayBot : Component
         _found.Clear();
 
         // Now and then, with bones to spend, stand still on the pad or in the camp and buy a level.
-        if (Time.Time < _nextShopAt || hunter.BonesList.Count == 0) return false;
+        if (Time.Time < _nextShopAt || hunter.Carry!.BonesList.Count == 0) return false;
         var spot = Nearest(me, _shopWait > 6f ? Tags.Upgrade : Tags.Camp, float.MaxValue, out float distance);
         if (spot == null) spot = Nearest(me, Tags.Upgrade, float.MaxValue, out distance);
         if (spot == null) return false;
@@ -88,7 +88,7 @@ public sealed class AutoplayBot : Component
     private Vector2 Fight(PlayerManager hunter, Vector3 me)
     {
         var monster = Nearest(me, Tags.Enemy, float.MaxValue, out float monsterDistance);
-        bool loadFull = hunter.MeatList.Count + hunter.BonesList.Count >= hunter.MaxLoad;
+        bool loadFull = hunter.Carry!.MeatList.Count + hunter.Carry!.BonesList.Count >= hunter.Carry!.MaxLoad;
         SceneObject? drop = null;
         float dropDistance = float.MaxValue;
         if (!loadFull)

@@ -67,6 +67,6 @@ public sealed class AreaScript : GameComponent
     private void SetPlayerCamp(CampFireScript? camp)
     {
         var player = Session.Player;
-        if (player != null) player.CurrentCamp = camp;
+        if (player?.Triggers != null) player.Triggers.CurrentCamp = camp;
     }
 }

@@ -5,7 +5,7 @@ namespace Spearcamp.Game.Characters;
 /// <summary>Behind the cloth shop's buttons: an outfit is chosen at no cost; closing hides the panel.</summary>
 public sealed class ClothShopScript : GameComponent
 {
-    public void BuyCloth(int index) => Session.Player?.SetClothes(index);
+    public void BuyCloth(int index) => Session.Player?.Control?.SetClothes(index);
 
     public void CloseShop()
     {

@@ -19,8 +19,8 @@ public sealed class HealthScript : Component
         float max = 0f;
         if (Player != null)
         {
-            max = Player.Health;
-            Player.HealthView = this;
+            max = Player.Health.Points;
+            Player.Health.HealthView = this;
         }
         if (Enemy != null)
         {
@@ -50,7 +50,7 @@ public sealed class HealthScript : Component
         T = ShowSeconds;
         if (HealthBar != null)
         {
-            if (Player != null) HealthBar.Value = Player.Health;
+            if (Player != null) HealthBar.Value = Player.Health.Points;
             if (Enemy != null) HealthBar.Value = Enemy.Health;
         }
         Toggle.Show(HealthBarGo, true);

@@ -170,7 +170,7 @@ public sealed partial class TargetScript : GameComponent
     {
         if (Target == null) return;
         var hunter = Target.SceneObject.GetComponent<PlayerManager>();
-        hunter?.TakeHit(AttackForce);
+        hunter?.Health.TakeHit(AttackForce);
     }
 
     public void UpdateTarget()

@@ -165,7 +165,7 @@ public sealed partial class UpgradeSystem : GameComponent
     {
         var player = Session.Player;
         if (player == null) return;
-        player.InstantDrop(bones, CostType.Bones, null);
+        player.Delivery?.InstantDrop(bones, CostType.Bones, null);
         if (bones <= 0) return;
         _bonesOnTheWay += bones;
         StartRoutine(CountHandedOver(bones));
@@ -176,7 +176,7 @@ public sealed partial class UpgradeSystem : GameComponent
         for (int i = 0; i < bones; i++)
         {
             _bonesOnTheWay--;
-            yield return new WaitSeconds(PlayerManager.HandOverSeconds);
+            yield return new WaitSeconds(HunterDelivery.HandOverSeconds);
         }
     }
 

@@ -176,9 +176,9 @@ public sealed class LevelScript : GameComponent
         for (int i = 0; i < Characters.Count; i++)
         {
             var member = Characters[i];
-            if (member == null || member.MainCamp != targetCamp) continue;
+            if (member?.Tribe == null || member.Tribe.MainCamp != targetCamp) continue;
             members++;
-            if (member.ForceAttack) return true;
+            if (member.Tribe.ForceAttack) return true;
         }
         return members == 0;
     }
@@ -189,7 +189,7 @@ public sealed class LevelScript : GameComponent
         for (int i = 0; i < Characters.Count; i++)
         {
             var member = Characters[i];
-            if (member != null && member.MainCamp == camp && member.ForceAttack) return true;
+            if (member?.Tribe != null && member.Tribe.MainCamp == camp && member.Tribe.ForceAttack) return true;
         }
         return false;
     }
@@ -200,7 +200,7 @@ public sealed class LevelScript : GameComponent
     {
         Haptics.Of(World).Vibrate(HuntVibration);
         for (int i = 0; i < Characters.Count; i++)
-            if (Alive(Characters[i])) Characters[i].Hunt();
+            if (Alive(Characters[i])) Characters[i].Tribe?.Hunt();
         Session.Upgrades?.Hide(PanelNames.Hunt);
         Session.Stats.HuntsStarted++;
         Session.Events.RaiseHuntStarted();

@@ -51,14 +51,15 @@ public sealed class SpawnPeople : GameComponent
         // Inside the level layout, so members go with it when the layout is torn down.
         var member = World.Instantiate(CharacterPrefab, at.Position, at.Rotation, level?.Transform)
             .GetComponent<PlayerManager>();
-        if (member == null)
+        var tribe = member?.Tribe;
+        if (tribe == null)
         {
             Camp.RemoveTakenPos(Camp.IndexOFPos(pos));
             return;
         }
-        member.Ai.Type = Type;
-        member.SetInitPos(pos, Camp, Camp.IndexOFPos(pos));
-        member.Enabled = true;
+        tribe.Type = Type;
+        tribe.SetInitPos(pos, Camp, Camp.IndexOFPos(pos));
+        member!.Enabled = true;
         Session.Stats.MembersRecruited++;
         ActionTimer = 0f;
     }

@@ -37,7 +37,7 @@ public class ClothTests
 
         shop.BuyCloth(2);
         Assert.Equal(2, Worn(hunter));
-        Assert.Equal(2, hunter.ClothIndex);
+        Assert.Equal(2, hunter.Control!.ClothIndex);
         Assert.Equal(2, s.Scene.Store.GetInt("Cloth"));
         shop.BuyCloth(2);
         Assert.Equal(2, Worn(hunter));

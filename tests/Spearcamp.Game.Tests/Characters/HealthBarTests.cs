@@ -52,7 +52,7 @@ public class HealthBarTests
         s.Step();
         Assert.Equal(new Vector2(120, 65), bar.HealthBar!.Rect.Size);
 
-        hunter.TakeHit(1);
+        hunter.Health.TakeHit(1);
 
         Assert.Equal(3f, bar.HealthBar.Value);
         Assert.True(bar.HealthBarGo!.ActiveSelf);

@@ -25,14 +25,14 @@ public class HuntTests
         {
             s.Step();
             float distance = Vector3.Distance(hunter.Transform.Position, monster.Transform.Position);
-            if (hunter.CantShoot && !wasShooting)
+            if (hunter.Combat.CantShoot && !wasShooting)
             {
                 attacks.Add(s.Now);
                 Assert.True(distance <= 8f, $"attacked from {distance}");
-                Assert.Same(monster.SceneObject, hunter.Target);
+                Assert.Same(monster.SceneObject, hunter.Combat.Target);
             }
             if (attacks.Count == 0) Assert.True(distance > 8f - twoFramesOfWalking, "in reach but not attacked");
-            wasShooting = hunter.CantShoot;
+            wasShooting = hunter.Combat.CantShoot;
             // Each hit costs exactly one point and leaves its spear in the monster.
             Assert.InRange(lastHealth - monster.Health, 0, 1);
             lastHealth = monster.Health;
@@ -48,15 +48,15 @@ public class HuntTests
 
         // The dead monster is dropped on the next frame and a break begins; no further spear leaves the hand.
         s.Step();
-        Assert.Null(hunter.Target);
-        Assert.True(hunter.TakingBreak);
+        Assert.Null(hunter.Combat.Target);
+        Assert.True(hunter.Combat.TakingBreak);
         int thrown = attacks.Count;
-        bool shooting = hunter.CantShoot;
+        bool shooting = hunter.Combat.CantShoot;
         for (int i = 0; i < 64; i++)
         {
             s.Step();
-            if (hunter.CantShoot && !shooting) thrown++;
-            shooting = hunter.CantShoot;
+            if (hunter.Combat.CantShoot && !shooting) thrown++;
+            shooting = hunter.Combat.CantShoot;
         }
         Assert.Equal(attacks.Count, thrown);
     }
@@ -75,12 +75,12 @@ public class HuntTests
         for (int i = 0; i < 30; i++)
         {
             s.Step();
-            shot |= hunter.CantShoot;
+            shot |= hunter.Combat.CantShoot;
         }
 
         Assert.Contains(monster.SceneObject, hunter.AttackArea!.Targets);
         Assert.Equal(attacked, shot);
-        if (!attacked) Assert.Null(hunter.Target);
+        if (!attacked) Assert.Null(hunter.Combat.Target);
     }
 
     [Fact]

@@ -127,7 +127,7 @@ public class MonsterTests
         hunter.Transform.Position = new Vector3(0, 0, 1.5f); // steps in, within bite reach
 
         var hits = new List<float>();
-        int health = hunter.Health;
+        int health = hunter.Health.Points;
         bool attacking = false;
         float firstAttack = -1f;
         for (float t = 0; t < 4f; t += Dt)
@@ -136,22 +136,22 @@ public class MonsterTests
             if (monster.CantAttack && !attacking && firstAttack < 0f)
             {
                 firstAttack = s.Now;
-                Assert.Equal(health, hunter.Health); // the blow lands with the event, not at once
+                Assert.Equal(health, hunter.Health.Points); // the blow lands with the event, not at once
             }
             attacking = monster.CantAttack;
-            if (hunter.Health < health) hits.Add(s.Now);
-            health = hunter.Health;
+            if (hunter.Health.Points < health) hits.Add(s.Now);
+            health = hunter.Health.Points;
         }
 
         if (!bites)
         {
             Assert.Same(hunter.Transform, monster.Target);
             Assert.Empty(hits);
-            Assert.Equal(10, hunter.Health);
+            Assert.Equal(10, hunter.Health.Points);
             return;
         }
         Assert.Equal(3, hits.Count);
-        Assert.Equal(7, hunter.Health);
+        Assert.Equal(7, hunter.Health.Points);
         // The bite's event fires half-way through its 0.5 s clip.
         Assert.InRange(hits[0] - firstAttack, 0.25f - Dt, 0.25f + 2f * Dt);
         Assert.InRange(hits[1] - hits[0], 1.5f - Dt, 1.5f + 2f * Dt);

@@ -40,8 +40,8 @@ internal sealed class BuildingSite : IDisposable
     {
         var hunter = Combat.Hunter(at, maxLoad: maxLoad);
         Step();
-        for (int i = 0; i < meat; i++) hunter.AddElement(CostType.Meat, Unit("Meat", at), true);
-        for (int i = 0; i < bones; i++) hunter.AddElement(CostType.Bones, Unit("Bone", at), true);
+        for (int i = 0; i < meat; i++) hunter.Carry!.AddElement(CostType.Meat, Unit("Meat", at), true);
+        for (int i = 0; i < bones; i++) hunter.Carry!.AddElement(CostType.Bones, Unit("Bone", at), true);
         return hunter;
     }
 

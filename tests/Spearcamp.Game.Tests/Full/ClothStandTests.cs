@@ -37,7 +37,7 @@ public class ClothStandTests
             $"the hunter does not face the camera upright (forward {model.Forward})");
 
         game.Press(FullStore.OutfitButtons[1]);
-        Assert.Equal(1, game.Hunter.ClothIndex);
+        Assert.Equal(1, game.Hunter.Control!.ClothIndex);
         Assert.Equal(1, game.Scene.Store.GetInt("Cloth"));
         var parts = game.Hunter.ClothScript!.Clothes;
         Assert.All(parts[1].Parts, p => Assert.True(p.ActiveSelf));

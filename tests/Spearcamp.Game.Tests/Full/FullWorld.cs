@@ -64,7 +64,7 @@ internal sealed class FullWorld : IDisposable
         var pooler = Session.Pooler!;
         string tag = type == CostType.Meat ? "Meat" : "Bone";
         for (int i = 0; i < count; i++)
-            Hunter.AddElement(type, pooler.Spawn(tag, Hunter.Transform.Position)!, true);
+            Hunter.Carry!.AddElement(type, pooler.Spawn(tag, Hunter.Transform.Position)!, true);
     }
 
     public void Dispose()

@@ -32,7 +32,8 @@ internal sealed class LevelWorld : IDisposable
     {
         var obj = World.CreateObject("Hunter", at);
         obj.SetActive(false);
-        var pm = obj.Add(new PlayerManager { MainPlayer = true });
+        var pm = obj.Add(new PlayerManager());
+        obj.Add(new HunterControl());
         Session.Player = pm;
         Hunter = obj.Transform;
         return Hunter;

@@ -26,18 +26,18 @@ public class KillScenarioTests
 
         // The hunter walks at the monster and stops at his first throw.
         float step = SliceTuning.HunterWalkSpeed * Dt;
-        while (!hunter.CantShoot && s.Now < 20f)
+        while (!hunter.Combat.CantShoot && s.Now < 20f)
         {
             s.WalkToward(monster.Transform.Position);
             s.Step();
             float d = Vector3.Distance(hunter.Transform.Position, monster.Transform.Position);
-            if (!hunter.CantShoot) Assert.True(d > SliceTuning.HunterReach - 3f * step, $"in reach at {d} but no throw");
+            if (!hunter.Combat.CantShoot) Assert.True(d > SliceTuning.HunterReach - 3f * step, $"in reach at {d} but no throw");
         }
         s.StandStill();
-        Assert.True(hunter.CantShoot, "no throw");
+        Assert.True(hunter.Combat.CantShoot, "no throw");
         Assert.True(Vector3.Distance(hunter.Transform.Position, monster.Transform.Position) <= SliceTuning.HunterReach);
         Assert.Contains(obj, hunter.AttackArea!.Targets);
-        Assert.Same(obj, hunter.Target);
+        Assert.Same(obj, hunter.Combat.Target);
 
         var throws = new List<float> { s.Now };
         var flying = new Dictionary<SceneObject, Vector3>();
@@ -46,8 +46,8 @@ public class KillScenarioTests
         while (!monster.IsDead && s.Now < 30f)
         {
             s.Step();
-            if (hunter.CantShoot && !wasShooting) throws.Add(s.Now);
-            wasShooting = hunter.CantShoot;
+            if (hunter.Combat.CantShoot && !wasShooting) throws.Add(s.Now);
+            wasShooting = hunter.Combat.CantShoot;
             foreach (var spear in s.Out("Spear"))
             {
                 var script = spear.GetComponent<SpearScript>()!;
@@ -114,7 +114,7 @@ public class KillScenarioTests
         var monster = s.FirstMonsterAtHome(s.Cave(SliceLayout.LizardCave));
         var hunter = s.Hunter;
         var monsterBar = monster.HealthView!;
-        var hunterBar = hunter.HealthView!;
+        var hunterBar = hunter.Health.HealthView!;
         Assert.False(monsterBar.HealthBarGo!.ActiveSelf);
         Assert.Equal(SliceTuning.LizardHealth, monsterBar.HealthBar!.MaxValue);
         Assert.Equal(SliceTuning.HunterHealth, hunterBar.HealthBar!.MaxValue);
@@ -131,11 +131,11 @@ public class KillScenarioTests
         Assert.Same(monster.Transform, anchor.Target);
 
         // The monster charges; its first bite shows the hunter's bar.
-        Assert.True(s.StepUntil(() => hunter.Health < SliceTuning.HunterHealth || monster.IsDead, 6f));
-        if (hunter.Health < SliceTuning.HunterHealth)
+        Assert.True(s.StepUntil(() => hunter.Health.Points < SliceTuning.HunterHealth || monster.IsDead, 6f));
+        if (hunter.Health.Points < SliceTuning.HunterHealth)
         {
             Assert.True(hunterBar.HealthBarGo!.ActiveSelf);
-            Assert.Equal(hunter.Health, hunterBar.HealthBar.Value);
+            Assert.Equal(hunter.Health.Points, hunterBar.HealthBar.Value);
         }
         // Three seconds without a hit hide a bar again.
         Assert.True(s.StepUntil(() => !monsterBar.HealthBarGo.ActiveSelf || !Component.Alive(monsterBar), 4f));

@@ -20,8 +20,8 @@ public class MonsterRetreatScenarioTests
         var monster = s.FirstMonsterAtHome(s.Cave(SliceLayout.LizardCave));
         var home = monster.InitialPosition;
         var hunter = s.Hunter;
-        hunter.CantShoot = true;
-        if (hunterDies) hunter.Health = 1;
+        hunter.Combat.CantShoot = true;
+        if (hunterDies) hunter.Health.Points = 1;
 
         Assert.True(s.StepUntil(() =>
         {

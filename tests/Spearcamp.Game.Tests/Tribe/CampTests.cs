@@ -154,9 +154,9 @@ public class CampTests
         Assert.False(fire.ActiveSelf);
         Assert.False(other.CampFireEffect!.ActiveSelf);
 
-        player.CurrentCamp = camp;
-        member.Hunt();
-        Assert.True(member.ForceAttack);
+        player.Triggers!.CurrentCamp = camp;
+        member.Tribe!.Hunt();
+        Assert.True(member.Tribe!.ForceAttack);
         s.Level.CheckForHunt();
         Assert.False(fire.ActiveSelf);
     }
@@ -178,7 +178,7 @@ public class CampTests
         // In the camp, but no monster in sight.
         player.Transform.Position = Vector3.Zero;
         Assert.True(s.StepUntil(() => camp.As!.Targets.Count > 0, 0.5f));
-        Assert.Same(camp, player.CurrentCamp);
+        Assert.Same(camp, player.Triggers!.CurrentCamp);
         camp.CheckForHunt();
         Assert.Empty(s.Heard());
 

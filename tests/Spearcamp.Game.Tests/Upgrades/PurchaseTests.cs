@@ -42,7 +42,7 @@ public class PurchaseTests
         s.StepSeconds(3f);
         Assert.Equal(left, s.Session.Currencies.Bones);
         Assert.Equal(left, s.Saved.GetInt("Money"));
-        Assert.Equal(left, s.Session.Player!.BonesList.Count);
+        Assert.Equal(left, s.Session.Player!.Carry!.BonesList.Count);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class PurchaseTests
         Assert.Equal(0, s.Events.Upgrades);
 
         // Forty bones: 17 buy a level, and a press while they are still leaving deposits only the other 23.
-        for (int i = 0; i < 40; i++) s.Session.Player!.AddElement(CostType.Bones, s.Site.Unit("Bone", default), true);
+        for (int i = 0; i < 40; i++) s.Session.Player!.Carry!.AddElement(CostType.Bones, s.Site.Unit("Bone", default), true);
         s.Store.Upgrade("Upgrade Speed");
         s.StepSeconds(0.5f);
         Assert.True(s.Session.Currencies.Bones > 23, "the first hand-over is still under way");
@@ -116,7 +116,7 @@ public class PurchaseTests
         Assert.Equal(23, s.Deposit("Upgrade Speed"));
         s.StepSeconds(4f);
         Assert.Equal(0, s.Session.Currencies.Bones);
-        Assert.Empty(s.Session.Player!.BonesList);
+        Assert.Empty(s.Session.Player!.Carry!.BonesList);
         Assert.Equal("1", units[1].NeededBonesText!.Text);
     }
 

@@ -3,20 +3,29 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Characters;
 
-// What the hunter walks into: loose meat and bones, buildings, converters, the upgrade stand, camps, the cloth
-// stand, water.
-public sealed partial class PlayerManager
+/// <summary>What the hunter walks into: water and wading for every hunter; for the player's hunter also loose meat
+/// and bones, buildings, converters, the upgrade stand, camps and the cloth stand.</summary>
+public sealed class HunterTriggers : HunterPart
 {
     public const float SplashSeconds = 0.25f;
 
-    protected override void OnTriggerBegin(Collider other)
+    private float _actionTimer;
+    private float _splashTimer;
+
+    /// <summary>The camp the player's hunter stands in.</summary>
+    public CampFireScript? CurrentCamp { get; internal set; }
+    public string LastUpgradeTrigger { get; private set; } = "";
+
+    internal void Begin(Collider other)
     {
-        if (IsDead) return;
+        var hunter = Hunter;
+        if (hunter.IsDead) return;
         var obj = other.SceneObject;
+        bool player = hunter.MainPlayer;
         // Each check reads the tag as it is now: a pick-up re-tags the unit.
-        if (MainPlayer && obj.Tag == Tags.Meat) AddElement(CostType.Meat, obj, true);
-        if (MainPlayer && obj.Tag == Tags.Bone) AddElement(CostType.Bones, obj, true);
-        if (MainPlayer && obj.Tag == Tags.Cloth)
+        if (player && obj.Tag == Tags.Meat) hunter.Carry?.AddElement(CostType.Meat, obj, true);
+        if (player && obj.Tag == Tags.Bone) hunter.Carry?.AddElement(CostType.Bones, obj, true);
+        if (player && obj.Tag == Tags.Cloth)
         {
             var cam = Session.Cam;
             if (cam != null) cam.TargetZoom = true;
@@ -24,41 +33,44 @@ public sealed partial class PlayerManager
         }
         if (obj.Tag == Tags.Water)
         {
-            Dead();
+            hunter.Death.Dead();
             Session.Pooler?.Spawn(PoolTags.Splash, Transform.Position + Vector3.UnitY * 0.8f);
         }
     }
 
-    protected override void OnTriggerContinue(Collider other)
+    internal void Stay(Collider other)
     {
-        if (IsDead) return;
+        var hunter = Hunter;
+        if (hunter.IsDead) return;
         var obj = other.SceneObject;
         string tag = obj.Tag;
-        if (tag == Tags.Wading && IsMoving)
+        bool moving = hunter.Control?.IsMoving == true;
+        if (tag == Tags.Wading && moving)
         {
-            Action2 += Time.DeltaTime;
-            if (Action2 > SplashSeconds)
+            _splashTimer += Time.DeltaTime;
+            if (_splashTimer > SplashSeconds)
             {
                 Session.Pooler?.Spawn(PoolTags.Splash, Transform.Position);
-                Action2 = 0f;
+                _splashTimer = 0f;
             }
         }
-        if (!MainPlayer) return;
+        var delivery = hunter.Delivery;
+        if (!hunter.MainPlayer) return;
 
-        if (tag == Tags.Building && !IsMoving)
+        if (tag == Tags.Building && !moving)
         {
             var building = obj.GetComponent<BuildingScript>();
             if (building == null || building.Owned) return;
-            ActionTimer += Time.DeltaTime;
-            if (ActionTimer > HandOverSeconds)
+            _actionTimer += Time.DeltaTime;
+            if (_actionTimer > HunterDelivery.HandOverSeconds)
             {
-                DropCostTo(building);
-                ActionTimer = 0f;
+                delivery?.DropCostTo(building);
+                _actionTimer = 0f;
             }
         }
         if (tag == Tags.Upgrade && StickCentred()) Session.Upgrades?.Show(PanelNames.OwnUpgrades);
         if (tag == Tags.Camp && StickCentred()) EnterCamp(obj);
-        if (tag == Tags.Cloth && StickCentred() && ModelRoot != null)
+        if (tag == Tags.Cloth && StickCentred() && hunter.ModelRoot != null)
         {
             // Standing still at the stand, the hunter shows his clothes to the camera: turned, not tipped back
             // toward a camera high above him.
@@ -66,32 +78,32 @@ public sealed partial class PlayerManager
             if (cam != null)
             {
                 var at = cam.Transform.Position;
-                at.Y = ModelRoot.Position.Y;
-                ModelRoot.LookAt(at, Rotations.Up);
+                at.Y = hunter.ModelRoot.Position.Y;
+                hunter.ModelRoot.LookAt(at, Rotations.Up);
             }
         }
         if (tag == Tags.Convert && StickCentred())
         {
-            ActionTimer += Time.DeltaTime;
-            if (ActionTimer > ConvertSeconds)
+            _actionTimer += Time.DeltaTime;
+            if (_actionTimer > HunterDelivery.ConvertSeconds)
             {
-                RemoveElement(CostType.Meat, obj.GetComponent<BuildingScript>(), false);
-                ActionTimer = 0f;
+                delivery?.RemoveElement(CostType.Meat, obj.GetComponent<BuildingScript>(), false);
+                _actionTimer = 0f;
             }
         }
     }
 
-    protected override void OnTriggerEnd(Collider other)
+    internal void End(Collider other)
     {
         // Only the player's hunter opened these panels; a tribe member passing by leaves them alone.
-        if (!MainPlayer) return;
+        if (!Hunter.MainPlayer) return;
         string tag = other.SceneObject.Tag;
         if (tag == Tags.Upgrade) Session.Upgrades?.Hide(PanelNames.OwnUpgrades);
         if (tag == Tags.Camp)
         {
             Session.Upgrades?.Hide(LastUpgradeTrigger);
             CurrentCamp = null;
-            CurrentReceiver = null;
+            if (Hunter.Delivery is { } delivery) delivery.CurrentReceiver = null;
         }
         if (tag == Tags.Cloth)
         {
@@ -109,7 +121,7 @@ public sealed partial class PlayerManager
         {
             LastUpgradeTrigger = names.Value;
             Session.Upgrades?.Show(names.Value);
-            CurrentReceiver = camp.GetComponent<MeatReceiver>();
+            if (Hunter.Delivery is { } delivery) delivery.CurrentReceiver = camp.GetComponent<MeatReceiver>();
         }
         var area = camp.GetComponent<AreaScript>();
         if (area != null) CurrentCamp = area.CampReferance;

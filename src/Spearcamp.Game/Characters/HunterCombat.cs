@@ -1,17 +1,50 @@
 using System.Collections;
+using System.Numerics;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Characters;
 
-// Shared by the player's hunter and the tribe members: picking the next monster, attacking it within reach at the
-// reload rhythm, the three weapons released by animation events, and taking hits.
-public sealed partial class PlayerManager
+/// <summary>
+/// Shared by the player's hunter and the tribe members: picking the next monster, attacking it within reach at
+/// the reload rhythm, and the three weapons released by animation events.
+/// </summary>
+public sealed class HunterCombat : HunterPart
 {
     public const float BreakSeconds = 2.5f;
+    public const float ReloadPerSpearLevel = 0.1f;
+    public const float ShortestReload = 0.1f;
 
-    public float Reach => AttackDistance + AttackDistanceBonus;
+    private float _spearLevel;
 
-    private bool IsSpearThrower => MainPlayer || Ai.Type == PlayerType.SpearMan;
+    public SceneObject? Target { get; internal set; }
+    public float TargetDistance { get; internal set; }
+    public bool IsAttacking { get; private set; }
+    /// <summary>Set while the weapon reloads; a test may hold it to keep the hunter from attacking.</summary>
+    public bool CantShoot { get; internal set; }
+    public bool TakingBreak { get; private set; }
+
+    /// <summary>Reach added by the member's kind.</summary>
+    public float AttackDistanceBonus { get; internal set; }
+
+    public float Reach => Hunter.Settings.AttackDistance + AttackDistanceBonus;
+
+    /// <summary>The wait between attacks: each spear level shortens it, down to a floor; a designer wait already
+    /// below the floor is kept, so an upgrade never lengthens it.</summary>
+    public float ReloadDelay
+    {
+        get
+        {
+            float initial = Hunter.Settings.Reload;
+            float floor = MathF.Min(ShortestReload, initial);
+            return MathF.Max(floor, initial - ReloadPerSpearLevel * _spearLevel);
+        }
+    }
+
+    private PlayerType Kind => Hunter.Tribe?.Type ?? PlayerType.SpearMan;
+
+    private bool IsSpearThrower => Hunter.MainPlayer || Kind == PlayerType.SpearMan;
+
+    internal void SetSpearLevel(float level) => _spearLevel = level;
 
     public void TargetUpdate()
     {
@@ -19,7 +52,7 @@ public sealed partial class PlayerManager
         if (Target != null && Target.IsDestroyed) Target = null;
         if (Target == null)
         {
-            var list = AttackArea?.Targets;
+            var list = Hunter.AttackArea?.Targets;
             if (list != null && list.Count > 0)
             {
                 // Only the oldest entry is looked at: at most one stale entry is cleared per frame.
@@ -39,33 +72,35 @@ public sealed partial class PlayerManager
 
     public void Attack()
     {
+        var hunter = Hunter;
         if (CantShoot || Target == null) return;
-        TargetDistance = System.Numerics.Vector3.Distance(Transform.Position, Target.Transform.Position);
+        TargetDistance = Vector3.Distance(Transform.Position, Target.Transform.Position);
         if (TargetDistance > Reach)
         {
-            if (!ForceAttack) Target = null;
+            if (hunter.Tribe?.ForceAttack != true) Target = null;
             return;
         }
-        Toggle.Switch(RotationController, false);
-        Toggle.Switch(TurnController, false);
+        Toggle.Switch(hunter.RotationController, false);
+        Toggle.Switch(hunter.TurnController, false);
         IsAttacking = true;
-        if (MainPlayer) ModelRoot?.LookAt(Target.Transform);
+        if (hunter.MainPlayer) hunter.ModelRoot?.LookAt(Target.Transform);
         else Transform.LookAt(Target.Transform);
         CantShoot = true;
         AttackAnimation();
         StartRoutine(ReloadRoutine());
-        if (IsSpearThrower) Toggle.Show(MainSpear, true);
+        if (IsSpearThrower) Toggle.Show(hunter.MainSpear, true);
     }
 
     public void AttackAnimation()
     {
-        if (CharacterAnimator == null) return;
-        if (MainPlayer) { CharacterAnimator.SetTrigger(AnimatorParameters.Shoot); return; }
-        switch (Ai.Type)
+        var animator = Hunter.CharacterAnimator;
+        if (animator == null) return;
+        if (Hunter.MainPlayer) { animator.SetTrigger(AnimatorParameters.Shoot); return; }
+        switch (Kind)
         {
-            case PlayerType.BatMan: CharacterAnimator.SetTrigger(AnimatorParameters.BatAttack); break;
-            case PlayerType.StoneMan: CharacterAnimator.SetTrigger(AnimatorParameters.StoneShoot); break;
-            default: CharacterAnimator.SetTrigger(AnimatorParameters.Shoot); break;
+            case PlayerType.BatMan: animator.SetTrigger(AnimatorParameters.BatAttack); break;
+            case PlayerType.StoneMan: animator.SetTrigger(AnimatorParameters.StoneShoot); break;
+            default: animator.SetTrigger(AnimatorParameters.Shoot); break;
         }
     }
 
@@ -73,19 +108,15 @@ public sealed partial class PlayerManager
     {
         yield return new WaitSeconds(ReloadDelay);
         CantShoot = false;
-        if (IsSpearThrower) Toggle.Show(MainSpear, true);
-        if (MainPlayer)
-        {
-            Toggle.Switch(RotationController, true);
-            Toggle.Switch(TurnController, true);
-        }
+        if (IsSpearThrower) Toggle.Show(Hunter.MainSpear, true);
+        Hunter.Control?.Turning(true);
         IsAttacking = false;
     }
 
     /// <summary>The throw's animation event: a pooled spear leaves the hand for one of the target's hit points.</summary>
     public void ThrowNow()
     {
-        if (Release(PoolTags.Spear)) Toggle.Show(MainSpear, false);
+        if (Release(PoolTags.Spear)) Toggle.Show(Hunter.MainSpear, false);
         Session.PlaySound(SoundNames.Spear, 0.5f, 1.2f);
     }
 
@@ -108,8 +139,9 @@ public sealed partial class PlayerManager
     private bool Release(string poolTag)
     {
         var pooler = Session.Pooler;
-        if (pooler == null || MainSpear == null) return false;
-        var projectile = pooler.Spawn(poolTag, MainSpear.Position, MainSpear.Rotation, MainSpear.Parent);
+        var hand = Hunter.MainSpear;
+        if (pooler == null || hand == null) return false;
+        var projectile = pooler.Spawn(poolTag, hand.Position, hand.Rotation, hand.Parent);
         if (projectile == null) return false;
         projectile.Transform.SetParent(Transform.Parent, true);
         Transform? aim = null;
@@ -126,16 +158,6 @@ public sealed partial class PlayerManager
         return true;
     }
 
-    /// <summary>A blow of <paramref name="val"/>: armour takes its share, but every hit costs at least one point.</summary>
-    public void TakeHit(int val)
-    {
-        int damage = Math.Max(1, Math.Min(val - HealthArmor, val));
-        Health -= damage;
-        if (Health <= 0) Dead();
-        Toggle.Show(TakeHitEffectGo, true);
-        HealthView?.TakingHit();
-    }
-
     public IEnumerator TakeBreak(float breakTime)
     {
         if (TakingBreak) yield return null;
@@ -147,6 +169,6 @@ public sealed partial class PlayerManager
     /// <summary>For the player's sight area: every camp re-evaluates whether it could hunt.</summary>
     public void SeenNewTarget()
     {
-        if (MainPlayer) Session.Level?.CheckForHunt();
+        if (Hunter.MainPlayer) Session.Level?.CheckForHunt();
     }
 }
