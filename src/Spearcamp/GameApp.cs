@@ -4,6 +4,7 @@ using Spearcamp.Content.Full;
 using Spearcamp.Content.Showcase;
 using Spearcamp.Content.Slice;
 using Spearcamp.Engine;
+using Spearcamp.Game;
 
 namespace Spearcamp;
 
@@ -20,6 +21,7 @@ public static class GameApp
         world.Services.Set(new SocialSdk());
         world.Services.Set(new DevMode(options.Dev));
         BuildScene(world, options.Scene);
+        world.Services.Set(world.CreateObject("Task Times").Add(new TaskTimes()));
         if (options.Autoplay) world.CreateObject("Autoplay").Add(new AutoplayBot());
         return world;
     }

@@ -37,7 +37,10 @@ public static class RunSummary
         Field("upgradesBought", played.UpgradesBought);
         Field("huntsStarted", played.HuntsStarted);
         Field("membersRecruited", played.MembersRecruited);
-        Field("exceptions", world.ExceptionCount, last: true);
+        Field("exceptions", world.ExceptionCount);
+        var times = world.Services.TryGet<TaskTimes>();
+        Field("firstWinSeconds", times != null ? Math.Round(times.FirstWinSeconds, 3) : -1);
+        Field("longestTaskSeconds", times != null ? Math.Round(times.LongestSeconds, 3) : 0, last: true);
         sb.Append('}');
         return sb.ToString();
     }

@@ -40,7 +40,7 @@ public class ExecutableTests
             Assert.True(exit == 0, $"exit {exit}: {errors}");
             var summary = output.Split('\n').Single(l => l.StartsWith("summary {", StringComparison.Ordinal));
             Assert.Contains("\"frames\":7200,", summary);
-            Assert.Contains("\"exceptions\":0}", summary);
+            Assert.Contains("\"exceptions\":0,", summary);
             Assert.Contains("\"worldLevel\":0,", summary);
             int kills = int.Parse(System.Text.RegularExpressions.Regex.Match(summary, "\"kills\":(\\d+)").Groups[1].Value);
             Assert.True(kills >= 3, $"only {kills} kills: {summary}");

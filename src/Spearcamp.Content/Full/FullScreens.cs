@@ -15,6 +15,8 @@ public static class FullScreens
     public const string PlayButton = "Play";
     public const string NextLevelButton = "Next level";
     public const string ResumeButton = "Resume";
+    public const string GiveUpButton = "Give up";
+    public const string BackButton = "Back";
 
     public static readonly Color Panel = new(0.22f, 0.15f, 0.1f, 0.78f);
     public static readonly Color Warm = Color.FromHex("#F3DDB0");
@@ -68,19 +70,23 @@ public static class FullScreens
         var confetti = world.CreateObject("Confetti", win.Transform);
         confetti.Add(ParticlePresets.Confetti());
         confetti.SetActive(false);
-        win.Add(new WinLoseEffects { Confetti = confetti });
+        // Beside the win screen, not on it: on the screen's root it would first wake inside the win and switch the
+        // confetti of that very win off.
+        world.CreateObject("Win Effects", t).Add(new WinLoseEffects { Confetti = confetti });
 
         var lose = Root(t, "Lose UI", UiType.Lose);
         Backdrop(lose, new Color(0.1f, 0.05f, 0.05f, 0.55f));
         Title(lose, "THE HUNT IS OVER", "rest, and try again");
-        Button(lose, "Back", "MENU", Calm, new Vector2(0f, 120f), () => session.Game?.Back());
+        Button(lose, BackButton, "MENU", Calm, new Vector2(0f, 120f), () => session.Game?.Back());
 
         var pause = Root(t, "Pause UI", UiType.Pause);
         var dim = Backdrop(pause, new Color(0.05f, 0.05f, 0.08f, 0.6f));
         dim.RaycastTarget = true;
         Title(pause, "PAUSED", "");
         Button(pause, ResumeButton, "RESUME", Go, new Vector2(0f, 60f), () => session.Ui?.ResumeGame());
-        Button(pause, "Back", "MENU", Calm, new Vector2(0f, 180f), () => session.Game?.Back());
+        Button(pause, BackButton, "MENU", Calm, new Vector2(0f, 180f), () => session.Game?.Back());
+        // The way to lose: the loss screen follows, and its MENU sets the same layout up again.
+        Button(pause, GiveUpButton, "GIVE UP", Calm, new Vector2(0f, 300f), () => session.Game?.Lose());
 
         world.CreateObject("UIManager").Add(new UIManager
         {

@@ -11,6 +11,9 @@ public sealed class TribeAi : HunterPart
 {
     /// <summary>How close to its place a member counts as home.</summary>
     public const float HomeDistance = 0.2f;
+    /// <summary>How far from its place a member may stop when its agent can get no closer (a marker against an
+    /// obstacle).</summary>
+    public const float PlaceReach = 1f;
 
     public PlayerType Type;
     public Transform? MainClub;
@@ -100,7 +103,7 @@ public sealed class TribeAi : HunterPart
         if (hunter.Combat.TakingBreak) return;
         // Flat distance: the agent walks on the ground and keeps its height, so a place marker set a little
         // higher or lower must still count as reached.
-        if (MathX.FlatDistance(Transform.Position, hunter.SpawnPosition) <= HomeDistance)
+        if (MathX.FlatDistance(Transform.Position, hunter.SpawnPosition) <= HomeDistance || StoppedNearPlace())
         {
             OnInstPos = true;
             Speed = 0f;
@@ -161,6 +164,15 @@ public sealed class TribeAi : HunterPart
     {
         MainCamp?.RemoveTakenPos(CampPosIndex);
         Session.Level?.RemoveCharacter(Hunter);
+    }
+
+    // The agent ends its path at the nearest walkable point when the place itself is off the walkable ground.
+    private bool StoppedNearPlace()
+    {
+        var agent = Hunter.Agent;
+        if (agent == null || agent.IsDestroyed || !agent.HasPath || agent.RemainingDistance > HomeDistance) return false;
+        var end = agent.GetCorner(agent.CornerCount - 1);
+        return MathX.FlatDistance(end, Hunter.SpawnPosition) <= PlaceReach && MathX.FlatDistance(Transform.Position, end) <= HomeDistance;
     }
 
     private void EndHunt()

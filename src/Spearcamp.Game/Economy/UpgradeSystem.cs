@@ -37,8 +37,18 @@ public sealed partial class UpgradeSystem : GameComponent
         if (Session.Upgrades == this) Session.Upgrades = null;
     }
 
+    protected override void OnEnable()
+    {
+        Session.Events.Won += HideAll;
+        Session.Events.Lost += HideAll;
+        Session.Events.MainMenuEntered += HideAll;
+    }
+
     protected override void OnDisable()
     {
+        Session.Events.Won -= HideAll;
+        Session.Events.Lost -= HideAll;
+        Session.Events.MainMenuEntered -= HideAll;
         // The routines that count the promised bones end with the component.
         _bonesOnTheWay = 0;
     }
@@ -51,6 +61,14 @@ public sealed partial class UpgradeSystem : GameComponent
         for (int i = 0; i < Units.Length; i++)
             if (Units[i] != null && Units[i].Name == upgradeName) level = Units[i].UnitUpgradeLevel;
         return level;
+    }
+
+    /// <summary>True when a unit of that name exists and has no level left to buy.</summary>
+    public bool IsMaxed(string upgradeName)
+    {
+        for (int i = 0; i < Units.Length; i++)
+            if (Units[i] != null && Units[i].Name == upgradeName && Units[i].UnitUpgradeLevel >= Units[i].MaxUpgrade) return true;
+        return false;
     }
 
     public void LoadData()
