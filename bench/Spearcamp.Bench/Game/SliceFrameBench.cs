@@ -66,7 +66,7 @@ public class SliceFrameBench
         return world;
     }
 
-    private static void Toughen(TargetScript monster) => monster.Health = int.MaxValue / 2;
+    private static void Toughen(TargetScript monster) => monster.Health.Points = int.MaxValue / 2;
 
     // A point on the three tiles open at world level 0, away from the hunter.
     private static Vector3 OpenGround(World world, Random random, Vector3 hunter, float clear)

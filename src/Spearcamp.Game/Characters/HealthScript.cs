@@ -24,8 +24,8 @@ public sealed class HealthScript : Component
         }
         if (Enemy != null)
         {
-            max = Enemy.Health;
-            Enemy.HealthView = this;
+            max = Enemy.Health.Points;
+            Enemy.Health.HealthView = this;
         }
         if (HealthBar == null) return;
         HealthBar.MaxValue = max;
@@ -51,7 +51,7 @@ public sealed class HealthScript : Component
         if (HealthBar != null)
         {
             if (Player != null) HealthBar.Value = Player.Health.Points;
-            if (Enemy != null) HealthBar.Value = Enemy.Health;
+            if (Enemy != null) HealthBar.Value = Enemy.Health.Points;
         }
         Toggle.Show(HealthBarGo, true);
     }

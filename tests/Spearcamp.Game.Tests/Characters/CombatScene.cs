@@ -257,8 +257,12 @@ internal sealed class CombatScene : IDisposable
         root.Add(new TargetScript
         {
             HitPoints = new[] { hit0.Transform, hit1.Transform }, Anim = animator, Agent = agent, SightArea = detectionArea,
-            Shadow = shadow, TakingHitEffect = effect, MaxSpeed = speed, Health = health,
+            Shadow = shadow, Settings = new MonsterSettings { MaxSpeed = speed, Health = health },
         });
+        root.Add(new MonsterChase());
+        root.Add(new MonsterBite());
+        root.Add(new MonsterHealth { TakingHitEffect = effect });
+        root.Add(new MonsterDeath());
         return root;
     }
 

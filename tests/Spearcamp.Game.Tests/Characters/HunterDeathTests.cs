@@ -62,7 +62,7 @@ public class HunterDeathTests
         Assert.InRange(s.Now - death, 2f, 2f + 2f * Dt);
         Assert.False(hunter.Shadow!.ActiveSelf);
         Assert.Null(hunter.Combat.Target);
-        Assert.Equal(5, monster.Health);
+        Assert.Equal(5, monster.Health.Points);
 
         Assert.True(s.StepUntil(() => hunter.Transform.Position == start, 3f));
         Assert.InRange(s.Now - death, 4.5f, 4.5f + 2f * Dt);

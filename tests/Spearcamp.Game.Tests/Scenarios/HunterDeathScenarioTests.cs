@@ -25,7 +25,7 @@ public class HunterDeathScenarioTests
         Assert.True(s.StepUntil(() =>
         {
             s.WalkToward(monster.Transform.Position);
-            return monster.Target != null;
+            return monster.Chase.Target != null;
         }, 10f));
         s.StandStill();
         Assert.True(s.StepUntil(() => hunter.IsDead, 8f), "the bites did not kill");

@@ -18,8 +18,8 @@ public class KillScenarioTests
         var monster = cave.CurrentMonster[0].GetComponent<TargetScript>()!;
         // Tougher than the designer's lizard-boar, so more spears land than may stay stuck.
         const int health = 7;
-        monster.Health = health;
-        Assert.True(s.StepUntil(() => monster.OnInstPos, 10f));
+        monster.Health.Points = health;
+        Assert.True(s.StepUntil(() => monster.Chase.OnInstPos, 10f));
         var hunter = s.Hunter;
         var obj = monster.SceneObject;
         var spearPool = s.Session.Pooler!.PoolDictionary["Spear"];
@@ -57,11 +57,11 @@ public class KillScenarioTests
                     Assert.Equal(10f * Dt, Vector3.Distance(last, spear.Transform.Position), 3);
                 flying[spear] = spear.Transform.Position;
             }
-            foreach (var stuck in monster.Spears) hitBy.Add(stuck);
+            foreach (var stuck in monster.Health.Spears) hitBy.Add(stuck);
             // Every hit costs one point and leaves its spear; no more than four stay.
-            Assert.Equal(health - monster.Health, hitBy.Count);
-            Assert.InRange(monster.Spears.Count, 0, 4);
-            foreach (var stuck in monster.Spears) Assert.Contains(stuck.Transform.Parent, monster.HitPoints);
+            Assert.Equal(health - monster.Health.Points, hitBy.Count);
+            Assert.InRange(monster.Health.Spears.Count, 0, 4);
+            foreach (var stuck in monster.Health.Spears) Assert.Contains(stuck.Transform.Parent, monster.HitPoints);
         }
         Assert.True(monster.IsDead);
         Assert.True(hitBy.Count >= health);
@@ -113,7 +113,7 @@ public class KillScenarioTests
         using var s = new SliceWorld();
         var monster = s.FirstMonsterAtHome(s.Cave(SliceLayout.LizardCave));
         var hunter = s.Hunter;
-        var monsterBar = monster.HealthView!;
+        var monsterBar = monster.Health.HealthView!;
         var hunterBar = hunter.Health.HealthView!;
         Assert.False(monsterBar.HealthBarGo!.ActiveSelf);
         Assert.Equal(SliceTuning.LizardHealth, monsterBar.HealthBar!.MaxValue);
@@ -122,11 +122,11 @@ public class KillScenarioTests
         Assert.True(s.StepUntil((Func<bool>)(() =>
         {
             s.WalkToward(monster.Transform.Position);
-            return monster.Health < SliceTuning.LizardHealth;
+            return monster.Health.Points < SliceTuning.LizardHealth;
         }), 10f));
         s.StandStill();
         Assert.True(monsterBar.HealthBarGo.ActiveSelf);
-        Assert.Equal(monster.Health, monsterBar.HealthBar.Value);
+        Assert.Equal(monster.Health.Points, monsterBar.HealthBar.Value);
         var anchor = monsterBar.HealthBarGo.GetComponent<UiWorldAnchor>()!;
         Assert.Same(monster.Transform, anchor.Target);
 

@@ -59,7 +59,7 @@ internal sealed class SliceWorld : IDisposable
     {
         Assert.True(StepUntil(() => cave.CurrentMonster.Count > 0, 4f), "the cave sent nobody");
         var monster = cave.CurrentMonster[0].GetComponent<TargetScript>()!;
-        Assert.True(StepUntil(() => monster.OnInstPos, 10f), "the monster did not reach its home");
+        Assert.True(StepUntil(() => monster.Chase.OnInstPos, 10f), "the monster did not reach its home");
         return monster;
     }
 

@@ -161,7 +161,7 @@ public class WalkAndCameraScenarioTests
         }, 2f), "no brute");
         Assert.InRange(brutesCame - opened, 1.5f, 2.5f + 2f * Dt);
         var brute = brutes.CurrentMonster[0].GetComponent<TargetScript>()!;
-        Assert.True(s.StepUntil(() => brute.OnInstPos, 10f), "the brute did not get home");
+        Assert.True(s.StepUntil(() => brute.Chase.OnInstPos, 10f), "the brute did not get home");
         Assert.False(comment.SceneObject.ActiveSelf);
         Assert.True(nav.IsWalkable(brute.Transform.Position));
     }

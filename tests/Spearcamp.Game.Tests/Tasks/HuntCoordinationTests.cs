@@ -29,7 +29,7 @@ public class HuntCoordinationTests
             var monster = s.Monster(new Vector3(0, 0, 8));
             s.Sight.Targets.Add(monster.SceneObject);
             if (sight == "switched-off monster") monster.SceneObject.SetActive(false);
-            if (sight == "dead monster") monster.Dead();
+            if (sight == "dead monster") monster.Death.Dead();
             if (sight == "destroyed monster") s.World.Destroy(monster.SceneObject);
         }
         s.Step();

@@ -137,13 +137,13 @@ public class TribeMemberTests
             Assert.Equal(new[] { monster.SceneObject }, member.AttackArea!.Targets);
             s.StepSeconds(3f);
             Assert.True(MathX.FlatDistance(Home, member.Transform.Position) <= 0.2f);
-            Assert.Equal(100, monster.Health);
+            Assert.Equal(100, monster.Health.Points);
             return;
         }
 
         Assert.Same(monster.SceneObject, member.Combat.Target);
         float firstAttack = -1f;
-        while (monster.Health == 100 && s.Now < 10f)
+        while (monster.Health.Points == 100 && s.Now < 10f)
         {
             s.Step();
             float distance = Vector3.Distance(member.Transform.Position, monster.Transform.Position);
@@ -153,7 +153,7 @@ public class TribeMemberTests
                 Assert.True(distance <= 8f, $"attacked from {distance}");
             }
         }
-        Assert.True(monster.Health < 100);
+        Assert.True(monster.Health.Points < 100);
         // It stops at its reach rather than walking up to the monster.
         float stoppedAt = Vector3.Distance(member.Transform.Position, monster.Transform.Position);
         Assert.InRange(stoppedAt, 8f - 0.1f, 8f);
@@ -221,7 +221,7 @@ public class TribeMemberTests
             Assert.True(s.Level.CantHunt(camp));
 
             Assert.True(s.StepUntil(() => first.IsDead, 10f));
-            Assert.Equal(2, second.Health);
+            Assert.Equal(2, second.Health.Points);
             Assert.True(s.StepUntil(() => second.IsDead, 10f));
             Assert.True(member.Tribe!.ForceAttack);
             Assert.Equal(0, checks);
@@ -250,7 +250,7 @@ public class TribeMemberTests
         member.Tribe!.Hunt();
         Assert.True(member.Tribe!.ForceAttack);
         // The player's spear gets there first.
-        monster.Takehit(player.SceneObject, null);
+        monster.Health.Takehit(player.SceneObject, null);
         Assert.True(monster.IsDead);
 
         s.StepSeconds(0.5f);
