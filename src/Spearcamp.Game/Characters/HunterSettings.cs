@@ -1,8 +1,10 @@
+using Spearcamp.Engine;
+
 namespace Spearcamp.Game.Characters;
 
 /// <summary>A hunter's designer values, the same for every copy of its template; bought upgrades and the kind a
 /// camp gives its member are applied on top of them.</summary>
-public sealed record HunterSettings
+public sealed record HunterSettings : ISharedAsset
 {
     /// <summary>Seconds between two attacks.</summary>
     public float Reload { get; init; } = 0.5f;

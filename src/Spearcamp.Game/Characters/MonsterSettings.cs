@@ -1,7 +1,9 @@
+using Spearcamp.Engine;
+
 namespace Spearcamp.Game.Characters;
 
 /// <summary>A monster's designer values, the same for every copy of its template.</summary>
-public sealed record MonsterSettings
+public sealed record MonsterSettings : ISharedAsset
 {
     public float MaxSpeed { get; init; }
     /// <summary>Beyond this distance a chased hunter is given up.</summary>
