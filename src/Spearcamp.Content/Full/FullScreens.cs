@@ -23,7 +23,7 @@ public static class FullScreens
     public static readonly Color Go = Color.FromHex("#E07A2E");
     public static readonly Color Calm = Color.FromHex("#5E8C4A");
 
-    public sealed record Labels(UiText Level, UiText[] Comments);
+    public sealed record Labels(UiText Level, UiText[] Comments, SceneObject[] Roots, SceneObject Win);
 
     public static Labels Build(World world)
     {
@@ -92,7 +92,7 @@ public static class FullScreens
         {
             UI = new GameUI { UiInteractivity = UiInteractivity.MainMenuShow, ControlType = ControlType.UseJoystick },
         });
-        return new Labels(level, comments);
+        return new Labels(level, comments, new[] { joystickRoot, play, menu, win, lose, pause }, win);
     }
 
     private static UiText Hud(SceneObject play)
