@@ -27,6 +27,7 @@ public static class FullScreens
 
     public static Labels Build(World world)
     {
+        var session = GameSession.Of(world);
         var canvas = Ui.CreateCanvas(world, "Screens", SliceCanvas.SortOrder);
         var t = canvas.Transform;
 
@@ -58,7 +59,7 @@ public static class FullScreens
         // A warm veil keeps the title readable over the labels of the level behind it.
         Backdrop(menu, new Color(0.16f, 0.09f, 0.04f, 0.5f));
         Title(menu, "SPEARCAMP", "hunt, build, grow your tribe");
-        Button(menu, PlayButton, "PLAY", Go, new Vector2(0f, 120f), () => GameManager.Instance.StartGame());
+        Button(menu, PlayButton, "PLAY", Go, new Vector2(0f, 120f), () => session.Game?.StartGame());
 
         var win = Root(t, "Win UI", UiType.Win);
         Backdrop(win, new Color(0.1f, 0.08f, 0.05f, 0.45f));
@@ -76,16 +77,16 @@ public static class FullScreens
         var lose = Root(t, "Lose UI", UiType.Lose);
         Backdrop(lose, new Color(0.1f, 0.05f, 0.05f, 0.55f));
         Title(lose, "THE HUNT IS OVER", "rest, and try again");
-        Button(lose, BackButton, "MENU", Calm, new Vector2(0f, 120f), () => GameManager.Instance.Back());
+        Button(lose, BackButton, "MENU", Calm, new Vector2(0f, 120f), () => session.Game?.Back());
 
         var pause = Root(t, "Pause UI", UiType.Pause);
         var dim = Backdrop(pause, new Color(0.05f, 0.05f, 0.08f, 0.6f));
         dim.RaycastTarget = true;
         Title(pause, "PAUSED", "");
-        Button(pause, ResumeButton, "RESUME", Go, new Vector2(0f, 60f), () => UIManager.Instance.ResumeGame());
-        Button(pause, BackButton, "MENU", Calm, new Vector2(0f, 180f), () => GameManager.Instance.Back());
+        Button(pause, ResumeButton, "RESUME", Go, new Vector2(0f, 60f), () => session.Ui?.ResumeGame());
+        Button(pause, BackButton, "MENU", Calm, new Vector2(0f, 180f), () => session.Game?.Back());
         // The way to lose: the loss screen follows, and its MENU sets the same layout up again.
-        Button(pause, GiveUpButton, "GIVE UP", Calm, new Vector2(0f, 300f), () => GameManager.Instance.Lose());
+        Button(pause, GiveUpButton, "GIVE UP", Calm, new Vector2(0f, 300f), () => session.Game?.Lose());
 
         world.CreateObject("UIManager").Add(new UIManager
         {
