@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace Spearcamp.Engine;
 
 /// <summary>The settings file: one SQLite table of key, type and value, written through prepared statements.
-/// Every write is its own committed transaction, synced to disk before it returns.</summary>
+/// A write outside <see cref="Begin"/>/<see cref="Commit"/> is its own committed transaction.</summary>
 internal sealed class SettingsDatabase : IDisposable
 {
     private const int SqliteCorrupt = 11;
@@ -15,6 +15,7 @@ internal sealed class SettingsDatabase : IDisposable
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _deleteAll;
+    private readonly SqliteCommand _begin, _commit, _rollback;
 
     private SettingsDatabase(SqliteConnection connection)
     {
@@ -27,6 +28,9 @@ internal sealed class SettingsDatabase : IDisposable
         _delete = CreateCommand("DELETE FROM settings WHERE key = $key");
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _deleteAll = CreateCommand("DELETE FROM settings");
+        _begin = CreateCommand("BEGIN IMMEDIATE");
+        _commit = CreateCommand("COMMIT");
+        _rollback = CreateCommand("ROLLBACK");
         _upsert.Prepare();
         _delete.Prepare();
         _deleteAll.Prepare();
@@ -167,11 +171,19 @@ internal sealed class SettingsDatabase : IDisposable
 
     public void DeleteAll() => _deleteAll.ExecuteNonQuery();
 
+    /// <summary>Writes from here to <see cref="Commit"/> reach the file together or not at all.</summary>
+    public void Begin() => _begin.ExecuteNonQuery();
+    public void Commit() => _commit.ExecuteNonQuery();
+    public void Rollback() => _rollback.ExecuteNonQuery();
+
     public void Dispose()
     {
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
         // Closing the last connection checkpoints the log into the main file and removes it.
         _connection.Dispose();
     }

@@ -3,14 +3,17 @@ namespace Spearcamp.Engine;
 /// <summary>The saved-progress store kept in a SQLite file in the data folder. Every write is committed and synced
 /// before the call returns. Values are also kept in memory, so reads cost no disk access and a run goes on (unsaved,
 /// and saying so in the log) when the file cannot be opened or written.</summary>
-public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
+public sealed class SqliteSettingsStore : ISettingsStore, ISettingsBatchOwner, IDisposable
 {
     public const string FileName = "settings.db";
 
     private readonly Dictionary<string, SettingsValue> _values;
     private readonly Log _log;
     private readonly object _gate = new();
+    private readonly SettingsBatchLog<SettingsValue> _batch = new();
     private SettingsDatabase? _database;
+    // True while the file has an open transaction for the current batch (begun at its first write).
+    private bool _inFileTransaction;
     private bool _disposed;
 
     private SqliteSettingsStore(SettingsDatabase? database, Dictionary<string, SettingsValue> values, string? filePath, Log log)
@@ -127,6 +130,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         lock (_gate)
         {
             ThrowIfDisposed();
+            _batch.Remember(_values, key);
             _values.Remove(key);
             Persist(static (db, k) => db.Delete(k), key);
         }
@@ -137,8 +141,43 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         lock (_gate)
         {
             ThrowIfDisposed();
+            _batch.RememberAll(_values);
             _values.Clear();
             Persist(static (db, _) => db.DeleteAll(), "");
+        }
+    }
+
+    public SettingsBatch Batch()
+    {
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            return new SettingsBatch(this, _batch.Begin());
+        }
+    }
+
+    void ISettingsBatchOwner.CompleteBatch(long id)
+    {
+        lock (_gate) _batch.Complete(id);
+    }
+
+    void ISettingsBatchOwner.EndBatch(long id)
+    {
+        lock (_gate)
+        {
+            var outcome = _batch.End(id, _values);
+            if (outcome == SettingsBatchOutcome.None || !_inFileTransaction) return;
+            _inFileTransaction = false;
+            if (_database == null) return;
+            try
+            {
+                if (outcome == SettingsBatchOutcome.Commit) _database.Commit();
+                else _database.Rollback();
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException e)
+            {
+                StopSaving(e);
+            }
         }
     }
 
@@ -165,25 +204,26 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         lock (_gate)
         {
             ThrowIfDisposed();
+            _batch.Remember(_values, key);
             _values[key] = value;
-            if (_database == null) return;
-            try
-            {
-                _database.Write(key, value);
-            }
-            catch (Microsoft.Data.Sqlite.SqliteException e)
-            {
-                StopSaving(e);
-            }
+            Persist(static (db, k, v) => db.Write(k, v), key, value);
         }
     }
 
-    private void Persist(Action<SettingsDatabase, string> change, string key)
+    private void Persist(Action<SettingsDatabase, string> change, string key) =>
+        Persist(static (db, k, c) => c(db, k), key, change);
+
+    private void Persist<TArg>(Action<SettingsDatabase, string, TArg> change, string key, TArg arg)
     {
         if (_database == null) return;
         try
         {
-            change(_database, key);
+            if (_batch.IsOpen && !_inFileTransaction)
+            {
+                _database.Begin();
+                _inFileTransaction = true;
+            }
+            change(_database, key, arg);
         }
         catch (Microsoft.Data.Sqlite.SqliteException e)
         {
@@ -196,8 +236,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private void StopSaving(Exception e)
     {
         _log.Write($"Saving progress to {FilePath} failed ({e.Message}); progress from now on will not be saved.");
+        // Closing drops an open batch transaction, so the file keeps the state from before the group.
         _database?.Dispose();
         _database = null;
+        _inFileTransaction = false;
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
