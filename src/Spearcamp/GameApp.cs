@@ -4,6 +4,7 @@ using Spearcamp.Content.Full;
 using Spearcamp.Content.Showcase;
 using Spearcamp.Content.Slice;
 using Spearcamp.Engine;
+using Spearcamp.Game;
 
 namespace Spearcamp;
 
@@ -16,10 +17,15 @@ public static class GameApp
         var log = new Log(Console.Out);
         var world = new World(options.Seed, log);
         world.Services.Set(options);
-        world.Services.Set<ISettingsStore>(SqliteSettingsStore.Open(options.ResolveDataDir(), log));
+        string dataDir = options.ResolveDataDir();
+        world.Services.Set<ISettingsStore>(SqliteSettingsStore.Open(dataDir, log));
+        world.Services.Set(GameConfig.Load(dataDir, log: log));
+        world.Services.Set(new HttpFormClient());
+        world.Services.Set(new AnalyticsSdk(log, Path.Combine(dataDir, AnalyticsSdk.EventsFileName)));
         world.Services.Set(new SocialSdk());
         world.Services.Set(new DevMode(options.Dev));
         BuildScene(world, options.Scene);
+        world.Services.Set(world.CreateObject("Task Times").Add(new TaskTimes()));
         if (options.Autoplay) world.CreateObject("Autoplay").Add(new AutoplayBot());
         return world;
     }

@@ -46,8 +46,8 @@ public static class FullLayout
 
         string key = plan.Name[^1].ToString();
         var things = FullBuildings.Child(root, "Buildings", Vector3.Zero);
-        var meat = FullBuildings.Building(things, MeatHut, key, plan.MeatAt, FullTuning.MeatHutCost, CostType.Meat);
-        var campSite = FullBuildings.Building(things, CampHut, key, plan.CampAt, FullTuning.CampHutCost, CostType.Bones);
+        var meat = FullBuildings.Building(things, MeatHut, key, plan.MeatAt, FullTuning.Cost(FullTuning.MeatHutCost, variant), CostType.Meat);
+        var campSite = FullBuildings.Building(things, CampHut, key, plan.CampAt, FullTuning.Cost(FullTuning.CampHutCost, variant), CostType.Bones);
         var campScript = FullCamp.Build(campSite, FullTuning.CampUnit);
         FullBuildings.Converter(things, key, plan.ConverterAt);
         FullBuildings.UpgradePad(things, plan.PadAt);
@@ -57,7 +57,10 @@ public static class FullLayout
         var sight = FullBuildings.Child(hunter, "Sight", Vector3.Zero);
         sight.Layer = Layers.TriggerAreas;
         sight.Add(new SphereCollider { IsTrigger = true, Radius = 14f });
-        hunter.GetComponent<PlayerManager>()!.PlayerCanSee = sight.Add(new AreaScript { TargetTag = Tags.Enemy });
+        var player = hunter.GetComponent<PlayerManager>()!;
+        player.PlayerCanSee = sight.Add(new AreaScript { TargetTag = Tags.Enemy });
+        // A monster coming into sight may make a hunt possible.
+        player.PlayerCanSee.AddEvent.AddListener(player, p => p.SeenNewTarget());
 
         level.Tutorial = Guide(root);
         var lizardCave = woods.Cave!.GetComponent<SpawnScript>()!;

@@ -20,6 +20,8 @@ public static class FullScene
         managers.GetComponent<CommentSystem>()!.CommentText = labels.Comments;
         FullStore.Build(world, managers.GetComponent<UpgradeSystem>()!);
         FullSurroundings.Build(world);
+        FullAds.Build(world, labels.Roots, labels.Win);
+        world.CreateObject("Analytics").Add(new AnalyticsStart());
 
         var layouts = new SceneObject[FullLayout.Count];
         for (int i = 0; i < layouts.Length; i++) layouts[i] = FullLayout.Template(i, labels.Level);

@@ -17,13 +17,15 @@ public static class FullScreens
     public const string NextLevelButton = "Next level";
     public const string ResumeButton = "Resume";
     public const string SettingsButton = "Settings";
+    public const string GiveUpButton = "Give up";
+    public const string BackButton = "Back";
 
     public static readonly Color Panel = new(0.22f, 0.15f, 0.1f, 0.78f);
     public static readonly Color Warm = Color.FromHex("#F3DDB0");
     public static readonly Color Go = Color.FromHex("#E07A2E");
     public static readonly Color Calm = Color.FromHex("#5E8C4A");
 
-    public sealed record Labels(UiText Level, UiText[] Comments);
+    public sealed record Labels(UiText Level, UiText[] Comments, SceneObject[] Roots, SceneObject Win);
 
     public static Labels Build(World world)
     {
@@ -74,21 +76,25 @@ public static class FullScreens
         var confetti = world.CreateObject("Confetti", win.Transform);
         confetti.Add(ParticlePresets.Confetti());
         confetti.SetActive(false);
-        win.Add(new WinLoseEffects { Confetti = confetti });
+        // Beside the win screen, not on it: on the screen's root it would first wake inside the win and switch the
+        // confetti of that very win off.
+        world.CreateObject("Win Effects", t).Add(new WinLoseEffects { Confetti = confetti });
 
         var lose = Root(t, "Lose UI", UiType.Lose);
         Backdrop(lose, new Color(0.1f, 0.05f, 0.05f, 0.55f));
         Title(lose, "THE HUNT IS OVER", "rest, and try again");
-        var loseBack = Button(lose, "Back", "MENU", Calm, new Vector2(0f, 120f), () => GameManager.Instance.Back());
+        var loseBack = Button(lose, BackButton, "MENU", Calm, new Vector2(0f, 120f), () => GameManager.Instance.Back());
         lose.Add(new UiScreen { FirstFocus = loseBack });
 
         var pause = Root(t, "Pause UI", UiType.Pause);
         var dim = Backdrop(pause, new Color(0.05f, 0.05f, 0.08f, 0.6f));
         dim.RaycastTarget = true;
         Title(pause, "PAUSED", "");
-        var resume = Button(pause, ResumeButton, "RESUME", Go, new Vector2(0f, 60f), () => UIManager.Instance.ResumeGame());
-        var pauseSettings = Button(pause, SettingsButton, "SETTINGS", Calm, new Vector2(0f, 180f), null);
-        Button(pause, "Back", "MENU", Calm, new Vector2(0f, 300f), () => GameManager.Instance.Back());
+        var resume = Button(pause, ResumeButton, "RESUME", Go, new Vector2(0f, 20f), () => UIManager.Instance.ResumeGame());
+        var pauseSettings = Button(pause, SettingsButton, "SETTINGS", Calm, new Vector2(0f, 130f), null);
+        Button(pause, BackButton, "MENU", Calm, new Vector2(0f, 240f), () => GameManager.Instance.Back());
+        // The way to lose: the loss screen follows, and its MENU sets the same layout up again.
+        Button(pause, GiveUpButton, "GIVE UP", Calm, new Vector2(0f, 350f), () => GameManager.Instance.Lose());
         // Escape on the pause screen resumes, as it paused.
         pause.Add(new UiScreen { FirstFocus = resume, BackButton = resume });
 
@@ -102,7 +108,7 @@ public static class FullScreens
         var settings = SettingsScreenBuilder.Build(t);
         menuSettings.OnClick.AddListener(settings, s => s.Open(menuSettings));
         pauseSettings.OnClick.AddListener(settings, s => s.Open(pauseSettings));
-        return new Labels(level, comments);
+        return new Labels(level, comments, new[] { joystickRoot, play, menu, win, lose, pause }, win);
     }
 
     private static UiText Hud(SceneObject play)

@@ -34,7 +34,7 @@ public static class FullStore
         var camp = StorePanels.Panel(canvas, FullTuning.CampPanel, new Vector2(500f, 170f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 3, unitsTo: 4);
         var campRoot = camp.MainUiAnimation!.SceneObject.Transform;
         Heading(campRoot, "CAMP");
-        units[3] = StorePanels.Row(campRoot, FullTuning.CampUnit, "Camp level", 56f, 5, Buy);
+        units[3] = StorePanels.Row(campRoot, FullTuning.CampUnit, "Camp level", 56f, 5, Buy, FullTuning.CampPriceSlope, FullTuning.CampPriceBase);
 
         var hunt = StorePanels.Panel(canvas, PanelNames.Hunt, new Vector2(300f, 120f), new Vector2(0f, -210f), Hidden, new Color(0f, 0f, 0f, 0f));
         var huntRoot = hunt.MainUiAnimation!.SceneObject.Transform;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Characters;
@@ -9,11 +10,18 @@ public sealed class MeatScript : Component
 {
     public const int VanishFromLevel = 6;
 
+    /// <summary>How far a unit resting off the walkable ground is moved to reach it.</summary>
+    public const float ReachSearch = 2f;
+
     public string MyTag = Tags.Meat;
+
+    private PhysicsBody? _body;
+    private bool _rested;
 
     protected override void OnEnable()
     {
-        if (GetComponent<PhysicsBody>() == null) SceneObject.AddComponent<PhysicsBody>();
+        _body = GetComponent<PhysicsBody>() ?? SceneObject.AddComponent<PhysicsBody>();
+        _rested = false;
         var sphere = GetComponent<SphereCollider>();
         if (sphere != null) sphere.Enabled = true;
         var box = GetComponent<BoxCollider>();
@@ -21,6 +29,24 @@ public sealed class MeatScript : Component
         SceneObject.Tag = MyTag;
         var level = Singletons.Level;
         if (level != null && level.CurrentLevel >= VanishFromLevel) StartRoutine(UnactiveAfter(World.Random.Range(8, 10)));
+    }
+
+    // A unit that comes to rest against scenery may lie where the hunter, kept a body's width off every obstacle,
+    // cannot come close enough to touch it: it is moved onto the nearest ground he can stand on.
+    protected override void OnUpdate()
+    {
+        if (_body == null || _body.IsDestroyed || SceneObject.Tag != MyTag) return;
+        if (!_body.IsSleeping)
+        {
+            _rested = false;
+            return;
+        }
+        if (_rested) return;
+        _rested = true;
+        var nav = NavigationWorld.Of(World);
+        var at = Transform.Position;
+        if (nav.IsWalkable(at) || !nav.SamplePosition(at, ReachSearch, out var hit)) return;
+        Transform.Position = new Vector3(hit.X, at.Y, hit.Z);
     }
 
     private IEnumerator UnactiveAfter(float seconds)

@@ -9,6 +9,9 @@ public sealed partial class PlayerManager
 {
     /// <summary>How close to its place a member counts as home.</summary>
     public const float HomeDistance = 0.2f;
+    /// <summary>How far from its place a member may stop when its agent can get no closer (a marker against an
+    /// obstacle).</summary>
+    public const float PlaceReach = 1f;
 
     public void SetInitPos(Vector3 pos, CampFireScript c, int campIndex)
     {
@@ -76,7 +79,7 @@ public sealed partial class PlayerManager
         if (TakingBreak) return;
         // Flat distance: the agent walks on the ground and keeps its height, so a place marker set a little
         // higher or lower must still count as reached.
-        if (MathX.FlatDistance(Transform.Position, SpawnPosition) <= HomeDistance)
+        if (MathX.FlatDistance(Transform.Position, SpawnPosition) <= HomeDistance || StoppedNearPlace())
         {
             OnInstPos = true;
             Speed = 0f;
@@ -92,6 +95,15 @@ public sealed partial class PlayerManager
             agent.StoppingDistance = 0f;
         }
         Speed = Ai.MovementSpeed;
+    }
+
+    // The agent ends its path at the nearest walkable point when the place itself is off the walkable ground.
+    private bool StoppedNearPlace()
+    {
+        var agent = Ai.Agent;
+        if (agent == null || agent.IsDestroyed || !agent.HasPath || agent.RemainingDistance > HomeDistance) return false;
+        var end = agent.GetCorner(agent.CornerCount - 1);
+        return MathX.FlatDistance(end, SpawnPosition) <= PlaceReach && MathX.FlatDistance(Transform.Position, end) <= HomeDistance;
     }
 
     private void EndHunt()

@@ -22,6 +22,8 @@ public sealed partial class UpgradeSystem
     /// step.</summary>
     public void Show(string uiName)
     {
+        // Over a won or lost level nothing is for sale: the hunter may still stand where a panel opens.
+        if (Alive(GameManager.Instance) && (GameManager.Instance.IsWin || GameManager.Instance.IsLost)) return;
         CurrentMenu = uiName;
         for (int i = 0; i < Menus.Length; i++)
         {
@@ -54,6 +56,22 @@ public sealed partial class UpgradeSystem
             StopRoutine(_reshow);
             _reshow = null;
         }
+    }
+
+    /// <summary>Hides every shown panel: the level has ended, or its layout is being replaced (whoever opened a
+    /// panel there goes without an end callback).</summary>
+    public void HideAll()
+    {
+        for (int i = 0; i < Menus.Length; i++)
+            if (Menus[i] != null && Menus[i].ShowUI) Hide(Menus[i].Name);
+    }
+
+    /// <summary>Whether a panel of that name is shown.</summary>
+    public bool IsShown(string uiName)
+    {
+        for (int i = 0; i < Menus.Length; i++)
+            if (Menus[i] != null && Menus[i].Name == uiName && Menus[i].ShowUI) return true;
+        return false;
     }
 
     public IEnumerator SelfDeactivate(SceneObject go)

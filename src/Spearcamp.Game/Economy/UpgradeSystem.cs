@@ -39,8 +39,18 @@ public sealed partial class UpgradeSystem : Component
         LoadData();
     }
 
+    protected override void OnEnable()
+    {
+        GameManager.Won += HideAll;
+        GameManager.Lost += HideAll;
+        GameManager.MainMenuEntered += HideAll;
+    }
+
     protected override void OnDisable()
     {
+        GameManager.Won -= HideAll;
+        GameManager.Lost -= HideAll;
+        GameManager.MainMenuEntered -= HideAll;
         // The routines that count the promised bones end with the component.
         _bonesOnTheWay = 0;
     }
@@ -53,6 +63,14 @@ public sealed partial class UpgradeSystem : Component
         for (int i = 0; i < Units.Length; i++)
             if (Units[i] != null && Units[i].Name == upgradeName) level = Units[i].UnitUpgradeLevel;
         return level;
+    }
+
+    /// <summary>True when a unit of that name exists and has no level left to buy.</summary>
+    public bool IsMaxed(string upgradeName)
+    {
+        for (int i = 0; i < Units.Length; i++)
+            if (Units[i] != null && Units[i].Name == upgradeName && Units[i].UnitUpgradeLevel >= Units[i].MaxUpgrade) return true;
+        return false;
     }
 
     public void LoadData()

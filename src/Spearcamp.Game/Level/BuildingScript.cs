@@ -52,6 +52,9 @@ public sealed class BuildingScript : Component
         MainCollider = GetComponent<Collider>();
         MeatReceiver = GetComponent<MeatReceiver>();
         SetBuilding();
+        // The level may have set up its task before this building read its saved state: a build task aimed at a
+        // building that is already owned is done.
+        if (Owned && !NoVisual) Singletons.Level?.TaskDone(TaskTargetType.Build, Transform);
     }
 
     public bool IsOwned() => Owned;

@@ -53,7 +53,15 @@ public sealed class CampFireScript : Component
     }
 
     /// <summary>The fire burns exactly while the camp could be sent hunting.</summary>
-    public void CheckForEffectUpdate() => Singletons.Show(CampFireEffect, CanHunt());
+    public void CheckForEffectUpdate()
+    {
+        bool canHunt = CanHunt();
+        Singletons.Show(CampFireEffect, canHunt);
+        // The player standing in the camp is offered the hunt the moment it becomes possible (a member home, a
+        // monster seen), not only as he walks in.
+        var upgrades = Singletons.Upgrades;
+        if (canHunt && As != null && As.Targets.Count > 0 && upgrades != null && !upgrades.IsShown(PanelNames.Hunt)) OfferHunt();
+    }
 
     /// <summary>Offers the hunt panel to the player standing in the camp when a hunt is possible; hides it once he
     /// has left.</summary>
@@ -66,7 +74,12 @@ public sealed class CampFireScript : Component
             return;
         }
         if (!CanHunt()) return;
-        upgrades?.Show(PanelNames.Hunt);
+        OfferHunt();
+    }
+
+    private static void OfferHunt()
+    {
+        Singletons.Upgrades?.Show(PanelNames.Hunt);
         Singletons.PlaySound(SoundNames.Button, 0.2f, 1f);
     }
 

@@ -101,6 +101,12 @@ public sealed class LevelScript : Component
                 break;
             case TaskTargetType.LevelUp:
                 TaskTarget = Alive(task.Camp) ? task.Camp!.LevelUpHolder : null;
+                // A camp with no level left to buy (its unit maxed on an earlier layout) could never report it.
+                if (TaskTarget != null && Singletons.Upgrades?.IsMaxed(task.Camp!.UpgradeName) == true)
+                {
+                    TaskDone(TaskTargetType.LevelUp, TaskTarget);
+                    return;
+                }
                 Run(ShowLine(task.ShowLineDelay, from, TaskTarget));
                 break;
             case TaskTargetType.Hunt:

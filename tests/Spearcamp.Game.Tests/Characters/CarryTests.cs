@@ -1,3 +1,5 @@
+using Spearcamp.Content.Models;
+using Spearcamp.Content.Slice;
 using System.Numerics;
 using Spearcamp.Engine;
 
@@ -68,6 +70,22 @@ public class CarryTests
         Assert.InRange(settled, 0.2f, 0.4f + 2f * Dt);
         Assert.Equal(place, unit.Transform.LocalPosition);
         Assert.Equal(Vector3.One, unit.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_unit_that_comes_to_rest_against_scenery_ends_where_the_hunter_can_stand()
+    {
+        using var c = new CombatScene();
+        c.World.CreateObject("Ground").Add(new NavSurface { Size = new Vector2(20f, 20f) });
+        var bush = c.World.CreateObject("Bush", new Vector3(2f, 0f, 0f));
+        bush.Add(new NavObstacle { Shape = NavObstacleShape.Circle, Radius = 0.5f });
+        bush.Add(new SphereCollider { Radius = 0.5f, Center = new Vector3(0f, 0.4f, 0f) });
+        var meat = c.World.Instantiate(SlicePools.Loot("Meat", PropBuilder.Meat(), solidRadius: 0.15f), new Vector3(1.45f, 0.6f, 0f), Quaternion.Identity);
+        var body = meat.GetComponent<PhysicsBody>()!;
+
+        Assert.True(c.StepUntil(() => body.IsSleeping, 8f), "the unit never came to rest");
+        c.Step();
+        Assert.True(NavigationWorld.Of(c.World).IsWalkable(meat.Transform.Position), $"resting at {meat.Transform.Position}, out of the hunter's reach");
     }
 
     [Fact]

@@ -51,6 +51,104 @@ public class FullGameScenarioTests
     }
 
     [Fact]
+    public void A_layout_set_up_again_with_its_first_building_owned_moves_past_that_build_task_at_once()
+    {
+        using var game = new FullWorld(store =>
+        {
+            store.SetInt(FullLayout.MeatHut + "A", 1);
+            store.SetInt(SaveKeys.Level, 2);
+            store.SetInt(SaveKeys.Task, 0);
+        });
+        game.Press(FullScreens.PlayButton);
+        Assert.StartsWith("Layout A", LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!.Name);
+
+        Assert.True(game.StepUntil(() => game.Scene.Store.GetInt(SaveKeys.Task) >= 1, 2f), "the owned hut's task held the list");
+        Assert.Equal(TaskTargetType.Kill, game.Level.CurrentTask?.Type);
+    }
+
+    [Fact]
+    public void A_monster_coming_into_the_hunters_sight_makes_the_camps_check_for_a_hunt()
+    {
+        using var game = new FullWorld();
+        game.Press(FullScreens.PlayButton);
+        int checks = 0;
+        Action count = () => checks++;
+        LevelScript.HuntCheckRequested += count;
+        try
+        {
+            var monster = game.World.CreateObject("Monster");
+            monster.Tag = Tags.Enemy;
+            game.Hunter.PlayerCanSee!.AddTarget(monster);
+            Assert.Equal(1, checks);
+        }
+        finally
+        {
+            LevelScript.HuntCheckRequested -= count;
+        }
+    }
+
+    [Fact]
+    public void Every_win_shows_the_confetti_the_first_one_too()
+    {
+        using var game = new FullWorld();
+        for (int win = 1; win <= 2; win++)
+        {
+            game.Press(FullScreens.PlayButton);
+            game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
+            Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
+            game.Step(3);
+            Assert.True(game.Shown("Confetti"), $"no confetti on win {win}");
+            game.Press(FullScreens.NextLevelButton);
+        }
+    }
+
+    [Theory]
+    [InlineData(Tags.Upgrade, PanelNames.OwnUpgrades)]
+    [InlineData(Tags.Camp, FullTuning.CampPanel)]
+    public void A_store_panel_open_when_the_level_is_won_closes_and_stays_closed_on_the_next_layout(string spot, string panel)
+    {
+        using var game = new FullWorld(store => store.SetInt(FullLayout.CampHut + "A", 1));
+        game.Press(FullScreens.PlayButton);
+        var store = UpgradeSystem.Instance!;
+        var at = game.World.Objects.First(o => o.Tag == spot && o.ActiveInHierarchy);
+        game.Hunter.Transform.Position = at.Transform.Position;
+        Assert.True(game.StepUntil(() => store.IsShown(panel), 2f), "the panel never opened");
+
+        game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
+        Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
+        game.Step(30);
+        Assert.False(store.IsShown(panel));
+
+        game.Press(FullScreens.NextLevelButton);
+        game.Step(30);
+        Assert.False(store.IsShown(panel));
+    }
+
+    [Fact]
+    public void Giving_up_on_the_pause_screen_loses_and_the_loss_screen_leads_back_to_the_same_layout()
+    {
+        using var game = new FullWorld();
+        game.Press(FullScreens.PlayButton);
+        var first = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
+        game.Scene.Press(Key.Escape);
+        Assert.True(game.Shown("Pause UI"));
+
+        game.Press(FullScreens.GiveUpButton);
+        Assert.True(game.Game.IsLost);
+        Assert.Equal(1, GameStats.Losses);
+        Assert.False(game.Shown("Pause UI"));
+        Assert.False(game.StepUntil(() => game.Shown("Lose UI"), 1.3f), "the loss screen came early");
+        Assert.True(game.StepUntil(() => game.Shown("Lose UI"), 0.5f), "no loss screen");
+
+        game.Press(FullScreens.BackButton);
+        game.Step(2);
+        var again = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(first.Name, again.Name);
+        Assert.True(game.Shown("Menu UI"));
+    }
+
+    [Fact]
     public void Finishing_the_task_list_wins_and_Next_level_sets_up_the_other_layout_from_its_first_task()
     {
         using var game = new FullWorld();

@@ -178,4 +178,28 @@ public class ScreenInputTests
         Assert.False(PlayerSettings.Of(game.World)!.VSync);
         Assert.All(UiSystem.Of(game.World).Canvases, c => Assert.Equal(432f, c.ReferenceResolution.X, 2));
     }
+
+    [Fact]
+    public void A_full_screen_ad_holds_the_hunter_and_Escape_closes_it_once_it_has_ended()
+    {
+        using var game = new FullWorld();
+        game.Press(FullScreens.PlayButton);
+        var sdk = AdsSdk.Of(game.World);
+        var overlay = game.World.Objects.Select(o => o.GetComponent<AdsOverlay>()).Single(o => o != null)!;
+        Assert.True(game.StepUntil(() => overlay.IsShowingFullScreen || sdk.IsReady(FullAds.InterstitialPlacement), 20f), "no ad got ready");
+        if (!overlay.IsShowingFullScreen) sdk.Show(FullAds.InterstitialPlacement);
+        game.Step(3);
+        Assert.True(overlay.IsShowingFullScreen);
+        var at = game.Hunter.Transform.Position;
+        game.World.Input.SetKey(Key.D, true);
+        game.Step(30);
+        game.World.Input.SetKey(Key.D, false);
+        Assert.True(Vector3.Distance(at, game.Hunter.Transform.Position) < 1e-4f, "the hunter walked under the ad");
+
+        Assert.True(game.StepUntil(() => game.Shown(AdsOverlay.CloseButton), 60f), "the ad never ended");
+        game.Step();
+        Tap(game, Key.Escape);
+        Assert.False(overlay.IsShowingFullScreen);
+        Assert.False(UIManager.Instance.IsPaused);
+    }
 }

@@ -187,4 +187,47 @@ public class CampTests
         camp.CheckForHunt();
         Assert.Equal(new[] { ("Button", 0.2f, 1f) }, s.Heard());
     }
+
+    public enum Becomes { MemberComesHome, MonsterComesIntoSight }
+
+    [Theory]
+    [InlineData(Becomes.MemberComesHome)]
+    [InlineData(Becomes.MonsterComesIntoSight)]
+    public void Standing_in_the_camp_the_hunt_is_offered_as_soon_as_it_becomes_possible(Becomes what)
+    {
+        using var s = new TribeScene();
+        var hunt = new UpgradeMenu { Name = PanelNames.Hunt };
+        s.Upgrades.Menus = new[] { hunt };
+        var camp = s.Camp(Vector3.Zero);
+        var player = s.Player(Vector3.Zero);
+        player.PlayerCanSee!.AddEvent.AddListener(player, p => p.SeenNewTarget());
+        if (what == Becomes.MonsterComesIntoSight) s.WalkHome(s.Member(camp, new Vector3(2, 0, 1)));
+        else s.Monster(new Vector3(0, 0, -25));
+        Assert.True(s.StepUntil(() => camp.As!.Targets.Count > 0, 0.5f));
+        s.Step(2);
+        Assert.False(hunt.ShowUI);
+
+        if (what == Becomes.MemberComesHome) s.WalkHome(s.Member(camp, new Vector3(2, 0, -8)));
+        else s.Monster(new Vector3(0, 0, -25));
+        Assert.True(s.StepUntil(() => hunt.ShowUI, 1f), "no hunt offered in the camp");
+    }
+
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(5, 1)]
+    public void A_level_up_task_for_a_camp_with_no_level_left_to_buy_is_done_at_once(int campLevel, int taskAfter)
+    {
+        using var s = new TribeScene();
+        var camp = s.Camp(Vector3.Zero);
+        s.Upgrades.Units = new[] { new UpgradeUnit { Name = "Camp1", UnitUpgradeLevel = campLevel, MaxUpgrade = 5 } };
+        s.Player(new Vector3(0, 0, -20));
+        s.Level.Tasks = new List<LevelTask>
+        {
+            new() { Type = TaskTargetType.LevelUp, Camp = camp },
+            new() { Type = TaskTargetType.Hunt, Camp = camp },
+        };
+        s.Step();
+        s.Level.SetTask();
+        Assert.Equal(taskAfter, s.Store.GetInt(SaveKeys.Task));
+    }
 }

@@ -99,6 +99,19 @@ public class TribeMemberTests
         Assert.False(member.ForceAttack);
     }
 
+    [Fact]
+    public void A_place_marker_the_agent_cannot_reach_exactly_counts_as_reached_where_the_agent_stops()
+    {
+        using var s = new TribeScene();
+        s.World.CreateObject("Ground").Add(new NavSurface { Size = new Vector2(30f, 30f) });
+        // The obstacle, grown by the agent's radius, covers the marker: the agent stops short of it.
+        s.World.CreateObject("Bush", new Vector3(2f, 0f, 1.8f)).Add(new NavObstacle { Shape = NavObstacleShape.Circle, Radius = 0.5f });
+        var camp = s.Camp(Vector3.Zero);
+        var member = s.Member(camp, new Vector3(2, 0, -6));
+        s.WalkHome(member);
+        Assert.True(Vector3.Distance(member.Transform.Position, member.SpawnPosition) < 1f);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
