@@ -108,7 +108,7 @@ public static class FullScreens
         var settings = SettingsScreenBuilder.Build(t);
         menuSettings.OnClick.AddListener(settings, s => s.Open(menuSettings));
         pauseSettings.OnClick.AddListener(settings, s => s.Open(pauseSettings));
-        return new Labels(level, comments, new[] { joystickRoot, play, menu, win, lose, pause }, win);
+        return new Labels(level, comments, new[] { joystickRoot, play, menu, win, lose, pause, settings.Root! }, win);
     }
 
     private static UiText Hud(SceneObject play)

@@ -18,8 +18,8 @@ public static class SettingsScreenBuilder
     public const string EraseButton = "Erase progress";
     public const string KeepButton = "Keep progress";
 
-    private const float RowHeight = 76f;
-    private const float FirstRow = 330f;
+    private const float RowHeight = 70f;
+    private const float FirstRow = 320f;
 
     public static SettingsScreen Build(Transform canvas)
     {
@@ -39,9 +39,9 @@ public static class SettingsScreenBuilder
         Switch(root, "Vsync", 3, screen, s => s.ToggleVSync(), out screen.VSyncValue);
         Stepper(root, "Screen size", 4, screen, (s, d) => s.UiScale(d), out screen.UiScaleValue);
 
-        var reset = Button(root, ResetButton, "RESET PROGRESS", new Color(0.62f, 0.24f, 0.16f), new Vector2(0f, FirstRow + 5.2f * RowHeight), new Vector2(360f, 72f), 28f);
+        var reset = Button(root, ResetButton, "RESET PROGRESS", new Color(0.62f, 0.24f, 0.16f), new Vector2(0f, FirstRow + 5.05f * RowHeight), new Vector2(360f, 72f), 28f);
         reset.OnClick.AddListener(screen, s => s.AskReset());
-        var back = Button(root, BackButton, "BACK", FullScreens.Go, new Vector2(0f, FirstRow + 6.4f * RowHeight), new Vector2(300f, 84f), 34f);
+        var back = Button(root, BackButton, "BACK", FullScreens.Go, new Vector2(0f, FirstRow + 6.2f * RowHeight), new Vector2(300f, 84f), 34f);
         back.OnClick.AddListener(screen, s => s.Close());
         root.Add(new UiScreen { FirstFocus = master, BackButton = back });
 
