@@ -107,6 +107,23 @@ public sealed unsafe class WindowHost : IDisposable
 
     public void RequestClose() => _closeRequested = true;
 
+    /// <summary>Whether the window covers the screen (borderless, so switching is quick and keeps the desktop
+    /// resolution).</summary>
+    public bool IsFullScreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void SetFullScreen(bool on)
+    {
+        if (on != IsFullScreen) Rl.ToggleBorderlessWindowed();
+        World.Input.ScreenSize = InputPoller.RenderSize();
+    }
+
+    /// <summary>Waits for the display's refresh after each frame, or not.</summary>
+    public void SetVSync(bool on)
+    {
+        if (on) Rl.SetWindowState(ConfigFlags.VSyncHint);
+        else Rl.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
     /// <summary>One frame: input, step, draw, sound.</summary>
     public void RunFrame()
     {

@@ -47,6 +47,20 @@ public static class FullStore
         store.Units = units;
         store.Menus = new[] { own, camp, hunt, clothes };
         store.UnactiveDelay = 0.4f;
+        TakeInput(own);
+        TakeInput(camp);
+        TakeInput(hunt);
+        TakeInput(clothes, clothes.MainUiAnimation!.Transform.Find(CloseButton)?.SceneObject.GetComponent<UiButton>());
+    }
+
+    /// <summary>While the panel is up the keyboard and gamepad work its buttons; Escape closes it with
+    /// <paramref name="back"/> when given, or leaves the hunter free to walk off.</summary>
+    private static void TakeInput(UpgradeMenu menu, UiButton? back = null)
+    {
+        var root = menu.MainUiAnimation!.SceneObject;
+        var screen = root.Add(new UiScreen { TakesInput = false, BackButton = back });
+        var panel = root.Add(new PanelScreen { Menu = menu, Screen = screen });
+        screen.OnBack.AddListener(panel, p => p.Release());
     }
 
     /// <summary>The cloth stand's panel: one button per outfit, free to wear, and a close button.</summary>

@@ -34,6 +34,8 @@ public sealed partial class UIManager
     private void PauseKeyUpdate()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
+        // Escape already went back on a screen this frame (the pause screen's resume, a panel, the settings).
+        if (UiSystem.Of(World).Focus.BackHandled) return;
         if (IsPaused) ResumeGame();
         else Pause();
     }
