@@ -131,7 +131,7 @@ public sealed class HunterCombat : HunterPart
     public void BatAttackNow()
     {
         if (Target == null) return;
-        Target.GetComponent<TargetScript>()?.Health.Takehit(SceneObject, null);
+        Target.GetComponent<TargetScript>()?.Health.TakeHit(SceneObject, null);
         Session.PlaySound(SoundNames.Melee, 0.5f, 1f);
     }
 

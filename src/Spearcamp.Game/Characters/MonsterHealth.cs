@@ -19,7 +19,7 @@ public sealed class MonsterHealth : MonsterPart
 
     /// <summary>A hit by a spear, a stone or a blow: one health point, and the attacker becomes the chased one if
     /// it chased nobody.</summary>
-    public void Takehit(SceneObject? from, SceneObject? spear)
+    public void TakeHit(SceneObject? from, SceneObject? spear)
     {
         var monster = Monster;
         Points -= 1;

@@ -77,7 +77,7 @@ public sealed class SpearScript : GameComponent
         var holder = Target;
         if (monster != null && (holder == null || !holder.IsChildOf(monster.Transform))) holder = NearestHitPoint(monster);
         if (holder != null && SceneObject.Alive(holder.SceneObject)) Transform.SetParent(holder, true);
-        if (monster != null) monster.Health.Takehit(From, SceneObject);
+        if (monster != null) monster.Health.TakeHit(From, SceneObject);
         else StartRoutine(HideAfter(LyingSeconds));
         if (Collider != null) Collider.Enabled = false;
         Toggle.Show(SpearTrail, false);

@@ -32,8 +32,8 @@ public class CompositionTests
         var second = s.World.Instantiate(template, new Vector3(3, 0, 0), Quaternion.Identity).GetComponent<TargetScript>()!;
         s.Step();
 
-        first.Health.Takehit(null, null);
-        first.Health.Takehit(null, null);
+        first.Health.TakeHit(null, null);
+        first.Health.TakeHit(null, null);
 
         Assert.Same(first.Settings, second.Settings);
         Assert.True(first.IsDead);

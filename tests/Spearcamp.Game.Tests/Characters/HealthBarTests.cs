@@ -31,11 +31,11 @@ public class HealthBarTests
         Assert.Equal(new Vector2(150, 65), bar.HealthBar.Rect.Size);
         Assert.False(bar.HealthBarGo!.ActiveSelf);
 
-        monster.Health.Takehit(attacker, null);
+        monster.Health.TakeHit(attacker, null);
         Assert.True(bar.HealthBarGo.ActiveSelf);
         Assert.Equal(4f, bar.HealthBar.Value);
         s.StepSeconds(2f);
-        monster.Health.Takehit(attacker, null);
+        monster.Health.TakeHit(attacker, null);
         Assert.Equal(3f, bar.HealthBar.Value);
         float second = s.Now;
 

@@ -230,7 +230,7 @@ public class HuntTests
         for (int i = 0; i < 4; i++)
         {
             var spear = s.Pooler.Spawn("Spear", monster.HitPoints[0].Position, Quaternion.Identity, monster.HitPoints[0])!;
-            monster.Health.Takehit(from, spear);
+            monster.Health.TakeHit(from, spear);
         }
 
         Assert.Equal(4, monster.Health.Spears.Count);

@@ -39,7 +39,7 @@ public class MonsterTests
         Assert.True(monster.Chase.OnInstPos);
         Assert.Null(monster.Chase.Target);
 
-        monster.Health.Takehit(attacker, null);
+        monster.Health.TakeHit(attacker, null);
         Assert.Same(attacker.Transform, monster.Chase.Target);
         Assert.Equal(4, monster.Health.Points);
         s.StepSeconds(1f);
@@ -65,7 +65,7 @@ public class MonsterTests
         var home = new Vector3(0, 0, 6);
         var monster = s.Monster(home, home, health: 5, speed: 2f);
         var attacker = Walker(s, new Vector3(0, 0, 1));
-        monster.Health.Takehit(attacker, null);
+        monster.Health.TakeHit(attacker, null);
         s.StepSeconds(1f);
         Assert.Same(attacker.Transform, monster.Chase.Target);
         var chasedTo = monster.Transform.Position;
@@ -168,7 +168,7 @@ public class MonsterTests
 
         for (int i = 0; i < 3; i++)
         {
-            monster.Health.Takehit(attacker, null);
+            monster.Health.TakeHit(attacker, null);
             s.Step();
         }
 

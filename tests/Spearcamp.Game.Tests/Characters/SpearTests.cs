@@ -142,7 +142,7 @@ public class SpearTests
         Assert.Equal(5, far.Health.Points);
 
         // The far one dies first: the spear is not its to take along.
-        while (!far.IsDead) far.Health.Takehit(null, null);
+        while (!far.IsDead) far.Health.TakeHit(null, null);
         Assert.True(s.StepUntil(() => far.SceneObject.IsDestroyed, 4f));
         Assert.False(spear.IsDestroyed);
         // The near one died of the hit and put its spear back in the pool a second later.

@@ -55,8 +55,8 @@ public class GameSoundMomentTests
 
         rec.Moment("throw", hunter.Combat.ThrowNow);
         var monster = monsters[0]!;
-        rec.Moment("hit", () => monster.Health.Takehit(null, null));
-        rec.Moment("kill", () => { monster.Health.Points = 1; monster.Health.Takehit(null, null); });
+        rec.Moment("hit", () => monster.Health.TakeHit(null, null));
+        rec.Moment("kill", () => { monster.Health.Points = 1; monster.Health.TakeHit(null, null); });
         Assert.Equal(1, game.Session.Stats.Kills);
         rec.Moment("pick-up", () => game.Carry(CostType.Bones, 1));
         rec.Moment("level-up", () => game.Level.LevelUp());

@@ -33,7 +33,7 @@ public class CaveScenarioTests
         var last = cave.CurrentMonster.Select(m => m.GetComponent<TargetScript>()!).ToList();
         for (int i = 0; i < last.Count; i++)
         {
-            while (!last[i].IsDead) last[i].Health.Takehit(null, null);
+            while (!last[i].IsDead) last[i].Health.TakeHit(null, null);
             Assert.Equal(last.Count - 1 - i, cave.CurrentMonster.Count);
             if (i < last.Count - 1)
             {

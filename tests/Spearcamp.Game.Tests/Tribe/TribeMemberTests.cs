@@ -250,7 +250,7 @@ public class TribeMemberTests
         member.Tribe!.Hunt();
         Assert.True(member.Tribe!.ForceAttack);
         // The player's spear gets there first.
-        monster.Health.Takehit(player.SceneObject, null);
+        monster.Health.TakeHit(player.SceneObject, null);
         Assert.True(monster.IsDead);
 
         s.StepSeconds(0.5f);
