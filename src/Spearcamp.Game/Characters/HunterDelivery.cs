@@ -58,7 +58,7 @@ public sealed class HunterDelivery : HunterPart
     /// Only without a building: purchases pay this way.</summary>
     public void InstantDrop(int val, CostType type, BuildingScript? bs)
     {
-        if (bs == null) StartRoutine(InstantDropDelay(val, type, null));
+        if (bs == null) RunRoutine(InstantDropDelay(val, type, null));
     }
 
     public IEnumerator InstantDropDelay(int val, CostType type, BuildingScript? bs)
@@ -67,7 +67,7 @@ public sealed class HunterDelivery : HunterPart
         for (int i = 0; i < val; i++)
         {
             RemoveElement(type, bs, false);
-            yield return new WaitSeconds(HandOverSeconds);
+            yield return Wait.Seconds(HandOverSeconds);
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Spearcamp.Game.Characters;
 
 /// <summary>A loose meat or bone unit. Taken from its pool it is a pick-up again: physics, colliders and its tag
 /// back; on the later levels an uncollected unit disappears after a few seconds.</summary>
-public sealed class MeatScript : GameComponent
+public sealed class MeatScript : GameComponent, IPoolRecyclable
 {
     public const int VanishFromLevel = 6;
 
@@ -21,6 +21,10 @@ public sealed class MeatScript : GameComponent
     protected override void OnEnable()
     {
         _body = GetComponent<PhysicsBody>() ?? SceneObject.AddComponent<PhysicsBody>();
+        _body.Enabled = true;
+        _body.Velocity = Vector3.Zero;
+        _body.AngularVelocity = Vector3.Zero;
+        _body.WakeUp();
         _rested = false;
         var sphere = GetComponent<SphereCollider>();
         if (sphere != null) sphere.Enabled = true;
@@ -28,8 +32,11 @@ public sealed class MeatScript : GameComponent
         if (box != null) box.Enabled = true;
         SceneObject.Tag = MyTag;
         var level = Session.Level;
-        if (level != null && level.CurrentLevel >= VanishFromLevel) StartRoutine(UnactiveAfter(World.Random.Range(8, 10)));
+        if (level != null && level.CurrentLevel >= VanishFromLevel) RunRoutine(UnactiveAfter(World.Random.Range(8, 10)));
     }
+
+    /// <summary>Lying at rest where it fell, uncollected.</summary>
+    public bool CanRecycle => SceneObject.Tag == MyTag && _body != null && !_body.IsDestroyed && _body.IsSleeping;
 
     // A unit that comes to rest against scenery may lie where the hunter, kept a body's width off every obstacle,
     // cannot come close enough to touch it: it is moved onto the nearest ground he can stand on.
@@ -51,7 +58,7 @@ public sealed class MeatScript : GameComponent
 
     private IEnumerator UnactiveAfter(float seconds)
     {
-        yield return new WaitSeconds(seconds);
+        yield return Wait.Seconds(seconds);
         SelfDeactivate();
     }
 

@@ -140,7 +140,7 @@ public sealed partial class UpgradeSystem : GameComponent
         string menu = CurrentMenu;
         Hide(menu);
         StopRoutine(_reshow);
-        _reshow = StartRoutine(ReshowAfter(menu));
+        _reshow = RunRoutine(ReshowAfter(menu));
         _reshowName = menu;
     }
 
@@ -186,7 +186,7 @@ public sealed partial class UpgradeSystem : GameComponent
         player.Delivery?.InstantDrop(bones, CostType.Bones, null);
         if (bones <= 0) return;
         _bonesOnTheWay += bones;
-        StartRoutine(CountHandedOver(bones));
+        RunRoutine(CountHandedOver(bones));
     }
 
     private IEnumerator CountHandedOver(int bones)
@@ -194,7 +194,7 @@ public sealed partial class UpgradeSystem : GameComponent
         for (int i = 0; i < bones; i++)
         {
             _bonesOnTheWay--;
-            yield return new WaitSeconds(HunterDelivery.HandOverSeconds);
+            yield return Wait.Seconds(HunterDelivery.HandOverSeconds);
         }
     }
 
