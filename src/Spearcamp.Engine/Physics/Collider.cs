@@ -29,8 +29,11 @@ public abstract class Collider : Component
     internal int ChangedStamp;    // step in which its shape or settings last changed
     internal int ActiveStamp;     // step in which it was in the mover list
     internal int ActiveIndex;
-    internal int ContactCount;    // contacts of this registration in the table
+    internal int ContactCount;    // contacts of this registration in the table, the first of Partners
+    internal ContactPartner[] Partners = Array.Empty<ContactPartner>();
+    internal long PairMark;       // broad-phase token: a partner of the mover being paired
     internal bool InGrid, InLargeList;
+    internal int GridLayer;       // layer whose cells hold it
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
 
     // Cached world shape.
@@ -88,6 +91,38 @@ public abstract class Collider : Component
     internal void FollowBody(Vector3 bodyPosition) => WorldCenter = bodyPosition + BodyOffset;
 
     internal abstract void BuildShape(Transform t);
+
+    internal void AddPartner(Collider other)
+    {
+        if (ContactCount == Partners.Length) Array.Resize(ref Partners, Math.Max(4, ContactCount * 2));
+        Partners[ContactCount++] = new ContactPartner { Collider = other, Serial = other.Serial };
+    }
+
+    internal void RemovePartner(Collider other, int serial)
+    {
+        for (int i = 0; i < ContactCount; i++)
+        {
+            ref var p = ref Partners[i];
+            if (!ReferenceEquals(p.Collider, other) || p.Serial != serial) continue;
+            Partners[i] = Partners[--ContactCount];
+            Partners[ContactCount] = default;
+            return;
+        }
+    }
+
+    internal bool HasPartner(Collider other)
+    {
+        for (int i = 0; i < ContactCount; i++)
+            if (ReferenceEquals(Partners[i].Collider, other) && Partners[i].Serial == other.Serial) return true;
+        return false;
+    }
+
+    /// <summary>Forgets the partners of an earlier registration (a copy of a live collider may bring some).</summary>
+    internal void ClearPartners()
+    {
+        Array.Clear(Partners, 0, Math.Min(ContactCount, Partners.Length));
+        ContactCount = 0;
+    }
 
     protected internal override void OnEnable() => SceneObject.World?.Physics.Register(this);
 
