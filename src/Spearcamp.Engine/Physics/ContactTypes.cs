@@ -11,6 +11,9 @@ internal struct ContactPartner
 {
     public Collider Collider;
     public int Serial;
+    public ContactKind Kind;
+    public bool IsA;     // this side is A of the contact
+    public bool Dormant; // resting and unheard: kept here only, out of the contact table
 }
 
 /// <summary>A pair of colliders touching since an earlier step. The serials tell whether either side has been

@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld
             c.ActiveStamp = _stamp;
             c.ActiveIndex = index;
             _active.Add(c);
+            if (c.DormantCount > 0) ReviveContacts(c);
             if (index == _moverCells.Length) Array.Resize(ref _moverCells, index * 2);
             _grid.CellRange(c.CachedBounds, out int minX, out int minZ, out int maxX, out int maxZ);
             bool large = SpatialGrid.IsLarge(minX, minZ, maxX, maxZ);

@@ -78,8 +78,9 @@ public sealed partial class PhysicsWorld
             }
             if (a.ActiveStamp != _stamp && b.ActiveStamp != _stamp)
             {
-                // Resting: nothing to test, and nothing at all when neither side listens.
-                Emit(a, b, ct.Kind, ContactPhase.Continue);
+                // Resting: nothing to test. Unheard, it leaves the table until a side moves, changes, gets a
+                // listener or is switched off.
+                if (!Emit(a, b, ct.Kind, ContactPhase.Continue)) PutToSleep(k);
                 continue;
             }
             if (!a.CachedBounds.Overlaps(b.CachedBounds)) { EndContact(k); continue; }
@@ -96,8 +97,8 @@ public sealed partial class PhysicsWorld
             A = a, B = b, SerialA = a.Serial, SerialB = b.Serial, Kind = kind,
         };
         _contactCount++;
-        a.AddPartner(b);
-        b.AddPartner(a);
+        a.AddPartner(b, kind, isA: true);
+        b.AddPartner(a, kind, isA: false);
     }
 
     private void EndContact(int k)
@@ -156,11 +157,13 @@ public sealed partial class PhysicsWorld
         return !b.Sleeping && b.LastSpeed > SleepSpeed;
     }
 
-    private void Emit(Collider a, Collider b, ContactKind kind, ContactPhase phase)
+    /// <summary>Queues the callback if either side listens; false when nobody does.</summary>
+    private bool Emit(Collider a, Collider b, ContactKind kind, ContactPhase phase)
     {
         var hook = HookOf(kind, phase);
-        if (((a.SceneObject.ContactHooks | b.SceneObject.ContactHooks) & hook) == 0) return;
+        if (((a.CachedHooks | b.CachedHooks) & hook) == 0) return false;
         _events.Add(new ContactEvent { A = a, B = b, SerialA = a.Serial, SerialB = b.Serial, Kind = kind, Phase = phase, Hook = hook });
+        return true;
     }
 
     private static ComponentHooks HookOf(ContactKind kind, ContactPhase phase) =>

@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
     {
         if (!IsRegistered(_colliders, c.Slot, c)) return;
         // Its contacts are dropped, silently, at the next step: they no longer match its serial.
+        if (c.DormantCount > 0) ReviveContacts(c);
         _grid.Remove(c);
         if (c.Body != null) { c.Body.Colliders?.Remove(c); c.Body = null; }
         int slot = c.Slot, last = _colliders.Count - 1;

@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld
     {
         get
         {
-            int n = 0;
+            int n = _dormantCount;
             for (int i = 0; i < _contactCount; i++)
             {
                 ref var ct = ref _contacts[i];
