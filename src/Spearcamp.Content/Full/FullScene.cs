@@ -25,6 +25,7 @@ public static class FullScene
 
         var layouts = new SceneObject[FullLayout.Count];
         for (int i = 0; i < layouts.Length; i++) layouts[i] = FullLayout.Template(i, labels.Level);
+        managers.Add(new FeedbackSounds());
         managers.Add(new LevelSystemManager { LevelsSystem = new LevelsSystem { ActiveLevels = true, Levels = layouts } });
     }
 }
