@@ -23,7 +23,10 @@ public static class FullScreens
     public static readonly Color Go = Color.FromHex("#E07A2E");
     public static readonly Color Calm = Color.FromHex("#5E8C4A");
 
-    public sealed record Labels(UiText Level, UiText[] Comments);
+    /// <param name="Win">The win screen's root.</param>
+    /// <param name="Next">Its Next level button.</param>
+    /// <param name="Play">The play screen's root.</param>
+    public sealed record Labels(UiText Level, UiText[] Comments, Transform Canvas, SceneObject Win, UiButton Next, SceneObject Play, ParticleSystem Confetti);
 
     public static Labels Build(World world)
     {
@@ -67,7 +70,7 @@ public static class FullScreens
         var independent = next.SceneObject.Add(new IndependentButton { Type = ButtonType.NextLevel });
         next.OnClick.AddListener(independent, b => b.OnClick());
         var confetti = world.CreateObject("Confetti", win.Transform);
-        confetti.Add(ParticlePresets.Confetti());
+        var confettiParticles = confetti.Add(ParticlePresets.Confetti());
         confetti.SetActive(false);
         // Beside the win screen, not on it: on the screen's root it would first wake inside the win and switch the
         // confetti of that very win off.
@@ -91,7 +94,7 @@ public static class FullScreens
         {
             UI = new GameUI { UiInteractivity = UiInteractivity.MainMenuShow, ControlType = ControlType.UseJoystick },
         });
-        return new Labels(level, comments);
+        return new Labels(level, comments, t, win, next, play, confettiParticles);
     }
 
     private static UiText Hud(SceneObject play)

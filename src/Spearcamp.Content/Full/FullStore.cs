@@ -20,7 +20,8 @@ public static class FullStore
 
     private static readonly Vector2 Hidden = new(0f, 420f);
 
-    public static void Build(World world, UpgradeSystem store)
+    /// <summary>Builds the panels into <paramref name="store"/>; returns the store's canvas.</summary>
+    public static Transform Build(World world, UpgradeSystem store)
     {
         var canvas = Ui.CreateCanvas(world, "Store", Slice.SliceCanvas.SortOrder + 5).Transform;
         var own = StorePanels.Panel(canvas, PanelNames.OwnUpgrades, new Vector2(500f, 340f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 0, unitsTo: 3);
@@ -46,6 +47,7 @@ public static class FullStore
         store.Units = units;
         store.Menus = new[] { own, camp, hunt, clothes };
         store.UnactiveDelay = 0.4f;
+        return canvas;
     }
 
     /// <summary>The cloth stand's panel: one button per outfit, free to wear, and a close button.</summary>

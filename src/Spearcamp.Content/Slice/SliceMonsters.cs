@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spearcamp.Content.Models;
+using Spearcamp.Content.Reactions;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
@@ -54,6 +55,7 @@ public static class SliceMonsters
             AttackDistance = bite,
         });
         target.Enabled = false;
+        root.Add(new KillReward { LevelBones = kind == MonsterKind.Brute ? 3 : 1, IconHeight = barHeight + 0.7f });
         bar.Enemy = target;
         return root;
     }

@@ -10,10 +10,11 @@ internal sealed class FullWorld : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public readonly TestScene Scene = new();
+    public readonly TestScene Scene;
 
-    public FullWorld(Action<MemorySettingsStore>? saved = null)
+    public FullWorld(Action<MemorySettingsStore>? saved = null, bool dev = false)
     {
+        Scene = new TestScene(dev);
         GameStats.Reset();
         Scene.Store.SetInt("FirstPlay", 1);
         saved?.Invoke(Scene.Store);
