@@ -96,6 +96,9 @@ public sealed unsafe class WindowHost : IDisposable
     /// <summary>Whether a click whose press and release both fall between two frames is still seen.</summary>
     public bool SeesEveryClick => _poller.SeesEveryClick;
 
+    /// <summary>Draw calls the opaque meshes took in the last frame.</summary>
+    internal int OpaqueDrawCalls => _renderer.OpaqueDrawCalls;
+
     /// <summary>Wall time of the last frame, in seconds.</summary>
     public double LastFrameSeconds { get; private set; } = 1.0 / 60.0;
     public long FramesDrawn { get; private set; }
@@ -197,6 +200,10 @@ public sealed unsafe class WindowHost : IDisposable
         _audio.Dispose();
         _poller.Dispose();
         _renderer.Dispose();
+        // Fonts and sprites are cached per process but belong to this window's GL context: a later window
+        // would draw with texture names that no longer exist.
+        Fonts.UnloadAll();
+        SpriteTextures.UnloadAll();
         Rl.CloseWindow();
         if (_open == this) _open = null;
     }

@@ -17,7 +17,11 @@ public static class GameApp
         var log = new Log(Console.Out);
         var world = new World(options.Seed, log);
         world.Services.Set(options);
-        world.Services.Set<ISettingsStore>(SqliteSettingsStore.Open(options.ResolveDataDir(), log));
+        string dataDir = options.ResolveDataDir();
+        world.Services.Set<ISettingsStore>(SqliteSettingsStore.Open(dataDir, log));
+        world.Services.Set(GameConfig.Load(dataDir, log: log));
+        world.Services.Set(new HttpFormClient());
+        world.Services.Set(new AnalyticsSdk(log, Path.Combine(dataDir, AnalyticsSdk.EventsFileName)));
         world.Services.Set(new SocialSdk());
         world.Services.Set(new DevMode(options.Dev));
         BuildScene(world, options.Scene);

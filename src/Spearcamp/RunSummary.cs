@@ -39,7 +39,14 @@ public static class RunSummary
         Field("exceptions", world.ExceptionCount);
         var times = world.Services.TryGet<TaskTimes>();
         Field("firstWinSeconds", times != null ? Math.Round(times.FirstWinSeconds, 3) : -1);
-        Field("longestTaskSeconds", times != null ? Math.Round(times.LongestSeconds, 3) : 0, last: true);
+        Field("longestTaskSeconds", times != null ? Math.Round(times.LongestSeconds, 3) : 0);
+        var ads = world.Services.TryGet<AdsSdk>();
+        sb.Append("\"adsShown\":{");
+        Field("interstitial", ads?.InterstitialsShown ?? 0);
+        Field("banner", ads?.BannersShown ?? 0);
+        Field("rewarded", ads?.RewardedShown ?? 0, last: true);
+        sb.Append("},");
+        Field("rewardsPaid", world.FindComponent<AdsManager>()?.RewardsPaid ?? 0, last: true);
         sb.Append('}');
         return sb.ToString();
     }

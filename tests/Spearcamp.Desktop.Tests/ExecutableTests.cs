@@ -53,7 +53,7 @@ public class ExecutableTests
 
     private static int BigEndian(byte[] b, int at) => b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3];
 
-    private static (int Exit, string Output, string Errors) Run(string arguments, TimeSpan timeout)
+    internal static (int Exit, string Output, string Errors) Run(string arguments, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
     {
         string dll = typeof(Spearcamp.Program).Assembly.Location;
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
@@ -63,6 +63,7 @@ public class ExecutableTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (environment != null) foreach (var (k, v) in environment) start.Environment[k] = v;
         using var p = Process.Start(start)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();

@@ -31,7 +31,10 @@ public class SliceFrameBench
     }
 
     /// <summary>The slice with its extra monsters and drops, before its first frame.</summary>
-    public static World Build()
+    public static World Build() => Build(Monsters, Drops);
+
+    /// <summary>The slice with <paramref name="monsters"/> extra monsters and <paramref name="drops"/> drops.</summary>
+    public static World Build(int monsters, int drops)
     {
         var world = new World(seed: 1);
         var store = new MemorySettingsStore();
@@ -50,7 +53,7 @@ public class SliceFrameBench
         var cave = level.GameTiles[1].Cave!.GetComponent<SpawnScript>()!;
         foreach (var own in cave.CurrentMonster) Toughen(own.GetComponent<TargetScript>()!);
 
-        for (int i = 0; i < Monsters; i++)
+        for (int i = 0; i < monsters; i++)
         {
             var at = OpenGround(random, hunter.Transform.Position, 4f);
             var monster = world.Instantiate(level.Monsters[0], at, Quaternion.Identity, level.Transform);
@@ -60,7 +63,7 @@ public class SliceFrameBench
             target.Enabled = true;
         }
         var pooler = ObjectPooler.Instance;
-        for (int i = 0; i < Drops; i++)
+        for (int i = 0; i < drops; i++)
             pooler.Spawn(i % 3 == 0 ? "Bone" : "Meat", OpenGround(random, hunter.Transform.Position, 3f) + new Vector3(0f, 0.3f, 0f));
         return world;
     }

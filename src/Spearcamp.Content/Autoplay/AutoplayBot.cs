@@ -38,6 +38,7 @@ public sealed class AutoplayBot : Component
     private Vector3 _pathFor;
     private float _pathAge = float.MaxValue;
     private int _corner;
+    private bool _skipNextVideo;
 
     /// <summary>How close the bot walks to a monster before it lets the hunter throw.</summary>
     public float FightDistance = 6f;
@@ -53,8 +54,10 @@ public sealed class AutoplayBot : Component
     protected override void OnUpdate()
     {
         _presser.Tick(Input);
+        _scanLeft -= Time.UnscaledDeltaTime;
         var joystick = Joystick.Of(World);
         if (_presser.Busy) { joystick.ScriptedDirection = Vector2.Zero; return; }
+        if (Ads()) { joystick.ScriptedDirection = Vector2.Zero; return; }
         if (PressShown(FullScreens.PlayButton)) return;
         for (int i = 0; i < CollectButtons.Length; i++)
             if (PressShown(CollectButtons[i])) return;
@@ -238,6 +241,40 @@ public sealed class AutoplayBot : Component
         return Vector2.Zero;
     }
 
+    /// <summary>Ad screens: closes what can be closed, watches every other rewarded video to its end and skips the
+    /// rest, and takes the win screen's offer of a video. True when it pressed something.</summary>
+    private bool Ads()
+    {
+        if (Shown(AdsOverlay.SkipButton) != null)
+        {
+            if (!_skipNextVideo) return false; // watching this one
+            _skipNextVideo = false;
+            return PressShown(AdsOverlay.SkipButton);
+        }
+        var close = Shown(AdsOverlay.CloseButton);
+        if (close != null)
+        {
+            // Only a video that ran its length leaves Close alone on its card with nothing skipped.
+            if (IsVideo(close)) _skipNextVideo = true;
+            _presser.Press(close);
+            return true;
+        }
+        return PressShown(FullAds.WatchButton);
+    }
+
+    // The card's title says which ad it is, as the viewer reads it.
+    private static bool IsVideo(UiButton close)
+    {
+        var card = close.Transform.Parent;
+        if (card == null) return false;
+        for (int i = 0; i < card.ChildCount; i++)
+        {
+            var t = card.GetChild(i).SceneObject.GetComponent<UiText>();
+            if (t != null && t.SceneObject.Name == "Title") return t.Text.StartsWith("Rewarded", StringComparison.Ordinal);
+        }
+        return false;
+    }
+
     /// <summary>Toward a target; one followed too long without getting it is given up for a while.</summary>
     private Vector2 Chase(Vector3 me, SceneObject target)
     {
@@ -258,7 +295,16 @@ public sealed class AutoplayBot : Component
     /// <summary>Presses the first shown, pressable button of that name; true when it did.</summary>
     private bool PressShown(string name)
     {
-        _scanLeft -= Time.UnscaledDeltaTime;
+        var b = Shown(name);
+        if (b == null) return false;
+        _presser.Press(b);
+        Joystick.Of(World).ScriptedDirection = Vector2.Zero;
+        return true;
+    }
+
+    /// <summary>The first button of that name that is shown whole and not covered by anything; null when none is.</summary>
+    private UiButton? Shown(string name)
+    {
         if (_scanLeft <= 0f)
         {
             _scanLeft = 0.5f;
@@ -278,11 +324,11 @@ public sealed class AutoplayBot : Component
             var rect = b.GetComponent<UiRect>()!.ScreenRect;
             // Fully on screen: a panel still sliding in is left alone.
             if (rect.Width <= 0f || rect.Y < 0f || rect.Y + rect.Height > screen.Y || rect.X < 0f || rect.X + rect.Width > screen.X) continue;
-            _presser.Press(b);
-            Joystick.Of(World).ScriptedDirection = Vector2.Zero;
-            return true;
+            // A person presses only what they can see: nothing over it, such as an ad.
+            if (World.Services.TryGet<UiSystem>()?.HitTest(rect.Center) is { } top && top != b) continue;
+            return b;
         }
-        return false;
+        return null;
     }
 
     protected override void OnDisable()

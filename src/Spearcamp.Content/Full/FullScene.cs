@@ -34,6 +34,8 @@ public static class FullScene
         ScenePalette.Build(managers, labels.Confetti);
         CameraViews.Build(CameraManager.Instance);
         FullSurroundings.Build(world);
+        FullAds.Build(world, labels.Roots, labels.Win);
+        world.CreateObject("Analytics").Add(new AnalyticsStart());
 
         var layouts = new SceneObject[FullLayout.Count];
         for (int i = 0; i < layouts.Length; i++) layouts[i] = FullLayout.Template(i, labels.Level);

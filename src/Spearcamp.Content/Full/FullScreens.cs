@@ -23,10 +23,11 @@ public static class FullScreens
     public static readonly Color Go = Color.FromHex("#E07A2E");
     public static readonly Color Calm = Color.FromHex("#5E8C4A");
 
+    /// <param name="Roots">Every screen's root.</param>
     /// <param name="Win">The win screen's root.</param>
     /// <param name="Next">Its Next level button.</param>
     /// <param name="Play">The play screen's root.</param>
-    public sealed record Labels(UiText Level, UiText[] Comments, Transform Canvas, SceneObject Win, UiButton Next, SceneObject Play, ParticleSystem Confetti);
+    public sealed record Labels(UiText Level, UiText[] Comments, SceneObject[] Roots, SceneObject Win, Transform Canvas, UiButton Next, SceneObject Play, ParticleSystem Confetti);
 
     public static Labels Build(World world)
     {
@@ -94,7 +95,7 @@ public static class FullScreens
         {
             UI = new GameUI { UiInteractivity = UiInteractivity.MainMenuShow, ControlType = ControlType.UseJoystick },
         });
-        return new Labels(level, comments, t, win, next, play, confettiParticles);
+        return new Labels(level, comments, new[] { joystickRoot, play, menu, win, lose, pause }, win, t, next, play, confettiParticles);
     }
 
     private static UiText Hud(SceneObject play)

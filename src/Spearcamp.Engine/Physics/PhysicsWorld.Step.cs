@@ -8,18 +8,29 @@ public sealed partial class PhysicsWorld
     /// <summary>Runs one fixed step of <paramref name="dt"/> seconds.</summary>
     internal void Step(float dt)
     {
+        long mark = 0;
+        Step(dt, null, ref mark);
+    }
+
+    internal void Step(float dt, FrameProfile? profile, ref long mark)
+    {
         if (!(dt > 0f)) return;
         _stamp++;
         SyncColliders();
+        profile?.Phase(FramePhase.PhysicsSync, ref mark);
         IntegrateBodies(dt);
+        profile?.Phase(FramePhase.PhysicsIntegrate, ref mark);
         CollectMovers();
         _manifoldCount = 0;
         RetestContacts();
         FindNewContacts();
         AddGroundContacts();
+        profile?.Phase(FramePhase.PhysicsContacts, ref mark);
         Solve(dt);
         FinishBodies(dt);
+        profile?.Phase(FramePhase.PhysicsSolve, ref mark);
         DispatchEvents();
+        profile?.Phase(FramePhase.PhysicsEvents, ref mark);
     }
 
     /// <summary>Picks up what game code changed since the last step: moved transforms, new settings, layers.</summary>

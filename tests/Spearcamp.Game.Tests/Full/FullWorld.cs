@@ -12,9 +12,10 @@ internal sealed class FullWorld : IDisposable
 
     public readonly TestScene Scene;
 
-    public FullWorld(Action<MemorySettingsStore>? saved = null, bool dev = false)
+    public FullWorld(Action<MemorySettingsStore>? saved = null, GameConfig? config = null, bool dev = false)
     {
         Scene = new TestScene(dev);
+        if (config != null) World.Services.Set(config);
         GameStats.Reset();
         Scene.Store.SetInt("FirstPlay", 1);
         saved?.Invoke(Scene.Store);
