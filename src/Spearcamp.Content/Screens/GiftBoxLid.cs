@@ -23,6 +23,6 @@ public sealed class GiftBoxLid : Component
         float shake = t < 0.66f ? MathF.Sin(t * 60f) * 8f * t : 0f;
         Body.LocalRotation = Rotations.Euler(0f, 0f, shake);
         float open = t < 0.66f ? 0f : MathX.Clamp01((t - 0.66f) / 0.2f);
-        Lid.LocalRotation = Rotations.Euler(-115f * open, 0f, 0f);
+        Lid.LocalRotation = Rotations.Euler(115f * open, 0f, 0f);
     }
 }

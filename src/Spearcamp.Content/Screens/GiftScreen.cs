@@ -36,7 +36,7 @@ public static class GiftScreen
         {
             var piece = Child(prize, "Bone " + i, new Vector3(0f, i * 0.14f, 0f));
             piece.Transform.LocalRotation = Rotations.Euler(0f, 0f, -30f + 30f * i);
-            piece.Transform.LocalScale = new Vector3(2.2f);
+            piece.Transform.LocalScale = new Vector3(1.1f);
             piece.Add(new MeshRenderer { SharedMesh = bone, SharedMaterial = ModelKit.Painted });
         }
         return prize;
@@ -53,6 +53,8 @@ public static class GiftScreen
         });
 
         var box = Child(holder, "Box", Vector3.Zero);
+        // Turned a little, so the lid shows.
+        box.Transform.LocalRotation = Rotations.Euler(25f, 30f, 0f);
         var body = Child(box, "Body", Vector3.Zero);
         body.Add(new MeshRenderer { SharedMesh = BoxMesh(0.5f, Wrap), SharedMaterial = ModelKit.Painted });
         var lidPivot = Child(body, "Lid", new Vector3(0f, 0.25f, 0.27f));
@@ -75,7 +77,12 @@ public static class GiftScreen
             SharedMaterial = new Material(new Color(1f, 0.93f, 0.55f, 0.45f), "Gift glow") { RenderType = Material.Transparent, Unlit = true },
         });
         var confettiObj = Child(holder, "Confetti", new Vector3(0f, 0.6f, 0f));
-        var confetti = confettiObj.Add(ParticlePresets.Confetti());
+        var confetti = ParticlePresets.Confetti();
+        // Close to the camera: small, slow pieces.
+        confetti.StartSize = new FloatRange(0.03f, 0.06f);
+        confetti.StartSpeed = new FloatRange(1.2f, 2.6f);
+        confetti.Gravity = new Vector3(0f, -2f, 0f);
+        confettiObj.Add(confetti);
 
         var canvasObj = Child(root, "Gift Canvas", Vector3.Zero);
         canvasObj.Add(new Canvas { SortOrder = SortOrder, TakesInput = true });
