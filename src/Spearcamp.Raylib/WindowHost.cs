@@ -34,6 +34,7 @@ public sealed unsafe class WindowHost : IDisposable
     {
         World = world;
         Options = options;
+        Fonts.ReportTo(world.Log);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -57,9 +58,10 @@ public sealed unsafe class WindowHost : IDisposable
     public static string? DisplayProblem()
     {
         // Raylib's window layer goes through X11 on these systems and crashes, rather than failing, without a display.
-        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return "no display (DISPLAY is not set)";
-        return null;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return "no display (DISPLAY is not set)";
+        return X11Display.Problem(display) is string problem ? "no display (" + problem + ")" : null;
     }
 
     /// <summary>Opens the window for <paramref name="world"/>.</summary>
@@ -104,6 +106,23 @@ public sealed unsafe class WindowHost : IDisposable
     public long FramesDrawn { get; private set; }
 
     public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Whether the window covers the screen (borderless, so switching is quick and keeps the desktop
+    /// resolution).</summary>
+    public bool IsFullScreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void SetFullScreen(bool on)
+    {
+        if (on != IsFullScreen) Rl.ToggleBorderlessWindowed();
+        World.Input.ScreenSize = InputPoller.RenderSize();
+    }
+
+    /// <summary>Waits for the display's refresh after each frame, or not.</summary>
+    public void SetVSync(bool on)
+    {
+        if (on) Rl.SetWindowState(ConfigFlags.VSyncHint);
+        else Rl.ClearWindowState(ConfigFlags.VSyncHint);
+    }
 
     /// <summary>One frame: input, step, draw, sound.</summary>
     public void RunFrame()

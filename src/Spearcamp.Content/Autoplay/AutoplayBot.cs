@@ -14,7 +14,7 @@ namespace Spearcamp.Content.Autoplay;
 /// along the walkable ground's paths, and gives up a target it cannot get to after a while. The joystick's up
 /// is the camera's forward, which looks along +Z, so a ground direction is the joystick direction as it is.
 /// </summary>
-public sealed class AutoplayBot : Component
+public sealed class AutoplayBot : GameComponent
 {
     private static readonly string[] DropTags = { Tags.Meat, Tags.Bone };
     /// <summary>Buttons pressed whenever they show: end-of-level collection and gift reveals.</summary>
@@ -63,9 +63,9 @@ public sealed class AutoplayBot : Component
             if (PressShown(CollectButtons[i])) return;
         if (PressShown(FullScreens.NextLevelButton)) return;
 
-        var hunter = PlayerManager.Instance;
-        var game = GameManager.Instance;
-        if (!Alive(hunter) || hunter.IsDead || (Alive(game) && (game.IsWin || game.IsLost)))
+        var hunter = Session.Player;
+        var game = Session.Game;
+        if (hunter == null || hunter.IsDead || (game != null && (game.IsWin || game.IsLost)))
         {
             joystick.ScriptedDirection = Vector2.Zero;
             return;
@@ -110,7 +110,7 @@ public sealed class AutoplayBot : Component
     private bool Errand(PlayerManager hunter, Vector3 me, out Vector2 direction)
     {
         direction = Vector2.Zero;
-        var level = Alive(LevelScript.Instance) ? LevelScript.Instance : null;
+        var level = Session.Level;
         var task = level?.CurrentTask;
 
         var site = SiteToPay(hunter);
@@ -133,7 +133,7 @@ public sealed class AutoplayBot : Component
         {
             var site = _found[i].GetComponent<BuildingScript>();
             if (site == null || site.Owned || site.NoVisual || !_found[i].ActiveInHierarchy) continue;
-            int carried = site.Type == CostType.Bones ? hunter.BonesList.Count : hunter.MeatList.Count;
+            int carried = site.Type == CostType.Bones ? hunter.Carry!.BonesList.Count : hunter.Carry!.MeatList.Count;
             if (carried == 0) continue;
             best = site;
             break;
@@ -154,7 +154,7 @@ public sealed class AutoplayBot : Component
         {
             var unit = Unit(camp.UpgradeName);
             int price = unit != null ? Math.Max(1, unit.NeededBones) : 1;
-            if (hunter.BonesList.Count < Math.Min(price, 12)) return false;
+            if (hunter.Carry!.BonesList.Count < Math.Min(price, 12)) return false;
             direction = StandIn(me, trigger.Transform.Position);
             if (direction != Vector2.Zero) return true;
             _campWait += Time.DeltaTime;
@@ -204,7 +204,7 @@ public sealed class AutoplayBot : Component
     private bool ShopErrand(PlayerManager hunter, Vector3 me, LevelTask? task, out Vector2 direction)
     {
         direction = Vector2.Zero;
-        if (Time.Time < _nextShopAt || hunter.BonesList.Count == 0) return false;
+        if (Time.Time < _nextShopAt || hunter.Carry!.BonesList.Count == 0) return false;
         if (task != null && (task.Type == TaskTargetType.LevelUp || (task.Type == TaskTargetType.Build && task.Building?.Type == CostType.Bones)))
             return false;
         var spot = Nearest(me, Tags.Upgrade, float.MaxValue, out _);
@@ -220,7 +220,7 @@ public sealed class AutoplayBot : Component
     private Vector2 Fight(PlayerManager hunter, Vector3 me)
     {
         var monster = Nearest(me, Tags.Enemy, float.MaxValue, out float monsterDistance);
-        bool loadFull = hunter.MeatList.Count + hunter.BonesList.Count >= hunter.MaxLoad;
+        bool loadFull = hunter.Carry!.MeatList.Count + hunter.Carry!.BonesList.Count >= hunter.Carry!.MaxLoad;
         SceneObject? drop = null;
         float dropDistance = float.MaxValue;
         if (!loadFull)
@@ -336,9 +336,9 @@ public sealed class AutoplayBot : Component
         if (SceneObject.World != null) Joystick.Of(World).ScriptedDirection = Vector2.Zero;
     }
 
-    private static UpgradeUnit? Unit(string name)
+    private UpgradeUnit? Unit(string name)
     {
-        var store = UpgradeSystem.Instance;
+        var store = Session.Upgrades;
         if (store == null) return null;
         for (int i = 0; i < store.Units.Length; i++)
             if (store.Units[i] != null && store.Units[i].Name == name) return store.Units[i];

@@ -8,19 +8,19 @@ namespace Spearcamp.Content.Full;
 /// (once per win: the offer goes away when used, and comes back with the next win), and the timed gift. Each
 /// outcome is said on screen, paid or not.
 /// </summary>
-public sealed class AdRewards : Component
+public sealed class AdRewards : GameComponent
 {
     public int BonusBones = 30;
     public int GiftBones = 10;
     /// <summary>The win screen's offer; its children follow the video's readiness.</summary>
     public SceneObject? WinOffer;
 
-    protected override void OnEnable() => GameManager.WinShown += OpenWinOffer;
-    protected override void OnDisable() => GameManager.WinShown -= OpenWinOffer;
+    protected override void OnEnable() => Session.Events.WinShown += OpenWinOffer;
+    protected override void OnDisable() => Session.Events.WinShown -= OpenWinOffer;
 
     public void PayBonus()
     {
-        Progress.AddBones(BonusBones);
+        Session.Currencies.AddBones(BonusBones);
         Say("+" + BonusBones + " BONES!");
         CloseWinOffer();
     }
@@ -33,7 +33,7 @@ public sealed class AdRewards : Component
 
     public void PayGift()
     {
-        Progress.AddBones(GiftBones);
+        Session.Currencies.AddBones(GiftBones);
         Say("GIFT: +" + GiftBones + " BONES");
     }
 
@@ -50,5 +50,5 @@ public sealed class AdRewards : Component
     }
 
     // The lower comment line: the upper one sits on the win screen's title.
-    private static void Say(string text) => CommentSystem.Instance?.Comment(text, 1);
+    private void Say(string text) => Session.Comments?.Comment(text, 1);
 }

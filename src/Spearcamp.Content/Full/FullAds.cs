@@ -18,6 +18,8 @@ public static class FullAds
     public const string WatchButton = "Watch ad";
     public const int BonusReward = 0;
     public const int GiftReward = 1;
+    /// <summary>The ads service's full-screen ad, as its overlay names it.</summary>
+    private const string FullScreenAdRoot = "Full-screen ad";
 
     /// <summary>When each ad shows. Two full-screen moments that fall on the same second: the first one shows and
     /// the service refuses the other, as it refuses any ad while one is up.</summary>
@@ -53,6 +55,7 @@ public static class FullAds
         var overlay = new AdsOverlay();
         foreach (var root in screenRoots) overlay.LeaveRoom.Add(root.GetComponent<UiRect>()!);
         ads.Add(overlay);
+        TakeInput(world);
 
         var (offer, watch, loading) = WinOffer(winRoot);
         var rewards = ads.Add(new AdRewards { WinOffer = offer });
@@ -76,6 +79,20 @@ public static class FullAds
         ads.Add(manager);
         watch.GetComponent<UiButton>()!.OnClick.AddListener(manager, m => m.ShowRewardedVideo(BonusReward));
         return manager;
+    }
+
+    // A full-screen ad owns the input like any screen: the game stands still under it, Enter presses Skip or
+    // Close when shown, and so does Escape.
+    private static void TakeInput(World world)
+    {
+        SceneObject? root = null;
+        foreach (var o in world.Objects) if (o.Name == FullScreenAdRoot) root = o;
+        if (root == null) return;
+        UiButton? Find(string name) => root.Transform.Find("Card")?.Find(name)?.SceneObject.GetComponent<UiButton>();
+        var skip = Find(AdsOverlay.SkipButton);
+        var close = Find(AdsOverlay.CloseButton);
+        var screen = root.Add(new UiScreen { BackButton = skip });
+        if (close != null) screen.OnBack.AddListener(close, c => c.Press());
     }
 
     private static ShowAds Row(AdsEvents when, AdTypes what, int reward = 0) =>

@@ -73,12 +73,12 @@ public static class FullCamp
     /// the left hand (both hidden until its kind is known), its manager off until the spawner gives it its place.</summary>
     public static SceneObject Member()
     {
-        var root = SliceHunter.Template(out _);
+        var root = SliceHunter.Template(out _, member: true);
         root.Name = "Tribe Member";
         var pm = root.GetComponent<PlayerManager>()!;
-        pm.MainPlayer = false;
+        var tribe = root.GetComponent<TribeAi>()!;
         var model = pm.ModelRoot!;
-        pm.Ai.MainClub = Descendant(model, "Club");
+        tribe.MainClub = Descendant(model, "Club");
         var handL = Descendant(model, "HandL");
         if (handL != null)
         {
@@ -87,9 +87,9 @@ public static class FullCamp
             stone.Transform.LocalPosition = new Vector3(0f, -0.04f, 0.03f);
             stone.Transform.LocalScale = new Vector3(0.7f);
             stone.SetActive(false);
-            pm.Ai.MainStone = stone.Transform;
+            tribe.MainStone = stone.Transform;
         }
-        pm.Ai.MovementSpeed = 3.5f;
+        pm.Settings = pm.Settings with { MovementSpeed = 3.5f };
         var input = root.GetComponent<CharacterInput>();
         if (input != null) input.Enabled = false;
         pm.Enabled = false;

@@ -64,7 +64,7 @@ public static class FullLayout
         var player = hunter.GetComponent<PlayerManager>()!;
         player.PlayerCanSee = sight.Add(new AreaScript { TargetTag = Tags.Enemy });
         // A monster coming into sight may make a hunt possible.
-        player.PlayerCanSee.AddEvent.AddListener(player, p => p.SeenNewTarget());
+        player.PlayerCanSee.AddEvent.AddListener(player, p => p.Combat.SeenNewTarget());
 
         LayoutDressing.Apply(root, hunter, plan.Dressing, 61 + variant);
 

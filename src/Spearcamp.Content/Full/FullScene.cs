@@ -32,13 +32,14 @@ public static class FullScene
         UpgradeReadyBanner.Build(storeCanvas, store, FullStore.Sheet, FullScreens.Warm);
         DataPanel.Build(world, managers.GetComponent<DataSystem>()!);
         ScenePalette.Build(managers, labels.Confetti);
-        CameraViews.Build(CameraManager.Instance);
+        CameraViews.Build(GameSession.Of(world).Camera!);
         FullSurroundings.Build(world);
         FullAds.Build(world, labels.Roots, labels.Win);
         world.CreateObject("Analytics").Add(new AnalyticsStart());
 
         var layouts = new SceneObject[FullLayout.Count];
         for (int i = 0; i < layouts.Length; i++) layouts[i] = FullLayout.Template(i, labels.Level);
+        managers.Add(new FeedbackSounds());
         managers.Add(new LevelSystemManager { LevelsSystem = new LevelsSystem { ActiveLevels = true, Levels = layouts } });
     }
 }

@@ -23,6 +23,7 @@ public static class FullStore
     /// <summary>Builds the panels into <paramref name="store"/>; returns the store's canvas.</summary>
     public static Transform Build(World world, UpgradeSystem store)
     {
+        var session = GameSession.Of(world);
         var canvas = Ui.CreateCanvas(world, "Store", Slice.SliceCanvas.SortOrder + 5).Transform;
         var own = StorePanels.Panel(canvas, PanelNames.OwnUpgrades, new Vector2(500f, 340f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 0, unitsTo: 3);
         var ownRoot = own.MainUiAnimation!.SceneObject.Transform;
@@ -39,7 +40,7 @@ public static class FullStore
 
         var hunt = StorePanels.Panel(canvas, PanelNames.Hunt, new Vector2(300f, 120f), new Vector2(0f, -210f), Hidden, new Color(0f, 0f, 0f, 0f));
         var huntRoot = hunt.MainUiAnimation!.SceneObject.Transform;
-        var button = Ui.CreateButton(huntRoot, HuntButton, "HUNT!", FullScreens.Go, () => LevelScript.Instance.Hunt(), 40f);
+        var button = Ui.CreateButton(huntRoot, HuntButton, "HUNT!", FullScreens.Go, () => session.Level?.Hunt(), 40f);
         button.Rect.Stretch();
 
         var clothes = Clothes(canvas);
@@ -47,7 +48,21 @@ public static class FullStore
         store.Units = units;
         store.Menus = new[] { own, camp, hunt, clothes };
         store.UnactiveDelay = 0.4f;
+        TakeInput(own);
+        TakeInput(camp);
+        TakeInput(hunt);
+        TakeInput(clothes, clothes.MainUiAnimation!.Transform.Find(CloseButton)?.SceneObject.GetComponent<UiButton>());
         return canvas;
+    }
+
+    /// <summary>While the panel is up the keyboard and gamepad work its buttons; Escape closes it with
+    /// <paramref name="back"/> when given, or leaves the hunter free to walk off.</summary>
+    private static void TakeInput(UpgradeMenu menu, UiButton? back = null)
+    {
+        var root = menu.MainUiAnimation!.SceneObject;
+        var screen = root.Add(new UiScreen { TakesInput = false, BackButton = back });
+        var panel = root.Add(new PanelScreen { Menu = menu, Screen = screen });
+        screen.OnBack.AddListener(panel, p => p.Release());
     }
 
     /// <summary>The cloth stand's panel: one button per outfit, free to wear, and a close button.</summary>

@@ -6,7 +6,7 @@ namespace Spearcamp.Content.Reactions;
 
 /// <summary>On the player's hunter: a face and a comment over him at his moments: a good one when the world levels
 /// up or an upgrade is bought, a bad one when he dies.</summary>
-public sealed class HunterReactions : Component
+public sealed class HunterReactions : GameComponent
 {
     public float IconHeight = 2.6f;
     /// <summary>The comment label the reactions use; the other one carries "LEVEL UP!".</summary>
@@ -20,10 +20,10 @@ public sealed class HunterReactions : Component
     {
         _hunter ??= GetComponent<PlayerManager>();
         _wasDead = _hunter != null && _hunter.IsDead;
-        UpgradeSystem.Upgraded += Purchased;
+        Session.Events.Upgraded += Purchased;
     }
 
-    protected override void OnDisable() => UpgradeSystem.Upgraded -= Purchased;
+    protected override void OnDisable() => Session.Events.Upgraded -= Purchased;
 
     protected override void OnUpdate()
     {
@@ -33,17 +33,17 @@ public sealed class HunterReactions : Component
             _wasDead = _hunter.IsDead;
             if (_wasDead) React(false);
         }
-        var level = LevelScript.Instance;
+        var level = Session.Level;
         if (!Alive(level)) return;
-        if (_worldLevel >= 0 && level.CurrentLevel > _worldLevel) React(true, comment: false);
-        _worldLevel = level.CurrentLevel;
+        if (_worldLevel >= 0 && level!.CurrentLevel > _worldLevel) React(true, comment: false);
+        _worldLevel = level!.CurrentLevel;
     }
 
     private void Purchased() => React(true);
 
     private void React(bool good, bool comment = true)
     {
-        var reactions = ReactionsManager.Instance;
+        var reactions = Session.Reactions;
         if (!Alive(reactions)) return;
         reactions!.EmojyType(good, Transform.Position + new Vector3(0f, IconHeight, 0f));
         if (comment) reactions.CommentType(good, CommentLabel);

@@ -6,7 +6,7 @@ namespace Spearcamp.Content.Reactions;
 
 /// <summary>On a monster: the moment it dies, the level earns its bones (paid out by the win screen's Collect) and
 /// a good face pops over it.</summary>
-public sealed class KillReward : Component
+public sealed class KillReward : GameComponent
 {
     public int LevelBones = 1;
     public float IconHeight = 2.2f;
@@ -24,8 +24,8 @@ public sealed class KillReward : Component
     {
         if (_monster == null || _wasDead || !_monster.IsDead) return;
         _wasDead = true;
-        if (LevelBones != 0) Progress.AddLevelBones(LevelBones);
-        var reactions = ReactionsManager.Instance;
+        if (LevelBones != 0) Session.Currencies.AddLevelBones(LevelBones);
+        var reactions = Session.Reactions;
         if (Alive(reactions)) reactions!.EmojyType(true, Transform.Position + new Vector3(0f, IconHeight, 0f));
     }
 }

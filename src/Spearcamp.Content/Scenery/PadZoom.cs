@@ -8,7 +8,7 @@ namespace Spearcamp.Content.Scenery;
 /// contact relay calls it for every "Player" (tribe members too), so it checks the hunter's own footing; a contact
 /// that simply stops (the hunter dying or taken away) lets the zoom go after a moment without one.
 /// </summary>
-public sealed class PadZoom : Component
+public sealed class PadZoom : GameComponent
 {
     public const string PadView = "Pad";
     public const string PlayView = "Play";
@@ -24,8 +24,8 @@ public sealed class PadZoom : Component
     /// <summary>Bound to the relay's enter and stay events.</summary>
     public void HunterOn()
     {
-        var hunter = PlayerManager.Instance;
-        if (!Alive(hunter) || hunter.IsDead || MathX.FlatDistance(hunter.Transform.Position, Transform.Position) > Reach) return;
+        var hunter = Session.Player;
+        if (!Alive(hunter) || hunter!.IsDead || MathX.FlatDistance(hunter.Transform.Position, Transform.Position) > Reach) return;
         _sinceStay = 0f;
         if (!_zoomed) Zoom(true);
     }
@@ -33,8 +33,8 @@ public sealed class PadZoom : Component
     /// <summary>Bound to the relay's exit event.</summary>
     public void HunterOff()
     {
-        var hunter = PlayerManager.Instance;
-        if (_zoomed && (!Alive(hunter) || MathX.FlatDistance(hunter.Transform.Position, Transform.Position) > Reach)) Zoom(false);
+        var hunter = Session.Player;
+        if (_zoomed && (!Alive(hunter) || MathX.FlatDistance(hunter!.Transform.Position, Transform.Position) > Reach)) Zoom(false);
     }
 
     protected override void OnUpdate()
@@ -52,9 +52,9 @@ public sealed class PadZoom : Component
     private void Zoom(bool on)
     {
         _zoomed = on;
-        var cam = CameraManager.Instance;
+        var cam = Session.Camera;
         if (!Alive(cam)) return;
-        var view = View(cam.GetComponent<CameraView>(), on ? PadView : PlayView);
+        var view = View(cam!.GetComponent<CameraView>(), on ? PadView : PlayView);
         if (view != null) cam.SetCameraDistance(-view.ZoomDistance);
     }
 

@@ -5,7 +5,7 @@ namespace Spearcamp.Content.Screens;
 
 /// <summary>On the gift object: the reveal's callback. A claimed prize pays its bones; the gift's own
 /// <see cref="ShowGiftSystem"/> (offering nothing itself) notes the outcome.</summary>
-public sealed class GiftReward : Component
+public sealed class GiftReward : GameComponent
 {
     public const string Callback = nameof(PrizeTaken);
 
@@ -14,6 +14,6 @@ public sealed class GiftReward : Component
     public void PrizeTaken(bool taken)
     {
         GetComponent<ShowGiftSystem>()?.ShowedPrizeOpened(taken);
-        if (taken && Bones != 0) Progress.AddBones(Bones);
+        if (taken && Bones != 0) Session.Currencies.AddBones(Bones);
     }
 }

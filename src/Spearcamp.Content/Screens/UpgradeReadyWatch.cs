@@ -6,7 +6,7 @@ namespace Spearcamp.Content.Screens;
 /// <summary>Shows the "Upgrade" panel while the playing hunter carries enough bones for the next level of one of his
 /// own upgrades (the first <see cref="OwnUnits"/> units) and no other store panel is up; hides it otherwise. It
 /// sits on the panel, which stays active, and looks twice a second.</summary>
-public sealed class UpgradeReadyWatch : Component
+public sealed class UpgradeReadyWatch : GameComponent
 {
     public const float Every = 0.5f;
 
@@ -28,9 +28,9 @@ public sealed class UpgradeReadyWatch : Component
 
     private bool Ready()
     {
-        var game = GameManager.Instance;
-        var hunter = PlayerManager.Instance;
-        if (!Alive(game) || !game.IsPlaying || game.IsWin || game.IsLost || !Alive(hunter) || hunter.IsDead) return false;
+        var game = Session.Game;
+        var hunter = Session.Player;
+        if (!Alive(game) || !game!.IsPlaying || game.IsWin || game.IsLost || !Alive(hunter) || hunter!.IsDead) return false;
         var store = Store!;
         // Another panel is up (the pad's, a camp's, the clothes'): it holds the screen, and its name the store's
         // current menu, which a purchase shows again.
@@ -45,7 +45,7 @@ public sealed class UpgradeReadyWatch : Component
             var unit = store.Units[i];
             if (unit == null || unit.UnitUpgradeLevel >= unit.MaxUpgrade) continue;
             int price = unit.PriceAt(unit.UnitUpgradeLevel < 1 ? 1 : unit.UnitUpgradeLevel) - saved.GetInt(unit.DropKey);
-            if (Progress.Bones >= price) return true;
+            if (Session.Currencies.Bones >= price) return true;
         }
         return false;
     }

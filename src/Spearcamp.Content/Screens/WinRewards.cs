@@ -8,7 +8,7 @@ namespace Spearcamp.Content.Screens;
 /// gift (Open, once a win). While the gift is revealed the rest of the win screen steps aside, and Next level waits
 /// until it is closed. Sits beside the win screen, which it hears being shown.
 /// </summary>
-public sealed class WinRewards : Component
+public sealed class WinRewards : GameComponent
 {
     public UiButton? Collect;
     public UiText? CollectLabel;
@@ -23,30 +23,30 @@ public sealed class WinRewards : Component
 
     protected override void OnEnable()
     {
-        GameManager.WinShown += Offer;
-        Progress.LevelBonesChanged += ShowCollect;
+        Session.Events.WinShown += Offer;
+        Session.Currencies.LevelBonesChanged += ShowCollect;
     }
 
     protected override void OnDisable()
     {
-        GameManager.WinShown -= Offer;
-        Progress.LevelBonesChanged -= ShowCollect;
+        Session.Events.WinShown -= Offer;
+        Session.Currencies.LevelBonesChanged -= ShowCollect;
     }
 
     public void Offer()
     {
         ShowCollect();
-        Show(Open, Alive(GiftScript.Instance));
+        Show(Open, Alive(Session.Gift));
     }
 
     /// <summary>The Open button: the box comes up and the win screen makes room.</summary>
     public void OpenGift()
     {
-        var gift = GiftScript.Instance;
+        var gift = Session.Gift;
         if (!Alive(gift)) return;
         Show(Open, false);
         if (Prize == null) return;
-        gift.ShowGift(Prize, GiftReward.Callback, "+" + NumberText.Of(gift.GetComponent<GiftReward>()?.Bones ?? 0) + " bones", 1f);
+        gift!.ShowGift(Prize, GiftReward.Callback, "+" + NumberText.Of(gift.GetComponent<GiftReward>()?.Bones ?? 0) + " bones", 1f);
         _revealing = true;
     }
 
@@ -54,8 +54,8 @@ public sealed class WinRewards : Component
 
     protected override void OnUpdate()
     {
-        var gift = GiftScript.Instance;
-        bool revealing = Alive(gift) && gift.MainPrizeHolder != null && gift.MainPrizeHolder.ActiveSelf;
+        var gift = Session.Gift;
+        bool revealing = Alive(gift) && gift!.MainPrizeHolder != null && gift.MainPrizeHolder.ActiveSelf;
         if (revealing == _revealing && !revealing) return;
         _revealing = revealing;
         Show(Next, !revealing);
@@ -64,7 +64,7 @@ public sealed class WinRewards : Component
 
     private void ShowCollect()
     {
-        int bones = Progress.LevelBones;
+        int bones = Session.Currencies.LevelBones;
         if (Alive(CollectLabel)) CollectLabel!.Text = "COLLECT +" + NumberText.Of(bones);
         Show(Collect, bones > 0);
     }

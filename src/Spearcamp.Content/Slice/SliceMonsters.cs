@@ -46,14 +46,15 @@ public static class SliceMonsters
             HitPoints = monster.HitPoints,
             Anim = monster.Animator,
             DeadAnimation = monster.DeathTween,
-            TakingHitEffect = hitPuff,
             Agent = agent,
             SightArea = detectionArea,
             Shadow = monster.Shadow,
-            MaxSpeed = speed,
-            Health = health,
-            AttackDistance = bite,
+            Settings = new MonsterSettings { MaxSpeed = speed, Health = health, AttackDistance = bite },
         });
+        root.Add(new MonsterChase());
+        root.Add(new MonsterBite());
+        root.Add(new MonsterHealth { TakingHitEffect = hitPuff });
+        root.Add(new MonsterDeath());
         target.Enabled = false;
         root.Add(new KillReward { LevelBones = kind == MonsterKind.Brute ? 3 : 1, IconHeight = barHeight + 0.7f });
         bar.Enemy = target;

@@ -10,7 +10,7 @@ namespace Spearcamp.Game.Ads;
 /// scene callbacks. The game never waits on the network: the request is awaited by a routine, and the opening ad
 /// is asked for 1.5 s after start whether or not the service is set up by then.
 /// </summary>
-public sealed partial class AdsManager : Component
+public sealed partial class AdsManager : GameComponent
 {
     /// <summary>The setting naming the endpoint's host (or scheme, host and port) when <see cref="Url"/> is empty.</summary>
     public const string HostSetting = "adsHost";
@@ -51,18 +51,18 @@ public sealed partial class AdsManager : Component
     // Subscribed while enabled: a manager enabled twice must not show each ad twice.
     protected override void OnEnable()
     {
-        GameManager.Won += OnWinAd;
-        GameManager.Lost += OnLoseAd;
-        GameManager.NextLevelStarted += OnNextLevelAd;
-        GameManager.GameStarted += OnStartPlayingAd;
+        Session.Events.Won += OnWinAd;
+        Session.Events.Lost += OnLoseAd;
+        Session.Events.NextLevelStarted += OnNextLevelAd;
+        Session.Events.GameStarted += OnStartPlayingAd;
     }
 
     protected override void OnDisable()
     {
-        GameManager.Won -= OnWinAd;
-        GameManager.Lost -= OnLoseAd;
-        GameManager.NextLevelStarted -= OnNextLevelAd;
-        GameManager.GameStarted -= OnStartPlayingAd;
+        Session.Events.Won -= OnWinAd;
+        Session.Events.Lost -= OnLoseAd;
+        Session.Events.NextLevelStarted -= OnNextLevelAd;
+        Session.Events.GameStarted -= OnStartPlayingAd;
     }
 
     protected override void OnDestroy() => _sdk?.RemoveListener(this);

@@ -6,7 +6,7 @@ namespace Spearcamp.Game.Characters;
 
 /// <summary>A loose meat or bone unit. Taken from its pool it is a pick-up again: physics, colliders and its tag
 /// back; on the later levels an uncollected unit disappears after a few seconds.</summary>
-public sealed class MeatScript : Component
+public sealed class MeatScript : GameComponent
 {
     public const int VanishFromLevel = 6;
 
@@ -27,7 +27,7 @@ public sealed class MeatScript : Component
         var box = GetComponent<BoxCollider>();
         if (box != null) box.Enabled = true;
         SceneObject.Tag = MyTag;
-        var level = Singletons.Level;
+        var level = Session.Level;
         if (level != null && level.CurrentLevel >= VanishFromLevel) StartRoutine(UnactiveAfter(World.Random.Range(8, 10)));
     }
 

@@ -9,12 +9,10 @@ namespace Spearcamp.Game.Economy;
 /// light, confetti, a title and the collect buttons. <see cref="Collect"/> reports the choice by a named callback
 /// and closes the reveal. A new reveal replaces the previous prize copy.
 /// </summary>
-public sealed class GiftScript : Component
+public sealed class GiftScript : GameComponent
 {
     public const float BoxHideDelay = 0.25f;
     public const float CloseDelay = 0.5f;
-
-    public static GiftScript Instance = null!;
 
     public SceneObject? MainPrizeHolder;
     public Transform? ObjectHolder;
@@ -32,8 +30,13 @@ public sealed class GiftScript : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Session.Gift = this;
         if (AutoClose) SetActive(MainPrizeHolder, false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Session.Gift == this) Session.Gift = null;
     }
 
     public void ShowGift(SceneObject prize, string callBackMessage, string title, float adjustScale)

@@ -8,14 +8,17 @@ namespace Spearcamp.Game.Services;
 /// Tool box: delayed actions and smooth motions run as routines of this component (they outlive their caller and
 /// all stop when this object is switched off), plus a few stateless helpers.
 /// </summary>
-public sealed class MotionHelpers : Component
+public sealed class MotionHelpers : GameComponent
 {
     private const float ArrivedDistanceSquared = 1e-10f;
     private const float SameRotationDot = 0.999999f;
 
-    public static MotionHelpers Instance = null!;
+    protected override void OnCreate() => Session.Motion = this;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnDestroy()
+    {
+        if (Session.Motion == this) Session.Motion = null;
+    }
 
     // ---- delayed actions ----
 

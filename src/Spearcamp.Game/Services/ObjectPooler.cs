@@ -8,21 +8,24 @@ namespace Spearcamp.Game.Services;
 /// Owns every tagged pool. Copies are handed out in strict rotation; a copy counts as free again once it is
 /// inactive in the scene, so users return one simply by deactivating it.
 /// </summary>
-public sealed class ObjectPooler : Component
+public sealed class ObjectPooler : GameComponent
 {
-    public static ObjectPooler Instance = null!;
-
     public List<Pool> Pools = new();
     public Dictionary<string, Queue<SceneObject>> PoolDictionary = new();
     public Dictionary<string, int> PoolIndexes = new();
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Session.Pooler = this;
         PoolDictionary = new Dictionary<string, Queue<SceneObject>>();
         PoolIndexes = new Dictionary<string, int>();
         for (int i = 0; i < Pools.Count; i++)
             if (Pools[i].StartT == StartingTime.Awake) AddElement(Pools[i]);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Session.Pooler == this) Session.Pooler = null;
     }
 
     protected override void OnStart() => StartRoutine(SpawnAfter());

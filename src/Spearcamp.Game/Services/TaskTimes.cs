@@ -7,7 +7,7 @@ namespace Spearcamp.Game.Services;
 /// moment it was set up until it was done or its layout went), and when the first win came. A task that never
 /// ends shows as the open one. Reads the game's state once a frame and records only when the task changes.
 /// </summary>
-public sealed class TaskTimes : Component
+public sealed class TaskTimes : GameComponent
 {
     public readonly record struct Entry(string Layout, int Task, TaskTargetType Type, double Started, double Seconds);
 
@@ -42,9 +42,9 @@ public sealed class TaskTimes : Component
 
     protected override void OnUpdate()
     {
-        var game = GameManager.Instance;
-        if (FirstWinSeconds < 0 && Alive(game) && game.IsWin) FirstWinSeconds = Now;
-        var level = Alive(LevelScript.Instance) ? LevelScript.Instance : null;
+        var game = Session.Game;
+        if (FirstWinSeconds < 0 && game != null && game.IsWin) FirstWinSeconds = Now;
+        var level = Session.Level;
         var task = level?.CurrentTask;
         if (level == _level && task == _task) return;
         if (_task != null && _level != null) Finished.Add(Describe(Now - _since));

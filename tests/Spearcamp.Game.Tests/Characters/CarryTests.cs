@@ -30,14 +30,14 @@ public class CarryTests
         s.Stick.ScriptedDirection = Vector2.Zero;
         Assert.True(hunter.Transform.Position.Z > 6f);
 
-        Assert.Equal(new[] { units[0], units[2] }, hunter.MeatList);
-        Assert.Equal(new[] { units[1] }, hunter.BonesList);
+        Assert.Equal(new[] { units[0], units[2] }, hunter.Carry!.MeatList);
+        Assert.Equal(new[] { units[1] }, hunter.Carry!.BonesList);
         var left = units[3];
         Assert.True(left.ActiveInHierarchy);
         Assert.Equal("Bone", left.Tag);
         Assert.False(left.Transform.IsChildOf(hunter.Transform));
-        Assert.Equal(2, Progress.Meat);
-        Assert.Equal(1, Progress.Bones);
+        Assert.Equal(2, s.Session.Currencies.Meat);
+        Assert.Equal(1, s.Session.Currencies.Bones);
         Assert.Equal(2, s.Scene.Store.GetInt("Meat"));
         Assert.Equal(1, s.Scene.Store.GetInt("Money"));
         // A meat sounds "Bones" and a bone "Meat", both low.
@@ -50,10 +50,10 @@ public class CarryTests
         using var s = new CombatScene();
         var hunter = s.Hunter(Vector3.Zero);
         s.Step();
-        hunter.AddElement(CostType.Meat, Drop(s, "Meat", new Vector3(3, 0, 0)), false);
+        hunter.Carry!.AddElement(CostType.Meat, Drop(s, "Meat", new Vector3(3, 0, 0)), false);
         var unit = Drop(s, "Meat", new Vector3(-3, 0, 0));
 
-        hunter.AddElement(CostType.Meat, unit, true);
+        hunter.Carry!.AddElement(CostType.Meat, unit, true);
         var place = new Vector3(0, 0, 0.07f);
         float top = 0f;
         float settled = -1f;
@@ -65,7 +65,7 @@ public class CarryTests
             if (settled < 0f && unit.Transform.LocalPosition == place) settled = s.Now - start;
         }
 
-        Assert.Same(hunter.MeatList[0].Transform, unit.Transform.Parent);
+        Assert.Same(hunter.Carry!.MeatList[0].Transform, unit.Transform.Parent);
         Assert.InRange(top, 0.97f, 1.07f + 1e-4f);
         Assert.InRange(settled, 0.2f, 0.4f + 2f * Dt);
         Assert.Equal(place, unit.Transform.LocalPosition);
@@ -95,10 +95,10 @@ public class CarryTests
         var hunter = s.Hunter(Vector3.Zero);
         s.Step();
         var unit = Drop(s, "Meat", new Vector3(0, 0.5f, 1));
-        hunter.AddElement(CostType.Meat, unit, false);
+        hunter.Carry!.AddElement(CostType.Meat, unit, false);
         s.Step();
         Assert.Null(unit.GetComponent<PhysicsBody>());
-        hunter.DropAllMeat();
+        hunter.Carry!.DropAllMeat();
         Assert.False(unit.ActiveSelf);
 
         unit.Transform.Position = new Vector3(5, 0.5f, 5);
@@ -123,7 +123,7 @@ public class CarryTests
         var kept = Drop(s, "Bone", new Vector3(0, 0.3f, 0));
         var taken = Drop(s, "Meat", new Vector3(1, 0.3f, 0));
         float start = s.Now;
-        hunter.AddElement(CostType.Meat, taken, false);
+        hunter.Carry!.AddElement(CostType.Meat, taken, false);
 
         float gone = -1f;
         for (int i = 0; i < (int)(10f / Dt); i++)

@@ -68,14 +68,14 @@ public class FullAdsTests
         w.Press(AdsOverlay.CloseButton);
 
         Assert.True(w.StepUntil(() => w.Shown(FullAds.WatchButton), 3f));
-        int bones = Progress.Bones;
+        int bones = w.Session.Currencies.Bones;
         w.Press(FullAds.WatchButton);
         Assert.Equal(FullAds.RewardedPlacement, sdk.Showing);
         Assert.True(w.StepUntil(() => w.Shown(AdsOverlay.CloseButton), 11f));
         w.Press(AdsOverlay.CloseButton);
         w.Step(3);
 
-        Assert.Equal(bones + 30, Progress.Bones);
+        Assert.Equal(bones + 30, w.Session.Currencies.Bones);
         Assert.Equal(1, w.World.FindComponent<AdsManager>()!.RewardsPaid);
         Assert.Contains(w.World.Objects, o => o.ActiveInHierarchy && o.GetComponent<UiText>()?.Text == "+30 BONES!");
         // Once per win: the offer does not come back when the next video has loaded.

@@ -37,7 +37,7 @@ public class FullGameScenarioTests
 
         Assert.Equal(1, game.Level.CurrentLevel);
         Assert.True(game.StepUntil(() => ridge.IsActive(), 5f), "the ridge stayed locked");
-        Assert.Equal(1, GameStats.BuildingsBuilt);
+        Assert.Equal(1, game.Session.Stats.BuildingsBuilt);
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class FullGameScenarioTests
         using var game = new FullWorld(store => store.SetInt(FullLayout.CampHut + "A", 1));
         game.Press(FullScreens.PlayButton);
 
-        Assert.True(game.StepUntil(() => GameStats.MembersRecruited >= 1, 20f), "nobody joined the camp");
+        Assert.True(game.StepUntil(() => game.Session.Stats.MembersRecruited >= 1, 20f), "nobody joined the camp");
         Assert.Contains(game.World.Objects, o => o.Name.StartsWith("Tribe Member", StringComparison.Ordinal) && o.ActiveInHierarchy);
     }
 
@@ -60,7 +60,7 @@ public class FullGameScenarioTests
             store.SetInt(SaveKeys.Task, 0);
         });
         game.Press(FullScreens.PlayButton);
-        Assert.StartsWith("Layout A", LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!.Name);
+        Assert.StartsWith("Layout A", game.Session.Levels!.LevelsSystem.CurrentLevelGo!.Name);
 
         Assert.True(game.StepUntil(() => game.Scene.Store.GetInt(SaveKeys.Task) >= 1, 2f), "the owned hut's task held the list");
         Assert.Equal(TaskTargetType.Kill, game.Level.CurrentTask?.Type);
@@ -73,7 +73,7 @@ public class FullGameScenarioTests
         game.Press(FullScreens.PlayButton);
         int checks = 0;
         Action count = () => checks++;
-        LevelScript.HuntCheckRequested += count;
+        game.Session.Events.HuntCheckRequested += count;
         try
         {
             var monster = game.World.CreateObject("Monster");
@@ -83,7 +83,7 @@ public class FullGameScenarioTests
         }
         finally
         {
-            LevelScript.HuntCheckRequested -= count;
+            game.Session.Events.HuntCheckRequested -= count;
         }
     }
 
@@ -109,7 +109,7 @@ public class FullGameScenarioTests
     {
         using var game = new FullWorld(store => store.SetInt(FullLayout.CampHut + "A", 1));
         game.Press(FullScreens.PlayButton);
-        var store = UpgradeSystem.Instance!;
+        var store = game.Session.Upgrades!;
         var at = game.World.Objects.First(o => o.Tag == spot && o.ActiveInHierarchy);
         game.Hunter.Transform.Position = at.Transform.Position;
         Assert.True(game.StepUntil(() => store.IsShown(panel), 2f), "the panel never opened");
@@ -129,20 +129,20 @@ public class FullGameScenarioTests
     {
         using var game = new FullWorld();
         game.Press(FullScreens.PlayButton);
-        var first = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
+        var first = game.Session.Levels!.LevelsSystem.CurrentLevelGo!;
         game.Scene.Press(Key.Escape);
         Assert.True(game.Shown("Pause UI"));
 
         game.Press(FullScreens.GiveUpButton);
         Assert.True(game.Game.IsLost);
-        Assert.Equal(1, GameStats.Losses);
+        Assert.Equal(1, game.Session.Stats.Losses);
         Assert.False(game.Shown("Pause UI"));
         Assert.False(game.StepUntil(() => game.Shown("Lose UI"), 1.3f), "the loss screen came early");
         Assert.True(game.StepUntil(() => game.Shown("Lose UI"), 0.5f), "no loss screen");
 
         game.Press(FullScreens.BackButton);
         game.Step(2);
-        var again = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
+        var again = game.Session.Levels.LevelsSystem.CurrentLevelGo!;
         Assert.True(first.IsDestroyed);
         Assert.Equal(first.Name, again.Name);
         Assert.True(game.Shown("Menu UI"));
@@ -153,18 +153,18 @@ public class FullGameScenarioTests
     {
         using var game = new FullWorld();
         game.Press(FullScreens.PlayButton);
-        var first = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
+        var first = game.Session.Levels!.LevelsSystem.CurrentLevelGo!;
         Assert.StartsWith("Layout A", first.Name);
 
         game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
         Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
         Assert.True(game.Game.IsWin);
-        Assert.Equal(1, GameStats.Wins);
+        Assert.Equal(1, game.Session.Stats.Wins);
 
         game.Press(FullScreens.NextLevelButton);
         game.Step(2);
 
-        var next = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
+        var next = game.Session.Levels.LevelsSystem.CurrentLevelGo!;
         Assert.StartsWith("Layout B", next.Name);
         Assert.True(first.IsDestroyed);
         Assert.True(game.Shown("Menu UI"));

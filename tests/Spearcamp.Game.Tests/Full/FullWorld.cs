@@ -16,7 +16,6 @@ internal sealed class FullWorld : IDisposable
     {
         Scene = new TestScene(dev);
         if (config != null) World.Services.Set(config);
-        GameStats.Reset();
         Scene.Store.SetInt("FirstPlay", 1);
         saved?.Invoke(Scene.Store);
         FullScene.Build(World);
@@ -24,9 +23,10 @@ internal sealed class FullWorld : IDisposable
     }
 
     public World World => Scene.World;
-    public PlayerManager Hunter => PlayerManager.Instance;
-    public LevelScript Level => LevelScript.Instance;
-    public GameManager Game => GameManager.Instance;
+    public GameSession Session => GameSession.Of(World);
+    public PlayerManager Hunter => Session.Player!;
+    public LevelScript Level => Session.Level!;
+    public GameManager Game => Session.Game!;
 
     public void Step(int frames = 1) => Scene.Step(frames, Dt);
 
@@ -63,16 +63,15 @@ internal sealed class FullWorld : IDisposable
     /// <summary>Puts <paramref name="count"/> picked-up units of meat on the hunter's back.</summary>
     public void Carry(CostType type, int count)
     {
-        var pooler = ObjectPooler.Instance;
+        var pooler = Session.Pooler!;
         string tag = type == CostType.Meat ? "Meat" : "Bone";
         for (int i = 0; i < count; i++)
-            Hunter.AddElement(type, pooler.Spawn(tag, Hunter.Transform.Position)!, true);
+            Hunter.Carry!.AddElement(type, pooler.Spawn(tag, Hunter.Transform.Position)!, true);
     }
 
     public void Dispose()
     {
         Assert.Equal(0, World.ExceptionCount);
-        GameStats.Reset();
         Scene.Dispose();
     }
 }

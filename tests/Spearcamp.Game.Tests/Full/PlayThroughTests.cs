@@ -21,16 +21,16 @@ public class PlayThroughTests
         var times = world.CreateObject("Task Times").Add(new TaskTimes());
         world.CreateObject("Autoplay").Add(new AutoplayBot());
         world.Step(Dt);
-        int layouts = LevelSystemManager.Instance.LevelsSystem.Levels.Length;
+        int layouts = scene.Session.Levels!.LevelsSystem.Levels.Length;
         Assert.True(layouts > 0);
 
         // Every layout bounded by the stall bound per task: far more than a played-through game needs.
         double giveUpAt = layouts * 8 * TaskBound;
         int killsForFirstWin = -1;
-        while (GameStats.Wins < layouts && world.Clock.Time < giveUpAt)
+        while (scene.Session.Stats.Wins < layouts && world.Clock.Time < giveUpAt)
         {
             world.Step(Dt);
-            if (killsForFirstWin < 0 && GameStats.Wins > 0) killsForFirstWin = GameStats.Kills;
+            if (killsForFirstWin < 0 && scene.Session.Stats.Wins > 0) killsForFirstWin = scene.Session.Stats.Kills;
             if (world.ExceptionCount > 0)
                 Assert.Fail($"an exception at {world.Clock.Time:0.0} s on {Where(times)}:\n" + string.Join("\n", world.Log.Lines.TakeLast(20)));
             if (times.Open is { } open && open.Seconds > TaskBound)
@@ -40,7 +40,7 @@ public class PlayThroughTests
             Assert.True(done.Seconds <= TaskBound, "stalled: " + Describe(done));
         // The first-start grant alone must not pay the first layout: it takes some hunting.
         Assert.True(killsForFirstWin >= MinKillsForFirstLayout, $"the first layout was won with {killsForFirstWin} kills");
-        Assert.True(GameStats.Wins >= layouts, $"only {GameStats.Wins} of {layouts} layouts won by {world.Clock.Time:0} s, on {Where(times)}");
+        Assert.True(scene.Session.Stats.Wins >= layouts, $"only {scene.Session.Stats.Wins} of {layouts} layouts won by {world.Clock.Time:0} s, on {Where(times)}");
     }
 
     private static string Where(TaskTimes times) => times.Open is { } open ? Describe(open) : "no task";

@@ -16,7 +16,7 @@ public class PlayPlacementTests
     {
         using var game = new FullWorld();
         game.Press(FullScreens.PlayButton);
-        var cam = CameraManager.Instance.Control;
+        var cam = game.Session.Camera!.Control;
         float usual = cam.CameraDistance;
         var pad = game.World.FindWithTag(Tags.Upgrade)!;
 
@@ -34,7 +34,7 @@ public class PlayPlacementTests
     {
         using var game = new FullWorld();
         game.Press(FullScreens.PlayButton);
-        var cam = CameraManager.Instance.Control;
+        var cam = game.Session.Camera!.Control;
         float usual = cam.CameraDistance;
         var pad = game.World.FindWithTag(Tags.Upgrade)!;
         var member = game.World.CreateObject("Member", pad.Transform.Position);
@@ -54,7 +54,7 @@ public class PlayPlacementTests
         var pad = game.World.FindWithTag(Tags.Upgrade)!;
         game.Carry(CostType.Bones, 30);
         game.Hunter.Transform.Position = pad.Transform.Position;
-        Assert.True(game.StepUntil(() => UpgradeSystem.Instance!.IsShown(PanelNames.OwnUpgrades), 3f), "no pad panel");
+        Assert.True(game.StepUntil(() => game.Session.Upgrades!.IsShown(PanelNames.OwnUpgrades), 3f), "no pad panel");
         game.Step(30);
 
         // The speed row's button: the first of the panel's Buy buttons.
@@ -81,7 +81,7 @@ public class PlayPlacementTests
     {
         using var game = new FullWorld();
         game.Press(FullScreens.PlayButton);
-        var store = UpgradeSystem.Instance!;
+        var store = game.Session.Upgrades!;
         Assert.False(store.IsShown(PanelNames.Upgrade));
 
         game.Carry(CostType.Bones, 30);
@@ -97,7 +97,7 @@ public class PlayPlacementTests
     {
         using var game = new FullWorld();
         game.Press(FullScreens.PlayButton);
-        game.Hunter.Dead();
+        game.Hunter.GetComponent<HunterDeath>()!.Dead();
         game.Step(2);
         Assert.Contains(game.World.Objects, o => o.ActiveInHierarchy && ReactionIcons.Bad.Any(n => o.Name.StartsWith(n, StringComparison.Ordinal)));
         Assert.Contains(game.World.Objects, o => o.ActiveInHierarchy && o.GetComponent<UiText>() is { } t && ReactionIcons.BadComments.Contains(t.Text));

@@ -18,10 +18,10 @@ public class WinRewardTests
         var monster = FirstMonster(game);
         var at = monster.Transform.Position;
 
-        monster.GetComponent<TargetScript>()!.Dead();
+        monster.GetComponent<MonsterDeath>()!.Dead();
         game.Step(2);
 
-        Assert.Equal(1, Progress.LevelBones);
+        Assert.Equal(1, game.Session.Currencies.LevelBones);
         var face = game.World.Objects.FirstOrDefault(o => o.ActiveInHierarchy && ReactionIcons.Good.Any(n => o.Name.StartsWith(n, StringComparison.Ordinal)));
         Assert.NotNull(face);
         Assert.True(MathX.FlatDistance(face!.Transform.Position, at) < 0.5f, "the face popped away from the monster");
@@ -33,8 +33,8 @@ public class WinRewardTests
     {
         using var game = new FullWorld();
         game.Press(FullScreens.PlayButton);
-        Progress.AddLevelBones(4);
-        int bones = Progress.Bones;
+        game.Session.Currencies.AddLevelBones(4);
+        int bones = game.Session.Currencies.Bones;
         game.Game.Win();
         Assert.True(game.StepUntil(() => game.Shown("Win UI"), 5f), "no win screen");
         game.Step(2);
@@ -42,13 +42,13 @@ public class WinRewardTests
         Assert.Equal("COLLECT +4", Label(game, EndOfLevelButtons.CollectButton));
 
         game.Press(EndOfLevelButtons.CollectButton);
-        Assert.Equal(bones + 4, Progress.Bones);
-        Assert.Equal(0, Progress.LevelBones);
+        Assert.Equal(bones + 4, game.Session.Currencies.Bones);
+        Assert.Equal(0, game.Session.Currencies.LevelBones);
         Assert.False(game.Shown(EndOfLevelButtons.CollectButton));
 
         game.Press(EndOfLevelButtons.OpenButton);
         game.Step(2);
-        var gift = GiftScript.Instance;
+        var gift = game.Session.Gift!;
         Assert.True(gift.MainPrizeHolder!.ActiveInHierarchy);
         Assert.Equal(GiftBoxLid.Opening, gift.BoxAnimator!.CurrentStateName);
         Assert.False(game.Shown(FullScreens.NextLevelButton));
@@ -58,7 +58,7 @@ public class WinRewardTests
         Assert.Equal("+10 BONES", gift.Title!.Text);
         Assert.Equal(1, gift.ObjectHolder!.ChildCount);
         game.Press(GiftScreen.ClaimButton);
-        Assert.Equal(bones + 4 + GiftScreen.PrizeBones, Progress.Bones);
+        Assert.Equal(bones + 4 + GiftScreen.PrizeBones, game.Session.Currencies.Bones);
         Assert.Contains("The Prize been  Opened =True", game.World.Log.Lines);
 
         Assert.True(game.StepUntil(() => game.Shown(FullScreens.NextLevelButton), 2f), "Next level stayed away after the gift");

@@ -4,37 +4,28 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Characters;
 
-// Handing the load over: one top unit at a time, to a building, to the receiver of the camp the hunter stands in,
-// or simply away.
-public sealed partial class PlayerManager
+/// <summary>The player's hand-overs: one top unit of the load at a time, to a building, to the receiver of the camp
+/// the hunter stands in, or simply away.</summary>
+public sealed class HunterDelivery : HunterPart
 {
     public const float HandOverSeconds = 0.1f;
     public const float ConvertSeconds = 0.5f;
-    public const int PulseMilliseconds = 10;
 
-    public MeatReceiver? CurrentReceiver;
+    /// <summary>The receiver of the camp the hunter stands in.</summary>
+    public MeatReceiver? CurrentReceiver { get; internal set; }
 
     /// <summary>Hands over the top unit of the column of <paramref name="type"/>; nothing when that column is
-    /// empty. The unit counts toward <paramref name="Target"/> when given.</summary>
+    /// empty. The unit counts toward <paramref name="target"/> when given.</summary>
     public void RemoveElement(CostType type, BuildingScript? target, bool hide)
     {
-        var list = type == CostType.Bones ? BonesList : MeatList;
-        if (list.Count == 0) return;
-        var item = list[^1];
+        var carry = Hunter.Carry;
+        var item = carry?.TakeTop(type);
+        if (item == null) return;
 
-        // The bone column moves off the unit that is about to leave.
-        if (BoneHolder != null)
-        {
-            BoneHolder.SetParent(MeatList.Count > 1 ? MeatList[^2].Transform : MeatHolder, true);
-            BoneHolder.LocalPosition = BoneColumnOffset;
-            BoneHolder.LocalScale = System.Numerics.Vector3.One;
-        }
-
-        list.RemoveAt(list.Count - 1);
-        if (type == CostType.Bones) Progress.AddBones(-1);
-        else Progress.AddMeat(-1);
-        Singletons.PlaySound(type == CostType.Bones ? SoundNames.Bones : SoundNames.Meat, 0.2f, 1.3f);
-        Pulse();
+        if (type == CostType.Bones) Session.Currencies.AddBones(-1);
+        else Session.Currencies.AddMeat(-1);
+        Session.PlaySound(type == CostType.Bones ? SoundNames.Bones : SoundNames.Meat, 0.2f, 1.3f);
+        carry!.Pulse();
 
         if (target != null)
         {
@@ -55,15 +46,15 @@ public sealed partial class PlayerManager
     {
         if (bs.Type == CostType.Bones)
         {
-            if (Progress.Bones > 0) RemoveElement(CostType.Bones, bs, false);
+            if (Session.Currencies.Bones > 0) RemoveElement(CostType.Bones, bs, false);
         }
-        else if (MeatList.Count > 0) RemoveElement(CostType.Meat, bs, false);
+        else if (Hunter.Carry?.MeatList.Count > 0) RemoveElement(CostType.Meat, bs, false);
     }
 
     /// <summary>For scene-bound callbacks: one meat to a converter.</summary>
     public void ConvertMeat(BuildingScript mr) => RemoveElement(CostType.Meat, mr, false);
 
-    /// <summary>Hands over up to <paramref name="Val"/> carried units, the first at once and then one every 0.1 s.
+    /// <summary>Hands over up to <paramref name="val"/> carried units, the first at once and then one every 0.1 s.
     /// Only without a building: purchases pay this way.</summary>
     public void InstantDrop(int val, CostType type, BuildingScript? bs)
     {
@@ -79,6 +70,4 @@ public sealed partial class PlayerManager
             yield return new WaitSeconds(HandOverSeconds);
         }
     }
-
-    private void Pulse() => Haptics.Of(World).Vibrate(PulseMilliseconds);
 }
