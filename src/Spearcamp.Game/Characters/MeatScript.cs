@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Spearcamp.Engine;
 
@@ -17,6 +16,7 @@ public sealed class MeatScript : GameComponent, IPoolRecyclable
 
     private PhysicsBody? _body;
     private bool _rested;
+    private double _vanishAt = double.MaxValue;
 
     protected override void OnEnable()
     {
@@ -32,7 +32,8 @@ public sealed class MeatScript : GameComponent, IPoolRecyclable
         if (box != null) box.Enabled = true;
         SceneObject.Tag = MyTag;
         var level = Session.Level;
-        if (level != null && level.CurrentLevel >= VanishFromLevel) RunRoutine(UnactiveAfter(World.Random.Range(8, 10)));
+        // A timer rather than a routine: every drop on the later levels would start one.
+        _vanishAt = level != null && level.CurrentLevel >= VanishFromLevel ? Time.Time + World.Random.Range(8, 10) : double.MaxValue;
     }
 
     /// <summary>Lying at rest where it fell, uncollected.</summary>
@@ -42,6 +43,12 @@ public sealed class MeatScript : GameComponent, IPoolRecyclable
     // cannot come close enough to touch it: it is moved onto the nearest ground he can stand on.
     protected override void OnUpdate()
     {
+        if (Time.Time >= _vanishAt)
+        {
+            _vanishAt = double.MaxValue;
+            SelfDeactivate();
+            if (!SceneObject.ActiveSelf) return;
+        }
         if (_body == null || _body.IsDestroyed || SceneObject.Tag != MyTag) return;
         if (!_body.IsSleeping)
         {
@@ -54,12 +61,6 @@ public sealed class MeatScript : GameComponent, IPoolRecyclable
         var at = Transform.Position;
         if (nav.IsWalkable(at) || !nav.SamplePosition(at, ReachSearch, out var hit)) return;
         Transform.Position = new Vector3(hit.X, at.Y, hit.Z);
-    }
-
-    private IEnumerator UnactiveAfter(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        SelfDeactivate();
     }
 
     /// <summary>Vanishes unless somebody picked it up meanwhile.</summary>
