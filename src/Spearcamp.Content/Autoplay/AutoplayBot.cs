@@ -75,10 +75,35 @@ public sealed class AutoplayBot : GameComponent
         _pathAge += Time.DeltaTime;
         if (Errand(hunter, me, out var errand))
         {
-            joystick.ScriptedDirection = errand;
+            joystick.ScriptedDirection = AvoidDeepWater(me, errand);
             return;
         }
-        joystick.ScriptedDirection = Fight(hunter, me);
+        joystick.ScriptedDirection = AvoidDeepWater(me, Fight(hunter, me));
+    }
+
+    /// <summary>Deep water drowns, and paths run across it: a step that would end in it turns along its shore.</summary>
+    private Vector2 AvoidDeepWater(Vector3 me, Vector2 direction)
+    {
+        if (direction == Vector2.Zero) return direction;
+        _found.Clear();
+        World.FindAllWithTag(Tags.Water, _found);
+        for (int i = 0; i < _found.Count; i++)
+        {
+            var water = _found[i];
+            if (!water.ActiveInHierarchy) continue;
+            var sphere = water.GetComponent<SphereCollider>();
+            float keepOff = (sphere != null ? sphere.Radius : 1f) + 0.9f;
+            var centre = water.Transform.Position;
+            var ahead = new Vector2(me.X + direction.X * 0.8f - centre.X, me.Z + direction.Y * 0.8f - centre.Z);
+            if (ahead.LengthSquared() >= keepOff * keepOff) continue;
+            var away = MathX.NormalizeSafe(new Vector2(me.X - centre.X, me.Z - centre.Z));
+            // Along the shore, on the side the walk was heading.
+            var along = new Vector2(-away.Y, away.X);
+            if (Vector2.Dot(along, direction) < 0f) along = -along;
+            direction = MathX.NormalizeSafe(along + away * 0.6f);
+        }
+        _found.Clear();
+        return direction;
     }
 
     /// <summary>Paying, the task's camp, shopping and clothes; false when there is nothing of the kind to do.</summary>

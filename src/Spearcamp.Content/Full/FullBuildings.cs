@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spearcamp.Content.Demo;
 using Spearcamp.Content.Models;
+using Spearcamp.Content.Scenery;
 using Spearcamp.Content.Slice;
 using Spearcamp.Engine;
 using Spearcamp.Game;
@@ -29,7 +30,10 @@ public static class FullBuildings
         var trigger = obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 2f, size), Center = new Vector3(0f, 1f, 0f) });
         var receiver = obj.Add(new MeatReceiver());
 
-        var holder = Child(obj, "Cost Holder", Vector3.Zero);
+        // The site squashes under the hunter paying it: the hunter is its effector, given once the layout has one.
+        var squash = Child(obj, "Squash", Vector3.Zero);
+        squash.Add(new ObjectScaleEffectorDeformer { ScaleX = 0.18f, ScaleY = -0.3f, ScaleZ = 0.18f });
+        var holder = Child(squash, "Cost Holder", Vector3.Zero);
         var plot = Child(holder, "Plot", new Vector3(0f, 0.02f, 0f));
         plot.Add(new MeshRenderer { SharedMesh = Square(size), SharedMaterial = Plot });
         var labelObj = Child(holder, "Cost", new Vector3(0f, 1.6f, 0f));
@@ -78,6 +82,12 @@ public static class FullBuildings
         disc.Add(new MeshRenderer { SharedMesh = Disc(1f), SharedMaterial = Pad });
         var label = Child(obj, "Label", new Vector3(0f, 1.3f, 0f));
         label.Add(new WorldLabel { Text = "UPGRADE", Size = 0.5f, Color = CostColor, MaxPixels = 40f });
+        // The camera comes closer while the hunter stands here: the pad's trigger relayed to the zoom.
+        var zoom = obj.Add(new PadZoom());
+        var relay = obj.Add(new ContactRelay { ColliderType = CollideType.Trigger, Target = new[] { Tags.Player } });
+        relay.EnterAction.AddListener(zoom, z => z.HunterOn());
+        relay.StayEvent.AddListener(zoom, z => z.HunterOn());
+        relay.ExitEvent.AddListener(zoom, z => z.HunterOff());
         return obj;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spearcamp.Content.Scenery;
 using Spearcamp.Content.Slice;
 using Spearcamp.Engine;
 using Spearcamp.Game;
@@ -18,12 +19,15 @@ public static class FullLayout
     public const string MeatHut = "Meat Hut";
     public const string CampHut = "Camp Hut";
 
-    private sealed record Plan(string Name, Vector3 MeatAt, Vector3 CampAt, Vector3 PadAt, Vector3 ConverterAt, Vector3 ClothAt, int HillsMonster);
+    private sealed record Plan(string Name, Vector3 MeatAt, Vector3 CampAt, Vector3 PadAt, Vector3 ConverterAt, Vector3 ClothAt, int HillsMonster,
+        LayoutDressing.Spots Dressing);
 
     private static readonly Plan[] Plans =
     {
-        new("Layout A", new Vector3(9.5f, 0f, 2.5f), new Vector3(3.2f, 0f, 3f), new Vector3(-2.6f, 0f, 2.4f), new Vector3(14.5f, 0f, -2.5f), new Vector3(3.6f, 0f, -2.2f), 0),
-        new("Layout B", new Vector3(2.8f, 0f, 9f), new Vector3(10.5f, 0f, -1.5f), new Vector3(2.6f, 0f, -3.2f), new Vector3(-2.5f, 0f, 3f), new Vector3(-2.6f, 0f, -0.4f), 1),
+        new("Layout A", new Vector3(9.5f, 0f, 2.5f), new Vector3(3.2f, 0f, 3f), new Vector3(-2.6f, 0f, 2.4f), new Vector3(14.5f, 0f, -2.5f), new Vector3(3.6f, 0f, -2.2f), 0,
+            new LayoutDressing.Spots(new Vector3(1.2f, 0f, -4.4f), null)),
+        new("Layout B", new Vector3(2.8f, 0f, 9f), new Vector3(10.5f, 0f, -1.5f), new Vector3(2.6f, 0f, -3.2f), new Vector3(-2.5f, 0f, 3f), new Vector3(-2.6f, 0f, -0.4f), 1,
+            new LayoutDressing.Spots(new Vector3(0.6f, 0f, -4.6f), new Vector3(3.9f, 0f, 3.7f), 1.9f)),
     };
 
     public static int Count => Plans.Length;
@@ -61,6 +65,8 @@ public static class FullLayout
         player.PlayerCanSee = sight.Add(new AreaScript { TargetTag = Tags.Enemy });
         // A monster coming into sight may make a hunt possible.
         player.PlayerCanSee.AddEvent.AddListener(player, p => p.Combat.SeenNewTarget());
+
+        LayoutDressing.Apply(root, hunter, plan.Dressing, 61 + variant);
 
         level.Tutorial = Guide(root);
         var lizardCave = woods.Cave!.GetComponent<SpawnScript>()!;

@@ -1,3 +1,6 @@
+using Spearcamp.Content.Reactions;
+using Spearcamp.Content.Scenery;
+using Spearcamp.Content.Screens;
 using Spearcamp.Content.Slice;
 using Spearcamp.Engine;
 using Spearcamp.Game;
@@ -16,9 +19,20 @@ public static class FullScene
         var managers = SliceManagers.Build(world);
         SliceLight.Apply(world);
         SliceCamera.Build(world, SliceTuning.HunterStart);
+        ReactionIcons.Build(managers);
+        var prize = GiftScreen.Build(managers);
         var labels = FullScreens.Build(world);
         managers.GetComponent<CommentSystem>()!.CommentText = labels.Comments;
-        FullStore.Build(world, managers.GetComponent<UpgradeSystem>()!);
+        EndOfLevelButtons.Build(labels.Canvas, labels.Win, labels.Next, prize);
+        LevelProgressBar.Build(labels.Canvas, labels.Play, FullScreens.Panel);
+        TutorialHint.Build(labels.Canvas);
+        var store = managers.GetComponent<UpgradeSystem>()!;
+        var storeCanvas = FullStore.Build(world, store);
+        PlusOneLabel.AddPool(managers.GetComponent<ObjectPooler>()!, storeCanvas);
+        UpgradeReadyBanner.Build(storeCanvas, store, FullStore.Sheet, FullScreens.Warm);
+        DataPanel.Build(world, managers.GetComponent<DataSystem>()!);
+        ScenePalette.Build(managers, labels.Confetti);
+        CameraViews.Build(GameSession.Of(world).Camera!);
         FullSurroundings.Build(world);
         FullAds.Build(world, labels.Roots, labels.Win);
         world.CreateObject("Analytics").Add(new AnalyticsStart());

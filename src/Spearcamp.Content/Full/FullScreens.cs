@@ -25,7 +25,11 @@ public static class FullScreens
     public static readonly Color Go = Color.FromHex("#E07A2E");
     public static readonly Color Calm = Color.FromHex("#5E8C4A");
 
-    public sealed record Labels(UiText Level, UiText[] Comments, SceneObject[] Roots, SceneObject Win);
+    /// <param name="Roots">Every screen's root.</param>
+    /// <param name="Win">The win screen's root.</param>
+    /// <param name="Next">Its Next level button.</param>
+    /// <param name="Play">The play screen's root.</param>
+    public sealed record Labels(UiText Level, UiText[] Comments, SceneObject[] Roots, SceneObject Win, Transform Canvas, UiButton Next, SceneObject Play, ParticleSystem Confetti);
 
     public static Labels Build(World world)
     {
@@ -75,7 +79,7 @@ public static class FullScreens
         var independent = next.SceneObject.Add(new IndependentButton { Type = ButtonType.NextLevel });
         next.OnClick.AddListener(independent, b => b.OnClick());
         var confetti = world.CreateObject("Confetti", win.Transform);
-        confetti.Add(ParticlePresets.Confetti());
+        var confettiParticles = confetti.Add(ParticlePresets.Confetti());
         confetti.SetActive(false);
         // Beside the win screen, not on it: on the screen's root it would first wake inside the win and switch the
         // confetti of that very win off.
@@ -109,7 +113,7 @@ public static class FullScreens
         var settings = SettingsScreenBuilder.Build(t);
         menuSettings.OnClick.AddListener(settings, s => s.Open(menuSettings));
         pauseSettings.OnClick.AddListener(settings, s => s.Open(pauseSettings));
-        return new Labels(level, comments, new[] { joystickRoot, play, menu, win, lose, pause, settings.Root! }, win);
+        return new Labels(level, comments, new[] { joystickRoot, play, menu, win, lose, pause, settings.Root! }, win, t, next, play, confettiParticles);
     }
 
     private static UiText Hud(SceneObject play)

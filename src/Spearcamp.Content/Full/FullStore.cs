@@ -20,7 +20,8 @@ public static class FullStore
 
     private static readonly Vector2 Hidden = new(0f, 420f);
 
-    public static void Build(World world, UpgradeSystem store)
+    /// <summary>Builds the panels into <paramref name="store"/>; returns the store's canvas.</summary>
+    public static Transform Build(World world, UpgradeSystem store)
     {
         var session = GameSession.Of(world);
         var canvas = Ui.CreateCanvas(world, "Store", Slice.SliceCanvas.SortOrder + 5).Transform;
@@ -51,6 +52,7 @@ public static class FullStore
         TakeInput(camp);
         TakeInput(hunt);
         TakeInput(clothes, clothes.MainUiAnimation!.Transform.Find(CloseButton)?.SceneObject.GetComponent<UiButton>());
+        return canvas;
     }
 
     /// <summary>While the panel is up the keyboard and gamepad work its buttons; Escape closes it with

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spearcamp.Content.Models;
+using Spearcamp.Content.Reactions;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
@@ -55,6 +56,7 @@ public static class SliceMonsters
         root.Add(new MonsterHealth { TakingHitEffect = hitPuff });
         root.Add(new MonsterDeath());
         target.Enabled = false;
+        root.Add(new KillReward { LevelBones = kind == MonsterKind.Brute ? 3 : 1, IconHeight = barHeight + 0.7f });
         bar.Enemy = target;
         return root;
     }

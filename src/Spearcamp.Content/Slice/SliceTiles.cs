@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spearcamp.Content.Models;
+using Spearcamp.Content.Scenery;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
@@ -33,10 +34,10 @@ public sealed class SliceTiles
         // Off in the template: a locked tile's ground would be walkable for its first frame otherwise.
         root.Add(new NavSurface { Size = new Vector2(SliceTuning.TileSize, SliceTuning.TileSize) }).Enabled = false;
 
-        var ground = Part(root, "Ground").Add(new MeshRenderer { SharedMesh = SliceMeshes.TileSlab(SliceTuning.TileSize, seed), SharedMaterial = ModelKit.Painted });
+        var ground = Part(root, "Ground").Add(new MeshRenderer { SharedMesh = SliceMeshes.TileSlab(SliceTuning.TileSize, seed), SharedMaterial = ScenePalette.Ground });
         var grassObj = Part(root, "Edge Grass");
-        var grass = grassObj.Add(new MeshRenderer { SharedMesh = SliceMeshes.EdgeGrass(SliceTuning.TileSize, 90, seed + 1), SharedMaterial = ModelKit.Painted });
-        grassObj.Add(new MainMaterial { Rend = grass, InitialMat = ModelKit.Painted, DarkMat = LockedGrass });
+        var grass = grassObj.Add(new MeshRenderer { SharedMesh = SliceMeshes.EdgeGrass(SliceTuning.TileSize, 90, seed + 1), SharedMaterial = ScenePalette.Ground });
+        grassObj.Add(new MainMaterial { Rend = grass, InitialMat = ScenePalette.Ground, DarkMat = LockedGrass });
 
         // Both groups start hidden: the tile shows one of them at the end of its first frame, so a cave among the
         // open contents starts only when its tile is open.

@@ -14,6 +14,8 @@ public sealed partial class UpgradeSystem : GameComponent
 {
     public const string MaxText = "Max";
     public const float DimmedAlpha = 0.3f;
+    /// <summary>How far in front of the camera the "+1" is put under the pointer; any depth gives the same pixel.</summary>
+    public const float PlusOneDepth = 10f;
 
     public UpgradeUnit[] Units = Array.Empty<UpgradeUnit>();
     public UpgradeMenu[] Menus = Array.Empty<UpgradeMenu>();
@@ -138,8 +140,13 @@ public sealed partial class UpgradeSystem : GameComponent
         }
         HandOver(charge);
 
+        // The pooler places a screen object at the pixel where the camera sees a world point, so the pointer's
+        // pixel goes in as the world point under it: handed over as it is, a pixel read as a world point lands far
+        // off the screen.
         var pointer = Input.PointerPosition;
-        Session.Pooler?.SpawnOnScreen(PoolTags.PlusOne, new Vector3(pointer.X, pointer.Y, 0f));
+        var cam = Camera.Main(World);
+        var under = cam != null ? cam.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, PlusOneDepth)) : new Vector3(pointer.X, pointer.Y, 0f);
+        Session.Pooler?.SpawnOnScreen(PoolTags.PlusOne, under);
 
         string menu = CurrentMenu;
         Hide(menu);
