@@ -77,7 +77,7 @@ public sealed class CavemanPose : Component
         if (Hips != null)
         {
             Hips.LocalPosition = HipsRest + f.HipsOffset;
-            Hips.LocalRotation = Rotations.Euler(f.Hips);
+            Hips.LocalRotation = PoseMath.JointRotation(f.Hips);
         }
         Set(Torso, f.Torso);
         Set(Head, f.Head);
@@ -98,6 +98,6 @@ public sealed class CavemanPose : Component
 
     private static void Set(Transform? joint, Vector3 euler)
     {
-        if (joint != null) joint.LocalRotation = Rotations.Euler(euler);
+        if (joint != null) joint.LocalRotation = PoseMath.JointRotation(euler);
     }
 }

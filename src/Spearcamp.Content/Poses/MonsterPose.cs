@@ -77,10 +77,10 @@ public sealed class MonsterPose : Component
         if (Body != null)
         {
             Body.LocalPosition = BodyRest + f.BodyOffset * BodyHeight;
-            Body.LocalRotation = Rotations.Euler(f.Body);
+            Body.LocalRotation = PoseMath.JointRotation(f.Body);
         }
         Set(Head, f.Head);
-        if (Jaw != null) Jaw.LocalRotation = Rotations.Euler(f.Jaw, 0, 0);
+        if (Jaw != null) Jaw.LocalRotation = PoseMath.JointRotation(new Vector3(f.Jaw, 0, 0));
         Set(Tail, f.Tail);
         Set(TailTip, f.TailTip);
         Set(LegFL, f.LegFL);
@@ -91,6 +91,6 @@ public sealed class MonsterPose : Component
 
     private static void Set(Transform? joint, Vector3 euler)
     {
-        if (joint != null) joint.LocalRotation = Rotations.Euler(euler);
+        if (joint != null) joint.LocalRotation = PoseMath.JointRotation(euler);
     }
 }

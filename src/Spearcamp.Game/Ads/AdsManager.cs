@@ -71,8 +71,8 @@ public sealed partial class AdsManager : GameComponent
     {
         _sdk = Services.TryGet<AdsSdk>();
         AdsDebug("", true);
-        StartRoutine(InitializeAds());
-        StartRoutine(ShowFirstAd());
+        RunRoutine(InitializeAds());
+        RunRoutine(ShowFirstAd());
         Timer = 1f;
     }
 
@@ -92,7 +92,7 @@ public sealed partial class AdsManager : GameComponent
 
     private IEnumerator ShowFirstAd()
     {
-        yield return new WaitSeconds(FirstAdDelay);
+        yield return Wait.Seconds(FirstAdDelay);
         ShowAdAt(AdsEvents.OpenTheGame);
     }
 

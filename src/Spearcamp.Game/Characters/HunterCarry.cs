@@ -40,8 +40,9 @@ public sealed class HunterCarry : HunterPart
         if (sphere != null) sphere.Enabled = false;
         var box = element.GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
+        // Switched off rather than removed: the unit gets it back when it is loose again.
         var body = element.GetComponent<PhysicsBody>();
-        if (body != null) World.Destroy(body);
+        if (body != null) body.Enabled = false;
 
         var list = type == CostType.Meat ? _meat : _bones;
         int n = list.Count, m = _meat.Count;
@@ -54,7 +55,7 @@ public sealed class HunterCarry : HunterPart
         element.Transform.LocalScale = Vector3.One;
         if (BoneHolder != null) BoneHolder.LocalPosition = m > 0 ? BoneColumnOffset : Vector3.Zero;
         list.Add(element);
-        StartRoutine(MoveTo(element.Transform, n > 0 ? UnitStep : Vector3.Zero, !addValue, PickUpSeconds));
+        RunRoutine(MoveTo(element.Transform, n > 0 ? UnitStep : Vector3.Zero, !addValue, PickUpSeconds));
         element.Transform.LocalRotation = Quaternion.Identity;
 
         if (!addValue) return;

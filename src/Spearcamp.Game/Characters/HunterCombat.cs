@@ -64,7 +64,7 @@ public sealed class HunterCombat : HunterPart
         }
         else if (Target.Tag != Tags.Enemy)
         {
-            StartRoutine(TakeBreak(BreakSeconds));
+            RunRoutine(TakeBreak(BreakSeconds));
             Target = null;
         }
         if (Target != null) Attack();
@@ -87,7 +87,7 @@ public sealed class HunterCombat : HunterPart
         else Transform.LookAt(Target.Transform);
         CantShoot = true;
         AttackAnimation();
-        StartRoutine(ReloadRoutine());
+        RunRoutine(ReloadRoutine());
         if (IsSpearThrower) Toggle.Show(hunter.MainSpear, true);
     }
 
@@ -106,7 +106,7 @@ public sealed class HunterCombat : HunterPart
 
     public IEnumerator ReloadRoutine()
     {
-        yield return new WaitSeconds(ReloadDelay);
+        yield return Wait.Seconds(ReloadDelay);
         CantShoot = false;
         if (IsSpearThrower) Toggle.Show(Hunter.MainSpear, true);
         Hunter.Control?.Turning(true);
@@ -162,7 +162,7 @@ public sealed class HunterCombat : HunterPart
     {
         if (TakingBreak) yield return null;
         TakingBreak = true;
-        yield return new WaitSeconds(breakTime);
+        yield return Wait.Seconds(breakTime);
         TakingBreak = false;
     }
 

@@ -28,7 +28,7 @@ public sealed class HunterDeath : HunterPart
             hunter.Combat.Target = null;
             Toggle.Switch(hunter.Mover, false);
             Toggle.Switch(hunter.AdvanceController, false);
-            StartRoutine(SetPlayerAgain());
+            RunRoutine(SetPlayerAgain());
             var upgrades = Session.Upgrades;
             upgrades?.Hide(PanelNames.OwnUpgrades);
             upgrades?.Hide(PanelNames.Clothes);
@@ -39,21 +39,21 @@ public sealed class HunterDeath : HunterPart
         var toward = player != null ? MathX.NormalizeSafe(player.Transform.Position - Transform.Position) : Vector3.Zero;
         Session.Pooler?.Spawn(PoolTags.Meat, Transform.Position + Vector3.UnitY * 1.5f + toward * 0.5f);
         hunter.Tribe?.LeaveCamp();
-        StartRoutine(UnactiveAfter(MemberVanishSeconds));
+        RunRoutine(UnactiveAfter(MemberVanishSeconds));
     }
 
     public IEnumerator SetPlayerAgain()
     {
         var hunter = Hunter;
-        yield return new WaitSeconds(DeathAnimationSeconds);
+        yield return Wait.Seconds(DeathAnimationSeconds);
         Toggle.Show(hunter.ModelRoot, false);
         Toggle.Show(hunter.Shadow, false);
-        yield return new WaitSeconds(HiddenSeconds);
+        yield return Wait.Seconds(HiddenSeconds);
         hunter.Carry?.DropAllMeat();
         hunter.Health.Restore();
         Transform.Position = hunter.SpawnPosition;
         hunter.CharacterAnimator?.SetBool(AnimatorParameters.Dead, false);
-        yield return new WaitSeconds(ComeBackSeconds);
+        yield return Wait.Seconds(ComeBackSeconds);
         SceneObject.Tag = Tags.Player;
         IsDead = false;
         Toggle.Switch(hunter.Mover, true);
@@ -64,7 +64,7 @@ public sealed class HunterDeath : HunterPart
 
     public IEnumerator UnactiveAfter(float t)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         SceneObject.SetActive(false);
     }
 }

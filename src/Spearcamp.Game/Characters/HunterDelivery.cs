@@ -61,7 +61,7 @@ public sealed class HunterDelivery : HunterPart
     /// Only without a building: purchases pay this way.</summary>
     public void InstantDrop(int val, CostType type, BuildingScript? bs)
     {
-        if (bs == null) StartRoutine(InstantDropDelay(val, type, null));
+        if (bs == null) RunRoutine(InstantDropDelay(val, type, null));
     }
 
     public IEnumerator InstantDropDelay(int val, CostType type, BuildingScript? bs)
@@ -70,7 +70,7 @@ public sealed class HunterDelivery : HunterPart
         for (int i = 0; i < val; i++)
         {
             RemoveElement(type, bs, false);
-            yield return new WaitSeconds(HandOverSeconds);
+            yield return Wait.Seconds(HandOverSeconds);
         }
     }
 
@@ -79,7 +79,7 @@ public sealed class HunterDelivery : HunterPart
     public void ShowPaid(int val, CostType type)
     {
         Log("Cost " + val.ToString(CultureInfo.InvariantCulture));
-        if (val > 0) StartRoutine(ShowPaidDelay(val, type));
+        if (val > 0) RunRoutine(ShowPaidDelay(val, type));
     }
 
     private IEnumerator ShowPaidDelay(int val, CostType type)
@@ -89,7 +89,7 @@ public sealed class HunterDelivery : HunterPart
             var item = Hunter.Carry?.TakeTop(type);
             if (item == null) yield break;
             Send(item, type, null);
-            yield return new WaitSeconds(HandOverSeconds);
+            yield return Wait.Seconds(HandOverSeconds);
         }
     }
 }

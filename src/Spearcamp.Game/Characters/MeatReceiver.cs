@@ -19,7 +19,7 @@ public sealed class MeatReceiver : GameComponent
     public void AddMeat(Transform go)
     {
         Meats.Add(go);
-        StartRoutine(MoveTo(go, Transform.Position, FlightSeconds));
+        RunRoutine(MoveTo(go, Transform.Position, FlightSeconds));
     }
 
     public IEnumerator MoveTo(Transform tr, Vector3 to, float maxTime)

@@ -19,13 +19,13 @@ public sealed class MonsterBite : MonsterPart
         Transform.LookAt(target);
         Monster.Anim?.SetTrigger(AnimatorParameters.Attack);
         CantAttack = true;
-        StartRoutine(AttackCoolDown());
+        RunRoutine(AttackCoolDown());
         Session.PlaySound(SoundNames.MonsterSnarl, 0.5f, World.Random.Range(0.5f, 1.5f));
     }
 
     private IEnumerator AttackCoolDown()
     {
-        yield return new WaitSeconds(BiteCoolDownSeconds);
+        yield return Wait.Seconds(BiteCoolDownSeconds);
         CantAttack = false;
     }
 

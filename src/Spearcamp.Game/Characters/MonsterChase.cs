@@ -64,13 +64,13 @@ public sealed class MonsterChase : MonsterPart
         anim?.SetInt(AnimatorParameters.IdleIndex, World.Random.Range(0, 5));
         anim?.SetTrigger(AnimatorParameters.Idle);
         CantIdle = true;
-        StartRoutine(IdleAction(World.Random.Range(2, 5)));
+        RunRoutine(IdleAction(World.Random.Range(2, 5)));
         ReadyToAttack = false;
     }
 
     private IEnumerator IdleAction(float t)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         CantIdle = false;
     }
 
@@ -116,15 +116,15 @@ public sealed class MonsterChase : MonsterPart
         }
         OnInstPos = false;
         if (DistanceFromTarget > monster.Settings.MaxDistance) Target = null;
-        if (!CantTakeDecision) StartRoutine(ReachingTargetDelay(World.Random.Range(0.2f, 0.5f), ChaseDecisionSeconds));
+        if (!CantTakeDecision) RunRoutine(ReachingTargetDelay(World.Random.Range(0.2f, 0.5f), ChaseDecisionSeconds));
     }
 
     private IEnumerator ReachingTargetDelay(float t, float delay)
     {
         CantTakeDecision = true;
-        yield return new WaitSeconds(delay);
+        yield return Wait.Seconds(delay);
         CantMove = true;
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         CantTakeDecision = false;
         CantMove = false;
     }
@@ -145,21 +145,21 @@ public sealed class MonsterChase : MonsterPart
                     Target = first.Transform;
                     return;
                 }
-                StartRoutine(TakeBreak(BreakSeconds));
-                StartRoutine(CoolDown());
+                RunRoutine(TakeBreak(BreakSeconds));
+                RunRoutine(CoolDown());
                 list.RemoveAt(0);
                 return;
             }
-            StartRoutine(TakeBreak(BreakSeconds));
+            RunRoutine(TakeBreak(BreakSeconds));
             list.RemoveAt(0);
-            StartRoutine(CoolDown());
+            RunRoutine(CoolDown());
             return;
         }
         var target = Target.SceneObject;
         if (target.Tag == sight.TargetTag && target.ActiveInHierarchy) return;
-        StartRoutine(TakeBreak(BreakSeconds));
+        RunRoutine(TakeBreak(BreakSeconds));
         Target = null;
-        StartRoutine(CoolDown());
+        RunRoutine(CoolDown());
     }
 
     private IEnumerator CoolDown()
@@ -168,7 +168,7 @@ public sealed class MonsterChase : MonsterPart
         if (sight != null && sight.Targets.Count == 0 && Target == null && !CantMove)
         {
             CantMove = true;
-            yield return new WaitSeconds(World.Random.Range(1.5f, 4f));
+            yield return Wait.Seconds(World.Random.Range(1.5f, 4f));
             CantMove = false;
         }
         yield return WaitEndOfFrame.Instance;
@@ -178,7 +178,7 @@ public sealed class MonsterChase : MonsterPart
     {
         if (TakingBreak) yield return null;
         TakingBreak = true;
-        yield return new WaitSeconds(breakTime);
+        yield return Wait.Seconds(breakTime);
         TakingBreak = false;
     }
 }

@@ -31,14 +31,14 @@ public sealed class MonsterDeath : MonsterPart
         monster.Anim?.SetBool(AnimatorParameters.Dead, true);
         monster.MainCave?.MonsterDead(SceneObject);
         Session.Stats.Kills++;
-        StartRoutine(DeadAfter());
+        RunRoutine(DeadAfter());
         Session.Level?.TaskDone(TaskTargetType.Kill, Transform);
     }
 
     private IEnumerator DeadAfter()
     {
         var monster = Monster;
-        yield return new WaitSeconds(LimpAfterSeconds);
+        yield return Wait.Seconds(LimpAfterSeconds);
         SceneObject.GetComponents(_colliders);
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].Enabled = false;
         _colliders.Clear();
@@ -47,7 +47,7 @@ public sealed class MonsterDeath : MonsterPart
         monster.DeadAnimation?.Restart();
         Toggle.Show(monster.Shadow, false);
         World.Destroy(SceneObject, DestroyAfterLimpSeconds);
-        yield return new WaitSeconds(DropAfterLimpSeconds);
+        yield return Wait.Seconds(DropAfterLimpSeconds);
         DropElements();
     }
 

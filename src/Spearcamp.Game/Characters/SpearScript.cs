@@ -36,7 +36,7 @@ public sealed class SpearScript : GameComponent
         // still flying on its old heading.
         Moving = false;
         if (Collider != null) Collider.Enabled = false;
-        StartRoutine(LateStart());
+        RunRoutine(LateStart());
     }
 
     private IEnumerator LateStart()
@@ -78,7 +78,7 @@ public sealed class SpearScript : GameComponent
         if (monster != null && (holder == null || !holder.IsChildOf(monster.Transform))) holder = NearestHitPoint(monster);
         if (holder != null && SceneObject.Alive(holder.SceneObject)) Transform.SetParent(holder, true);
         if (monster != null) monster.Health.TakeHit(From, SceneObject);
-        else StartRoutine(HideAfter(LyingSeconds));
+        else RunRoutine(HideAfter(LyingSeconds));
         if (Collider != null) Collider.Enabled = false;
         Toggle.Show(SpearTrail, false);
     }
@@ -108,7 +108,7 @@ public sealed class SpearScript : GameComponent
 
     public IEnumerator HideAfter(float t)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         RemoveSpear();
     }
 }

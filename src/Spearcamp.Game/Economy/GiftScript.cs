@@ -46,7 +46,7 @@ public sealed class GiftScript : GameComponent
         if (Alive(BoxAnimator)) BoxAnimator!.SceneObject.SetActive(true);
         SetActive(MainPrizeHolder, true);
         if (Alive(BoxAnimator)) BoxAnimator!.SetTrigger(AnimatorParameters.Play);
-        if (SceneObject.ActiveInHierarchy) StartRoutine(ShowAfter(prize, BoxAnimationTime, title, adjustScale));
+        if (SceneObject.ActiveInHierarchy) RunRoutine(ShowAfter(prize, BoxAnimationTime, title, adjustScale));
         else Log("GiftScript is inactive: the prize cannot be shown");
         CallBackMessage = callBackMessage;
     }
@@ -54,7 +54,7 @@ public sealed class GiftScript : GameComponent
     public IEnumerator ShowAfter(SceneObject go, float delay, string titleString, float adjustScale)
     {
         if (Alive(Title)) Title!.Text = (titleString ?? "").ToUpperInvariant();
-        yield return new WaitSeconds(delay);
+        yield return Wait.Seconds(delay);
         if (ObjectHolder == null || !SceneObject.Alive(ObjectHolder.SceneObject) || !SceneObject.Alive(go)) yield break;
 
         if (ObjectHolder.ChildCount > 0)
@@ -82,7 +82,7 @@ public sealed class GiftScript : GameComponent
         SetActive(PrizeLightEffect, true);
         if (Alive(Confitty)) Confitty!.Play();
         SetActive(Canv, true);
-        yield return new WaitSeconds(BoxHideDelay);
+        yield return Wait.Seconds(BoxHideDelay);
         if (Alive(BoxAnimator)) BoxAnimator!.SceneObject.SetActive(false);
     }
 
@@ -107,12 +107,12 @@ public sealed class GiftScript : GameComponent
         SetActive(Canv, false);
         SetActive(PrizeLightEffect, false);
         if (Alive(MainAnimation)) MainAnimation!.PlayBackwards();
-        if (SceneObject.ActiveInHierarchy) StartRoutine(AfterAction());
+        if (SceneObject.ActiveInHierarchy) RunRoutine(AfterAction());
     }
 
     private IEnumerator AfterAction()
     {
-        yield return new WaitSeconds(CloseDelay);
+        yield return Wait.Seconds(CloseDelay);
         SetActive(MainPrizeHolder, false);
     }
 

@@ -15,7 +15,7 @@ public sealed partial class UpgradeSystem
     /// <summary>The name given to the last <see cref="Show"/>.</summary>
     public string CurrentMenu = "";
 
-    private Routine? _reshow;
+    private RoutineHandle _reshow;
     private string _reshowName = "";
 
     /// <summary>Shows the panels of that name. A panel already shown is left alone, so callers may ask every
@@ -49,13 +49,9 @@ public sealed partial class UpgradeSystem
             var anim = menu.MainUiAnimation;
             if (Alive(anim)) anim!.PlayBackwards();
             menu.ShowUI = false;
-            if (UnactiveWhenGhoDown && Alive(anim)) StartRoutine(SelfDeactivate(anim!.SceneObject));
+            if (UnactiveWhenGhoDown && Alive(anim)) RunRoutine(SelfDeactivate(anim!.SceneObject));
         }
-        if (_reshow != null && !_reshow.IsDone && _reshowName == uiName)
-        {
-            StopRoutine(_reshow);
-            _reshow = null;
-        }
+        if (!_reshow.IsDone && _reshowName == uiName) StopRoutine(_reshow);
     }
 
     /// <summary>Hides every shown panel: the level has ended, or its layout is being replaced (whoever opened a
@@ -76,14 +72,14 @@ public sealed partial class UpgradeSystem
 
     public IEnumerator SelfDeactivate(SceneObject go)
     {
-        yield return new WaitSeconds(UnactiveDelay);
+        yield return Wait.Seconds(UnactiveDelay);
         // A panel shown again meanwhile stays on.
         if (!ShownOn(go)) go.SetActive(false);
     }
 
     public IEnumerator ReshowAfter(string uiName)
     {
-        yield return new WaitSeconds(ReshowSeconds);
+        yield return Wait.Seconds(ReshowSeconds);
         Show(uiName);
     }
 

@@ -151,7 +151,7 @@ public sealed partial class UpgradeSystem : GameComponent
         string menu = CurrentMenu;
         Hide(menu);
         StopRoutine(_reshow);
-        _reshow = StartRoutine(ReshowAfter(menu));
+        _reshow = RunRoutine(ReshowAfter(menu));
         _reshowName = menu;
     }
 

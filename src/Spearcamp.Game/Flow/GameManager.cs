@@ -107,13 +107,13 @@ public sealed partial class GameManager : GameComponent
 
     private IEnumerator ShowLose()
     {
-        yield return new WaitSeconds(1.5f);
+        yield return Wait.Seconds(1.5f);
         Session.Events.RaiseLoseShown();
     }
 
     // A routine needs a live, active object; an inactive manager simply shows nothing later.
     private void Run(IEnumerator routine)
     {
-        if (!IsDestroyed && SceneObject.ActiveInHierarchy) StartRoutine(routine);
+        if (!IsDestroyed && SceneObject.ActiveInHierarchy) RunRoutine(routine);
     }
 }

@@ -51,7 +51,7 @@ public sealed class LevelScript : GameComponent
     {
         CurrentLevel += 1;
         Store?.SetInt(SaveKeys.PlayerLevel, CurrentLevel);
-        if (SceneObject.ActiveInHierarchy) StartRoutine(ActiveTiles());
+        if (SceneObject.ActiveInHierarchy) RunRoutine(ActiveTiles());
         ShowLevel();
         if (LevelUpEffect is { IsDestroyed: false } effect)
         {
@@ -66,7 +66,7 @@ public sealed class LevelScript : GameComponent
     /// Several of these may run at once; each skips the tiles already open.</summary>
     public IEnumerator ActiveTiles()
     {
-        yield return new WaitSeconds(TilesDelay);
+        yield return Wait.Seconds(TilesDelay);
         for (int i = 0; i < GameTiles.Length; i++)
         {
             var tile = GameTiles[i];
@@ -75,7 +75,7 @@ public sealed class LevelScript : GameComponent
             {
                 var shown = tile.Cave is { IsDestroyed: false } cave ? cave.Transform : tile.Transform;
                 Session.Camera?.LookAtPosition(shown, TileLookTime);
-                yield return new WaitSeconds(AfterTileLook);
+                yield return Wait.Seconds(AfterTileLook);
             }
             yield return WaitEndOfFrame.Instance;
         }
@@ -150,7 +150,7 @@ public sealed class LevelScript : GameComponent
     /// <paramref name="T"/> seconds, unless the task has moved on to another target meanwhile.</summary>
     public IEnumerator ShowLine(float t, Transform? from, Transform? to)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         // A line that was waiting for an earlier task would point at a target already done.
         if (to != TaskTarget || !Alive(Tutorial)) yield break;
         Tutorial!.From = from;
@@ -249,6 +249,6 @@ public sealed class LevelScript : GameComponent
     // A layout being switched off or torn down starts nothing later.
     private void Run(IEnumerator routine)
     {
-        if (!IsDestroyed && SceneObject.ActiveInHierarchy) StartRoutine(routine);
+        if (!IsDestroyed && SceneObject.ActiveInHierarchy) RunRoutine(routine);
     }
 }

@@ -24,7 +24,7 @@ public sealed class SpawnScript : GameComponent
     {
         if (CurrentMonster.Count > 0) return;
         float delay = FirstSpawn ? World.Random.Range(FirstSpawnMin, FirstSpawnMax) : 0f;
-        StartRoutine(SpawnMonsterAfterelay(delay));
+        RunRoutine(SpawnMonsterAfterelay(delay));
     }
 
     // A switched-off cave drops the group it was waiting to spawn.
@@ -32,7 +32,7 @@ public sealed class SpawnScript : GameComponent
 
     public IEnumerator SpawnMonsterAfterelay(float t)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         Spawn();
     }
 
@@ -70,6 +70,6 @@ public sealed class SpawnScript : GameComponent
         if (!IsActiveAndEnabled) return;
         int worldLevel = Session.Level?.CurrentLevel ?? 0;
         float delay = Math.Clamp(World.Random.Range(2f * worldLevel - 5f, 2f * worldLevel), 0f, RespawnMax);
-        StartRoutine(SpawnMonsterAfterelay(delay));
+        RunRoutine(SpawnMonsterAfterelay(delay));
     }
 }

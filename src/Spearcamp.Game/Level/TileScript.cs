@@ -23,7 +23,7 @@ public sealed class TileScript : GameComponent
     public SceneObject? Cave;
 
     // Waits for the end of the first frame, by when the level has loaded the world level.
-    protected override void OnStart() => StartRoutine(SetUp());
+    protected override void OnStart() => RunRoutine(SetUp());
 
     private IEnumerator SetUp()
     {

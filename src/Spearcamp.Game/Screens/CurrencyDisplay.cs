@@ -29,11 +29,11 @@ public sealed class CurrencyDisplay : GameComponent
         Session.Currencies.MeatChanged += SetMeat;
         Session.Currencies.BonesChanged += SetBones;
         Session.Currencies.LevelBonesChanged += SetLevelBones;
-        StartRoutine(ShowAtStart());
+        RunRoutine(ShowAtStart());
     }
 
     // Runs again before the first frame; it writes the same value.
-    protected override void OnStart() => StartRoutine(ShowAtStart());
+    protected override void OnStart() => RunRoutine(ShowAtStart());
 
     protected override void OnDisable()
     {

@@ -66,13 +66,13 @@ public sealed class CameraManager : GameComponent
     /// the player's hunter again.</summary>
     public void LookAtPosition(Transform lookAtTarget, float duration)
     {
-        if (SceneObject.ActiveInHierarchy) StartRoutine(CameraLookAtScenario(duration, lookAtTarget));
+        if (SceneObject.ActiveInHierarchy) RunRoutine(CameraLookAtScenario(duration, lookAtTarget));
     }
 
     public IEnumerator CameraLookAtScenario(float t, Transform newTarget)
     {
         Control.CameraTarget = newTarget;
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         if (Session.Player != null) Control.CameraTarget = Session.Player.Transform;
         Time.TimeScale = 1f;
     }

@@ -37,31 +37,31 @@ public sealed class MotionHelpers : GameComponent
 
     public IEnumerator ActiveAfter(SceneObject obj, float t)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         if (SceneObject.Alive(obj)) obj.SetActive(true);
     }
 
     public IEnumerator UnactiveAfter(SceneObject obj, float t)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         if (SceneObject.Alive(obj)) obj.SetActive(false);
     }
 
     public IEnumerator CallAfter(Action? callback, float t)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         callback?.Invoke();
     }
 
     public IEnumerator CallAfter<TValue>(Action<TValue>? callback, TValue value, float t)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         callback?.Invoke(value);
     }
 
     public IEnumerator CallAfter<T0, T1>(Action<T0, T1>? callback, T0 val0, T1 value, float t)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         callback?.Invoke(val0, value);
     }
 
@@ -77,7 +77,7 @@ public sealed class MotionHelpers : GameComponent
     /// exactly on the target.</summary>
     public IEnumerator MoveSmoothly(Transform trans, Vector3 toPos, float t, float delay, bool local)
     {
-        yield return new WaitSeconds(delay);
+        yield return Wait.Seconds(delay);
         float dist = Vector3.Distance(trans.Position, toPos);
         while (Exists(trans) && Vector3.DistanceSquared(trans.Position, toPos) >= ArrivedDistanceSquared)
         {
@@ -95,7 +95,7 @@ public sealed class MotionHelpers : GameComponent
     /// step, so it slows down near the end.</summary>
     public IEnumerator TurnSmoothly(Transform trans, Quaternion toRot, float t, float delay, bool local)
     {
-        yield return new WaitSeconds(delay);
+        yield return Wait.Seconds(delay);
         float angle = AngleBetween(trans.Rotation, toRot);
         while (Exists(trans) && !SameRotation(trans.Rotation, toRot))
         {
@@ -162,7 +162,7 @@ public sealed class MotionHelpers : GameComponent
     private void Run(IEnumerator routine)
     {
         // A switched-off tool box runs nothing, as its pending actions were stopped too.
-        if (!IsDestroyed && SceneObject.ActiveInHierarchy) StartRoutine(routine);
+        if (!IsDestroyed && SceneObject.ActiveInHierarchy) RunRoutine(routine);
     }
 
     private static bool Exists(Transform t) => SceneObject.Alive(t.SceneObject);

@@ -97,7 +97,7 @@ public class CarryTests
         var unit = Drop(s, "Meat", new Vector3(0, 0.5f, 1));
         hunter.Carry!.AddElement(CostType.Meat, unit, false);
         s.Step();
-        Assert.Null(unit.GetComponent<PhysicsBody>());
+        Assert.False(unit.GetComponent<PhysicsBody>() is { Enabled: true }); // no physics while carried
         hunter.Carry!.DropAllMeat();
         Assert.False(unit.ActiveSelf);
 
@@ -105,7 +105,7 @@ public class CarryTests
         unit.SetActive(true);
 
         Assert.Equal("Meat", unit.Tag);
-        Assert.NotNull(unit.GetComponent<PhysicsBody>());
+        Assert.True(unit.GetComponent<PhysicsBody>() is { Enabled: true });
         Assert.True(unit.GetComponent<SphereCollider>()!.Enabled);
         Assert.True(unit.GetComponent<BoxCollider>()!.Enabled);
         s.StepSeconds(1f);

@@ -141,7 +141,7 @@ public class HunterControlTests
         foreach (var unit in meat.Concat(bones))
         {
             Assert.Equal(SceneObject.Untagged, unit.Tag);
-            Assert.Null(unit.GetComponent<PhysicsBody>());
+            Assert.False(unit.GetComponent<PhysicsBody>() is { Enabled: true }); // no physics while carried
             Assert.False(unit.GetComponent<SphereCollider>()!.Enabled);
             Assert.False(unit.GetComponent<BoxCollider>()!.Enabled);
             Assert.Equal(Quaternion.Identity, unit.Transform.LocalRotation);

@@ -65,7 +65,7 @@ public class HunterDeathScenarioTests
         foreach (var bone in hunter.Carry!.BonesList)
         {
             Assert.Equal(SceneObject.Untagged, bone.Tag);
-            Assert.Null(bone.GetComponent<PhysicsBody>());
+            Assert.False(bone.GetComponent<PhysicsBody>() is { Enabled: true });
             Assert.True(bone.ActiveInHierarchy);
             Assert.True(bone.GetComponentInChildren<MeshRenderer>()!.Enabled);
         }
