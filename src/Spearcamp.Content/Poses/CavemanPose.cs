@@ -4,14 +4,9 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Content.Poses;
 
-/// <summary>
-/// Poses the hunter's joints from its animator every frame, after the animator has advanced: the current state's
-/// move at its phase, cross-faded with the previous state's while a transition runs. Put it after the animator on
-/// the same object so it reads this frame's state.
-/// </summary>
-public sealed class CavemanPose : Component
+/// <summary>Poses the hunter's joints from its animator.</summary>
+public sealed class CavemanPose : AnimatorPose<CavemanMove, CavemanFrame>
 {
-    public Animator? Animator;
     public Transform? Hips;
     public Transform? Torso;
     public Transform? Head;
@@ -28,15 +23,6 @@ public sealed class CavemanPose : Component
     /// <summary>The hips' local position at rest.</summary>
     public Vector3 HipsRest;
 
-    private AnimatorState? _state;
-    private CavemanMove _move;
-    private AnimatorState? _previous;
-    private CavemanMove _previousMove;
-    private float _lastSpeed;
-
-    /// <summary>The pose shown this frame (for checks and tools).</summary>
-    public CavemanFrame Current { get; private set; }
-
     public static CavemanMove MoveOf(string stateName) => stateName switch
     {
         HunterAnimator.WalkState => CavemanMove.Walk,
@@ -49,55 +35,33 @@ public sealed class CavemanPose : Component
         _ => CavemanMove.Idle,
     };
 
-    protected override void OnLateUpdate() => PoseNow();
+    protected override CavemanMove MoveFor(string stateName) => MoveOf(stateName);
 
-    /// <summary>Sets the joints from the animator as it stands now.</summary>
-    public void PoseNow()
+    protected override CavemanFrame Evaluate(CavemanMove move, float phase, float speed) => CavemanMoves.Evaluate(move, phase, speed);
+
+    protected override CavemanFrame Blend(in CavemanFrame from, in CavemanFrame to, float t) => CavemanFrame.Lerp(from, to, t);
+
+    protected override void Apply(in CavemanFrame f)
     {
-        var animator = Animator;
-        var state = animator?.CurrentState;
-        if (animator == null || state == null) return;
-        if (!ReferenceEquals(state, _state)) { _state = state; _move = MoveOf(state.Name); }
-        if (state.BlendParameter != null) _lastSpeed = animator.BlendValue;
-
-        var frame = CavemanMoves.Evaluate(_move, animator.Phase, _lastSpeed);
-        var previous = animator.PreviousState;
-        if (previous != null && animator.TransitionWeight < 1f)
-        {
-            if (!ReferenceEquals(previous, _previous)) { _previous = previous; _previousMove = MoveOf(previous.Name); }
-            var from = CavemanMoves.Evaluate(_previousMove, animator.PreviousPhase, _lastSpeed);
-            frame = CavemanFrame.Lerp(from, frame, PoseMath.Smooth(animator.TransitionWeight));
-        }
-        Apply(frame);
-    }
-
-    private void Apply(in CavemanFrame f)
-    {
-        Current = f;
         if (Hips != null)
         {
             Hips.LocalPosition = HipsRest + f.HipsOffset;
             Hips.LocalRotation = Rotations.Euler(f.Hips);
         }
-        Set(Torso, f.Torso);
-        Set(Head, f.Head);
-        Set(ShoulderL, f.ShoulderL);
-        Set(ElbowL, f.ElbowL);
-        Set(ShoulderR, f.ShoulderR);
-        Set(ElbowR, f.ElbowR);
-        Set(HipL, f.HipL);
-        Set(KneeL, f.KneeL);
-        Set(HipR, f.HipR);
-        Set(KneeR, f.KneeR);
+        Turn(Torso, f.Torso);
+        Turn(Head, f.Head);
+        Turn(ShoulderL, f.ShoulderL);
+        Turn(ElbowL, f.ElbowL);
+        Turn(ShoulderR, f.ShoulderR);
+        Turn(ElbowR, f.ElbowR);
+        Turn(HipL, f.HipL);
+        Turn(KneeL, f.KneeL);
+        Turn(HipR, f.HipR);
+        Turn(KneeR, f.KneeR);
         if (Spear != null)
         {
             // Whatever the arm does, the spear keeps its own pitch in the model's frame (this object's).
             Spear.Rotation = Transform.Rotation * Rotations.Euler(f.SpearPitch, 0, 0);
         }
-    }
-
-    private static void Set(Transform? joint, Vector3 euler)
-    {
-        if (joint != null) joint.LocalRotation = Rotations.Euler(euler);
     }
 }

@@ -4,13 +4,9 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Content.Poses;
 
-/// <summary>
-/// Poses a four-legged monster's joints from its animator every frame, after the animator has advanced, with a
-/// cross-fade while a transition runs. A switched-off animator holds its state, so the pose holds too.
-/// </summary>
-public sealed class MonsterPose : Component
+/// <summary>Poses a four-legged monster's joints from its animator, in its kind's gait.</summary>
+public sealed class MonsterPose : AnimatorPose<MonsterMove, MonsterFrame>
 {
-    public Animator? Animator;
     public Transform? Body;
     public Transform? Head;
     public Transform? Jaw;
@@ -26,15 +22,6 @@ public sealed class MonsterPose : Component
     public float BodyHeight = 1f;
     public MonsterGait Gait = MonsterGait.Lizard;
 
-    private AnimatorState? _state;
-    private MonsterMove _move;
-    private AnimatorState? _previous;
-    private MonsterMove _previousMove;
-    private float _lastSpeed;
-
-    /// <summary>The pose shown this frame (for checks and tools).</summary>
-    public MonsterFrame Current { get; private set; }
-
     public static MonsterMove MoveOf(string stateName)
     {
         switch (stateName)
@@ -49,48 +36,26 @@ public sealed class MonsterPose : Component
         return MonsterMove.Idle;
     }
 
-    protected override void OnLateUpdate() => PoseNow();
+    protected override MonsterMove MoveFor(string stateName) => MoveOf(stateName);
 
-    /// <summary>Sets the joints from the animator as it stands now.</summary>
-    public void PoseNow()
+    protected override MonsterFrame Evaluate(MonsterMove move, float phase, float speed) => MonsterMoves.Evaluate(move, phase, speed, Gait);
+
+    protected override MonsterFrame Blend(in MonsterFrame from, in MonsterFrame to, float t) => MonsterFrame.Lerp(from, to, t);
+
+    protected override void Apply(in MonsterFrame f)
     {
-        var animator = Animator;
-        var state = animator?.CurrentState;
-        if (animator == null || state == null) return;
-        if (!ReferenceEquals(state, _state)) { _state = state; _move = MoveOf(state.Name); }
-        if (state.BlendParameter != null) _lastSpeed = animator.BlendValue;
-
-        var frame = MonsterMoves.Evaluate(_move, animator.Phase, _lastSpeed, Gait);
-        var previous = animator.PreviousState;
-        if (previous != null && animator.TransitionWeight < 1f)
-        {
-            if (!ReferenceEquals(previous, _previous)) { _previous = previous; _previousMove = MoveOf(previous.Name); }
-            var from = MonsterMoves.Evaluate(_previousMove, animator.PreviousPhase, _lastSpeed, Gait);
-            frame = MonsterFrame.Lerp(from, frame, PoseMath.Smooth(animator.TransitionWeight));
-        }
-        Apply(frame);
-    }
-
-    private void Apply(in MonsterFrame f)
-    {
-        Current = f;
         if (Body != null)
         {
             Body.LocalPosition = BodyRest + f.BodyOffset * BodyHeight;
             Body.LocalRotation = Rotations.Euler(f.Body);
         }
-        Set(Head, f.Head);
+        Turn(Head, f.Head);
         if (Jaw != null) Jaw.LocalRotation = Rotations.Euler(f.Jaw, 0, 0);
-        Set(Tail, f.Tail);
-        Set(TailTip, f.TailTip);
-        Set(LegFL, f.LegFL);
-        Set(LegFR, f.LegFR);
-        Set(LegBL, f.LegBL);
-        Set(LegBR, f.LegBR);
-    }
-
-    private static void Set(Transform? joint, Vector3 euler)
-    {
-        if (joint != null) joint.LocalRotation = Rotations.Euler(euler);
+        Turn(Tail, f.Tail);
+        Turn(TailTip, f.TailTip);
+        Turn(LegFL, f.LegFL);
+        Turn(LegFR, f.LegFR);
+        Turn(LegBL, f.LegBL);
+        Turn(LegBR, f.LegBR);
     }
 }
