@@ -1,8 +1,7 @@
 using Spearcamp.Content.Autoplay;
-using Spearcamp.Content.Demo;
-using Spearcamp.Content.Full;
-using Spearcamp.Content.Showcase;
-using Spearcamp.Content.Slice;
+using Spearcamp.Content.Scenes;
+using Spearcamp.Content.Scenes.Demo;
+using Spearcamp.Content.Scenes.Showcase;
 using Spearcamp.Engine;
 
 namespace Spearcamp;
@@ -32,7 +31,7 @@ public static class GameApp
             case "demo": DemoScene.Build(world); break;
             case "showcase": ShowcaseScene.Build(world); break;
             case "slice": SliceScene.Build(world); break;
-            default: FullScene.Build(world); break;
+            default: GameScene.Build(world); break;
         }
     }
 }

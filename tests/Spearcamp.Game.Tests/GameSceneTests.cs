@@ -1,5 +1,5 @@
 using System.Numerics;
-using Spearcamp.Content;
+using Spearcamp.Content.Scenes;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests;
@@ -12,7 +12,7 @@ public class GameSceneTests
         using var scene = new TestScene();
         scene.Store.SetInt("Meat", 6);
         scene.Store.SetInt("Money", 2);
-        Scenes.BuildGame(scene.World);
+        GameManagers.Build(scene.World);
         scene.Step(3);
 
         Assert.True(Component.Alive(GameManager.Instance));
@@ -20,7 +20,7 @@ public class GameSceneTests
         Assert.Same(GameManager.Instance.SceneObject, ObjectPooler.Instance.SceneObject);
         Assert.Same(GameManager.Instance.SceneObject, MotionHelpers.Instance.SceneObject);
         Assert.Equal((6, 2), (Progress.Meat, Progress.Bones));
-        Assert.NotNull(scene.World.Find("Meat Holder [20]"));
+        Assert.NotNull(scene.World.Find("Meat Holder [30]"));
         Assert.NotNull(scene.World.Find("Bone Holder [20]"));
         Assert.Equal("Meat", ObjectPooler.Instance.Spawn("Meat", new Vector3(1, 0, 1))!.Tag);
         var panel = GameManager.Instance.GetComponent<DataSystem>()!;

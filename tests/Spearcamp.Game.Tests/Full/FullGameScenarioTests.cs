@@ -1,5 +1,6 @@
 using System.Numerics;
-using Spearcamp.Content.Full;
+using Spearcamp.Content.Levels.Layouts;
+using Spearcamp.Content.Screens;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Full;
@@ -14,7 +15,7 @@ public class FullGameScenarioTests
         Assert.False(game.Shown("Game UI"));
         Assert.False(game.Game.IsPlaying);
 
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
 
         Assert.True(game.Game.IsPlaying);
         Assert.False(game.Shown("Menu UI"));
@@ -26,12 +27,12 @@ public class FullGameScenarioTests
     public void Paying_the_meat_hut_raises_the_world_level_and_opens_the_ridge()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
-        var hut = game.Building(FullLayout.MeatHut);
+        game.Press(GameScreens.PlayButton);
+        var hut = game.Building(GameLayouts.MeatHut);
         var ridge = game.Level.GameTiles.Single(t => t.Name == "Ridge");
         Assert.False(ridge.IsActive());
 
-        game.Carry(CostType.Meat, FullTuning.MeatHutCost);
+        game.Carry(CostType.Meat, GameLayouts.MeatHutPrice);
         game.Hunter.Transform.Position = hut.Transform.Position;
         Assert.True(game.StepUntil(() => hut.Owned, 10f), "the hut was never paid");
 
@@ -43,8 +44,8 @@ public class FullGameScenarioTests
     [Fact]
     public void A_built_camp_hut_recruits_a_tribe_member()
     {
-        using var game = new FullWorld(store => store.SetInt(FullLayout.CampHut + "A", 1));
-        game.Press(FullScreens.PlayButton);
+        using var game = new FullWorld(store => store.SetInt(GameLayouts.CampHut + "A", 1));
+        game.Press(GameScreens.PlayButton);
 
         Assert.True(game.StepUntil(() => GameStats.MembersRecruited >= 1, 20f), "nobody joined the camp");
         Assert.Contains(game.World.Objects, o => o.Name.StartsWith("Tribe Member", StringComparison.Ordinal) && o.ActiveInHierarchy);
@@ -54,7 +55,7 @@ public class FullGameScenarioTests
     public void Finishing_the_task_list_wins_and_Next_level_sets_up_the_other_layout_from_its_first_task()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         var first = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
         Assert.StartsWith("Layout A", first.Name);
 
@@ -63,7 +64,7 @@ public class FullGameScenarioTests
         Assert.True(game.Game.IsWin);
         Assert.Equal(1, GameStats.Wins);
 
-        game.Press(FullScreens.NextLevelButton);
+        game.Press(GameScreens.NextLevelButton);
         game.Step(2);
 
         var next = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;

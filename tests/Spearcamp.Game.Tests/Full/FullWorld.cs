@@ -1,5 +1,5 @@
 using System.Numerics;
-using Spearcamp.Content.Full;
+using Spearcamp.Content.Scenes;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Full;
@@ -17,7 +17,7 @@ internal sealed class FullWorld : IDisposable
         GameStats.Reset();
         Scene.Store.SetInt("FirstPlay", 1);
         saved?.Invoke(Scene.Store);
-        FullScene.Build(World);
+        GameScene.Build(World);
         Step();
     }
 

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Spearcamp.Content.Characters.Models;
+using Spearcamp.Content.Scenery;
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp.Content.Characters;
+
+/// <summary>
+/// The two monster templates of the level: a quick lizard-boar and a slow, tough brute. The root carries the solid
+/// collider, the animator and the monster script (switched off: the cave switches it on once it has given the
+/// monster its cave and home), a navigation agent, and a detection area on its own layer.
+/// </summary>
+public static class MonsterTemplates
+{
+    /// <summary>One template of every kind, in the order of <see cref="MonsterKind"/>: a layout's monster list.</summary>
+    public static SceneObject[] All() => new[] { LizardBoar(), Brute() };
+
+    /// <summary>Where a kind's template is in <see cref="All"/>, which caves name by its index.</summary>
+    public static int IndexOf(MonsterKind kind) => (int)kind;
+
+    public static SceneObject LizardBoar() => Template(MonsterKind.LizardBoar, "Lizard-boar", CharacterTuning.LizardHealth,
+        CharacterTuning.LizardSpeed, CharacterTuning.LizardDetection, bite: 2f, radius: 0.6f, barHeight: 1.45f);
+
+    public static SceneObject Brute() => Template(MonsterKind.Brute, "Brute", CharacterTuning.BruteHealth,
+        CharacterTuning.BruteSpeed, CharacterTuning.BruteDetection, bite: 2.6f, radius: 1.1f, barHeight: 2.5f);
+
+    private static SceneObject Template(MonsterKind kind, string name, int health, float speed, float detection,
+        float bite, float radius, float barHeight)
+    {
+        var monster = MonsterBuilder.Build(kind, name);
+        var root = monster.Root;
+        root.Tag = PlayerManager.EnemyTag;
+        root.Add(new SphereCollider { Radius = radius, Center = new Vector3(0f, radius, 0f) });
+        var agent = root.Add(new NavAgent { Speed = speed, AngularSpeed = 540f });
+
+        var area = ModelKit.Part(root, "Detection");
+        area.Layer = SceneLayers.Detection;
+        area.Add(new SphereCollider { IsTrigger = true, Radius = detection });
+        var detectionArea = area.Add(new AreaScript { TargetTag = PlayerManager.PlayerTag });
+
+        var hitPuff = ModelKit.Part(root, "Hit Puff", new Vector3(0f, radius * 1.2f, 0f));
+        var puff = ParticlePresets.Pop();
+        puff.StartColor = Color.FromHex("#FFE9B0");
+        hitPuff.Add(puff);
+        hitPuff.Add(new SwitchOffAfter { Seconds = 0.4f });
+        hitPuff.SetActive(false);
+
+        var bar = HealthBars.Add(root, barHeight, HealthBars.MonsterFill);
+        var target = root.Add(new TargetScript
+        {
+            HitPoints = monster.HitPoints,
+            Anim = monster.Animator,
+            DeadAnimation = monster.DeathTween,
+            TakingHitEffect = hitPuff,
+            Agent = agent,
+            SightArea = detectionArea,
+            Shadow = monster.Shadow,
+            MaxSpeed = speed,
+            Health = health,
+            AttackDistance = bite,
+        });
+        target.Enabled = false;
+        bar.Enemy = target;
+        return root;
+    }
+}

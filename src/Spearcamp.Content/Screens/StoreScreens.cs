@@ -1,0 +1,80 @@
+using System.Numerics;
+using Spearcamp.Content.Levels.Layouts;
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp.Content.Screens;
+
+/// <summary>
+/// The store's panels, sliding up from the bottom: the hunter's own upgrades ("Upgrade2": speed, load, spear),
+/// the camp's level, the hunt call, and the cloth stand's outfits. Units 0–2 are the hunter's, unit 3 the camp's.
+/// </summary>
+public static class StoreScreens
+{
+    public const string OwnPanel = "Upgrade2";
+    public static readonly string[] OwnUnits = { "Upgrade Speed", "Upgrade Load", "Upgrade Spear" };
+    public const string CampPanel = "Camp";
+    public const string HuntButton = "Hunt";
+    public const string ClothesPanel = "Clothes";
+    public const string CloseButton = "Close Clothes";
+    /// <summary>The outfit buttons, in outfit order.</summary>
+    public static readonly string[] OutfitButtons = { "Fur tunic", "Leaves", "Pelt" };
+    public static readonly Color Sheet = new(0.24f, 0.16f, 0.1f, 0.9f);
+    public static readonly Color Buy = Color.FromHex("#5E8C4A");
+
+    private static readonly Vector2 Hidden = new(0f, 420f);
+
+    public static void Build(World world, UpgradeSystem store)
+    {
+        var canvas = Ui.CreateCanvas(world, "Store", SliceHud.SortOrder + 5).Transform;
+        var own = StorePanels.Panel(canvas, OwnPanel, new Vector2(500f, 340f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 0, unitsTo: 3);
+        var ownRoot = own.MainUiAnimation!.SceneObject.Transform;
+        Heading(ownRoot, "UPGRADES");
+        var units = new UpgradeUnit[4];
+        string[] titles = { "Speed", "Load", "Spear" };
+        for (int i = 0; i < 3; i++)
+            units[i] = StorePanels.Row(ownRoot, OwnUnits[i], titles[i], 56f + i * StorePanels.RowHeight, 10, Buy);
+
+        var camp = StorePanels.Panel(canvas, CampPanel, new Vector2(500f, 170f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 3, unitsTo: 4);
+        var campRoot = camp.MainUiAnimation!.SceneObject.Transform;
+        Heading(campRoot, "CAMP");
+        units[3] = StorePanels.Row(campRoot, GameLayouts.CampUnit, "Camp level", 56f, 5, Buy);
+
+        var hunt = StorePanels.Panel(canvas, CampFireScript.HuntPanel, new Vector2(300f, 120f), new Vector2(0f, -210f), Hidden, new Color(0f, 0f, 0f, 0f));
+        var huntRoot = hunt.MainUiAnimation!.SceneObject.Transform;
+        var button = Ui.CreateButton(huntRoot, HuntButton, "HUNT!", GameScreens.Go, () => LevelScript.Instance.Hunt(), 40f);
+        button.Rect.Stretch();
+
+        var clothes = Clothes(canvas);
+
+        store.Units = units;
+        store.Menus = new[] { own, camp, hunt, clothes };
+        store.UnactiveDelay = 0.4f;
+    }
+
+    /// <summary>The cloth stand's panel: one button per outfit, free to wear, and a close button.</summary>
+    private static UpgradeMenu Clothes(Transform canvas)
+    {
+        var menu = StorePanels.Panel(canvas, ClothesPanel, new Vector2(500f, 240f), new Vector2(0f, -20f), Hidden, Sheet);
+        var root = menu.MainUiAnimation!.SceneObject;
+        var shop = root.Add(new ClothShopScript());
+        Heading(root.Transform, "CLOTHES");
+        for (int i = 0; i < OutfitButtons.Length; i++)
+        {
+            int outfit = i;
+            var button = Ui.CreateButton(root.Transform, OutfitButtons[i], OutfitButtons[i], Buy, () => shop.BuyCloth(outfit), 30f);
+            // In one row, so the panel stays low and the close-up keeps the outfit in view.
+            button.Rect.Place(new Vector2(0.5f, 0f), new Vector2((i - 1) * 152f, 62f), new Vector2(144f, 80f), new Vector2(0.5f, 0f));
+        }
+        var close = Ui.CreateButton(root.Transform, CloseButton, "Close", GameScreens.Go, shop.CloseShop, 28f);
+        close.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 158f), new Vector2(220f, 64f), new Vector2(0.5f, 0f));
+        return menu;
+    }
+
+    private static void Heading(Transform panel, string text)
+    {
+        var heading = Ui.CreateText(panel, "Heading", text, 30f, TextAlign.MiddleCenter, GameScreens.Warm);
+        heading.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(400f, 40f), new Vector2(0.5f, 0f));
+        heading.Bold = true;
+    }
+}
