@@ -24,11 +24,11 @@ public static class RunSummary
         Field("p99FrameMicros", Math.Round(stats.P99Micros, 1));
         Field("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
         var probe = SummaryProbe.Read(world);
-        Field("meat", probe.meat);
-        Field("bones", probe.bones);
-        Field("worldLevel", probe.worldLevel);
-        Field("taskIndex", probe.taskIndex);
-        Field("levelIndex", probe.levelIndex);
+        Field("meat", probe.Meat);
+        Field("bones", probe.Bones);
+        Field("worldLevel", probe.WorldLevel);
+        Field("taskIndex", probe.TaskIndex);
+        Field("levelIndex", probe.LevelIndex);
         Field("wins", GameStats.Wins);
         Field("losses", GameStats.Losses);
         Field("kills", GameStats.Kills);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spearcamp.Content.Screens;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
@@ -14,7 +15,7 @@ namespace Spearcamp.Content.Autoplay;
 /// </summary>
 public sealed class AutoplayBot : Component
 {
-    private static readonly string[] DropTags = { "Meat", "Bone" };
+    private static readonly string[] DropTags = { Tags.Meat, Tags.Bone };
     private readonly List<SceneObject> _found = new();
     private readonly List<UiButton> _buttons = new();
     private readonly ScreenPresser _presser = new();
@@ -35,7 +36,7 @@ public sealed class AutoplayBot : Component
         _presser.Tick(Input);
         var joystick = Joystick.Of(World);
         if (_presser.Busy) { joystick.ScriptedDirection = Vector2.Zero; return; }
-        if (PressShown("Play") || PressShown("Next level")) return;
+        if (PressShown(GameScreens.PlayButton) || PressShown(GameScreens.NextLevelButton)) return;
 
         var hunter = PlayerManager.Instance;
         if (!Alive(hunter) || hunter.IsDead)
@@ -43,7 +44,7 @@ public sealed class AutoplayBot : Component
             joystick.ScriptedDirection = Vector2.Zero;
             return;
         }
-        if (PressShown("Hunt")) return;
+        if (PressShown(StoreScreens.HuntButton)) return;
         Vector3 me = hunter.Transform.Position;
         if (Errand(hunter, me, out var errand))
         {
@@ -58,7 +59,7 @@ public sealed class AutoplayBot : Component
     {
         direction = Vector2.Zero;
         _found.Clear();
-        World.FindAllWithTag("Building", _found);
+        World.FindAllWithTag(Tags.Building, _found);
         for (int i = 0; i < _found.Count; i++)
         {
             var site = _found[i].GetComponent<BuildingScript>();
@@ -73,8 +74,8 @@ public sealed class AutoplayBot : Component
 
         // Now and then, with bones to spend, stand still on the pad or in the camp and buy a level.
         if (Time.Time < _nextShopAt || hunter.BonesList.Count == 0) return false;
-        var spot = Nearest(me, _shopWait > 6f ? "Upgrade" : "Camp", float.MaxValue, out float distance);
-        if (spot == null) spot = Nearest(me, "Upgrade", float.MaxValue, out distance);
+        var spot = Nearest(me, _shopWait > 6f ? Tags.Upgrade : Tags.Camp, float.MaxValue, out float distance);
+        if (spot == null) spot = Nearest(me, Tags.Upgrade, float.MaxValue, out distance);
         if (spot == null) return false;
         direction = StandIn(me, spot.Transform.Position);
         if (direction != Vector2.Zero) return true;
@@ -86,7 +87,7 @@ public sealed class AutoplayBot : Component
 
     private Vector2 Fight(PlayerManager hunter, Vector3 me)
     {
-        var monster = Nearest(me, "Enemy", float.MaxValue, out float monsterDistance);
+        var monster = Nearest(me, Tags.Enemy, float.MaxValue, out float monsterDistance);
         bool loadFull = hunter.MeatList.Count + hunter.BonesList.Count >= hunter.MaxLoad;
         SceneObject? drop = null;
         float dropDistance = float.MaxValue;

@@ -19,7 +19,7 @@ public static class HunterTemplate
     {
         var hunter = HunterBuilder.Build(Name);
         var root = hunter.Root;
-        root.Tag = PlayerManager.PlayerTag;
+        root.Tag = Tags.Player;
         root.Add(new SphereCollider { Radius = 0.45f, Center = new Vector3(0f, 0.6f, 0f) });
         root.Add(new PhysicsBody { IsKinematic = true, UseGravity = false });
         var input = root.Add(new CharacterInput { UseJoystick = true, ReferenceYaw = 0f });
@@ -46,9 +46,9 @@ public static class HunterTemplate
         hunter.BoneHolder.LocalRotation = Quaternion.Identity;
 
         var area = ModelKit.Part(root, "Attack Area");
-        area.Layer = SceneLayers.AttackArea;
+        area.Layer = Layers.TriggerAreas;
         area.Add(new SphereCollider { IsTrigger = true, Radius = CharacterTuning.HunterReach });
-        var attackArea = area.Add(new AreaScript { TargetTag = PlayerManager.EnemyTag });
+        var attackArea = area.Add(new AreaScript { TargetTag = Tags.Enemy });
 
         var hitFlash = ModelKit.Part(root, "Hit Flash", new Vector3(0f, 1f, 0f));
         var flash = ParticlePresets.Pop();

@@ -30,14 +30,14 @@ public static class MonsterTemplates
     {
         var monster = MonsterBuilder.Build(kind, name);
         var root = monster.Root;
-        root.Tag = PlayerManager.EnemyTag;
+        root.Tag = Tags.Enemy;
         root.Add(new SphereCollider { Radius = radius, Center = new Vector3(0f, radius, 0f) });
         var agent = root.Add(new NavAgent { Speed = speed, AngularSpeed = 540f });
 
         var area = ModelKit.Part(root, "Detection");
-        area.Layer = SceneLayers.Detection;
+        area.Layer = Layers.DetectionAreas;
         area.Add(new SphereCollider { IsTrigger = true, Radius = detection });
-        var detectionArea = area.Add(new AreaScript { TargetTag = PlayerManager.PlayerTag });
+        var detectionArea = area.Add(new AreaScript { TargetTag = Tags.Player });
 
         var hitPuff = ModelKit.Part(root, "Hit Puff", new Vector3(0f, radius * 1.2f, 0f));
         var puff = ParticlePresets.Pop();

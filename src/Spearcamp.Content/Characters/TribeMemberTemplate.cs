@@ -18,11 +18,11 @@ public static class TribeMemberTemplate
         var pm = root.GetComponent<PlayerManager>()!;
         pm.MainPlayer = false;
         var model = pm.ModelRoot!;
-        pm.Ai.MainBate = Descendant(model, "Club");
+        pm.Ai.MainClub = Descendant(model, "Club");
         var handL = Descendant(model, "HandL");
         if (handL != null)
         {
-            var stone = PropBuilder.Stone("Hand Stone").root;
+            var stone = PropBuilder.Stone("Hand Stone").Root;
             stone.Transform.SetParent(handL, false);
             stone.Transform.LocalPosition = new Vector3(0f, -0.04f, 0.03f);
             stone.Transform.LocalScale = new Vector3(0.7f);

@@ -74,11 +74,11 @@ public static class LayoutBuilder
         var buildings = new Dictionary<string, BuildingScript>();
         var camps = new Dictionary<string, CampFireScript>();
         foreach (var building in plan.Buildings)
-            buildings[building.Name] = BuildingSites.Building(things, building, plan.Key).script;
+            buildings[building.Name] = BuildingSites.Building(things, building, plan.Key).Script;
         foreach (var camp in plan.Camps)
         {
             var site = BuildingSites.Building(things, camp.Hut, plan.Key);
-            buildings[camp.Hut.Name] = site.script;
+            buildings[camp.Hut.Name] = site.Script;
             camps[camp.Hut.Name] = CampSite.Build(site, camp);
         }
         if (plan.Converter is { } converter) BuildingSites.Converter(things, plan.Key, converter.Position);
@@ -89,9 +89,9 @@ public static class LayoutBuilder
         {
             // What the hunter sees is what a hunt goes after.
             var sight = ModelKit.Part(hunter, "Sight");
-            sight.Layer = SceneLayers.AttackArea;
+            sight.Layer = Layers.TriggerAreas;
             sight.Add(new SphereCollider { IsTrigger = true, Radius = CharacterTuning.HunterSight });
-            hunter.GetComponent<PlayerManager>()!.PlayerCanSee = sight.Add(new AreaScript { TargetTag = PlayerManager.EnemyTag });
+            hunter.GetComponent<PlayerManager>()!.PlayerCanSee = sight.Add(new AreaScript { TargetTag = Tags.Enemy });
         }
         if (plan.Tasks.Length == 0) return;
 

@@ -16,7 +16,7 @@ public sealed class LevelGoal : Component
     {
         var store = Services.TryGet<ISettingsStore>();
         if (store == null || Level == null) return;
-        if (store.GetInt(LevelScript.TaskKey) >= Level.Tasks.Count) store.SetInt(LevelScript.TaskKey, 0);
+        if (store.GetInt(SaveKeys.Task) >= Level.Tasks.Count) store.SetInt(SaveKeys.Task, 0);
     }
 
     protected override void OnUpdate()
@@ -24,7 +24,7 @@ public sealed class LevelGoal : Component
         if (Level == null || Level.Tasks.Count == 0 || !Alive(GameManager.Instance)) return;
         var game = GameManager.Instance;
         if (!game.IsPlaying || game.IsWin || game.IsLost) return;
-        int done = Services.TryGet<ISettingsStore>()?.GetInt(LevelScript.TaskKey) ?? 0;
+        int done = Services.TryGet<ISettingsStore>()?.GetInt(SaveKeys.Task) ?? 0;
         if (done >= Level.Tasks.Count) game.Win();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Spearcamp.Content.Characters;
 using Spearcamp.Content.Characters.Models;
 using Spearcamp.Engine;
 using Spearcamp.Game;

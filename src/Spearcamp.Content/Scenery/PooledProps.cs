@@ -1,5 +1,4 @@
 using System.Numerics;
-using Spearcamp.Content.Characters;
 using Spearcamp.Content.Characters.Models;
 using Spearcamp.Engine;
 using Spearcamp.Game;
@@ -16,12 +15,12 @@ public static class PooledProps
 
     public static List<Pool> Create() => new()
     {
-        PoolOf("Meat", Loot("Meat", PropBuilder.Meat(), solidRadius: 0.15f), 30, expand: true),
-        PoolOf("Bone", Loot("Bone", PropBuilder.Bone(), solidRadius: 0.12f), 20, expand: true),
-        PoolOf("Spear", Projectile("Spear", PropBuilder.Spear(), tipZ: PropMeshes.SpearReach - 0.1f, streak: true), 12, expand: true),
-        PoolOf("Stone", Projectile("Stone", PropBuilder.Stone(), tipZ: 0f, streak: false), 4, expand: true),
-        PoolOf("Splash", Effect("Splash", ParticlePresets.Splash(), 1f), 4, expand: false),
-        PoolOf("Pop", Effect("Pop", ParticlePresets.Pop(), 0.5f), 6, expand: false),
+        PoolOf(PoolTags.Meat, Loot(Tags.Meat, PropBuilder.Meat(), solidRadius: 0.15f), 30, expand: true),
+        PoolOf(PoolTags.Bone, Loot(Tags.Bone, PropBuilder.Bone(), solidRadius: 0.12f), 20, expand: true),
+        PoolOf(PoolTags.Spear, Projectile(PoolTags.Spear, PropBuilder.Spear(), tipZ: PropMeshes.SpearReach - 0.1f, streak: true), 12, expand: true),
+        PoolOf(PoolTags.Stone, Projectile(PoolTags.Stone, PropBuilder.Stone(), tipZ: 0f, streak: false), 4, expand: true),
+        PoolOf(PoolTags.Splash, Effect(PoolTags.Splash, ParticlePresets.Splash(), 1f), 4, expand: false),
+        PoolOf(PoolTags.Pop, Effect(PoolTags.Pop, ParticlePresets.Pop(), 0.5f), 6, expand: false),
     };
 
     private static Pool PoolOf(string tag, SceneObject prefab, int size, bool expand) => new()
@@ -39,11 +38,11 @@ public static class PooledProps
     /// boxes of one orientation would all slide apart along the same axis.</summary>
     public static SceneObject Loot(string tag, PropModel prop, float solidRadius)
     {
-        var root = new SceneObject(tag) { Tag = tag, Layer = SceneLayers.Loot };
+        var root = new SceneObject(tag) { Tag = tag, Layer = Layers.Loot };
         var model = new SceneObject("Model");
         model.Transform.SetParent(root.Transform, false);
         model.Transform.LocalScale = LootModelScale;
-        model.Add(new MeshRenderer { SharedMesh = prop.renderer.SharedMesh, SharedMaterial = ModelKit.Painted });
+        model.Add(new MeshRenderer { SharedMesh = prop.Renderer.SharedMesh, SharedMaterial = ModelKit.Painted });
         // Fades out within a hand's breadth of the ground, so a carried column casts none.
         model.Add(new BlobShadow { Radius = 0.24f, Opacity = 0.35f, FadeHeight = 0.6f });
         root.Add(new PhysicsBody { Mass = 0.3f, Drag = 0.4f, AngularDrag = 0.8f });
@@ -56,9 +55,9 @@ public static class PooledProps
     /// <summary>A spear or stone: its trigger at the tip and, for the spear, a streak that shows in flight.</summary>
     public static SceneObject Projectile(string name, PropModel prop, float tipZ, bool streak)
     {
-        var root = prop.root;
+        var root = prop.Root;
         root.Name = name;
-        root.Layer = SceneLayers.Projectile;
+        root.Layer = Layers.Projectiles;
         var collider = root.Add(new SphereCollider { IsTrigger = true, Radius = 0.18f, Center = new Vector3(0, 0, tipZ) });
         SceneObject? trail = null;
         if (streak)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Spearcamp.Content.Characters;
 using Spearcamp.Content.Characters.Models;
 using Spearcamp.Content.Levels.Plans;
 using Spearcamp.Engine;
@@ -32,7 +31,7 @@ public static class SceneryPlacer
     public static SceneObject Place(SceneObject parent, string name, Mesh mesh, Vector3 localPosition, float yaw,
         float scale, float solidRadius, bool shadow = true)
     {
-        var o = new SceneObject(name) { Layer = SceneLayers.Scenery };
+        var o = new SceneObject(name) { Layer = Layers.Scenery };
         o.Transform.SetParent(parent.Transform, false);
         o.Transform.LocalPosition = localPosition;
         o.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);

@@ -19,10 +19,10 @@ public static class GameManagers
         {
             SavedData =
             {
-                new Data { DataType = DataType.Integer, Name = "Money" },
-                new Data { DataType = DataType.Integer, Name = "Meat" },
-                new Data { DataType = DataType.Integer, Name = "Level" },
-                new Data { DataType = DataType.Integer, Name = "PlayerLevel" },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.Bones },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.Meat },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.Level },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.PlayerLevel },
             },
         });
         game.Add(new ObjectPooler { Pools = PooledProps.Create() });
@@ -34,7 +34,7 @@ public static class GameManagers
         sound.Add(new AudioSource());
         var audio = new AudioSystem();
         foreach (var entry in GameSounds.Entries)
-            audio.Audios.Add(new Spearcamp.Game.Services.SoundEntry { Name = entry.name, Clip = entry.clip, Volume = entry.volume, Pitch = entry.pitch });
+            audio.Audios.Add(new Spearcamp.Game.Services.SoundEntry { Name = entry.Name, Clip = entry.Clip, Volume = entry.Volume, Pitch = entry.Pitch });
         sound.Add(audio);
         return game;
     }

@@ -20,13 +20,13 @@ public static class GameScene
         SceneLight.Apply(world);
         CameraRig.Build(world, GameLayouts.All[0].HunterStart.Position);
         var labels = GameScreens.Build(world);
-        managers.GetComponent<CommentSystem>()!.CommentText = labels.comments;
+        managers.GetComponent<CommentSystem>()!.CommentText = labels.Comments;
         StoreScreens.Build(world, managers.GetComponent<UpgradeSystem>()!);
         // The fifth tile takes the place of the slice's nearest hill, so that one is left out.
-        Surroundings.Build(world, new Surroundings.Plan(LayoutBuilder.TileCentres(GameLayouts.All), 29, 120, 6000, 300, innerHill: false));
+        Surroundings.Build(world, new Surroundings.Plan(LayoutBuilder.TileCentres(GameLayouts.All), 29, 120, 6000, 300, InnerHill: false));
 
         var layouts = new SceneObject[GameLayouts.All.Length];
-        for (int i = 0; i < layouts.Length; i++) layouts[i] = LayoutBuilder.Template(GameLayouts.All[i], labels.level);
+        for (int i = 0; i < layouts.Length; i++) layouts[i] = LayoutBuilder.Template(GameLayouts.All[i], labels.Level);
         managers.Add(new LevelSystemManager { LevelsSystem = new LevelsSystem { ActiveLevels = true, Levels = layouts } });
     }
 }

@@ -11,17 +11,17 @@ public static class ScenePhysics
         var physics = world.Physics;
         physics.GroundHeight = 0f;
         // Areas only look for characters; nothing needs to touch them but solids of the default layer.
-        int[] quiet = { SceneLayers.AttackArea, SceneLayers.Detection };
+        int[] quiet = { Layers.TriggerAreas, Layers.DetectionAreas };
         foreach (int area in quiet)
         {
-            physics.SetLayerCollision(area, SceneLayers.AttackArea, false);
-            physics.SetLayerCollision(area, SceneLayers.Detection, false);
-            physics.SetLayerCollision(area, SceneLayers.Loot, false);
-            physics.SetLayerCollision(area, SceneLayers.Projectile, false);
-            physics.SetLayerCollision(area, SceneLayers.Scenery, false);
+            physics.SetLayerCollision(area, Layers.TriggerAreas, false);
+            physics.SetLayerCollision(area, Layers.DetectionAreas, false);
+            physics.SetLayerCollision(area, Layers.Loot, false);
+            physics.SetLayerCollision(area, Layers.Projectiles, false);
+            physics.SetLayerCollision(area, Layers.Scenery, false);
         }
         // Spears fly over the loot on the ground.
-        physics.SetLayerCollision(SceneLayers.Projectile, SceneLayers.Loot, false);
-        physics.SetLayerCollision(SceneLayers.Projectile, SceneLayers.Projectile, false);
+        physics.SetLayerCollision(Layers.Projectiles, Layers.Loot, false);
+        physics.SetLayerCollision(Layers.Projectiles, Layers.Projectiles, false);
     }
 }

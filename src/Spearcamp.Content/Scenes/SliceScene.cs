@@ -22,8 +22,8 @@ public static class SliceScene
         SceneLight.Apply(world);
         CameraRig.Build(world, SliceLayout.Plan.HunterStart.Position);
         var labels = SliceHud.Build(world);
-        managers.GetComponent<CommentSystem>()!.CommentText = labels.comments;
+        managers.GetComponent<CommentSystem>()!.CommentText = labels.Comments;
         Surroundings.Build(world);
-        world.Instantiate(LayoutBuilder.Template(SliceLayout.Plan, labels.level));
+        world.Instantiate(LayoutBuilder.Template(SliceLayout.Plan, labels.Level));
     }
 }

@@ -21,7 +21,7 @@ public static class GameScreens
     public static readonly Color Go = Color.FromHex("#E07A2E");
     public static readonly Color Calm = Color.FromHex("#5E8C4A");
 
-    public sealed record Labels(UiText level, UiText[] comments);
+    public sealed record Labels(UiText Level, UiText[] Comments);
 
     public static Labels Build(World world)
     {

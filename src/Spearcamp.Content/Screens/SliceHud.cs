@@ -12,7 +12,7 @@ public static class SliceHud
     public const float CommentSeconds = 1.8f;
 
     /// <summary>The labels the scene's scripts write to.</summary>
-    public sealed record Labels(UiText level, UiText[] comments);
+    public sealed record Labels(UiText Level, UiText[] Comments);
 
     public static Labels Build(World world)
     {

@@ -11,12 +11,12 @@ namespace Spearcamp.Content.Screens;
 /// </summary>
 public static class StoreScreens
 {
-    public const string OwnPanel = "Upgrade2";
-    public static readonly string[] OwnUnits = { "Upgrade Speed", "Upgrade Load", "Upgrade Spear" };
     public const string CampPanel = "Camp";
+    /// <summary>The camps' level units the store sells, one row each in the camp panel.</summary>
+    public static readonly string[] CampUnits = { GameLayouts.CampUnit };
     public const string HuntButton = "Hunt";
-    public const string ClothesPanel = "Clothes";
     public const string CloseButton = "Close Clothes";
+    private static readonly string[] OwnUnits = { SaveKeys.SpeedUpgrade, SaveKeys.LoadUpgrade, SaveKeys.SpearUpgrade };
     /// <summary>The outfit buttons, in outfit order.</summary>
     public static readonly string[] OutfitButtons = { "Fur tunic", "Leaves", "Pelt" };
     public static readonly Color Sheet = new(0.24f, 0.16f, 0.1f, 0.9f);
@@ -27,7 +27,7 @@ public static class StoreScreens
     public static void Build(World world, UpgradeSystem store)
     {
         var canvas = Ui.CreateCanvas(world, "Store", SliceHud.SortOrder + 5).Transform;
-        var own = StorePanels.Panel(canvas, OwnPanel, new Vector2(500f, 340f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 0, unitsTo: 3);
+        var own = StorePanels.Panel(canvas, PanelNames.OwnUpgrades, new Vector2(500f, 340f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 0, unitsTo: 3);
         var ownRoot = own.MainUiAnimation!.SceneObject.Transform;
         Heading(ownRoot, "UPGRADES");
         var units = new UpgradeUnit[4];
@@ -40,7 +40,7 @@ public static class StoreScreens
         Heading(campRoot, "CAMP");
         units[3] = StorePanels.Row(campRoot, GameLayouts.CampUnit, "Camp level", 56f, 5, Buy);
 
-        var hunt = StorePanels.Panel(canvas, CampFireScript.HuntPanel, new Vector2(300f, 120f), new Vector2(0f, -210f), Hidden, new Color(0f, 0f, 0f, 0f));
+        var hunt = StorePanels.Panel(canvas, PanelNames.Hunt, new Vector2(300f, 120f), new Vector2(0f, -210f), Hidden, new Color(0f, 0f, 0f, 0f));
         var huntRoot = hunt.MainUiAnimation!.SceneObject.Transform;
         var button = Ui.CreateButton(huntRoot, HuntButton, "HUNT!", GameScreens.Go, () => LevelScript.Instance.Hunt(), 40f);
         button.Rect.Stretch();
@@ -55,7 +55,7 @@ public static class StoreScreens
     /// <summary>The cloth stand's panel: one button per outfit, free to wear, and a close button.</summary>
     private static UpgradeMenu Clothes(Transform canvas)
     {
-        var menu = StorePanels.Panel(canvas, ClothesPanel, new Vector2(500f, 240f), new Vector2(0f, -20f), Hidden, Sheet);
+        var menu = StorePanels.Panel(canvas, PanelNames.Clothes, new Vector2(500f, 240f), new Vector2(0f, -20f), Hidden, Sheet);
         var root = menu.MainUiAnimation!.SceneObject;
         var shop = root.Add(new ClothShopScript());
         Heading(root.Transform, "CLOTHES");

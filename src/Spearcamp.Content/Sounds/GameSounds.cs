@@ -18,7 +18,7 @@ public static class GameSounds
     public static SoundEntry? Find(string name)
     {
         foreach (var e in Entries)
-            if (string.Equals(e.name, name, StringComparison.OrdinalIgnoreCase)) return e;
+            if (string.Equals(e.Name, name, StringComparison.OrdinalIgnoreCase)) return e;
         return null;
     }
 
@@ -26,25 +26,25 @@ public static class GameSounds
     public static SoundLibrary Library()
     {
         var lib = new SoundLibrary();
-        foreach (var e in Entries) lib.Add(e.clip);
+        foreach (var e in Entries) lib.Add(e.Clip);
         return lib;
     }
 
     private static IReadOnlyList<SoundEntry> Create() => new[]
     {
-        new SoundEntry("Button", Synth.ToClip("Button", SoundRecipes.Button()), 0.2f, 1f),
-        new SoundEntry("Go", Synth.ToClip("Go", SoundRecipes.Go()), 0.2f, 1f),
-        new SoundEntry("Meat", Synth.ToClip("Meat", SoundRecipes.Meat()), 0.2f, 1f),
-        new SoundEntry("Bones", Synth.ToClip("Bones", SoundRecipes.Bones()), 0.2f, 1f),
-        new SoundEntry("Meele", Synth.ToClip("Meele", SoundRecipes.Meele()), 0.5f, 1f),
-        new SoundEntry("Spear", Synth.ToClip("Spear", SoundRecipes.Spear()), 0.5f, 1.2f),
-        new SoundEntry("MonsterV", Synth.ToClip("MonsterV", SoundRecipes.MonsterHurt()), 0.5f, 1f),
-        new SoundEntry("MonsterV2", Synth.ToClip("MonsterV2", SoundRecipes.MonsterSnarl()), 0.5f, 1f),
-        new SoundEntry("Splash", Synth.ToClip("Splash", SoundRecipes.Splash()), 0.35f, 1f),
-        new SoundEntry("Pop", Synth.ToClip("Pop", SoundRecipes.Pop()), 0.35f, 1f),
-        new SoundEntry("LevelUp", Synth.ToClip("LevelUp", SoundRecipes.LevelUp()), 0.45f, 1f),
-        new SoundEntry("Win", Synth.ToClip("Win", SoundRecipes.Win()), 0.5f, 1f),
-        new SoundEntry("Lose", Synth.ToClip("Lose", SoundRecipes.Lose()), 0.5f, 1f),
-        new SoundEntry("Click", Synth.ToClip("Click", SoundRecipes.Click()), 0.3f, 1f),
+        new SoundEntry(SoundNames.Button, Synth.ToClip(SoundNames.Button, SoundRecipes.Button()), 0.2f, 1f),
+        new SoundEntry(SoundNames.Go, Synth.ToClip(SoundNames.Go, SoundRecipes.Go()), 0.2f, 1f),
+        new SoundEntry(SoundNames.Meat, Synth.ToClip(SoundNames.Meat, SoundRecipes.Meat()), 0.2f, 1f),
+        new SoundEntry(SoundNames.Bones, Synth.ToClip(SoundNames.Bones, SoundRecipes.Bones()), 0.2f, 1f),
+        new SoundEntry(SoundNames.Melee, Synth.ToClip(SoundNames.Melee, SoundRecipes.Melee()), 0.5f, 1f),
+        new SoundEntry(SoundNames.Spear, Synth.ToClip(SoundNames.Spear, SoundRecipes.Spear()), 0.5f, 1.2f),
+        new SoundEntry(SoundNames.MonsterHurt, Synth.ToClip(SoundNames.MonsterHurt, SoundRecipes.MonsterHurt()), 0.5f, 1f),
+        new SoundEntry(SoundNames.MonsterSnarl, Synth.ToClip(SoundNames.MonsterSnarl, SoundRecipes.MonsterSnarl()), 0.5f, 1f),
+        new SoundEntry(SoundNames.Splash, Synth.ToClip(SoundNames.Splash, SoundRecipes.Splash()), 0.35f, 1f),
+        new SoundEntry(SoundNames.Pop, Synth.ToClip(SoundNames.Pop, SoundRecipes.Pop()), 0.35f, 1f),
+        new SoundEntry(SoundNames.LevelUp, Synth.ToClip(SoundNames.LevelUp, SoundRecipes.LevelUp()), 0.45f, 1f),
+        new SoundEntry(SoundNames.Win, Synth.ToClip(SoundNames.Win, SoundRecipes.Win()), 0.5f, 1f),
+        new SoundEntry(SoundNames.Lose, Synth.ToClip(SoundNames.Lose, SoundRecipes.Lose()), 0.5f, 1f),
+        new SoundEntry(SoundNames.Click, Synth.ToClip(SoundNames.Click, SoundRecipes.Click()), 0.3f, 1f),
     };
 }

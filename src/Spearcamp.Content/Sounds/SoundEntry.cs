@@ -3,4 +3,4 @@ using Spearcamp.Engine;
 namespace Spearcamp.Content.Sounds;
 
 /// <summary>A named game sound with the volume and pitch it plays at when asked for by name alone.</summary>
-public sealed record SoundEntry(string name, AudioClip clip, float volume, float pitch);
+public sealed record SoundEntry(string Name, AudioClip Clip, float Volume, float Pitch);

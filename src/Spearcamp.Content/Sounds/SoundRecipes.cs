@@ -57,7 +57,7 @@ internal static class SoundRecipes
     }
 
     /// <summary>A club blow lands: a deep thump with a woody crack.</summary>
-    public static float[] Meele()
+    public static float[] Melee()
     {
         var thump = Synth.Decay(Synth.Tone(0.28f, 160f, 52f), 0.06f, 0.002f);
         var crack = Synth.Decay(Synth.Tone(0.06f, 520f, 380f, Waveform.Triangle, 0.5f), 0.012f, 0.001f);

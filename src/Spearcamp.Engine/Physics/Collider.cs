@@ -29,6 +29,7 @@ public abstract class Collider : Component
     internal int ChangedStamp;    // step in which its shape or settings last changed
     internal int ActiveStamp;     // step in which it was in the mover list
     internal int ActiveIndex;
+    internal int ContactCount;    // contacts of this registration in the table
     internal bool InGrid, InLargeList;
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
 

@@ -47,6 +47,7 @@ internal struct ContactEvent
     public int SerialB;
     public ContactKind Kind;
     public ContactPhase Phase;
+    public ComponentHooks Hook;
 }
 
 /// <summary>One solid contact handed to the solver. <see cref="A"/> is always an awake dynamic body; a missing

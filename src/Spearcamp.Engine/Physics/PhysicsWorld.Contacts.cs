@@ -5,7 +5,7 @@ namespace Spearcamp.Engine;
 // The contact table, its per-step update and the callbacks.
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<PairKey, int> _contactIndex = new();
+    private readonly HashSet<PairKey> _contactKeys = new();
     private Contact[] _contacts = new Contact[64];
     private int _contactCount;
     private bool _contactsRemoved;
@@ -24,13 +24,14 @@ public sealed partial class PhysicsWorld
     /// contacts were handled before; a new one starts if the pair qualifies and the shapes overlap.</summary>
     private void Candidate(Collider a, Collider b, int serialA, int serialB)
     {
-        var key = new PairKey(serialA, serialB);
-        if (_contactIndex.ContainsKey(key)) return;
         if (ReferenceEquals(a.SceneObject, b.SceneObject)) return;
         if (a.Body != null && a.Body == b.Body) return;
         var kind = Qualify(a, b);
         if (kind == ContactKind.None) return;
         if (kind == ContactKind.Trigger && a.Body == null && b.Body == null && !a.EverMoved && !b.EverMoved) return;
+        var key = new PairKey(serialA, serialB);
+        // A collider without contacts cannot be in a known pair: most proposals skip the set.
+        if (a.ContactCount != 0 && b.ContactCount != 0 && _contactKeys.Contains(key)) return;
         if (!Intersections.Test(a, b, out var n, out float depth)) return;
         AddContact(key, a, b, kind);
         Emit(a, b, kind, ContactPhase.Begin);
@@ -81,6 +82,7 @@ public sealed partial class PhysicsWorld
             }
             if (a.ActiveStamp != _stamp && b.ActiveStamp != _stamp)
             {
+                // Resting: nothing to test, and nothing at all when neither side listens.
                 Emit(a, b, ct.Kind, ContactPhase.Continue);
                 continue;
             }
@@ -97,8 +99,10 @@ public sealed partial class PhysicsWorld
         {
             A = a, B = b, SerialA = a.Serial, SerialB = b.Serial, Key = key, Kind = kind,
         };
-        _contactIndex.Add(key, _contactCount);
+        _contactKeys.Add(key);
         _contactCount++;
+        a.ContactCount++;
+        b.ContactCount++;
     }
 
     private void EndContact(int k)
@@ -114,7 +118,10 @@ public sealed partial class PhysicsWorld
     private void RemoveAt(int k)
     {
         ref var ct = ref _contacts[k];
-        _contactIndex.Remove(ct.Key);
+        _contactKeys.Remove(ct.Key);
+        // A side switched off since keeps no count: it starts again from zero when it comes back.
+        if (ct.A!.Serial == ct.SerialA) ct.A.ContactCount--;
+        if (ct.B!.Serial == ct.SerialB) ct.B.ContactCount--;
         ct.A = null;
         ct.B = null;
         _contactsRemoved = true;
@@ -128,11 +135,7 @@ public sealed partial class PhysicsWorld
         for (int r = 0; r < _contactCount; r++)
         {
             if (_contacts[r].A == null) continue;
-            if (w != r)
-            {
-                _contacts[w] = _contacts[r];
-                _contactIndex[_contacts[w].Key] = w;
-            }
+            if (w != r) _contacts[w] = _contacts[r];
             w++;
         }
         Array.Clear(_contacts, w, _contactCount - w);
@@ -159,8 +162,15 @@ public sealed partial class PhysicsWorld
         return !b.Sleeping && b.LastSpeed > SleepSpeed;
     }
 
-    private void Emit(Collider a, Collider b, ContactKind kind, ContactPhase phase) =>
-        _events.Add(new ContactEvent { A = a, B = b, SerialA = a.Serial, SerialB = b.Serial, Kind = kind, Phase = phase });
+    private void Emit(Collider a, Collider b, ContactKind kind, ContactPhase phase)
+    {
+        var hook = HookOf(kind, phase);
+        if (((a.SceneObject.ContactHooks | b.SceneObject.ContactHooks) & hook) == 0) return;
+        _events.Add(new ContactEvent { A = a, B = b, SerialA = a.Serial, SerialB = b.Serial, Kind = kind, Phase = phase, Hook = hook });
+    }
+
+    private static ComponentHooks HookOf(ContactKind kind, ContactPhase phase) =>
+        (ComponentHooks)((int)ComponentHooks.TriggerBegin << ((kind == ContactKind.Collision ? 3 : 0) + (int)phase));
 
     /// <summary>Runs the step's callbacks after all bookkeeping, so a callback may switch colliders off, move
     /// objects or cast rays. Once either collider of a contact is switched off its callbacks stop.</summary>
@@ -179,12 +189,14 @@ public sealed partial class PhysicsWorld
     {
         var self = toA ? e.A : e.B;
         var other = toA ? e.B : e.A;
-        var comps = self.SceneObject.Components;
+        var obj = self.SceneObject;
+        if ((obj.ContactHooks & e.Hook) == 0) return;
+        var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (e.A.Serial != e.SerialA || e.B.Serial != e.SerialB) return;
             var c = comps[i];
-            if (!c.IsEnabledLive) continue;
+            if (!c.IsEnabledLive || (c.Hooks & e.Hook) == 0) continue;
             try
             {
                 if (e.Kind == ContactKind.Trigger)

@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
         if (IsRegistered(_colliders, c.Slot, c)) return;
         c.Slot = _colliders.Count;
         c.Serial = ++_serial;
+        c.ContactCount = 0;
         _colliders.Add(c);
         c.Body = null;
         c.Fresh = true;

@@ -106,7 +106,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>True while the two colliders have a contact (trigger or collision).</summary>
     public bool AreTouching(Collider a, Collider b) =>
-        a.Slot >= 0 && b.Slot >= 0 && _contactIndex.ContainsKey(new PairKey(a.Serial, b.Serial));
+        a.Slot >= 0 && b.Slot >= 0 && _contactKeys.Contains(new PairKey(a.Serial, b.Serial));
 
     internal bool LayersCollide(int a, int b) => (_layerMatrix[a] & (1u << b)) != 0;
 

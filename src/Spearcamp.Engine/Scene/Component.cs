@@ -93,11 +93,21 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
-    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+    /// <summary>Starts a routine whose record the caller may keep for good; it costs one record besides the
+    /// iterator. <see cref="RunRoutine"/> is the allocation-free form.</summary>
+    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine, pooled: false);
+
+    /// <summary>Starts a routine on a pooled record: nothing is allocated but the iterator.</summary>
+    public RoutineHandle RunRoutine(IEnumerator routine) => new(World.Routines.Start(this, routine, pooled: true));
 
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && routine.Owner == this) routine.Stop();
+    }
+
+    public void StopRoutine(RoutineHandle routine)
+    {
+        if (routine.Owner == this) routine.Stop();
     }
 
     public void StopAllRoutines()

@@ -12,6 +12,8 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private int _layer;
+    private string _tag = Untagged;
+    private ComponentHooks _contactHooks; // contact hooks its components' types override; Computed once known
 
     /// <summary>Creates a template object, outside any world.</summary>
     public SceneObject(string name = "Object")
@@ -26,7 +28,20 @@ public sealed class SceneObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            var old = _tag;
+            _tag = value ?? throw new ArgumentNullException(nameof(value));
+            if (Sequence != 0) World!.OnTagChanged(this, old);
+        }
+    }
+
+    /// <summary>Place in the world's creation order, 0 until it is in the world's object list.</summary>
+    internal long Sequence;
     public int Layer { get => _layer; set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value)); }
     public Transform Transform { get; }
     public World? World { get; internal set; }
@@ -81,6 +96,7 @@ public sealed class SceneObject
         if (component.SceneObject != null) throw new InvalidOperationException("Component already attached.");
         component.Attach(this);
         _components.Add(component);
+        _contactHooks = ComponentHooks.None;
         World?.OnComponentAdded(component);
         return component;
     }
@@ -89,9 +105,27 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        _contactHooks = ComponentHooks.None;
     }
 
-    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        _components.Remove(c);
+        _contactHooks = ComponentHooks.None;
+    }
+
+    /// <summary>The contact hooks any of its components listens to, so contacts nobody hears cost no calls.</summary>
+    internal ComponentHooks ContactHooks
+    {
+        get
+        {
+            if (_contactHooks != ComponentHooks.None) return _contactHooks;
+            var hooks = ComponentHooks.Computed;
+            for (int i = 0; i < _components.Count; i++)
+                hooks |= ComponentHookCache.For(_components[i].GetType()) & ComponentHooks.Contacts;
+            return _contactHooks = hooks;
+        }
+    }
 
     public T? GetComponent<T>() where T : class
     {

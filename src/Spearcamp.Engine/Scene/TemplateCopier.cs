@@ -1,7 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Spearcamp.Engine;
 
@@ -9,24 +6,33 @@ namespace Spearcamp.Engine;
 /// Copies an object hierarchy with its components. Every field value is copied; references to objects,
 /// transforms and components inside the copied hierarchy are pointed at the copies, references outside stay;
 /// lists, arrays, sets, queues, stacks, dictionaries and plain records are copied, not shared. Strings, delegates,
-/// other system types and <see cref="ISharedAsset"/> data are shared.
+/// other system types and <see cref="ISharedAsset"/> data are shared. The field walks are compiled once per type
+/// (<see cref="TemplateCopyPlan"/>), so a copy costs no reflection.
 /// </summary>
 internal sealed class TemplateCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
-    private static readonly ConcurrentDictionary<Type, bool> StructNeedsWalk = new();
-    private static readonly ConcurrentDictionary<Type, MethodInfo?> CollectionCopiers = new();
-    private static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    // One copier per thread, emptied after each copy: a copy runs no game code, so it never nests.
+    [ThreadStatic] private static TemplateCopier? _spare;
 
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> _copiedComponents = new();
 
     public static SceneObject Copy(SceneObject source, World world, List<SceneObject> created)
     {
-        var copier = new TemplateCopier();
-        var root = copier.CopyObject(source, world, null, created);
-        foreach (var c in copier._copiedComponents) copier.RemapFields(c, c.GetType(), stopAt: typeof(Component));
-        return root;
+        var copier = _spare ?? new TemplateCopier();
+        _spare = null;
+        try
+        {
+            var root = copier.CopyObject(source, world, null, created);
+            foreach (var c in copier._copiedComponents) TemplateCopyPlan.For(c.GetType()).RemapFields!(copier, c);
+            return root;
+        }
+        finally
+        {
+            copier._map.Clear();
+            copier._copiedComponents.Clear();
+            _spare = copier;
+        }
     }
 
     private SceneObject CopyObject(SceneObject src, World world, Transform? parent, List<SceneObject> created)
@@ -41,8 +47,10 @@ internal sealed class TemplateCopier
         t.LocalRotation = src.Transform.LocalRotation;
         t.LocalScale = src.Transform.LocalScale;
         created.Add(dst);
-        foreach (var comp in src.Components)
+        var comps = src.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var comp = comps[i];
             if (comp.IsDestroyed) continue;
             var clone = comp.CloneShallow();
             clone.ResetForCopy();
@@ -50,125 +58,123 @@ internal sealed class TemplateCopier
             dst.AddCopiedComponent(clone);
             _copiedComponents.Add(clone);
         }
-        foreach (var child in src.Transform.Children) CopyObject(child.SceneObject, world, t, created);
+        var children = src.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CopyObject(children[i].SceneObject, world, t, created);
         return dst;
     }
 
-    private void RemapFields(object target, Type type, Type? stopAt)
-    {
-        foreach (var f in Fields(type, stopAt))
-        {
-            var v = f.GetValue(target);
-            var nv = Remap(v, f.FieldType);
-            if (!ReferenceEquals(v, nv)) f.SetValue(target, nv);
-        }
-    }
+    /// <summary>A reference into the hierarchy: its copy, or itself when it points outside.</summary>
+    internal object? MapReference(object? value) =>
+        value != null && _map.TryGetValue(value, out var mapped) ? mapped : value;
 
-    private object? Remap(object? value, Type declared)
+    /// <summary>Any value held as a reference; what it becomes depends on its run-time type.</summary>
+    internal object? Remap(object? value)
     {
         if (value == null) return null;
-        var type = value.GetType();
-        if (type.IsValueType)
+        var plan = TemplateCopyPlan.For(value.GetType());
+        switch (plan.Kind)
         {
-            if (type.IsPrimitive || type.IsEnum || !NeedsWalk(type)) return value;
-            var boxed = RuntimeHelpers.GetObjectValue(value)!;
-            RemapFields(boxed, type, null);
-            return boxed;
+            case CopyKind.Shared: return value;
+            case CopyKind.Hierarchy: return MapReference(value);
+            case CopyKind.BoxedStruct: return plan.Copy!(this, value);
+            default:
+                if (_map.TryGetValue(value, out var copied)) return copied;
+                return plan.Copy!(this, value);
         }
-        if (value is SceneObject or Transform or Component)
-            return _map.TryGetValue(value, out var mapped) ? mapped : value;
-        if (value is string || value is Delegate || value is Type || value is ISharedAsset || value is World) return value;
-        if (_map.TryGetValue(value, out var copied)) return copied;
-        if (value is Array arr)
-        {
-            var copy = (Array)arr.Clone();
-            _map[value] = copy;
-            var et = type.GetElementType()!;
-            if (!(et.IsPrimitive || et.IsEnum || (et.IsValueType && !NeedsWalk(et))))
-                for (int i = 0; i < copy.Length; i++) copy.SetValue(Remap(arr.GetValue(i), et), i);
-            return copy;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var list = (IList)Activator.CreateInstance(type, ((ICollection)value).Count)!;
-            _map[value] = list;
-            var et = type.GetGenericArguments()[0];
-            foreach (var item in (IList)value) list.Add(Remap(item, et));
-            return list;
-        }
-        if (type.IsGenericType && CollectionCopier(type) is { } copier) return copier.Invoke(this, new[] { value });
-        if (type.Namespace is "System" || (type.Namespace?.StartsWith("System.", StringComparison.Ordinal) ?? false)) return value;
-        // A plain record of the game's own: copy it and its contents.
-        var rec = CloneMethod.Invoke(value, null)!;
-        _map[value] = rec;
-        RemapFields(rec, type, null);
-        return rec;
     }
 
-    // Copies of the other generic collections a component may hold; each keeps its comparer and order.
-    private static MethodInfo? CollectionCopier(Type type) => CollectionCopiers.GetOrAdd(type, static t =>
-    {
-        var def = t.GetGenericTypeDefinition();
-        string? name = def == typeof(Dictionary<,>) ? nameof(CopyDictionary)
-            : def == typeof(HashSet<>) ? nameof(CopySet)
-            : def == typeof(Queue<>) ? nameof(CopyQueue)
-            : def == typeof(Stack<>) ? nameof(CopyStack)
-            : null;
-        return name == null ? null
-            : typeof(TemplateCopier).GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(t.GetGenericArguments());
-    });
+    internal void Remember(object source, object copy) => _map[source] = copy;
 
-    private Dictionary<TKey, TValue> CopyDictionary<TKey, TValue>(Dictionary<TKey, TValue> source) where TKey : notnull
+    // ---- copies by kind; each registers itself before its contents so cycles close ----
+
+    internal object CopyRecord(object source)
     {
-        var copy = new Dictionary<TKey, TValue>(source.Count, source.Comparer);
+        var copy = TemplateCopyPlan.Clone(source);
         _map[source] = copy;
-        foreach (var (k, v) in source) copy[(TKey)Remap(k, typeof(TKey))!] = (TValue)Remap(v, typeof(TValue))!;
+        TemplateCopyPlan.For(source.GetType()).RemapFields!(this, copy);
         return copy;
     }
 
-    private HashSet<T> CopySet<T>(HashSet<T> source)
+    internal object CopyArray<T>(object source)
     {
-        var copy = new HashSet<T>(source.Count, source.Comparer);
+        var src = (T[])source;
+        var copy = (T[])src.Clone();
         _map[source] = copy;
-        foreach (var item in source) copy.Add((T)Remap(item, typeof(T))!);
+        if (!TemplateCopyPlan.NeverRemapped(typeof(T)))
+            for (int i = 0; i < copy.Length; i++) copy[i] = RemapItem(copy[i]);
         return copy;
     }
 
-    private Queue<T> CopyQueue<T>(Queue<T> source)
+    /// <summary>Arrays of more than one dimension: rare enough for the slow path.</summary>
+    internal object CopyArrayAnyRank(object source)
     {
-        var copy = new Queue<T>(source.Count);
+        var arr = (Array)source;
+        var copy = (Array)arr.Clone();
         _map[source] = copy;
-        foreach (var item in source) copy.Enqueue((T)Remap(item, typeof(T))!);
-        return copy;
-    }
-
-    private Stack<T> CopyStack<T>(Stack<T> source)
-    {
-        var copy = new Stack<T>(source.Count);
-        _map[source] = copy;
-        var items = source.ToArray(); // top first
-        for (int i = items.Length - 1; i >= 0; i--) copy.Push((T)Remap(items[i], typeof(T))!);
-        return copy;
-    }
-
-    private static bool NeedsWalk(Type structType) => StructNeedsWalk.GetOrAdd(structType, t =>
-    {
-        foreach (var f in Fields(t, null))
+        var indices = new int[arr.Rank];
+        foreach (var item in arr)
         {
-            var ft = f.FieldType;
-            if (ft.IsPrimitive || ft.IsEnum) continue;
-            if (!ft.IsValueType) return true;
-            if (ft != t && NeedsWalk(ft)) return true;
+            copy.SetValue(Remap(item), indices);
+            for (int d = arr.Rank - 1; d >= 0; d--)
+            {
+                if (++indices[d] < arr.GetLength(d)) break;
+                indices[d] = 0;
+            }
         }
-        return false;
-    });
+        return copy;
+    }
 
-    private static FieldInfo[] Fields(Type type, Type? stopAt) => FieldCache.GetOrAdd(type, t =>
+    internal object CopyList<T>(object source)
     {
-        var list = new List<FieldInfo>();
-        for (var k = t; k != null && k != typeof(object) && k != typeof(Component); k = k.BaseType)
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                list.Add(f);
-        return list.ToArray();
-    });
+        var src = (List<T>)source;
+        var copy = new List<T>(src.Count);
+        _map[source] = copy;
+        for (int i = 0; i < src.Count; i++) copy.Add(RemapItem(src[i]));
+        return copy;
+    }
+
+    internal object CopyDictionary<TKey, TValue>(object source) where TKey : notnull
+    {
+        var src = (Dictionary<TKey, TValue>)source;
+        var copy = new Dictionary<TKey, TValue>(src.Count, src.Comparer);
+        _map[source] = copy;
+        foreach (var (k, v) in src) copy[RemapItem(k)] = RemapItem(v);
+        return copy;
+    }
+
+    internal object CopySet<T>(object source)
+    {
+        var src = (HashSet<T>)source;
+        var copy = new HashSet<T>(src.Count, src.Comparer);
+        _map[source] = copy;
+        foreach (var item in src) copy.Add(RemapItem(item));
+        return copy;
+    }
+
+    internal object CopyQueue<T>(object source)
+    {
+        var src = (Queue<T>)source;
+        var copy = new Queue<T>(src.Count);
+        _map[source] = copy;
+        foreach (var item in src) copy.Enqueue(RemapItem(item));
+        return copy;
+    }
+
+    internal object CopyStack<T>(object source)
+    {
+        var src = (Stack<T>)source;
+        var copy = new Stack<T>(src.Count);
+        _map[source] = copy;
+        var items = src.ToArray(); // top first
+        for (int i = items.Length - 1; i >= 0; i--) copy.Push(RemapItem(items[i]));
+        return copy;
+    }
+
+    internal object CopyBoxed<T>(object boxed) where T : struct => StructCopy<T>.Remap(this, (T)boxed);
+
+    private T RemapItem<T>(T item)
+    {
+        if (typeof(T).IsValueType) return StructCopy<T>.Remap(this, item);
+        return (T)Remap(item)!;
+    }
 }

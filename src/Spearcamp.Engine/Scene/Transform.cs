@@ -14,6 +14,8 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private long _stamp = NextStamp();
+    private static long _stamps;
 
     internal Transform(SceneObject owner) { SceneObject = owner; }
 
@@ -23,8 +25,20 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Bumped on every change of this transform or a parent; renderers use it to skip unchanged work.</summary>
-    public int Version { get; private set; }
+    /// <summary>Changes on every change of this transform or a parent; renderers use it to skip unchanged work.
+    /// Each change takes a fresh stamp from one rising counter, so the newest stamp along the parent chain changes
+    /// whenever anything on it does, and a parent's move need not visit its children.</summary>
+    public int Version
+    {
+        get
+        {
+            long v = _stamp;
+            for (var p = _parent; p != null; p = p._parent) if (p._stamp > v) v = p._stamp;
+            return (int)v;
+        }
+    }
+
+    private static long NextStamp() => Interlocked.Increment(ref _stamps);
 
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
@@ -150,9 +164,16 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        Version++;
+        _stamp = NextStamp();
+        MarkSubtreeDirty();
+    }
+
+    // A dirty transform's descendants are all dirty (one cleans only after its parents), so the walk stops there.
+    private void MarkSubtreeDirty()
+    {
+        if (_dirty) return;
         _dirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkSubtreeDirty();
     }
 
     private void Refresh()

@@ -110,6 +110,7 @@ public sealed partial class World
             if (!o.IsDestroyed) DestroyNow(o);
         }
         _destroyQueue.Clear();
+        CompactObjects();
     }
 
     private void DestroyNow(SceneObject obj)
@@ -134,6 +135,6 @@ public sealed partial class World
             if (c.Created) Safe(c, static x => x.OnDestroy());
         }
         obj.IsDestroyed = true;
-        _objects.Remove(obj);
+        RemoveObject(obj);
     }
 }

@@ -50,7 +50,7 @@ public sealed partial class World : IDisposable
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var o = new SceneObject(name, this);
-        _objects.Add(o);
+        AddObject(o);
         if (parent != null) o.Transform.SetParent(parent, false);
         return o;
     }
@@ -67,7 +67,7 @@ public sealed partial class World : IDisposable
     {
         _scratch.Clear();
         var root = TemplateCopier.Copy(template, this, _scratch);
-        foreach (var o in _scratch) _objects.Add(o);
+        foreach (var o in _scratch) AddObject(o);
         _scratch.Clear();
         if (parent != null) root.Transform.SetParentForCopy(parent);
         if (root.ActiveInHierarchy) ActivateTree(root);
@@ -78,7 +78,7 @@ public sealed partial class World : IDisposable
     {
         _scratch.Clear();
         var root = TemplateCopier.Copy(template, this, _scratch);
-        foreach (var o in _scratch) _objects.Add(o);
+        foreach (var o in _scratch) AddObject(o);
         _scratch.Clear();
         if (parent != null) root.Transform.SetParentForCopy(parent);
         root.Transform.Position = position;
@@ -119,17 +119,6 @@ public sealed partial class World : IDisposable
         c.IsDestroyed = true;
         if (c.Created) Safe(c, static x => x.OnDestroy());
         c.SceneObject.RemoveComponentInternal(c);
-    }
-
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var o in _objects) if (o.Tag == tag && o.ActiveInHierarchy) return o;
-        return null;
-    }
-
-    public void FindAllWithTag(string tag, List<SceneObject> results)
-    {
-        foreach (var o in _objects) if (o.Tag == tag && o.ActiveInHierarchy) results.Add(o);
     }
 
     public SceneObject? Find(string name)
@@ -173,6 +162,7 @@ public sealed partial class World : IDisposable
         foreach (var o in _objects.ToArray())
             if (o.Transform.Parent == null && !o.IsDestroyed) DestroyNow(o);
         _objects.Clear();
+        _byTag.Clear();
         _updates.Clear(); _lateUpdates.Clear(); _physicsSteps.Clear();
         Routines.Clear();
         foreach (var s in Services.All) if (s is IDisposable d) d.Dispose();

@@ -10,6 +10,7 @@ public sealed class RoutineScheduler
     private List<Routine> _frame = new(), _frameNext = new();
     private List<Routine> _endOfFrame = new(), _endOfFrameNext = new();
     private List<Routine> _physics = new(), _physicsNext = new();
+    private readonly Stack<Routine> _free = new();
 
     internal RoutineScheduler(World world) { _world = world; }
 
@@ -23,24 +24,43 @@ public sealed class RoutineScheduler
         return n;
     }
 
-    internal Routine Start(Component owner, IEnumerator body)
+    /// <summary>Starts a routine. A pooled record is reused after it ends, so its caller keeps only a
+    /// <see cref="RoutineHandle"/>; an unpooled one may be held for good.</summary>
+    internal Routine Start(Component owner, IEnumerator body, bool pooled)
     {
         if (owner.SceneObject == null || !owner.SceneObject.ActiveInHierarchy)
             throw new InvalidOperationException($"Cannot start a routine on inactive {owner}.");
-        var r = new Routine(owner, body);
+        var r = pooled && _free.Count > 0 ? _free.Pop() : new Routine();
+        r.Begin(this, owner, body, pooled);
         (owner.Routines ??= new List<Routine>()).Add(r);
         Advance(r);
         return r;
     }
 
+    /// <summary>Records that ended go back to the pool once no list and no running step holds them.</summary>
+    internal void Release(Routine r)
+    {
+        if (!r.Pooled || r.Running || r.Filed) return;
+        r.Recycle();
+        _free.Push(r);
+    }
+
     /// <summary>Runs the routine up to its next wait and files it under that wait.</summary>
     private void Advance(Routine r)
+    {
+        r.Running = true;
+        Run(r);
+        r.Running = false;
+        if (r.IsDone) Release(r);
+    }
+
+    private void Run(Routine r)
     {
         var clock = _world.Clock;
         while (!r.IsDone)
         {
-            if (r.Stack.Count == 0) { r.Finish(); return; }
-            var top = r.Stack.Peek();
+            if (r.Depth == 0) { r.Finish(); return; }
+            var top = r.Top;
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e)
@@ -50,7 +70,7 @@ public sealed class RoutineScheduler
                 return;
             }
             if (r.IsDone) return; // stopped from inside its own step
-            if (!more) { r.Stack.Pop(); continue; }
+            if (!more) { r.Pop(); continue; }
             switch (top.Current)
             {
                 case null:
@@ -86,10 +106,18 @@ public sealed class RoutineScheduler
                 case Routine other:
                     if (other.IsDone) continue;
                     r.WaitRoutine = other;
+                    r.WaitGeneration = other.Generation;
+                    File(r, RoutineWait.Condition, _frameNext);
+                    return;
+                case RoutineHandle handle:
+                    var live = handle.Live;
+                    if (live == null) continue;
+                    r.WaitRoutine = live;
+                    r.WaitGeneration = live.Generation;
                     File(r, RoutineWait.Condition, _frameNext);
                     return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 default:
                     File(r, RoutineWait.NextFrame, _frameNext);
@@ -102,6 +130,7 @@ public sealed class RoutineScheduler
     {
         r.Wait = wait;
         r.ScheduledFrame = _world.Clock.FrameCount;
+        r.Filed = true;
         list.Add(r);
     }
 
@@ -114,7 +143,8 @@ public sealed class RoutineScheduler
         for (int i = 0; i < _frame.Count; i++)
         {
             var r = _frame[i];
-            if (r.IsDone) continue;
+            r.Filed = false;
+            if (r.IsDone) { Release(r); continue; }
             bool ready = r.ScheduledFrame < frame && r.Wait switch
             {
                 RoutineWait.NextFrame => true,
@@ -123,7 +153,8 @@ public sealed class RoutineScheduler
                 RoutineWait.Condition => ConditionMet(r),
                 _ => true,
             };
-            if (!ready) { _frameNext.Add(r); continue; }
+            if (r.IsDone) continue; // its condition threw
+            if (!ready) { r.Filed = true; _frameNext.Add(r); continue; }
             r.WaitObject = null;
             r.WaitRoutine = null;
             if (r.Owner.SceneObject.ActiveInHierarchy) Advance(r); else r.Finish();
@@ -133,7 +164,7 @@ public sealed class RoutineScheduler
 
     private bool ConditionMet(Routine r)
     {
-        if (r.WaitRoutine != null) return r.WaitRoutine.IsDone;
+        if (r.WaitRoutine != null) return r.WaitRoutine.IsDone || r.WaitRoutine.Generation != r.WaitGeneration;
         if (r.WaitObject == null) return true;
         try { return !r.WaitObject.KeepWaiting; }
         catch (Exception e)
@@ -154,7 +185,8 @@ public sealed class RoutineScheduler
         for (int i = 0; i < current.Count; i++)
         {
             var r = current[i];
-            if (r.IsDone) continue;
+            r.Filed = false;
+            if (r.IsDone) { Release(r); continue; }
             if (r.Owner.SceneObject.ActiveInHierarchy) Advance(r); else r.Finish();
         }
         current.Clear();

@@ -1,17 +1,18 @@
 namespace Spearcamp.Engine;
 
-/// <summary>Suspends a routine for a number of seconds of scaled game time. A wait of 0 still waits one frame.</summary>
+/// <summary>Suspends a routine for a number of seconds of scaled game time. A wait of 0 still waits one frame.
+/// The length is read when the wait is yielded, so one instance can be kept, re-armed and yielded again.</summary>
 public sealed class WaitSeconds
 {
     public WaitSeconds(float seconds) { Seconds = seconds; }
-    public float Seconds { get; }
+    public float Seconds { get; set; }
 }
 
-/// <summary>Suspends a routine for a number of seconds of unscaled time.</summary>
+/// <summary>Suspends a routine for a number of seconds of unscaled time. Reusable like <see cref="WaitSeconds"/>.</summary>
 public sealed class WaitRealSeconds
 {
     public WaitRealSeconds(float seconds) { Seconds = seconds; }
-    public float Seconds { get; }
+    public float Seconds { get; set; }
 }
 
 /// <summary>Resumes after the frame has been drawn, before destroyed objects are removed.</summary>

@@ -29,9 +29,9 @@ public sealed class Canvas : Component
     public ScreenRect ScreenRect { get; private set; }
 
     /// <summary>Widgets of the canvas in draw order (hierarchy order, later on top), as of the last layout.</summary>
-    public IReadOnlyList<UiWidget> DrawList => _drawList;
+    public IReadOnlyList<UiWidget> DrawList => ListedWidgets;
 
-    internal readonly List<UiWidget> _drawList = new();
+    internal readonly List<UiWidget> ListedWidgets = new();
     private UiSystem? _system;
 
     // Early, so a widget's press and the joystick are seen by this frame's game updates.
@@ -46,7 +46,7 @@ public sealed class Canvas : Component
     protected internal override void OnDisable()
     {
         _system?.Unregister(this);
-        _drawList.Clear();
+        ListedWidgets.Clear();
     }
 
     protected internal override void OnUpdate() => _system?.Tick();

@@ -49,7 +49,7 @@ public sealed class UiSystem
     internal void Unregister(Canvas canvas)
     {
         _canvases.Remove(canvas);
-        foreach (var w in canvas._drawList) w.IsListed = false;
+        foreach (var w in canvas.ListedWidgets) w.IsListed = false;
         if (_pressed != null && _pressed.Canvas == canvas) CancelPress();
         if (_hovered != null && _hovered.Canvas == canvas) _hovered = null;
     }
@@ -80,7 +80,7 @@ public sealed class UiSystem
         for (int i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            var list = canvas._drawList;
+            var list = canvas.ListedWidgets;
             for (int k = 0; k < list.Count; k++) list[k].IsListed = false;
             list.Clear();
             canvas.ComputeScale(screen);
@@ -130,7 +130,7 @@ public sealed class UiSystem
     {
         for (int i = _canvases.Count - 1; i >= 0; i--)
         {
-            var list = _canvases[i]._drawList;
+            var list = _canvases[i].ListedWidgets;
             for (int k = list.Count - 1; k >= 0; k--)
             {
                 var w = list[k];

@@ -21,7 +21,7 @@ public sealed partial class AdsManager
         {
             AdsDebug("ADB " + request.Error, false);
             GameId = ID;
-            AdsDebug("Can't Find ID", false);
+            AdsDebug(LogLines.NoAdsId, false);
             Log("Ads settings request failed (" + request.Error + "); using the fallback ads id");
         }
         else
@@ -47,7 +47,7 @@ public sealed partial class AdsManager
             return;
         }
         GameId = ID;
-        AdsDebug("Can't Find ID", false);
+        AdsDebug(LogLines.NoAdsId, false);
         Log(line == null
             ? "Ads settings reply has " + Returne.Length + " entries, none at index " + GameIndex + "; using the fallback ads id"
             : "Ads settings entry " + GameIndex + " is " + line.Length + " characters, not " + GameIdLineLength + "; using the fallback ads id");

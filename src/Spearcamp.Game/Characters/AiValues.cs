@@ -8,9 +8,9 @@ public sealed class AiValues
     public PlayerType Type;
     public NavAgent? Agent;
     public float MovementSpeed;
-    public Transform? MainBate;
+    public Transform? MainClub;
     public Transform? MainStone;
-    public float BateManAttackDistance = -2f;
+    public float BatManAttackDistance = -2f;
     public float StoneManAttackDistance = 2f;
 
     /// <summary>Switches the agent off and on again, dropping whatever path it still had.</summary>

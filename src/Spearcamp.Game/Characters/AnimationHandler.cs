@@ -2,14 +2,21 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Characters;
 
-/// <summary>Sits next to a character model's animator and passes the clips' release events to its hunter.</summary>
+/// <summary>
+/// Sits next to a character model's animator and passes the clips' release events to its hunter. The animator
+/// calls its events by name, so each method is named after its event in <see cref="AnimationEvents"/> (the club's
+/// keeps the event's spelling).
+/// </summary>
 public sealed class AnimationHandler : Component
 {
     public PlayerManager? Pm;
 
+    /// <summary><see cref="AnimationEvents.Throw"/>.</summary>
     public void Throw() => Pm?.ThrowNow();
 
+    /// <summary><see cref="AnimationEvents.StoneShoot"/>.</summary>
     public void StoneShoot() => Pm?.StoneShootNow();
 
-    public void BateAttack() => Pm?.BateAttackNow();
+    /// <summary><see cref="AnimationEvents.BatAttack"/>.</summary>
+    public void BateAttack() => Pm?.BatAttackNow();
 }

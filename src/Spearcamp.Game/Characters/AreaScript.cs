@@ -7,7 +7,7 @@ namespace Spearcamp.Game.Characters;
 public sealed class AreaScript : Component
 {
     public List<SceneObject> Targets = new();
-    public string TargetTag = "Enemy";
+    public string TargetTag = Tags.Enemy;
     public bool MainPlayer;
     public bool KeepWhenExit;
     public bool UseStay;

@@ -9,7 +9,7 @@ public sealed class ClothShopScript : Component
 
     public void CloseShop()
     {
-        Singletons.Upgrades?.Hide("Clothes");
+        Singletons.Upgrades?.Hide(PanelNames.Clothes);
         var cam = Singletons.Cam;
         if (cam != null) cam.TargetZoom = false;
     }

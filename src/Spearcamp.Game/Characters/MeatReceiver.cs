@@ -40,7 +40,7 @@ public sealed class MeatReceiver : Component
             t += Time.DeltaTime;
         }
         tr.SceneObject.SetActive(false);
-        if (CanDropBones) Singletons.Pooler?.Spawn("Bone", (DropPos ?? Transform).Position);
+        if (CanDropBones) Singletons.Pooler?.Spawn(PoolTags.Bone, (DropPos ?? Transform).Position);
         Meats.Remove(tr);
     }
 

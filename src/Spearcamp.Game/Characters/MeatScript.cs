@@ -9,7 +9,7 @@ public sealed class MeatScript : Component
 {
     public const int VanishFromLevel = 6;
 
-    public string MyTag = "Meat";
+    public string MyTag = Tags.Meat;
 
     protected override void OnEnable()
     {

@@ -21,13 +21,13 @@ public sealed partial class PlayerManager
     {
         if (Ai.Agent != null && !Ai.Agent.IsDestroyed) Ai.Agent.Speed = Ai.MovementSpeed;
         Singletons.Show(MainSpear, false);
-        Singletons.Show(Ai.MainBate, false);
+        Singletons.Show(Ai.MainClub, false);
         Singletons.Show(Ai.MainStone, false);
         switch (Ai.Type)
         {
             case PlayerType.BatMan:
-                Singletons.Show(Ai.MainBate, true);
-                AttackDistanceBonus = Ai.BateManAttackDistance;
+                Singletons.Show(Ai.MainClub, true);
+                AttackDistanceBonus = Ai.BatManAttackDistance;
                 ClothScript?.SetCloth(1);
                 break;
             case PlayerType.StoneMan:
@@ -56,8 +56,8 @@ public sealed partial class PlayerManager
         else GoToClosestTarget();
         if (CharacterAnimator != null)
         {
-            CharacterAnimator.SetFloat("Speed", Speed);
-            CharacterAnimator.SetBool("ReadyToFight", ReadyToFight);
+            CharacterAnimator.SetFloat(AnimatorParameters.Speed, Speed);
+            CharacterAnimator.SetBool(AnimatorParameters.ReadyToFight, ReadyToFight);
         }
         TargetUpdate();
         if (Input.GetKeyDown(Key.M) && Services.TryGet<DevMode>()?.Enabled == true) Hunt();

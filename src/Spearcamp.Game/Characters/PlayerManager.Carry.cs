@@ -21,7 +21,7 @@ public sealed partial class PlayerManager
     {
         if (Load >= MaxLoad) return;
 
-        element.Tag = SceneObject.Untagged;
+        element.Tag = Tags.Untagged;
         var sphere = element.GetComponent<SphereCollider>();
         if (sphere != null) sphere.Enabled = false;
         var box = element.GetComponent<BoxCollider>();
@@ -47,7 +47,7 @@ public sealed partial class PlayerManager
         if (type == CostType.Meat) Progress.AddMeat(1);
         else Progress.AddBones(1);
         // The two names are crossed here on purpose: the pick-up sounds were set up that way.
-        Singletons.PlaySound(type == CostType.Meat ? "Bones" : "Meat", 0.2f, 0.7f);
+        Singletons.PlaySound(type == CostType.Meat ? SoundNames.Bones : SoundNames.Meat, 0.2f, 0.7f);
         Pulse();
     }
 

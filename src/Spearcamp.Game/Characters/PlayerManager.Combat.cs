@@ -25,11 +25,11 @@ public sealed partial class PlayerManager
                 // Only the oldest entry is looked at: at most one stale entry is cleared per frame.
                 var first = list[0];
                 if (!SceneObject.Alive(first)) list.RemoveAt(0);
-                else if (first.Tag == EnemyTag) Target = first;
+                else if (first.Tag == Tags.Enemy) Target = first;
                 else list.RemoveAt(0);
             }
         }
-        else if (Target.Tag != EnemyTag)
+        else if (Target.Tag != Tags.Enemy)
         {
             StartRoutine(TakeBreak(BreakSeconds));
             Target = null;
@@ -60,12 +60,12 @@ public sealed partial class PlayerManager
     public void AttackAnimation()
     {
         if (CharacterAnimator == null) return;
-        if (MainPlayer) { CharacterAnimator.SetTrigger("Shoot"); return; }
+        if (MainPlayer) { CharacterAnimator.SetTrigger(AnimatorParameters.Shoot); return; }
         switch (Ai.Type)
         {
-            case PlayerType.BatMan: CharacterAnimator.SetTrigger("BateAttack"); break;
-            case PlayerType.StoneMan: CharacterAnimator.SetTrigger("StoneShoot"); break;
-            default: CharacterAnimator.SetTrigger("Shoot"); break;
+            case PlayerType.BatMan: CharacterAnimator.SetTrigger(AnimatorParameters.BatAttack); break;
+            case PlayerType.StoneMan: CharacterAnimator.SetTrigger(AnimatorParameters.StoneShoot); break;
+            default: CharacterAnimator.SetTrigger(AnimatorParameters.Shoot); break;
         }
     }
 
@@ -85,23 +85,23 @@ public sealed partial class PlayerManager
     /// <summary>The throw's animation event: a pooled spear leaves the hand for one of the target's hit points.</summary>
     public void ThrowNow()
     {
-        if (Release("Spear")) Singletons.Show(MainSpear, false);
-        Singletons.PlaySound("Spear", 0.5f, 1.2f);
+        if (Release(PoolTags.Spear)) Singletons.Show(MainSpear, false);
+        Singletons.PlaySound(SoundNames.Spear, 0.5f, 1.2f);
     }
 
     /// <summary>The stone throw's animation event.</summary>
     public void StoneShootNow()
     {
-        Release("Stone");
-        Singletons.PlaySound("Spear", 0.5f, 0.5f);
+        Release(PoolTags.Stone);
+        Singletons.PlaySound(SoundNames.Spear, 0.5f, 0.5f);
     }
 
     /// <summary>The bat blow's animation event: the blow lands wherever the target is.</summary>
-    public void BateAttackNow()
+    public void BatAttackNow()
     {
         if (Target == null) return;
         Target.GetComponent<TargetScript>()?.Takehit(SceneObject, null);
-        Singletons.PlaySound("Meele", 0.5f, 1f);
+        Singletons.PlaySound(SoundNames.Melee, 0.5f, 1f);
     }
 
     // Places a projectile at the hand, frees it from the hand and arms it; false when no projectile was handed out.

@@ -28,18 +28,18 @@ public sealed partial class PlayerManager
         ApplyUpdate();
 
         var store = Store;
-        ClothIndex = store?.GetInt("Cloth") ?? 0;
+        ClothIndex = store?.GetInt(SaveKeys.Cloth) ?? 0;
         ClothScript?.SetCloth(ClothIndex);
 
-        if (store != null && store.GetInt("FirstPlay") == 0)
+        if (store != null && store.GetInt(SaveKeys.FirstPlay) == 0)
         {
             Progress.AddBones(FirstStartBones);
             Progress.AddMeat(FirstStartMeat);
-            store.SetInt("FirstPlay", 1);
+            store.SetInt(SaveKeys.FirstPlay, 1);
         }
 
-        RebuildLoad(CostType.Meat, "Meat", Progress.Meat);
-        RebuildLoad(CostType.Bones, "Bone", Progress.Bones);
+        RebuildLoad(CostType.Meat, PoolTags.Meat, Progress.Meat);
+        RebuildLoad(CostType.Bones, PoolTags.Bone, Progress.Bones);
 
         SpawnPosition = Transform.Position;
         InitialHealth = Health;
@@ -65,9 +65,9 @@ public sealed partial class PlayerManager
     {
         if (!MainPlayer || !_baseValuesKnown) return;
         var upgrades = Singletons.Upgrades;
-        SpeedBonus = upgrades?.GetUpgradeLevel("Upgrade Speed") ?? 0;
-        LoadBonus = upgrades?.GetUpgradeLevel("Upgrade Load") ?? 0;
-        SpearSpeedBonus = upgrades?.GetUpgradeLevel("Upgrade Spear") ?? 0;
+        SpeedBonus = upgrades?.GetUpgradeLevel(SaveKeys.SpeedUpgrade) ?? 0;
+        LoadBonus = upgrades?.GetUpgradeLevel(SaveKeys.LoadUpgrade) ?? 0;
+        SpearSpeedBonus = upgrades?.GetUpgradeLevel(SaveKeys.SpearUpgrade) ?? 0;
         if (AdvanceController != null) AdvanceController.WalkSpeed = InitialSpeed + SpeedPerLevel * SpeedBonus;
         MaxLoad = InitMaxLoad + LoadBonus;
         // A designer wait already below the floor is kept: an upgrade never lengthens it.
@@ -97,10 +97,10 @@ public sealed partial class PlayerManager
             if (lengths > 1e-6f) c = Vector3.Dot(ground, forward) / lengths;
         }
         float sign = IsAttacking && c < 0f ? -1f : 1f;
-        CharacterAnimator?.SetFloat("Speed", sign * stick.Length());
+        CharacterAnimator?.SetFloat(AnimatorParameters.Speed, sign * stick.Length());
     }
 
-    public void OnJump(Vector3 v) => CharacterAnimator?.SetTrigger("jump");
+    public void OnJump(Vector3 v) => CharacterAnimator?.SetTrigger(AnimatorParameters.Jump);
 
     public void OnLand(Vector3 v)
     {
@@ -111,6 +111,6 @@ public sealed partial class PlayerManager
     {
         ClothIndex = i;
         ClothScript?.SetCloth(i);
-        Store?.SetInt("Cloth", ClothIndex);
+        Store?.SetInt(SaveKeys.Cloth, ClothIndex);
     }
 }

@@ -17,8 +17,8 @@ public sealed partial class PlayerManager
     {
         // Two blows landing in one frame kill once.
         if (IsDead) return;
-        SceneObject.Tag = SceneObject.Untagged;
-        CharacterAnimator?.SetBool("Dead", true);
+        SceneObject.Tag = Tags.Untagged;
+        CharacterAnimator?.SetBool(AnimatorParameters.Dead, true);
         IsDead = true;
         if (MainPlayer)
         {
@@ -27,14 +27,14 @@ public sealed partial class PlayerManager
             Singletons.Switch(AdvanceController, false);
             StartRoutine(SetPlayerAgain());
             var upgrades = Singletons.Upgrades;
-            upgrades?.Hide("Upgrade2");
-            upgrades?.Hide("Clothes");
-            upgrades?.Hide("Upgrade");
+            upgrades?.Hide(PanelNames.OwnUpgrades);
+            upgrades?.Hide(PanelNames.Clothes);
+            upgrades?.Hide(PanelNames.Upgrade);
             return;
         }
         var player = Singletons.Player;
         var toward = player != null ? MathX.NormalizeSafe(player.Transform.Position - Transform.Position) : Vector3.Zero;
-        Singletons.Pooler?.Spawn("Meat", Transform.Position + Vector3.UnitY * 1.5f + toward * 0.5f);
+        Singletons.Pooler?.Spawn(PoolTags.Meat, Transform.Position + Vector3.UnitY * 1.5f + toward * 0.5f);
         MainCamp?.RemoveTakenPos(CampPosIndex);
         Singletons.Level?.RemoveCharacter(this);
         StartRoutine(UnactiveAfter(MemberVanishSeconds));
@@ -49,9 +49,9 @@ public sealed partial class PlayerManager
         DropAllMeat();
         Health = InitialHealth;
         Transform.Position = SpawnPosition;
-        CharacterAnimator?.SetBool("Dead", false);
+        CharacterAnimator?.SetBool(AnimatorParameters.Dead, false);
         yield return new WaitSeconds(ComeBackSeconds);
-        SceneObject.Tag = PlayerTag;
+        SceneObject.Tag = Tags.Player;
         IsDead = false;
         Singletons.Switch(Mover, true);
         Singletons.Switch(AdvanceController, true);

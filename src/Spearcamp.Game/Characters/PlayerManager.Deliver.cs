@@ -33,7 +33,7 @@ public sealed partial class PlayerManager
         list.RemoveAt(list.Count - 1);
         if (type == CostType.Bones) Progress.AddBones(-1);
         else Progress.AddMeat(-1);
-        Singletons.PlaySound(type == CostType.Bones ? "Bones" : "Meat", 0.2f, 1.3f);
+        Singletons.PlaySound(type == CostType.Bones ? SoundNames.Bones : SoundNames.Meat, 0.2f, 1.3f);
         Pulse();
 
         if (target != null)

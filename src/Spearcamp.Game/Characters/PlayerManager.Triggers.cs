@@ -8,25 +8,24 @@ namespace Spearcamp.Game.Characters;
 public sealed partial class PlayerManager
 {
     public const float SplashSeconds = 0.25f;
-    public const string OwnUpgradesPanel = "Upgrade2";
 
     protected override void OnTriggerBegin(Collider other)
     {
         if (IsDead) return;
         var obj = other.SceneObject;
         // Each check reads the tag as it is now: a pick-up re-tags the unit.
-        if (MainPlayer && obj.Tag == "Meat") AddElement(CostType.Meat, obj, true);
-        if (MainPlayer && obj.Tag == "Bone") AddElement(CostType.Bones, obj, true);
-        if (MainPlayer && obj.Tag == "Cloth")
+        if (MainPlayer && obj.Tag == Tags.Meat) AddElement(CostType.Meat, obj, true);
+        if (MainPlayer && obj.Tag == Tags.Bone) AddElement(CostType.Bones, obj, true);
+        if (MainPlayer && obj.Tag == Tags.Cloth)
         {
             var cam = Singletons.Cam;
             if (cam != null) cam.TargetZoom = true;
-            Singletons.Upgrades?.Show("Clothes");
+            Singletons.Upgrades?.Show(PanelNames.Clothes);
         }
-        if (obj.Tag == "Water")
+        if (obj.Tag == Tags.Water)
         {
             Dead();
-            Singletons.Pooler?.Spawn("Splash", Transform.Position + Vector3.UnitY * 0.8f);
+            Singletons.Pooler?.Spawn(PoolTags.Splash, Transform.Position + Vector3.UnitY * 0.8f);
         }
     }
 
@@ -35,18 +34,18 @@ public sealed partial class PlayerManager
         if (IsDead) return;
         var obj = other.SceneObject;
         string tag = obj.Tag;
-        if (tag == "_Water" && IsMoving)
+        if (tag == Tags.Wading && IsMoving)
         {
             Action2 += Time.DeltaTime;
             if (Action2 > SplashSeconds)
             {
-                Singletons.Pooler?.Spawn("Splash", Transform.Position);
+                Singletons.Pooler?.Spawn(PoolTags.Splash, Transform.Position);
                 Action2 = 0f;
             }
         }
         if (!MainPlayer) return;
 
-        if (tag == "Building" && !IsMoving)
+        if (tag == Tags.Building && !IsMoving)
         {
             var building = obj.GetComponent<BuildingScript>();
             if (building == null || building.Owned) return;
@@ -57,9 +56,9 @@ public sealed partial class PlayerManager
                 ActionTimer = 0f;
             }
         }
-        if (tag == "Upgrade" && StickCentred()) Singletons.Upgrades?.Show(OwnUpgradesPanel);
-        if (tag == "Camp" && StickCentred()) EnterCamp(obj);
-        if (tag == "Cloth" && StickCentred() && ModelRoot != null)
+        if (tag == Tags.Upgrade && StickCentred()) Singletons.Upgrades?.Show(PanelNames.OwnUpgrades);
+        if (tag == Tags.Camp && StickCentred()) EnterCamp(obj);
+        if (tag == Tags.Cloth && StickCentred() && ModelRoot != null)
         {
             // Standing still at the stand, the hunter shows his clothes to the camera: turned, not tipped back
             // toward a camera high above him.
@@ -71,7 +70,7 @@ public sealed partial class PlayerManager
                 ModelRoot.LookAt(at, Rotations.Up);
             }
         }
-        if (tag == "Convert" && StickCentred())
+        if (tag == Tags.Convert && StickCentred())
         {
             ActionTimer += Time.DeltaTime;
             if (ActionTimer > ConvertSeconds)
@@ -87,18 +86,18 @@ public sealed partial class PlayerManager
         // Only the player's hunter opened these panels; a tribe member passing by leaves them alone.
         if (!MainPlayer) return;
         string tag = other.SceneObject.Tag;
-        if (tag == "Upgrade") Singletons.Upgrades?.Hide(OwnUpgradesPanel);
-        if (tag == "Camp")
+        if (tag == Tags.Upgrade) Singletons.Upgrades?.Hide(PanelNames.OwnUpgrades);
+        if (tag == Tags.Camp)
         {
             Singletons.Upgrades?.Hide(LastUpgradeTrigger);
             CurrentCamp = null;
             CurrentReceiver = null;
         }
-        if (tag == "Cloth")
+        if (tag == Tags.Cloth)
         {
             var cam = Singletons.Cam;
             if (cam != null) cam.TargetZoom = false;
-            Singletons.Upgrades?.Hide("Clothes");
+            Singletons.Upgrades?.Hide(PanelNames.Clothes);
         }
     }
 

@@ -10,9 +10,6 @@ namespace Spearcamp.Game.Characters;
 /// </summary>
 public sealed partial class PlayerManager : Component
 {
-    public const string PlayerTag = "Player";
-    public const string EnemyTag = "Enemy";
-
     public static PlayerManager Instance = null!;
 
     public bool MainPlayer;

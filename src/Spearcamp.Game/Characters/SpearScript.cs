@@ -12,10 +12,6 @@ public sealed class SpearScript : Component
     public const float MaxFlightSeconds = 6f;
     public const float LyingSeconds = 1f;
 
-    // Areas (detection and attack volumes) live on these layers; a projectile flies through them.
-    public const int IgnoredLayerA = 10;
-    public const int IgnoredLayerB = 11;
-
     public SphereCollider? Collider;
     public Transform? Target;
     public PhysicsBody? RB;
@@ -72,7 +68,7 @@ public sealed class SpearScript : Component
     protected override void OnTriggerBegin(Collider other)
     {
         var obj = other.SceneObject;
-        if (obj.Tag == "Player" || obj.Layer == IgnoredLayerA || obj.Layer == IgnoredLayerB) return;
+        if (obj.Tag == Tags.Player || obj.Layer == Layers.TriggerAreas || obj.Layer == Layers.DetectionAreas) return;
         Moving = false;
         var monster = obj.GetComponent<TargetScript>();
         // It stays where it touched and from now on moves with the aim point. In a monster it sticks in that

@@ -24,16 +24,16 @@ public sealed partial class TargetScript
         if (spear != null)
         {
             Spears.Add(spear);
-            if (spear.Name.Contains("Stone"))
+            if (spear.Name.Contains(PoolTags.Stone))
             {
-                Singletons.Pooler?.Spawn("Pop", spear.Transform.Position);
+                Singletons.Pooler?.Spawn(PoolTags.Pop, spear.Transform.Position);
                 spear.SetActive(false);
             }
         }
         if (Spears.Count > MaxSpears) RemoveSpears(false, 0);
         if (!FirstHit)
         {
-            Singletons.PlaySound("MonsterV", 0.5f, World.Random.Range(0.8f, 1.2f));
+            Singletons.PlaySound(SoundNames.MonsterHurt, 0.5f, World.Random.Range(0.8f, 1.2f));
             FirstHit = true;
         }
         HealthView?.TakingHit();
@@ -72,8 +72,8 @@ public sealed partial class TargetScript
             Agent.Enabled = false;
         }
         IsDead = true;
-        SceneObject.Tag = SceneObject.Untagged;
-        Anim?.SetBool("Dead", true);
+        SceneObject.Tag = Tags.Untagged;
+        Anim?.SetBool(AnimatorParameters.Dead, true);
         MainCave?.MonsterDead(SceneObject);
         GameStats.Kills++;
         StartRoutine(DeadAfter());
@@ -103,7 +103,7 @@ public sealed partial class TargetScript
         var player = Singletons.Player;
         var toward = player != null ? MathX.NormalizeSafe(player.Transform.Position - Transform.Position) : Vector3.Zero;
         var at = Transform.Position + Vector3.UnitY * 0.5f + toward * 0.5f;
-        for (int i = 0; i < Meat; i++) pooler.Spawn("Meat", at, Quaternion.Identity);
-        for (int i = 0; i < Bones; i++) pooler.Spawn("Bone", at, Quaternion.Identity);
+        for (int i = 0; i < Meat; i++) pooler.Spawn(PoolTags.Meat, at, Quaternion.Identity);
+        for (int i = 0; i < Bones; i++) pooler.Spawn(PoolTags.Bone, at, Quaternion.Identity);
     }
 }

@@ -65,7 +65,7 @@ public sealed partial class TargetScript : Component
             if (ReadyToAttack) Attack();
             else ReachTarget();
         }
-        Anim?.SetFloat("Speed", Speed);
+        Anim?.SetFloat(AnimatorParameters.Speed, Speed);
     }
 
     private bool HasTarget => Target != null;
@@ -80,9 +80,9 @@ public sealed partial class TargetScript : Component
     {
         if (CantIdle) return;
         Speed = 0f;
-        Anim?.SetFloat("Speed", 0f);
-        Anim?.SetInt("IdleIndex", World.Random.Range(0, 5));
-        Anim?.SetTrigger("Idle");
+        Anim?.SetFloat(AnimatorParameters.Speed, 0f);
+        Anim?.SetInt(AnimatorParameters.IdleIndex, World.Random.Range(0, 5));
+        Anim?.SetTrigger(AnimatorParameters.Idle);
         CantIdle = true;
         StartRoutine(IdleAction(World.Random.Range(2, 5)));
         ReadyToAttack = false;
@@ -150,12 +150,12 @@ public sealed partial class TargetScript : Component
         // left on its chase would walk on into the hunter.
         Speed = 0f;
         if (Agent != null) Agent.Speed = 0f;
-        if (CantAttack || Target!.SceneObject.Tag != "Player") return;
+        if (CantAttack || Target!.SceneObject.Tag != Tags.Player) return;
         Transform.LookAt(Target);
-        Anim?.SetTrigger("Attack");
+        Anim?.SetTrigger(AnimatorParameters.Attack);
         CantAttack = true;
         StartRoutine(AttackCoolDown());
-        Singletons.PlaySound("MonsterV2", 0.5f, World.Random.Range(0.5f, 1.5f));
+        Singletons.PlaySound(SoundNames.MonsterSnarl, 0.5f, World.Random.Range(0.5f, 1.5f));
     }
 
     private IEnumerator AttackCoolDown()
@@ -164,7 +164,8 @@ public sealed partial class TargetScript : Component
         CantAttack = false;
     }
 
-    /// <summary>The bite's animation event: the bite lands on the target, if it still has one.</summary>
+    /// <summary>The bite's animation event (<see cref="AnimationEvents.Bite"/>): the bite lands on the target, if it
+    /// still has one.</summary>
     public void Bit()
     {
         if (Target == null) return;

@@ -11,7 +11,6 @@ namespace Spearcamp.Game.Economy;
 /// </summary>
 public sealed class GiftScript : Component
 {
-    public const string PlayTrigger = "Play";
     public const float BoxHideDelay = 0.25f;
     public const float CloseDelay = 0.5f;
 
@@ -43,7 +42,7 @@ public sealed class GiftScript : Component
         SetActive(PrizeLightEffect, false);
         if (Alive(BoxAnimator)) BoxAnimator!.SceneObject.SetActive(true);
         SetActive(MainPrizeHolder, true);
-        if (Alive(BoxAnimator)) BoxAnimator!.SetTrigger(PlayTrigger);
+        if (Alive(BoxAnimator)) BoxAnimator!.SetTrigger(AnimatorParameters.Play);
         if (SceneObject.ActiveInHierarchy) StartRoutine(ShowAfter(prize, BoxAnimationTime, title, adjustScale));
         else Log("GiftScript is inactive: the prize cannot be shown");
         CallBackMessage = callBackMessage;

@@ -13,9 +13,7 @@ namespace Spearcamp.Game.Economy;
 /// </summary>
 public sealed partial class UpgradeSystem : Component
 {
-    public const string DropSuffix = "Drop";
     public const string MaxText = "Max";
-    public const string PlusOnePool = "+1";
     public const float DimmedAlpha = 0.3f;
 
     public static UpgradeSystem? Instance;
@@ -121,7 +119,7 @@ public sealed partial class UpgradeSystem : Component
         Upgraded?.Invoke();
 
         var pointer = Input.PointerPosition;
-        Singletons.Pooler?.SpawnOnScreen(PlusOnePool, new Vector3(pointer.X, pointer.Y, 0f));
+        Singletons.Pooler?.SpawnOnScreen(PoolTags.PlusOne, new Vector3(pointer.X, pointer.Y, 0f));
 
         string menu = CurrentMenu;
         Hide(menu);

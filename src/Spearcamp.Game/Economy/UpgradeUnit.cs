@@ -26,5 +26,5 @@ public sealed class UpgradeUnit
     /// <summary>The full price of the level after <paramref name="level"/>.</summary>
     public int PriceAt(int level) => (int)(PriceSlope * level + PriceBase);
 
-    public string DropKey => Name + UpgradeSystem.DropSuffix;
+    public string DropKey => Name + SaveKeys.DepositSuffix;
 }

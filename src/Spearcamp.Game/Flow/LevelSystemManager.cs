@@ -9,8 +9,6 @@ namespace Spearcamp.Game.Flow;
 /// </summary>
 public sealed class LevelSystemManager : Component
 {
-    public const string LevelKey = "Level";
-
     public static LevelSystemManager Instance = null!;
 
     public LevelsSystem LevelsSystem = new();
@@ -41,12 +39,12 @@ public sealed class LevelSystemManager : Component
         if (Instance == this) Instance = null!;
     }
 
-    public void Load() => CurrentLevel = Services.TryGet<ISettingsStore>()?.GetInt(LevelKey) ?? 0;
+    public void Load() => CurrentLevel = Services.TryGet<ISettingsStore>()?.GetInt(SaveKeys.Level) ?? 0;
 
     public void Win()
     {
         CurrentLevel += 1;
-        Services.TryGet<ISettingsStore>()?.SetInt(LevelKey, CurrentLevel);
+        Services.TryGet<ISettingsStore>()?.SetInt(SaveKeys.Level, CurrentLevel);
     }
 
     public void MainMenu() => SetLevel(CurrentLevel);

@@ -14,7 +14,6 @@ public enum LoadAt
 /// </summary>
 public sealed class Progress : Component
 {
-
     public static Progress Instance = null!;
 
     public static int Meat;
@@ -47,7 +46,7 @@ public sealed class Progress : Component
     {
         Bones += value;
         AddedBones = value;
-        SavedStore()?.SetInt("Money", Bones);
+        SavedStore()?.SetInt(SaveKeys.Bones, Bones);
         BonesChanged?.Invoke();
     }
 
@@ -55,7 +54,7 @@ public sealed class Progress : Component
     {
         Meat += value;
         AddedMeat = value;
-        SavedStore()?.SetInt("Meat", Meat);
+        SavedStore()?.SetInt(SaveKeys.Meat, Meat);
         MeatChanged?.Invoke();
     }
 
@@ -77,9 +76,9 @@ public sealed class Progress : Component
         // Raised first: listeners read their own keys and may still look at the old counters.
         DataLoaded?.Invoke();
         var store = Services.Get<ISettingsStore>();
-        BestMeat = store.GetInt("BesctScore");
-        Meat = store.GetInt("Meat");
-        Bones = store.GetInt("Money");
+        BestMeat = store.GetInt(SaveKeys.BestMeat);
+        Meat = store.GetInt(SaveKeys.Meat);
+        Bones = store.GetInt(SaveKeys.Bones);
     }
 
     public void CallEvent() => CollectEvent.Invoke();

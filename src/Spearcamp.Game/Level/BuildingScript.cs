@@ -11,9 +11,6 @@ namespace Spearcamp.Game.Level;
 /// </summary>
 public sealed class BuildingScript : Component
 {
-    public const string PaidKeySuffix = "VC";
-    public const string CostKeySuffix = "Val";
-
     public new string Name = "";
     public string OrvaneKey = "";
     public CostType Type;
@@ -41,9 +38,9 @@ public sealed class BuildingScript : Component
     /// <summary>Saved as 1 once built.</summary>
     public string OwnedKey => _ownedKey ??= Name + OrvaneKey;
     /// <summary>Saved as 1 once a partial payment has been saved.</summary>
-    public string PaidKey => _paidKey ??= Name + OrvaneKey + PaidKeySuffix;
+    public string PaidKey => _paidKey ??= Name + OrvaneKey + SaveKeys.BuildingPaidSuffix;
     /// <summary>The remaining cost after the latest partial payment.</summary>
-    public string CostKey => _costKey ??= Name + OrvaneKey + CostKeySuffix;
+    public string CostKey => _costKey ??= Name + OrvaneKey + SaveKeys.BuildingCostSuffix;
 
     protected override void OnStart()
     {

@@ -10,8 +10,6 @@ namespace Spearcamp.Game.Level;
 /// </summary>
 public sealed class CampFireScript : Component
 {
-    public const string KeySuffix = "Camp";
-    public const string HuntPanel = "Hunt";
     /// <summary>What <see cref="GetPos"/> hands out when no place is free.</summary>
     public static readonly Vector3 NoPlace = new(99f, 99f, 99f);
 
@@ -28,7 +26,7 @@ public sealed class CampFireScript : Component
     private string? _key;
 
     /// <summary>The saved key of the camp's level, made from its building's names.</summary>
-    public string CampKey => _key ??= (Building?.Name ?? "") + (Building?.OrvaneKey ?? "") + KeySuffix;
+    public string CampKey => _key ??= (Building?.Name ?? "") + (Building?.OrvaneKey ?? "") + SaveKeys.CampLevelSuffix;
 
     private ISettingsStore? Store => Services.TryGet<ISettingsStore>();
 
@@ -64,12 +62,12 @@ public sealed class CampFireScript : Component
         var upgrades = Singletons.Upgrades;
         if (As == null || As.Targets.Count == 0)
         {
-            upgrades?.Hide(HuntPanel);
+            upgrades?.Hide(PanelNames.Hunt);
             return;
         }
         if (!CanHunt()) return;
-        upgrades?.Show(HuntPanel);
-        Singletons.PlaySound("Button", 0.2f, 1f);
+        upgrades?.Show(PanelNames.Hunt);
+        Singletons.PlaySound(SoundNames.Button, 0.2f, 1f);
     }
 
     /// <summary>Opens the places the camp level allows (two at level 0, one more per level) and shows the level.</summary>

@@ -11,10 +11,6 @@ namespace Spearcamp.Game.Level;
 /// </summary>
 public sealed class LevelScript : Component
 {
-    public const string PlayerLevelKey = "PlayerLevel";
-    public const string TaskKey = "Task";
-    public const string HuntPanel = "Hunt";
-
     private const float TilesDelay = 1f;
     private const float TileLookTime = 1.5f;
     private const float AfterTileLook = 0.5f;
@@ -41,7 +37,7 @@ public sealed class LevelScript : Component
 
     protected override void OnStart()
     {
-        CurrentLevel = Services.TryGet<ISettingsStore>()?.GetInt(PlayerLevelKey) ?? 0;
+        CurrentLevel = Services.TryGet<ISettingsStore>()?.GetInt(SaveKeys.PlayerLevel) ?? 0;
         ShowLevel();
         SetTask();
     }
@@ -49,7 +45,7 @@ public sealed class LevelScript : Component
     public void LevelUp()
     {
         CurrentLevel += 1;
-        Services.TryGet<ISettingsStore>()?.SetInt(PlayerLevelKey, CurrentLevel);
+        Services.TryGet<ISettingsStore>()?.SetInt(SaveKeys.PlayerLevel, CurrentLevel);
         if (SceneObject.ActiveInHierarchy) StartRoutine(ActiveTiles());
         ShowLevel();
         if (LevelUpEffect is { IsDestroyed: false } effect)
@@ -86,7 +82,7 @@ public sealed class LevelScript : Component
     /// there after the task's delay. Past the end of the list nothing changes.</summary>
     public void SetTask()
     {
-        int i = Store?.GetInt(TaskKey) ?? 0;
+        int i = Store?.GetInt(SaveKeys.Task) ?? 0;
         // A negative index can only come from a damaged store: show no task rather than fail.
         if (i < 0 || i >= Tasks.Count || Tasks[i] is not { } task) return;
         CurrentTask = task;
@@ -156,8 +152,8 @@ public sealed class LevelScript : Component
     {
         if (CurrentTask == null || type != CurrentTask.Type || tr == null || tr != TaskTarget) return;
         var store = Store;
-        int next = (store?.GetInt(TaskKey) ?? 0) + 1;
-        store?.SetInt(TaskKey, next);
+        int next = (store?.GetInt(SaveKeys.Task) ?? 0) + 1;
+        store?.SetInt(SaveKeys.Task, next);
         if (Alive(Tutorial)) Tutorial!.To = null;
         SetTask();
         // Past the end of the list the finished task would stay current and count again at every later hunt or
@@ -206,10 +202,10 @@ public sealed class LevelScript : Component
         Haptics.Of(World).Vibrate(HuntVibration);
         for (int i = 0; i < Characters.Count; i++)
             if (Alive(Characters[i])) Characters[i].Hunt();
-        Singletons.Upgrades?.Hide(HuntPanel);
+        Singletons.Upgrades?.Hide(PanelNames.Hunt);
         GameStats.HuntsStarted++;
         RaiseStartHunt();
-        Singletons.PlaySound("Go", 0.2f, 1f);
+        Singletons.PlaySound(SoundNames.Go, 0.2f, 1f);
     }
 
     /// <summary>Every camp re-evaluates whether it could hunt.</summary>

@@ -90,7 +90,7 @@ public sealed class CurrencyDisplay : Component
         if (!Alive(UIText)) UIText = GetComponent<UiText>();
         if (UIText == null)
         {
-            Log("No Text Component Found");
+            Log(LogLines.NoTextComponent);
             SceneObject.SetActive(false);
             yield break;
         }

@@ -33,7 +33,7 @@ public sealed class AudioSystem : Component
         if (CheckAudioSource()) return;
         if (soundIndex < 0 || soundIndex >= Audios.Count)
         {
-            Log("NO CLIP");
+            Log(LogLines.NoClip);
             return;
         }
         PlayOnce(Audios[soundIndex].Clip, volume, pitch);
@@ -61,7 +61,7 @@ public sealed class AudioSystem : Component
         var entry = Find(clip);
         if (entry == null)
         {
-            Log("NO CLIP");
+            Log(LogLines.NoClip);
             return;
         }
         PlayOnce(entry.Clip, entry.Volume, entry.Pitch);

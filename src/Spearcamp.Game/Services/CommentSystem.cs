@@ -23,7 +23,7 @@ public sealed class CommentSystem : Component
         var label = c < CommentText.Length ? CommentText[c] : null;
         if (label == null || !Alive(label))
         {
-            Log("No Text Component Found");
+            Log(LogLines.NoTextComponent);
             return;
         }
         // Off and on again restarts whatever the label does when it appears.

@@ -4,7 +4,7 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game.Services;
 
 /// <summary>One developer's debug line.</summary>
-public readonly record struct DebugLine(Vector3 from, Vector3 to, Color color);
+public readonly record struct DebugLine(Vector3 From, Vector3 To, Color Color);
 
 /// <summary>
 /// Debug lines that last one frame, for the developer's tools to draw; the game itself never shows them. The

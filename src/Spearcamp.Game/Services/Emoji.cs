@@ -10,7 +10,6 @@ namespace Spearcamp.Game.Services;
 public sealed class Emoji : Component
 {
     public const int PoolSize = 3;
-    public const string PoolSuffix = "_Emo";
 
     public static Emoji? Instance;
 
@@ -30,7 +29,7 @@ public sealed class Emoji : Component
             Names.Add(name);
             pooler?.Pools.Add(new Pool
             {
-                Tag = name + PoolSuffix,
+                Tag = name + PoolTags.EmojiSuffix,
                 Prefab = template,
                 Size = PoolSize,
                 StartT = StartingTime.Start,
@@ -79,7 +78,7 @@ public sealed class Emoji : Component
             Log("No Emoji With This Name");
             return null;
         }
-        return Names[index] + PoolSuffix;
+        return Names[index] + PoolTags.EmojiSuffix;
     }
 
     // Both sides are lower case; comparing without case gives the same answer without making a lowered copy.

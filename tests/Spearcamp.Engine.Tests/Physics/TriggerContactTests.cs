@@ -218,4 +218,34 @@ public class TriggerContactTests
         Assert.Equal(1, log.Count("TriggerEnd", unit));
         Assert.False(world.Physics.AreTouching(area, unit));
     }
+
+    private class ContinueCounter : Component
+    {
+        public int Continues, Ends;
+        protected internal override void OnTriggerContinue(Collider other) => Continues++;
+        protected internal override void OnTriggerEnd(Collider other) => Ends++;
+    }
+
+    private sealed class InheritedCounter : ContinueCounter { }
+
+    [Fact]
+    public void A_listener_added_to_a_silent_resting_contact_hears_it_from_the_next_step()
+    {
+        using var world = new World();
+        var zone = PhysicsFixture.Box(world, "zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+        var ball = PhysicsFixture.Sphere(world, "ball", new Vector3(0.2f, 0f, 0f), 0.5f);
+        ball.WithBody(kinematic: true);
+        world.Steps(20);
+        // Nobody listens, yet the contact is kept while the pair rests.
+        Assert.True(world.Physics.AreTouching(zone, ball));
+
+        var counter = zone.SceneObject.Add(new InheritedCounter());
+        world.Steps(10);
+        Assert.Equal(10, counter.Continues);
+
+        ball.Transform.Position = new Vector3(10f, 0f, 0f);
+        world.Steps(1);
+        Assert.Equal(1, counter.Ends);
+        Assert.False(world.Physics.AreTouching(zone, ball));
+    }
 }

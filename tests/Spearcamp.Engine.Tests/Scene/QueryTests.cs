@@ -55,6 +55,42 @@ public class QueryTests
     }
 
     [Fact]
+    public void Retagging_at_run_time_moves_objects_between_tags_in_creation_order()
+    {
+        using var world = new World();
+        var a = world.CreateObject("a");
+        var b = world.CreateObject("b");
+        var c = world.CreateObject("c");
+        b.Tag = "Enemy";
+        c.Tag = "Enemy";
+        a.Tag = "Enemy"; // tagged last, yet created first
+        var found = new List<SceneObject>();
+        world.FindAllWithTag("Enemy", found);
+        Assert.Equal(new[] { a, b, c }, found);
+        Assert.Same(a, world.FindWithTag("Enemy"));
+
+        b.Tag = "Friend";
+        a.Tag = SceneObject.Untagged;
+        found.Clear();
+        world.FindAllWithTag("Enemy", found);
+        Assert.Equal(new[] { c }, found);
+        Assert.Same(b, world.FindWithTag("Friend"));
+        Assert.Same(a, world.FindWithTag(SceneObject.Untagged));
+
+        // A copy carries its template's tag; a destroyed object leaves the index and the object list.
+        var template = new SceneObject("t") { Tag = "Enemy" };
+        var copy = world.Instantiate(template);
+        world.Destroy(c);
+        world.Step(0.02f);
+        Assert.Same(copy, world.FindWithTag("Enemy"));
+        Assert.DoesNotContain(c, world.Objects);
+        c.Tag = "Friend"; // harmless on a destroyed object
+        found.Clear();
+        world.FindAllWithTag("Friend", found);
+        Assert.Equal(new[] { b }, found);
+    }
+
+    [Fact]
     public void Send_message_calls_the_named_method_on_every_component_that_has_it()
     {
         using var world = new World();
@@ -71,6 +107,16 @@ public class QueryTests
 
         foreach (var r in new[] { a, b }) Assert.Equal(new[] { "Heal", "Damage 3", "Hit 5", "Hit" }, r.Got);
         Assert.Equal(0, world.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_bare_message_reaches_a_receiver_that_takes_a_number_with_its_default()
+    {
+        using var world = new World();
+        var r = world.CreateObject("target").Add(new Receiver());
+        r.SceneObject.SendMessage("Damage");
+        r.SceneObject.SendMessage("Damage", 2);
+        Assert.Equal(new[] { "Damage 0", "Damage 2" }, r.Got);
     }
 
     [Theory]

@@ -282,4 +282,54 @@ public class TemplateCopyTests
         world.Step(0.02f);
         Assert.Equal(new[] { "o:Enable", "o:Start", "o:Physics", "o:Update", "o:Late" }, copy.Calls);
     }
+
+    private sealed class Node
+    {
+        public Node? Next;
+        public Marker? Holder;
+    }
+
+    private sealed class Shapes : Component
+    {
+        public readonly List<Marker> Kept = new();
+        public Node Ring = new();
+        public object? Boxed;
+        public object? Anything;
+        public Marker?[,] Grid = new Marker?[2, 2];
+        public (Marker? Item, string Name) Pair;
+        public Slot[] Slots = Array.Empty<Slot>();
+    }
+
+    [Fact]
+    public void Cycles_boxed_structs_readonly_fields_and_grids_are_remapped_too()
+    {
+        using var world = new World();
+        var root = new SceneObject("root");
+        var marker = root.Add(new Marker());
+        var shapes = root.Add(new Shapes());
+        shapes.Kept.Add(marker);
+        shapes.Ring.Next = new Node { Next = shapes.Ring, Holder = marker };
+        shapes.Boxed = new Slot { Item = marker, Count = 2 };
+        shapes.Anything = shapes.Ring;
+        shapes.Grid[1, 0] = marker;
+        shapes.Pair = (marker, "pair");
+        shapes.Slots = new[] { new Slot { Item = marker, Count = 1 } };
+
+        var copy = world.Instantiate(root);
+        var m = copy.GetComponent<Marker>()!;
+        var s = copy.GetComponent<Shapes>()!;
+        Assert.Equal(new[] { m }, s.Kept);
+        Assert.NotSame(shapes.Kept, s.Kept);
+        Assert.NotSame(shapes.Ring, s.Ring);
+        Assert.Same(s.Ring, s.Ring.Next!.Next);
+        Assert.Same(m, s.Ring.Next.Holder);
+        Assert.Same(s.Ring, s.Anything);
+        Assert.Same(m, ((Slot)s.Boxed!).Item);
+        Assert.Equal(2, ((Slot)s.Boxed!).Count);
+        Assert.Same(m, s.Grid[1, 0]);
+        Assert.Null(s.Grid[0, 1]);
+        Assert.Same(m, s.Pair.Item);
+        Assert.Same(m, s.Slots[0].Item);
+        Assert.Same(marker, shapes.Slots[0].Item);
+    }
 }

@@ -10,9 +10,6 @@ namespace Spearcamp.Game.Tests.Characters;
 /// </summary>
 internal sealed class CombatScene : IDisposable
 {
-    public const int AttackAreaLayer = 10;
-    public const int DetectionLayer = 11;
-
     public readonly TestScene Scene = new();
     public readonly ObjectPooler Pooler;
     public readonly LevelScript Level;
@@ -23,7 +20,7 @@ internal sealed class CombatScene : IDisposable
     public CombatScene(int level = 1, bool firstStart = false)
     {
         if (!firstStart) Scene.Store.SetInt("FirstPlay", 1);
-        Scene.Store.SetInt(LevelScript.PlayerLevelKey, level);
+        Scene.Store.SetInt(SaveKeys.PlayerLevel, level);
         World.Physics.GroundHeight = 0f;
         var levelObj = World.CreateObject("Level");
         Level = levelObj.Add(new LevelScript
@@ -203,7 +200,7 @@ internal sealed class CombatScene : IDisposable
         var boneHolder = Child(meatHolder, "BoneHolder", Vector3.Zero);
 
         var area = Child(root, "AttackArea", Vector3.Zero);
-        area.Layer = AttackAreaLayer;
+        area.Layer = Layers.TriggerAreas;
         area.Add(new SphereCollider { IsTrigger = true, Radius = 8f });
         var attackArea = area.Add(new AreaScript { TargetTag = "Enemy" });
 
@@ -239,7 +236,7 @@ internal sealed class CombatScene : IDisposable
         var agent = root.Add(new NavAgent { Speed = speed });
         var animator = root.Add(new Animator { Controller = MonsterAnimator });
         var area = Child(root, "Detection", Vector3.Zero);
-        area.Layer = DetectionLayer;
+        area.Layer = Layers.DetectionAreas;
         area.Add(new SphereCollider { IsTrigger = true, Radius = detection });
         var detectionArea = area.Add(new AreaScript { TargetTag = targetTag });
         var hit0 = Child(root, "HitPoint0", new Vector3(0, 0.8f, 0));

@@ -31,8 +31,8 @@ public class SpearTests
     {
         using var s = new CombatScene();
         Obstacle(s, 10, "Player");
-        Obstacle(s, 20, layer: CombatScene.AttackAreaLayer);
-        Obstacle(s, 30, layer: CombatScene.DetectionLayer);
+        Obstacle(s, 20, layer: Layers.TriggerAreas);
+        Obstacle(s, 30, layer: Layers.DetectionAreas);
         var (spear, script) = Throw(s);
 
         float lastZ = 0f;
@@ -50,8 +50,8 @@ public class SpearTests
 
     [Theory]
     [InlineData("Player", 0, true)]
-    [InlineData(SceneObject.Untagged, CombatScene.AttackAreaLayer, true)]
-    [InlineData(SceneObject.Untagged, CombatScene.DetectionLayer, true)]
+    [InlineData(SceneObject.Untagged, Layers.TriggerAreas, true)]
+    [InlineData(SceneObject.Untagged, Layers.DetectionAreas, true)]
     [InlineData(SceneObject.Untagged, 9, false)]
     [InlineData("Enemy", 0, false)]
     public void A_spear_passes_players_and_area_layers_and_lies_a_second_where_it_hit_anything_else(

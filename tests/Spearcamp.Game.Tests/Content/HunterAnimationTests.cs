@@ -18,9 +18,9 @@ public class HunterAnimationTests
     }
 
     [Theory]
-    [InlineData(HunterAnimator.Shoot, HunterAnimator.ThrowState)]
-    [InlineData(HunterAnimator.StoneShoot, HunterAnimator.StoneThrowState)]
-    [InlineData(HunterAnimator.BateAttack, HunterAnimator.BatSwingState)]
+    [InlineData(AnimatorParameters.Shoot, HunterAnimator.ThrowState)]
+    [InlineData(AnimatorParameters.StoneShoot, HunterAnimator.StoneThrowState)]
+    [InlineData(AnimatorParameters.BatAttack, HunterAnimator.BatSwingState)]
     public void An_attack_trigger_plays_its_move_and_releases_once_after_a_wind_up(string trigger, string state)
     {
         using var scene = new TestScene();
@@ -35,8 +35,8 @@ public class HunterAnimationTests
         Assert.Equal(1, events.Total);
         Assert.Equal(1, trigger switch
         {
-            HunterAnimator.Shoot => events.Throws,
-            HunterAnimator.StoneShoot => events.Stones,
+            AnimatorParameters.Shoot => events.Throws,
+            AnimatorParameters.StoneShoot => events.Stones,
             _ => events.Blows,
         });
         Assert.InRange(events.FirstAt - start, 0.15f, 0.4f);
@@ -44,10 +44,10 @@ public class HunterAnimationTests
     }
 
     [Theory]
-    [InlineData(HunterAnimator.Shoot, 0.5f)]
-    [InlineData(HunterAnimator.Shoot, 0.25f)]
-    [InlineData(HunterAnimator.StoneShoot, 0.3f)]
-    [InlineData(HunterAnimator.BateAttack, 0.3f)]
+    [InlineData(AnimatorParameters.Shoot, 0.5f)]
+    [InlineData(AnimatorParameters.Shoot, 0.25f)]
+    [InlineData(AnimatorParameters.StoneShoot, 0.3f)]
+    [InlineData(AnimatorParameters.BatAttack, 0.3f)]
     public void Attacks_in_a_quick_rhythm_each_release_their_weapon(string trigger, float interval)
     {
         using var scene = new TestScene();
@@ -71,8 +71,8 @@ public class HunterAnimationTests
         var a = hunter.Animator;
 
         // Killed in the very frame an attack began.
-        a.SetTrigger(HunterAnimator.Shoot);
-        a.SetBool(HunterAnimator.Dead, true);
+        a.SetTrigger(AnimatorParameters.Shoot);
+        a.SetBool(AnimatorParameters.Dead, true);
         scene.StepSeconds(3f);
 
         Assert.Equal(HunterAnimator.LyingState, a.CurrentStateName);
@@ -80,7 +80,7 @@ public class HunterAnimationTests
         // Lying down: the hips have come close to the ground.
         Assert.True(hunter.Hips.Position.Y < 0.3f);
 
-        a.SetBool(HunterAnimator.Dead, false);
+        a.SetBool(AnimatorParameters.Dead, false);
         scene.StepSeconds(1.5f);
         Assert.Equal(HunterAnimator.IdleState, a.CurrentStateName);
         Assert.True(hunter.Hips.Position.Y > 0.4f);
@@ -96,7 +96,7 @@ public class HunterAnimationTests
         var (hunter, _) = Spawn(scene);
         var a = hunter.Animator;
 
-        a.SetFloat(HunterAnimator.Speed, speed);
+        a.SetFloat(AnimatorParameters.Speed, speed);
         scene.StepSeconds(0.3f);
         Assert.Equal(HunterAnimator.WalkState, a.CurrentStateName);
         float before = a.NormalizedTime;
@@ -104,7 +104,7 @@ public class HunterAnimationTests
 
         Assert.Equal(MathF.Sign(speed), MathF.Sign(a.NormalizedTime - before));
 
-        a.SetFloat(HunterAnimator.Speed, 0f);
+        a.SetFloat(AnimatorParameters.Speed, 0f);
         scene.StepSeconds(0.3f);
         Assert.Equal(HunterAnimator.IdleState, a.CurrentStateName);
     }
@@ -116,7 +116,7 @@ public class HunterAnimationTests
         var (hunter, _) = Spawn(scene);
         float rest = hunter.Hips.Position.Y, highest = rest;
 
-        hunter.Animator.SetTrigger(HunterAnimator.Jump);
+        hunter.Animator.SetTrigger(AnimatorParameters.Jump);
         for (int i = 0; i < 64; i++)
         {
             scene.Step();

@@ -98,12 +98,12 @@ public class ModelTemplateTests
     {
         var props = new[] { PropBuilder.Spear(), PropBuilder.Stone(), PropBuilder.Meat(), PropBuilder.Bone() };
 
-        Assert.All(props, p => Assert.True(p.renderer.SharedMesh!.IndexCount > 0));
+        Assert.All(props, p => Assert.True(p.Renderer.SharedMesh!.IndexCount > 0));
         // A monster tells a stone from a spear by the projectile's name.
-        Assert.Contains("Stone", props[1].root.Name);
-        Assert.DoesNotContain("Stone", props[0].root.Name);
+        Assert.Contains("Stone", props[1].Root.Name);
+        Assert.DoesNotContain("Stone", props[0].Root.Name);
         // Thrown spears fly along their forward, so the tip must be at +Z.
-        var spear = props[0].renderer.SharedMesh!.Bounds;
+        var spear = props[0].Renderer.SharedMesh!.Bounds;
         Assert.Equal(PropMeshes.SpearReach, spear.Max.Z, 2);
         Assert.True(spear.Max.Z > -spear.Min.Z);
     }

@@ -26,7 +26,7 @@ public class MonsterAnimationTests
         double start = scene.World.Clock.Time;
         float widest = 0f;
 
-        m.Animator.SetTrigger(MonsterAnimator.Attack);
+        m.Animator.SetTrigger(AnimatorParameters.Attack);
         while (events.Bites == 0 && scene.World.Clock.Time - start < 2f)
         {
             scene.Step();
@@ -47,8 +47,8 @@ public class MonsterAnimationTests
         using var scene = new TestScene();
         var (m, events) = Spawn(scene, MonsterKind.LizardBoar);
 
-        m.Animator.SetBool(MonsterAnimator.Dead, true);
-        m.Animator.SetTrigger(MonsterAnimator.Attack);
+        m.Animator.SetBool(AnimatorParameters.Dead, true);
+        m.Animator.SetTrigger(AnimatorParameters.Attack);
         scene.StepSeconds(1f);
         m.Animator.Enabled = false;
         var lying = m.Body.LocalRotation;
@@ -67,13 +67,13 @@ public class MonsterAnimationTests
         var (m, _) = Spawn(scene, MonsterKind.Brute);
         var a = m.Animator;
 
-        a.SetFloat(MonsterAnimator.Speed, 2.5f);
+        a.SetFloat(AnimatorParameters.Speed, 2.5f);
         scene.StepSeconds(0.3f);
         Assert.Equal(MonsterAnimator.WalkState, a.CurrentStateName);
 
-        a.SetFloat(MonsterAnimator.Speed, 0f);
-        a.SetInt(MonsterAnimator.IdleIndex, 2);
-        a.SetTrigger(MonsterAnimator.Idle);
+        a.SetFloat(AnimatorParameters.Speed, 0f);
+        a.SetInt(AnimatorParameters.IdleIndex, 2);
+        a.SetTrigger(AnimatorParameters.Idle);
         scene.StepSeconds(0.2f);
 
         Assert.Equal(MonsterAnimator.IdleActions[2], a.CurrentStateName);

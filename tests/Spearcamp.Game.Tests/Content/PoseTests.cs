@@ -29,12 +29,12 @@ public class PoseTests
     }
 
     [Theory]
-    [InlineData(HunterAnimator.Shoot, 0.15f)]
-    [InlineData(HunterAnimator.StoneShoot, 0.2f)]
-    [InlineData(HunterAnimator.BateAttack, 0.22f)]
-    [InlineData(HunterAnimator.Jump, 0.3f)]
-    [InlineData(HunterAnimator.Dead, 1.5f)]
-    [InlineData(HunterAnimator.Speed, 0.45f)]
+    [InlineData(AnimatorParameters.Shoot, 0.15f)]
+    [InlineData(AnimatorParameters.StoneShoot, 0.2f)]
+    [InlineData(AnimatorParameters.BatAttack, 0.22f)]
+    [InlineData(AnimatorParameters.Jump, 0.3f)]
+    [InlineData(AnimatorParameters.Dead, 1.5f)]
+    [InlineData(AnimatorParameters.Speed, 0.45f)]
     public void Each_hunter_move_turns_the_joints_far_from_the_idle_pose(string parameter, float after)
     {
         using var scene = new TestScene();
@@ -44,8 +44,8 @@ public class PoseTests
         scene.StepSeconds(0.6f);
         var idle = Joints(h);
 
-        if (parameter == HunterAnimator.Dead) h.Animator.SetBool(parameter, true);
-        else if (parameter == HunterAnimator.Speed) h.Animator.SetFloat(parameter, 1f);
+        if (parameter == AnimatorParameters.Dead) h.Animator.SetBool(parameter, true);
+        else if (parameter == AnimatorParameters.Speed) h.Animator.SetFloat(parameter, 1f);
         else h.Animator.SetTrigger(parameter);
         scene.StepSeconds(after);
 
@@ -68,8 +68,8 @@ public class PoseTests
             var m = template.In(scene.World.Instantiate(template.Root, Vector3.Zero, Quaternion.Identity));
             scene.StepSeconds(0.5f);
 
-            m.Animator.SetInt(MonsterAnimator.IdleIndex, index);
-            m.Animator.SetTrigger(MonsterAnimator.Idle);
+            m.Animator.SetInt(AnimatorParameters.IdleIndex, index);
+            m.Animator.SetTrigger(AnimatorParameters.Idle);
             scene.Step();
             names.Add(m.Animator.CurrentStateName);
             scene.StepSeconds(0.6f);

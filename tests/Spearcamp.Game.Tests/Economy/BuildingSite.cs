@@ -10,8 +10,6 @@ namespace Spearcamp.Game.Tests.Economy;
 /// </summary>
 internal sealed class BuildingSite : IDisposable
 {
-    public const int TriggerLayer = 10;
-
     public readonly CombatScene Combat;
 
     /// <param name="saved">Keys of an earlier run (a restart); copied into this run's store.</param>
@@ -53,7 +51,7 @@ internal sealed class BuildingSite : IDisposable
     {
         var obj = World.CreateObject(name + key, at);
         obj.Tag = tag;
-        obj.Layer = TriggerLayer;
+        obj.Layer = Layers.TriggerAreas;
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 2f, size), Center = new Vector3(0, 1, 0) });
         if (receiver) obj.Add(new MeatReceiver());
         var holder = World.CreateObject("CostHolder", obj.Transform);
@@ -85,7 +83,7 @@ internal sealed class BuildingSite : IDisposable
     {
         var obj = World.CreateObject("CampTrigger", at);
         obj.Tag = "Camp";
-        obj.Layer = TriggerLayer;
+        obj.Layer = Layers.TriggerAreas;
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 2f, 3f), Center = new Vector3(0, 1, 0) });
         obj.Add(new NameHolder { Value = panel });
         obj.Add(new MeatReceiver());

@@ -61,7 +61,7 @@ public class BuildingTests
         Assert.Equal(standAt.Position, hunter.Transform.Position);
         Assert.Equal(1, s.Store.GetInt("HutA"));
         Assert.Equal(3, s.Level.CurrentLevel);
-        Assert.Equal(3, s.Store.GetInt(LevelScript.PlayerLevelKey));
+        Assert.Equal(3, s.Store.GetInt(SaveKeys.PlayerLevel));
         Assert.Equal(1, GameStats.BuildingsBuilt);
 
         // Meat still carried and more time in place change nothing.
@@ -118,7 +118,7 @@ public class BuildingTests
             foreach (var key in first.Store.Keys) saved.SetInt(key, first.Store.GetInt(key));
         }
         Assert.Equal(1, saved.GetInt("HutB"));
-        Assert.Equal(2, saved.GetInt(LevelScript.PlayerLevelKey));
+        Assert.Equal(2, saved.GetInt(SaveKeys.PlayerLevel));
 
         using var s = new BuildingSite(saved: saved);
         var again = s.Building(Site, cost: 5, name: "Hut", key: "A");
@@ -144,7 +144,7 @@ public class BuildingTests
         Assert.Equal(2, s.Level.CurrentLevel);
 
         s.StepSeconds(1f);
-        Assert.Equal(2, s.Store.GetInt(LevelScript.PlayerLevelKey)); // loading as built reports nothing
+        Assert.Equal(2, s.Store.GetInt(SaveKeys.PlayerLevel)); // loading as built reports nothing
         Assert.Equal(0, GameStats.BuildingsBuilt);
     }
 

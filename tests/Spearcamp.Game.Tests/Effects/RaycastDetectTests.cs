@@ -99,9 +99,9 @@ public class RaycastDetectTests
         var drawn = DebugLines.Of(e.Scene.World).Lines;
         Assert.Equal(lines, drawn.Length);
         if (lines == 0) return;
-        Assert.Equal(new Color(r, g, b), drawn[0].color);
-        Assert.Equal(Vector3.Zero, drawn[0].from);
-        Assert.Equal(new Vector3(0, 0, 7), drawn[0].to);
+        Assert.Equal(new Color(r, g, b), drawn[0].Color);
+        Assert.Equal(Vector3.Zero, drawn[0].From);
+        Assert.Equal(new Vector3(0, 0, 7), drawn[0].To);
 
         e.Ray.CastType = (CastType)99; // casting no more
         e.Scene.Step();

@@ -13,7 +13,7 @@ public class ClothStandTests
         game.Press(GameScreens.PlayButton);
         var stick = Joystick.Of(game.World);
         var stand = game.World.Objects.Single(o => o.Name == "Cloth Stand" && o.ActiveInHierarchy);
-        var panel = UpgradeSystem.Instance!.Menus.Single(m => m.Name == StoreScreens.ClothesPanel);
+        var panel = UpgradeSystem.Instance!.Menus.Single(m => m.Name == PanelNames.Clothes);
         var cam = CameraManager.Instance!.Control;
         Assert.False(panel.ShowUI);
 

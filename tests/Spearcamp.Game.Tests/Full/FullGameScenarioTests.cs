@@ -59,7 +59,7 @@ public class FullGameScenarioTests
         var first = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
         Assert.StartsWith("Layout A", first.Name);
 
-        game.Scene.Store.SetInt(LevelScript.TaskKey, game.Level.Tasks.Count);
+        game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
         Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
         Assert.True(game.Game.IsWin);
         Assert.Equal(1, GameStats.Wins);
@@ -71,7 +71,7 @@ public class FullGameScenarioTests
         Assert.StartsWith("Layout B", next.Name);
         Assert.True(first.IsDestroyed);
         Assert.True(game.Shown("Menu UI"));
-        Assert.Equal(0, game.Scene.Store.GetInt(LevelScript.TaskKey));
+        Assert.Equal(0, game.Scene.Store.GetInt(SaveKeys.Task));
         Assert.Same(game.Level.Tasks[0], game.Level.CurrentTask);
     }
 }

@@ -19,7 +19,7 @@ public class TribeMemberHandsTests
 
         pm.AiStart();
 
-        var hands = new[] { pm.MainSpear!, pm.Ai.MainBate!, pm.Ai.MainStone! };
+        var hands = new[] { pm.MainSpear!, pm.Ai.MainClub!, pm.Ai.MainStone! };
         Assert.All(hands, h => Assert.True(h.IsChildOf(pm.ModelRoot!), h.SceneObject.Name + " is not on the model"));
         Assert.All(hands, h => Assert.Equal(h.SceneObject.Name == held, h.SceneObject.ActiveInHierarchy));
     }

@@ -33,7 +33,7 @@ internal sealed class GiftRig : IDisposable
         var giftObj = w.CreateObject("Gift");
         Root = w.CreateObject("Reveal", giftObj.Transform);
         Box = w.CreateObject("Box", Root.Transform);
-        BoxAnimator = Box.Add(new Animator { Controller = new AnimatorController("Box").AddTrigger(GiftScript.PlayTrigger) });
+        BoxAnimator = Box.Add(new Animator { Controller = new AnimatorController("Box").AddTrigger(AnimatorParameters.Play) });
         Holder = w.CreateObject("Prize holder", Root.Transform).Transform;
         Holder.LocalPosition = new Vector3(0, 0.5f, 2f);
         Holder.LocalRotation = Rotations.Euler(holderTilt, 20f, 0f);

@@ -21,7 +21,7 @@ public class GiftScriptTests
         Assert.True(g.Box.ActiveSelf);
         Assert.False(g.Canvas.ActiveSelf);
         Assert.False(g.Light.ActiveSelf);
-        Assert.True(g.BoxAnimator.GetBool(GiftScript.PlayTrigger));
+        Assert.True(g.BoxAnimator.GetBool(AnimatorParameters.Play));
         Assert.Equal("A SHINY GEM", g.Title.Text);
         Assert.Equal("PrizeTaken", g.Gift.CallBackMessage);
 

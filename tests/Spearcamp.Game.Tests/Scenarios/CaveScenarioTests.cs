@@ -63,7 +63,7 @@ public class CaveScenarioTests
             Assert.Contains(cave.GoTo, p => p.Position == monster.InitialPosition);
             Assert.True(homes.Add(monster.InitialPosition), "two monsters share a home point");
             Assert.Same(LevelScript.Instance.Transform, obj.Transform.Parent);
-            Assert.Equal(PlayerManager.EnemyTag, obj.Tag);
+            Assert.Equal(Tags.Enemy, obj.Tag);
             Assert.True(MathX.FlatDistance(obj.Transform.Position, cave.SpawnPos!.Position) < 0.2f, $"{obj.Name} did not come out of the mouth");
         }
     }

@@ -57,7 +57,7 @@ public class HunterDeathScenarioTests
 
         Assert.True(s.StepUntil(() => !hunter.IsDead, 0.5f));
         Assert.InRange(s.Now - death, 4.7f - Dt, 4.7f + Dt);
-        Assert.Equal(PlayerManager.PlayerTag, hunter.Tag);
+        Assert.Equal(Tags.Player, hunter.Tag);
         Assert.True(hunter.ModelRoot!.SceneObject.ActiveSelf);
         Assert.True(hunter.Shadow.ActiveSelf);
         Assert.False(hunter.CharacterAnimator.GetBool("Dead"));

@@ -21,7 +21,7 @@ internal sealed class SliceWorld : IDisposable
     public SliceWorld(int worldLevel = 0, bool firstStart = false)
     {
         if (!firstStart) Scene.Store.SetInt("FirstPlay", 1);
-        if (worldLevel != 0) Scene.Store.SetInt(LevelScript.PlayerLevelKey, worldLevel);
+        if (worldLevel != 0) Scene.Store.SetInt(SaveKeys.PlayerLevel, worldLevel);
         SliceScene.Build(World);
     }
 

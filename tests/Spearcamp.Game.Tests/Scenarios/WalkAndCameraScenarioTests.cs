@@ -111,7 +111,7 @@ public class WalkAndCameraScenarioTests
 
         s.Level.LevelUp();
         float levelUp = s.Now;
-        Assert.Equal(1, s.Scene.Store.GetInt(LevelScript.PlayerLevelKey));
+        Assert.Equal(1, s.Scene.Store.GetInt(SaveKeys.PlayerLevel));
         Assert.Equal("1", s.Level.LevelText!.Text);
         Assert.True(s.Level.LevelUpEffect!.ActiveSelf);
         var comment = CommentSystem.Instance!.CommentText[1];

@@ -31,7 +31,7 @@ internal sealed class TaskScene : IDisposable
     public LevelScript Level => Combat.Level;
     public SpawnScript Cave => Combat.Cave;
     public MemorySettingsStore Store => Combat.Scene.Store;
-    public int SavedTask => Store.GetInt(LevelScript.TaskKey);
+    public int SavedTask => Store.GetInt(SaveKeys.Task);
     public float Now => Combat.Now;
 
     public void Step(int frames = 1) => Combat.Step(frames);

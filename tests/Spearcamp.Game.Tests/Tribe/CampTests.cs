@@ -78,7 +78,7 @@ public class CampTests
         s.SetUnitLevel("CampA", 2);
         UpgradeSystem.RaiseUpgrade();
         Assert.Equal(3, s.Level.CurrentLevel);
-        Assert.Equal(3, s.Store.GetInt(LevelScript.PlayerLevelKey));
+        Assert.Equal(3, s.Store.GetInt(SaveKeys.PlayerLevel));
         Assert.Equal(2, a.CampLevel);
         Assert.Equal(2, s.Store.GetInt("HutAACamp"));
         Assert.Equal("LEVEL3", a.Level!.Text);
@@ -110,18 +110,18 @@ public class CampTests
 
         s.SetUnitLevel("CampA", 1);
         UpgradeSystem.RaiseUpgrade();
-        Assert.Equal(1, s.Store.GetInt(LevelScript.TaskKey));
+        Assert.Equal(1, s.Store.GetInt(SaveKeys.Task));
         Assert.Same(b.CampFireEffect!.Transform, s.Level.TaskTarget);
 
         // A hunt from wherever puts out every fire, so camp B reports its own.
         LevelScript.RaiseStartHunt();
-        Assert.Equal(2, s.Store.GetInt(LevelScript.TaskKey));
+        Assert.Equal(2, s.Store.GetInt(SaveKeys.Task));
         Assert.Same(a.LevelUpHolder, s.Level.TaskTarget);
 
         // A camp that is switched off reports nothing.
         a.Enabled = false;
         UpgradeSystem.RaiseUpgrade();
-        Assert.Equal(2, s.Store.GetInt(LevelScript.TaskKey));
+        Assert.Equal(2, s.Store.GetInt(SaveKeys.Task));
     }
 
     [Fact]

@@ -11,8 +11,6 @@ namespace Spearcamp.Game.Tests.Tribe;
 /// </summary>
 internal sealed class TribeScene : IDisposable
 {
-    public const int TriggerLayer = 10;
-
     public readonly CombatScene Combat;
     public readonly UpgradeSystem Upgrades;
 
@@ -44,7 +42,7 @@ internal sealed class TribeScene : IDisposable
     public PlayerManager Player(Vector3 at, float sight = 30f)
     {
         var template = CombatScene.HunterTemplate();
-        var eyes = new SceneObject("Sight") { Layer = TriggerLayer };
+        var eyes = new SceneObject("Sight") { Layer = Layers.TriggerAreas };
         eyes.Transform.SetParent(template.Transform, false);
         eyes.Add(new SphereCollider { IsTrigger = true, Radius = sight });
         var area = eyes.Add(new AreaScript { TargetTag = "Enemy" });
@@ -75,7 +73,7 @@ internal sealed class TribeScene : IDisposable
 
         var trigger = World.CreateObject("CampTrigger", campObj.Transform);
         trigger.Tag = "Camp";
-        trigger.Layer = TriggerLayer;
+        trigger.Layer = Layers.TriggerAreas;
         trigger.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(6f, 2f, 6f), Center = new Vector3(0, 1, 0) });
         var area = trigger.Add(new AreaScript { TargetTag = "Player", MainPlayer = true, SendCampToPlayer = true });
 
@@ -111,7 +109,7 @@ internal sealed class TribeScene : IDisposable
         var root = CombatScene.HunterTemplate(main: false, type: type);
         var pm = root.GetComponent<PlayerManager>()!;
         var model = pm.ModelRoot!;
-        pm.Ai.MainBate = Hand(model, "HandBat");
+        pm.Ai.MainClub = Hand(model, "HandBat");
         pm.Ai.MainStone = Hand(model, "HandStone");
         pm.Enabled = false;
         return root;

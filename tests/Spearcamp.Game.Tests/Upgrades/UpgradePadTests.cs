@@ -12,10 +12,10 @@ public class UpgradePadTests
         using var s = new StoreScene();
         var pad = s.World.CreateObject("Pad");
         pad.Tag = "Upgrade";
-        pad.Layer = BuildingSite.TriggerLayer;
+        pad.Layer = Layers.TriggerAreas;
         pad.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 2f, 3f), Center = new Vector3(0, 1, 0) });
         var units = new[] { s.Unit("Upgrade Speed"), s.Unit("Upgrade Load"), s.Unit("Upgrade Spear") };
-        var panel = s.Panel(PlayerManager.OwnUpgradesPanel, 0, 3);
+        var panel = s.Panel(PanelNames.OwnUpgrades, 0, 3);
         var store = s.Build(units, new[] { panel });
         var hunter = s.Hunter(30);
         s.StepSeconds(0.1f);

@@ -1,4 +1,5 @@
 using Spearcamp.Engine;
+using static Spearcamp.Game.Contracts.AnimatorParameters;
 
 namespace Spearcamp.Content.Characters.Animators;
 
@@ -8,15 +9,6 @@ namespace Spearcamp.Content.Characters.Animators;
 /// </summary>
 public static class HunterAnimator
 {
-    public const string Speed = "Speed";
-    public const string Shoot = "Shoot";
-    public const string StoneShoot = "StoneShoot";
-    public const string BateAttack = "BateAttack";
-    public const string Jump = "jump";
-    public const string Dead = "Dead";
-    /// <summary>Set by tribe members when their target is within reach.</summary>
-    public const string ReadyToFight = "ReadyToFight";
-
     public const string IdleState = "Idle";
     public const string WalkState = "Walk";
     public const string ThrowState = "Throw";
@@ -26,10 +18,6 @@ public static class HunterAnimator
     public const string DeadState = "Dead";
     /// <summary>Lying still once the fall is over.</summary>
     public const string LyingState = "Lying";
-
-    public const string ThrowEvent = "Throw";
-    public const string StoneShootEvent = "StoneShoot";
-    public const string BateAttackEvent = "BateAttack";
 
     /// <summary>Where in each clip the weapon leaves the hand; the poses swing through the same moments.</summary>
     public const float ThrowRelease = 0.42f;
@@ -42,14 +30,14 @@ public static class HunterAnimator
     public static AnimatorController Create()
     {
         var c = new AnimatorController("Hunter");
-        c.AddFloat(Speed).AddTrigger(Shoot).AddTrigger(StoneShoot).AddTrigger(BateAttack).AddTrigger(Jump).AddBool(Dead).AddBool(ReadyToFight);
+        c.AddFloat(Speed).AddTrigger(Shoot).AddTrigger(StoneShoot).AddTrigger(BatAttack).AddTrigger(Jump).AddBool(Dead).AddBool(ReadyToFight);
 
         c.AddState(IdleState, 2.4f, loop: true);
         // One stride pair per 0.62 s at full deflection; a negative speed plays the cycle backwards.
         c.AddState(WalkState, 0.62f, loop: true).PlayedAtSpeedOf(Speed).BlendedBy(Speed);
-        c.AddState(ThrowState, 0.5f).AddEvent(ThrowRelease, ThrowEvent);
-        c.AddState(StoneThrowState, 0.55f).AddEvent(StoneRelease, StoneShootEvent);
-        c.AddState(BatSwingState, 0.6f).AddEvent(BatImpact, BateAttackEvent);
+        c.AddState(ThrowState, 0.5f).AddEvent(ThrowRelease, AnimationEvents.Throw);
+        c.AddState(StoneThrowState, 0.55f).AddEvent(StoneRelease, AnimationEvents.StoneShoot);
+        c.AddState(BatSwingState, 0.6f).AddEvent(BatImpact, AnimationEvents.BatAttack);
         c.AddState(JumpState, 0.7f);
         c.AddState(DeadState, 0.9f);
         c.AddState(LyingState, 1f, loop: true);
@@ -62,19 +50,19 @@ public static class HunterAnimator
         c.AddTransition(DeadState, LyingState).AfterExitTime(1f);
         c.AddTransition(LyingState, IdleState).WhenBool(Dead, false).WithDuration(0.25f);
         // An attack or jump asked for in the moment of death is dropped, not played after coming back.
-        foreach (var trigger in new[] { Shoot, StoneShoot, BateAttack, Jump })
+        foreach (var trigger in new[] { Shoot, StoneShoot, BatAttack, Jump })
             c.AddTransition(LyingState, LyingState).WhenTrigger(trigger);
 
         c.AddTransitionFromAny(ThrowState).WhenTrigger(Shoot).WhenBool(Dead, false).WithDuration(0.05f);
         c.AddTransitionFromAny(StoneThrowState).WhenTrigger(StoneShoot).WhenBool(Dead, false).WithDuration(0.05f);
-        c.AddTransitionFromAny(BatSwingState).WhenTrigger(BateAttack).WhenBool(Dead, false).WithDuration(0.05f);
+        c.AddTransitionFromAny(BatSwingState).WhenTrigger(BatAttack).WhenBool(Dead, false).WithDuration(0.05f);
         c.AddTransitionFromAny(JumpState).WhenTrigger(Jump).WhenBool(Dead, false).WithDuration(0.05f);
 
         // A quick attack rhythm (a short reload) starts the next swing once the weapon has left the hand, rather
         // than waiting for the follow-through to end.
         c.AddTransition(ThrowState, ThrowState).WhenTrigger(Shoot).AfterExitTime(ThrowRelease + 0.05f).WithDuration(0.05f);
         c.AddTransition(StoneThrowState, StoneThrowState).WhenTrigger(StoneShoot).AfterExitTime(StoneRelease + 0.05f).WithDuration(0.05f);
-        c.AddTransition(BatSwingState, BatSwingState).WhenTrigger(BateAttack).AfterExitTime(BatImpact + 0.05f).WithDuration(0.05f);
+        c.AddTransition(BatSwingState, BatSwingState).WhenTrigger(BatAttack).AfterExitTime(BatImpact + 0.05f).WithDuration(0.05f);
 
         c.AddTransition(IdleState, WalkState).WhenGreater(Speed, MoveThreshold).WithDuration(0.15f);
         c.AddTransition(IdleState, WalkState).WhenLess(Speed, -MoveThreshold).WithDuration(0.15f);

@@ -1,4 +1,5 @@
 using Spearcamp.Engine;
+using static Spearcamp.Game.Contracts.AnimatorParameters;
 
 namespace Spearcamp.Content.Characters.Animators;
 
@@ -9,12 +10,6 @@ namespace Spearcamp.Content.Characters.Animators;
 /// </summary>
 public static class MonsterAnimator
 {
-    public const string Speed = "Speed";
-    public const string IdleIndex = "IdleIndex";
-    public const string Idle = "Idle";
-    public const string Attack = "Attack";
-    public const string Dead = "Dead";
-
     public const string IdleState = "Idle";
     public const string WalkState = "Walk";
     public const string BiteState = "Bite";
@@ -24,7 +19,6 @@ public static class MonsterAnimator
     public static readonly string[] IdleActions = { "LookAround", "Scratch", "Roar", "Sniff", "Stretch" };
     private static readonly float[] IdleActionLengths = { 1.8f, 1.5f, 1.4f, 1.6f, 1.8f };
 
-    public const string BitEvent = "Bit";
     /// <summary>When the jaws close, as a fraction of the bite.</summary>
     public const float BiteMoment = 0.45f;
 
@@ -42,7 +36,7 @@ public static class MonsterAnimator
         c.AddState(IdleState, 2.2f, loop: true);
         c.AddState(WalkState, 1f, loop: true, speed: 1f / MathF.Max(0.05f, stride)).PlayedAtSpeedOf(Speed).BlendedBy(Speed);
         for (int i = 0; i < IdleActions.Length; i++) c.AddState(IdleActions[i], IdleActionLengths[i]);
-        c.AddState(BiteState, biteLength).AddEvent(BiteMoment, BitEvent);
+        c.AddState(BiteState, biteLength).AddEvent(BiteMoment, AnimationEvents.Bite);
         c.AddState(DeadState, 1.1f);
 
         c.AddTransitionFromAny(DeadState).WhenBool(Dead, true).WithDuration(0.1f);

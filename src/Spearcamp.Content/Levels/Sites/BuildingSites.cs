@@ -17,15 +17,15 @@ public static class BuildingSites
     private static readonly Material Pad = new(Color.FromHex("#E9C46A"), "Upgrade pad");
     private static readonly Material Plot = new(new Color(1f, 0.95f, 0.75f, 0.55f), "Building plot") { RenderType = Material.Transparent, Unlit = true };
 
-    public sealed record Site(BuildingScript script, SceneObject built);
+    public sealed record Site(BuildingScript Script, SceneObject Built);
 
     /// <param name="key">Unique within the game: two buildings with one key share their saved state.</param>
     public static Site Building(SceneObject parent, BuildingPlan plan, string key, float size = 3f)
     {
         string name = plan.Name;
         var obj = ModelKit.Part(parent, name + " " + key, plan.At.Position);
-        obj.Tag = "Building";
-        obj.Layer = SceneLayers.Trigger;
+        obj.Tag = Tags.Building;
+        obj.Layer = Layers.TriggerAreas;
         var trigger = obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 2f, size), Center = new Vector3(0f, 1f, 0f) });
         var receiver = obj.Add(new MeatReceiver());
 
@@ -34,8 +34,8 @@ public static class BuildingSites
         plot.Add(new MeshRenderer { SharedMesh = Square(size), SharedMaterial = Plot });
         var labelObj = ModelKit.Part(holder, "Cost", new Vector3(0f, 1.6f, 0f));
         var label = labelObj.Add(new WorldLabel { Size = 0.9f, Color = CostColor, MaxPixels = 72f });
-        var meatSign = Sign(holder, "Meat Sign", PropBuilder.Meat().renderer.SharedMesh!);
-        var boneSign = Sign(holder, "Bone Sign", PropBuilder.Bone().renderer.SharedMesh!);
+        var meatSign = Sign(holder, "Meat Sign", PropBuilder.Meat().Renderer.SharedMesh!);
+        var boneSign = Sign(holder, "Bone Sign", PropBuilder.Bone().Renderer.SharedMesh!);
 
         var built = ModelKit.Part(obj, "Built");
         built.Add(new MeshRenderer { SharedMesh = NatureMeshes.Hut(1.2f), SharedMaterial = ModelKit.Painted, CastsBlobShadow = true });
@@ -55,8 +55,8 @@ public static class BuildingSites
     public static BuildingScript Converter(SceneObject parent, string key, Vector3 at)
     {
         var obj = ModelKit.Part(parent, "Converter " + key, at);
-        obj.Tag = "Convert";
-        obj.Layer = SceneLayers.Trigger;
+        obj.Tag = Tags.Convert;
+        obj.Layer = Layers.TriggerAreas;
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2.4f, 2f, 2.4f), Center = new Vector3(0f, 1f, 0f) });
         var look = ModelKit.Part(obj, "Fire pit");
         look.Add(new MeshRenderer { SharedMesh = NatureMeshes.Campfire(), SharedMaterial = ModelKit.Painted });
@@ -71,8 +71,8 @@ public static class BuildingSites
     public static SceneObject UpgradePad(SceneObject parent, Vector3 at)
     {
         var obj = ModelKit.Part(parent, "Upgrade Pad", at);
-        obj.Tag = "Upgrade";
-        obj.Layer = SceneLayers.Trigger;
+        obj.Tag = Tags.Upgrade;
+        obj.Layer = Layers.TriggerAreas;
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 2f), Center = new Vector3(0f, 1f, 0f) });
         var disc = ModelKit.Part(obj, "Disc", new Vector3(0f, 0.03f, 0f));
         disc.Add(new MeshRenderer { SharedMesh = Disc(1f), SharedMaterial = Pad });

@@ -23,7 +23,7 @@ public static class CampSite
 
     public static CampFireScript Build(BuildingSites.Site site, CampPlan plan)
     {
-        var camp = ModelKit.Part(site.built, "Camp");
+        var camp = ModelKit.Part(site.Built, "Camp");
         var fire = ModelKit.Part(camp, "Camp Fire", FireOffset);
         fire.Add(new MeshRenderer { SharedMesh = NatureMeshes.Campfire(), SharedMaterial = ModelKit.Painted });
         ModelKit.Part(fire, "Flames", new Vector3(0f, 0.15f, 0f)).Add(ParticlePresets.Fire());
@@ -42,34 +42,34 @@ public static class CampSite
         var levelUp = ModelKit.Part(camp, "Level Up Point", FireOffset);
 
         var trigger = ModelKit.Part(camp, "Camp Trigger", FireOffset);
-        trigger.Tag = "Camp";
-        trigger.Layer = SceneLayers.Trigger;
+        trigger.Tag = Tags.Camp;
+        trigger.Layer = Layers.TriggerAreas;
         trigger.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(TriggerSize, 2f, TriggerSize), Center = new Vector3(0f, 1f, 0f) });
         trigger.Add(new NameHolder { Value = StoreScreens.CampPanel });
         trigger.Add(new MeatReceiver());
-        var area = trigger.Add(new AreaScript { TargetTag = PlayerManager.PlayerTag, MainPlayer = true, SendCampToPlayer = true });
+        var area = trigger.Add(new AreaScript { TargetTag = Tags.Player, MainPlayer = true, SendCampToPlayer = true });
 
         var script = camp.Add(new CampFireScript
         {
-            As = area, CampFireEffect = fire, Poses = poses, UpgradeName = plan.UpgradeUnit, Building = site.script, Level = label,
+            As = area, CampFireEffect = fire, Poses = poses, UpgradeName = plan.UpgradeUnit, Building = site.Script, Level = label,
             LevelUpHolder = levelUp.Transform,
         });
         area.CampReferance = script;
         area.AddEvent.AddListener(script, c => c.CheckForHunt());
         area.RemoveEvent.AddListener(script, c => c.CheckForHunt());
 
-        var building = site.script.SceneObject;
+        var building = site.Script.SceneObject;
         var spawnAt = ModelKit.Part(building, "Spawn Point", SpawnOffset);
         var signs = new SceneObject[3];
         for (int i = 0; i < signs.Length; i++)
         {
-            signs[i] = ModelKit.Part(site.built, "Sign " + i, new Vector3(-0.6f + 0.6f * i, 2.5f, 0f));
+            signs[i] = ModelKit.Part(site.Built, "Sign " + i, new Vector3(-0.6f + 0.6f * i, 2.5f, 0f));
             signs[i].Transform.LocalScale = new Vector3(0.35f);
             signs[i].Add(new MeshRenderer { SharedMesh = GroundMeshes.LockedSign(), SharedMaterial = ModelKit.Painted });
         }
         building.Add(new SpawnPeople
         {
-            Camp = script, Building = site.script, CharacterPrefab = TribeMemberTemplate.Build(), FirstSpawnPos = spawnAt.Transform,
+            Camp = script, Building = site.Script, CharacterPrefab = TribeMemberTemplate.Build(), FirstSpawnPos = spawnAt.Transform,
             Type = plan.Members, BuildingSignes = signs,
         });
         return script;

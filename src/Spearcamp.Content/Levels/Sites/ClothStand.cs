@@ -1,6 +1,5 @@
 using System.Numerics;
 using Spearcamp.Content.Characters.Models;
-using Spearcamp.Content.Levels;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Content.Levels.Sites;
@@ -11,13 +10,11 @@ namespace Spearcamp.Content.Levels.Sites;
 /// </summary>
 public static class ClothStand
 {
-    public const string Tag = "Cloth";
-
     public static SceneObject Build(SceneObject parent, Vector3 at)
     {
         var obj = ModelKit.Part(parent, "Cloth Stand", at);
-        obj.Tag = Tag;
-        obj.Layer = SceneLayers.Trigger;
+        obj.Tag = Tags.Cloth;
+        obj.Layer = Layers.TriggerAreas;
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 2f), Center = new Vector3(0f, 1f, 0f) });
         // The rack stands at the back, so the hunter in the trigger is in front of it as the camera sees him.
         var rack = ModelKit.Part(obj, "Rack", new Vector3(0f, 0f, 1.1f));

@@ -1,4 +1,3 @@
-using Spearcamp.Content.Characters.Animators;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Content.Scenes.Showcase;
@@ -22,7 +21,7 @@ public sealed class ShowcaseDirector : Component
     private int _index = -1;
     private float _left;
 
-    public ShowcaseAction CurrentAction => _index >= 0 && _index < Steps.Length ? Steps[_index].action : ShowcaseAction.Stand;
+    public ShowcaseAction CurrentAction => _index >= 0 && _index < Steps.Length ? Steps[_index].Action : ShowcaseAction.Stand;
 
     protected override void OnStart()
     {
@@ -36,8 +35,8 @@ public sealed class ShowcaseDirector : Component
         _left -= Time.DeltaTime;
         if (_left > 0f) return;
         _index = (_index + 1) % Steps.Length;
-        _left += Steps[_index].seconds;
-        Begin(Steps[_index].action);
+        _left += Steps[_index].Seconds;
+        Begin(Steps[_index].Action);
     }
 
     private void Begin(ShowcaseAction action)
@@ -46,7 +45,7 @@ public sealed class ShowcaseDirector : Component
         bool club = action == ShowcaseAction.BatSwing;
         if (Club != null) Club.SetActive(club);
         if (Spear != null) Spear.SetActive(!club);
-        a.SetFloat(HunterAnimator.Speed, action switch
+        a.SetFloat(AnimatorParameters.Speed, action switch
         {
             ShowcaseAction.Walk => WalkSpeed,
             ShowcaseAction.WalkBack => -0.8f * WalkSpeed,
@@ -54,16 +53,16 @@ public sealed class ShowcaseDirector : Component
         });
         switch (action)
         {
-            case ShowcaseAction.Throw: a.SetTrigger(HunterAnimator.Shoot); break;
-            case ShowcaseAction.StoneThrow: a.SetTrigger(HunterAnimator.StoneShoot); break;
-            case ShowcaseAction.BatSwing: a.SetTrigger(HunterAnimator.BateAttack); break;
-            case ShowcaseAction.Jump: a.SetTrigger(HunterAnimator.Jump); break;
-            case ShowcaseAction.Bite: a.SetTrigger(MonsterAnimator.Attack); break;
-            case ShowcaseAction.Die: a.SetBool(HunterAnimator.Dead, true); break;
-            case ShowcaseAction.Revive: a.SetBool(HunterAnimator.Dead, false); break;
+            case ShowcaseAction.Throw: a.SetTrigger(AnimatorParameters.Shoot); break;
+            case ShowcaseAction.StoneThrow: a.SetTrigger(AnimatorParameters.StoneShoot); break;
+            case ShowcaseAction.BatSwing: a.SetTrigger(AnimatorParameters.BatAttack); break;
+            case ShowcaseAction.Jump: a.SetTrigger(AnimatorParameters.Jump); break;
+            case ShowcaseAction.Bite: a.SetTrigger(AnimatorParameters.Attack); break;
+            case ShowcaseAction.Die: a.SetBool(AnimatorParameters.Dead, true); break;
+            case ShowcaseAction.Revive: a.SetBool(AnimatorParameters.Dead, false); break;
             case >= ShowcaseAction.Idle0 and <= ShowcaseAction.Idle4:
-                a.SetInt(MonsterAnimator.IdleIndex, action - ShowcaseAction.Idle0);
-                a.SetTrigger(MonsterAnimator.Idle);
+                a.SetInt(AnimatorParameters.IdleIndex, action - ShowcaseAction.Idle0);
+                a.SetTrigger(AnimatorParameters.Idle);
                 break;
         }
     }

@@ -77,7 +77,7 @@ public static class ShowcaseScene
     {
         ShowcaseProjectile Flying(PropModel prop, bool turn)
         {
-            var o = world.Instantiate(prop.root);
+            var o = world.Instantiate(prop.Root);
             var p = o.Add(new ShowcaseProjectile { TurnAlongPath = turn });
             o.SetActive(false);
             return p;
@@ -112,7 +112,7 @@ public static class ShowcaseScene
 
     private static void Prop(World world, PropModel prop, Vector3 at, Quaternion rotation)
     {
-        var copy = world.Instantiate(prop.root, at, rotation);
+        var copy = world.Instantiate(prop.Root, at, rotation);
         // A long thin spear would get a disc as wide as it is long.
         copy.GetComponent<MeshRenderer>()!.CastsBlobShadow = prop.Size.X < 0.6f && prop.Size.Z < 0.6f;
     }
