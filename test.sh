@@ -9,7 +9,7 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPE
 runner=()
 if [ -z "${DISPLAY:-}" ]; then
   if command -v xvfb-run >/dev/null 2>&1; then
-    runner=(xvfb-run -a -s "-screen 0 1280x1024x24")
+    runner=(xvfb-run -a -s "-screen 0 1280x1024x24 -noreset")
   else
     echo "note: no display and no xvfb-run: the desktop (window) tests will be skipped."
   fi

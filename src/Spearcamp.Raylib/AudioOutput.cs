@@ -4,45 +4,43 @@ using Spearcamp.Engine;
 namespace Spearcamp.Raylib;
 
 /// <summary>
-/// Plays the world's audio sources through the sound device; silent when there is none. Each voice of a source
-/// (its main clip or a one-shot) gets a copy of its clip's sound while it lasts; volume and pitch are applied every
-/// frame, and a voice the source no longer has is stopped.
+/// Hands the engine's mixed sound to the sound device through one audio stream; silent when there is no device.
+/// The mix arrives a frame at a time and the device takes it a buffer at a time, so a short queue sits between
+/// them: it is topped up with silence when the game falls behind and trimmed from the front when it runs ahead,
+/// keeping the delay near one buffer.
 /// </summary>
-public sealed class AudioOutput : IDisposable
+public sealed unsafe class AudioOutput : IAudioSink, IDisposable
 {
-    private sealed class DeviceVoice
-    {
-        public ClipSounds? Owner;
-        public Sound Sound;
-        public long Seen;
-    }
+    // Frames the device takes per refill: about 46 ms at 44.1 kHz.
+    private const int BufferFrames = 2048;
 
     private readonly bool _ready;
-    private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<long, DeviceVoice> _voices = new();
-    private readonly Stack<DeviceVoice> _spare = new();
-    private readonly List<long> _ended = new();
-    private long _frame;
+    private readonly AudioStream _stream;
+    private readonly short[] _queue;
+    private readonly short[] _chunk = new short[BufferFrames];
+    private int _head, _count;
     private bool _disposed;
 
-    private AudioOutput(bool ready) { _ready = ready; }
-
-    public bool IsSilent => !_ready;
-
-    /// <summary>Voices sounding on the device now (over-limit copies of one clip not counted).</summary>
-    public int PlayingVoices
+    private AudioOutput(bool ready, int sampleRate)
     {
-        get
-        {
-            int n = 0;
-            foreach (var dv in _voices.Values) if (dv.Owner != null && Raylib_cs.Raylib.IsSoundPlaying(dv.Sound)) n++;
-            return n;
-        }
+        _ready = ready;
+        SampleRate = sampleRate;
+        _queue = new short[BufferFrames * 4];
+        if (!ready) return;
+        Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        _stream = Raylib_cs.Raylib.LoadAudioStream((uint)sampleRate, 16, 1);
+        Raylib_cs.Raylib.PlayAudioStream(_stream);
     }
 
-    public static AudioOutput Open(World world)
+    public bool IsSilent => !_ready;
+    public int SampleRate { get; }
+
+    /// <summary>Mixed samples waiting for the device.</summary>
+    public int Queued => _count;
+
+    public static AudioOutput Open(World world, int sampleRate)
     {
-        bool ready = false;
+        bool ready;
         try
         {
             Raylib_cs.Raylib.InitAudioDevice();
@@ -53,79 +51,31 @@ public sealed class AudioOutput : IDisposable
             ready = false;
         }
         if (!ready) world.Log.Write("No sound device found: the game runs silent.");
-        return new AudioOutput(ready);
+        return new AudioOutput(ready, sampleRate);
     }
 
-    /// <summary>Once a frame, after the world step.</summary>
-    public void Update(World world)
+    /// <summary>Queues a frame's mix and refills the device's buffers that it has played.</summary>
+    public void Write(ReadOnlySpan<float> samples)
     {
         if (!_ready || _disposed) return;
-        _frame++;
-        var registry = world.Services.TryGet<AudioRegistry>();
-        if (registry != null)
+        for (int i = 0; i < samples.Length; i++)
         {
-            var sources = registry.Sources;
-            for (int s = 0; s < sources.Count; s++)
-            {
-                var source = sources[s];
-                var voices = source.Voices;
-                for (int v = 0; v < voices.Count; v++) Feed(source, voices[v]);
-            }
+            if (_count == _queue.Length) { _head = (_head + 1) % _queue.Length; _count--; }
+            _queue[(_head + _count) % _queue.Length] = (short)Math.Clamp(samples[i] * 32767f, -32767f, 32767f);
+            _count++;
         }
-        StopUnseen();
-    }
-
-    private void Feed(AudioSource source, in AudioVoice voice)
-    {
-        if (!_voices.TryGetValue(voice.Id, out var dv))
+        // The stream has two buffers; both may be waiting at the start.
+        for (int refill = 0; refill < 2 && Raylib_cs.Raylib.IsAudioStreamProcessed(_stream); refill++)
         {
-            dv = _spare.Count > 0 ? _spare.Pop() : new DeviceVoice();
-            dv.Owner = null;
-            var clip = Clip(voice.Clip);
-            if (clip.TryAcquire(out var sound))
-            {
-                dv.Owner = clip;
-                dv.Sound = sound;
-                Apply(dv.Sound, source, voice);
-                Raylib_cs.Raylib.PlaySound(dv.Sound);
-            }
-            // A voice over the overlap limit stays silent but is still tracked, so it is not retried every frame.
-            _voices[voice.Id] = dv;
+            int n = Math.Min(_count, BufferFrames);
+            for (int i = 0; i < n; i++) _chunk[i] = _queue[(_head + i) % _queue.Length];
+            Array.Clear(_chunk, n, BufferFrames - n);
+            _head = (_head + n) % _queue.Length;
+            _count -= n;
+            fixed (short* p = _chunk) Raylib_cs.Raylib.UpdateAudioStream(_stream, p, BufferFrames);
         }
-        dv.Seen = _frame;
-        if (dv.Owner == null) return;
-        Apply(dv.Sound, source, voice);
-        if (voice.IsMain && source.Loop && !Raylib_cs.Raylib.IsSoundPlaying(dv.Sound)) Raylib_cs.Raylib.PlaySound(dv.Sound);
-    }
-
-    private static void Apply(Sound sound, AudioSource source, in AudioVoice voice)
-    {
-        Raylib_cs.Raylib.SetSoundVolume(sound, source.VolumeOf(voice));
-        Raylib_cs.Raylib.SetSoundPitch(sound, source.PitchOf(voice));
-    }
-
-    private void StopUnseen()
-    {
-        _ended.Clear();
-        foreach (var (id, dv) in _voices) if (dv.Seen != _frame) _ended.Add(id);
-        for (int i = 0; i < _ended.Count; i++)
-        {
-            var dv = _voices[_ended[i]];
-            _voices.Remove(_ended[i]);
-            dv.Owner?.Release(dv.Sound);
-            dv.Owner = null;
-            _spare.Push(dv);
-        }
-    }
-
-    private ClipSounds Clip(AudioClip clip)
-    {
-        if (!_clips.TryGetValue(clip, out var sounds))
-        {
-            sounds = new ClipSounds(clip);
-            _clips[clip] = sounds;
-        }
-        return sounds;
+        // More than two buffers behind: drop the oldest so the sound stays in step with the picture.
+        while (_count > BufferFrames * 2) { _head = (_head + 1) % _queue.Length; _count--; }
     }
 
     public void Dispose()
@@ -133,9 +83,7 @@ public sealed class AudioOutput : IDisposable
         if (_disposed) return;
         _disposed = true;
         if (!_ready) return;
-        foreach (var c in _clips.Values) c.Dispose();
-        _clips.Clear();
-        _voices.Clear();
+        Raylib_cs.Raylib.UnloadAudioStream(_stream);
         Raylib_cs.Raylib.CloseAudioDevice();
     }
 }

@@ -32,6 +32,19 @@ public static class UiPainter
                 }
             }
         }
+        DrawFocus(ui.Focus);
+    }
+
+    // A ring just outside the focused button, over everything, so keyboard and gamepad players see where they are.
+    private static void DrawFocus(UiFocus focus)
+    {
+        if (!focus.Visible || focus.Focused is not { IsListed: true } button) return;
+        var r = button.ScreenRect;
+        float s = button.ScaleFactor, grow = 7f * s;
+        var rec = new Rectangle(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow);
+        float radius = (button.TargetImage ?? button.GetComponent<UiImage>())?.CornerRadius * s + grow ?? grow;
+        float roundness = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(rec.Width, rec.Height)));
+        Rl.DrawRectangleRoundedLinesEx(rec, roundness, Segments, MathF.Max(2f, 4f * s), focus.Color.ToRaylib());
     }
 
     private static void DrawImage(UiImage image)

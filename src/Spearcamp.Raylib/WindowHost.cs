@@ -22,6 +22,7 @@ public sealed unsafe class WindowHost : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly FrameTimeReadout _readout = new();
     private readonly AudioOutput _audio;
+    private readonly InputPoller _poller;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _lastTick;
     private bool _capture;
@@ -47,7 +48,8 @@ public sealed unsafe class WindowHost : IDisposable
         _previousDraw = world.Draw;
         world.Draw = DrawWorld;
         world.Input.ScreenSize = InputPoller.RenderSize();
-        _audio = AudioOutput.Open(world);
+        _poller = new InputPoller(world.Input);
+        _audio = AudioOutput.Open(world, Mixer.SampleRate);
         _lastTick = _clock.ElapsedTicks;
     }
 
@@ -71,6 +73,12 @@ public sealed unsafe class WindowHost : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>Mixes the world's voices after every step, for the sound device and for <see cref="AudioTap"/>.</summary>
+    public AudioMixer Mixer { get; } = new();
+
+    /// <summary>Also gets the mixed sound of every frame (e.g. a WAV file being recorded).</summary>
+    public IAudioSink? AudioTap { get; set; }
     public WindowOptions Options { get; }
 
     /// <summary>Called each frame after the devices were read and before the world steps.</summary>
@@ -85,13 +93,16 @@ public sealed unsafe class WindowHost : IDisposable
     /// <summary>False when our shader failed and meshes are drawn unlit.</summary>
     public bool IsLit => _renderer.IsLit;
 
+    /// <summary>Whether a click whose press and release both fall between two frames is still seen.</summary>
+    public bool SeesEveryClick => _poller.SeesEveryClick;
+
     /// <summary>Wall time of the last frame, in seconds.</summary>
     public double LastFrameSeconds { get; private set; } = 1.0 / 60.0;
     public long FramesDrawn { get; private set; }
 
     public void RequestClose() => _closeRequested = true;
 
-    /// <summary>One frame: input, step, draw, audio.</summary>
+    /// <summary>One frame: input, step, draw, sound.</summary>
     public void RunFrame()
     {
         long now = _clock.ElapsedTicks;
@@ -99,12 +110,15 @@ public sealed unsafe class WindowHost : IDisposable
         _lastTick = now;
         LastFrameSeconds = real;
 
-        var input = World.Input;
-        InputPoller.Poll(input);
+        _poller.Poll();
         if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
         AfterInput?.Invoke(World);
         World.Step(Options.FixedStep ?? (float)real);
-        _audio.Update(World);
+        // No device and no recording: nobody would hear the mix, so it is not made.
+        if (_audio.IsSilent && AudioTap == null) return;
+        var mixed = Mixer.MixFrame(World);
+        _audio.Write(mixed);
+        AudioTap?.Write(mixed);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames (fewer if the window is closed); returns how many ran.</summary>
@@ -181,6 +195,7 @@ public sealed unsafe class WindowHost : IDisposable
         _disposed = true;
         World.Draw = _previousDraw;
         _audio.Dispose();
+        _poller.Dispose();
         _renderer.Dispose();
         Rl.CloseWindow();
         if (_open == this) _open = null;

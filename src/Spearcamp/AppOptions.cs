@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Help;
 using System.Globalization;
 
 namespace Spearcamp;
@@ -18,83 +20,114 @@ public sealed class AppOptions
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
     public bool NoVsync { get; set; }
+    public string? AudioOut { get; set; }
     public bool Help { get; set; }
 
-    public const string Usage = """
-        Usage: Spearcamp [options]
-          --headless            no window; fixed step of 1/60 s as fast as the machine goes
-          --frames N            end the run after N frames
-          --seconds S           end the run after S seconds of game time
-          --autoplay            a bot plays through the joystick and the on-screen buttons
-          --screenshot FILE     save a PNG of the window (with --at) and end the run
-          --at SECONDS          game time of the screenshot (default 1)
-          --dev                 developer keys (S, W, A, M), data panel and frame-time readout
-          --data-dir DIR        where the saved progress lives
-          --seed N              repeatable randomness
-          --scene NAME          game (default), full, slice, demo or showcase
-          --size WxH            window size in pixels (default 540x960)
-          --no-vsync            draw as fast as possible
-          --help                this text
-        """;
+    /// <summary>What the parser itself does instead of a run (help, the version, completions), when asked.</summary>
+    public ParseResult? BuiltInAction { get; private set; }
+
+    /// <summary>The options as System.CommandLine sees them; <see cref="Parse"/> reads them into an
+    /// <see cref="AppOptions"/>.</summary>
+    private sealed class Spec
+    {
+        public readonly Option<bool> Headless = Flag("--headless", "no window; fixed step of 1/60 s as fast as the machine goes");
+        public readonly Option<int?> Frames = Number<int?>("--frames", "N", "end the run after N frames", "--frames needs a whole number of frames",
+            t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) && f >= 0 ? f : null);
+        public readonly Option<float?> Seconds = Number<float?>("--seconds", "S", "end the run after S seconds of game time", "--seconds needs a number of seconds", NonNegative);
+        public readonly Option<bool> Autoplay = Flag("--autoplay", "a bot plays through the joystick and the on-screen buttons");
+        public readonly Option<string?> Screenshot = Text("--screenshot", "FILE", "save a PNG of the window (with --at) and end the run", "--screenshot needs a file name");
+        public readonly Option<float?> At = Number<float?>("--at", "SECONDS", "game time of the screenshot (default 1)", "--at needs a number of seconds", NonNegative);
+        public readonly Option<bool> Dev = Flag("--dev", "developer keys (S, W, A, M), data panel and frame-time readout");
+        public readonly Option<string?> DataDir = Text("--data-dir", "DIR", "where the saved progress lives", "--data-dir needs a folder");
+        public readonly Option<int?> Seed = Number<int?>("--seed", "N", "repeatable randomness", "--seed needs a whole number",
+            t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null);
+        public readonly Option<string?> Scene = Number<string?>("--scene", "NAME", "game (default), full, slice, demo or showcase", "--scene is game, full, slice, demo or showcase",
+            t => t is "game" or "full" or "slice" or "demo" or "showcase" ? t : null);
+        public readonly Option<(int, int)?> Size = Number<(int, int)?>("--size", "WxH", "window size in pixels (default 540x960)", "--size needs WIDTHxHEIGHT, for example 540x960", ParseSize);
+        public readonly Option<bool> NoVsync = Flag("--no-vsync", "draw as fast as possible");
+        public readonly Option<string?> AudioOut = Text("--audio-out", "FILE.wav", "record the mixed sound of the run (16-bit PCM WAV), also with --headless", "--audio-out needs a file name");
+
+        public readonly RootCommand Root;
+
+        public Spec()
+        {
+            Root = new RootCommand("Spearcamp: hunt, build, grow your tribe.")
+            {
+                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, DataDir, Seed, Scene, Size, NoVsync, AudioOut,
+            };
+        }
+
+        private static Option<bool> Flag(string name, string description) => new(name) { Description = description };
+
+        private static Option<string?> Text(string name, string helpName, string description, string error) =>
+            Number<string?>(name, helpName, description, error, t => string.IsNullOrWhiteSpace(t) ? null : t);
+
+        // One value, read by our own rule so a bad one gets a message that names what the option needs.
+        private static Option<T> Number<T>(string name, string helpName, string description, string error, Func<string, T> read) => new(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = r =>
+            {
+                T value = r.Tokens.Count == 1 ? read(r.Tokens[0].Value) : default!;
+                if (value is null) r.AddError(error);
+                return value;
+            },
+        };
+
+        private static float? NonNegative(string t) =>
+            float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= 0 ? v : null;
+
+        private static (int, int)? ParseSize(string t)
+        {
+            var parts = t.Split('x');
+            if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h)) return null;
+            return w is >= 160 and <= 8192 && h is >= 160 and <= 8192 ? (w, h) : null;
+        }
+    }
+
+    /// <summary>The help text, as --help prints it.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var help = new StringWriter();
+            new Spec().Root.Parse("--help").Invoke(new InvocationConfiguration { Output = help });
+            return help.ToString().TrimEnd();
+        }
+    }
 
     /// <summary>Parses the arguments; on a bad argument returns null and says why in <paramref name="error"/>.</summary>
     public static AppOptions? Parse(string[] args, out string? error)
     {
-        var o = new AppOptions();
+        var spec = new Spec();
+        var result = spec.Root.Parse(args);
         error = null;
-        for (int i = 0; i < args.Length; i++)
+        if (result.Errors.Count > 0)
         {
-            string a = args[i];
-            string? Next()
-            {
-                if (i + 1 >= args.Length) return null;
-                return args[++i];
-            }
-            switch (a)
-            {
-                case "--headless": o.Headless = true; break;
-                case "--autoplay": o.Autoplay = true; break;
-                case "--dev": o.Dev = true; break;
-                case "--no-vsync": o.NoVsync = true; break;
-                case "--help" or "-h": o.Help = true; break;
-                case "--frames":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) || f < 0) { error = "--frames needs a whole number of frames"; return null; }
-                    o.Frames = f; break;
-                case "--seconds":
-                    if (!TryFloat(Next(), out float s) || s < 0) { error = "--seconds needs a number of seconds"; return null; }
-                    o.Seconds = s; break;
-                case "--at":
-                    if (!TryFloat(Next(), out float at) || at < 0) { error = "--at needs a number of seconds"; return null; }
-                    o.ScreenshotAt = at; break;
-                case "--screenshot":
-                    o.ScreenshotFile = Next();
-                    if (string.IsNullOrWhiteSpace(o.ScreenshotFile)) { error = "--screenshot needs a file name"; return null; }
-                    break;
-                case "--data-dir":
-                    o.DataDir = Next();
-                    if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
-                    break;
-                case "--seed":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) { error = "--seed needs a whole number"; return null; }
-                    o.Seed = seed; break;
-                case "--scene":
-                    o.Scene = Next() ?? "";
-                    if (o.Scene is not ("game" or "full" or "slice" or "demo" or "showcase")) { error = "--scene is game, full, slice, demo or showcase"; return null; }
-                    break;
-                case "--size":
-                    var parts = (Next() ?? "").Split('x');
-                    if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 160 || h < 160 || w > 8192 || h > 8192)
-                    { error = "--size needs WIDTHxHEIGHT, for example 540x960"; return null; }
-                    o.Width = w; o.Height = h; break;
-                default:
-                    error = $"unknown option '{a}'";
-                    return null;
-            }
+            error = result.Errors[0].Message;
+            return null;
         }
+        var o = new AppOptions
+        {
+            Help = result.Action is HelpAction,
+            BuiltInAction = result.Action != null ? result : null,
+            Headless = result.GetValue(spec.Headless),
+            Frames = result.GetValue(spec.Frames),
+            Seconds = result.GetValue(spec.Seconds),
+            Autoplay = result.GetValue(spec.Autoplay),
+            ScreenshotFile = result.GetValue(spec.Screenshot),
+            Dev = result.GetValue(spec.Dev),
+            DataDir = result.GetValue(spec.DataDir),
+            Seed = result.GetValue(spec.Seed),
+            NoVsync = result.GetValue(spec.NoVsync),
+            AudioOut = result.GetValue(spec.AudioOut),
+        };
+        if (result.GetValue(spec.At) is float at) o.ScreenshotAt = at;
+        if (result.GetValue(spec.Scene) is string scene) o.Scene = scene;
+        if (result.GetValue(spec.Size) is (int w, int h)) { o.Width = w; o.Height = h; }
         return o;
     }
-
-    private static bool TryFloat(string? s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
 
     /// <summary>The folder of saved progress: --data-dir, else the user's data folder.</summary>
     public string ResolveDataDir()

@@ -4,6 +4,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First, so a signal at any later moment ends the run in order.
+        using var signal = ShutdownSignal.Register();
         var options = AppOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -11,12 +13,8 @@ public static class Program
             Console.Error.WriteLine(AppOptions.Usage);
             return 2;
         }
-        if (options.Help)
-        {
-            Console.WriteLine(AppOptions.Usage);
-            return 0;
-        }
+        if (options.BuiltInAction is { } builtIn) return builtIn.Invoke();
         using var world = GameApp.CreateWorld(options);
-        return options.Headless ? HeadlessRunner.Run(options, world) : WindowRunner.Run(options, world);
+        return options.Headless ? HeadlessRunner.Run(options, world, signal) : WindowRunner.Run(options, world, signal);
     }
 }

@@ -11,7 +11,7 @@ public static class WindowRunner
 {
     public const float ScreenshotStep = 1f / 60f;
 
-    public static int Run(AppOptions options, World world)
+    public static int Run(AppOptions options, World world, ShutdownSignal signal)
     {
         var stats = new FrameStats();
         bool screenshot = options.ScreenshotFile != null;
@@ -30,10 +30,14 @@ public static class WindowRunner
             Console.Error.WriteLine($"Spearcamp: cannot open the window: {problem}. Use --headless, or run under a virtual screen.");
             return 1;
         }
+        WavFileWriter? wav = null;
+        if (options.AudioOut != null && (wav = AudioRecording.Open(options.AudioOut, AudioMixer.DefaultSampleRate)) == null) return 1;
         int exit = 0;
         using (var host = WindowHost.Open(world, windowOptions))
         {
+            host.AudioTap = wav;
             long tick = Stopwatch.GetTimestamp();
+            Console.Error.WriteLine(RunEnd.StartNote);
             for (long frame = 0; ; frame++)
             {
                 if (screenshot && frame >= shotFrame)
@@ -41,7 +45,7 @@ public static class WindowRunner
                     exit = SaveScreenshot(host, options.ScreenshotFile!);
                     break;
                 }
-                if (frame >= maxFrames || host.CloseRequested) break;
+                if (frame >= maxFrames || host.CloseRequested || signal.Requested) break;
                 if (options.Seconds is float s && world.Clock.Time >= s - 1e-6) break;
                 host.RunFrame();
                 long now = Stopwatch.GetTimestamp();
@@ -50,7 +54,8 @@ public static class WindowRunner
                 if (frame == 0 && options.Dev) ReportFirstFrame();
             }
         }
-        Console.WriteLine(RunSummary.Format(world, stats));
+        wav?.Dispose();
+        RunEnd.Finish(world, stats);
         return exit;
     }
 

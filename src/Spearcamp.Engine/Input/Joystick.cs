@@ -4,7 +4,8 @@ namespace Spearcamp.Engine;
 
 /// <summary>
 /// The one movement direction the game reads, length 0 to 1 (x right, y forward). Every device feeds it at once:
-/// the on-screen joystick drag, the keyboard and a gamepad's left stick; with none in use it is exactly zero.
+/// the on-screen joystick drag, the keyboard and a gamepad's left stick; with none in use, or while a screen over
+/// the game takes the input (<see cref="UiSystem.InputTaken"/>), it is exactly zero.
 /// </summary>
 /// <remarks>
 /// One per world (<see cref="Of"/>), worked out once a frame when first read. The keyboard gives arrows and WASD;
@@ -46,14 +47,14 @@ public sealed class Joystick : ISharedAsset
     public Vector2 DragDirection
     {
         get => _drag;
-        set { _drag = value; _frame = -1; }
+        set { _drag = Finite(value); _frame = -1; }
     }
 
     /// <summary>Set by scripted input (tests, the bot); zero otherwise.</summary>
     public Vector2 ScriptedDirection
     {
         get => _scripted;
-        set { _scripted = value; _frame = -1; }
+        set { _scripted = Finite(value); _frame = -1; }
     }
 
     /// <summary>The combined direction of this frame.</summary>
@@ -77,6 +78,13 @@ public sealed class Joystick : ISharedAsset
     public void Refresh()
     {
         var v = _drag + _scripted;
+        // A screen over the game owns the input: nothing moves the game beneath it.
+        if (_world?.Services.TryGet<UiSystem>() is { InputTaken: true })
+        {
+            _direction = Vector2.Zero;
+            _frame = _world.Clock.FrameCount;
+            return;
+        }
         if (_world != null)
         {
             bool dev = _world.Services.TryGet<DevMode>()?.Enabled ?? false;
@@ -88,6 +96,8 @@ public sealed class Joystick : ISharedAsset
         v = MathX.ClampLength(v, 1f);
         _direction = v.LengthSquared() < 1e-12f ? Vector2.Zero : v;
     }
+
+    private static Vector2 Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) ? v : Vector2.Zero;
 
     /// <summary>Keyboard direction: arrows, plus WASD outside developer mode; each axis -1, 0 or 1, diagonals
     /// shortened to length 1.</summary>

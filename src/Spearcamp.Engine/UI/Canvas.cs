@@ -23,6 +23,9 @@ public sealed class Canvas : Component
     public CanvasScaling Scaling = CanvasScaling.Fit;
     public float Match = 0.5f;
     public int SortOrder;
+    /// <summary>The whole canvas is a screen over the game that takes the input while enabled (see
+    /// <see cref="UiScreen"/> for one screen among others on a canvas).</summary>
+    public bool TakesInput;
 
     /// <summary>Screen pixels per reference pixel, as of the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;

@@ -11,6 +11,7 @@ public sealed class UiSystem
 {
     private readonly World _world;
     private readonly List<Canvas> _canvases = new();
+    private readonly List<UiScreen> _screens = new();
     private long _tickedFrame = -1;
     private UiWidget? _pressed;
     private UiWidget? _hovered;
@@ -25,6 +26,18 @@ public sealed class UiSystem
         world.Services.Set(made);
         return made;
     }
+
+    /// <summary>Keyboard and gamepad focus over the top-most screen that takes input.</summary>
+    public UiFocus Focus { get; } = new();
+
+    /// <summary>A visible screen or canvas takes the input (see <see cref="UiScreen"/> and
+    /// <see cref="Canvas.TakesInput"/>), so the game should not act on it: the joystick reads zero meanwhile.
+    /// As of this frame's layout.</summary>
+    public bool InputTaken { get; private set; }
+
+    /// <summary>The top-most screen that takes input, as of this frame's layout (null when it is a whole canvas
+    /// or none).</summary>
+    public UiScreen? TopScreen { get; private set; }
 
     /// <summary>Enabled canvases from bottom to top.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -54,6 +67,13 @@ public sealed class UiSystem
         if (_hovered != null && _hovered.Canvas == canvas) _hovered = null;
     }
 
+    internal void AddScreen(UiScreen screen)
+    {
+        if (!_screens.Contains(screen)) _screens.Add(screen);
+    }
+
+    internal void RemoveScreen(UiScreen screen) => _screens.Remove(screen);
+
     internal void Forget(UiWidget w)
     {
         if (_hovered == w) _hovered = null;
@@ -69,6 +89,31 @@ public sealed class UiSystem
         _tickedFrame = _world.Clock.FrameCount;
         Layout();
         RoutePointer();
+        UpdateFocus();
+    }
+
+    private void UpdateFocus()
+    {
+        // The top-most owner: a later canvas wins; inside one canvas a screen drawn later wins over an earlier
+        // one and over the canvas as a whole.
+        Canvas? canvas = null;
+        UiScreen? top = null;
+        int topIndex = -1;
+        for (int c = 0; c < _canvases.Count; c++)
+        {
+            var cv = _canvases[c];
+            if (cv.TakesInput) { canvas = cv; top = null; topIndex = -1; }
+            for (int s = 0; s < _screens.Count; s++)
+            {
+                var screen = _screens[s];
+                if (!screen.TakesInput || !screen.IsListed || screen.Canvas != cv) continue;
+                int index = cv.ListedWidgets.IndexOf(screen);
+                if (canvas != cv || index > topIndex) { canvas = cv; top = screen; topIndex = index; }
+            }
+        }
+        InputTaken = canvas != null;
+        TopScreen = top;
+        Focus.Update(_world.Input, canvas, top?.Transform, top?.FirstFocus, top);
     }
 
     /// <summary>Recomputes every rectangle and draw list from the hierarchy and the window size.</summary>

@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Spearcamp.Engine;
+
+/// <summary>
+/// Keyboard and gamepad focus over the buttons of the top-most screen that takes input. Worked once a frame by
+/// <see cref="UiSystem"/>, after the pointer. The focus is shown once a key or button moved or used it, and hidden
+/// again by a pointer press.
+/// </summary>
+public sealed class UiFocus
+{
+    private readonly List<UiButton> _candidates = new();
+
+    /// <summary>The focused button, or null when no screen takes input or it has no usable button.</summary>
+    public UiButton? Focused { get; private set; }
+
+    /// <summary>Whether the backend draws the focus mark.</summary>
+    public bool Visible { get; private set; }
+
+    /// <summary>Colour of the focus mark.</summary>
+    public Color Color { get; set; } = new(1f, 0.93f, 0.6f);
+
+    /// <summary>True in a frame in which Escape or the east button went to a screen (its back button or
+    /// <see cref="UiScreen.OnBack"/>), so other handlers of those keys can stand back.</summary>
+    public bool BackHandled { get; private set; }
+
+    /// <summary>Moves the focus to a button (null clears it) and shows it.</summary>
+    public void Set(UiButton? button)
+    {
+        Focused = button;
+        Visible = button != null;
+    }
+
+    internal void Update(InputState input, Canvas? canvas, Transform? root, UiButton? first, UiScreen? screen)
+    {
+        BackHandled = false;
+        if (canvas == null) { Focused = null; Visible = false; return; }
+        Collect(canvas, root);
+        if (Focused == null || !_candidates.Contains(Focused))
+            Focused = first != null && _candidates.Contains(first) ? first : _candidates.Count > 0 ? _candidates[0] : null;
+        if (input.PointerDown) Visible = false;
+
+        var move = Direction(input);
+        bool tab = input.GetKeyDown(Key.Tab);
+        if ((move != Vector2.Zero || tab) && Focused != null)
+        {
+            Visible = true;
+            Focused = tab ? Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1) : Nearest(move) ?? Focused;
+        }
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetPadButtonDown(PadButton.South))
+        {
+            if (Focused != null) { Visible = true; Focused.Press(); }
+        }
+        if (screen != null && (input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.East)))
+        {
+            BackHandled = true;
+            screen.Back();
+        }
+    }
+
+    private void Collect(Canvas canvas, Transform? root)
+    {
+        _candidates.Clear();
+        var list = canvas.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not UiButton b || !b.Interactable || !b.IsListed || !b.IsActiveAndEnabled) continue;
+            if (root != null && b.Transform != root && !b.Transform.IsChildOf(root)) continue;
+            _candidates.Add(b);
+        }
+    }
+
+    // Screen directions: y grows downward.
+    private static Vector2 Direction(InputState input)
+    {
+        if (input.GetKeyDown(Key.Up) || input.GetPadButtonDown(PadButton.DpadUp)) return new Vector2(0, -1);
+        if (input.GetKeyDown(Key.Down) || input.GetPadButtonDown(PadButton.DpadDown)) return new Vector2(0, 1);
+        if (input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButton.DpadLeft)) return new Vector2(-1, 0);
+        if (input.GetKeyDown(Key.Right) || input.GetPadButtonDown(PadButton.DpadRight)) return new Vector2(1, 0);
+        return Vector2.Zero;
+    }
+
+    private UiButton Step(int by)
+    {
+        int i = _candidates.IndexOf(Focused!);
+        int n = _candidates.Count;
+        return _candidates[((i + by) % n + n) % n];
+    }
+
+    // The closest button that lies in the direction, counting sideways distance double.
+    private UiButton? Nearest(Vector2 dir)
+    {
+        var from = Focused!.ScreenRect.Center;
+        UiButton? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var b = _candidates[i];
+            if (b == Focused) continue;
+            var d = b.ScreenRect.Center - from;
+            float along = Vector2.Dot(d, dir);
+            if (along < 1f) continue;
+            float score = along + 2f * MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            if (score < bestScore) { bestScore = score; best = b; }
+        }
+        return best;
+    }
+}

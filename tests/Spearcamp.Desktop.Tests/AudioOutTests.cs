@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Desktop.Tests;
+
+public class AudioOutTests
+{
+    [Fact]
+    public void A_headless_autoplay_run_records_audible_sound_that_never_clips()
+    {
+        var samples = Record("--headless --autoplay --seconds 60 --seed 1", out var summary);
+        Assert.Contains("\"exceptions\":0", summary);
+        Assert.Equal(60 * AudioMixer.DefaultSampleRate, samples.Length);
+        int peak = samples.Max(s => Math.Abs((int)s));
+        double peakDb = 20 * Math.Log10(peak / 32768.0);
+        Assert.True(peakDb > -20, $"audible: peak {peakDb:0.0} dBFS");
+        Assert.True(peak < 32767, $"no sample at full scale (peak {peak})");
+        // Between the sounds the stream falls quiet: at least a tenth of the 50 ms windows are silent.
+        int window = AudioMixer.DefaultSampleRate / 20, quiet = 0;
+        for (int w = 0; w + window <= samples.Length; w += window)
+        {
+            int max = 0;
+            for (int i = w; i < w + window; i++) max = Math.Max(max, Math.Abs((int)samples[i]));
+            if (max < 33) quiet++;
+        }
+        Assert.True(quiet >= samples.Length / window / 10, $"{quiet} silent windows");
+    }
+
+    [DisplayFact]
+    public void A_window_run_records_the_same_stream()
+    {
+        var samples = Record("--screenshot \"{dir}/shot.png\" --at 1", out _);
+        Assert.Equal(AudioMixer.DefaultSampleRate, samples.Length);
+    }
+
+    private static short[] Record(string arguments, out string summary)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "spearcamp-audio-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string wav = Path.Combine(dir, "run.wav");
+            string dll = typeof(Spearcamp.Program).Assembly.Location;
+            string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
+            var start = new ProcessStartInfo(host, $"\"{dll}\" {arguments.Replace("{dir}", dir)} --audio-out \"{wav}\" --data-dir \"{dir}\"")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var p = Process.Start(start)!;
+            var output = p.StandardOutput.ReadToEndAsync();
+            var errors = p.StandardError.ReadToEndAsync();
+            Assert.True(p.WaitForExit(240_000), "the run ended");
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {errors.Result}");
+            summary = output.Result.Split('\n').Single(l => l.StartsWith("summary {", StringComparison.Ordinal));
+            var b = File.ReadAllBytes(wav);
+            Assert.Equal((1, 1, AudioMixer.DefaultSampleRate, 16), (BitConverter.ToInt16(b, 20), BitConverter.ToInt16(b, 22), BitConverter.ToInt32(b, 24), BitConverter.ToInt16(b, 34)));
+            int bytes = BitConverter.ToInt32(b, 40);
+            Assert.Equal(b.Length - 44, bytes);
+            var samples = new short[bytes / 2];
+            Buffer.BlockCopy(b, 44, samples, 0, bytes);
+            return samples;
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
