@@ -1,4 +1,6 @@
 using Spearcamp.Content.Autoplay;
+using Spearcamp.Content.Levels;
+using Spearcamp.Content.Levels.Layouts;
 using Spearcamp.Content.Scenes;
 using Spearcamp.Content.Scenes.Demo;
 using Spearcamp.Content.Scenes.Showcase;
@@ -18,9 +20,18 @@ public static class GameApp
         world.Services.Set<ISettingsStore>(SqliteSettingsStore.Open(options.ResolveDataDir(), log));
         world.Services.Set(new SocialSdk());
         world.Services.Set(new DevMode(options.Dev));
+        if (options.Dev) CheckLayouts(log);
         BuildScene(world, options.Scene);
         if (options.Autoplay) world.CreateObject("Autoplay").Add(new AutoplayBot());
         return world;
+    }
+
+    /// <summary>Runs the layout validator over the game's layouts and logs what it finds.</summary>
+    public static void CheckLayouts(Log log)
+    {
+        var faults = LayoutValidator.CheckAll(GameLayouts.All);
+        foreach (var fault in faults) log.Write("layout fault: " + fault);
+        log.Write($"layouts checked: {GameLayouts.All.Length}, faults: {faults.Count}");
     }
 
     /// <summary>The game scene is the full game; the first playable slice stays selectable.</summary>

@@ -14,7 +14,7 @@ public static class CaveBuilder
     /// <summary>Radius of the heap as an obstacle.</summary>
     public const float SolidRadius = 1.7f;
     /// <summary>How far in front of the heap's centre monsters appear: clear of the obstacle and its margin.</summary>
-    public const float MouthDistance = 2.5f;
+    public const float MouthDistance = 2.6f;
 
     /// <param name="open">The tile's group of open contents; the cave starts when it is first shown.</param>
     public static SceneObject Build(SceneObject open, CavePlan plan)

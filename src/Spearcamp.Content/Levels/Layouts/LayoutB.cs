@@ -19,7 +19,7 @@ public static class LayoutB
         {
             new()
             {
-                Hut = new() { Name = GameLayouts.CampHut, At = new(10.5f, -1.5f), Price = GameLayouts.CampHutPrice, Currency = CostType.Bones },
+                Hut = new() { Name = GameLayouts.CampHut, At = new(10.5f, 0.5f), Price = GameLayouts.CampHutPrice, Currency = CostType.Bones },
                 UpgradeUnit = GameLayouts.CampUnit,
             },
         },
