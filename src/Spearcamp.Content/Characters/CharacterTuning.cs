@@ -21,4 +21,7 @@ public static class CharacterTuning
     public const int BruteHealth = 6;
     public const float BruteSpeed = 2.4f;
     public const float BruteDetection = 7f;
+    public const int JackalHealth = 2;
+    public const float JackalSpeed = 4.2f;
+    public const float JackalDetection = 6.5f;
 }

@@ -7,14 +7,14 @@ using Spearcamp.Game;
 namespace Spearcamp.Content.Characters;
 
 /// <summary>
-/// The two monster templates of the level: a quick lizard-boar and a slow, tough brute. The root carries the solid
+/// The monster templates of a level: a lizard-boar, a slow, tough brute and a small, quick jackal. The root carries the solid
 /// collider, the animator and the monster script (switched off: the cave switches it on once it has given the
 /// monster its cave and home), a navigation agent, and a detection area on its own layer.
 /// </summary>
 public static class MonsterTemplates
 {
     /// <summary>One template of every kind, in the order of <see cref="MonsterKind"/>: a layout's monster list.</summary>
-    public static SceneObject[] All() => new[] { LizardBoar(), Brute() };
+    public static SceneObject[] All() => new[] { LizardBoar(), Brute(), Jackal() };
 
     /// <summary>Where a kind's template is in <see cref="All"/>, which caves name by its index.</summary>
     public static int IndexOf(MonsterKind kind) => (int)kind;
@@ -24,6 +24,9 @@ public static class MonsterTemplates
 
     public static SceneObject Brute() => Template(MonsterKind.Brute, "Brute", CharacterTuning.BruteHealth,
         CharacterTuning.BruteSpeed, CharacterTuning.BruteDetection, bite: 2.6f, radius: 1.1f, barHeight: 2.5f);
+
+    public static SceneObject Jackal() => Template(MonsterKind.Jackal, "Jackal", CharacterTuning.JackalHealth,
+        CharacterTuning.JackalSpeed, CharacterTuning.JackalDetection, bite: 1.6f, radius: 0.4f, barHeight: 1.15f);
 
     private static SceneObject Template(MonsterKind kind, string name, int health, float speed, float detection,
         float bite, float radius, float barHeight)

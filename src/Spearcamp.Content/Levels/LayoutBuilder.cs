@@ -69,6 +69,12 @@ public static class LayoutBuilder
 
     private static void Furnish(SceneObject root, SceneObject hunter, LevelScript level, LayoutPlan plan, Dictionary<string, SpawnScript> caves)
     {
+        if (plan.Water.Length > 0)
+        {
+            var water = ModelKit.Part(root, "Water");
+            foreach (var pond in plan.Water) Pond.Build(water, pond);
+        }
+        if (plan.Road != null) Trail.Build(root, hunter, plan, plan.Road);
         if (plan.Buildings.Length == 0 && plan.Camps.Length == 0 && plan.UpgradePad == null && plan.ClothStand == null && plan.Converter == null) return;
         var things = ModelKit.Part(root, Things);
         var buildings = new Dictionary<string, BuildingScript>();

@@ -129,4 +129,43 @@ public static class GroundMeshes
         return b.Build("Sign");
     }
 
+
+    /// <summary>A stretch of trail along +Z from the origin, <paramref name="length"/> long: packed earth with
+    /// flat stones, its top a hair above the tiles once laid at the road's height, its sides reaching down to the
+    /// meadow, so a stretch beyond the tiles reads as a causeway.</summary>
+    public static Mesh TrailSegment(float length, float top, int seed)
+    {
+        var random = new Random(seed);
+        var b = new MeshBuilder { Color = Color.Lerp(Earth, Sand, 0.35f) };
+        const float width = 1.6f;
+        float depth = top - SlabHeight + 0.05f;
+        b.AddBox(new Vector3(0f, top - depth * 0.5f, length * 0.5f), new Vector3(width, depth, length));
+        for (int i = 0; i < 4; i++)
+        {
+            b.Color = Color.Lerp(CaveRock, SandLight, (float)random.NextDouble() * 0.5f);
+            var at = new Vector3(((float)random.NextDouble() - 0.5f) * width * 0.6f, top + 0.01f, length * (i + 0.5f) / 4f);
+            b.Place(at, Rotations.Euler(0f, (float)random.NextDouble() * 90f, 0f), new Vector3(1.3f, 1f, 0.9f)).AddCylinder(Vector3.Zero, 0.16f, 0.03f, 6);
+        }
+        return b.ResetPlacement().Build("Trail");
+    }
+
+    /// <summary>A carved totem pole with a painted face and a feathered top, where the trail ends.</summary>
+    public static Mesh Totem()
+    {
+        var b = new MeshBuilder { Color = ModelColors.Wood };
+        b.AddCylinder(new Vector3(0f, 1.1f, 0f), 0.22f, 2.2f, 8);
+        b.Color = ModelColors.Headband;
+        b.AddBox(new Vector3(0f, 1.55f, 0.2f), new Vector3(0.34f, 0.08f, 0.06f));
+        b.Color = ModelColors.EyeWhite;
+        b.AddBox(new Vector3(-0.08f, 1.7f, 0.21f), new Vector3(0.08f, 0.06f, 0.04f));
+        b.AddBox(new Vector3(0.08f, 1.7f, 0.21f), new Vector3(0.08f, 0.06f, 0.04f));
+        b.Color = ModelColors.WoodDark;
+        b.AddBox(new Vector3(0f, 1.2f, 0.2f), new Vector3(0.2f, 0.12f, 0.06f));
+        b.AddBox(new Vector3(0f, 1.9f, 0f), new Vector3(0.9f, 0.1f, 0.14f));
+        b.Color = ModelColors.Feather;
+        b.AddCone(new Vector3(-0.1f, 2.4f, 0f), 0.06f, 0.4f, 5);
+        b.Color = ModelColors.FeatherTip;
+        b.AddCone(new Vector3(0.1f, 2.4f, 0f), 0.06f, 0.4f, 5);
+        return b.Build("Totem");
+    }
 }

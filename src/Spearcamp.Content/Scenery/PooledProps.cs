@@ -13,6 +13,10 @@ public static class PooledProps
     /// pile rather than as one lump.</summary>
     public static readonly Vector3 LootModelScale = new(0.9f, 0.9f, 0.45f);
 
+    /// <summary>The pool of the trail's segments.</summary>
+    public const string RoadTag = "Road";
+    public const float RoadSegmentLength = 3f;
+
     public static List<Pool> Create() => new()
     {
         PoolOf(PoolTags.Meat, Loot(Tags.Meat, PropBuilder.Meat(), solidRadius: 0.15f), 30, expand: true),
@@ -21,7 +25,16 @@ public static class PooledProps
         PoolOf(PoolTags.Stone, Projectile(PoolTags.Stone, PropBuilder.Stone(), tipZ: 0f, streak: false), 4, expand: true),
         PoolOf(PoolTags.Splash, Effect(PoolTags.Splash, ParticlePresets.Splash(), 1f), 4, expand: false),
         PoolOf(PoolTags.Pop, Effect(PoolTags.Pop, ParticlePresets.Pop(), 0.5f), 6, expand: false),
+        PoolOf(RoadTag, RoadSegment(), 12, expand: true),
     };
+
+    /// <summary>A trail segment: laid by the road at its own height, so its top is raised to just above the tiles.</summary>
+    public static SceneObject RoadSegment()
+    {
+        var root = new SceneObject("Trail Segment");
+        root.Add(new MeshRenderer { SharedMesh = GroundMeshes.TrailSegment(RoadSegmentLength, 0.02f - RoadTilesSystem.SegmentHeight, 61), SharedMaterial = ModelKit.Painted });
+        return root;
+    }
 
     private static Pool PoolOf(string tag, SceneObject prefab, int size, bool expand) => new()
     {

@@ -7,13 +7,15 @@ namespace Spearcamp.Content.Screens;
 
 /// <summary>
 /// The store's panels, sliding up from the bottom: the hunter's own upgrades ("Upgrade2": speed, load, spear),
-/// the camp's level, the hunt call, and the cloth stand's outfits. Units 0–2 are the hunter's, unit 3 the camp's.
+/// each camp unit's level, the hunt call, and the cloth stand's outfits. Units 0–2 are the hunter's, then one per camp unit.
 /// </summary>
 public static class StoreScreens
 {
     public const string CampPanel = "Camp";
-    /// <summary>The camps' level units the store sells, one row each in the camp panel.</summary>
-    public static readonly string[] CampUnits = { GameLayouts.CampUnit };
+    /// <summary>The camps' level units the store sells, each in a camp panel of its own.</summary>
+    public static readonly string[] CampUnits = { GameLayouts.CampUnit, GameLayouts.SecondCampUnit };
+    /// <summary>The camp panels, by unit: the panel a camp levelled by that unit shows.</summary>
+    private static readonly string[] CampPanels = { CampPanel, "Camp 2" };
     public const string HuntButton = "Hunt";
     public const string CloseButton = "Close Clothes";
     private static readonly string[] OwnUnits = { SaveKeys.SpeedUpgrade, SaveKeys.LoadUpgrade, SaveKeys.SpearUpgrade };
@@ -24,21 +26,34 @@ public static class StoreScreens
 
     private static readonly Vector2 Hidden = new(0f, 420f);
 
+    /// <summary>The panel of the camp levelled by <paramref name="unit"/>.</summary>
+    public static string CampPanelOf(string unit)
+    {
+        int i = Array.IndexOf(CampUnits, unit);
+        return i < 0 ? CampPanel : CampPanels[i];
+    }
+
     public static void Build(World world, UpgradeSystem store)
     {
         var canvas = Ui.CreateCanvas(world, "Store", SliceHud.SortOrder + 5).Transform;
         var own = StorePanels.Panel(canvas, PanelNames.OwnUpgrades, new Vector2(500f, 340f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 0, unitsTo: 3);
         var ownRoot = own.MainUiAnimation!.SceneObject.Transform;
         Heading(ownRoot, "UPGRADES");
-        var units = new UpgradeUnit[4];
+        var units = new UpgradeUnit[OwnUnits.Length + CampUnits.Length];
         string[] titles = { "Speed", "Load", "Spear" };
         for (int i = 0; i < 3; i++)
             units[i] = StorePanels.Row(ownRoot, OwnUnits[i], titles[i], 56f + i * StorePanels.RowHeight, 10, Buy);
 
-        var camp = StorePanels.Panel(canvas, CampPanel, new Vector2(500f, 170f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 3, unitsTo: 4);
-        var campRoot = camp.MainUiAnimation!.SceneObject.Transform;
-        Heading(campRoot, "CAMP");
-        units[3] = StorePanels.Row(campRoot, GameLayouts.CampUnit, "Camp level", 56f, 5, Buy);
+        var menus = new List<UpgradeMenu> { own };
+        for (int i = 0; i < CampUnits.Length; i++)
+        {
+            int unit = OwnUnits.Length + i;
+            var camp = StorePanels.Panel(canvas, CampPanels[i], new Vector2(500f, 170f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: unit, unitsTo: unit + 1);
+            var campRoot = camp.MainUiAnimation!.SceneObject.Transform;
+            Heading(campRoot, "CAMP");
+            units[unit] = StorePanels.Row(campRoot, CampUnits[i], "Camp level", 56f, 5, Buy);
+            menus.Add(camp);
+        }
 
         var hunt = StorePanels.Panel(canvas, PanelNames.Hunt, new Vector2(300f, 120f), new Vector2(0f, -210f), Hidden, new Color(0f, 0f, 0f, 0f));
         var huntRoot = hunt.MainUiAnimation!.SceneObject.Transform;
@@ -48,7 +63,9 @@ public static class StoreScreens
         var clothes = Clothes(canvas);
 
         store.Units = units;
-        store.Menus = new[] { own, camp, hunt, clothes };
+        menus.Add(hunt);
+        menus.Add(clothes);
+        store.Menus = menus.ToArray();
         store.UnactiveDelay = 0.4f;
     }
 

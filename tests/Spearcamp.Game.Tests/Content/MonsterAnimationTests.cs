@@ -19,6 +19,7 @@ public class MonsterAnimationTests
     [Theory]
     [InlineData(MonsterKind.LizardBoar)]
     [InlineData(MonsterKind.Brute)]
+    [InlineData(MonsterKind.Jackal)]
     public void Attack_bites_once_on_the_root_when_the_jaws_close(MonsterKind kind)
     {
         using var scene = new TestScene();

@@ -57,6 +57,7 @@ public class PoseTests
     [Theory]
     [InlineData(MonsterKind.LizardBoar)]
     [InlineData(MonsterKind.Brute)]
+    [InlineData(MonsterKind.Jackal)]
     public void Each_monster_idle_action_is_its_own_state_and_poses_differently(MonsterKind kind)
     {
         var poses = new List<Quaternion[]>();

@@ -51,4 +51,10 @@ public static class ModelColors
     public static readonly Color Horn = Color.FromHex("#F0E2C0");
     public static readonly Color Hoof = Color.FromHex("#3A2E2A");
     public static readonly Color BruteEye = Color.FromHex("#FF8A3D");
+
+    public static readonly Color Jackal = Color.FromHex("#C99A5B");
+    public static readonly Color JackalDark = Color.FromHex("#6E4B2A");
+    public static readonly Color JackalBelly = Color.FromHex("#EFD9AE");
+    public static readonly Color JackalEar = Color.FromHex("#E39A84");
+    public static readonly Color JackalEye = Color.FromHex("#F4E04D");
 }

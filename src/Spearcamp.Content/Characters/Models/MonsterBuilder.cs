@@ -12,7 +12,12 @@ namespace Spearcamp.Content.Characters.Models;
 /// </summary>
 public static class MonsterBuilder
 {
-    public static MonsterShape ShapeOf(MonsterKind kind) => kind == MonsterKind.Brute ? BruteShape.Create() : LizardBoarShape.Create();
+    public static MonsterShape ShapeOf(MonsterKind kind) => kind switch
+    {
+        MonsterKind.Brute => BruteShape.Create(),
+        MonsterKind.Jackal => JackalShape.Create(),
+        _ => LizardBoarShape.Create(),
+    };
 
     public static MonsterModel Build(MonsterKind kind, string? name = null) => Build(kind, ShapeOf(kind), name);
 

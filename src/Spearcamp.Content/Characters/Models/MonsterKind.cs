@@ -1,4 +1,4 @@
 namespace Spearcamp.Content.Characters.Models;
 
-/// <summary>The kinds of monster: a small quick lizard-boar and a big, slow horned brute.</summary>
-public enum MonsterKind { LizardBoar, Brute }
+/// <summary>The kinds of monster: a lizard-boar, a big, slow horned brute, and a small, quick jackal.</summary>
+public enum MonsterKind { LizardBoar, Brute, Jackal }

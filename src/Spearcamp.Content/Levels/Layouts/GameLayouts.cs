@@ -14,12 +14,14 @@ public static class GameLayouts
     public const string CampHut = "Camp Hut";
     /// <summary>The store unit of the first camp's level.</summary>
     public const string CampUnit = "Camp1";
-    public const int MeatHutPrice = 10;
-    public const int CampHutPrice = 4;
+    /// <summary>The store unit of a second camp's level, where a layout has two.</summary>
+    public const string SecondCampUnit = "Camp2";
+    public const int MeatHutPrice = 16;
+    public const int CampHutPrice = 12;
     /// <summary>World level at which the far hills open.</summary>
     public const int HillsLevel = 3;
 
-    public static readonly LayoutPlan[] All = { LayoutA.Plan, LayoutB.Plan };
+    public static readonly LayoutPlan[] All = { LayoutA.Plan, LayoutB.Plan, LayoutC.Plan, LayoutD.Plan };
 
     /// <summary>The far hills beyond the field, with a cave of <paramref name="monster"/>.</summary>
     public static TilePlan Hills(MonsterKind monster, int seed, int caveSeed) => new()
@@ -35,16 +37,5 @@ public static class GameLayouts
             Name = HillsCave, Monster = monster, At = new(2.5f, 3.2f), Facing = 200f, Seed = caveSeed,
             Homes = new Spot[] { new(0f, 0f), new(-2.5f, -1.5f), new(1.5f, -2.5f) },
         },
-    };
-
-    /// <summary>The task list of the first layouts: build the meat hut, kill at the lizard cave, build the camp hut,
-    /// level the camp up, send it hunting.</summary>
-    public static TaskPlan[] HutsAndHunt() => new[]
-    {
-        TaskPlan.Build(MeatHut, lineDelay: 1f),
-        TaskPlan.Kill(SliceLayout.LizardCave),
-        TaskPlan.Build(CampHut),
-        TaskPlan.LevelUp(CampHut),
-        TaskPlan.Hunt(CampHut),
     };
 }

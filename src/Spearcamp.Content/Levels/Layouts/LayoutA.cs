@@ -3,8 +3,11 @@ using Spearcamp.Content.Levels.Plans;
 
 namespace Spearcamp.Content.Levels.Layouts;
 
-/// <summary>Layout A: the slice's tiles and the hills with lizard-boars; the camp in the woods' corner by the
-/// start, the meat hut on the field, the converter at its far side.</summary>
+/// <summary>
+/// Layout A, the first: the slice's tiles and the hills with lizard-boars. Its tasks teach the game a step at a
+/// time: kill a lizard-boar, carry its meat to the meat hut and build it, build the camp hut so spear men join,
+/// buy the camp a level, and send the camp hunting.
+/// </summary>
 public static class LayoutA
 {
     public static readonly LayoutPlan Plan = new()
@@ -20,12 +23,19 @@ public static class LayoutA
             new()
             {
                 Hut = new() { Name = GameLayouts.CampHut, At = new(3.2f, 3f), Price = GameLayouts.CampHutPrice, Currency = CostType.Bones },
-                UpgradeUnit = GameLayouts.CampUnit,
+                Members = PlayerType.SpearMan, UpgradeUnit = GameLayouts.CampUnit,
             },
         },
         Converter = new(14.5f, -2.5f),
         UpgradePad = new(-2.6f, 2.4f),
         ClothStand = new(3.6f, -2.2f),
-        Tasks = GameLayouts.HutsAndHunt(),
+        Tasks = new[]
+        {
+            TaskPlan.Kill(SliceLayout.LizardCave, lineDelay: 1f),
+            TaskPlan.Build(GameLayouts.MeatHut),
+            TaskPlan.Build(GameLayouts.CampHut),
+            TaskPlan.LevelUp(GameLayouts.CampHut),
+            TaskPlan.Hunt(GameLayouts.CampHut),
+        },
     };
 }

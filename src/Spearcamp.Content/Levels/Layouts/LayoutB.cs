@@ -3,8 +3,8 @@ using Spearcamp.Content.Levels.Plans;
 
 namespace Spearcamp.Content.Levels.Layouts;
 
-/// <summary>Layout B: the slice's tiles and the hills with brutes; the meat hut in the woods, the camp on the
-/// field, the converter in the camp tile's corner.</summary>
+/// <summary>Layout B: the slice's tiles and the hills with brutes; the meat hut in the woods, bat men camping on the
+/// field, dearer than in layout A.</summary>
 public static class LayoutB
 {
     public static readonly LayoutPlan Plan = new()
@@ -13,19 +13,27 @@ public static class LayoutB
         Tiles = new[] { SliceLayout.Camp, SliceLayout.Woods, SliceLayout.Field, SliceLayout.Ridge, GameLayouts.Hills(MonsterKind.Brute, seed: 54, caveSeed: 10) },
         Buildings = new BuildingPlan[]
         {
-            new() { Name = GameLayouts.MeatHut, At = new(2.8f, 9f), Price = GameLayouts.MeatHutPrice, Currency = CostType.Meat },
+            new() { Name = GameLayouts.MeatHut, At = new(2.8f, 9f), Price = GameLayouts.MeatHutPrice + 4, Currency = CostType.Meat },
         },
         Camps = new CampPlan[]
         {
             new()
             {
-                Hut = new() { Name = GameLayouts.CampHut, At = new(10.5f, 0.5f), Price = GameLayouts.CampHutPrice, Currency = CostType.Bones },
-                UpgradeUnit = GameLayouts.CampUnit,
+                // North of the field's bush: with the hut 2 units further south, place 1 had 0.11 of room beside it.
+                Hut = new() { Name = GameLayouts.CampHut, At = new(10.5f, 0.5f), Price = GameLayouts.CampHutPrice + 2, Currency = CostType.Bones },
+                Members = PlayerType.BatMan, UpgradeUnit = GameLayouts.CampUnit,
             },
         },
         Converter = new(-2.5f, 3f),
         UpgradePad = new(2.6f, -3.2f),
         ClothStand = new(-2.6f, -0.4f),
-        Tasks = GameLayouts.HutsAndHunt(),
+        Tasks = new[]
+        {
+            TaskPlan.Build(GameLayouts.MeatHut, lineDelay: 1f),
+            TaskPlan.Kill(SliceLayout.LizardCave),
+            TaskPlan.Build(GameLayouts.CampHut),
+            TaskPlan.LevelUp(GameLayouts.CampHut),
+            TaskPlan.Hunt(GameLayouts.CampHut),
+        },
     };
 }

@@ -2,7 +2,8 @@ namespace Spearcamp.Content.Levels.Plans;
 
 /// <summary>
 /// One level layout as data: its tiles (each with the world level it opens at, its scenery and its cave), the
-/// buildings and camps the hunter pays for, the upgrade pad, cloth stand and converter, and the task list. The
+/// buildings and camps the hunter pays for, the upgrade pad, cloth stand and converter, ponds, a trail, and the
+/// task list. The
 /// layout builder makes the template from it; the validator checks it.
 /// </summary>
 public sealed record LayoutPlan
@@ -22,5 +23,8 @@ public sealed record LayoutPlan
     public Spot? ClothStand { get; init; }
     /// <summary>The fire pit that turns meat into bones.</summary>
     public Spot? Converter { get; init; }
+    public WaterPlan[] Water { get; init; } = Array.Empty<WaterPlan>();
+    /// <summary>A trail along the line north through the hunter's start (x = 0), where the layout keeps it clear.</summary>
+    public RoadPlan? Road { get; init; }
     public TaskPlan[] Tasks { get; init; } = Array.Empty<TaskPlan>();
 }

@@ -45,7 +45,7 @@ public static class CampSite
         trigger.Tag = Tags.Camp;
         trigger.Layer = Layers.TriggerAreas;
         trigger.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(TriggerSize, 2f, TriggerSize), Center = new Vector3(0f, 1f, 0f) });
-        trigger.Add(new NameHolder { Value = StoreScreens.CampPanel });
+        trigger.Add(new NameHolder { Value = StoreScreens.CampPanelOf(plan.UpgradeUnit) });
         trigger.Add(new MeatReceiver());
         var area = trigger.Add(new AreaScript { TargetTag = Tags.Player, MainPlayer = true, SendCampToPlayer = true });
 
