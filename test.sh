@@ -26,5 +26,14 @@ while read -r f p s; do
   failed=$((failed + f)); passed=$((passed + p)); skipped=$((skipped + s))
 done < <(sed -nE 's/.*Failed: *([0-9]+), *Passed: *([0-9]+), *Skipped: *([0-9]+).*/\1 \2 \3/p' "$log")
 rm -f "$log"
+
+# The store's fault script, short form: a first launch killed at each of its first 20 commit points must reopen
+# every time without a damaged or unsaved line.
+tools/store-faults.sh -n 20 -s 30 -j 4 -b 60
+case $? in
+  0) passed=$((passed + 1)) ;;
+  2) skipped=$((skipped + 1)); echo "note: the store fault script could not run here and is skipped." ;;
+  *) failed=$((failed + 1)); rc=1 ;;
+esac
 echo "${passed} passed, ${failed} failed, ${skipped} skipped"
 exit "$rc"

@@ -1,9 +1,16 @@
 using BenchmarkDotNet.Running;
+using Spearcamp.Bench.Game;
 
 namespace Spearcamp.Bench;
 
 public static class Program
 {
-    // Every benchmark class of this assembly; pick with --filter.
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // Every benchmark class of this assembly; pick with --filter. --breakdown prints where the slice frame's time goes,
+    // --alloc what the bot-played game allocates and its object count.
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--breakdown") FrameBreakdown.Run();
+        else if (args.Length > 0 && args[0] == "--alloc") AllocationProbe.Run(args);
+        else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

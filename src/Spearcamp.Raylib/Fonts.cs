@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Spearcamp.Engine;
 
 namespace Spearcamp.Raylib;
 
@@ -16,6 +17,10 @@ public static class Fonts
     private static bool _searched;
     private static string? _regularPath, _boldPath;
     private static int[]? _codepoints;
+    private static Log? _log;
+
+    /// <summary>Where a face that cannot be used is reported; set when the window opens.</summary>
+    internal static void ReportTo(Log log) => _log = log;
 
     public static Font Default => Raylib_cs.Raylib.GetFontDefault();
 
@@ -53,8 +58,15 @@ public static class Fonts
         if (cache[k] is Font cached) return cached;
         var codepoints = Codepoints();
         var font = Raylib_cs.Raylib.LoadFontEx(path, Sizes[k], codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0) font = Default;
-        else Raylib_cs.Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            if (font.Texture.Id != 0) Raylib_cs.Raylib.UnloadFont(font);
+            _log?.Write($"The font {path} could not be loaded; text uses the built-in font.");
+            if (bold) _boldPath = null;
+            else _regularPath = _boldPath = null;
+            return bold ? Get(pixelSize) : Default;
+        }
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
         cache[k] = font;
         return font;
     }
@@ -70,6 +82,16 @@ public static class Fonts
         if (_searched) return;
         _searched = true;
         (_regularPath, _boldPath) = FontFiles.Find();
+        if (_regularPath != null && FontFileCheck.Problem(_regularPath) is string problem)
+        {
+            _log?.Write($"The font {_regularPath} cannot be used ({problem}); text uses the built-in font.");
+            _regularPath = _boldPath = null;
+        }
+        if (_boldPath != null && FontFileCheck.Problem(_boldPath) is string boldProblem)
+        {
+            _log?.Write($"The bold font {_boldPath} cannot be used ({boldProblem}); bold text is drawn from the regular face.");
+            _boldPath = null;
+        }
     }
 
     // Printable ASCII, Latin-1, and the few symbols labels use.

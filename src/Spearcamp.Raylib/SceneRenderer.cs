@@ -1,16 +1,15 @@
 using System.Numerics;
 using Spearcamp.Engine;
-using MaterialMapIndex = Raylib_cs.MaterialMapIndex;
 using Rl = Raylib_cs.Raylib;
 using RlCamera = Raylib_cs.Camera3D;
-using RlMaterial = Raylib_cs.Material;
 using Rlgl = Raylib_cs.Rlgl;
 
 namespace Spearcamp.Raylib;
 
 /// <summary>
-/// Draws a world's 3D scene with its main camera: sky, opaque meshes, blob shadows, transparent meshes back to
-/// front, lines, particles, then world labels over the picture.
+/// Draws a world's 3D scene with its main camera: sky, opaque meshes (sorted by shader build, material and mesh,
+/// repeated ones instanced), blob shadows, transparent meshes back to front, lines, particles, then world labels
+/// (depth-tested, so objects in front hide them).
 ///
 /// Our axes are left-handed (+X right, +Y up, +Z forward); OpenGL's conventional view space is right-handed.
 /// Rather than Raylib's camera, the frame uses the engine camera's own view matrix (view space x right, y up,
@@ -22,25 +21,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private static readonly Material DefaultMaterial = new(new Color(0.8f, 0.8f, 0.8f), "Default");
 
-    private readonly LitShader _shader;
+    private readonly LitShaders _shaders = new();
+    private readonly MeshDrawQueue _opaque = new();
+    private readonly MeshDrawQueue _transparent = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly SpriteDrawer _sprites = new();
     private readonly LabelDrawer _labels = new();
-    private RlMaterial _material;
     private float[] _sortKeys = new float[32];
     private MeshRenderer[] _sorted = new MeshRenderer[32];
     private long _frame;
 
-    public SceneRenderer()
-    {
-        _shader = new LitShader();
-        _material = Rl.LoadMaterialDefault();
-        if (_shader.IsLit) _material.Shader = _shader.Shader;
-    }
-
-    public bool IsLit => _shader.IsLit;
+    public bool IsLit => _shaders.IsLit;
     public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>Draw calls the opaque meshes took in the last frame (runs of one mesh and material are one call).</summary>
+    public int OpaqueDrawCalls => _opaque.LastDrawCalls;
 
     /// <summary>Draws the scene; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world, Vector2 screen)
@@ -60,24 +56,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.BeginMode3D(new RlCamera(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(RlConvert.ToGl(view.Projection));
         Rlgl.SetMatrixModelView(RlConvert.ToGl(view.View));
-        _shader.SetFrame(Lighting.Of(world), view.Position);
+        var frame = new FrameUniforms(RlConvert.ToGl(view.View * view.Projection), Lighting.Of(world), view.Position);
 
         _sprites.ClearShadows();
-        int transparent = DrawOpaque(scene, view);
+        int transparent = GatherOpaque(scene, view);
+        _opaque.Flush(_shaders, _frame, frame, _textures, sorted: true);
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         _sprites.DrawShadows(scene, view, _textures);
         Rlgl.DrawRenderBatchActive();
-        DrawTransparent(transparent, view);
+        DrawTransparent(transparent, frame);
         _sprites.DrawLines(scene, view, _textures);
         _sprites.DrawParticles(scene, view, _textures);
         Rlgl.DrawRenderBatchActive();
+        _labels.Draw(world, scene, view);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rl.EndMode3D();
-
-        _labels.Draw(scene, view);
         if (_frame % 300 == 0) _meshes.Sweep(_frame);
     }
 
@@ -86,13 +82,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static void DrawSky(in ViewInfo view)
     {
         var top = RlConvert.ToRl(view.Camera.BackgroundColor.WithAlpha(1f));
-        Rl.ClearBackground(top);
-        if (view.Camera.HorizonColor is not Color horizon) return;
+        if (view.Camera.HorizonColor is not Color horizon)
+        {
+            Rl.ClearBackground(top);
+            return;
+        }
         var bottom = RlConvert.ToRl(horizon.WithAlpha(1f));
         int w = (int)view.Screen.X, h = (int)view.Screen.Y;
         int y = (int)MathX.Clamp(HorizonY(view), 0f, h);
+        // Clearing to the colour below the horizon costs far less than painting it as a quad; only the fade is drawn.
+        Rl.ClearBackground(y < h ? bottom : top);
         if (y > 0) Rl.DrawRectangleGradientV(0, 0, w, y, top, bottom);
-        if (y < h) Rl.DrawRectangle(0, y, w, h - y, bottom);
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -108,8 +108,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return (0.5f - ndcY * 0.5f) * view.Screen.Y;
     }
 
-    // Draws the opaque renderers and gathers the transparent ones (with their sort keys); returns how many.
-    private int DrawOpaque(RenderScene scene, in ViewInfo view)
+    // Queues the opaque renderers and gathers the transparent ones (with their sort keys); returns how many.
+    private int GatherOpaque(RenderScene scene, in ViewInfo view)
     {
         int transparent = 0;
         var list = scene.MeshRendererList.AsSpan();
@@ -135,43 +135,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _sorted[transparent++] = r;
                 continue;
             }
-            DrawMesh(mesh, mat, world);
+            if (_meshes.TryGet(mesh, _frame, out var gpu)) _opaque.Add(gpu, mesh, mat, world);
         }
         return transparent;
     }
 
-    private void DrawTransparent(int count, in ViewInfo view)
+    private void DrawTransparent(int count, in FrameUniforms frame)
     {
         if (count == 0) return;
         // Farthest first, so nearer surfaces blend over farther ones.
         Array.Sort(_sortKeys, _sorted, 0, count);
-        Rlgl.EnableBackfaceCulling();
         for (int i = 0; i < count; i++)
         {
             var r = _sorted[i];
-            DrawMesh(r.SharedMesh!, r.SharedMaterial ?? DefaultMaterial, r.Transform.WorldMatrix);
+            var mesh = r.SharedMesh!;
+            if (_meshes.TryGet(mesh, _frame, out var gpu)) _transparent.Add(gpu, mesh, r.SharedMaterial ?? DefaultMaterial, r.Transform.WorldMatrix);
             _sorted[i] = null!;
         }
+        Rlgl.EnableBackfaceCulling();
+        _transparent.Flush(_shaders, _frame, frame, _textures, sorted: false);
         Rlgl.DisableBackfaceCulling();
-    }
-
-    private void DrawMesh(Mesh mesh, Material mat, Matrix4x4 world)
-    {
-        if (!_meshes.TryGet(mesh, _frame, out var gpu)) return;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlConvert.ToRl(mat.Color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(mat.Texture);
-        _shader.SetMaterial(mat);
-        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
-        Rl.DrawMesh(gpu, _material, RlConvert.ToGl(world));
-        if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()
     {
+        _opaque.Dispose();
+        _transparent.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
-        // The material's shader and texture belong to the caches above; free only its map table.
-        Rl.MemFree(_material.Maps);
-        _shader.Dispose();
+        _shaders.Dispose();
     }
 }

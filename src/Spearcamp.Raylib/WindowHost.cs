@@ -34,6 +34,7 @@ public sealed unsafe class WindowHost : IDisposable
     {
         World = world;
         Options = options;
+        Fonts.ReportTo(world.Log);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -57,9 +58,10 @@ public sealed unsafe class WindowHost : IDisposable
     public static string? DisplayProblem()
     {
         // Raylib's window layer goes through X11 on these systems and crashes, rather than failing, without a display.
-        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return "no display (DISPLAY is not set)";
-        return null;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return "no display (DISPLAY is not set)";
+        return X11Display.Problem(display) is string problem ? "no display (" + problem + ")" : null;
     }
 
     /// <summary>Opens the window for <paramref name="world"/>.</summary>
@@ -96,11 +98,31 @@ public sealed unsafe class WindowHost : IDisposable
     /// <summary>Whether a click whose press and release both fall between two frames is still seen.</summary>
     public bool SeesEveryClick => _poller.SeesEveryClick;
 
+    /// <summary>Draw calls the opaque meshes took in the last frame.</summary>
+    internal int OpaqueDrawCalls => _renderer.OpaqueDrawCalls;
+
     /// <summary>Wall time of the last frame, in seconds.</summary>
     public double LastFrameSeconds { get; private set; } = 1.0 / 60.0;
     public long FramesDrawn { get; private set; }
 
     public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Whether the window covers the screen (borderless, so switching is quick and keeps the desktop
+    /// resolution).</summary>
+    public bool IsFullScreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void SetFullScreen(bool on)
+    {
+        if (on != IsFullScreen) Rl.ToggleBorderlessWindowed();
+        World.Input.ScreenSize = InputPoller.RenderSize();
+    }
+
+    /// <summary>Waits for the display's refresh after each frame, or not.</summary>
+    public void SetVSync(bool on)
+    {
+        if (on) Rl.SetWindowState(ConfigFlags.VSyncHint);
+        else Rl.ClearWindowState(ConfigFlags.VSyncHint);
+    }
 
     /// <summary>One frame: input, step, draw, sound.</summary>
     public void RunFrame()
@@ -197,6 +219,10 @@ public sealed unsafe class WindowHost : IDisposable
         _audio.Dispose();
         _poller.Dispose();
         _renderer.Dispose();
+        // Fonts and sprites are cached per process but belong to this window's GL context: a later window
+        // would draw with texture names that no longer exist.
+        Fonts.UnloadAll();
+        SpriteTextures.UnloadAll();
         Rl.CloseWindow();
         if (_open == this) _open = null;
     }

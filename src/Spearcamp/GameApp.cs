@@ -5,6 +5,7 @@ using Spearcamp.Content.Scenes;
 using Spearcamp.Content.Scenes.Demo;
 using Spearcamp.Content.Scenes.Showcase;
 using Spearcamp.Engine;
+using Spearcamp.Game;
 
 namespace Spearcamp;
 
@@ -17,11 +18,16 @@ public static class GameApp
         var log = new Log(Console.Out);
         var world = new World(options.Seed, log);
         world.Services.Set(options);
-        world.Services.Set<ISettingsStore>(SqliteSettingsStore.Open(options.ResolveDataDir(), log));
+        string dataDir = options.ResolveDataDir();
+        world.Services.Set<ISettingsStore>(SqliteSettingsStore.Open(dataDir, log));
+        world.Services.Set(GameConfig.Load(dataDir, log: log));
+        world.Services.Set(new HttpFormClient());
+        world.Services.Set(new AnalyticsSdk(log, Path.Combine(dataDir, AnalyticsSdk.EventsFileName)));
         world.Services.Set(new SocialSdk());
         world.Services.Set(new DevMode(options.Dev));
         if (options.Dev) CheckLayouts(log);
         BuildScene(world, options.Scene);
+        world.Services.Set(world.CreateObject("Task Times").Add(new TaskTimes()));
         if (options.Autoplay) world.CreateObject("Autoplay").Add(new AutoplayBot());
         return world;
     }

@@ -10,9 +10,10 @@ public static class SummaryProbe
 
     public static Values Read(World world)
     {
-        int worldLevel = Component.Alive(LevelScript.Instance) ? LevelScript.Instance.CurrentLevel : 0;
+        var session = GameSession.Of(world);
+        int worldLevel = session.Level?.CurrentLevel ?? 0;
         int taskIndex = world.Services.TryGet<ISettingsStore>()?.GetInt(SaveKeys.Task) ?? 0;
-        int levelIndex = Component.Alive(LevelSystemManager.Instance) ? LevelSystemManager.Instance.CurrentLevel : 0;
-        return new(Progress.Meat, Progress.Bones, worldLevel, taskIndex, levelIndex);
+        int levelIndex = session.Levels?.CurrentLevel ?? 0;
+        return new(session.Currencies.Meat, session.Currencies.Bones, worldLevel, taskIndex, levelIndex);
     }
 }

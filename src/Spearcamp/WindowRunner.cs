@@ -36,6 +36,8 @@ public static class WindowRunner
         using (var host = WindowHost.Open(world, windowOptions))
         {
             host.AudioTap = wav;
+            // A screenshot run keeps its window as asked, so its pictures match on every machine.
+            var display = screenshot ? null : new DisplaySettingsApplier(host, !options.NoVsync);
             long tick = Stopwatch.GetTimestamp();
             Console.Error.WriteLine(RunEnd.StartNote);
             for (long frame = 0; ; frame++)
@@ -47,6 +49,7 @@ public static class WindowRunner
                 }
                 if (frame >= maxFrames || host.CloseRequested || signal.Requested) break;
                 if (options.Seconds is float s && world.Clock.Time >= s - 1e-6) break;
+                display?.Apply(world);
                 host.RunFrame();
                 long now = Stopwatch.GetTimestamp();
                 stats.Record((now - tick) * 1e6 / Stopwatch.Frequency, world.Clock.Time);

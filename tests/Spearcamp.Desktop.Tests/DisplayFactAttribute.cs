@@ -7,7 +7,6 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        XServerKeepAlive.Hold();
         if (WindowHost.DisplayProblem() is string problem)
             Skip = $"{problem}: run under xvfb-run (./test.sh does this when xvfb is installed)";
     }

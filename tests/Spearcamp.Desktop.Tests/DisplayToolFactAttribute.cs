@@ -8,7 +8,6 @@ public sealed class DisplayToolFactAttribute : FactAttribute
 {
     public DisplayToolFactAttribute(string tool)
     {
-        XServerKeepAlive.Hold();
         if (WindowHost.DisplayProblem() is string problem)
             Skip = $"{problem}: run under xvfb-run (./test.sh does this when xvfb is installed)";
         else if (FindOnPath(tool) == null)

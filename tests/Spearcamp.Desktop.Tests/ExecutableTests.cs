@@ -40,7 +40,7 @@ public class ExecutableTests
             Assert.True(exit == 0, $"exit {exit}: {errors}");
             var summary = output.Split('\n').Single(l => l.StartsWith("summary {", StringComparison.Ordinal));
             Assert.Contains("\"frames\":7200,", summary);
-            Assert.Contains("\"exceptions\":0}", summary);
+            Assert.Contains("\"exceptions\":0,", summary);
             Assert.Contains("\"worldLevel\":0,", summary);
             int kills = int.Parse(System.Text.RegularExpressions.Regex.Match(summary, "\"kills\":(\\d+)").Groups[1].Value);
             Assert.True(kills >= 3, $"only {kills} kills: {summary}");
@@ -53,7 +53,7 @@ public class ExecutableTests
 
     private static int BigEndian(byte[] b, int at) => b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3];
 
-    private static (int Exit, string Output, string Errors) Run(string arguments, TimeSpan timeout)
+    internal static (int Exit, string Output, string Errors) Run(string arguments, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
     {
         string dll = typeof(Spearcamp.Program).Assembly.Location;
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
@@ -63,6 +63,7 @@ public class ExecutableTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (environment != null) foreach (var (k, v) in environment) start.Environment[k] = v;
         using var p = Process.Start(start)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();

@@ -13,7 +13,6 @@ public class SliceWindowTests
     public void Twenty_seconds_of_the_slice_played_through_the_joystick_kill_a_monster_on_screen()
     {
         string dir = Path.Combine(Path.GetTempPath(), "spearcamp-slice-" + Guid.NewGuid().ToString("N"));
-        GameStats.Reset();
         try
         {
             var options = AppOptions.Parse(new[] { "--scene", "slice", "--autoplay", "--data-dir", dir, "--seed", "5" }, out var error)!;
@@ -21,6 +20,7 @@ public class SliceWindowTests
             using var world = GameApp.CreateWorld(options);
             using var host = WindowHost.Open(world, new WindowOptions { VSync = false, FixedStep = 1f / 60f });
             Assert.True(host.IsLit);
+            var played = GameSession.Of(world).Stats;
 
             int kills = 0;
             var monsters = new List<SceneObject>();
@@ -28,7 +28,7 @@ public class SliceWindowTests
             for (int frame = 0; frame < 20 * 60 && !host.CloseRequested; frame++)
             {
                 host.RunFrame();
-                if (kills == 0 && GameStats.Kills > 0)
+                if (kills == 0 && played.Kills > 0)
                 {
                     // The killed monster lies where the camera looks.
                     var camera = Camera.Main(world)!;
@@ -41,7 +41,7 @@ public class SliceWindowTests
                         monsterOnScreen |= p.Z > 0 && p.X >= 0 && p.X < host.Width && p.Y >= 0 && p.Y < host.Height;
                     }
                 }
-                kills = GameStats.Kills;
+                kills = played.Kills;
             }
 
             Assert.Equal(20.0, world.Clock.Time, 2);
@@ -53,8 +53,6 @@ public class SliceWindowTests
         }
         finally
         {
-            GameStats.Reset();
-            Progress.Meat = Progress.Bones = 0;
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }

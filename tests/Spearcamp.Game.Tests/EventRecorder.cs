@@ -4,7 +4,7 @@ namespace Spearcamp.Game.Tests;
 
 /// <summary>Listens to every session and currency event while enabled and writes down what it saw, with the
 /// session flags as they were at that moment.</summary>
-internal sealed class EventRecorder : Component
+internal sealed class EventRecorder : GameComponent
 {
     public readonly List<string> Seen = new();
 
@@ -12,54 +12,54 @@ internal sealed class EventRecorder : Component
 
     protected override void OnEnable()
     {
-        GameManager.MainMenuEntered += MainMenu;
-        GameManager.GameStarted += StartTheGame;
-        GameManager.Won += Win;
-        GameManager.Lost += Lose;
-        GameManager.WinShown += ShowWin;
-        GameManager.LoseShown += ShowLose;
-        GameManager.Resumed += Resume;
-        GameManager.NextLevelStarted += NextLevel;
-        Progress.MeatChanged += Meat;
-        Progress.BonesChanged += Bones;
-        Progress.DataLoaded += LoadData;
-        Progress.LevelBonesChanged += LevelBones;
+        Session.Events.MainMenuEntered += MainMenu;
+        Session.Events.GameStarted += StartTheGame;
+        Session.Events.Won += Win;
+        Session.Events.Lost += Lose;
+        Session.Events.WinShown += ShowWin;
+        Session.Events.LoseShown += ShowLose;
+        Session.Events.Resumed += Resume;
+        Session.Events.NextLevelStarted += NextLevel;
+        Session.Currencies.MeatChanged += Meat;
+        Session.Currencies.BonesChanged += Bones;
+        Session.Currencies.DataLoaded += LoadData;
+        Session.Currencies.LevelBonesChanged += LevelBones;
     }
 
     protected override void OnDisable()
     {
-        GameManager.MainMenuEntered -= MainMenu;
-        GameManager.GameStarted -= StartTheGame;
-        GameManager.Won -= Win;
-        GameManager.Lost -= Lose;
-        GameManager.WinShown -= ShowWin;
-        GameManager.LoseShown -= ShowLose;
-        GameManager.Resumed -= Resume;
-        GameManager.NextLevelStarted -= NextLevel;
-        Progress.MeatChanged -= Meat;
-        Progress.BonesChanged -= Bones;
-        Progress.DataLoaded -= LoadData;
-        Progress.LevelBonesChanged -= LevelBones;
+        Session.Events.MainMenuEntered -= MainMenu;
+        Session.Events.GameStarted -= StartTheGame;
+        Session.Events.Won -= Win;
+        Session.Events.Lost -= Lose;
+        Session.Events.WinShown -= ShowWin;
+        Session.Events.LoseShown -= ShowLose;
+        Session.Events.Resumed -= Resume;
+        Session.Events.NextLevelStarted -= NextLevel;
+        Session.Currencies.MeatChanged -= Meat;
+        Session.Currencies.BonesChanged -= Bones;
+        Session.Currencies.DataLoaded -= LoadData;
+        Session.Currencies.LevelBonesChanged -= LevelBones;
     }
 
-    private void Session(string name)
+    private void Move(string name)
     {
-        var g = GameManager.Instance;
+        var g = Session.Game!;
         Seen.Add($"{name} playing={g.IsPlaying} win={g.IsWin} lost={g.IsLost} timer={g.GameTimer} at={Time.Time}");
     }
 
     private void Currency(string name) =>
-        Seen.Add($"{name} meat={Progress.Meat} bones={Progress.Bones} level={Progress.LevelBones} best={Progress.BestMeat} " +
-                 $"addedMeat={Progress.AddedMeat} addedBones={Progress.AddedBones}");
+        Seen.Add($"{name} meat={Session.Currencies.Meat} bones={Session.Currencies.Bones} level={Session.Currencies.LevelBones} best={Session.Currencies.BestMeat} " +
+                 $"addedMeat={Session.Currencies.AddedMeat} addedBones={Session.Currencies.AddedBones}");
 
-    private void MainMenu() => Session("onMainMenu");
-    private void StartTheGame() => Session("onStartTheGame");
-    private void Win() => Session("onWin");
-    private void Lose() => Session("onLose");
-    private void ShowWin() => Session("onshowWin");
-    private void ShowLose() => Session("onshowLose");
-    private void Resume() => Session("onResume");
-    private void NextLevel() => Session("onNextLevel");
+    private void MainMenu() => Move("onMainMenu");
+    private void StartTheGame() => Move("onStartTheGame");
+    private void Win() => Move("onWin");
+    private void Lose() => Move("onLose");
+    private void ShowWin() => Move("onshowWin");
+    private void ShowLose() => Move("onshowLose");
+    private void Resume() => Move("onResume");
+    private void NextLevel() => Move("onNextLevel");
     private void Meat() => Currency("onScore");
     private void Bones() => Currency("onMoney");
     private void LoadData() => Currency("onLoadData");

@@ -15,16 +15,17 @@ public class GameSceneTests
         GameManagers.Build(scene.World);
         scene.Step(3);
 
-        Assert.True(Component.Alive(GameManager.Instance));
-        Assert.Same(GameManager.Instance.SceneObject, Progress.Instance.SceneObject);
-        Assert.Same(GameManager.Instance.SceneObject, ObjectPooler.Instance.SceneObject);
-        Assert.Same(GameManager.Instance.SceneObject, MotionHelpers.Instance.SceneObject);
-        Assert.Equal((6, 2), (Progress.Meat, Progress.Bones));
-        Assert.NotNull(scene.World.Find("Meat Holder [30]"));
-        Assert.NotNull(scene.World.Find("Bone Holder [20]"));
-        Assert.Equal("Meat", ObjectPooler.Instance.Spawn("Meat", new Vector3(1, 0, 1))!.Tag);
-        var panel = GameManager.Instance.GetComponent<DataSystem>()!;
-        Assert.Equal(new[] { "2", "6", "Null", "Null" }, panel.SavedData.Select(d => d.Value));
+        Assert.True(Component.Alive(scene.Session.Game));
+        Assert.Same(scene.Session.Game!.SceneObject, scene.Session.Progress!.SceneObject);
+        Assert.Same(scene.Session.Game!.SceneObject, scene.Session.Pooler!.SceneObject);
+        Assert.Same(scene.Session.Game!.SceneObject, scene.Session.Motion!.SceneObject);
+        Assert.Equal((6, 2), (scene.Session.Currencies.Meat, scene.Session.Currencies.Bones));
+        Assert.NotNull(scene.World.Find("Meat Holder [40]"));
+        Assert.NotNull(scene.World.Find("Bone Holder [30]"));
+        Assert.Equal("Meat", scene.Session.Pooler.Spawn("Meat", new Vector3(1, 0, 1))!.Tag);
+        var panel = scene.Session.Game.GetComponent<DataSystem>()!;
+        Assert.Equal(new[] { "2", "6", "Null", "Null" }, panel.SavedData.Take(4).Select(d => d.Value));
+        Assert.All(panel.SavedData.Skip(4), d => Assert.Equal("Null", d.Value));
         Assert.Equal(0, scene.World.ExceptionCount);
     }
 }

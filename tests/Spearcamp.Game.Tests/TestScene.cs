@@ -1,13 +1,10 @@
 using Spearcamp.Engine;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Spearcamp.Game.Tests;
 
 /// <summary>
-/// A world with the services the game expects, stepped at a fixed time step. The game's counters are static, so
-/// they are cleared when a scene is made and again when it is disposed; disposing the world disables everything,
-/// which unsubscribes every handler.
+/// A world with the services the game expects, stepped at a fixed time step. The game's session belongs to the
+/// world; disposing the world disables everything, which unsubscribes every handler.
 /// </summary>
 internal sealed class TestScene : IDisposable
 {
@@ -15,7 +12,6 @@ internal sealed class TestScene : IDisposable
 
     public TestScene(bool dev = false, bool socialReady = false)
     {
-        ResetStatics();
         World = new World(seed: 7);
         World.Services.Set<ISettingsStore>(Store);
         var social = new SocialSdk();
@@ -25,6 +21,7 @@ internal sealed class TestScene : IDisposable
     }
 
     public World World { get; }
+    public GameSession Session => GameSession.Of(World);
     public MemorySettingsStore Store { get; } = new();
 
     public void Step(int frames = 1, float dt = Dt)
@@ -43,15 +40,5 @@ internal sealed class TestScene : IDisposable
         Step();
     }
 
-    public void Dispose()
-    {
-        World.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        Progress.ResetCounters();
-        GameStats.Reset();
-    }
+    public void Dispose() => World.Dispose();
 }

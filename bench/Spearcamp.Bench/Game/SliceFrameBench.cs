@@ -31,7 +31,10 @@ public class SliceFrameBench
     }
 
     /// <summary>The slice with its extra monsters and drops, before its first frame.</summary>
-    public static World Build()
+    public static World Build() => Build(Monsters, Drops);
+
+    /// <summary>The slice with <paramref name="monsters"/> extra monsters and <paramref name="drops"/> drops.</summary>
+    public static World Build(int monsters, int drops)
     {
         var world = new World(seed: 1);
         var store = new MemorySettingsStore();
@@ -42,35 +45,36 @@ public class SliceFrameBench
         SliceScene.Build(world);
         for (int i = 0; i < 10; i++) world.Step(Dt);
 
-        var level = LevelScript.Instance;
+        var session = GameSession.Of(world);
+        var level = session.Level!;
         var random = new Random(3);
-        var hunter = PlayerManager.Instance;
-        hunter.Health = int.MaxValue / 2;
-        hunter.InitialHealth = hunter.Health;
+        var hunter = session.Player!;
+        hunter.Health.Points = int.MaxValue / 2;
+        hunter.Health.InitialPoints = hunter.Health.Points;
         var cave = level.GameTiles[1].Cave!.GetComponent<SpawnScript>()!;
         foreach (var own in cave.CurrentMonster) Toughen(own.GetComponent<TargetScript>()!);
 
-        for (int i = 0; i < Monsters; i++)
+        for (int i = 0; i < monsters; i++)
         {
-            var at = OpenGround(random, hunter.Transform.Position, 4f);
+            var at = OpenGround(world, random, hunter.Transform.Position, 4f);
             var monster = world.Instantiate(level.Monsters[0], at, Quaternion.Identity, level.Transform);
             var target = monster.GetComponent<TargetScript>()!;
             target.InitialPosition = at;
             Toughen(target);
             target.Enabled = true;
         }
-        var pooler = ObjectPooler.Instance;
-        for (int i = 0; i < Drops; i++)
-            pooler.Spawn(i % 3 == 0 ? "Bone" : "Meat", OpenGround(random, hunter.Transform.Position, 3f) + new Vector3(0f, 0.3f, 0f));
+        var pooler = session.Pooler!;
+        for (int i = 0; i < drops; i++)
+            pooler.Spawn(i % 3 == 0 ? "Bone" : "Meat", OpenGround(world, random, hunter.Transform.Position, 3f) + new Vector3(0f, 0.3f, 0f));
         return world;
     }
 
-    private static void Toughen(TargetScript monster) => monster.Health = int.MaxValue / 2;
+    private static void Toughen(TargetScript monster) => monster.Health.Points = int.MaxValue / 2;
 
     // A point on the three tiles open at world level 0, away from the hunter.
-    private static Vector3 OpenGround(Random random, Vector3 hunter, float clear)
+    private static Vector3 OpenGround(World world, Random random, Vector3 hunter, float clear)
     {
-        var nav = NavigationWorld.Of(LevelScript.Instance.World);
+        var nav = NavigationWorld.Of(world);
         while (true)
         {
             var p = new Vector3(-5.5f + 23f * (float)random.NextDouble(), 0f, -5.5f + 23f * (float)random.NextDouble());

@@ -7,21 +7,23 @@ namespace Spearcamp.Bench.Physics;
 /// <summary>
 /// How the frame cost grows with the crowd: one level-sized ground (60 × 60 m) with walkers (a kinematic body, a
 /// solid sphere and a sight area that hears begin and end) and loose drops lying about, at 1× (20 walkers, 100 drops)
-/// and 10× on the same ground. The Ratio column is the 10× frame against the 1× frame. One operation is one frame of
-/// one physics step.
+/// and 10× on the same ground, where the pairs grow about a hundredfold, and 10× spread over ten times the ground
+/// (the same density), which measures the cost per object apart from crowding. The Ratio column is each frame
+/// against the 1× frame. One operation is one frame of one physics step.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class ContactScalingBench
 {
     private const float Side = 60f;
-    private Crowd _one = null!, _ten = null!;
+    private Crowd _one = null!, _ten = null!, _tenSpread = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _one = new Crowd(1);
         _ten = new Crowd(10);
+        _tenSpread = new Crowd(10, MathF.Sqrt(10f));
     }
 
     [GlobalCleanup]
@@ -29,6 +31,7 @@ public class ContactScalingBench
     {
         _one.World.Dispose();
         _ten.World.Dispose();
+        _tenSpread.World.Dispose();
     }
 
     [Benchmark(Baseline = true)]
@@ -37,6 +40,9 @@ public class ContactScalingBench
     [Benchmark]
     public void Frame10x() => _ten.Step();
 
+    [Benchmark]
+    public void Frame10xSpread() => _tenSpread.Step();
+
     private sealed class Crowd
     {
         public readonly World World;
@@ -44,13 +50,14 @@ public class ContactScalingBench
         private readonly Vector3[] _centres;
         private float _time;
 
-        public Crowd(int scale)
+        public Crowd(int scale, float spread = 1f)
         {
             World = new World(seed: 1);
             var rng = new Random(5);
-            float Coord() => (float)(rng.NextDouble() - 0.5) * Side;
+            float side = Side * spread;
+            float Coord() => (float)(rng.NextDouble() - 0.5) * side;
             var ground = World.CreateObject("ground", new Vector3(0f, -0.5f, 0f));
-            ground.Add(new BoxCollider { Size = new Vector3(Side + 10f, 1f, Side + 10f) });
+            ground.Add(new BoxCollider { Size = new Vector3(side + 10f, 1f, side + 10f) });
 
             var hunter = World.CreateObject("hunter", new Vector3(0f, 0.5f, 0f));
             hunter.Add(new SphereCollider { Radius = 1.5f, IsTrigger = true });

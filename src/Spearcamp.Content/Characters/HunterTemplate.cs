@@ -15,7 +15,9 @@ public static class HunterTemplate
 {
     public const string Name = "Hunter";
 
-    public static SceneObject Template(out SceneObject levelUpEffect)
+    /// <param name="member">A tribe member's body instead of the player's: it thinks for itself and carries
+    /// nothing.</param>
+    public static SceneObject Template(out SceneObject levelUpEffect, bool member = false)
     {
         var hunter = HunterBuilder.Build(Name);
         var root = hunter.Root;
@@ -65,27 +67,38 @@ public static class HunterTemplate
         var health = HealthBars.Add(root, 2.05f, HealthBars.HunterFill);
         var pm = root.Add(new PlayerManager
         {
-            MainPlayer = true,
             CharacterInput = input,
             Mover = mover,
             AdvanceController = walker,
             CharacterAnimator = hunter.Animator,
             RotationController = smooth,
             TurnController = turn,
+            Agent = agent,
             ModelRoot = hunter.ModelRoot,
             MainSpear = hunter.MainSpear,
             AttackArea = attackArea,
-            MeatHolder = hunter.MeatHolder,
-            BoneHolder = hunter.BoneHolder,
-            Ai = new AiValues { Agent = agent, MovementSpeed = 3f, Type = PlayerType.SpearMan },
-            ReloadDelay = CharacterTuning.HunterReload,
-            AttackDistance = CharacterTuning.HunterReach,
-            Health = CharacterTuning.HunterHealth,
-            MaxLoad = CharacterTuning.HunterMaxLoad,
-            TakeHitEffectGo = hitFlash,
+            Settings = new HunterSettings
+            {
+                Reload = CharacterTuning.HunterReload,
+                AttackDistance = CharacterTuning.HunterReach,
+                Health = CharacterTuning.HunterHealth,
+                MaxLoad = CharacterTuning.HunterMaxLoad,
+                MovementSpeed = 3f,
+            },
             ClothScript = clothes,
             Shadow = hunter.Shadow,
         });
+        if (member) root.Add(new TribeAi { Type = PlayerType.SpearMan });
+        else
+        {
+            root.Add(new HunterControl());
+            root.Add(new HunterCarry { MeatHolder = hunter.MeatHolder, BoneHolder = hunter.BoneHolder });
+            root.Add(new HunterDelivery());
+        }
+        root.Add(new HunterCombat());
+        root.Add(new HunterHealth { TakeHitEffect = hitFlash });
+        root.Add(new HunterDeath());
+        root.Add(new HunterTriggers());
         health.Player = pm;
         model.Add(new AnimationHandler { Pm = pm });
         return root;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spearcamp.Content.Characters.Models;
+using Spearcamp.Content.Reactions;
 using Spearcamp.Content.Scenery;
 using Spearcamp.Engine;
 using Spearcamp.Game;
@@ -55,15 +56,17 @@ public static class MonsterTemplates
             HitPoints = monster.HitPoints,
             Anim = monster.Animator,
             DeadAnimation = monster.DeathTween,
-            TakingHitEffect = hitPuff,
             Agent = agent,
             SightArea = detectionArea,
             Shadow = monster.Shadow,
-            MaxSpeed = speed,
-            Health = health,
-            AttackDistance = bite,
+            Settings = new MonsterSettings { MaxSpeed = speed, Health = health, AttackDistance = bite },
         });
+        root.Add(new MonsterChase());
+        root.Add(new MonsterBite());
+        root.Add(new MonsterHealth { TakingHitEffect = hitPuff });
+        root.Add(new MonsterDeath());
         target.Enabled = false;
+        root.Add(new KillReward { LevelBones = kind == MonsterKind.Brute ? 3 : 1, IconHeight = barHeight + 0.7f });
         bar.Enemy = target;
         return root;
     }

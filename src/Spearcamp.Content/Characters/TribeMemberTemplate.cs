@@ -13,12 +13,12 @@ public static class TribeMemberTemplate
 
     public static SceneObject Build()
     {
-        var root = HunterTemplate.Template(out _);
+        var root = HunterTemplate.Template(out _, member: true);
         root.Name = Name;
         var pm = root.GetComponent<PlayerManager>()!;
-        pm.MainPlayer = false;
+        var tribe = root.GetComponent<TribeAi>()!;
         var model = pm.ModelRoot!;
-        pm.Ai.MainClub = Descendant(model, "Club");
+        tribe.MainClub = Descendant(model, "Club");
         var handL = Descendant(model, "HandL");
         if (handL != null)
         {
@@ -27,9 +27,9 @@ public static class TribeMemberTemplate
             stone.Transform.LocalPosition = new Vector3(0f, -0.04f, 0.03f);
             stone.Transform.LocalScale = new Vector3(0.7f);
             stone.SetActive(false);
-            pm.Ai.MainStone = stone.Transform;
+            tribe.MainStone = stone.Transform;
         }
-        pm.Ai.MovementSpeed = WalkSpeed;
+        pm.Settings = pm.Settings with { MovementSpeed = WalkSpeed };
         var input = root.GetComponent<CharacterInput>();
         if (input != null) input.Enabled = false;
         pm.Enabled = false;

@@ -19,15 +19,17 @@ public static class LayoutBuilder
     public const string Things = "Buildings";
 
     /// <param name="levelText">The screen label that shows the world level (outside the layout).</param>
-    public static SceneObject Template(LayoutPlan plan, UiText levelText)
+    /// <param name="materials">The scene's palette materials; a set of its own when the scene has none.</param>
+    public static SceneObject Template(LayoutPlan plan, UiText levelText, PaletteMaterials? materials = null)
     {
+        materials ??= PaletteMaterials.Create();
         var root = new SceneObject(plan.Name);
         var tiles = new TileScript[plan.Tiles.Length];
         var caves = new Dictionary<string, SpawnScript>();
         for (int i = 0; i < tiles.Length; i++)
         {
             var tilePlan = plan.Tiles[i];
-            var tile = GroundTile.Build(root.Transform, tilePlan.Name, tilePlan.Centre.Position, tilePlan.OpensAt, tilePlan.Seed);
+            var tile = GroundTile.Build(root.Transform, tilePlan.Name, tilePlan.Centre.Position, tilePlan.OpensAt, tilePlan.Seed, materials.Ground);
             foreach (var piece in tilePlan.Scenery) SceneryPlacer.Place(tile.Open, piece);
             if (tilePlan.Cave != null)
             {
@@ -50,7 +52,7 @@ public static class LayoutBuilder
             LevelText = levelText,
             LevelUpEffect = levelUp,
         });
-        Furnish(root, hunter, level, plan, caves);
+        Furnish(root, hunter, level, plan, caves, materials);
         return root;
     }
 
@@ -67,13 +69,8 @@ public static class LayoutBuilder
         return centres.ToArray();
     }
 
-    private static void Furnish(SceneObject root, SceneObject hunter, LevelScript level, LayoutPlan plan, Dictionary<string, SpawnScript> caves)
+    private static void Furnish(SceneObject root, SceneObject hunter, LevelScript level, LayoutPlan plan, Dictionary<string, SpawnScript> caves, PaletteMaterials materials)
     {
-        if (plan.Water.Length > 0)
-        {
-            var water = ModelKit.Part(root, "Water");
-            foreach (var pond in plan.Water) Pond.Build(water, pond);
-        }
         if (plan.Road != null) Trail.Build(root, hunter, plan, plan.Road);
         if (plan.Buildings.Length == 0 && plan.Camps.Length == 0 && plan.UpgradePad == null && plan.ClothStand == null && plan.Converter == null) return;
         var things = ModelKit.Part(root, Things);
@@ -97,8 +94,12 @@ public static class LayoutBuilder
             var sight = ModelKit.Part(hunter, "Sight");
             sight.Layer = Layers.TriggerAreas;
             sight.Add(new SphereCollider { IsTrigger = true, Radius = CharacterTuning.HunterSight });
-            hunter.GetComponent<PlayerManager>()!.PlayerCanSee = sight.Add(new AreaScript { TargetTag = Tags.Enemy });
+            var player = hunter.GetComponent<PlayerManager>()!;
+            player.PlayerCanSee = sight.Add(new AreaScript { TargetTag = Tags.Enemy });
+            // A monster coming into sight may make a hunt possible.
+            player.PlayerCanSee.AddEvent.AddListener(player, p => p.Combat.SeenNewTarget());
         }
+        LayoutDressing.Apply(root, hunter, plan, materials);
         if (plan.Tasks.Length == 0) return;
 
         level.Tutorial = GuideLine.Build(root);

@@ -21,8 +21,8 @@ public sealed class LevelGoal : Component
 
     protected override void OnUpdate()
     {
-        if (Level == null || Level.Tasks.Count == 0 || !Alive(GameManager.Instance)) return;
-        var game = GameManager.Instance;
+        var game = GameSession.Of(World).Game;
+        if (Level == null || Level.Tasks.Count == 0 || game == null) return;
         if (!game.IsPlaying || game.IsWin || game.IsLost) return;
         int done = Services.TryGet<ISettingsStore>()?.GetInt(SaveKeys.Task) ?? 0;
         if (done >= Level.Tasks.Count) game.Win();

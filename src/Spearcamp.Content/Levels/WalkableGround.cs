@@ -15,6 +15,7 @@ public sealed class WalkableGround : IDisposable
     private readonly NavigationWorld _nav;
     private readonly List<(string name, Vector2 centre, float radius)> _circles = new();
     private readonly List<(Transform at, NavSurface surface)> _surfaces = new();
+    private readonly List<(Vector2 centre, float radius)> _deepWater = new();
 
     public WalkableGround(SceneObject template)
     {
@@ -31,6 +32,13 @@ public sealed class WalkableGround : IDisposable
             var s = obstacle.Transform.LossyScale;
             var c = obstacle.Transform.TransformPoint(obstacle.Center);
             _circles.Add((obstacle.SceneObject.Name, new Vector2(c.X, c.Z), obstacle.Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z))));
+        }
+        // Deep water is walkable ground that drowns: nobody may be sent into it.
+        foreach (var water in template.GetComponentsInChildren<SphereCollider>(true))
+        {
+            if (water.SceneObject.Tag != Tags.Water) continue;
+            var c = water.Transform.TransformPoint(water.Center);
+            _deepWater.Add((new Vector2(c.X, c.Z), water.Radius * water.Transform.LossyScale.X));
         }
     }
 
@@ -49,6 +57,9 @@ public sealed class WalkableGround : IDisposable
                 return FormattableString.Invariant($"has {MathF.Max(0f, room):0.##} of room beside {name}, less than a body's radius ({radius:0.##}): an agent cannot get there");
         }
         if (!grid.IsWalkableAt(at.X, at.Z)) return "is not on walkable ground";
+        foreach (var (centre, r) in _deepWater)
+            if (Vector2.Distance(new Vector2(at.X, at.Z), centre) < r + radius)
+                return FormattableString.Invariant($"is within a body's radius ({radius:0.##}) of deep water, which drowns");
         for (int i = 0; i < Samples; i++)
         {
             float a = MathF.PI * 2f * i / Samples;

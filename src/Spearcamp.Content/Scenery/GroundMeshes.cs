@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spearcamp.Content.Characters.Models;
+using Spearcamp.Content.Levels.Sites;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Content.Scenery;

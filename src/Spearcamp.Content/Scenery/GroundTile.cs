@@ -28,7 +28,7 @@ public sealed class GroundTile
     /// <summary>Shown while the tile is locked.</summary>
     public required SceneObject Locked { get; init; }
 
-    public static GroundTile Build(Transform layout, string name, Vector3 centre, int level, int seed)
+    public static GroundTile Build(Transform layout, string name, Vector3 centre, int level, int seed, Material groundMaterial)
     {
         var root = new SceneObject(name);
         root.Transform.SetParent(layout, false);
@@ -36,10 +36,10 @@ public sealed class GroundTile
         // Off in the template: a locked tile's ground would be walkable for its first frame otherwise.
         root.Add(new NavSurface { Size = new Vector2(Size, Size) }).Enabled = false;
 
-        var ground = ModelKit.Part(root, "Ground").Add(new MeshRenderer { SharedMesh = GroundMeshes.TileSlab(Size, seed), SharedMaterial = ModelKit.Painted });
+        var ground = ModelKit.Part(root, "Ground").Add(new MeshRenderer { SharedMesh = GroundMeshes.TileSlab(Size, seed), SharedMaterial = groundMaterial });
         var grassObj = ModelKit.Part(root, "Edge Grass");
-        var grass = grassObj.Add(new MeshRenderer { SharedMesh = GroundMeshes.EdgeGrass(Size, 90, seed + 1), SharedMaterial = ModelKit.Painted });
-        grassObj.Add(new MainMaterial { Rend = grass, InitialMat = ModelKit.Painted, DarkMat = LockedGrass });
+        var grass = grassObj.Add(new MeshRenderer { SharedMesh = GroundMeshes.EdgeGrass(Size, 90, seed + 1), SharedMaterial = groundMaterial });
+        grassObj.Add(new MainMaterial { Rend = grass, InitialMat = groundMaterial, DarkMat = LockedGrass });
 
         // Both groups start hidden: the tile shows one of them at the end of its first frame, so a cave among the
         // open contents starts only when its tile is open.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spearcamp.Content.Characters.Models;
+using Spearcamp.Content.Levels.Sites;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
@@ -19,8 +20,9 @@ public static class PooledProps
 
     public static List<Pool> Create() => new()
     {
-        PoolOf(PoolTags.Meat, Loot(Tags.Meat, PropBuilder.Meat(), solidRadius: 0.15f), 30, expand: true),
-        PoolOf(PoolTags.Bone, Loot(Tags.Bone, PropBuilder.Bone(), solidRadius: 0.12f), 20, expand: true),
+        // Loot bounded: uncollected units are taken back once the pool is at its limit.
+        PoolOf(PoolTags.Meat, Loot(Tags.Meat, PropBuilder.Meat(), solidRadius: 0.15f), 40, expand: true, limit: 80),
+        PoolOf(PoolTags.Bone, Loot(Tags.Bone, PropBuilder.Bone(), solidRadius: 0.12f), 30, expand: true, limit: 60),
         PoolOf(PoolTags.Spear, Projectile(PoolTags.Spear, PropBuilder.Spear(), tipZ: PropMeshes.SpearReach - 0.1f, streak: true), 12, expand: true),
         PoolOf(PoolTags.Stone, Projectile(PoolTags.Stone, PropBuilder.Stone(), tipZ: 0f, streak: false), 4, expand: true),
         PoolOf(PoolTags.Splash, Effect(PoolTags.Splash, ParticlePresets.Splash(), 1f), 4, expand: false),
@@ -36,8 +38,9 @@ public static class PooledProps
         return root;
     }
 
-    private static Pool PoolOf(string tag, SceneObject prefab, int size, bool expand) => new()
+    private static Pool PoolOf(string tag, SceneObject prefab, int size, bool expand, int limit = 0) => new()
     {
+        Limit = limit,
         Tag = tag,
         Prefab = prefab,
         Size = size,

@@ -23,6 +23,9 @@ public static class GameManagers
                 new Data { DataType = DataType.Integer, Name = SaveKeys.Meat },
                 new Data { DataType = DataType.Integer, Name = SaveKeys.Level },
                 new Data { DataType = DataType.Integer, Name = SaveKeys.PlayerLevel },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.Task },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.Cloth },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.FirstPlay },
             },
         });
         game.Add(new ObjectPooler { Pools = PooledProps.Create() });

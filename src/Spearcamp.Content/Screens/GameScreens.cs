@@ -15,16 +15,24 @@ public static class GameScreens
     public const string PlayButton = "Play";
     public const string NextLevelButton = "Next level";
     public const string ResumeButton = "Resume";
+    public const string SettingsButton = "Settings";
+    public const string GiveUpButton = "Give up";
+    public const string BackButton = "Back";
 
     public static readonly Color Panel = new(0.22f, 0.15f, 0.1f, 0.78f);
     public static readonly Color Warm = Color.FromHex("#F3DDB0");
     public static readonly Color Go = Color.FromHex("#E07A2E");
     public static readonly Color Calm = Color.FromHex("#5E8C4A");
 
-    public sealed record Labels(UiText Level, UiText[] Comments);
+    /// <param name="Roots">Every screen's root.</param>
+    /// <param name="Win">The win screen's root.</param>
+    /// <param name="Next">Its Next level button.</param>
+    /// <param name="Play">The play screen's root.</param>
+    public sealed record Labels(UiText Level, UiText[] Comments, SceneObject[] Roots, SceneObject Win, Transform Canvas, UiButton Next, SceneObject Play, ParticleSystem Confetti);
 
     public static Labels Build(World world)
     {
+        var session = GameSession.Of(world);
         var canvas = Ui.CreateCanvas(world, "Screens", SliceHud.SortOrder);
         var t = canvas.Transform;
 
@@ -53,39 +61,58 @@ public static class GameScreens
         }
 
         var menu = Root(t, "Menu UI", UiType.MainMenu);
+        // Built shown, so the very first picture, before any frame has run, is already the menu.
+        menu.SetActive(true);
         // A warm veil keeps the title readable over the labels of the level behind it.
         Backdrop(menu, new Color(0.16f, 0.09f, 0.04f, 0.5f));
         Title(menu, "SPEARCAMP", "hunt, build, grow your tribe");
-        Button(menu, PlayButton, "PLAY", Go, new Vector2(0f, 120f), () => GameManager.Instance.StartGame());
+        var playButton = Button(menu, PlayButton, "PLAY", Go, new Vector2(0f, 120f), () => session.Game?.StartGame());
+        var menuSettings = Button(menu, SettingsButton, "SETTINGS", Calm, new Vector2(0f, 240f), null);
+        menu.Add(new UiScreen { FirstFocus = playButton });
 
         var win = Root(t, "Win UI", UiType.Win);
         Backdrop(win, new Color(0.1f, 0.08f, 0.05f, 0.45f));
         Title(win, "LEVEL DONE!", "the tribe grows");
         var next = Button(win, NextLevelButton, "NEXT LEVEL", Go, new Vector2(0f, 120f), null);
+        win.Add(new UiScreen { FirstFocus = next });
         var independent = next.SceneObject.Add(new IndependentButton { Type = ButtonType.NextLevel });
         next.OnClick.AddListener(independent, b => b.OnClick());
         var confetti = world.CreateObject("Confetti", win.Transform);
-        confetti.Add(ParticlePresets.Confetti());
+        var confettiParticles = confetti.Add(ParticlePresets.Confetti());
         confetti.SetActive(false);
-        win.Add(new WinLoseEffects { Confetti = confetti });
+        // Beside the win screen, not on it: on the screen's root it would first wake inside the win and switch the
+        // confetti of that very win off.
+        world.CreateObject("Win Effects", t).Add(new WinLoseEffects { Confetti = confetti });
 
         var lose = Root(t, "Lose UI", UiType.Lose);
         Backdrop(lose, new Color(0.1f, 0.05f, 0.05f, 0.55f));
         Title(lose, "THE HUNT IS OVER", "rest, and try again");
-        Button(lose, "Back", "MENU", Calm, new Vector2(0f, 120f), () => GameManager.Instance.Back());
+        var loseBack = Button(lose, BackButton, "MENU", Calm, new Vector2(0f, 120f), () => session.Game?.Back());
+        lose.Add(new UiScreen { FirstFocus = loseBack });
 
         var pause = Root(t, "Pause UI", UiType.Pause);
         var dim = Backdrop(pause, new Color(0.05f, 0.05f, 0.08f, 0.6f));
         dim.RaycastTarget = true;
         Title(pause, "PAUSED", "");
-        Button(pause, ResumeButton, "RESUME", Go, new Vector2(0f, 60f), () => UIManager.Instance.ResumeGame());
-        Button(pause, "Back", "MENU", Calm, new Vector2(0f, 180f), () => GameManager.Instance.Back());
+        var resume = Button(pause, ResumeButton, "RESUME", Go, new Vector2(0f, 20f), () => session.Ui?.ResumeGame());
+        var pauseSettings = Button(pause, SettingsButton, "SETTINGS", Calm, new Vector2(0f, 130f), null);
+        Button(pause, BackButton, "MENU", Calm, new Vector2(0f, 240f), () => session.Game?.Back());
+        // The way to lose: the loss screen follows, and its MENU sets the same layout up again.
+        Button(pause, GiveUpButton, "GIVE UP", Calm, new Vector2(0f, 350f), () => session.Game?.Lose());
+        // Escape on the pause screen resumes, as it paused.
+        pause.Add(new UiScreen { FirstFocus = resume, BackButton = resume });
 
-        world.CreateObject("UIManager").Add(new UIManager
+        var manager = world.CreateObject("UIManager");
+        manager.Add(new UIManager
         {
             UI = new GameUI { UiInteractivity = UiInteractivity.MainMenuShow, ControlType = ControlType.UseJoystick },
         });
-        return new Labels(level, comments);
+        manager.Add(new PlayerSettings());
+        // Last, so it draws over the menu and pause screens it opens from.
+        var settings = SettingsScreenBuilder.Build(t);
+        menuSettings.OnClick.AddListener(settings, s => s.Open(menuSettings));
+        pauseSettings.OnClick.AddListener(settings, s => s.Open(pauseSettings));
+        return new Labels(level, comments, new[] { joystickRoot, play, menu, win, lose, pause, settings.Root! }, win, t, next, play, confettiParticles);
     }
 
     private static UiText Hud(SceneObject play)
@@ -128,14 +155,14 @@ public static class GameScreens
         return root.SceneObject;
     }
 
-    private static UiImage Backdrop(SceneObject root, Color color)
+    internal static UiImage Backdrop(SceneObject root, Color color)
     {
         var image = Ui.CreateImage(root.Transform, "Backdrop", color);
         image.Rect.Stretch();
         return image;
     }
 
-    private static void Title(SceneObject root, string title, string subtitle)
+    internal static void Title(SceneObject root, string title, string subtitle)
     {
         var big = Ui.CreateText(root.Transform, "Title", title, 64f, TextAlign.MiddleCenter, Color.FromHex("#FFE39A"));
         big.Rect.Place(new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(520f, 90f));

@@ -51,7 +51,7 @@ public static class StorePanels
         var bar = Ui.CreateSlider(row.Transform, "Bar", 0f, Math.Max(1, maxUpgrade));
         bar.Rect.Stretch(left: 90f, top: 48f, right: 200f, bottom: 22f);
 
-        var buy = Ui.CreateButton(row.Transform, "Buy", "", button, () => BuyFromStore(unitName), 30f);
+        var buy = Ui.CreateButton(row.Transform, "Buy", "", button, () => BuyFromStore(panel, unitName), 30f);
         buy.Rect.AnchorMin = new Vector2(1f, 0.5f);
         buy.Rect.AnchorMax = new Vector2(1f, 0.5f);
         buy.Rect.Pivot = new Vector2(1f, 0.5f);
@@ -67,9 +67,8 @@ public static class StorePanels
         };
     }
 
-    private static void BuyFromStore(string unitName)
+    private static void BuyFromStore(Transform panel, string unitName)
     {
-        var store = UpgradeSystem.Instance;
-        if (Component.Alive(store)) store!.Upgrade(unitName);
+        if (panel.SceneObject.World is { } world) GameSession.Of(world).Upgrades?.Upgrade(unitName);
     }
 }

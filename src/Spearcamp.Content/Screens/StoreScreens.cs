@@ -12,6 +12,9 @@ namespace Spearcamp.Content.Screens;
 public static class StoreScreens
 {
     public const string CampPanel = "Camp";
+    /// <summary>A camp level's price: slope and base, in bones.</summary>
+    public const float CampPriceSlope = 10f;
+    public const float CampPriceBase = 30f;
     /// <summary>The camps' level units the store sells, each in a camp panel of its own.</summary>
     public static readonly string[] CampUnits = { GameLayouts.CampUnit, GameLayouts.SecondCampUnit };
     /// <summary>The camp panels, by unit: the panel a camp levelled by that unit shows.</summary>
@@ -33,8 +36,10 @@ public static class StoreScreens
         return i < 0 ? CampPanel : CampPanels[i];
     }
 
-    public static void Build(World world, UpgradeSystem store)
+    /// <summary>Builds the panels into <paramref name="store"/>; returns the store's canvas.</summary>
+    public static Transform Build(World world, UpgradeSystem store)
     {
+        var session = GameSession.Of(world);
         var canvas = Ui.CreateCanvas(world, "Store", SliceHud.SortOrder + 5).Transform;
         var own = StorePanels.Panel(canvas, PanelNames.OwnUpgrades, new Vector2(500f, 340f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 0, unitsTo: 3);
         var ownRoot = own.MainUiAnimation!.SceneObject.Transform;
@@ -51,13 +56,13 @@ public static class StoreScreens
             var camp = StorePanels.Panel(canvas, CampPanels[i], new Vector2(500f, 170f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: unit, unitsTo: unit + 1);
             var campRoot = camp.MainUiAnimation!.SceneObject.Transform;
             Heading(campRoot, "CAMP");
-            units[unit] = StorePanels.Row(campRoot, CampUnits[i], "Camp level", 56f, 5, Buy);
+            units[unit] = StorePanels.Row(campRoot, CampUnits[i], "Camp level", 56f, 5, Buy, CampPriceSlope, CampPriceBase);
             menus.Add(camp);
         }
 
         var hunt = StorePanels.Panel(canvas, PanelNames.Hunt, new Vector2(300f, 120f), new Vector2(0f, -210f), Hidden, new Color(0f, 0f, 0f, 0f));
         var huntRoot = hunt.MainUiAnimation!.SceneObject.Transform;
-        var button = Ui.CreateButton(huntRoot, HuntButton, "HUNT!", GameScreens.Go, () => LevelScript.Instance.Hunt(), 40f);
+        var button = Ui.CreateButton(huntRoot, HuntButton, "HUNT!", GameScreens.Go, () => session.Level?.Hunt(), 40f);
         button.Rect.Stretch();
 
         var clothes = Clothes(canvas);
@@ -67,6 +72,21 @@ public static class StoreScreens
         menus.Add(clothes);
         store.Menus = menus.ToArray();
         store.UnactiveDelay = 0.4f;
+        TakeInput(own);
+        for (int i = 1; i <= CampUnits.Length; i++) TakeInput(menus[i]);
+        TakeInput(hunt);
+        TakeInput(clothes, clothes.MainUiAnimation!.Transform.Find(CloseButton)?.SceneObject.GetComponent<UiButton>());
+        return canvas;
+    }
+
+    /// <summary>While the panel is up the keyboard and gamepad work its buttons; Escape closes it with
+    /// <paramref name="back"/> when given, or leaves the hunter free to walk off.</summary>
+    private static void TakeInput(UpgradeMenu menu, UiButton? back = null)
+    {
+        var root = menu.MainUiAnimation!.SceneObject;
+        var screen = root.Add(new UiScreen { TakesInput = false, BackButton = back });
+        var panel = root.Add(new PanelScreen { Menu = menu, Screen = screen });
+        screen.OnBack.AddListener(panel, p => p.Release());
     }
 
     /// <summary>The cloth stand's panel: one button per outfit, free to wear, and a close button.</summary>

@@ -30,21 +30,25 @@ public static class GameSounds
         return lib;
     }
 
+    // Levelled for the volume the game plays the sound at.
+    private static SoundEntry Entry(string name, float[] samples, float volume, float pitch) =>
+        new(name, Synth.ToClip(name, SoundLevel.Level(samples, volume)), volume, pitch);
+
     private static IReadOnlyList<SoundEntry> Create() => new[]
     {
-        new SoundEntry(SoundNames.Button, Synth.ToClip(SoundNames.Button, SoundRecipes.Button()), 0.2f, 1f),
-        new SoundEntry(SoundNames.Go, Synth.ToClip(SoundNames.Go, SoundRecipes.Go()), 0.2f, 1f),
-        new SoundEntry(SoundNames.Meat, Synth.ToClip(SoundNames.Meat, SoundRecipes.Meat()), 0.2f, 1f),
-        new SoundEntry(SoundNames.Bones, Synth.ToClip(SoundNames.Bones, SoundRecipes.Bones()), 0.2f, 1f),
-        new SoundEntry(SoundNames.Melee, Synth.ToClip(SoundNames.Melee, SoundRecipes.Melee()), 0.5f, 1f),
-        new SoundEntry(SoundNames.Spear, Synth.ToClip(SoundNames.Spear, SoundRecipes.Spear()), 0.5f, 1.2f),
-        new SoundEntry(SoundNames.MonsterHurt, Synth.ToClip(SoundNames.MonsterHurt, SoundRecipes.MonsterHurt()), 0.5f, 1f),
-        new SoundEntry(SoundNames.MonsterSnarl, Synth.ToClip(SoundNames.MonsterSnarl, SoundRecipes.MonsterSnarl()), 0.5f, 1f),
-        new SoundEntry(SoundNames.Splash, Synth.ToClip(SoundNames.Splash, SoundRecipes.Splash()), 0.35f, 1f),
-        new SoundEntry(SoundNames.Pop, Synth.ToClip(SoundNames.Pop, SoundRecipes.Pop()), 0.35f, 1f),
-        new SoundEntry(SoundNames.LevelUp, Synth.ToClip(SoundNames.LevelUp, SoundRecipes.LevelUp()), 0.45f, 1f),
-        new SoundEntry(SoundNames.Win, Synth.ToClip(SoundNames.Win, SoundRecipes.Win()), 0.5f, 1f),
-        new SoundEntry(SoundNames.Lose, Synth.ToClip(SoundNames.Lose, SoundRecipes.Lose()), 0.5f, 1f),
-        new SoundEntry(SoundNames.Click, Synth.ToClip(SoundNames.Click, SoundRecipes.Click()), 0.3f, 1f),
+        Entry(SoundNames.Button, SoundRecipes.Button(), 0.2f, 1f),
+        Entry(SoundNames.Go, SoundRecipes.Go(), 0.2f, 1f),
+        Entry(SoundNames.Meat, SoundRecipes.Meat(), 0.2f, 1f),
+        Entry(SoundNames.Bones, SoundRecipes.Bones(), 0.2f, 1f),
+        Entry(SoundNames.Melee, SoundRecipes.Melee(), 0.5f, 1f),
+        Entry(SoundNames.Spear, SoundRecipes.Spear(), 0.5f, 1.2f),
+        Entry(SoundNames.MonsterHurt, SoundRecipes.MonsterHurt(), 0.5f, 1f),
+        Entry(SoundNames.MonsterSnarl, SoundRecipes.MonsterSnarl(), 0.5f, 1f),
+        Entry(SoundNames.Splash, SoundRecipes.Splash(), 0.35f, 1f),
+        Entry(SoundNames.Pop, SoundRecipes.Pop(), 0.35f, 1f),
+        Entry(SoundNames.LevelUp, SoundRecipes.LevelUp(), 0.45f, 1f),
+        Entry(SoundNames.Win, SoundRecipes.Win(), 0.5f, 1f),
+        Entry(SoundNames.Lose, SoundRecipes.Lose(), 0.5f, 1f),
+        Entry(SoundNames.Click, SoundRecipes.Click(), 0.3f, 1f),
     };
 }

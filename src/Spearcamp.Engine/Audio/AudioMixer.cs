@@ -5,7 +5,9 @@ namespace Spearcamp.Engine;
 /// a test alike. Call <see cref="MixFrame"/> once after each world step: it renders as many samples as the frame
 /// lasted in unscaled time, so a voice started in frame N begins at the time frame N began. Voices are resampled
 /// by their pitch, scaled by their volume (master volume included), summed and passed through a
-/// <see cref="Limiter"/>, so no sample leaves it at or past full scale.
+/// <see cref="Limiter"/>, so no sample leaves it at or past full scale. One-shots of the same clip at the same
+/// pitch started in the same frame (a burst of pick-ups, bones handed over at once) sound once: copies that start
+/// on the same sample add up coherently into a blast, not into a fuller sound.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -21,6 +23,7 @@ public sealed class AudioMixer
     private readonly Dictionary<long, MixVoice> _voices = new();
     private readonly Stack<MixVoice> _spare = new();
     private readonly List<long> _ended = new();
+    private readonly List<(AudioClip Clip, long Frame, float Pitch)> _started = new();
     private readonly float[] _block;
     private readonly Limiter _limiter;
     private double _owed;
@@ -60,6 +63,7 @@ public sealed class AudioMixer
     {
         output.Clear();
         _frame++;
+        _started.Clear();
         int active = 0;
         var registry = world.Services.TryGet<AudioRegistry>();
         if (registry != null)
@@ -87,7 +91,7 @@ public sealed class AudioMixer
             mv = _spare.Count > 0 ? _spare.Pop() : new MixVoice();
             // A voice that was already playing when mixing began joins where its source says it is.
             mv.Position = voice.Position * (double)clip.SampleRate;
-            mv.Finished = false;
+            mv.Finished = !voice.IsMain && IsCopy(voice, source);
             _voices[voice.Id] = mv;
         }
         mv.Seen = _frame;
@@ -113,6 +117,18 @@ public sealed class AudioMixer
         }
         mv.Position = pos;
         return true;
+    }
+
+    private bool IsCopy(in AudioVoice voice, AudioSource source)
+    {
+        float pitch = source.PitchOf(voice);
+        for (int i = 0; i < _started.Count; i++)
+        {
+            var s = _started[i];
+            if (s.Clip == voice.Clip && s.Frame == voice.StartFrame && s.Pitch == pitch) return true;
+        }
+        _started.Add((voice.Clip, voice.StartFrame, pitch));
+        return false;
     }
 
     private void ForgetUnseen()

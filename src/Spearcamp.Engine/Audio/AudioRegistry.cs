@@ -1,6 +1,7 @@
 namespace Spearcamp.Engine;
 
-/// <summary>The world's enabled audio sources, for the sound output to play, and the master volume.</summary>
+/// <summary>The world's enabled audio sources, for the sound output to play, and the player's volumes: the
+/// master volume scales every voice, the effects volume the one-shots.</summary>
 public sealed class AudioRegistry
 {
     private readonly List<AudioSource> _sources = new();
@@ -19,6 +20,8 @@ public sealed class AudioRegistry
 
     private float _master = 1f;
     public float MasterVolume { get => _master; set => _master = MathX.Clamp01(value); }
+    private float _effects = 1f;
+    public float EffectsVolume { get => _effects; set => _effects = MathX.Clamp01(value); }
     public bool Muted { get; set; }
     public float EffectiveMaster => Muted ? 0f : _master;
 

@@ -54,9 +54,9 @@ public sealed class AudioSource : Component
     /// <summary>Stops the main clip and every one-shot.</summary>
     public void Stop() => _voices.Clear();
 
-    /// <summary>Volume a voice plays at now, master volume included.</summary>
+    /// <summary>Volume a voice plays at now, master volume (and for a one-shot the effects volume) included.</summary>
     public float VolumeOf(in AudioVoice voice) =>
-        (voice.IsMain ? _volume : voice.Volume) * (_registry?.EffectiveMaster ?? 1f);
+        (voice.IsMain ? _volume : voice.Volume * (_registry?.EffectsVolume ?? 1f)) * (_registry?.EffectiveMaster ?? 1f);
 
     public float PitchOf(in AudioVoice voice) => voice.IsMain ? _pitch : voice.Pitch;
 

@@ -26,11 +26,16 @@ public abstract class Collider : Component
     internal int SeenVersion;     // transform version the last step saw
     internal int ShapeVersion;    // transform version the cached shape was built from
     internal int CachedLayer;
+    internal ComponentHooks CachedHooks; // contact hooks of its object, as of the start of the step
     internal int ChangedStamp;    // step in which its shape or settings last changed
     internal int ActiveStamp;     // step in which it was in the mover list
     internal int ActiveIndex;
-    internal int ContactCount;    // contacts of this registration in the table
+    internal int ContactCount;    // contacts of this registration in the table, the first of Partners
+    internal ContactPartner[] Partners = Array.Empty<ContactPartner>();
+    internal int DormantCount;    // partners whose contact is out of the table
+    internal long PairMark;       // broad-phase token: a partner of the mover being paired
     internal bool InGrid, InLargeList;
+    internal int GridLayer;       // layer whose cells hold it
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
 
     // Cached world shape.
@@ -88,6 +93,54 @@ public abstract class Collider : Component
     internal void FollowBody(Vector3 bodyPosition) => WorldCenter = bodyPosition + BodyOffset;
 
     internal abstract void BuildShape(Transform t);
+
+    internal void AddPartner(Collider other, ContactKind kind, bool isA)
+    {
+        if (ContactCount == Partners.Length) Array.Resize(ref Partners, Math.Max(4, ContactCount * 2));
+        Partners[ContactCount++] = new ContactPartner { Collider = other, Serial = other.Serial, Kind = kind, IsA = isA };
+    }
+
+    /// <summary>Sets the dormant flag of the entry for <paramref name="other"/>; false when it already had it.</summary>
+    internal bool SetDormant(Collider other, bool dormant)
+    {
+        for (int i = 0; i < ContactCount; i++)
+        {
+            ref var p = ref Partners[i];
+            if (!ReferenceEquals(p.Collider, other) || p.Serial != other.Serial) continue;
+            if (p.Dormant == dormant) return false;
+            p.Dormant = dormant;
+            DormantCount += dormant ? 1 : -1;
+            return true;
+        }
+        return false;
+    }
+
+    internal void RemovePartner(Collider other, int serial)
+    {
+        for (int i = 0; i < ContactCount; i++)
+        {
+            ref var p = ref Partners[i];
+            if (!ReferenceEquals(p.Collider, other) || p.Serial != serial) continue;
+            Partners[i] = Partners[--ContactCount];
+            Partners[ContactCount] = default;
+            return;
+        }
+    }
+
+    internal bool HasPartner(Collider other)
+    {
+        for (int i = 0; i < ContactCount; i++)
+            if (ReferenceEquals(Partners[i].Collider, other) && Partners[i].Serial == other.Serial) return true;
+        return false;
+    }
+
+    /// <summary>Forgets the partners of an earlier registration (a copy of a live collider may bring some).</summary>
+    internal void ClearPartners()
+    {
+        Array.Clear(Partners, 0, Math.Min(ContactCount, Partners.Length));
+        ContactCount = 0;
+        DormantCount = 0;
+    }
 
     protected internal override void OnEnable() => SceneObject.World?.Physics.Register(this);
 

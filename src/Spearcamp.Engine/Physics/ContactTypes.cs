@@ -6,24 +6,14 @@ internal enum ContactKind : byte { None, Trigger, Collision }
 
 internal enum ContactPhase : byte { Begin, Continue, End }
 
-/// <summary>An unordered pair of collider registrations.</summary>
-internal readonly struct PairKey : IEquatable<PairKey>
+/// <summary>The other side of one of a collider's contacts, with the serial it had when the contact began.</summary>
+internal struct ContactPartner
 {
-    private readonly long _value;
-
-    public PairKey(int serialA, int serialB)
-    {
-        uint lo = (uint)Math.Min(serialA, serialB), hi = (uint)Math.Max(serialA, serialB);
-        _value = ((long)hi << 32) | lo;
-    }
-
-    public bool Equals(PairKey other) => _value == other._value;
-    public override bool Equals(object? obj) => obj is PairKey k && Equals(k);
-    public override int GetHashCode()
-    {
-        uint h = (uint)_value * 0x9E3779B1u + (uint)(_value >> 32) * 0x85EBCA77u;
-        return (int)(h ^ (h >> 15));
-    }
+    public Collider Collider;
+    public int Serial;
+    public ContactKind Kind;
+    public bool IsA;     // this side is A of the contact
+    public bool Dormant; // resting and unheard: kept here only, out of the contact table
 }
 
 /// <summary>A pair of colliders touching since an earlier step. The serials tell whether either side has been
@@ -33,7 +23,6 @@ internal struct Contact
     public Collider? A;
     public Collider? B;
     public int SerialA, SerialB;
-    public PairKey Key;
     public ContactKind Kind;
 }
 

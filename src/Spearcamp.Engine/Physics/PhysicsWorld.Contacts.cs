@@ -5,7 +5,6 @@ namespace Spearcamp.Engine;
 // The contact table, its per-step update and the callbacks.
 public sealed partial class PhysicsWorld
 {
-    private readonly HashSet<PairKey> _contactKeys = new();
     private Contact[] _contacts = new Contact[64];
     private int _contactCount;
     private bool _contactsRemoved;
@@ -22,18 +21,15 @@ public sealed partial class PhysicsWorld
 
     /// <summary>A pair the broad phase proposed (bounds overlap, at least one side moved or changed). Known
     /// contacts were handled before; a new one starts if the pair qualifies and the shapes overlap.</summary>
-    private void Candidate(Collider a, Collider b, int serialA, int serialB)
+    private void Candidate(Collider a, Collider b)
     {
         if (ReferenceEquals(a.SceneObject, b.SceneObject)) return;
         if (a.Body != null && a.Body == b.Body) return;
         var kind = Qualify(a, b);
         if (kind == ContactKind.None) return;
         if (kind == ContactKind.Trigger && a.Body == null && b.Body == null && !a.EverMoved && !b.EverMoved) return;
-        var key = new PairKey(serialA, serialB);
-        // A collider without contacts cannot be in a known pair: most proposals skip the set.
-        if (a.ContactCount != 0 && b.ContactCount != 0 && _contactKeys.Contains(key)) return;
         if (!Intersections.Test(a, b, out var n, out float depth)) return;
-        AddContact(key, a, b, kind);
+        AddContact(a, b, kind);
         Emit(a, b, kind, ContactPhase.Begin);
         if (kind == ContactKind.Collision)
         {
@@ -82,8 +78,9 @@ public sealed partial class PhysicsWorld
             }
             if (a.ActiveStamp != _stamp && b.ActiveStamp != _stamp)
             {
-                // Resting: nothing to test, and nothing at all when neither side listens.
-                Emit(a, b, ct.Kind, ContactPhase.Continue);
+                // Resting: nothing to test. Unheard, it leaves the table until a side moves, changes, gets a
+                // listener or is switched off.
+                if (!Emit(a, b, ct.Kind, ContactPhase.Continue)) PutToSleep(k);
                 continue;
             }
             if (!a.CachedBounds.Overlaps(b.CachedBounds)) { EndContact(k); continue; }
@@ -92,17 +89,16 @@ public sealed partial class PhysicsWorld
         CompactContacts();
     }
 
-    private void AddContact(PairKey key, Collider a, Collider b, ContactKind kind)
+    private void AddContact(Collider a, Collider b, ContactKind kind)
     {
         if (_contactCount == _contacts.Length) Array.Resize(ref _contacts, _contacts.Length * 2);
         _contacts[_contactCount] = new Contact
         {
-            A = a, B = b, SerialA = a.Serial, SerialB = b.Serial, Key = key, Kind = kind,
+            A = a, B = b, SerialA = a.Serial, SerialB = b.Serial, Kind = kind,
         };
-        _contactKeys.Add(key);
         _contactCount++;
-        a.ContactCount++;
-        b.ContactCount++;
+        a.AddPartner(b, kind, isA: true);
+        b.AddPartner(a, kind, isA: false);
     }
 
     private void EndContact(int k)
@@ -118,10 +114,9 @@ public sealed partial class PhysicsWorld
     private void RemoveAt(int k)
     {
         ref var ct = ref _contacts[k];
-        _contactKeys.Remove(ct.Key);
-        // A side switched off since keeps no count: it starts again from zero when it comes back.
-        if (ct.A!.Serial == ct.SerialA) ct.A.ContactCount--;
-        if (ct.B!.Serial == ct.SerialB) ct.B.ContactCount--;
+        // A side switched off since lost its partners then: it starts again from none when it comes back.
+        if (ct.A!.Serial == ct.SerialA) ct.A.RemovePartner(ct.B!, ct.SerialB);
+        if (ct.B!.Serial == ct.SerialB) ct.B.RemovePartner(ct.A, ct.SerialA);
         ct.A = null;
         ct.B = null;
         _contactsRemoved = true;
@@ -162,11 +157,13 @@ public sealed partial class PhysicsWorld
         return !b.Sleeping && b.LastSpeed > SleepSpeed;
     }
 
-    private void Emit(Collider a, Collider b, ContactKind kind, ContactPhase phase)
+    /// <summary>Queues the callback if either side listens; false when nobody does.</summary>
+    private bool Emit(Collider a, Collider b, ContactKind kind, ContactPhase phase)
     {
         var hook = HookOf(kind, phase);
-        if (((a.SceneObject.ContactHooks | b.SceneObject.ContactHooks) & hook) == 0) return;
+        if (((a.CachedHooks | b.CachedHooks) & hook) == 0) return false;
         _events.Add(new ContactEvent { A = a, B = b, SerialA = a.Serial, SerialB = b.Serial, Kind = kind, Phase = phase, Hook = hook });
+        return true;
     }
 
     private static ComponentHooks HookOf(ContactKind kind, ContactPhase phase) =>

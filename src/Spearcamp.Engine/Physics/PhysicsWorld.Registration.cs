@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
         if (IsRegistered(_colliders, c.Slot, c)) return;
         c.Slot = _colliders.Count;
         c.Serial = ++_serial;
-        c.ContactCount = 0;
+        c.ClearPartners();
         _colliders.Add(c);
         c.Body = null;
         c.Fresh = true;
@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
     {
         if (!IsRegistered(_colliders, c.Slot, c)) return;
         // Its contacts are dropped, silently, at the next step: they no longer match its serial.
+        if (c.DormantCount > 0) ReviveContacts(c);
         _grid.Remove(c);
         if (c.Body != null) { c.Body.Colliders?.Remove(c); c.Body = null; }
         int slot = c.Slot, last = _colliders.Count - 1;

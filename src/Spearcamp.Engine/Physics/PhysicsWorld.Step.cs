@@ -8,18 +8,29 @@ public sealed partial class PhysicsWorld
     /// <summary>Runs one fixed step of <paramref name="dt"/> seconds.</summary>
     internal void Step(float dt)
     {
+        long mark = 0;
+        Step(dt, null, ref mark);
+    }
+
+    internal void Step(float dt, FrameProfile? profile, ref long mark)
+    {
         if (!(dt > 0f)) return;
         _stamp++;
         SyncColliders();
+        profile?.Phase(FramePhase.PhysicsSync, ref mark);
         IntegrateBodies(dt);
+        profile?.Phase(FramePhase.PhysicsIntegrate, ref mark);
         CollectMovers();
         _manifoldCount = 0;
         RetestContacts();
         FindNewContacts();
         AddGroundContacts();
+        profile?.Phase(FramePhase.PhysicsContacts, ref mark);
         Solve(dt);
         FinishBodies(dt);
+        profile?.Phase(FramePhase.PhysicsSolve, ref mark);
         DispatchEvents();
+        profile?.Phase(FramePhase.PhysicsEvents, ref mark);
     }
 
     /// <summary>Picks up what game code changed since the last step: moved transforms, new settings, layers.</summary>
@@ -29,7 +40,15 @@ public sealed partial class PhysicsWorld
         {
             var c = _colliders[i];
             int version = c.Transform.Version;
-            int layer = c.SceneObject.Layer;
+            var obj = c.SceneObject;
+            int layer = obj.Layer;
+            // Listeners only come and go between steps or in callbacks, which run after every contact is known.
+            var hooks = obj.ContactHooks;
+            if (hooks != c.CachedHooks)
+            {
+                c.CachedHooks = hooks;
+                if (c.DormantCount > 0) ReviveContacts(c);
+            }
             bool moved = version != c.SeenVersion;
             if (moved || c.SyncDirty || c.Fresh || layer != c.CachedLayer)
             {
@@ -62,6 +81,13 @@ public sealed partial class PhysicsWorld
             var b = _bodies[i];
             var t = b.Transform;
             int version = t.Version;
+            if (b.Sleeping && version == b.SeenVersion)
+            {
+                // Asleep and left alone: nothing to integrate. A touch may still wake it later in this step.
+                b.StartPosition = b.Position;
+                b.Correction = Vector3.Zero;
+                continue;
+            }
             if (version != b.SeenVersion)
             {
                 // Moved by code: a kinematic body gets the speed of that move, a dynamic one is simply put there.

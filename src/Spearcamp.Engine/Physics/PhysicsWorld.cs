@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld
     {
         get
         {
-            int n = 0;
+            int n = _dormantCount;
             for (int i = 0; i < _contactCount; i++)
             {
                 ref var ct = ref _contacts[i];
@@ -106,7 +106,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>True while the two colliders have a contact (trigger or collision).</summary>
     public bool AreTouching(Collider a, Collider b) =>
-        a.Slot >= 0 && b.Slot >= 0 && _contactKeys.Contains(new PairKey(a.Serial, b.Serial));
+        a.Slot >= 0 && b.Slot >= 0 && (a.ContactCount <= b.ContactCount ? a.HasPartner(b) : b.HasPartner(a));
 
     internal bool LayersCollide(int a, int b) => (_layerMatrix[a] & (1u << b)) != 0;
 

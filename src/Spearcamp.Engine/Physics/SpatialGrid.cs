@@ -12,44 +12,30 @@ internal struct GridEntry
     public int Serial;
 }
 
-/// <summary>A grid cell. Its own hash: the packed-long default would fold x onto z.</summary>
-internal readonly struct CellKey : IEquatable<CellKey>
-{
-    private readonly int _x, _z;
-
-    public CellKey(int x, int z) { _x = x; _z = z; }
-
-    public bool Equals(CellKey other) => _x == other._x && _z == other._z;
-    public override bool Equals(object? obj) => obj is CellKey k && Equals(k);
-
-    public override int GetHashCode()
-    {
-        uint h = (uint)_x * 0x9E3779B1u + (uint)_z * 0x85EBCA77u;
-        return (int)(h ^ (h >> 15));
-    }
-}
-
 /// <summary>
 /// A uniform grid over the ground plane (x, z) holding the colliders that did not move in the current step: fixed
-/// geometry, code-moved volumes standing still and sleeping bodies. Colliders that would cover more than
-/// <see cref="LargeCellLimit"/> cells (a ground slab) sit in one list that every query checks. Cell lists are kept
-/// when they empty, so a steady scene allocates nothing.
+/// geometry, code-moved volumes standing still and sleeping bodies. Each layer has its own cells, so a query looks
+/// only at the layers its own layer touches. Colliders that would cover more than <see cref="LargeCellLimit"/>
+/// cells (a ground slab) sit in one list that every query checks.
 /// </summary>
 internal sealed class SpatialGrid
 {
     public const int LargeCellLimit = 1024;
     private const int CoordLimit = 1 << 21;
 
-    private readonly Dictionary<CellKey, List<GridEntry>> _cells = new();
+    private readonly CellTable<GridEntry>?[] _layers = new CellTable<GridEntry>?[LayerMask.LayerCount];
+    private readonly int[] _layerCounts = new int[LayerMask.LayerCount];
     private readonly List<Collider> _large = new();
 
     public SpatialGrid(float cellSize) { CellSize = cellSize; }
 
     public float CellSize { get; private set; }
     public List<Collider> Large => _large;
-    public int CellCount => _cells.Count;
 
-    public static CellKey Key(int x, int z) => new(x, z);
+    /// <summary>One bit for each layer with colliders in the cells.</summary>
+    public uint Occupied { get; private set; }
+
+    public CellTable<GridEntry> Layer(int layer) => _layers[layer]!;
 
     public int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
@@ -59,15 +45,21 @@ internal sealed class SpatialGrid
         minZ = Clamp(Cell(b.Min.Z)); maxZ = Clamp(Cell(b.Max.Z));
     }
 
-    // Keeps far-away or non-finite bounds from overflowing the packed keys.
+    // Keeps far-away or non-finite bounds from overflowing the cell arithmetic.
     private static int Clamp(int c) => c < -CoordLimit + 1 ? -CoordLimit + 1 : (c > CoordLimit - 1 ? CoordLimit - 1 : c);
 
     public static bool IsLarge(int minX, int minZ, int maxX, int maxZ) =>
         (long)(maxX - minX + 1) * (maxZ - minZ + 1) > LargeCellLimit;
 
-    public bool TryGetCell(CellKey key, out List<GridEntry> list) => _cells.TryGetValue(key, out list!);
+    /// <summary>The last cell of a range that reaches every slot of the wrapping table once.</summary>
+    public static int WrapEnd(int min, int max) => Math.Min(max, min + CellTable<GridEntry>.Wrap);
 
-    /// <summary>Inserts the collider with its current bounds.</summary>
+    /// <summary>True in the one slot where a pair of ranges is tried: that of the first cell they share.</summary>
+    public static bool IsFirstShared(int minXA, int minZA, int minXB, int minZB, int x, int z) =>
+        ((Math.Max(minXA, minXB) ^ x) & CellTable<GridEntry>.Wrap) == 0 &&
+        ((Math.Max(minZA, minZB) ^ z) & CellTable<GridEntry>.Wrap) == 0;
+
+    /// <summary>Inserts the collider with its current bounds and layer.</summary>
     public void Place(Collider c)
     {
         if (c.InGrid) Remove(c);
@@ -81,19 +73,17 @@ internal sealed class SpatialGrid
             return;
         }
         c.InLargeList = false;
+        int layer = c.CachedLayer;
+        c.GridLayer = layer;
+        var table = _layers[layer] ??= new CellTable<GridEntry>();
+        _layerCounts[layer]++;
+        Occupied |= 1u << layer;
         var b = c.CachedBounds;
         var entry = new GridEntry { Collider = c, Min = b.Min, Max = b.Max, CellMinX = minX, CellMinZ = minZ, Serial = c.Serial };
-        for (int x = minX; x <= maxX; x++)
-            for (int z = minZ; z <= maxZ; z++)
-            {
-                var key = Key(x, z);
-                if (!_cells.TryGetValue(key, out var list))
-                {
-                    list = new List<GridEntry>(4);
-                    _cells.Add(key, list);
-                }
-                list.Add(entry);
-            }
+        int endX = WrapEnd(minX, maxX), endZ = WrapEnd(minZ, maxZ);
+        for (int x = minX; x <= endX; x++)
+            for (int z = minZ; z <= endZ; z++)
+                table.Add(CellTable<GridEntry>.Slot(x, z), entry);
     }
 
     public void Remove(Collider c)
@@ -106,16 +96,30 @@ internal sealed class SpatialGrid
             _large.Remove(c);
             return;
         }
-        for (int x = c.CellMinX; x <= c.CellMaxX; x++)
-            for (int z = c.CellMinZ; z <= c.CellMaxZ; z++)
-                if (_cells.TryGetValue(Key(x, z), out var list)) SwapRemove(list, c);
+        int layer = c.GridLayer;
+        var table = _layers[layer]!;
+        if (--_layerCounts[layer] == 0) Occupied &= ~(1u << layer);
+        int endX = WrapEnd(c.CellMinX, c.CellMaxX), endZ = WrapEnd(c.CellMinZ, c.CellMaxZ);
+        for (int x = c.CellMinX; x <= endX; x++)
+            for (int z = c.CellMinZ; z <= endZ; z++)
+            {
+                int slot = CellTable<GridEntry>.Slot(x, z);
+                var entries = table.Entries(slot);
+                for (int i = 0; i < entries.Length; i++)
+                {
+                    if (!ReferenceEquals(entries[i].Collider, c)) continue;
+                    table.RemoveAt(slot, i);
+                    break;
+                }
+            }
     }
 
     /// <summary>Changes the cell size; every collider is placed again.</summary>
     public void Rebuild(float cellSize, List<Collider> members)
     {
-        foreach (var list in _cells.Values) list.Clear();
-        _cells.Clear();
+        for (int i = 0; i < _layers.Length; i++) _layers[i]?.ClearAll();
+        Array.Clear(_layerCounts);
+        Occupied = 0;
         _large.Clear();
         CellSize = cellSize;
         foreach (var c in members)
@@ -124,18 +128,6 @@ internal sealed class SpatialGrid
             c.InGrid = false;
             c.InLargeList = false;
             Place(c);
-        }
-    }
-
-    private static void SwapRemove(List<GridEntry> list, Collider c)
-    {
-        int last = list.Count - 1;
-        for (int i = 0; i <= last; i++)
-        {
-            if (!ReferenceEquals(list[i].Collider, c)) continue;
-            list[i] = list[last];
-            list.RemoveAt(last);
-            return;
         }
     }
 }

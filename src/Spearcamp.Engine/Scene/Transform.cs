@@ -42,7 +42,19 @@ public sealed class Transform
 
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkDirty();
+            LayoutRect?.MarkLayoutChanged();
+        }
+    }
+
+    /// <summary>The screen rectangle of this object, whose layout reads the local scale.</summary>
+    internal UiRect? LayoutRect;
     public Vector3 LocalEulerAngles { get => Rotations.ToEuler(_localRotation); set => LocalRotation = Rotations.Euler(value); }
 
     public Matrix4x4 WorldMatrix { get { Refresh(); return _world; } }
@@ -127,6 +139,8 @@ public sealed class Transform
         if (parent != null && parent.IsChildOf(this)) throw new InvalidOperationException("A transform cannot be parented to its own child.");
         Vector3 pos = Position; Quaternion rot = Rotation; Vector3 scale = LossyScale;
         bool wasActive = SceneObject.ActiveInHierarchy;
+        var ui = SceneObject.World?.UiLayout;
+        if (ui != null && _parent != null) ui.MarkChanged(_parent.SceneObject);
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
@@ -142,6 +156,7 @@ public sealed class Transform
             else _localScale = scale;
         }
         MarkDirty();
+        ui?.MarkChanged(SceneObject);
         SceneObject.OnParentChanged(wasActive);
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Spearcamp.Engine;
 
 // The frame loop.
@@ -15,8 +17,12 @@ public sealed partial class World
         clock.UnscaledDeltaTime = unscaled;
         clock.UnscaledTime += unscaled;
 
+        var profile = Profile;
+        long mark = profile != null ? Stopwatch.GetTimestamp() : 0;
         RunStartQueue();
+        profile?.Phase(FramePhase.Start, ref mark);
         RunPhysics(scaled);
+        if (profile != null) mark = Stopwatch.GetTimestamp();
 
         clock.DeltaTime = scaled;
         clock.Time += scaled;
@@ -26,24 +32,35 @@ public sealed partial class World
         {
             var c = _updates[i];
             if (!c.IsEnabledLive || !c.Started) continue;
+            long began = profile != null ? Stopwatch.GetTimestamp() : 0;
             try { c.OnUpdate(); } catch (Exception e) { ReportException(e, c); }
+            profile?.Hook(FramePhase.Update, c, began);
         }
+        profile?.Phase(FramePhase.Update, ref mark);
 
         Routines.RunFrame();
+        profile?.Phase(FramePhase.Routines, ref mark);
 
         _lateUpdates.Prepare();
         for (int i = 0; i < _lateUpdates.Count; i++)
         {
             var c = _lateUpdates[i];
             if (!c.IsEnabledLive || !c.Started) continue;
+            long began = profile != null ? Stopwatch.GetTimestamp() : 0;
             try { c.OnLateUpdate(); } catch (Exception e) { ReportException(e, c); }
+            profile?.Hook(FramePhase.LateUpdate, c, began);
         }
+        profile?.Phase(FramePhase.LateUpdate, ref mark);
 
         Draw?.Invoke(this);
+        profile?.Phase(FramePhase.Draw, ref mark);
 
         Routines.RunEndOfFrame();
         RemoveDestroyed();
         Input.EndFrame();
+        if (profile == null) return;
+        profile.Phase(FramePhase.EndOfFrame, ref mark);
+        profile.Frames++;
     }
 
     private void RunStartQueue()
@@ -72,15 +89,21 @@ public sealed partial class World
             clock.InPhysicsStep = true;
             clock.DeltaTime = step;
             clock.PhysicsTime += step;
+            var profile = Profile;
+            long mark = profile != null ? Stopwatch.GetTimestamp() : 0;
             _physicsSteps.Prepare();
             for (int i = 0; i < _physicsSteps.Count; i++)
             {
                 var c = _physicsSteps[i];
                 if (!c.IsEnabledLive || !c.Started) continue;
+                long began = profile != null ? Stopwatch.GetTimestamp() : 0;
                 try { c.OnPhysicsStep(); } catch (Exception e) { ReportException(e, c); }
+                profile?.Hook(FramePhase.PhysicsHooks, c, began);
             }
-            Physics.Step(step);
+            profile?.Phase(FramePhase.PhysicsHooks, ref mark);
+            Physics.Step(step, profile, ref mark);
             Routines.RunPhysicsStep();
+            profile?.Phase(FramePhase.PhysicsRoutines, ref mark);
             clock.InPhysicsStep = false;
         }
         // Drop time the world could not catch up on rather than spiral.

@@ -7,6 +7,7 @@ public sealed partial class World
     {
         bool now = obj.ActiveInHierarchy;
         if (now == wasActive) return;
+        UiLayout?.MarkChanged(obj);
         if (now) ActivateTree(obj); else DeactivateTree(obj);
     }
 
@@ -65,6 +66,7 @@ public sealed partial class World
             _startQueue.Add(c);
         }
         Safe(c, static x => x.OnEnable());
+        if (UiLayout != null && UiSystem.IsLayoutPart(c)) UiLayout.MarkChanged(c.SceneObject);
     }
 
     private void DisableComponent(Component c)
@@ -74,6 +76,7 @@ public sealed partial class World
         if ((c.Membership & ComponentHooks.LateUpdate) != 0) _lateUpdates.MarkRemoved();
         if ((c.Membership & ComponentHooks.PhysicsStep) != 0) _physicsSteps.MarkRemoved();
         Safe(c, static x => x.OnDisable());
+        if (UiLayout != null && UiSystem.IsLayoutPart(c)) UiLayout.MarkChanged(c.SceneObject);
     }
 
     private void DeactivateTree(SceneObject obj)

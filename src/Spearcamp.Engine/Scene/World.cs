@@ -17,6 +17,11 @@ public sealed partial class World : IDisposable
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<(double At, SceneObject Obj)> _delayedDestroy = new();
     private readonly List<SceneObject> _scratch = new();
+    /// <summary>The world's screen widgets once any exist; scene changes that move them mark their canvases.</summary>
+    internal UiSystem? UiLayout;
+
+    /// <summary>When set, each frame adds its phase and update times to it (benchmarks only).</summary>
+    public FrameProfile? Profile { get; set; }
     private long _nextId = 1;
     private float _accumulator;
     private bool _disposed;

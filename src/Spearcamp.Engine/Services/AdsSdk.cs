@@ -3,8 +3,9 @@ namespace Spearcamp.Engine;
 /// <summary>
 /// Local stand-in for an ads service. It knows its placements, loads each one for <see cref="LoadSeconds"/> after
 /// initialisation and again after each showing, and reports to its listeners as a real service would: later, from
-/// <see cref="Advance"/>, in the order things happened. It draws nothing; the window reads <see cref="Showing"/>
-/// and the banner state, and a viewer ends a full-screen ad with <see cref="Close"/> (watched or skipped).
+/// <see cref="Advance"/>, in the order things happened. It draws nothing itself: <see cref="AdsOverlay"/> shows
+/// <see cref="Showing"/> and the banner as screen widgets, and ends a full-screen ad with <see cref="Close"/>
+/// (watched or skipped).
 /// </summary>
 public sealed class AdsSdk
 {
@@ -30,6 +31,12 @@ public sealed class AdsSdk
     public string? Showing { get; private set; }
     public int ShowCalls { get; private set; }
     public int HideBannerCalls { get; private set; }
+    /// <summary>Ads that actually went on screen, by kind (a banner shown again counts again, as a refresh).</summary>
+    public int InterstitialsShown { get; private set; }
+    public int RewardedShown { get; private set; }
+    public int BannersShown { get; private set; }
+    /// <summary>What the full-screen ad on screen is; null when none is.</summary>
+    public AdPlacementKind? ShowingKind => Showing == null ? null : Find(Showing)?.Kind;
     public int ListenerCount => _listeners.Count;
     public IReadOnlyList<AdPlacement> Placements => _placements;
 
@@ -81,11 +88,14 @@ public sealed class AdsSdk
         {
             BannerVisible = true;
             BannerPlacement = placementId;
+            BannersShown++;
             return;
         }
         if (Showing != null) { Fail(placementId, "An ad is already showing", fullScreen); return; }
         Showing = placementId;
         p.Ready = false;
+        if (p.Kind == AdPlacementKind.RewardedVideo) RewardedShown++;
+        else InterstitialsShown++;
         _reports.Enqueue(new Report(ReportKind.Started, placementId, AdResult.Finished));
     }
 

@@ -2,17 +2,29 @@ namespace Spearcamp.Engine;
 
 /// <summary>
 /// Local stand-in for the analytics service: started once through a builder with an API key of
-/// <see cref="KeyLength"/> upper-case letters and digits. It sends nothing anywhere; it keeps the options it was
-/// started with and, with logging on, says so in the log. The key itself is never kept in view: only its masked
-/// form is.
+/// <see cref="KeyLength"/> upper-case letters and digits. It sends nothing anywhere: the events it is given are
+/// appended, one JSON object a line, to a local file when it has one. It keeps the options it was started with and,
+/// with logging on, says so in the log. The key itself is never kept in view, nor written: only its masked form is
+/// kept, and it goes into no event.
 /// </summary>
 public sealed class AnalyticsSdk
 {
     public const int KeyLength = 20;
+    public const string EventsFileName = "analytics-events.jsonl";
+    public const string StartedEvent = "analytics_started";
 
     private readonly Log? _log;
+    private bool _writeFailed;
 
-    public AnalyticsSdk(Log? log = null) { _log = log; }
+    /// <param name="eventsFile">Where events are appended; null keeps none.</param>
+    public AnalyticsSdk(Log? log = null, string? eventsFile = null)
+    {
+        _log = log;
+        EventsFile = eventsFile;
+    }
+
+    public string? EventsFile { get; }
+    public int EventsRecorded { get; private set; }
 
     public bool IsStarted { get; private set; }
     public int StartAttempts { get; private set; }
@@ -49,10 +61,39 @@ public sealed class AnalyticsSdk
         LogEnabled = options.LogEnabled;
         LogLevel = options.LogLevel;
         Messaging = options.Messaging;
+        Track(StartedEvent,
+            new("crashReporting", OnOff(CrashReporting)), new("messaging", OnOff(Messaging)), new("logLevel", LogLevel.ToString()));
         if (LogEnabled)
             _log?.Write("Analytics started with key " + MaskedKey + " (crash reporting " + OnOff(CrashReporting) +
                         ", messaging " + OnOff(Messaging) + ", log level " + LogLevel + ")");
         return true;
+    }
+
+    /// <summary>Records an event with text fields. A file that cannot be written is reported once, then left alone.</summary>
+    public void Track(string name, params KeyValuePair<string, string>[] fields)
+    {
+        EventsRecorded++;
+        if (EventsFile == null || _writeFailed) return;
+        try
+        {
+            using var buffer = new MemoryStream();
+            using (var json = new System.Text.Json.Utf8JsonWriter(buffer))
+            {
+                json.WriteStartObject();
+                json.WriteString("event", name);
+                json.WriteString("time", DateTimeOffset.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+                foreach (var (key, value) in fields) json.WriteString(key, value);
+                json.WriteEndObject();
+            }
+            buffer.WriteByte((byte)'\n');
+            using var file = new FileStream(EventsFile, FileMode.Append, FileAccess.Write, FileShare.Read);
+            buffer.WriteTo(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writeFailed = true;
+            _log?.Write("Analytics events cannot be written to " + Path.GetFileName(EventsFile) + " (" + e.GetType().Name + "); none are kept");
+        }
     }
 
     private bool Refuse(string why)

@@ -1,6 +1,6 @@
 namespace Spearcamp.Engine;
 
-/// <summary>Moves an unreadable store file, with its log and index files, to a new name beside it. Never
+/// <summary>Moves an unreadable store file (or a folder in its place), with its log and index files, to a new name beside it. Never
 /// overwrites an earlier moved-aside file.</summary>
 internal static class DamagedFileMover
 {
@@ -16,9 +16,10 @@ internal static class DamagedFileMover
             if (Taken(target)) continue;
             try
             {
-                File.Move(path, target, overwrite: false);
+                if (Directory.Exists(path)) Directory.Move(path, target);
+                else File.Move(path, target, overwrite: false);
             }
-            catch (IOException) when (File.Exists(target))
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
             {
                 continue; // another run took the name first
             }

@@ -17,6 +17,8 @@ public sealed class GameConfig
     public const string EnvironmentPrefix = "SPEARCAMP_";
     public const int MaxFileBytes = 64 * 1024;
 
+    private static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
+
     private readonly Dictionary<string, string> _file = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> _environment = new(StringComparer.Ordinal);
 
@@ -49,6 +51,19 @@ public sealed class GameConfig
     }
 
     public string Get(string name, string fallback) => Get(name) ?? fallback;
+
+    /// <summary>An on/off setting: "off", "false", "no" or "0" turn it off, "on", "true", "yes" or "1" on;
+    /// anything else (or nothing) leaves <paramref name="fallback"/>.</summary>
+    public bool GetSwitch(string name, bool fallback)
+    {
+        var v = Get(name);
+        if (v == null) return fallback;
+        if (v.Equals("off", StringComparison.OrdinalIgnoreCase) || v.Equals("false", StringComparison.OrdinalIgnoreCase) ||
+            v.Equals("no", StringComparison.OrdinalIgnoreCase) || v == "0") return false;
+        if (v.Equals("on", StringComparison.OrdinalIgnoreCase) || v.Equals("true", StringComparison.OrdinalIgnoreCase) ||
+            v.Equals("yes", StringComparison.OrdinalIgnoreCase) || v == "1") return true;
+        return fallback;
+    }
 
     /// <summary>"adsHost" → "SPEARCAMP_ADS_HOST".</summary>
     public static string VariableName(string name)
@@ -83,6 +98,11 @@ public sealed class GameConfig
         byte[] bytes;
         try
         {
+            if (Directory.Exists(path))
+            {
+                log?.Write(FileName + " is a folder, not a file; no settings read from it");
+                return;
+            }
             var info = new FileInfo(path);
             if (!info.Exists) return;
             if (info.Length > MaxFileBytes)
@@ -99,7 +119,10 @@ public sealed class GameConfig
         }
         try
         {
-            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions
+            // Editors on some systems start the file with a byte-order mark; it is not part of the JSON.
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions
             {
                 AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 8,
             });

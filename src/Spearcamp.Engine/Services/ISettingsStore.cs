@@ -1,7 +1,7 @@
 namespace Spearcamp.Engine;
 
-/// <summary>The persistent key–value store of saved progress. Every write is durable when the call returns.
-/// Absent keys read as the given default.</summary>
+/// <summary>The persistent key–value store of saved progress. Every write outside a batch is committed when the call
+/// returns; writes that belong together go in one <see cref="Batch"/>. Absent keys read as the given default.</summary>
 public interface ISettingsStore
 {
     int GetInt(string key, int defaultValue = 0);
@@ -13,4 +13,7 @@ public interface ISettingsStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>Begins a group of writes saved as one; see <see cref="SettingsBatch"/>.</summary>
+    SettingsBatch Batch();
 }

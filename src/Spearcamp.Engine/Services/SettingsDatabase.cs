@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace Spearcamp.Engine;
 
 /// <summary>The settings file: one SQLite table of key, type and value, written through prepared statements.
-/// Every write is its own committed transaction, synced to disk before it returns.</summary>
+/// A write outside <see cref="Begin"/>/<see cref="Commit"/> is its own committed transaction.</summary>
 internal sealed class SettingsDatabase : IDisposable
 {
     private const int SqliteCorrupt = 11;
@@ -15,6 +15,7 @@ internal sealed class SettingsDatabase : IDisposable
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _deleteAll;
+    private readonly SqliteCommand _begin, _commit, _rollback;
 
     private SettingsDatabase(SqliteConnection connection)
     {
@@ -27,37 +28,91 @@ internal sealed class SettingsDatabase : IDisposable
         _delete = CreateCommand("DELETE FROM settings WHERE key = $key");
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _deleteAll = CreateCommand("DELETE FROM settings");
+        _begin = CreateCommand("BEGIN IMMEDIATE");
+        _commit = CreateCommand("COMMIT");
+        _rollback = CreateCommand("ROLLBACK");
         _upsert.Prepare();
         _delete.Prepare();
         _deleteAll.Prepare();
     }
 
-    /// <summary>Opens (or creates) the file at <paramref name="path"/>, checks it and reads every row into
-    /// <paramref name="into"/>. Throws <see cref="SettingsFileDamagedException"/> when the content is unusable;
-    /// any other exception means the file could not be reached. On failure nothing stays open.</summary>
-    public static SettingsDatabase Open(string path, Dictionary<string, SettingsValue> into)
+    /// <summary>Opens (or creates) the file at <paramref name="path"/>, recovering a log file a killed run left, checks it
+    /// and reads every row into <paramref name="into"/> (with a note in <paramref name="notes"/> for each value that
+    /// was not in the form it is saved as). Throws <see cref="SettingsFileDamagedException"/> when the content is
+    /// unusable, <see cref="SettingsFileNotWritableException"/> when it was read but cannot be written; any other
+    /// exception means the file could not be opened for writing. On failure nothing stays open.</summary>
+    public static SettingsDatabase Open(string path, SettingsSync sync, Dictionary<string, SettingsValue> into, List<string> notes)
     {
+        if (Directory.Exists(path)) throw new SettingsFileDamagedException("a folder is in its place");
         // A read-only look first: a read-write connection may change a damaged file before anything is known
         // (SQLite folds in or deletes a log file it finds beside it), and a damaged file is kept as it was.
         if (File.Exists(path) && new FileInfo(path).Length > 0)
         {
             using var probe = Connect(path, SqliteOpenMode.ReadOnly);
-            Guarded(probe, () => HasSettingsTable(probe));
+            try
+            {
+                Guarded(probe, () => CheckShape(probe, into, notes));
+            }
+            catch (SqliteException)
+            {
+                // No look is possible without writing (a journal to roll back, no index file and no right to make
+                // one): the read-write open below recovers the file or finds out why not.
+            }
         }
 
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         return Guarded(connection, () =>
         {
-            bool hasTable = HasSettingsTable(connection);
-            // WAL keeps a write to one appended frame; FULL syncs it before the commit returns, so a kill or a
-            // power cut right after a write loses nothing.
+            bool hasTable = CheckShape(connection, into, notes);
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                if (hasTable) SettingsRows.Load(connection, into, notes);
+                throw new SettingsFileNotWritableException("the file is read-only");
+            }
+            // WAL keeps a write to one appended frame. NORMAL leaves syncing to checkpoints: a commit is in the
+            // operating system when it returns, so a killed or crashed game keeps it.
             Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
+            Execute(connection, sync == SettingsSync.Full ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
             if (!hasTable)
                 Execute(connection, "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value ANY) STRICT");
-            LoadRows(connection, into);
+            SettingsRows.Load(connection, into, notes);
+            try
+            {
+                // A write that changes nothing, so a file that cannot be written is known now, with its values read.
+                long version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"));
+                Execute(connection, "PRAGMA user_version = " + version);
+            }
+            catch (SqliteException e)
+            {
+                throw new SettingsFileNotWritableException(e.Message);
+            }
             return new SettingsDatabase(connection);
         });
+    }
+
+    /// <summary>Reads the store from a copy of the file and its log files, for a file that cannot be opened for
+    /// writing where it is; the originals stay as they are. Throws as <see cref="Open"/> does.</summary>
+    public static void ReadCopy(string path, Dictionary<string, SettingsValue> into, List<string> notes)
+    {
+        var folder = Directory.CreateTempSubdirectory("spearcamp-settings-");
+        try
+        {
+            string copy = Path.Combine(folder.FullName, Path.GetFileName(path));
+            File.Copy(path, copy);
+            foreach (var suffix in new[] { "-wal", "-journal" })
+                if (File.Exists(path + suffix)) File.Copy(path + suffix, copy + suffix);
+            using var connection = Connect(copy, SqliteOpenMode.ReadWrite);
+            Guarded(connection, () =>
+            {
+                if (CheckShape(connection, into, notes)) SettingsRows.Load(connection, into, notes);
+                return true;
+            });
+        }
+        finally
+        {
+            try { folder.Delete(recursive: true); }
+            catch (IOException) { }
+        }
     }
 
     private static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
@@ -91,56 +146,46 @@ internal sealed class SettingsDatabase : IDisposable
         }
     }
 
-    /// <summary>Checks the file's integrity and the shape of the settings table, if there is one.</summary>
-    private static bool HasSettingsTable(SqliteConnection connection)
+    /// <summary>Checks the file's integrity and that "settings", if present, is a table this store can write: true
+    /// when it is, false when there is none. Anything else is damage; when its rows can still be read as keys,
+    /// types and values, they are read into <paramref name="into"/> first.</summary>
+    private static bool CheckShape(SqliteConnection connection, Dictionary<string, SettingsValue> into, List<string> notes)
     {
-        using (var check = connection.CreateCommand())
-        {
-            check.CommandText = "PRAGMA integrity_check(1)";
-            if (check.ExecuteScalar() as string != "ok") throw new SettingsFileDamagedException("the file failed its integrity check");
-        }
+        if (Scalar(connection, "PRAGMA integrity_check(1)") as string != "ok") throw new SettingsFileDamagedException("the file failed its integrity check");
 
-        var columns = new List<string>();
+        if (Scalar(connection, "SELECT type FROM sqlite_schema WHERE name = 'settings' COLLATE NOCASE") is not string kind) return false;
+        var columns = new Dictionary<string, long>(StringComparer.OrdinalIgnoreCase);
         using (var info = connection.CreateCommand())
         {
-            info.CommandText = "SELECT name FROM pragma_table_info('settings') ORDER BY name";
+            info.CommandText = "SELECT name, pk FROM pragma_table_info('settings')";
             using var reader = info.ExecuteReader();
-            while (reader.Read()) columns.Add(reader.GetString(0));
+            while (reader.Read()) columns[reader.GetString(0)] = reader.GetInt64(1);
         }
-        if (columns.Count == 0) return false;
-        if (columns.Count != 3 || columns[0] != "key" || columns[1] != "type" || columns[2] != "value")
-            throw new SettingsFileDamagedException("the file holds a different settings table");
-        return true;
-    }
+        bool hasColumns = columns.ContainsKey("key") && columns.ContainsKey("type") && columns.ContainsKey("value");
+        bool ours = kind == "table" && hasColumns && columns.Count == 3 && columns["key"] == 1 && columns["type"] == 0 && columns["value"] == 0;
+        if (ours) return true;
 
-    private static void LoadRows(SqliteConnection connection, Dictionary<string, SettingsValue> into)
-    {
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, type, value FROM settings";
-        using var reader = select.ExecuteReader();
-        while (reader.Read())
+        string reason = kind switch
         {
-            if (reader.IsDBNull(0) || reader.IsDBNull(1)) continue;
-            string key = reader.GetString(0);
-            bool isNull = reader.IsDBNull(2);
-            // Rows this store did not write (unknown type, value out of range) are skipped, not fatal.
-            switch (reader.GetString(1))
+            "table" when hasColumns && columns.Count == 3 => "the settings table has no primary key",
+            "table" => "the file holds a different settings table",
+            "view" => "settings is a view, not a table",
+            _ => "the name settings is taken by " + (kind.StartsWith('i') ? "an " : "a ") + kind,
+        };
+        bool salvaged = false;
+        if (hasColumns)
+        {
+            try
             {
-                case "int" when !isNull && reader.GetFieldType(2) == typeof(long):
-                    long l = reader.GetInt64(2);
-                    if (l >= int.MinValue && l <= int.MaxValue) into[key] = SettingsValue.Of((int)l);
-                    break;
-                case "float" when isNull:
-                    into[key] = SettingsValue.Of(float.NaN); // SQLite has no NaN: it is written as NULL
-                    break;
-                case "float" when reader.GetFieldType(2) == typeof(double) || reader.GetFieldType(2) == typeof(long):
-                    into[key] = SettingsValue.Of((float)reader.GetDouble(2));
-                    break;
-                case "string" when !isNull && reader.GetFieldType(2) == typeof(string):
-                    into[key] = SettingsValue.Of(reader.GetString(2));
-                    break;
+                SettingsRows.Load(connection, into, notes);
+                salvaged = true;
+            }
+            catch (SqliteException)
+            {
+                into.Clear();
             }
         }
+        throw new SettingsFileDamagedException(reason, salvaged: salvaged);
     }
 
     public void Write(string key, in SettingsValue value)
@@ -167,11 +212,19 @@ internal sealed class SettingsDatabase : IDisposable
 
     public void DeleteAll() => _deleteAll.ExecuteNonQuery();
 
+    /// <summary>Writes from here to <see cref="Commit"/> reach the file together or not at all.</summary>
+    public void Begin() => _begin.ExecuteNonQuery();
+    public void Commit() => _commit.ExecuteNonQuery();
+    public void Rollback() => _rollback.ExecuteNonQuery();
+
     public void Dispose()
     {
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
         // Closing the last connection checkpoints the log into the main file and removes it.
         _connection.Dispose();
     }
@@ -181,6 +234,13 @@ internal sealed class SettingsDatabase : IDisposable
         var command = _connection.CreateCommand();
         command.CommandText = sql;
         return command;
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
     }
 
     private static void Execute(SqliteConnection connection, string sql)

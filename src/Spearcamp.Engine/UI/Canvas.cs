@@ -19,9 +19,13 @@ public enum CanvasScaling
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Vector2 ReferenceResolution = new(540, 960);
-    public CanvasScaling Scaling = CanvasScaling.Fit;
-    public float Match = 0.5f;
+    private Vector2 _referenceResolution = new(540, 960);
+    private CanvasScaling _scaling = CanvasScaling.Fit;
+    private float _match = 0.5f;
+
+    public Vector2 ReferenceResolution { get => _referenceResolution; set { if (_referenceResolution != value) { _referenceResolution = value; LayoutDirty = true; } } }
+    public CanvasScaling Scaling { get => _scaling; set { if (_scaling != value) { _scaling = value; LayoutDirty = true; } } }
+    public float Match { get => _match; set { if (_match != value) { _match = value; LayoutDirty = true; } } }
     public int SortOrder;
     /// <summary>The whole canvas is a screen over the game that takes the input while enabled (see
     /// <see cref="UiScreen"/> for one screen among others on a canvas).</summary>
@@ -35,6 +39,11 @@ public sealed class Canvas : Component
     public IReadOnlyList<UiWidget> DrawList => ListedWidgets;
 
     internal readonly List<UiWidget> ListedWidgets = new();
+    /// <summary>World-pinned rectangles (outermost ones) of the last full layout: they move every frame, so they
+    /// are placed again each layout while the rest of the canvas keeps its rectangles.</summary>
+    internal readonly List<UiRect> AnchoredRects = new();
+    /// <summary>Something the layout reads has changed since the canvas was last laid out.</summary>
+    internal bool LayoutDirty = true;
     private UiSystem? _system;
 
     // Early, so a widget's press and the joystick are seen by this frame's game updates.
@@ -50,6 +59,8 @@ public sealed class Canvas : Component
     {
         _system?.Unregister(this);
         ListedWidgets.Clear();
+        AnchoredRects.Clear();
+        LayoutDirty = true;
     }
 
     protected internal override void OnUpdate() => _system?.Tick();

@@ -10,12 +10,19 @@ namespace Spearcamp.Engine;
 /// </summary>
 public sealed class UiRect : Component
 {
-    public Vector2 AnchorMin = new(0.5f);
-    public Vector2 AnchorMax = new(0.5f);
-    public Vector2 Pivot = new(0.5f);
+    private Vector2 _anchorMin = new(0.5f);
+    private Vector2 _anchorMax = new(0.5f);
+    private Vector2 _pivot = new(0.5f);
+    private Vector2 _position;
+    private Vector2 _size = new(100, 100);
+
+    // Setters mark the canvas, so it is laid out again only after a change.
+    public Vector2 AnchorMin { get => _anchorMin; set { if (_anchorMin != value) { _anchorMin = value; MarkLayoutChanged(); } } }
+    public Vector2 AnchorMax { get => _anchorMax; set { if (_anchorMax != value) { _anchorMax = value; MarkLayoutChanged(); } } }
+    public Vector2 Pivot { get => _pivot; set { if (_pivot != value) { _pivot = value; MarkLayoutChanged(); } } }
     /// <summary>Offset of the pivot from its anchored point, reference pixels, y down.</summary>
-    public Vector2 Position;
-    public Vector2 Size = new(100, 100);
+    public Vector2 Position { get => _position; set { if (_position != value) { _position = value; MarkLayoutChanged(); } } }
+    public Vector2 Size { get => _size; set { if (_size != value) { _size = value; MarkLayoutChanged(); } } }
 
     /// <summary>The rectangle in screen pixels, as of the last layout.</summary>
     public ScreenRect ScreenRect { get; private set; }
@@ -25,6 +32,19 @@ public sealed class UiRect : Component
 
     internal UiWorldAnchor? WorldAnchor;
     private ScreenRect _parentRect;
+
+    /// <summary>The parent's rectangle as of the last layout, where a world-pinned rectangle is placed again.</summary>
+    internal ScreenRect ParentRect => _parentRect;
+
+    internal bool IsWorldAnchored => WorldAnchor is { } a && Component.Alive(a) && a.IsActiveAndEnabled;
+
+    protected internal override void OnCreate() => Transform.LayoutRect ??= this;
+
+    internal void MarkLayoutChanged()
+    {
+        var obj = SceneObject;
+        obj?.World?.UiLayout?.MarkChanged(obj);
+    }
 
     /// <summary>Places the rectangle at one anchor point of the parent.</summary>
     public UiRect Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
@@ -79,10 +99,9 @@ public sealed class UiRect : Component
         _parentRect = parent;
         ScaleFactor = scale;
         Vector2 scale2 = new(Transform.LocalScale.X, Transform.LocalScale.Y);
-        var anchor = WorldAnchor;
-        if (anchor != null && Component.Alive(anchor) && anchor.IsActiveAndEnabled)
+        if (IsWorldAnchored)
         {
-            Vector2? at = anchor.Project(projector);
+            Vector2? at = WorldAnchor!.Project(projector);
             Visible = at.HasValue;
             if (!at.HasValue) return;
             Vector2 sz = Vector2.Max(Size * scale, Vector2.Zero) * scale2;

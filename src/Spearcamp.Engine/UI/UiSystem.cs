@@ -5,7 +5,8 @@ namespace Spearcamp.Engine;
 /// <summary>
 /// The world's screen widgets: the enabled canvases, their layout and the pointer routing. Canvases register
 /// themselves; the first canvas to update in a frame runs <see cref="Tick"/>, so the layout and the pointer are
-/// settled before the game's own updates read them. The painter lays out again just before drawing.
+/// settled before the game's own updates read them. The painter calls <see cref="Layout"/> again just before
+/// drawing, which redoes only what changed since and moves the world-pinned widgets after the camera.
 /// </summary>
 public sealed class UiSystem
 {
@@ -15,8 +16,14 @@ public sealed class UiSystem
     private long _tickedFrame = -1;
     private UiWidget? _pressed;
     private UiWidget? _hovered;
+    private Vector2 _laidOutScreen;
+    private IScreenProjector? _laidOutProjector;
 
-    public UiSystem(World world) { _world = world; }
+    public UiSystem(World world)
+    {
+        _world = world;
+        world.UiLayout = this;
+    }
 
     public static UiSystem Of(World world)
     {
@@ -51,6 +58,7 @@ public sealed class UiSystem
 
     internal void Register(Canvas canvas)
     {
+        canvas.LayoutDirty = true;
         if (_canvases.Contains(canvas)) return;
         // Keep sorted by order; equal orders in registration order.
         int i = _canvases.Count;
@@ -116,45 +124,106 @@ public sealed class UiSystem
         Focus.Update(_world.Input, canvas, top?.Transform, top?.FirstFocus, top);
     }
 
-    /// <summary>Recomputes every rectangle and draw list from the hierarchy and the window size.</summary>
+    /// <summary>Brings every rectangle and draw list up to date with the hierarchy and the window size. A canvas
+    /// is walked again only when something it reads has changed (a rectangle, a canvas setting, an object switched on
+    /// or off, moved to another parent, a widget enabled or disabled, the window size); otherwise only its
+    /// world-pinned rectangles are placed again, as they follow the camera. Calling it twice costs little.</summary>
     public void Layout()
     {
         SortCanvases();
         var projector = _world.Services.TryGet<IScreenProjector>();
         var screen = _world.Input.ScreenSize;
+        if (screen != _laidOutScreen || !ReferenceEquals(projector, _laidOutProjector))
+        {
+            _laidOutScreen = screen;
+            _laidOutProjector = projector;
+            for (int i = 0; i < _canvases.Count; i++) _canvases[i].LayoutDirty = true;
+        }
         for (int i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            var list = canvas.ListedWidgets;
-            for (int k = 0; k < list.Count; k++) list[k].IsListed = false;
-            list.Clear();
-            canvas.ComputeScale(screen);
-            var root = canvas.SceneObject;
-            var rootRect = root.GetComponent<UiRect>();
-            rootRect?.SetRoot(canvas.ScreenRect, canvas.ScaleFactor);
-            Collect(root, canvas, list);
-            var children = root.Transform.Children;
-            for (int c = 0; c < children.Count; c++) Walk(children[c].SceneObject, canvas.ScreenRect, canvas, projector, list);
+            if (!canvas.LayoutDirty && PlaceAnchored(canvas, projector)) continue;
+            LayoutCanvas(canvas, screen, projector);
         }
     }
 
-    private static void Walk(SceneObject obj, ScreenRect parent, Canvas canvas, IScreenProjector? projector, List<UiWidget> list)
+    /// <summary>Full layouts done so far, for tests that check unchanged canvases are left alone.</summary>
+    internal int CanvasLayouts { get; private set; }
+
+    private void LayoutCanvas(Canvas canvas, Vector2 screen, IScreenProjector? projector)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        CanvasLayouts++;
+        canvas.LayoutDirty = false;
+        var list = canvas.ListedWidgets;
+        for (int k = 0; k < list.Count; k++) list[k].IsListed = false;
+        list.Clear();
+        canvas.AnchoredRects.Clear();
+        canvas.ComputeScale(screen);
+        var root = canvas.SceneObject;
+        var rootRect = root.GetComponent<UiRect>();
+        rootRect?.SetRoot(canvas.ScreenRect, canvas.ScaleFactor);
+        Collect(root, canvas, list);
+        var children = root.Transform.Children;
+        for (int c = 0; c < children.Count; c++) Walk(children[c].SceneObject, canvas.ScreenRect, canvas, projector, list, false);
+    }
+
+    // Places the world-pinned rectangles (and what lies under them) again; false when one of them appeared or
+    // disappeared, which changes the draw list, so the canvas needs a full layout.
+    private static bool PlaceAnchored(Canvas canvas, IScreenProjector? projector)
+    {
+        var anchored = canvas.AnchoredRects;
+        for (int i = 0; i < anchored.Count; i++)
+        {
+            var rect = anchored[i];
+            if (!rect.IsWorldAnchored) return false;
+            if (!Walk(rect.SceneObject, rect.ParentRect, canvas, projector, null, false)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Lays out one object and its subtree; with no list it only moves rectangles and reports false when a
+    /// world-pinned one changed its visibility.</summary>
+    private static bool Walk(SceneObject obj, ScreenRect parent, Canvas canvas, IScreenProjector? projector, List<UiWidget>? list, bool underAnchor)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return true;
         var own = obj.GetComponent<Canvas>();
-        if (own != null && own.IsActiveAndEnabled) return; // a nested canvas lays itself out
+        if (own != null && own.IsActiveAndEnabled) return true; // a nested canvas lays itself out
         var rect = obj.GetComponent<UiRect>();
         var here = parent;
         if (rect != null)
         {
+            bool pinned = rect.IsWorldAnchored;
+            bool wasVisible = rect.Visible;
             rect.Layout(parent, canvas.ScaleFactor, projector);
-            if (!rect.Visible) return;
+            if (pinned)
+            {
+                if (list == null && rect.Visible != wasVisible) return false;
+                if (list != null && !underAnchor) canvas.AnchoredRects.Add(rect);
+                underAnchor = true;
+            }
+            if (!rect.Visible) return true;
             here = rect.ScreenRect;
         }
-        Collect(obj, canvas, list);
+        if (list != null) Collect(obj, canvas, list);
         var children = obj.Transform.Children;
-        for (int c = 0; c < children.Count; c++) Walk(children[c].SceneObject, here, canvas, projector, list);
+        for (int c = 0; c < children.Count; c++)
+            if (!Walk(children[c].SceneObject, here, canvas, projector, list, underAnchor)) return false;
+        return true;
     }
+
+    /// <summary>Marks the canvases above a changed object (its own included) for a full layout.</summary>
+    internal void MarkChanged(SceneObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.SceneObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Canvas canvas) canvas.LayoutDirty = true;
+        }
+    }
+
+    /// <summary>Components whose switching on or off changes what a canvas lays out or draws.</summary>
+    internal static bool IsLayoutPart(Component c) => c is UiWidget or UiRect or Canvas or UiWorldAnchor;
 
     private static void Collect(SceneObject obj, Canvas canvas, List<UiWidget> list)
     {

@@ -46,6 +46,12 @@ public sealed partial class AdsManager : IAdsListener
             Log("No rewarded event at index " + i + "; nothing paid");
             return;
         }
-        (skipped ? entry.SkipEvent : entry.SucsessEvent).Invoke();
+        if (skipped)
+        {
+            entry.SkipEvent.Invoke();
+            return;
+        }
+        RewardsPaid++;
+        entry.SucsessEvent.Invoke();
     }
 }

@@ -13,8 +13,18 @@ public sealed partial class AdsManager
     public IEnumerator InitializeAds()
     {
         RewardedNotReady();
+        var url = SettingsUrl();
+        if (url.Length == 0)
+        {
+            // Nothing to ask: an installation without an endpoint runs on the fallback id.
+            GameId = ID;
+            AdsDebug("Can't Find ID", false);
+            Log("No ads settings endpoint set (" + HostSetting + "); using the fallback ads id");
+            InitializeSdk();
+            yield break;
+        }
         var http = Services.GetOrAdd(static () => new HttpFormClient());
-        var request = http.PostEmptyForm(SettingsUrl());
+        var request = http.PostEmptyForm(url);
         yield return request;
 
         if (request.Error != null)
@@ -27,11 +37,15 @@ public sealed partial class AdsManager
         else
         {
             // Each line feed and each carriage return ends an entry on its own.
-            Returne = request.Text.Split(LineBreaks);
+            Returne = request.Text.Split(LineBreaks, StringSplitOptions.None);
             ReadGameId();
         }
+        InitializeSdk();
+    }
 
-        if (_sdk == null) yield break;
+    private void InitializeSdk()
+    {
+        if (_sdk == null) return;
         _sdk.AddListener(this);
         _sdk.Initialize(GameId, TestMode, PrePlaceLoad);
         _sdk.SetBannerPosition(BannerPosition);

@@ -10,16 +10,19 @@ namespace Spearcamp.Game.Ads;
 /// scene callbacks. The game never waits on the network: the request is awaited by a routine, and the opening ad
 /// is asked for 1.5 s after start whether or not the service is set up by then.
 /// </summary>
-public sealed partial class AdsManager : Component
+public sealed partial class AdsManager : GameComponent
 {
     /// <summary>The setting naming the endpoint's host (or scheme, host and port) when <see cref="Url"/> is empty.</summary>
     public const string HostSetting = "adsHost";
+    /// <summary>The installation's switch for ads: "off" builds none.</summary>
+    public const string EnabledSetting = "ads";
     public const string SettingsPath = "/OrvaneAdsManager.php";
     public const float FirstAdDelay = 1.5f;
     // The on-screen text keeps only its newest lines, so a long session neither fills memory nor slows each append.
     public const int MaxDebugLines = 40;
 
-    private static readonly char[] LineBreaks = { '\n', '\r' };
+    // A CR LF pair ends one line, as a lone LF or CR does.
+    private static readonly string[] LineBreaks = { "\r\n", "\n", "\r" };
 
     public int GameIndex;
     public string ID = "";
@@ -40,24 +43,26 @@ public sealed partial class AdsManager : Component
     public List<ShowAds> AdstoShow = new();
     public float Timer;
     public int CurrentRewardedEvent;
+    /// <summary>Rewarded videos watched to the end whose reward was paid.</summary>
+    public int RewardsPaid;
 
     private AdsSdk? _sdk;
 
     // Subscribed while enabled: a manager enabled twice must not show each ad twice.
     protected override void OnEnable()
     {
-        GameManager.Won += OnWinAd;
-        GameManager.Lost += OnLoseAd;
-        GameManager.NextLevelStarted += OnNextLevelAd;
-        GameManager.GameStarted += OnStartPlayingAd;
+        Session.Events.Won += OnWinAd;
+        Session.Events.Lost += OnLoseAd;
+        Session.Events.NextLevelStarted += OnNextLevelAd;
+        Session.Events.GameStarted += OnStartPlayingAd;
     }
 
     protected override void OnDisable()
     {
-        GameManager.Won -= OnWinAd;
-        GameManager.Lost -= OnLoseAd;
-        GameManager.NextLevelStarted -= OnNextLevelAd;
-        GameManager.GameStarted -= OnStartPlayingAd;
+        Session.Events.Won -= OnWinAd;
+        Session.Events.Lost -= OnLoseAd;
+        Session.Events.NextLevelStarted -= OnNextLevelAd;
+        Session.Events.GameStarted -= OnStartPlayingAd;
     }
 
     protected override void OnDestroy() => _sdk?.RemoveListener(this);
@@ -66,23 +71,28 @@ public sealed partial class AdsManager : Component
     {
         _sdk = Services.TryGet<AdsSdk>();
         AdsDebug("", true);
-        StartRoutine(InitializeAds());
-        StartRoutine(ShowFirstAd());
+        RunRoutine(InitializeAds());
+        RunRoutine(ShowFirstAd());
         Timer = 1f;
     }
 
     protected override void OnUpdate()
     {
+        float before = Timer;
         Timer += Time.DeltaTime;
-        if ((int)Timer % 30 == 0) ShowAdAt(AdsEvents.After30Sec);
-        if (Timer % 40f == 0f) ShowAdAt(AdsEvents.After40Sec);
-        if (Timer % 60f == 0f) ShowAdAt(AdsEvents.After60sec);
+        // Once each time the timer passes a multiple, whatever the frame time.
+        if (Passed(before, Timer, 30f)) ShowAdAt(AdsEvents.After30Sec);
+        if (Passed(before, Timer, 40f)) ShowAdAt(AdsEvents.After40Sec);
+        if (Passed(before, Timer, 60f)) ShowAdAt(AdsEvents.After60sec);
         if (!RewardedIsReady && _sdk != null && _sdk.IsReady(RewardedVideo)) RewardedVideoReady();
     }
 
+    private static bool Passed(float before, float after, float period) =>
+        MathF.Floor(after / period) > MathF.Floor(before / period);
+
     private IEnumerator ShowFirstAd()
     {
-        yield return new WaitSeconds(FirstAdDelay);
+        yield return Wait.Seconds(FirstAdDelay);
         ShowAdAt(AdsEvents.OpenTheGame);
     }
 

@@ -12,11 +12,11 @@ public sealed class AnimationHandler : Component
     public PlayerManager? Pm;
 
     /// <summary><see cref="AnimationEvents.Throw"/>.</summary>
-    public void Throw() => Pm?.ThrowNow();
+    public void Throw() => Pm?.Combat.ThrowNow();
 
     /// <summary><see cref="AnimationEvents.StoneShoot"/>.</summary>
-    public void StoneShoot() => Pm?.StoneShootNow();
+    public void StoneShoot() => Pm?.Combat.StoneShootNow();
 
     /// <summary><see cref="AnimationEvents.BatAttack"/>.</summary>
-    public void BateAttack() => Pm?.BatAttackNow();
+    public void BateAttack() => Pm?.Combat.BatAttackNow();
 }

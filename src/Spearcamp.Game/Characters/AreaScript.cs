@@ -4,7 +4,7 @@ namespace Spearcamp.Game.Characters;
 
 /// <summary>A detection area: keeps the objects of one tag that are inside its trigger, in order of arrival.
 /// Entries may go stale (destroyed, switched off, re-tagged) while listed; readers allow for that.</summary>
-public sealed class AreaScript : Component
+public sealed class AreaScript : GameComponent
 {
     public List<SceneObject> Targets = new();
     public string TargetTag = Tags.Enemy;
@@ -35,7 +35,7 @@ public sealed class AreaScript : Component
         var obj = other.SceneObject;
         if (Targets.Contains(obj)) return;
         // Only the player's hunter itself: its collider must sit on the object that carries its PlayerManager.
-        if (MainPlayer && (!Component.Alive(PlayerManager.Instance) || obj != PlayerManager.Instance.SceneObject)) return;
+        if (MainPlayer && (Session.Player == null || obj != Session.Player.SceneObject)) return;
         AddTarget(obj);
     }
 
@@ -64,9 +64,9 @@ public sealed class AreaScript : Component
         }
     }
 
-    private static void SetPlayerCamp(CampFireScript? camp)
+    private void SetPlayerCamp(CampFireScript? camp)
     {
-        var player = Singletons.Player;
-        if (player != null) player.CurrentCamp = camp;
+        var player = Session.Player;
+        if (player?.Triggers != null) player.Triggers.CurrentCamp = camp;
     }
 }

@@ -25,6 +25,6 @@ public sealed class ClothScript : Component
         if (index < 0 || index >= Clothes.Length) index = 0;
         HideAll();
         var parts = Clothes[index].Parts;
-        for (int i = 0; i < parts.Length; i++) Singletons.Show(parts[i], true);
+        for (int i = 0; i < parts.Length; i++) Toggle.Show(parts[i], true);
     }
 }

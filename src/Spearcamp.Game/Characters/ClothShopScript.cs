@@ -3,14 +3,14 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game.Characters;
 
 /// <summary>Behind the cloth shop's buttons: an outfit is chosen at no cost; closing hides the panel.</summary>
-public sealed class ClothShopScript : Component
+public sealed class ClothShopScript : GameComponent
 {
-    public void BuyCloth(int index) => Singletons.Player?.SetClothes(index);
+    public void BuyCloth(int index) => Session.Player?.Control?.SetClothes(index);
 
     public void CloseShop()
     {
-        Singletons.Upgrades?.Hide(PanelNames.Clothes);
-        var cam = Singletons.Cam;
+        Session.Upgrades?.Hide(PanelNames.Clothes);
+        var cam = Session.Cam;
         if (cam != null) cam.TargetZoom = false;
     }
 

@@ -19,13 +19,13 @@ public sealed class HealthScript : Component
         float max = 0f;
         if (Player != null)
         {
-            max = Player.Health;
-            Player.HealthView = this;
+            max = Player.Health.Points;
+            Player.Health.HealthView = this;
         }
         if (Enemy != null)
         {
-            max = Enemy.Health;
-            Enemy.HealthView = this;
+            max = Enemy.Health.Points;
+            Enemy.Health.HealthView = this;
         }
         if (HealthBar == null) return;
         HealthBar.MaxValue = max;
@@ -50,9 +50,9 @@ public sealed class HealthScript : Component
         T = ShowSeconds;
         if (HealthBar != null)
         {
-            if (Player != null) HealthBar.Value = Player.Health;
-            if (Enemy != null) HealthBar.Value = Enemy.Health;
+            if (Player != null) HealthBar.Value = Player.Health.Points;
+            if (Enemy != null) HealthBar.Value = Enemy.Health.Points;
         }
-        Singletons.Show(HealthBarGo, true);
+        Toggle.Show(HealthBarGo, true);
     }
 }

@@ -6,7 +6,7 @@ namespace Spearcamp.Game.Characters;
 
 /// <summary>Catches units the hunter hands over: each flies up and over to the receiver and goes back to its pool
 /// there. A converter (<see cref="CanDropBones"/>) pops a loose bone out for every unit that arrives.</summary>
-public sealed class MeatReceiver : Component
+public sealed class MeatReceiver : GameComponent
 {
     public const float FlightSeconds = 1f;
     private const float FlySpeed = 10f;
@@ -19,12 +19,12 @@ public sealed class MeatReceiver : Component
     public void AddMeat(Transform go)
     {
         Meats.Add(go);
-        StartRoutine(MoveTo(go, Transform.Position, FlightSeconds));
+        RunRoutine(MoveTo(go, Transform.Position, FlightSeconds));
     }
 
     public IEnumerator MoveTo(Transform tr, Vector3 to, float maxTime)
     {
-        tr.SetParent(Singletons.Game?.Transform, true);
+        tr.SetParent(Session.Game?.Transform, true);
         var lift = new Vector3(to.X, tr.Position.Y + 1f, to.Z);
         float t = 0f;
         while (Vector3.Distance(tr.Position, lift) > Near && t < maxTime)
@@ -40,7 +40,7 @@ public sealed class MeatReceiver : Component
             t += Time.DeltaTime;
         }
         tr.SceneObject.SetActive(false);
-        if (CanDropBones) Singletons.Pooler?.Spawn(PoolTags.Bone, (DropPos ?? Transform).Position);
+        if (CanDropBones) Session.Pooler?.Spawn(PoolTags.Bone, (DropPos ?? Transform).Position);
         Meats.Remove(tr);
     }
 

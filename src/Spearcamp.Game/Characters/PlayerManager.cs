@@ -1,74 +1,61 @@
-using System.Numerics;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Characters;
 
 /// <summary>
-/// The hunter: the caveman the player steers (<see cref="MainPlayer"/>, one per level) and every tribe member a
-/// camp recruits. The movement kit walks and turns the player's hunter; this component reads the joystick, drives
-/// the animator, picks targets and fights, carries meat and bones, dies and comes back.
+/// The hunter: the caveman the player steers (the one with a <see cref="HunterControl"/>, one per level) and
+/// every tribe member a camp recruits (with a <see cref="TribeAi"/>). It holds the body the parts share and
+/// runs the parts in a fixed order: control or tribe AI each frame, the contacts as they come.
 /// </summary>
-public sealed partial class PlayerManager : Component
+public sealed class PlayerManager : GameComponent
 {
-    public static PlayerManager Instance = null!;
-
-    public bool MainPlayer;
+    public HunterSettings Settings = new();
     public CharacterInput? CharacterInput;
     public Mover? Mover;
     public WalkerController? AdvanceController;
     public Animator? CharacterAnimator;
     public SmoothPosition? RotationController;
     public TurnTowardVelocity? TurnController;
+    public NavAgent? Agent;
     public Transform? ModelRoot;
     public Transform? MainSpear;
     public AreaScript? AttackArea;
     public AreaScript? PlayerCanSee;
-    public Transform? MeatHolder;
-    public Transform? BoneHolder;
-    public List<SceneObject> MeatList = new();
-    public List<SceneObject> BonesList = new();
-    public AiValues Ai = new();
-    public CampFireScript? MainCamp;
-    public int CampPosIndex;
-    public float ReloadDelay = 0.5f;
-    public float AttackDistance = 8f;
-    public int Health;
-    public int HealthArmor;
-    public int MaxLoad;
-    public SceneObject? Target;
-    public float AttackDistanceBonus;
-    public CharacterMotor? Controller;
-    public bool IsAttacking;
-    public bool CantShoot;
-    public float Speed;
-    public float TargetDistance;
-    public float InitialSpeed;
-    public int InitMaxLoad;
-    public float InitSpearReload;
-    public float SpeedBonus;
-    public int LoadBonus;
-    public float SpearSpeedBonus;
-    public Vector3 SpawnPosition;
-    public bool ReadyToFight;
-    public bool OnInstPos;
-    public bool ForceAttack;
-    public bool IsDead;
-    public bool TakingBreak;
-    public float ActionTimer;
-    public SceneObject? TakeHitEffectGo;
     public ClothScript? ClothScript;
-    public int ClothIndex;
-    public HealthScript? HealthView;
-    public int InitialHealth;
     public SceneObject? Shadow;
-    public CampFireScript? CurrentCamp;
-    public string LastUpgradeTrigger = "";
-    public bool IsMoving;
-    public float Action2;
+
+    private bool _partsFound;
+    private HunterControl? _control;
+    private TribeAi? _tribe;
+    private HunterCarry? _carry;
+    private HunterDelivery? _delivery;
+    private HunterCombat? _combat;
+    private HunterHealth? _health;
+    private HunterDeath? _death;
+    private HunterTriggers? _triggers;
+
+    /// <summary>The player's hunter; a tribe member has no control.</summary>
+    public bool MainPlayer => Control != null;
+
+    public HunterControl? Control { get { FindParts(); return _control; } }
+    public TribeAi? Tribe { get { FindParts(); return _tribe; } }
+    public HunterCarry? Carry { get { FindParts(); return _carry; } }
+    public HunterDelivery? Delivery { get { FindParts(); return _delivery; } }
+    public HunterCombat Combat { get { FindParts(); return _combat!; } }
+    public HunterHealth Health { get { FindParts(); return _health!; } }
+    public HunterDeath Death { get { FindParts(); return _death!; } }
+    public HunterTriggers? Triggers { get { FindParts(); return _triggers; } }
+
+    public CharacterMotor? Controller { get; private set; }
+
+    /// <summary>Where the player's hunter comes back, or where a member has its camp place.</summary>
+    public System.Numerics.Vector3 SpawnPosition { get; internal set; }
+
+    public bool IsDead => Death.IsDead;
 
     protected override void OnCreate()
     {
-        if (MainPlayer) Instance = this;
+        if (MainPlayer) Session.Player = this;
         Controller = GetComponent<CharacterMotor>();
     }
 
@@ -79,7 +66,7 @@ public sealed partial class PlayerManager : Component
             Controller.Landed += OnLand;
             Controller.Jumped += OnJump;
         }
-        if (MainPlayer) UpgradeSystem.Upgraded += ApplyUpdate;
+        if (Control is { } control) Session.Events.Upgraded += control.ApplyUpdate;
     }
 
     protected override void OnDisable()
@@ -89,30 +76,59 @@ public sealed partial class PlayerManager : Component
             Controller.Landed -= OnLand;
             Controller.Jumped -= OnJump;
         }
-        if (MainPlayer) UpgradeSystem.Upgraded -= ApplyUpdate;
+        if (Control is { } control) Session.Events.Upgraded -= control.ApplyUpdate;
     }
 
     protected override void OnStart()
     {
-        Singletons.Switch(Ai.Agent, !MainPlayer);
-        Singletons.Switch(CharacterInput, MainPlayer);
-        Singletons.Switch(TurnController, MainPlayer);
-        Singletons.Switch(RotationController, MainPlayer);
-        Singletons.Switch(Mover, MainPlayer);
-        Singletons.Switch(AdvanceController, MainPlayer);
-        Singletons.Switch(PlayerCanSee, MainPlayer);
-        if (MainPlayer) PlayerStart();
-        else AiStart();
+        bool player = MainPlayer;
+        Toggle.Switch(Agent, !player);
+        Toggle.Switch(CharacterInput, player);
+        Toggle.Switch(TurnController, player);
+        Toggle.Switch(RotationController, player);
+        Toggle.Switch(Mover, player);
+        Toggle.Switch(AdvanceController, player);
+        Toggle.Switch(PlayerCanSee, player);
+        if (Control is { } control) control.Begin();
+        else Tribe?.Begin();
     }
 
     protected override void OnUpdate()
     {
-        if (MainPlayer) PlayerSystem();
-        else AiSystem();
+        if (Control is { } control) control.Tick();
+        else Tribe?.Tick();
     }
+
+    protected override void OnTriggerBegin(Collider other) => Triggers?.Begin(other);
+
+    protected override void OnTriggerContinue(Collider other) => Triggers?.Stay(other);
+
+    protected override void OnTriggerEnd(Collider other) => Triggers?.End(other);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null!;
+        if (Session.Player == this) Session.Player = null;
+    }
+
+    public void OnJump(System.Numerics.Vector3 v) => CharacterAnimator?.SetTrigger(AnimatorParameters.Jump);
+
+    public void OnLand(System.Numerics.Vector3 v)
+    {
+    }
+
+    // The parts are added with the hunter and never change, so a hunter in a world looks them up once; a
+    // template still being built looks every time.
+    private void FindParts()
+    {
+        if (_partsFound) return;
+        _partsFound = SceneObject.World != null;
+        _control = GetComponent<HunterControl>();
+        _tribe = GetComponent<TribeAi>();
+        _carry = GetComponent<HunterCarry>();
+        _delivery = GetComponent<HunterDelivery>();
+        _combat = GetComponent<HunterCombat>();
+        _health = GetComponent<HunterHealth>();
+        _death = GetComponent<HunterDeath>();
+        _triggers = GetComponent<HunterTriggers>();
     }
 }

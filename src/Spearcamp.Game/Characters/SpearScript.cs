@@ -7,7 +7,7 @@ namespace Spearcamp.Game.Characters;
 /// <summary>A thrown spear or stone: flies straight ahead at constant speed until its trigger touches something.
 /// It sticks in a monster it hits, lies for a second where it hit anything else, and is put away after 6 s of
 /// flight that hit nothing.</summary>
-public sealed class SpearScript : Component
+public sealed class SpearScript : GameComponent
 {
     public const float MaxFlightSeconds = 6f;
     public const float LyingSeconds = 1f;
@@ -36,7 +36,7 @@ public sealed class SpearScript : Component
         // still flying on its old heading.
         Moving = false;
         if (Collider != null) Collider.Enabled = false;
-        StartRoutine(LateStart());
+        RunRoutine(LateStart());
     }
 
     private IEnumerator LateStart()
@@ -77,10 +77,10 @@ public sealed class SpearScript : Component
         var holder = Target;
         if (monster != null && (holder == null || !holder.IsChildOf(monster.Transform))) holder = NearestHitPoint(monster);
         if (holder != null && SceneObject.Alive(holder.SceneObject)) Transform.SetParent(holder, true);
-        if (monster != null) monster.Takehit(From, SceneObject);
-        else StartRoutine(HideAfter(LyingSeconds));
+        if (monster != null) monster.Health.TakeHit(From, SceneObject);
+        else RunRoutine(HideAfter(LyingSeconds));
         if (Collider != null) Collider.Enabled = false;
-        Singletons.Show(SpearTrail, false);
+        Toggle.Show(SpearTrail, false);
     }
 
     private Transform NearestHitPoint(TargetScript monster)
@@ -101,14 +101,14 @@ public sealed class SpearScript : Component
     public void RemoveSpear()
     {
         Moving = false;
-        var holder = Singletons.Level?.SpearHolder;
+        var holder = Session.Level?.SpearHolder;
         if (holder != null && SceneObject.Alive(holder.SceneObject)) Transform.SetParent(holder, true);
         SceneObject.SetActive(false);
     }
 
     public IEnumerator HideAfter(float t)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         RemoveSpear();
     }
 }

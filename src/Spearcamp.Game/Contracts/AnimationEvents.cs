@@ -12,6 +12,6 @@ public static class AnimationEvents
     public const string StoneShoot = "StoneShoot";
     /// <summary>The club lands (<see cref="Characters.AnimationHandler"/>).</summary>
     public const string BatAttack = "BateAttack";
-    /// <summary>A monster's jaws close (<see cref="Characters.TargetScript"/>).</summary>
+    /// <summary>A monster's jaws close (<see cref="Characters.MonsterBite"/>).</summary>
     public const string Bite = "Bit";
 }

@@ -9,12 +9,10 @@ namespace Spearcamp.Game.Economy;
 /// light, confetti, a title and the collect buttons. <see cref="Collect"/> reports the choice by a named callback
 /// and closes the reveal. A new reveal replaces the previous prize copy.
 /// </summary>
-public sealed class GiftScript : Component
+public sealed class GiftScript : GameComponent
 {
     public const float BoxHideDelay = 0.25f;
     public const float CloseDelay = 0.5f;
-
-    public static GiftScript Instance = null!;
 
     public SceneObject? MainPrizeHolder;
     public Transform? ObjectHolder;
@@ -32,8 +30,13 @@ public sealed class GiftScript : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Session.Gift = this;
         if (AutoClose) SetActive(MainPrizeHolder, false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Session.Gift == this) Session.Gift = null;
     }
 
     public void ShowGift(SceneObject prize, string callBackMessage, string title, float adjustScale)
@@ -43,7 +46,7 @@ public sealed class GiftScript : Component
         if (Alive(BoxAnimator)) BoxAnimator!.SceneObject.SetActive(true);
         SetActive(MainPrizeHolder, true);
         if (Alive(BoxAnimator)) BoxAnimator!.SetTrigger(AnimatorParameters.Play);
-        if (SceneObject.ActiveInHierarchy) StartRoutine(ShowAfter(prize, BoxAnimationTime, title, adjustScale));
+        if (SceneObject.ActiveInHierarchy) RunRoutine(ShowAfter(prize, BoxAnimationTime, title, adjustScale));
         else Log("GiftScript is inactive: the prize cannot be shown");
         CallBackMessage = callBackMessage;
     }
@@ -51,7 +54,7 @@ public sealed class GiftScript : Component
     public IEnumerator ShowAfter(SceneObject go, float delay, string titleString, float adjustScale)
     {
         if (Alive(Title)) Title!.Text = (titleString ?? "").ToUpperInvariant();
-        yield return new WaitSeconds(delay);
+        yield return Wait.Seconds(delay);
         if (ObjectHolder == null || !SceneObject.Alive(ObjectHolder.SceneObject) || !SceneObject.Alive(go)) yield break;
 
         if (ObjectHolder.ChildCount > 0)
@@ -79,7 +82,7 @@ public sealed class GiftScript : Component
         SetActive(PrizeLightEffect, true);
         if (Alive(Confitty)) Confitty!.Play();
         SetActive(Canv, true);
-        yield return new WaitSeconds(BoxHideDelay);
+        yield return Wait.Seconds(BoxHideDelay);
         if (Alive(BoxAnimator)) BoxAnimator!.SceneObject.SetActive(false);
     }
 
@@ -104,12 +107,12 @@ public sealed class GiftScript : Component
         SetActive(Canv, false);
         SetActive(PrizeLightEffect, false);
         if (Alive(MainAnimation)) MainAnimation!.PlayBackwards();
-        if (SceneObject.ActiveInHierarchy) StartRoutine(AfterAction());
+        if (SceneObject.ActiveInHierarchy) RunRoutine(AfterAction());
     }
 
     private IEnumerator AfterAction()
     {
-        yield return new WaitSeconds(CloseDelay);
+        yield return Wait.Seconds(CloseDelay);
         SetActive(MainPrizeHolder, false);
     }
 

@@ -3,14 +3,14 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game.Economy;
 
 /// <summary>Creates the gift object under the main camera when the scene starts, if the scene offers a gift.</summary>
-public sealed class ShowGiftSystem : Component
+public sealed class ShowGiftSystem : GameComponent
 {
     public PrizeSystem PrizeSystem = new();
 
     protected override void OnStart()
     {
         if (PrizeSystem == null || !PrizeSystem.UseGift || PrizeSystem.GiftPrefab == null) return;
-        var cam = CameraManager.Instance != null && Alive(CameraManager.Instance) ? CameraManager.Instance.Control.MainCam : null;
+        var cam = Session.Cam?.MainCam;
         if (!Alive(cam)) cam = Camera.Main(World);
         World.Instantiate(PrizeSystem.GiftPrefab, cam != null ? cam.Transform : null);
     }

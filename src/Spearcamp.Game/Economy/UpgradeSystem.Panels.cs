@@ -15,13 +15,15 @@ public sealed partial class UpgradeSystem
     /// <summary>The name given to the last <see cref="Show"/>.</summary>
     public string CurrentMenu = "";
 
-    private Routine? _reshow;
+    private RoutineHandle _reshow;
     private string _reshowName = "";
 
     /// <summary>Shows the panels of that name. A panel already shown is left alone, so callers may ask every
     /// step.</summary>
     public void Show(string uiName)
     {
+        // Over a won or lost level nothing is for sale: the hunter may still stand where a panel opens.
+        if (Session.Game != null && (Session.Game.IsWin || Session.Game.IsLost)) return;
         CurrentMenu = uiName;
         for (int i = 0; i < Menus.Length; i++)
         {
@@ -47,25 +49,37 @@ public sealed partial class UpgradeSystem
             var anim = menu.MainUiAnimation;
             if (Alive(anim)) anim!.PlayBackwards();
             menu.ShowUI = false;
-            if (UnactiveWhenGhoDown && Alive(anim)) StartRoutine(SelfDeactivate(anim!.SceneObject));
+            if (UnactiveWhenGhoDown && Alive(anim)) RunRoutine(SelfDeactivate(anim!.SceneObject));
         }
-        if (_reshow != null && !_reshow.IsDone && _reshowName == uiName)
-        {
-            StopRoutine(_reshow);
-            _reshow = null;
-        }
+        if (!_reshow.IsDone && _reshowName == uiName) StopRoutine(_reshow);
+    }
+
+    /// <summary>Hides every shown panel: the level has ended, or its layout is being replaced (whoever opened a
+    /// panel there goes without an end callback).</summary>
+    public void HideAll()
+    {
+        for (int i = 0; i < Menus.Length; i++)
+            if (Menus[i] != null && Menus[i].ShowUI) Hide(Menus[i].Name);
+    }
+
+    /// <summary>Whether a panel of that name is shown.</summary>
+    public bool IsShown(string uiName)
+    {
+        for (int i = 0; i < Menus.Length; i++)
+            if (Menus[i] != null && Menus[i].Name == uiName && Menus[i].ShowUI) return true;
+        return false;
     }
 
     public IEnumerator SelfDeactivate(SceneObject go)
     {
-        yield return new WaitSeconds(UnactiveDelay);
+        yield return Wait.Seconds(UnactiveDelay);
         // A panel shown again meanwhile stays on.
         if (!ShownOn(go)) go.SetActive(false);
     }
 
     public IEnumerator ReshowAfter(string uiName)
     {
-        yield return new WaitSeconds(ReshowSeconds);
+        yield return Wait.Seconds(ReshowSeconds);
         Show(uiName);
     }
 

@@ -5,22 +5,17 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Economy;
 
-
 /// <summary>
 /// The upgrade store: levels bought with bones, saved under each unit's name, and the store panels that slide in
 /// and out by name. A purchase the carried bones don't cover deposits them all toward the price instead; deposits
 /// keep lowering the price of every later level of that unit.
 /// </summary>
-public sealed partial class UpgradeSystem : Component
+public sealed partial class UpgradeSystem : GameComponent
 {
     public const string MaxText = "Max";
     public const float DimmedAlpha = 0.3f;
-
-    public static UpgradeSystem? Instance;
-    /// <summary>Raised after every bought level.</summary>
-    public static event Action? Upgraded;
-    /// <summary>Raised after every refresh of the unit displays.</summary>
-    public static event Action? ValuesShown;
+    /// <summary>How far in front of the camera the "+1" is put under the pointer; any depth gives the same pixel.</summary>
+    public const float PlusOneDepth = 10f;
 
     public UpgradeUnit[] Units = Array.Empty<UpgradeUnit>();
     public UpgradeMenu[] Menus = Array.Empty<UpgradeMenu>();
@@ -31,16 +26,31 @@ public sealed partial class UpgradeSystem : Component
     private ISettingsStore? _ownStore;
 
     /// <summary>What the bones counter holds beyond the bones already promised to earlier purchases.</summary>
-    public int SpendableBones => Math.Max(0, Progress.Bones - _bonesOnTheWay);
+    public int SpendableBones => Math.Max(0, Session.Currencies.Bones - _bonesOnTheWay);
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Session.Upgrades = this;
         LoadData();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Session.Upgrades == this) Session.Upgrades = null;
+    }
+
+    protected override void OnEnable()
+    {
+        Session.Events.Won += HideAll;
+        Session.Events.Lost += HideAll;
+        Session.Events.MainMenuEntered += HideAll;
     }
 
     protected override void OnDisable()
     {
+        Session.Events.Won -= HideAll;
+        Session.Events.Lost -= HideAll;
+        Session.Events.MainMenuEntered -= HideAll;
         // The routines that count the promised bones end with the component.
         _bonesOnTheWay = 0;
     }
@@ -53,6 +63,14 @@ public sealed partial class UpgradeSystem : Component
         for (int i = 0; i < Units.Length; i++)
             if (Units[i] != null && Units[i].Name == upgradeName) level = Units[i].UnitUpgradeLevel;
         return level;
+    }
+
+    /// <summary>True when a unit of that name exists and has no level left to buy.</summary>
+    public bool IsMaxed(string upgradeName)
+    {
+        for (int i = 0; i < Units.Length; i++)
+            if (Units[i] != null && Units[i].Name == upgradeName && Units[i].UnitUpgradeLevel >= Units[i].MaxUpgrade) return true;
+        return false;
     }
 
     public void LoadData()
@@ -69,14 +87,14 @@ public sealed partial class UpgradeSystem : Component
         int end = Math.Min(progressUnitsCount, Units.Length);
         for (int i = Math.Max(0, startFrom); i < end; i++)
             if (Units[i] != null) Refresh(Units[i]);
-        ValuesShown?.Invoke();
+        Session.Events.RaiseValuesShown();
     }
 
     /// <summary>The buy action of the store's buttons.</summary>
     public void Upgrade(string upgradeName)
     {
         // Nobody to pay: nothing can be bought.
-        if (Singletons.Player == null) return;
+        if (Session.Player == null) return;
         for (int i = 0; i < Units.Length; i++)
         {
             var unit = Units[i];
@@ -96,7 +114,7 @@ public sealed partial class UpgradeSystem : Component
             {
                 store.SetInt(unit.DropKey, deposit + bones);
                 HandOver(bones);
-                Log("Drop " + Progress.Bones.ToString(CultureInfo.InvariantCulture));
+                Log("Drop " + Session.Currencies.Bones.ToString(CultureInfo.InvariantCulture));
                 ShowUnits(0, Units.Length);
             }
             else ActualyUpgrade(unit);
@@ -107,24 +125,29 @@ public sealed partial class UpgradeSystem : Component
     /// one.</summary>
     public void ActualyUpgrade(UpgradeUnit u)
     {
-        if (Singletons.Player == null) return;
+        if (Session.Player == null) return;
         var store = Store;
         int deposit = store.GetInt(u.DropKey);
         int price = u.NeededBones;
         u.UnitUpgradeLevel++;
         store.SetInt(u.Name, u.UnitUpgradeLevel);
-        GameStats.UpgradesBought++;
+        Session.Stats.UpgradesBought++;
         HandOver(price - deposit);
         ShowUnits(0, Units.Length);
-        Upgraded?.Invoke();
+        Session.Events.RaiseUpgraded();
 
+        // The pooler places a screen object at the pixel where the camera sees a world point, so the pointer's
+        // pixel goes in as the world point under it: handed over as it is, a pixel read as a world point lands far
+        // off the screen.
         var pointer = Input.PointerPosition;
-        Singletons.Pooler?.SpawnOnScreen(PoolTags.PlusOne, new Vector3(pointer.X, pointer.Y, 0f));
+        var cam = Camera.Main(World);
+        var under = cam != null ? cam.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, PlusOneDepth)) : new Vector3(pointer.X, pointer.Y, 0f);
+        Session.Pooler?.SpawnOnScreen(PoolTags.PlusOne, under);
 
         string menu = CurrentMenu;
         Hide(menu);
         StopRoutine(_reshow);
-        _reshow = StartRoutine(ReshowAfter(menu));
+        _reshow = RunRoutine(ReshowAfter(menu));
         _reshowName = menu;
     }
 
@@ -151,7 +174,7 @@ public sealed partial class UpgradeSystem : Component
         if (Alive(u.UpgradeButton))
         {
             // Lit when the counter holds the full price; the button stays pressable either way.
-            bool affordable = open && Progress.Bones >= u.NeededBones;
+            bool affordable = open && Session.Currencies.Bones >= u.NeededBones;
             u.UpgradeButton!.Color = new Color(1f, 1f, 1f, affordable ? 1f : DimmedAlpha);
         }
         if (Alive(u.SliderValue))
@@ -165,12 +188,12 @@ public sealed partial class UpgradeSystem : Component
     // step; this store counts them down on the same rhythm.
     private void HandOver(int bones)
     {
-        var player = Singletons.Player;
+        var player = Session.Player;
         if (player == null) return;
-        player.InstantDrop(bones, CostType.Bones, null);
+        player.Delivery?.InstantDrop(bones, CostType.Bones, null);
         if (bones <= 0) return;
         _bonesOnTheWay += bones;
-        StartRoutine(CountHandedOver(bones));
+        RunRoutine(CountHandedOver(bones));
     }
 
     private IEnumerator CountHandedOver(int bones)
@@ -178,15 +201,10 @@ public sealed partial class UpgradeSystem : Component
         for (int i = 0; i < bones; i++)
         {
             _bonesOnTheWay--;
-            yield return new WaitSeconds(PlayerManager.HandOverSeconds);
+            yield return Wait.Seconds(HunterDelivery.HandOverSeconds);
         }
     }
 
     // A scene without a settings store keeps its levels for the session only.
     private ISettingsStore Store => Services.TryGet<ISettingsStore>() ?? (_ownStore ??= new MemorySettingsStore());
-
-    internal static void RaiseUpgrade()
-    {
-        if (Upgraded != null) Upgraded();
-    }
 }

@@ -21,7 +21,7 @@ public sealed class Data
 }
 
 /// <summary>Developer panel that shows saved keys and deletes one or all of them.</summary>
-public sealed class DataSystem : Component
+public sealed class DataSystem : GameComponent
 {
     public List<Data> SavedData = new();
 
@@ -33,8 +33,8 @@ public sealed class DataSystem : Component
         if (Services.TryGet<DevMode>()?.Enabled != true) return;
         if (Input.GetKeyDown(Key.A))
         {
-            Progress.AddBones(5);
-            Progress.AddMeat(10);
+            Session.Currencies.AddBones(5);
+            Session.Currencies.AddMeat(10);
         }
     }
 

@@ -7,21 +7,21 @@ public sealed partial class GameManager
 {
     public void PlaySound(int soundIndex, float volume, float pitch)
     {
-        if (Alive(AudioSystem.Instance)) AudioSystem.Instance.PlaySound(soundIndex, volume, pitch);
+        Session.Audio?.PlaySound(soundIndex, volume, pitch);
     }
 
     public void PlaySound(AudioClip? clip, float volume, float pitch)
     {
-        if (Alive(AudioSystem.Instance)) AudioSystem.Instance.PlaySound(clip, volume, pitch);
+        Session.Audio?.PlaySound(clip, volume, pitch);
     }
 
     public void PlaySound(string clip, float volume, float pitch)
     {
-        if (Alive(AudioSystem.Instance)) AudioSystem.Instance.PlaySound(clip, volume, pitch);
+        Session.Audio?.PlaySound(clip, volume, pitch);
     }
 
     public void PlaySound(string clip)
     {
-        if (Alive(AudioSystem.Instance)) AudioSystem.Instance.PlaySound(clip);
+        Session.Audio?.PlaySound(clip);
     }
 }

@@ -4,23 +4,11 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game.Flow;
 
 /// <summary>
-/// The session: menu, play, won, lost. Every move between them is published as a static event; nothing else
+/// The session: menu, play, won, lost. Every move between them is published as an event of the session; nothing else
 /// polls the flags. Its scene object also serves as a neutral parent for loose objects.
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed partial class GameManager : GameComponent
 {
-
-    public static GameManager Instance = null!;
-
-    public static event Action? MainMenuEntered;
-    public static event Action? GameStarted;
-    public static event Action? Won;
-    public static event Action? Lost;
-    public static event Action? WinShown;
-    public static event Action? LoseShown;
-    public static event Action? Resumed;
-    public static event Action? NextLevelStarted;
-
     public bool IsPlaying;
     public bool IsLost;
     public bool IsWin;
@@ -28,11 +16,16 @@ public sealed partial class GameManager : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Session.Game = this;
         var social = Services.TryGet<SocialSdk>();
         if (social == null) return;
         if (social.IsInitialized) social.ActivateApp();
         else social.Initialize(null, null, null);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Session.Game == this) Session.Game = null;
     }
 
     protected override void OnUpdate()
@@ -42,7 +35,7 @@ public sealed partial class GameManager : Component
         // Developer keys only in developer mode: on a desktop keyboard W would otherwise win the level for a
         // player walking forward.
         if (Services.TryGet<DevMode>()?.Enabled != true) return;
-        if (Input.GetKeyDown(Key.S)) Progress.AddBones(10);
+        if (Input.GetKeyDown(Key.S)) Session.Currencies.AddBones(10);
         if (Input.GetKeyDown(Key.W)) Win();
     }
 
@@ -51,14 +44,14 @@ public sealed partial class GameManager : Component
         Time.TimeScale = 1f;
         IsLost = false;
         IsWin = false;
-        Progress.LevelBones = 0;
-        MainMenuEntered?.Invoke();
+        Session.Currencies.LevelBones = 0;
+        Session.Events.RaiseMainMenuEntered();
     }
 
     public void StartGame()
     {
         Time.TimeScale = 1f;
-        GameStarted?.Invoke();
+        Session.Events.RaiseGameStarted();
         // After the event, so its handlers still see the previous session.
         GameTimer = 0f;
         IsPlaying = true;
@@ -72,8 +65,8 @@ public sealed partial class GameManager : Component
         IsPlaying = false;
         IsLost = false;
         IsWin = true;
-        GameStats.Wins++;
-        Won?.Invoke();
+        Session.Stats.Wins++;
+        Session.Events.RaiseWon();
     }
 
     public void Lose()
@@ -84,19 +77,19 @@ public sealed partial class GameManager : Component
         IsWin = false;
         IsPlaying = false;
         IsLost = true;
-        GameStats.Losses++;
-        Lost?.Invoke();
+        Session.Stats.Losses++;
+        Session.Events.RaiseLost();
     }
 
     public void Resume()
     {
         Time.TimeScale = 1f;
-        Resumed?.Invoke();
+        Session.Events.RaiseResumed();
     }
 
     public void NextLevel()
     {
-        NextLevelStarted?.Invoke();
+        Session.Events.RaiseNextLevelStarted();
         MainMenu();
         Log("NextLevel");
     }
@@ -105,19 +98,19 @@ public sealed partial class GameManager : Component
 
     private IEnumerator ShowWin()
     {
-        WinShown?.Invoke();
+        Session.Events.RaiseWinShown();
         yield break;
     }
 
     private IEnumerator ShowLose()
     {
-        yield return new WaitSeconds(1.5f);
-        LoseShown?.Invoke();
+        yield return Wait.Seconds(1.5f);
+        Session.Events.RaiseLoseShown();
     }
 
     // A routine needs a live, active object; an inactive manager simply shows nothing later.
     private void Run(IEnumerator routine)
     {
-        if (!IsDestroyed && SceneObject.ActiveInHierarchy) StartRoutine(routine);
+        if (!IsDestroyed && SceneObject.ActiveInHierarchy) RunRoutine(routine);
     }
 }

@@ -7,36 +7,34 @@ namespace Spearcamp.Game.Flow;
 /// Chooses the level layout to play, keeps its index saved, moves on after a win, and puts a fresh copy of the
 /// layout into the scene each time the menu is entered. The layouts repeat once the last one has been won.
 /// </summary>
-public sealed class LevelSystemManager : Component
+public sealed class LevelSystemManager : GameComponent
 {
-    public static LevelSystemManager Instance = null!;
-
     public LevelsSystem LevelsSystem = new();
     public int CurrentLevel;
     public float MaxLevelDistance;
     public float CurrentDistance;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Session.Levels = this;
 
     protected override void OnEnable()
     {
-        GameManager.MainMenuEntered += MainMenu;
-        GameManager.NextLevelStarted += NextLevel;
-        GameManager.Won += Win;
-        Progress.DataLoaded += Load;
+        Session.Events.MainMenuEntered += MainMenu;
+        Session.Events.NextLevelStarted += NextLevel;
+        Session.Events.Won += Win;
+        Session.Currencies.DataLoaded += Load;
     }
 
     protected override void OnDisable()
     {
-        GameManager.MainMenuEntered -= MainMenu;
-        GameManager.NextLevelStarted -= NextLevel;
-        GameManager.Won -= Win;
-        Progress.DataLoaded -= Load;
+        Session.Events.MainMenuEntered -= MainMenu;
+        Session.Events.NextLevelStarted -= NextLevel;
+        Session.Events.Won -= Win;
+        Session.Currencies.DataLoaded -= Load;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null!;
+        if (Session.Levels == this) Session.Levels = null;
     }
 
     public void Load() => CurrentLevel = Services.TryGet<ISettingsStore>()?.GetInt(SaveKeys.Level) ?? 0;

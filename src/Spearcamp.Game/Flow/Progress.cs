@@ -10,30 +10,17 @@ public enum LoadAt
 }
 
 /// <summary>
-/// The two currencies (meat and bones) and their companions, kept in static counters and saved at every change.
+/// Loads the session's currencies from the saved store and lets them save there; its event follows every
+/// collection of the level's bones.
 /// </summary>
-public sealed class Progress : Component
+public sealed class Progress : GameComponent
 {
-    public static Progress Instance = null!;
-
-    public static int Meat;
-    public static int BestMeat;
-    public static int Bones;
-    public static int LevelBones;
-    public static int AddedMeat;
-    public static int AddedBones;
-
-    public static event Action? MeatChanged;
-    public static event Action? BonesChanged;
-    public static event Action? DataLoaded;
-    public static event Action? LevelBonesChanged;
-
     public LoadAt LoadAt = LoadAt.Awake;
     public SceneEvent CollectEvent = new();
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Session.Progress = this;
         if (LoadAt == LoadAt.Awake) Load();
     }
 
@@ -42,49 +29,12 @@ public sealed class Progress : Component
         if (LoadAt == LoadAt.Start) Load();
     }
 
-    public static void AddBones(int value)
+    protected override void OnDestroy()
     {
-        Bones += value;
-        AddedBones = value;
-        SavedStore()?.SetInt(SaveKeys.Bones, Bones);
-        BonesChanged?.Invoke();
+        if (Session.Progress == this) Session.Progress = null;
     }
 
-    public static void AddMeat(int value)
-    {
-        Meat += value;
-        AddedMeat = value;
-        SavedStore()?.SetInt(SaveKeys.Meat, Meat);
-        MeatChanged?.Invoke();
-    }
-
-    public static void AddLevelBones(int value)
-    {
-        LevelBones += value;
-        LevelBonesChanged?.Invoke();
-    }
-
-    public static void Collect()
-    {
-        AddBones(LevelBones);
-        LevelBones = 0;
-        if (Alive(Instance)) Instance.CallEvent();
-    }
-
-    public void Load()
-    {
-        // Raised first: listeners read their own keys and may still look at the old counters.
-        DataLoaded?.Invoke();
-        var store = Services.Get<ISettingsStore>();
-        BestMeat = store.GetInt(SaveKeys.BestMeat);
-        Meat = store.GetInt(SaveKeys.Meat);
-        Bones = store.GetInt(SaveKeys.Bones);
-    }
+    public void Load() => Session.Currencies.Load(Services);
 
     public void CallEvent() => CollectEvent.Invoke();
-
-    // Counters still change without a live Progress (a scene under test may have none); only saving needs it.
-    private static ISettingsStore? SavedStore() => Alive(Instance) ? Instance.Services.Get<ISettingsStore>() : null;
-
-    internal static void ResetCounters() => Meat = BestMeat = Bones = LevelBones = AddedMeat = AddedBones = 0;
 }

@@ -9,7 +9,7 @@ namespace Spearcamp.Game.Level;
 /// build. The remaining cost is saved at every payment, so it survives a restart. With <see cref="NoVisual"/> it is
 /// only a delivery point that takes units forever.
 /// </summary>
-public sealed class BuildingScript : Component
+public sealed class BuildingScript : GameComponent
 {
     public new string Name = "";
     public string OrvaneKey = "";
@@ -52,6 +52,9 @@ public sealed class BuildingScript : Component
         MainCollider = GetComponent<Collider>();
         MeatReceiver = GetComponent<MeatReceiver>();
         SetBuilding();
+        // The level may have set up its task before this building read its saved state: a build task aimed at a
+        // building that is already owned is done.
+        if (Owned && !NoVisual) Session.Level?.TaskDone(TaskTargetType.Build, Transform);
     }
 
     public bool IsOwned() => Owned;
@@ -61,13 +64,13 @@ public sealed class BuildingScript : Component
     public void SetBuilding()
     {
         if (NoVisual) return;
-        Singletons.Show(BuildingCostHolder, !Owned);
-        Singletons.Show(BuildingObject, Owned);
+        Toggle.Show(BuildingCostHolder, !Owned);
+        Toggle.Show(BuildingObject, Owned);
         ShowCost();
         if (MainCollider != null && !MainCollider.IsDestroyed) MainCollider.Enabled = !Owned;
         bool bones = Type == CostType.Bones;
-        Singletons.Show(MeatSigne, !bones && !Owned);
-        Singletons.Show(BoneSigne, bones && !Owned);
+        Toggle.Show(MeatSigne, !bones && !Owned);
+        Toggle.Show(BoneSigne, bones && !Owned);
     }
 
     /// <summary>One unit handed over; the last one completes the building.</summary>
@@ -96,20 +99,20 @@ public sealed class BuildingScript : Component
     {
         Owned = true;
         store?.SetInt(OwnedKey, 1);
-        GameStats.BuildingsBuilt++;
+        Session.Stats.BuildingsBuilt++;
         SetBuilding();
         if (Anim != null && !Anim.IsDestroyed)
         {
             Anim.StartFromCurrent = true;
             Anim.Restart();
         }
-        var level = Singletons.Level;
+        var level = Session.Level;
         if (level != null)
         {
             level.LevelUp();
             level.TaskDone(TaskTargetType.Build, Transform);
         }
-        var player = Singletons.Player;
+        var player = Session.Player;
         if (player != null && GetComponent<SpawnPeople>()?.FirstSpawnPos is { } spawnAt) player.Transform.Position = spawnAt.Position;
         if (player != null && PlayerPositiononBuild != null) player.Transform.Position = PlayerPositiononBuild.Position;
     }

@@ -8,7 +8,7 @@ namespace Spearcamp.Game.Level;
 /// A camp fire: the row of member places its level opens, the saved camp level and its label, and the fire that
 /// burns while the camp could be sent hunting.
 /// </summary>
-public sealed class CampFireScript : Component
+public sealed class CampFireScript : GameComponent
 {
     /// <summary>What <see cref="GetPos"/> hands out when no place is free.</summary>
     public static readonly Vector3 NoPlace = new(99f, 99f, 99f);
@@ -32,16 +32,16 @@ public sealed class CampFireScript : Component
 
     protected override void OnEnable()
     {
-        LevelScript.HuntCheckRequested += CheckForEffectUpdate;
-        LevelScript.HuntStarted += StartHunt;
-        UpgradeSystem.Upgraded += Upgrade;
+        Session.Events.HuntCheckRequested += CheckForEffectUpdate;
+        Session.Events.HuntStarted += StartHunt;
+        Session.Events.Upgraded += Upgrade;
     }
 
     protected override void OnDisable()
     {
-        LevelScript.HuntCheckRequested -= CheckForEffectUpdate;
-        LevelScript.HuntStarted -= StartHunt;
-        UpgradeSystem.Upgraded -= Upgrade;
+        Session.Events.HuntCheckRequested -= CheckForEffectUpdate;
+        Session.Events.HuntStarted -= StartHunt;
+        Session.Events.Upgraded -= Upgrade;
     }
 
     protected override void OnStart()
@@ -53,21 +53,34 @@ public sealed class CampFireScript : Component
     }
 
     /// <summary>The fire burns exactly while the camp could be sent hunting.</summary>
-    public void CheckForEffectUpdate() => Singletons.Show(CampFireEffect, CanHunt());
+    public void CheckForEffectUpdate()
+    {
+        bool canHunt = CanHunt();
+        Toggle.Show(CampFireEffect, canHunt);
+        // The player standing in the camp is offered the hunt the moment it becomes possible (a member home, a
+        // monster seen), not only as he walks in.
+        var upgrades = Session.Upgrades;
+        if (canHunt && As != null && As.Targets.Count > 0 && upgrades != null && !upgrades.IsShown(PanelNames.Hunt)) OfferHunt();
+    }
 
     /// <summary>Offers the hunt panel to the player standing in the camp when a hunt is possible; hides it once he
     /// has left.</summary>
     public void CheckForHunt()
     {
-        var upgrades = Singletons.Upgrades;
+        var upgrades = Session.Upgrades;
         if (As == null || As.Targets.Count == 0)
         {
             upgrades?.Hide(PanelNames.Hunt);
             return;
         }
         if (!CanHunt()) return;
-        upgrades?.Show(PanelNames.Hunt);
-        Singletons.PlaySound(SoundNames.Button, 0.2f, 1f);
+        OfferHunt();
+    }
+
+    private void OfferHunt()
+    {
+        Session.Upgrades?.Show(PanelNames.Hunt);
+        Session.PlaySound(SoundNames.Button, 0.2f, 1f);
     }
 
     /// <summary>Opens the places the camp level allows (two at level 0, one more per level) and shows the level.</summary>
@@ -77,7 +90,7 @@ public sealed class CampFireScript : Component
         for (int i = 0; i < Poses.Length; i++)
         {
             var place = Poses[i];
-            Singletons.Show(place, i < open);
+            Toggle.Show(place, i < open);
             // Opened places stay in the list even if a lower level is read later.
             if (i < open && i >= AvailablePoses.Count)
                 AvailablePoses.Add(new Places { Pos = MarkerPosition(place) });
@@ -89,19 +102,19 @@ public sealed class CampFireScript : Component
     /// <summary>A hunt has started somewhere: the fire goes out and the camp's hunt task is reported.</summary>
     public void StartHunt()
     {
-        Singletons.Show(CampFireEffect, false);
-        if (SceneObject.Alive(CampFireEffect)) Singletons.Level?.TaskDone(TaskTargetType.Hunt, CampFireEffect!.Transform);
+        Toggle.Show(CampFireEffect, false);
+        if (SceneObject.Alive(CampFireEffect)) Session.Level?.TaskDone(TaskTargetType.Hunt, CampFireEffect!.Transform);
     }
 
     /// <summary>Something was bought in the store: the camp re-reads its own level, saves it, opens its places,
     /// reports its level-up task and raises the world level.</summary>
     public void Upgrade()
     {
-        var upgrades = Singletons.Upgrades;
+        var upgrades = Session.Upgrades;
         if (upgrades != null) CampLevel = upgrades.GetUpgradeLevel(UpgradeName);
         Store?.SetInt(CampKey, CampLevel);
         SetCamp();
-        var level = Singletons.Level;
+        var level = Session.Level;
         if (level == null) return;
         if (LevelUpHolder != null && !LevelUpHolder.SceneObject.IsDestroyed) level.TaskDone(TaskTargetType.LevelUp, LevelUpHolder);
         level.LevelUp();
@@ -136,7 +149,7 @@ public sealed class CampFireScript : Component
 
     private bool CanHunt()
     {
-        var level = Singletons.Level;
+        var level = Session.Level;
         return level != null && !level.CantHunt(this);
     }
 

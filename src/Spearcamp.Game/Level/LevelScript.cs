@@ -3,23 +3,17 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Level;
 
-
 /// <summary>
-/// The level layout's own singleton: the saved world level and its label, the tiles it opens, the monster
+/// The level layout's manager, one per session: the saved world level and its label, the tiles it opens, the monster
 /// templates, the spear holder and the living tribe members; the task list with its guide line, and the
 /// coordination of hunts.
 /// </summary>
-public sealed class LevelScript : Component
+public sealed class LevelScript : GameComponent
 {
     private const float TilesDelay = 1f;
     private const float TileLookTime = 1.5f;
     private const float AfterTileLook = 0.5f;
     private const int HuntVibration = 200;
-
-    public static LevelScript Instance = null!;
-
-    public static event Action? HuntCheckRequested;
-    public static event Action? HuntStarted;
 
     public Transform? SpearHolder;
     public List<PlayerManager> Characters = new();
@@ -33,7 +27,12 @@ public sealed class LevelScript : Component
     public LevelTask? CurrentTask;
     public Transform? TaskTarget;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Session.Level = this;
+
+    protected override void OnDestroy()
+    {
+        if (Session.Level == this) Session.Level = null;
+    }
 
     protected override void OnStart()
     {
@@ -46,7 +45,7 @@ public sealed class LevelScript : Component
     {
         CurrentLevel += 1;
         Services.TryGet<ISettingsStore>()?.SetInt(SaveKeys.PlayerLevel, CurrentLevel);
-        if (SceneObject.ActiveInHierarchy) StartRoutine(ActiveTiles());
+        if (SceneObject.ActiveInHierarchy) RunRoutine(ActiveTiles());
         ShowLevel();
         if (LevelUpEffect is { IsDestroyed: false } effect)
         {
@@ -54,14 +53,14 @@ public sealed class LevelScript : Component
             effect.SetActive(false);
             effect.SetActive(true);
         }
-        CommentSystem.Instance?.Comment("LEVEL UP!", 1);
+        Session.Comments?.Comment("LEVEL UP!", 1);
     }
 
     /// <summary>Opens, one after another, the tiles the world level now reaches, showing each for a moment.
     /// Several of these may run at once; each skips the tiles already open.</summary>
     public IEnumerator ActiveTiles()
     {
-        yield return new WaitSeconds(TilesDelay);
+        yield return Wait.Seconds(TilesDelay);
         for (int i = 0; i < GameTiles.Length; i++)
         {
             var tile = GameTiles[i];
@@ -69,8 +68,8 @@ public sealed class LevelScript : Component
             if (tile.ActiveTile(CurrentLevel))
             {
                 var shown = tile.Cave is { IsDestroyed: false } cave ? cave.Transform : tile.Transform;
-                if (Alive(CameraManager.Instance)) CameraManager.Instance.LookAtPosition(shown, TileLookTime);
-                yield return new WaitSeconds(AfterTileLook);
+                Session.Camera?.LookAtPosition(shown, TileLookTime);
+                yield return Wait.Seconds(AfterTileLook);
             }
             yield return WaitEndOfFrame.Instance;
         }
@@ -86,7 +85,7 @@ public sealed class LevelScript : Component
         // A negative index can only come from a damaged store: show no task rather than fail.
         if (i < 0 || i >= Tasks.Count || Tasks[i] is not { } task) return;
         CurrentTask = task;
-        var from = Singletons.Player?.Transform;
+        var from = Session.Player?.Transform;
         switch (task.Type)
         {
             case TaskTargetType.Build:
@@ -101,6 +100,12 @@ public sealed class LevelScript : Component
                 break;
             case TaskTargetType.LevelUp:
                 TaskTarget = Alive(task.Camp) ? task.Camp!.LevelUpHolder : null;
+                // A camp with no level left to buy (its unit maxed on an earlier layout) could never report it.
+                if (TaskTarget != null && Session.Upgrades?.IsMaxed(task.Camp!.UpgradeName) == true)
+                {
+                    TaskDone(TaskTargetType.LevelUp, TaskTarget);
+                    return;
+                }
                 Run(ShowLine(task.ShowLineDelay, from, TaskTarget));
                 break;
             case TaskTargetType.Hunt:
@@ -128,7 +133,7 @@ public sealed class LevelScript : Component
             if (FirstMonster(cave) is { } monster)
             {
                 TaskTarget = monster.Transform;
-                Run(ShowLine(CurrentTask.ShowLineDelay, Singletons.Player?.Transform, TaskTarget));
+                Run(ShowLine(CurrentTask.ShowLineDelay, Session.Player?.Transform, TaskTarget));
                 yield break;
             }
             yield return WaitEndOfFrame.Instance;
@@ -139,7 +144,7 @@ public sealed class LevelScript : Component
     /// <paramref name="T"/> seconds, unless the task has moved on to another target meanwhile.</summary>
     public IEnumerator ShowLine(float t, Transform? from, Transform? to)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         // A line that was waiting for an earlier task would point at a target already done.
         if (to != TaskTarget || !Alive(Tutorial)) yield break;
         Tutorial!.From = from;
@@ -169,7 +174,7 @@ public sealed class LevelScript : Component
     /// the camp has no member, or one of its members is already attacking.</summary>
     public bool CantHunt(CampFireScript targetCamp)
     {
-        var sight = Singletons.Player?.PlayerCanSee;
+        var sight = Session.Player?.PlayerCanSee;
         if (sight == null) return true;
         sight.UpdateList();
         if (sight.Targets.Count == 0) return true;
@@ -177,9 +182,9 @@ public sealed class LevelScript : Component
         for (int i = 0; i < Characters.Count; i++)
         {
             var member = Characters[i];
-            if (member == null || member.MainCamp != targetCamp) continue;
+            if (member?.Tribe == null || member.Tribe.MainCamp != targetCamp) continue;
             members++;
-            if (member.ForceAttack) return true;
+            if (member.Tribe.ForceAttack) return true;
         }
         return members == 0;
     }
@@ -190,7 +195,7 @@ public sealed class LevelScript : Component
         for (int i = 0; i < Characters.Count; i++)
         {
             var member = Characters[i];
-            if (member != null && member.MainCamp == camp && member.ForceAttack) return true;
+            if (member?.Tribe != null && member.Tribe.MainCamp == camp && member.Tribe.ForceAttack) return true;
         }
         return false;
     }
@@ -201,29 +206,24 @@ public sealed class LevelScript : Component
     {
         Haptics.Of(World).Vibrate(HuntVibration);
         for (int i = 0; i < Characters.Count; i++)
-            if (Alive(Characters[i])) Characters[i].Hunt();
-        Singletons.Upgrades?.Hide(PanelNames.Hunt);
-        GameStats.HuntsStarted++;
-        RaiseStartHunt();
-        Singletons.PlaySound(SoundNames.Go, 0.2f, 1f);
+            if (Alive(Characters[i])) Characters[i].Tribe?.Hunt();
+        Session.Upgrades?.Hide(PanelNames.Hunt);
+        Session.Stats.HuntsStarted++;
+        Session.Events.RaiseHuntStarted();
+        Session.PlaySound(SoundNames.Go, 0.2f, 1f);
     }
 
     /// <summary>Every camp re-evaluates whether it could hunt.</summary>
     public void CheckForHunt()
     {
-        if (HuntCheckRequested != null) HuntCheckRequested();
+        Session.Events.RaiseHuntCheckRequested();
     }
 
     /// <summary>Buys a level of the store unit <paramref name="CampUpgradeName"/>.</summary>
-    public void Upgradecamp(string campUpgradeName) => Singletons.Upgrades?.Upgrade(campUpgradeName);
+    public void Upgradecamp(string campUpgradeName) => Session.Upgrades?.Upgrade(campUpgradeName);
 
     /// <summary>Buys a level of the store unit <paramref name="Name"/>.</summary>
-    public void UpgradeElement(string name) => Singletons.Upgrades?.Upgrade(name);
-
-    internal static void RaiseStartHunt()
-    {
-        if (HuntStarted != null) HuntStarted();
-    }
+    public void UpgradeElement(string name) => Session.Upgrades?.Upgrade(name);
 
     private void ShowLevel()
     {
@@ -240,6 +240,6 @@ public sealed class LevelScript : Component
     // A layout being switched off or torn down starts nothing later.
     private void Run(IEnumerator routine)
     {
-        if (!IsDestroyed && SceneObject.ActiveInHierarchy) StartRoutine(routine);
+        if (!IsDestroyed && SceneObject.ActiveInHierarchy) RunRoutine(routine);
     }
 }

@@ -7,7 +7,7 @@ namespace Spearcamp.Game.Level;
 /// Lays an endless straight road along the forward axis ahead of a moving target: pooled segments placed one
 /// after another, a fixed number ahead, at most one new one a frame. Does nothing until <see cref="RoadStart"/>.
 /// </summary>
-public sealed class RoadTilesSystem : Component
+public sealed class RoadTilesSystem : GameComponent
 {
     public const float SegmentHeight = -0.5f;
 
@@ -43,8 +43,8 @@ public sealed class RoadTilesSystem : Component
     public void SpawnRoad(int prefabIndex)
     {
         var r = Road;
-        var pooler = ObjectPooler.Instance;
-        if (!Alive(pooler)) return;
+        var pooler = Session.Pooler;
+        if (pooler == null) return;
         // A missing pool is reported by the pooler; without a segment the road does not move on.
         var segment = pooler.Spawn(r.RoadIndexInPooler, Transform.Position);
         if (segment == null) return;

@@ -6,7 +6,7 @@ namespace Spearcamp.Game.Level;
 /// The crowd spawner on a camp's building: once the building is built it recruits a tribe member of its kind into
 /// the next free place of the camp every few seconds, and holds back while the camp's members are out hunting.
 /// </summary>
-public sealed class SpawnPeople : Component
+public sealed class SpawnPeople : GameComponent
 {
     public const float SpawnSeconds = 3f;
     /// <summary>The timer restarts here while the camp hunts, so the next attempt comes later than usual.</summary>
@@ -37,7 +37,7 @@ public sealed class SpawnPeople : Component
     public void Spawn()
     {
         if (!Component.Alive(Camp)) return;
-        var level = Singletons.Level;
+        var level = Session.Level;
         if (level != null && level.IsMyTeamFighting(Camp!))
         {
             ActionTimer = HuntingPause;
@@ -51,21 +51,22 @@ public sealed class SpawnPeople : Component
         // Inside the level layout, so members go with it when the layout is torn down.
         var member = World.Instantiate(CharacterPrefab, at.Position, at.Rotation, level?.Transform)
             .GetComponent<PlayerManager>();
-        if (member == null)
+        var tribe = member?.Tribe;
+        if (tribe == null)
         {
             Camp.RemoveTakenPos(Camp.IndexOFPos(pos));
             return;
         }
-        member.Ai.Type = Type;
-        member.SetInitPos(pos, Camp, Camp.IndexOFPos(pos));
-        member.Enabled = true;
-        GameStats.MembersRecruited++;
+        tribe.Type = Type;
+        tribe.SetInitPos(pos, Camp, Camp.IndexOFPos(pos));
+        member!.Enabled = true;
+        Session.Stats.MembersRecruited++;
         ActionTimer = 0f;
     }
 
     /// <summary>Shows the sign of the kind this spawner recruits.</summary>
     public void SetBuildingSigne()
     {
-        for (int i = 0; i < BuildingSignes.Length; i++) Singletons.Show(BuildingSignes[i], i == (int)Type);
+        for (int i = 0; i < BuildingSignes.Length; i++) Toggle.Show(BuildingSignes[i], i == (int)Type);
     }
 }

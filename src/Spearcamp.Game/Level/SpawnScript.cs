@@ -7,7 +7,7 @@ namespace Spearcamp.Game.Level;
 /// A monster cave: spawns a group sized by the world level, each monster heading for a different spawn point, and
 /// a new group after a level-dependent delay once the last one has died.
 /// </summary>
-public sealed class SpawnScript : Component
+public sealed class SpawnScript : GameComponent
 {
     private const float FirstSpawnMin = 1.5f;
     private const float FirstSpawnMax = 2.5f;
@@ -24,7 +24,7 @@ public sealed class SpawnScript : Component
     {
         if (CurrentMonster.Count > 0) return;
         float delay = FirstSpawn ? World.Random.Range(FirstSpawnMin, FirstSpawnMax) : 0f;
-        StartRoutine(SpawnMonsterAfterelay(delay));
+        RunRoutine(SpawnMonsterAfterelay(delay));
     }
 
     // A switched-off cave drops the group it was waiting to spawn.
@@ -32,13 +32,14 @@ public sealed class SpawnScript : Component
 
     public IEnumerator SpawnMonsterAfterelay(float t)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         Spawn();
     }
 
     public void Spawn()
     {
-        var level = LevelScript.Instance;
+        var level = Session.Level;
+        if (level == null) return;
         int worldLevel = level.CurrentLevel;
         int groups = UpgradeLevel == 0 ? 0 : worldLevel / UpgradeLevel;
         int wanted = Math.Min(Math.Max(groups + 1, 1), GoTo.Length);
@@ -47,7 +48,7 @@ public sealed class SpawnScript : Component
 
         var template = level.Monsters[MonsterLevel];
         var from = SpawnPos ?? Transform;
-        var points = MotionHelpers.Instance.GetRandomNumber(wanted - 1, 0, GoTo.Length);
+        var points = Session.Motion!.GetRandomNumber(wanted - 1, 0, GoTo.Length);
         for (int i = 0; i < points.Count; i++)
         {
             // Under the level layout, so the monster goes with it when the level is replaced.
@@ -67,8 +68,8 @@ public sealed class SpawnScript : Component
         // Only a monster of the group counts: a second report of the same death must not bring a second group.
         if (!CurrentMonster.Remove(theMonster) || CurrentMonster.Count > 0) return;
         if (!IsActiveAndEnabled) return;
-        int worldLevel = LevelScript.Instance.CurrentLevel;
+        int worldLevel = Session.Level?.CurrentLevel ?? 0;
         float delay = Math.Clamp(World.Random.Range(2f * worldLevel - 5f, 2f * worldLevel), 0f, RespawnMax);
-        StartRoutine(SpawnMonsterAfterelay(delay));
+        RunRoutine(SpawnMonsterAfterelay(delay));
     }
 }

@@ -7,7 +7,7 @@ namespace Spearcamp.Game.Level;
 /// A ground tile: locked (dark, contents hidden, showing the level it opens at) below its opening level, open in
 /// full colour from it on. An open tile's walkable ground joins the navigation.
 /// </summary>
-public sealed class TileScript : Component
+public sealed class TileScript : GameComponent
 {
     public int TileLevel;
     public SceneObject[] OnActiveTile = Array.Empty<SceneObject>();
@@ -23,12 +23,12 @@ public sealed class TileScript : Component
     public SceneObject? Cave;
 
     // Waits for the end of the first frame, by when the level has loaded the world level.
-    protected override void OnStart() => StartRoutine(SetUp());
+    protected override void OnStart() => RunRoutine(SetUp());
 
     private IEnumerator SetUp()
     {
         yield return WaitEndOfFrame.Instance;
-        ActiveTile(Alive(LevelScript.Instance) ? LevelScript.Instance.CurrentLevel : 0);
+        ActiveTile(Session.Level?.CurrentLevel ?? 0);
     }
 
     /// <summary>Sets the tile's look for the world level and says whether it is open.</summary>

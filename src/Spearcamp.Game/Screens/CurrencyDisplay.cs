@@ -15,7 +15,7 @@ public enum CounterType
 }
 
 /// <summary>A label that shows one counter of <see cref="Progress"/> and follows its changes.</summary>
-public sealed class CurrencyDisplay : Component
+public sealed class CurrencyDisplay : GameComponent
 {
     public CounterType Type;
     /// <summary>Where the number goes; when unset, the label on the same object.</summary>
@@ -26,29 +26,29 @@ public sealed class CurrencyDisplay : Component
 
     protected override void OnEnable()
     {
-        Progress.MeatChanged += SetMeat;
-        Progress.BonesChanged += SetBones;
-        Progress.LevelBonesChanged += SetLevelBones;
-        StartRoutine(ShowAtStart());
+        Session.Currencies.MeatChanged += SetMeat;
+        Session.Currencies.BonesChanged += SetBones;
+        Session.Currencies.LevelBonesChanged += SetLevelBones;
+        RunRoutine(ShowAtStart());
     }
 
     // Runs again before the first frame; it writes the same value.
-    protected override void OnStart() => StartRoutine(ShowAtStart());
+    protected override void OnStart() => RunRoutine(ShowAtStart());
 
     protected override void OnDisable()
     {
-        Progress.MeatChanged -= SetMeat;
-        Progress.BonesChanged -= SetBones;
-        Progress.LevelBonesChanged -= SetLevelBones;
+        Session.Currencies.MeatChanged -= SetMeat;
+        Session.Currencies.BonesChanged -= SetBones;
+        Session.Currencies.LevelBonesChanged -= SetLevelBones;
     }
 
     public void SetMeat()
     {
         switch (Type)
         {
-            case CounterType.Meat: Write(Progress.Meat); break;
-            case CounterType.BestMeat: Write(Progress.BestMeat); break;
-            case CounterType.AddedMeat: Write(Progress.AddedMeat); break;
+            case CounterType.Meat: Write(Session.Currencies.Meat); break;
+            case CounterType.BestMeat: Write(Session.Currencies.BestMeat); break;
+            case CounterType.AddedMeat: Write(Session.Currencies.AddedMeat); break;
             default: return;
         }
         Activate();
@@ -58,8 +58,8 @@ public sealed class CurrencyDisplay : Component
     {
         switch (Type)
         {
-            case CounterType.Bones: Write(Progress.Bones); break;
-            case CounterType.AddedBones: Write(Progress.AddedBones); break;
+            case CounterType.Bones: Write(Session.Currencies.Bones); break;
+            case CounterType.AddedBones: Write(Session.Currencies.AddedBones); break;
             default: return;
         }
         Activate();
@@ -68,7 +68,7 @@ public sealed class CurrencyDisplay : Component
     public void SetLevelBones()
     {
         if (Type != CounterType.LevelBones) return;
-        Write(Progress.LevelBones);
+        Write(Session.Currencies.LevelBones);
         Activate();
     }
 
@@ -78,10 +78,10 @@ public sealed class CurrencyDisplay : Component
         if (!GetValueAtStart) return;
         switch (Type)
         {
-            case CounterType.Meat: Write(Progress.Meat); break;
-            case CounterType.Bones: Write(Progress.Bones); break;
-            case CounterType.BestMeat: Write(Progress.BestMeat); break;
-            case CounterType.LevelBones: Write(Progress.LevelBones); break;
+            case CounterType.Meat: Write(Session.Currencies.Meat); break;
+            case CounterType.Bones: Write(Session.Currencies.Bones); break;
+            case CounterType.BestMeat: Write(Session.Currencies.BestMeat); break;
+            case CounterType.LevelBones: Write(Session.Currencies.LevelBones); break;
         }
     }
 

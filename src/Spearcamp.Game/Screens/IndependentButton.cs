@@ -12,7 +12,7 @@ public enum ButtonType
 
 /// <summary>An end-of-level button: collects the level's bones or moves on to the next level, then runs the
 /// actions the scene attached to it.</summary>
-public sealed class IndependentButton : Component
+public sealed class IndependentButton : GameComponent
 {
     public ButtonType Type;
     public SceneEvent OnClickAction = new();
@@ -22,10 +22,10 @@ public sealed class IndependentButton : Component
         switch (Type)
         {
             case ButtonType.Collect:
-                Progress.Collect();
+                Session.Currencies.Collect();
                 break;
             case ButtonType.NextLevel:
-                if (Alive(GameManager.Instance)) GameManager.Instance.NextLevel();
+                Session.Game?.NextLevel();
                 break;
         }
         // After the call, so the actions already see the new counters or the menu.

@@ -28,7 +28,7 @@ public sealed class InitialTutorial
 /// sit on an object that stays active (not on or inside <see cref="MainUI"/>), since it hears events only while
 /// enabled.
 /// </summary>
-public sealed partial class UIMainScript : Component
+public sealed partial class UIMainScript : GameComponent
 {
     public UiType Type;
     public SceneObject? MainUI;
@@ -36,32 +36,32 @@ public sealed partial class UIMainScript : Component
 
     protected override void OnEnable()
     {
-        GameManager.MainMenuEntered += MainMenu;
-        GameManager.GameStarted += StartGame;
-        GameManager.Won += Win;
-        GameManager.Lost += Lose;
-        GameManager.LoseShown += ShowLose;
-        GameManager.WinShown += ShowWin;
-        GameManager.Resumed += Resume;
-        UIManager.JoystickShown += ShowJoystick;
-        UIManager.JoystickHidden += HideJoystick;
-        UIManager.PauseShown += ShowPause;
-        UIManager.PauseHidden += HidePause;
+        Session.Events.MainMenuEntered += MainMenu;
+        Session.Events.GameStarted += StartGame;
+        Session.Events.Won += Win;
+        Session.Events.Lost += Lose;
+        Session.Events.LoseShown += ShowLose;
+        Session.Events.WinShown += ShowWin;
+        Session.Events.Resumed += Resume;
+        Session.Events.JoystickShown += ShowJoystick;
+        Session.Events.JoystickHidden += HideJoystick;
+        Session.Events.PauseShown += ShowPause;
+        Session.Events.PauseHidden += HidePause;
     }
 
     protected override void OnDisable()
     {
-        GameManager.MainMenuEntered -= MainMenu;
-        GameManager.GameStarted -= StartGame;
-        GameManager.Won -= Win;
-        GameManager.Lost -= Lose;
-        GameManager.LoseShown -= ShowLose;
-        GameManager.WinShown -= ShowWin;
-        GameManager.Resumed -= Resume;
-        UIManager.JoystickShown -= ShowJoystick;
-        UIManager.JoystickHidden -= HideJoystick;
-        UIManager.PauseShown -= ShowPause;
-        UIManager.PauseHidden -= HidePause;
+        Session.Events.MainMenuEntered -= MainMenu;
+        Session.Events.GameStarted -= StartGame;
+        Session.Events.Won -= Win;
+        Session.Events.Lost -= Lose;
+        Session.Events.LoseShown -= ShowLose;
+        Session.Events.WinShown -= ShowWin;
+        Session.Events.Resumed -= Resume;
+        Session.Events.JoystickShown -= ShowJoystick;
+        Session.Events.JoystickHidden -= HideJoystick;
+        Session.Events.PauseShown -= ShowPause;
+        Session.Events.PauseHidden -= HidePause;
     }
 
     public void MainMenu() => Apply(ScreenEvent.MainMenu);
@@ -91,7 +91,7 @@ public sealed partial class UIMainScript : Component
                 ShowHint();
                 break;
             case ScreenSwitch.ShowForJoystick:
-                if (Alive(UIManager.Instance) && UIManager.Instance.UsesJoystick) SetShown(true);
+                if (Session.Ui?.UsesJoystick == true) SetShown(true);
                 break;
         }
     }
@@ -103,8 +103,8 @@ public sealed partial class UIMainScript : Component
 
     private void ShowHint()
     {
-        if (!Alive(UIManager.Instance)) return;
-        var control = UIManager.Instance.UI.ControlType;
+        if (Session.Ui == null) return;
+        var control = Session.Ui.UI.ControlType;
         SetHint(TutorialPrefabes.JoystickTutorial, control == ControlType.UseJoystick);
         SetHint(TutorialPrefabes.TextTutorial, control == ControlType.Text);
         SetHint(TutorialPrefabes.SwipeTutorial, control == ControlType.Swipe);

@@ -6,31 +6,27 @@ namespace Spearcamp.Game.Screens;
 // resume control goes on. Any session change ends a pause, since each of them sets the time scale back to 1.
 public sealed partial class UIManager
 {
-
-    public static event Action? PauseShown;
-    public static event Action? PauseHidden;
-
     // Play has started and no menu, win or loss has come since. The session's own flag stays set in a menu
     // entered during play, so it alone cannot tell.
     private bool _inPlay;
 
     public bool IsPaused { get; private set; }
 
-    public bool CanPause => _inPlay && Alive(GameManager.Instance) && GameManager.Instance.IsPlaying;
+    public bool CanPause => _inPlay && Session.Game?.IsPlaying == true;
 
     public void Pause()
     {
         if (IsPaused || !CanPause) return;
         IsPaused = true;
         Time.TimeScale = 0f;
-        PauseShown?.Invoke();
+        Session.Events.RaisePauseShown();
     }
 
     /// <summary>Ends a pause through the session's own resume, so its listeners hear it too.</summary>
     public void ResumeGame()
     {
         if (!IsPaused) return;
-        if (Alive(GameManager.Instance)) GameManager.Instance.Resume();
+        if (Session.Game is { } game) game.Resume();
         else Time.TimeScale = 1f;
         EndPause();
     }
@@ -38,6 +34,8 @@ public sealed partial class UIManager
     private void PauseKeyUpdate()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
+        // Escape already went back on a screen this frame (the pause screen's resume, a panel, the settings).
+        if (UiSystem.Of(World).Focus.BackHandled) return;
         if (IsPaused) ResumeGame();
         else Pause();
     }
@@ -46,25 +44,25 @@ public sealed partial class UIManager
     {
         if (!IsPaused) return;
         IsPaused = false;
-        PauseHidden?.Invoke();
+        Session.Events.RaisePauseHidden();
     }
 
     private void SubscribeSession()
     {
-        GameManager.MainMenuEntered += SessionMainMenu;
-        GameManager.GameStarted += SessionStart;
-        GameManager.Won += SessionEnd;
-        GameManager.Lost += SessionEnd;
-        GameManager.Resumed += EndPause;
+        Session.Events.MainMenuEntered += SessionMainMenu;
+        Session.Events.GameStarted += SessionStart;
+        Session.Events.Won += SessionEnd;
+        Session.Events.Lost += SessionEnd;
+        Session.Events.Resumed += EndPause;
     }
 
     private void UnsubscribeSession()
     {
-        GameManager.MainMenuEntered -= SessionMainMenu;
-        GameManager.GameStarted -= SessionStart;
-        GameManager.Won -= SessionEnd;
-        GameManager.Lost -= SessionEnd;
-        GameManager.Resumed -= EndPause;
+        Session.Events.MainMenuEntered -= SessionMainMenu;
+        Session.Events.GameStarted -= SessionStart;
+        Session.Events.Won -= SessionEnd;
+        Session.Events.Lost -= SessionEnd;
+        Session.Events.Resumed -= EndPause;
         // A pause must not outlive the component that can end it.
         if (!IsPaused) return;
         Time.TimeScale = 1f;

@@ -7,17 +7,16 @@ namespace Spearcamp.Game.Screens;
 /// menu), moves the optional cursor image and pauses play on Escape. The screens themselves switch in
 /// <see cref="UIMainScript"/>.
 /// </summary>
-public sealed partial class UIManager : Component
+public sealed partial class UIManager : GameComponent
 {
-
-    public static UIManager Instance = null!;
-
-    public static event Action? JoystickShown;
-    public static event Action? JoystickHidden;
-
     public GameUI UI = new();
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Session.Ui = this;
+
+    protected override void OnDestroy()
+    {
+        if (Session.Ui == this) Session.Ui = null;
+    }
 
     protected override void OnEnable() => SubscribeSession();
 
@@ -26,9 +25,9 @@ public sealed partial class UIManager : Component
     protected override void OnStart()
     {
         if (UI.UiInteractivity != UiInteractivity.MainMenuShow) return;
-        if (UI.ControlType == ControlType.UseJoystick) JoystickShown?.Invoke();
-        else JoystickHidden?.Invoke();
-        if (Alive(GameManager.Instance)) GameManager.Instance.MainMenu();
+        if (UI.ControlType == ControlType.UseJoystick) Session.Events.RaiseJoystickShown();
+        else Session.Events.RaiseJoystickHidden();
+        Session.Game?.MainMenu();
     }
 
     protected override void OnUpdate()

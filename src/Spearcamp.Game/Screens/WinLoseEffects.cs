@@ -3,21 +3,21 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game.Screens;
 
 /// <summary>Confetti on a win; a loss shows nothing.</summary>
-public sealed class WinLoseEffects : Component
+public sealed class WinLoseEffects : GameComponent
 {
     /// <summary>A particle effect that plays when its object is activated.</summary>
     public SceneObject? Confetti;
 
     protected override void OnEnable()
     {
-        GameManager.Won += Win;
-        GameManager.Lost += Lose;
+        Session.Events.Won += Win;
+        Session.Events.Lost += Lose;
     }
 
     protected override void OnDisable()
     {
-        GameManager.Won -= Win;
-        GameManager.Lost -= Lose;
+        Session.Events.Won -= Win;
+        Session.Events.Lost -= Lose;
     }
 
     protected override void OnStart()

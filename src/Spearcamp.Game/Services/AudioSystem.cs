@@ -7,11 +7,9 @@ namespace Spearcamp.Game.Services;
 /// several sounds can sound at once; a request goes to the last idle extra source, or is layered on the source
 /// used last when all of them are busy.
 /// </summary>
-public sealed class AudioSystem : Component
+public sealed class AudioSystem : GameComponent
 {
     public const int SrsCount = 5;
-
-    public static AudioSystem Instance = null!;
 
     public List<SoundEntry> Audios = new();
     public AudioSource? Source;
@@ -20,11 +18,16 @@ public sealed class AudioSystem : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Session.Audio = this;
         Source = GetComponent<AudioSource>();
         SrsHoulder = World.CreateObject("Audio Source Holder", Transform);
         AudioSrs = new List<AudioSource>(SrsCount);
         for (int i = 0; i < SrsCount; i++) AudioSrs.Add(SrsHoulder.AddComponent<AudioSource>());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Session.Audio == this) Session.Audio = null;
     }
 
     public void PlaySound(int soundIndex, float volume, float pitch)

@@ -8,17 +8,20 @@ namespace Spearcamp.Game.Services;
 /// Drives the camera rig: the holder glides after its target and turns to face its look target, the distance
 /// holder glides to the viewing distance, and the camera glides between its resting and its close-up placement.
 /// </summary>
-public sealed class CameraManager : Component
+public sealed class CameraManager : GameComponent
 {
     // Closer than this the holder keeps its rotation rather than spin round a point it nearly stands on.
     private const float LookAtMinDistance = 1f;
 
-    public static CameraManager Instance = null!;
-
     public CamControl Control = new();
     public Transform? CameraTargetHolder;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Session.Camera = this;
+
+    protected override void OnDestroy()
+    {
+        if (Session.Camera == this) Session.Camera = null;
+    }
 
     protected override void OnStart()
     {
@@ -63,14 +66,14 @@ public sealed class CameraManager : Component
     /// the player's hunter again.</summary>
     public void LookAtPosition(Transform lookAtTarget, float duration)
     {
-        if (SceneObject.ActiveInHierarchy) StartRoutine(CameraLookAtScenario(duration, lookAtTarget));
+        if (SceneObject.ActiveInHierarchy) RunRoutine(CameraLookAtScenario(duration, lookAtTarget));
     }
 
     public IEnumerator CameraLookAtScenario(float t, Transform newTarget)
     {
         Control.CameraTarget = newTarget;
-        yield return new WaitSeconds(t);
-        if (Alive(PlayerManager.Instance)) Control.CameraTarget = PlayerManager.Instance.Transform;
+        yield return Wait.Seconds(t);
+        if (Session.Player != null) Control.CameraTarget = Session.Player.Transform;
         Time.TimeScale = 1f;
     }
 

@@ -3,13 +3,16 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game.Services;
 
 /// <summary>Short comments shown on screen ("LEVEL UP!" and the like), each in one of a few labels.</summary>
-public sealed class CommentSystem : Component
+public sealed class CommentSystem : GameComponent
 {
-    public static CommentSystem? Instance;
-
     public UiText[] CommentText = Array.Empty<UiText>();
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Session.Comments = this;
+
+    protected override void OnDestroy()
+    {
+        if (Session.Comments == this) Session.Comments = null;
+    }
 
     /// <summary>Shows <paramref name="instance"/> in label <paramref name="c"/>; an index outside the labels falls back
     /// to label 0.</summary>

@@ -7,20 +7,18 @@ namespace Spearcamp.Game.Services;
 /// Registers one small pool per reaction icon template and pops icons by name. It must be created after the
 /// pooler and before the pooler's first frame, so that the pooler's start-up builds these pools.
 /// </summary>
-public sealed class Emoji : Component
+public sealed class Emoji : GameComponent
 {
     public const int PoolSize = 3;
-
-    public static Emoji? Instance;
 
     public List<SceneObject> EmojisGameObjects = new();
     public List<string> Names = new();
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Session.Emoji = this;
         Names = new List<string>(EmojisGameObjects.Count);
-        var pooler = Component.Alive(ObjectPooler.Instance) ? ObjectPooler.Instance : null;
+        var pooler = Session.Pooler;
         if (pooler != null) pooler.Pools ??= new List<Pool>();
         for (int i = 0; i < EmojisGameObjects.Count; i++)
         {
@@ -38,6 +36,11 @@ public sealed class Emoji : Component
                 Expansion = Expansion.None,
             });
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Session.Emoji == this) Session.Emoji = null;
     }
 
     /// <summary>Pops the icon at a world position.</summary>
@@ -68,7 +71,7 @@ public sealed class Emoji : Component
         Pooler?.Spawn(tag, at);
     }
 
-    private static ObjectPooler? Pooler => Component.Alive(ObjectPooler.Instance) ? ObjectPooler.Instance : null;
+    private ObjectPooler? Pooler => Session.Pooler;
 
     private string? TagOf(string name)
     {

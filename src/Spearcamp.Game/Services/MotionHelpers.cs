@@ -8,14 +8,17 @@ namespace Spearcamp.Game.Services;
 /// Tool box: delayed actions and smooth motions run as routines of this component (they outlive their caller and
 /// all stop when this object is switched off), plus a few stateless helpers.
 /// </summary>
-public sealed class MotionHelpers : Component
+public sealed class MotionHelpers : GameComponent
 {
     private const float ArrivedDistanceSquared = 1e-10f;
     private const float SameRotationDot = 0.999999f;
 
-    public static MotionHelpers Instance = null!;
+    protected override void OnCreate() => Session.Motion = this;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnDestroy()
+    {
+        if (Session.Motion == this) Session.Motion = null;
+    }
 
     // ---- delayed actions ----
 
@@ -34,31 +37,31 @@ public sealed class MotionHelpers : Component
 
     public IEnumerator ActiveAfter(SceneObject obj, float t)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         if (SceneObject.Alive(obj)) obj.SetActive(true);
     }
 
     public IEnumerator UnactiveAfter(SceneObject obj, float t)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         if (SceneObject.Alive(obj)) obj.SetActive(false);
     }
 
     public IEnumerator CallAfter(Action? callback, float t)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         callback?.Invoke();
     }
 
     public IEnumerator CallAfter<TValue>(Action<TValue>? callback, TValue value, float t)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         callback?.Invoke(value);
     }
 
     public IEnumerator CallAfter<T0, T1>(Action<T0, T1>? callback, T0 val0, T1 value, float t)
     {
-        yield return new WaitSeconds(t);
+        yield return Wait.Seconds(t);
         callback?.Invoke(val0, value);
     }
 
@@ -74,7 +77,7 @@ public sealed class MotionHelpers : Component
     /// exactly on the target.</summary>
     public IEnumerator MoveSmoothly(Transform trans, Vector3 toPos, float t, float delay, bool local)
     {
-        yield return new WaitSeconds(delay);
+        yield return Wait.Seconds(delay);
         float dist = Vector3.Distance(trans.Position, toPos);
         while (Exists(trans) && Vector3.DistanceSquared(trans.Position, toPos) >= ArrivedDistanceSquared)
         {
@@ -92,7 +95,7 @@ public sealed class MotionHelpers : Component
     /// step, so it slows down near the end.</summary>
     public IEnumerator TurnSmoothly(Transform trans, Quaternion toRot, float t, float delay, bool local)
     {
-        yield return new WaitSeconds(delay);
+        yield return Wait.Seconds(delay);
         float angle = AngleBetween(trans.Rotation, toRot);
         while (Exists(trans) && !SameRotation(trans.Rotation, toRot))
         {
@@ -159,7 +162,7 @@ public sealed class MotionHelpers : Component
     private void Run(IEnumerator routine)
     {
         // A switched-off tool box runs nothing, as its pending actions were stopped too.
-        if (!IsDestroyed && SceneObject.ActiveInHierarchy) StartRoutine(routine);
+        if (!IsDestroyed && SceneObject.ActiveInHierarchy) RunRoutine(routine);
     }
 
     private static bool Exists(Transform t) => SceneObject.Alive(t.SceneObject);

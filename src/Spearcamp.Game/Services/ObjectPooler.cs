@@ -8,24 +8,27 @@ namespace Spearcamp.Game.Services;
 /// Owns every tagged pool. Copies are handed out in strict rotation; a copy counts as free again once it is
 /// inactive in the scene, so users return one simply by deactivating it.
 /// </summary>
-public sealed class ObjectPooler : Component
+public sealed class ObjectPooler : GameComponent
 {
-    public static ObjectPooler Instance = null!;
-
     public List<Pool> Pools = new();
     public Dictionary<string, Queue<SceneObject>> PoolDictionary = new();
     public Dictionary<string, int> PoolIndexes = new();
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Session.Pooler = this;
         PoolDictionary = new Dictionary<string, Queue<SceneObject>>();
         PoolIndexes = new Dictionary<string, int>();
         for (int i = 0; i < Pools.Count; i++)
             if (Pools[i].StartT == StartingTime.Awake) AddElement(Pools[i]);
     }
 
-    protected override void OnStart() => StartRoutine(SpawnAfter());
+    protected override void OnDestroy()
+    {
+        if (Session.Pooler == this) Session.Pooler = null;
+    }
+
+    protected override void OnStart() => RunRoutine(SpawnAfter());
 
     /// <summary>Builds the pools marked <see cref="StartingTime.Start"/>, one per frame, in list order.</summary>
     public IEnumerator SpawnAfter()
@@ -34,7 +37,7 @@ public sealed class ObjectPooler : Component
         {
             if (Pools[i].StartT != StartingTime.Start) continue;
             AddElement(Pools[i]);
-            yield return new WaitSeconds(0.001f);
+            yield return Wait.Seconds(0.001f);
         }
     }
 
@@ -138,9 +141,44 @@ public sealed class ObjectPooler : Component
         {
             // The copy in use stays with the pool and comes round again once its user lets it go.
             if (exists) queue.Enqueue(obj!);
+            if (pool.Limit > 0 && Reuse(pool, queue) is { } reused) return reused;
             return SpawnObject(pool, 0);
         }
         return exists ? obj! : SpawnObject(pool, 0);
+    }
+
+    // A bounded pool first takes the next free copy in hand-out order; at its limit, the copy lying unused longest.
+    // Copies destroyed with their last parent leave the queue here. The rest keep their order.
+    private static SceneObject? Reuse(Pool pool, Queue<SceneObject> queue)
+    {
+        SceneObject? found = null;
+        int n = queue.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var o = queue.Dequeue();
+            if (!SceneObject.Alive(o)) continue;
+            if (found == null && !o.ActiveInHierarchy) { found = o; continue; }
+            queue.Enqueue(o);
+        }
+        if (found != null || queue.Count < pool.Limit) return found;
+        n = queue.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var o = queue.Dequeue();
+            if (found == null && Recyclable(o)) { found = o; continue; }
+            queue.Enqueue(o);
+        }
+        // Switched off first, so it comes back as a fresh unit.
+        found?.SetActive(false);
+        return found;
+    }
+
+    private static bool Recyclable(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPoolRecyclable r) return r.CanRecycle;
+        return false;
     }
 
     private bool Has(string tag)

@@ -34,4 +34,8 @@ public sealed class Pool
     public ParentType ParentType = ParentType.Manual;
     public Expansion Expansion = Expansion.None;
     public int PoolIndex;
+    /// <summary>Bounds a growing pool: above 0 it looks past a busy head for a free copy before it grows, and once it
+    /// holds this many copies it takes back the copy that has lain unused longest (<see cref="IPoolRecyclable"/>).
+    /// It grows past the limit only while every copy is really in use. 0: it grows whenever its head is busy.</summary>
+    public int Limit;
 }

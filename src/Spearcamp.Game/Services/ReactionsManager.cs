@@ -5,17 +5,21 @@ namespace Spearcamp.Game.Services;
 
 /// <summary>Picks good or bad comments and reaction icons from the scene's lists, in turn or at random, and plays
 /// haptic effects. Scene-bound events call it.</summary>
-public sealed class ReactionsManager : Component
+public sealed class ReactionsManager : GameComponent
 {
     public CommentEmojis CommentEmojis = new();
-    public static ReactionsManager? Instance;
     public bool RandomChoosing;
     public int CurrentEmojiGood;
     public int CurrentEmojiBad;
     public int CurrentCommentGood;
     public int CurrentCommentBad;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Session.Reactions = this;
+
+    protected override void OnDestroy()
+    {
+        if (Session.Reactions == this) Session.Reactions = null;
+    }
 
     /// <summary>Shows the next good or bad comment in label <paramref name="CommentIndex"/>.</summary>
     public void CommentType(bool goodComment, int commentIndex)
@@ -23,7 +27,7 @@ public sealed class ReactionsManager : Component
         var list = goodComment ? CommentEmojis.GoodComments : CommentEmojis.BadComments;
         string? text = goodComment ? Pick(list, ref CurrentCommentGood) : Pick(list, ref CurrentCommentBad);
         if (text == null) return;
-        if (Component.Alive(UIManager.Instance) && Component.Alive(CommentSystem.Instance)) CommentSystem.Instance!.Comment(text, commentIndex);
+        if (Session.Ui != null && Session.Comments != null) Session.Comments.Comment(text, commentIndex);
     }
 
     /// <summary>Pops the next good or bad icon at a world position.</summary>
@@ -31,7 +35,7 @@ public sealed class ReactionsManager : Component
     {
         var list = isGoodEmojy ? CommentEmojis.GoodEmojy : CommentEmojis.BadEmojy;
         string? name = isGoodEmojy ? Pick(list, ref CurrentEmojiGood) : Pick(list, ref CurrentEmojiBad);
-        if (name != null && Component.Alive(Emoji.Instance)) Emoji.Instance!.SetEmojie(name, p);
+        if (name != null && Session.Emoji != null) Session.Emoji.SetEmojie(name, p);
     }
 
     /// <summary>One haptic effect of the given type (see <see cref="HapticTypes"/>); never a plain vibration.</summary>

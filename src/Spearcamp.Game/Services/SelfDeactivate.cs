@@ -37,32 +37,32 @@ public sealed class SelfDeactivate : Component
         HasStarted = false;
         RB = GetComponent<PhysicsBody>();
         T = Timer;
-        StartRoutine(WaitForStart());
+        RunRoutine(WaitForStart());
     }
 
     protected override void OnUpdate()
     {
         if (When != DeactivateWhen.Timer || !HasStarted) return;
         if (T > 0f) T -= Time.DeltaTime;
-        else if (IsActive) StartRoutine(End());
+        else if (IsActive) RunRoutine(End());
     }
 
     protected override void OnPhysicsStep()
     {
         if (When != DeactivateWhen.BodySleeps || !HasStarted) return;
-        if (RB != null && !RB.IsDestroyed && RB.IsSleeping && IsActive) StartRoutine(End());
+        if (RB != null && !RB.IsDestroyed && RB.IsSleeping && IsActive) RunRoutine(End());
     }
 
     private IEnumerator WaitForStart()
     {
-        yield return new WaitSeconds(StartDelay);
+        yield return Wait.Seconds(StartDelay);
         HasStarted = true;
     }
 
     private IEnumerator End()
     {
         IsActive = false;
-        yield return new WaitSeconds(EndDelay);
+        yield return Wait.Seconds(EndDelay);
         if (FinalAction == EndAction.Destroy) Destroy(SceneObject);
         else SceneObject.SetActive(false);
     }

@@ -36,4 +36,11 @@ internal static class SpriteTextures
         Entries.Add(sprite, new Entry { Texture = tex, Version = sprite.Version });
         return tex;
     }
+
+    /// <summary>Frees every uploaded sprite; call before the window closes, as its textures die with it.</summary>
+    public static void UnloadAll()
+    {
+        foreach (var (_, e) in Entries) Raylib_cs.Raylib.UnloadTexture(e.Texture);
+        Entries.Clear();
+    }
 }

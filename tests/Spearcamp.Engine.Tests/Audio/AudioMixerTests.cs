@@ -88,6 +88,55 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void Copies_of_a_one_shot_started_in_one_frame_sound_once_and_other_starts_add_up()
+    {
+        var clip = Constant(0.1f, 0.5f);
+        var cases = new (string Name, Action<World> Add, float Level)[]
+        {
+            ("eight copies on one source", w => w.CreateObject("a").Add(new AudioSource()).SceneObject.Add(new PlayAt { Frame = 3, Clip = clip, Copies = 8 }), 0.1f),
+            ("copies on two sources", w =>
+            {
+                w.CreateObject("a").Add(new AudioSource()).SceneObject.Add(new PlayAt { Frame = 3, Clip = clip });
+                w.CreateObject("b").Add(new AudioSource()).SceneObject.Add(new PlayAt { Frame = 3, Clip = clip });
+            }, 0.1f),
+            ("the second a frame later", w =>
+            {
+                w.CreateObject("a").Add(new AudioSource()).SceneObject.Add(new PlayAt { Frame = 3, Clip = clip });
+                w.CreateObject("b").Add(new AudioSource()).SceneObject.Add(new PlayAt { Frame = 4, Clip = clip });
+            }, 0.2f),
+            ("the second at another pitch", w =>
+            {
+                w.CreateObject("a").Add(new AudioSource()).SceneObject.Add(new PlayAt { Frame = 3, Clip = clip });
+                w.CreateObject("b").Add(new AudioSource { Pitch = 2f }).SceneObject.Add(new PlayAt { Frame = 3, Clip = clip });
+            }, 0.2f),
+        };
+        foreach (var (name, add, level) in cases)
+        {
+            using var world = new World(seed: 1);
+            add(world);
+            var s = Record(world, 10);
+            Assert.True(MathF.Abs(s.Max() - level) < 1e-3f, $"{name}: {s.Max()}");
+        }
+    }
+
+    [Fact]
+    public void The_effects_volume_scales_one_shots_and_leaves_the_main_clip()
+    {
+        using var world = new World(seed: 1);
+        var source = world.CreateObject("speaker").Add(new AudioSource { Clip = Constant(0.4f, 1f), Loop = true });
+        var shots = world.CreateObject("shots").Add(new AudioSource());
+        var mixer = new AudioMixer();
+        AudioRegistry.Of(world).EffectsVolume = 0.25f;
+        source.Play();
+        world.Step(Dt);
+        Assert.Equal(0.4f, mixer.MixFrame(world)[100], 3);
+        source.Stop();
+        shots.PlayOneShot(Constant(0.4f, 1f));
+        world.Step(Dt);
+        Assert.Equal(0.1f, mixer.MixFrame(world)[100], 3);
+    }
+
+    [Fact]
     public void Many_loud_voices_at_once_are_held_under_full_scale()
     {
         using var world = new World(seed: 1);

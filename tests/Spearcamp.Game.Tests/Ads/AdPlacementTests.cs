@@ -85,8 +85,13 @@ public class AdPlacementTests
         Assert.Equal(1, s.Sdk.Placement(AdsScene.InterstitialId)!.ShowCalls);
     }
 
-    [Fact]
-    public void The_timer_raises_the_30_s_moment_through_whole_seconds_and_the_40_and_60_s_moments_on_exact_values()
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 64f)]
+    [InlineData(1f / 30f)]
+    [InlineData(0.0137f)]
+    [InlineData(0.1f)]
+    public void Each_timed_moment_fires_once_per_multiple_the_timer_passes_whatever_the_frame_time(float dt)
     {
         using var s = new AdsScene();
         s.Server.Silent = true; // the moments do not wait for the service
@@ -97,18 +102,18 @@ public class AdPlacementTests
             AdsScene.Row(AdsEvents.After60sec, AdTypes.HideBanner),
         });
         var banner = s.Sdk.Placement(AdsScene.BannerId)!;
+        var interstitial = s.Sdk.Placement(AdsScene.InterstitialId)!;
 
-        // The timer starts at 1, so the first 30-s second begins after 29 s of frame time.
-        s.Scene.StepSeconds(29f - TestScene.Dt);
+        // The timer starts at 1, so the first 30-s multiple is passed after 29 s of frame time.
+        s.Scene.StepSeconds(29f - 2 * dt, dt);
         Assert.Equal(0, banner.ShowCalls);
-        s.Scene.Step();
+        s.Scene.StepSeconds(4 * dt, dt);
         Assert.Equal(1, banner.ShowCalls);
 
-        // At 1/64 s a frame the running float lands exactly on 40 and on 60, once each.
-        s.Scene.StepSeconds(61.5f - 29f);
-        Assert.Equal(2 * 64, banner.ShowCalls); // every frame from 30 to 31 and from 60 to 61
-        Assert.Equal(1, s.Sdk.Placement(AdsScene.InterstitialId)!.ShowCalls);
-        Assert.Equal(1, s.Sdk.HideBannerCalls);
+        s.Scene.StepSeconds(125f - 29f - 2 * dt, dt);
+        Assert.Equal(4, banner.ShowCalls);        // 30, 60, 90, 120
+        Assert.Equal(3, interstitial.ShowCalls);  // 40, 80, 120
+        Assert.Equal(2, s.Sdk.HideBannerCalls);   // 60, 120
     }
 
     [Fact]

@@ -10,8 +10,10 @@ public class AdSettingsTests
     [Theory]
     [InlineData("ab1234567\nxy7654321", 1, "7654321")]
     [InlineData("ab1234567\nxy7654321", 0, "1234567")]
-    [InlineData("ab1234567\r\nxy7654321", 2, "7654321")]   // CR and LF each end an entry
-    [InlineData("ab1234567\r\nxy7654321", 1, null)]        // the empty entry between them
+    [InlineData("ab1234567\r\nxy7654321", 1, "7654321")]   // a CR LF pair ends one line
+    [InlineData("ab1234567\r\nxy7654321\r\n", 1, "7654321")]
+    [InlineData("ab1234567\rxy7654321", 1, "7654321")]     // so does a lone CR
+    [InlineData("ab1234567\r\n\r\nxy7654321", 2, "7654321")] // a blank line is still an entry
     [InlineData("ab1234567\nxy76543210", 1, null)]         // 10 characters
     [InlineData("ab1234567\nxy765432", 1, null)]           // 8 characters
     [InlineData("ab1234567", 3, null)]                     // past the end of the reply
@@ -27,7 +29,7 @@ public class AdSettingsTests
 
         string id = expected ?? AdsScene.FallbackId;
         Assert.Equal(id, s.Ads.GameId);
-        Assert.Equal(reply.Split('\n', '\r'), s.Ads.Returne);
+        Assert.Equal(reply.Split(new[] { "\r\n", "\n", "\r" }, StringSplitOptions.None), s.Ads.Returne);
         Assert.Equal(new[] { "Rewarded Not ready", expected == null ? "Can't Find ID" : "ID:" + expected }, s.Debug);
         Assert.Equal(expected == null, s.World.Log.Lines.Any(l => l.StartsWith("Ads settings") && l.EndsWith("using the fallback ads id")));
         Assert.True(s.Sdk.IsInitialized);
@@ -93,8 +95,9 @@ public class AdSettingsTests
         await s.Settle();
 
         Assert.Empty(s.Server.Sent);
-        Assert.Equal(new[] { "Rewarded Not ready", "ADB No address set", "Can't Find ID" }, s.Debug);
+        Assert.Equal(new[] { "Rewarded Not ready", "Can't Find ID" }, s.Debug);
         Assert.Equal(AdsScene.FallbackId, s.Sdk.GameId);
+        Assert.Equal(new[] { "No ads settings endpoint set (adsHost); using the fallback ads id" }, s.World.Log.Lines);
     }
 
     [Fact]

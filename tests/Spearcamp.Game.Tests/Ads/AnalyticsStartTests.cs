@@ -33,6 +33,58 @@ public class AnalyticsStartTests
     }
 
     [Fact]
+    public void The_events_it_is_given_are_appended_to_its_file_as_json_lines_without_the_key()
+    {
+        string file = Path.Combine(Path.GetTempPath(), "spearcamp-analytics-" + Guid.NewGuid().ToString("N") + ".jsonl");
+        try
+        {
+            using var scene = new TestScene();
+            scene.World.Services.Set(new AnalyticsSdk(scene.World.Log, file));
+            scene.World.Services.Set(Config(Key));
+            scene.World.CreateObject("Analytics").Add(new AnalyticsStart());
+            scene.Step();
+            var sdk = scene.World.Services.Get<AnalyticsSdk>();
+            sdk.Track("level_won", new KeyValuePair<string, string>("layout", "1"));
+
+            var lines = File.ReadAllLines(file);
+            Assert.Equal(2, lines.Length);
+            using var first = System.Text.Json.JsonDocument.Parse(lines[0]);
+            Assert.Equal(AnalyticsSdk.StartedEvent, first.RootElement.GetProperty("event").GetString());
+            Assert.Equal("on", first.RootElement.GetProperty("crashReporting").GetString());
+            using var second = System.Text.Json.JsonDocument.Parse(lines[1]);
+            Assert.Equal("level_won", second.RootElement.GetProperty("event").GetString());
+            Assert.Equal("1", second.RootElement.GetProperty("layout").GetString());
+            Assert.DoesNotContain(Key[..16], File.ReadAllText(file));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_is_reported_once_and_costs_nothing_more()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "spearcamp-analytics-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var log = new Log();
+            var sdk = new AnalyticsSdk(log, folder); // a folder where the file should be
+            sdk.Track("one");
+            sdk.Track("two");
+
+            Assert.Equal(2, sdk.EventsRecorded);
+            Assert.Single(log.Lines);
+            Assert.StartsWith("Analytics events cannot be written to ", log.Lines[0]);
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
+    }
+
+    [Fact]
     public void A_key_set_in_the_scene_wins_over_the_configured_one()
     {
         using var scene = new TestScene();

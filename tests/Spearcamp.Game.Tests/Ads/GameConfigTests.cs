@@ -92,6 +92,45 @@ public class GameConfigTests : IDisposable
         Assert.Empty(_log.Lines);
     }
 
+    [Fact]
+    public void A_file_starting_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllText(Path.Combine(_folder, GameConfig.FileName), "{ \"adsHost\": \"bom.test\" }", new UTF8Encoding(true));
+
+        var config = GameConfig.Load(_folder, new Dictionary<string, string?>(), _log);
+
+        Assert.Equal("bom.test", config.Get("adsHost"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_folder_named_like_the_file_is_reported_once_and_read_as_empty()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, GameConfig.FileName));
+
+        var config = Load(null);
+
+        Assert.Null(config.Get("adsHost"));
+        Assert.Equal(new[] { "config.json is a folder, not a file; no settings read from it" }, _log.Lines);
+    }
+
+    [Theory]
+    [InlineData("off", false)]
+    [InlineData("FALSE", false)]
+    [InlineData("no", false)]
+    [InlineData("0", false)]
+    [InlineData("on", true)]
+    [InlineData("True", true)]
+    [InlineData("1", true)]
+    [InlineData("maybe", true)] // not understood: the default stands
+    [InlineData(null, true)]
+    public void A_switch_reads_the_usual_words_and_keeps_its_default_otherwise(string? value, bool expected)
+    {
+        var config = GameConfig.Load(null, new Dictionary<string, string?> { ["SPEARCAMP_ADS"] = value });
+
+        Assert.Equal(expected, config.GetSwitch("ads", true));
+    }
+
     [Theory]
     [InlineData(null, "(none)")]
     [InlineData("", "(none)")]

@@ -146,14 +146,14 @@ public class AreaScriptTests
         g.Ready();
 
         g.MoveTo(a, 0f);
-        Assert.Same(campObj, player.CurrentCamp);
+        Assert.Same(campObj, player.Triggers!.CurrentCamp);
         g.MoveTo(b, 0.5f);
         g.MoveTo(b, 6f); // anything listed that leaves clears it
-        Assert.Null(player.CurrentCamp);
+        Assert.Null(player.Triggers!.CurrentCamp);
         Assert.Equal(new[] { a }, g.Area.Targets);
         var c = g.Thing(x: -6f);
         g.Ready();
         g.MoveTo(c, -0.5f);
-        Assert.Same(campObj, player.CurrentCamp);
+        Assert.Same(campObj, player.Triggers!.CurrentCamp);
     }
 }

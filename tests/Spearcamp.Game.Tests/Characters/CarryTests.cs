@@ -1,4 +1,6 @@
 using System.Numerics;
+using Spearcamp.Content.Characters.Models;
+using Spearcamp.Content.Scenery;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Characters;
@@ -28,14 +30,14 @@ public class CarryTests
         s.Stick.ScriptedDirection = Vector2.Zero;
         Assert.True(hunter.Transform.Position.Z > 6f);
 
-        Assert.Equal(new[] { units[0], units[2] }, hunter.MeatList);
-        Assert.Equal(new[] { units[1] }, hunter.BonesList);
+        Assert.Equal(new[] { units[0], units[2] }, hunter.Carry!.MeatList);
+        Assert.Equal(new[] { units[1] }, hunter.Carry!.BonesList);
         var left = units[3];
         Assert.True(left.ActiveInHierarchy);
         Assert.Equal("Bone", left.Tag);
         Assert.False(left.Transform.IsChildOf(hunter.Transform));
-        Assert.Equal(2, Progress.Meat);
-        Assert.Equal(1, Progress.Bones);
+        Assert.Equal(2, s.Session.Currencies.Meat);
+        Assert.Equal(1, s.Session.Currencies.Bones);
         Assert.Equal(2, s.Scene.Store.GetInt("Meat"));
         Assert.Equal(1, s.Scene.Store.GetInt("Money"));
         // A meat sounds "Bones" and a bone "Meat", both low.
@@ -48,10 +50,10 @@ public class CarryTests
         using var s = new CombatScene();
         var hunter = s.Hunter(Vector3.Zero);
         s.Step();
-        hunter.AddElement(CostType.Meat, Drop(s, "Meat", new Vector3(3, 0, 0)), false);
+        hunter.Carry!.AddElement(CostType.Meat, Drop(s, "Meat", new Vector3(3, 0, 0)), false);
         var unit = Drop(s, "Meat", new Vector3(-3, 0, 0));
 
-        hunter.AddElement(CostType.Meat, unit, true);
+        hunter.Carry!.AddElement(CostType.Meat, unit, true);
         var place = new Vector3(0, 0, 0.07f);
         float top = 0f;
         float settled = -1f;
@@ -63,11 +65,27 @@ public class CarryTests
             if (settled < 0f && unit.Transform.LocalPosition == place) settled = s.Now - start;
         }
 
-        Assert.Same(hunter.MeatList[0].Transform, unit.Transform.Parent);
+        Assert.Same(hunter.Carry!.MeatList[0].Transform, unit.Transform.Parent);
         Assert.InRange(top, 0.97f, 1.07f + 1e-4f);
         Assert.InRange(settled, 0.2f, 0.4f + 2f * Dt);
         Assert.Equal(place, unit.Transform.LocalPosition);
         Assert.Equal(Vector3.One, unit.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_unit_that_comes_to_rest_against_scenery_ends_where_the_hunter_can_stand()
+    {
+        using var c = new CombatScene();
+        c.World.CreateObject("Ground").Add(new NavSurface { Size = new Vector2(20f, 20f) });
+        var bush = c.World.CreateObject("Bush", new Vector3(2f, 0f, 0f));
+        bush.Add(new NavObstacle { Shape = NavObstacleShape.Circle, Radius = 0.5f });
+        bush.Add(new SphereCollider { Radius = 0.5f, Center = new Vector3(0f, 0.4f, 0f) });
+        var meat = c.World.Instantiate(PooledProps.Loot("Meat", PropBuilder.Meat(), solidRadius: 0.15f), new Vector3(1.45f, 0.6f, 0f), Quaternion.Identity);
+        var body = meat.GetComponent<PhysicsBody>()!;
+
+        Assert.True(c.StepUntil(() => body.IsSleeping, 8f), "the unit never came to rest");
+        c.Step();
+        Assert.True(NavigationWorld.Of(c.World).IsWalkable(meat.Transform.Position), $"resting at {meat.Transform.Position}, out of the hunter's reach");
     }
 
     [Fact]
@@ -77,17 +95,17 @@ public class CarryTests
         var hunter = s.Hunter(Vector3.Zero);
         s.Step();
         var unit = Drop(s, "Meat", new Vector3(0, 0.5f, 1));
-        hunter.AddElement(CostType.Meat, unit, false);
+        hunter.Carry!.AddElement(CostType.Meat, unit, false);
         s.Step();
-        Assert.Null(unit.GetComponent<PhysicsBody>());
-        hunter.DropAllMeat();
+        Assert.False(unit.GetComponent<PhysicsBody>() is { Enabled: true }); // no physics while carried
+        hunter.Carry!.DropAllMeat();
         Assert.False(unit.ActiveSelf);
 
         unit.Transform.Position = new Vector3(5, 0.5f, 5);
         unit.SetActive(true);
 
         Assert.Equal("Meat", unit.Tag);
-        Assert.NotNull(unit.GetComponent<PhysicsBody>());
+        Assert.True(unit.GetComponent<PhysicsBody>() is { Enabled: true });
         Assert.True(unit.GetComponent<SphereCollider>()!.Enabled);
         Assert.True(unit.GetComponent<BoxCollider>()!.Enabled);
         s.StepSeconds(1f);
@@ -105,7 +123,7 @@ public class CarryTests
         var kept = Drop(s, "Bone", new Vector3(0, 0.3f, 0));
         var taken = Drop(s, "Meat", new Vector3(1, 0.3f, 0));
         float start = s.Now;
-        hunter.AddElement(CostType.Meat, taken, false);
+        hunter.Carry!.AddElement(CostType.Meat, taken, false);
 
         float gone = -1f;
         for (int i = 0; i < (int)(10f / Dt); i++)

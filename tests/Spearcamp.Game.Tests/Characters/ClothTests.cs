@@ -30,18 +30,18 @@ public class ClothTests
     public void An_outfit_chosen_in_the_shop_is_worn_and_saved_at_no_cost()
     {
         using var s = new CombatScene();
-        Progress.AddBones(3);
+        s.Session.Currencies.AddBones(3);
         var hunter = s.Hunter(Vector3.Zero);
         var shop = s.World.CreateObject("Shop").Add(new ClothShopScript());
         s.Step();
 
         shop.BuyCloth(2);
         Assert.Equal(2, Worn(hunter));
-        Assert.Equal(2, hunter.ClothIndex);
+        Assert.Equal(2, hunter.Control!.ClothIndex);
         Assert.Equal(2, s.Scene.Store.GetInt("Cloth"));
         shop.BuyCloth(2);
         Assert.Equal(2, Worn(hunter));
-        Assert.Equal(3, Progress.Bones);
+        Assert.Equal(3, s.Session.Currencies.Bones);
 
         // The next level copy's hunter wears it too.
         s.World.Destroy(hunter.SceneObject);

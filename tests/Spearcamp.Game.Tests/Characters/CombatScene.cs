@@ -40,6 +40,7 @@ internal sealed class CombatScene : IDisposable
     }
 
     public World World => Scene.World;
+    public GameSession Session => GameSession.Of(World);
     public Joystick Stick => Joystick.Of(World);
     public float Now => (float)World.Clock.Time;
 
@@ -210,13 +211,22 @@ internal sealed class CombatScene : IDisposable
 
         var pm = root.Add(new PlayerManager
         {
-            MainPlayer = main,
             CharacterInput = input, Mover = mover, AdvanceController = walker, CharacterAnimator = animator,
-            RotationController = smooth, TurnController = turn, ModelRoot = model.Transform, MainSpear = hand.Transform,
-            AttackArea = attackArea, MeatHolder = meatHolder.Transform, BoneHolder = boneHolder.Transform,
-            Ai = new AiValues { Agent = agent, MovementSpeed = 3f, Type = type },
-            Health = health, MaxLoad = maxLoad, TakeHitEffectGo = hitEffect, ClothScript = clothes, Shadow = shadow,
+            RotationController = smooth, TurnController = turn, Agent = agent, ModelRoot = model.Transform,
+            MainSpear = hand.Transform, AttackArea = attackArea, ClothScript = clothes, Shadow = shadow,
+            Settings = new HunterSettings { Health = health, MaxLoad = maxLoad, MovementSpeed = 3f },
         });
+        if (main)
+        {
+            root.Add(new HunterControl());
+            root.Add(new HunterCarry { MeatHolder = meatHolder.Transform, BoneHolder = boneHolder.Transform });
+            root.Add(new HunterDelivery());
+        }
+        else root.Add(new TribeAi { Type = type });
+        root.Add(new HunterCombat());
+        root.Add(new HunterHealth { TakeHitEffect = hitEffect });
+        root.Add(new HunterDeath());
+        root.Add(new HunterTriggers());
         model.Add(new AnimationHandler { Pm = pm });
         return root;
     }
@@ -247,8 +257,12 @@ internal sealed class CombatScene : IDisposable
         root.Add(new TargetScript
         {
             HitPoints = new[] { hit0.Transform, hit1.Transform }, Anim = animator, Agent = agent, SightArea = detectionArea,
-            Shadow = shadow, TakingHitEffect = effect, MaxSpeed = speed, Health = health,
+            Shadow = shadow, Settings = new MonsterSettings { MaxSpeed = speed, Health = health },
         });
+        root.Add(new MonsterChase());
+        root.Add(new MonsterBite());
+        root.Add(new MonsterHealth { TakingHitEffect = effect });
+        root.Add(new MonsterDeath());
         return root;
     }
 

@@ -26,16 +26,16 @@ public class HealthBarTests
         var bar = Bar(s, monster);
         s.Step();
 
-        Assert.Same(bar, monster.HealthView);
+        Assert.Same(bar, monster.Health.HealthView);
         Assert.Equal(5f, bar.HealthBar!.MaxValue);
         Assert.Equal(new Vector2(150, 65), bar.HealthBar.Rect.Size);
         Assert.False(bar.HealthBarGo!.ActiveSelf);
 
-        monster.Takehit(attacker, null);
+        monster.Health.TakeHit(attacker, null);
         Assert.True(bar.HealthBarGo.ActiveSelf);
         Assert.Equal(4f, bar.HealthBar.Value);
         s.StepSeconds(2f);
-        monster.Takehit(attacker, null);
+        monster.Health.TakeHit(attacker, null);
         Assert.Equal(3f, bar.HealthBar.Value);
         float second = s.Now;
 
@@ -52,7 +52,7 @@ public class HealthBarTests
         s.Step();
         Assert.Equal(new Vector2(120, 65), bar.HealthBar!.Rect.Size);
 
-        hunter.TakeHit(1);
+        hunter.Health.TakeHit(1);
 
         Assert.Equal(3f, bar.HealthBar.Value);
         Assert.True(bar.HealthBarGo!.ActiveSelf);

@@ -20,23 +20,23 @@ public class HuntTests
         const float twoFramesOfWalking = 2f * 2f * Dt;
         var attacks = new List<float>();
         bool wasShooting = false;
-        int lastHealth = monster.Health;
+        int lastHealth = monster.Health.Points;
         while (!monster.IsDead && s.Now < 10f)
         {
             s.Step();
             float distance = Vector3.Distance(hunter.Transform.Position, monster.Transform.Position);
-            if (hunter.CantShoot && !wasShooting)
+            if (hunter.Combat.CantShoot && !wasShooting)
             {
                 attacks.Add(s.Now);
                 Assert.True(distance <= 8f, $"attacked from {distance}");
-                Assert.Same(monster.SceneObject, hunter.Target);
+                Assert.Same(monster.SceneObject, hunter.Combat.Target);
             }
             if (attacks.Count == 0) Assert.True(distance > 8f - twoFramesOfWalking, "in reach but not attacked");
-            wasShooting = hunter.CantShoot;
+            wasShooting = hunter.Combat.CantShoot;
             // Each hit costs exactly one point and leaves its spear in the monster.
-            Assert.InRange(lastHealth - monster.Health, 0, 1);
-            lastHealth = monster.Health;
-            Assert.Equal(3 - monster.Health, monster.Spears.Count);
+            Assert.InRange(lastHealth - monster.Health.Points, 0, 1);
+            lastHealth = monster.Health.Points;
+            Assert.Equal(3 - monster.Health.Points, monster.Health.Spears.Count);
         }
 
         Assert.True(monster.IsDead);
@@ -44,19 +44,19 @@ public class HuntTests
         Assert.InRange(attacks[0], 3f - 2f * Dt, 3f + 2f * Dt);
         for (int i = 1; i < attacks.Count; i++)
             Assert.InRange(attacks[i] - attacks[i - 1], 0.5f - 1e-4f, 0.5f + Dt + 1e-4f);
-        Assert.Equal(1, GameStats.Kills);
+        Assert.Equal(1, s.Session.Stats.Kills);
 
         // The dead monster is dropped on the next frame and a break begins; no further spear leaves the hand.
         s.Step();
-        Assert.Null(hunter.Target);
-        Assert.True(hunter.TakingBreak);
+        Assert.Null(hunter.Combat.Target);
+        Assert.True(hunter.Combat.TakingBreak);
         int thrown = attacks.Count;
-        bool shooting = hunter.CantShoot;
+        bool shooting = hunter.Combat.CantShoot;
         for (int i = 0; i < 64; i++)
         {
             s.Step();
-            if (hunter.CantShoot && !shooting) thrown++;
-            shooting = hunter.CantShoot;
+            if (hunter.Combat.CantShoot && !shooting) thrown++;
+            shooting = hunter.Combat.CantShoot;
         }
         Assert.Equal(attacks.Count, thrown);
     }
@@ -75,12 +75,12 @@ public class HuntTests
         for (int i = 0; i < 30; i++)
         {
             s.Step();
-            shot |= hunter.CantShoot;
+            shot |= hunter.Combat.CantShoot;
         }
 
         Assert.Contains(monster.SceneObject, hunter.AttackArea!.Targets);
         Assert.Equal(attacked, shot);
-        if (!attacked) Assert.Null(hunter.Target);
+        if (!attacked) Assert.Null(hunter.Combat.Target);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class HuntTests
         var last = spear.Transform.Position;
         var heading = Vector3.Normalize(aim - last);
         int flying = 0;
-        while (!monster.Spears.Contains(spear) && s.Now < 3f)
+        while (!monster.Health.Spears.Contains(spear) && s.Now < 3f)
         {
             s.Step();
             if (!script.Moving) break;
@@ -114,14 +114,14 @@ public class HuntTests
             flying++;
         }
         Assert.True(flying > 10);
-        Assert.Contains(spear, monster.Spears);
+        Assert.Contains(spear, monster.Health.Spears);
         Assert.Contains(spear.Transform.Parent, hitPoints);
         Assert.False(script.Moving);
         Assert.False(script.Collider!.Enabled);
         Assert.False(script.SpearTrail!.ActiveSelf);
-        Assert.Equal(2, monster.Health);
-        Assert.True(monster.TakingHitEffect!.ActiveSelf);
-        Assert.True(monster.FirstHit);
+        Assert.Equal(2, monster.Health.Points);
+        Assert.True(monster.Health.TakingHitEffect!.ActiveSelf);
+        Assert.True(monster.Health.FirstHit);
     }
 
     [Fact]
@@ -137,10 +137,10 @@ public class HuntTests
         Assert.True(s.StepUntil(() => monster.IsDead, 3f));
         float death = s.Now;
         var at = monster.Transform.Position;
-        var spear = monster.Spears[0];
+        var spear = monster.Health.Spears[0];
         Assert.Equal(SceneObject.Untagged, obj.Tag);
         Assert.DoesNotContain(obj, s.Cave.CurrentMonster);
-        Assert.Equal(1, GameStats.Kills);
+        Assert.Equal(1, s.Session.Stats.Kills);
         Assert.True(monster.Anim!.GetBool("Dead"));
         Assert.False(monster.Agent!.Enabled);
 
@@ -168,7 +168,7 @@ public class HuntTests
 
         Assert.True(s.StepUntil(() => obj.IsDestroyed, 2f));
         Assert.InRange(s.Now - death, 3f - 2f * Dt, 3f + Dt);
-        Assert.Equal(1, GameStats.Kills);
+        Assert.Equal(1, s.Session.Stats.Kills);
         // The drop outlives its monster.
         Assert.Equal(5, s.Out("Meat").Count);
     }
@@ -184,24 +184,24 @@ public class HuntTests
         while (hits.Count < 6 && s.Now < 10f)
         {
             s.Step();
-            foreach (var sp in monster.Spears)
+            foreach (var sp in monster.Health.Spears)
                 if (!hits.Contains(sp)) hits.Add(sp);
-            Assert.True(monster.Spears.Count <= 4);
+            Assert.True(monster.Health.Spears.Count <= 4);
         }
 
         Assert.Equal(6, hits.Count);
-        Assert.Equal(hits.Skip(2), monster.Spears);
+        Assert.Equal(hits.Skip(2), monster.Health.Spears);
         foreach (var old in hits.Take(2))
         {
             Assert.False(old.ActiveSelf);
             Assert.False(old.Transform.IsChildOf(monster.Transform));
         }
-        foreach (var stuck in monster.Spears)
+        foreach (var stuck in monster.Health.Spears)
         {
             Assert.True(stuck.ActiveInHierarchy);
             Assert.Contains(stuck.Transform.Parent, monster.HitPoints);
         }
-        Assert.Equal(14, monster.Health);
+        Assert.Equal(14, monster.Health.Points);
     }
 
     [Fact]
@@ -212,11 +212,11 @@ public class HuntTests
         var member = s.Hunter(Vector3.Zero, main: false, type: PlayerType.StoneMan);
         var monster = s.Monster(new Vector3(0, 0, 6), home: new Vector3(0, 0, 6), health: 10, speed: 0f);
 
-        Assert.True(s.StepUntil(() => monster.Spears.Count == 1, 2f));
-        var stone = monster.Spears[0];
+        Assert.True(s.StepUntil(() => monster.Health.Spears.Count == 1, 2f));
+        var stone = monster.Health.Spears[0];
         Assert.StartsWith("Stone", stone.Name);
         Assert.False(stone.ActiveSelf);
-        Assert.Equal(9, monster.Health);
+        Assert.Equal(9, monster.Health.Points);
         var pop = Assert.Single(s.Out("Pop"));
         Assert.True(Vector3.Distance(pop.Transform.Position, stone.Transform.Position) < 1e-3f);
         Assert.Same(member.SceneObject, stone.GetComponent<SpearScript>()!.From);
@@ -230,11 +230,11 @@ public class HuntTests
         for (int i = 0; i < 4; i++)
         {
             var spear = s.Pooler.Spawn("Spear", monster.HitPoints[0].Position, Quaternion.Identity, monster.HitPoints[0])!;
-            monster.Takehit(from, spear);
+            monster.Health.TakeHit(from, spear);
         }
 
-        Assert.Equal(4, monster.Spears.Count);
-        Assert.DoesNotContain(stone, monster.Spears);
+        Assert.Equal(4, monster.Health.Spears.Count);
+        Assert.DoesNotContain(stone, monster.Health.Spears);
         Assert.True(stone.ActiveSelf);
         Assert.Null(stone.Transform.Parent);
     }

@@ -41,11 +41,11 @@ public class HunterControlTests
         for (int i = 0; i < 160; i++)
         {
             s.Step();
-            if (hunter.CantShoot && !shooting) starts.Add(s.Now);
-            shooting = hunter.CantShoot;
+            if (hunter.Combat.CantShoot && !shooting) starts.Add(s.Now);
+            shooting = hunter.Combat.CantShoot;
         }
 
-        Assert.Equal(wait, hunter.ReloadDelay, 4);
+        Assert.Equal(wait, hunter.Combat.ReloadDelay, 4);
         Assert.True(starts.Count >= 3);
         for (int i = 1; i < starts.Count; i++)
             Assert.InRange(starts[i] - starts[i - 1], wait - 1e-4f, wait + 2f * Dt + 1e-4f);
@@ -57,11 +57,11 @@ public class HunterControlTests
         using var s = new CombatScene();
         var upgrades = Store(s, 2, 3, 1);
         var hunter = s.Hunter(Vector3.Zero, maxLoad: 10);
-        UpgradeSystem.RaiseUpgrade(); // bought before his first frame: his start applies it
+        s.Session.Events.RaiseUpgraded(); // bought before his first frame: his start applies it
         s.Step();
         Assert.Equal(5.6f, hunter.AdvanceController!.WalkSpeed, 4);
-        Assert.Equal(13, hunter.MaxLoad);
-        Assert.Equal(0.4f, hunter.ReloadDelay, 4);
+        Assert.Equal(13, hunter.Carry!.MaxLoad);
+        Assert.Equal(0.4f, hunter.Combat.ReloadDelay, 4);
 
         // The walker really walks at that speed.
         var from = hunter.Transform.Position;
@@ -71,11 +71,11 @@ public class HunterControlTests
 
         s.Scene.Store.SetInt("Upgrade Speed", 3);
         upgrades.LoadData();
-        UpgradeSystem.RaiseUpgrade();
-        UpgradeSystem.RaiseUpgrade();
+        s.Session.Events.RaiseUpgraded();
+        s.Session.Events.RaiseUpgraded();
         Assert.Equal(5.9f, hunter.AdvanceController.WalkSpeed, 4);
-        Assert.Equal(13, hunter.MaxLoad);
-        Assert.Equal(0.4f, hunter.ReloadDelay, 4);
+        Assert.Equal(13, hunter.Carry!.MaxLoad);
+        Assert.Equal(0.4f, hunter.Combat.ReloadDelay, 4);
     }
 
     [Fact]
@@ -88,19 +88,19 @@ public class HunterControlTests
         s.Step();
 
         Assert.Same(hunter.Transform, cameras.Control.CameraTarget);
-        Assert.Equal(10, Progress.Bones);
-        Assert.Equal(15, Progress.Meat);
+        Assert.Equal(10, s.Session.Currencies.Bones);
+        Assert.Equal(15, s.Session.Currencies.Meat);
         Assert.Equal(1, s.Scene.Store.GetInt("FirstPlay"));
         Assert.Equal(10, s.Scene.Store.GetInt("Money"));
         Assert.Equal(15, s.Scene.Store.GetInt("Meat"));
-        Assert.Equal(10, hunter.MeatList.Count);
-        Assert.Empty(hunter.BonesList);
+        Assert.Equal(10, hunter.Carry!.MeatList.Count);
+        Assert.Empty(hunter.Carry!.BonesList);
         // The bones that did not fit lie at his feet as ordinary pick-ups.
         var loose = s.Out("Bone");
         Assert.Equal(10, loose.Count);
         Assert.All(loose, b => Assert.Equal("Bone", b.Tag));
         Assert.All(loose, b => Assert.True(MathX.FlatDistance(b.Transform.Position, Vector3.Zero) < 1f));
-        Assert.Equal(0, hunter.InitialHealth - hunter.Health);
+        Assert.Equal(0, hunter.Health.InitialPoints - hunter.Health.Points);
         Assert.Equal(Vector3.Zero, hunter.SpawnPosition);
 
         // A later start (the next level copy) grants nothing and rebuilds from the counters.
@@ -108,10 +108,10 @@ public class HunterControlTests
         s.Step();
         var again = s.Hunter(new Vector3(5, 0, 0), maxLoad: 30);
         s.Step();
-        Assert.Equal(10, Progress.Bones);
-        Assert.Equal(15, Progress.Meat);
-        Assert.Equal(15, again.MeatList.Count);
-        Assert.Equal(10, again.BonesList.Count);
+        Assert.Equal(10, s.Session.Currencies.Bones);
+        Assert.Equal(15, s.Session.Currencies.Meat);
+        Assert.Equal(15, again.Carry!.MeatList.Count);
+        Assert.Equal(10, again.Carry!.BonesList.Count);
     }
 
     [Fact]
@@ -124,24 +124,24 @@ public class HunterControlTests
         var hunter = s.Hunter(Vector3.Zero);
         s.Step();
 
-        Assert.Equal(3, Progress.Meat);
-        Assert.Equal(2, Progress.Bones);
-        var meat = hunter.MeatList;
-        var bones = hunter.BonesList;
-        Assert.Same(hunter.MeatHolder, meat[0].Transform.Parent);
+        Assert.Equal(3, s.Session.Currencies.Meat);
+        Assert.Equal(2, s.Session.Currencies.Bones);
+        var meat = hunter.Carry!.MeatList;
+        var bones = hunter.Carry!.BonesList;
+        Assert.Same(hunter.Carry!.MeatHolder, meat[0].Transform.Parent);
         Assert.Same(meat[0].Transform, meat[1].Transform.Parent);
         Assert.Same(meat[1].Transform, meat[2].Transform.Parent);
         Assert.Equal(Vector3.Zero, meat[0].Transform.LocalPosition);
         Assert.Equal(new Vector3(0, 0, 0.07f), meat[2].Transform.LocalPosition);
         // The bone column stands on the top meat.
-        Assert.Same(meat[2].Transform, hunter.BoneHolder!.Parent);
-        Assert.Equal(new Vector3(0, 0, 0.2f), hunter.BoneHolder.LocalPosition);
-        Assert.Same(hunter.BoneHolder, bones[0].Transform.Parent);
+        Assert.Same(meat[2].Transform, hunter.Carry!.BoneHolder!.Parent);
+        Assert.Equal(new Vector3(0, 0, 0.2f), hunter.Carry!.BoneHolder.LocalPosition);
+        Assert.Same(hunter.Carry!.BoneHolder, bones[0].Transform.Parent);
         Assert.Same(bones[0].Transform, bones[1].Transform.Parent);
         foreach (var unit in meat.Concat(bones))
         {
             Assert.Equal(SceneObject.Untagged, unit.Tag);
-            Assert.Null(unit.GetComponent<PhysicsBody>());
+            Assert.False(unit.GetComponent<PhysicsBody>() is { Enabled: true }); // no physics while carried
             Assert.False(unit.GetComponent<SphereCollider>()!.Enabled);
             Assert.False(unit.GetComponent<BoxCollider>()!.Enabled);
             Assert.Equal(Quaternion.Identity, unit.Transform.LocalRotation);
@@ -162,13 +162,13 @@ public class HunterControlTests
         var hunter = s.Hunter(Vector3.Zero, health: 100);
         if (target) s.Monster(new Vector3(0, 0, 6), new Vector3(0, 0, 6), health: 100, speed: 0f);
         s.Step(4);
-        Assert.Equal(target, hunter.IsAttacking);
+        Assert.Equal(target, hunter.Combat.IsAttacking);
 
         s.Stick.ScriptedDirection = new Vector2(x, y);
         s.Step();
 
         Assert.Equal(expected, hunter.CharacterAnimator!.GetFloat("Speed"), 4);
-        Assert.Equal(x != 0f || y != 0f, hunter.IsMoving);
+        Assert.Equal(x != 0f || y != 0f, hunter.Control!.IsMoving);
     }
 
     [Fact]

@@ -18,13 +18,13 @@ public class HunterDeathTests
     {
         using var s = new CombatScene();
         var hunter = s.Hunter(Vector3.Zero, health: 20);
-        hunter.HealthArmor = armour;
+        hunter.Settings = hunter.Settings with { Armor = armour };
         s.Step();
 
-        hunter.TakeHit(blow);
+        hunter.Health.TakeHit(blow);
 
-        Assert.Equal(20 - cost, hunter.Health);
-        Assert.True(hunter.TakeHitEffectGo!.ActiveSelf);
+        Assert.Equal(20 - cost, hunter.Health.Points);
+        Assert.True(hunter.Health.TakeHitEffect!.ActiveSelf);
         Assert.False(hunter.IsDead);
     }
 
@@ -32,23 +32,23 @@ public class HunterDeathTests
     public void The_player_comes_back_at_his_start_four_point_seven_seconds_after_death_without_meat()
     {
         using var s = new CombatScene();
-        Progress.AddMeat(4);
-        Progress.AddBones(2);
+        s.Session.Currencies.AddMeat(4);
+        s.Session.Currencies.AddBones(2);
         var start = new Vector3(2, 0, 0);
         var hunter = s.Hunter(start, health: 3);
         s.Step();
-        Assert.Equal(4, hunter.MeatList.Count);
-        Assert.Equal(2, hunter.BonesList.Count);
-        var bones = hunter.BonesList.ToList();
+        Assert.Equal(4, hunter.Carry!.MeatList.Count);
+        Assert.Equal(2, hunter.Carry!.BonesList.Count);
+        var bones = hunter.Carry!.BonesList.ToList();
 
         s.Stick.ScriptedDirection = new Vector2(1, 0);
         s.StepSeconds(0.5f);
         s.Stick.ScriptedDirection = Vector2.Zero;
         Assert.True(hunter.Transform.Position.X > 4f);
 
-        hunter.TakeHit(2);
+        hunter.Health.TakeHit(2);
         Assert.False(hunter.IsDead);
-        hunter.TakeHit(2);
+        hunter.Health.TakeHit(2);
         float death = s.Now;
         Assert.True(hunter.IsDead);
         Assert.Equal(SceneObject.Untagged, hunter.SceneObject.Tag);
@@ -61,17 +61,17 @@ public class HunterDeathTests
         Assert.True(s.StepUntil(() => !hunter.ModelRoot!.SceneObject.ActiveSelf, 2.5f));
         Assert.InRange(s.Now - death, 2f, 2f + 2f * Dt);
         Assert.False(hunter.Shadow!.ActiveSelf);
-        Assert.Null(hunter.Target);
-        Assert.Equal(5, monster.Health);
+        Assert.Null(hunter.Combat.Target);
+        Assert.Equal(5, monster.Health.Points);
 
         Assert.True(s.StepUntil(() => hunter.Transform.Position == start, 3f));
         Assert.InRange(s.Now - death, 4.5f, 4.5f + 2f * Dt);
-        Assert.Equal(3, hunter.Health);
-        Assert.Equal(0, Progress.Meat);
+        Assert.Equal(3, hunter.Health.Points);
+        Assert.Equal(0, s.Session.Currencies.Meat);
         Assert.Equal(0, s.Scene.Store.GetInt("Meat"));
-        Assert.Empty(hunter.MeatList);
-        Assert.Equal(2, Progress.Bones);
-        Assert.Equal(bones, hunter.BonesList);
+        Assert.Empty(hunter.Carry!.MeatList);
+        Assert.Equal(2, s.Session.Currencies.Bones);
+        Assert.Equal(bones, hunter.Carry!.BonesList);
         Assert.True(hunter.IsDead);
 
         Assert.True(s.StepUntil(() => !hunter.IsDead, 0.5f));
@@ -83,11 +83,11 @@ public class HunterDeathTests
         Assert.True(hunter.Shadow.ActiveSelf);
         Assert.False(hunter.CharacterAnimator.GetBool("Dead"));
         // The bones are still carried and seen: their column went down to the holder with the meat gone.
-        Assert.Same(hunter.MeatHolder, hunter.BoneHolder!.Parent);
+        Assert.Same(hunter.Carry!.MeatHolder, hunter.Carry!.BoneHolder!.Parent);
         foreach (var bone in bones)
         {
             Assert.True(bone.ActiveInHierarchy);
-            Assert.True(bone.Transform.IsChildOf(hunter.BoneHolder));
+            Assert.True(bone.Transform.IsChildOf(hunter.Carry!.BoneHolder));
         }
     }
 
@@ -95,14 +95,14 @@ public class HunterDeathTests
     public void Meat_units_lost_at_death_come_back_from_the_pool_without_the_hunters_bones()
     {
         using var s = new CombatScene();
-        Progress.AddMeat(2);
-        Progress.AddBones(1);
+        s.Session.Currencies.AddMeat(2);
+        s.Session.Currencies.AddBones(1);
         var hunter = s.Hunter(Vector3.Zero);
         s.Step();
-        var bone = hunter.BonesList[0];
-        var meat = hunter.MeatList.ToList();
+        var bone = hunter.Carry!.BonesList[0];
+        var meat = hunter.Carry!.MeatList.ToList();
 
-        hunter.Dead();
+        hunter.Death.Dead();
         s.StepSeconds(5f);
         // Every unit the pool hands out next, including the lost ones, comes out loose and bare.
         for (int i = 0; i < 8; i++) s.Pooler.Spawn("Meat", new Vector3(10, 0, i));
@@ -126,19 +126,19 @@ public class HunterDeathTests
         template.SetActive(false);
         var obj = s.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         var member = obj.GetComponent<PlayerManager>()!;
-        member.SetInitPos(new Vector3(1, 0, 0), camp, 1);
+        member.Tribe!.SetInitPos(new Vector3(1, 0, 0), camp, 1);
         obj.SetActive(true);
         s.Step();
         Assert.Contains(member, s.Level.Characters);
-        Assert.True(member.Ai.Agent!.Enabled);
+        Assert.True(member.Agent!.Enabled);
         Assert.False(member.AdvanceController!.Enabled);
         Assert.False(member.CharacterInput!.Enabled);
-        Assert.Same(player, PlayerManager.Instance);
+        Assert.Same(player, s.Session.Player);
 
         // Two blows in one frame kill once. (It has begun walking to its place, toward the player.)
         var at = member.Transform.Position;
-        member.TakeHit(10);
-        member.TakeHit(10);
+        member.Health.TakeHit(10);
+        member.Health.TakeHit(10);
         float death = s.Now;
 
         var meat = Assert.Single(s.Out("Meat"));
@@ -152,7 +152,7 @@ public class HunterDeathTests
         Assert.True(s.StepUntil(() => !obj.ActiveSelf, 3f));
         Assert.InRange(s.Now - death, 2.5f, 2.5f + 2f * Dt);
         Assert.Single(s.Out("Meat"));
-        Assert.Same(player, PlayerManager.Instance);
+        Assert.Same(player, s.Session.Player);
         Assert.False(player.IsDead);
     }
 }

@@ -36,25 +36,25 @@ public class MonsterTests
         var monster = s.Monster(home, home, health: 5, speed: 2f, detection: 3f);
         var attacker = Walker(s, Vector3.Zero, attackerTag);
         s.StepSeconds(0.5f);
-        Assert.True(monster.OnInstPos);
-        Assert.Null(monster.Target);
+        Assert.True(monster.Chase.OnInstPos);
+        Assert.Null(monster.Chase.Target);
 
-        monster.Takehit(attacker, null);
-        Assert.Same(attacker.Transform, monster.Target);
-        Assert.Equal(4, monster.Health);
+        monster.Health.TakeHit(attacker, null);
+        Assert.Same(attacker.Transform, monster.Chase.Target);
+        Assert.Equal(4, monster.Health.Points);
         s.StepSeconds(1f);
 
         float distance = Vector3.Distance(monster.Transform.Position, attacker.Transform.Position);
         if (chases)
         {
-            Assert.Same(attacker.Transform, monster.Target);
+            Assert.Same(attacker.Transform, monster.Chase.Target);
             Assert.InRange(distance, 3.9f, 4.1f);
         }
         else
         {
-            Assert.Null(monster.Target);
-            Assert.True(monster.TakingBreak);
-            Assert.True(monster.CantMove);
+            Assert.Null(monster.Chase.Target);
+            Assert.True(monster.Chase.TakingBreak);
+            Assert.True(monster.Chase.CantMove);
         }
     }
 
@@ -65,19 +65,19 @@ public class MonsterTests
         var home = new Vector3(0, 0, 6);
         var monster = s.Monster(home, home, health: 5, speed: 2f);
         var attacker = Walker(s, new Vector3(0, 0, 1));
-        monster.Takehit(attacker, null);
+        monster.Health.TakeHit(attacker, null);
         s.StepSeconds(1f);
-        Assert.Same(attacker.Transform, monster.Target);
+        Assert.Same(attacker.Transform, monster.Chase.Target);
         var chasedTo = monster.Transform.Position;
 
         attacker.Transform.Position = new Vector3(0, 0, -20);
         s.Step(2);
-        Assert.Null(monster.Target);
-        Assert.False(monster.TakingBreak);
+        Assert.Null(monster.Chase.Target);
+        Assert.False(monster.Chase.TakingBreak);
         float before = MathX.FlatDistance(monster.Transform.Position, home);
         s.StepSeconds(0.25f);
         Assert.True(MathX.FlatDistance(monster.Transform.Position, home) < before - 0.4f, "not heading home");
-        Assert.True(s.StepUntil(() => monster.OnInstPos, 3f));
+        Assert.True(s.StepUntil(() => monster.Chase.OnInstPos, 3f));
         Assert.True(MathX.FlatDistance(monster.Transform.Position, home) <= 0.4f);
         Assert.NotEqual(chasedTo, monster.Transform.Position);
     }
@@ -91,14 +91,14 @@ public class MonsterTests
         var hunter = Walker(s, new Vector3(0, 0, 3.5f));
         // The hunter steps into the area; the monster chases him away from home.
         hunter.Transform.Position = new Vector3(0, 0, 3f);
-        Assert.True(s.StepUntil(() => monster.Target != null, 0.5f));
+        Assert.True(s.StepUntil(() => monster.Chase.Target != null, 0.5f));
         s.StepSeconds(0.3f);
-        Assert.Same(hunter.Transform, monster.Target);
+        Assert.Same(hunter.Transform, monster.Chase.Target);
 
         hunter.Tag = SceneObject.Untagged; // he died
         s.Step();
-        Assert.Null(monster.Target);
-        Assert.True(monster.TakingBreak);
+        Assert.Null(monster.Chase.Target);
+        Assert.True(monster.Chase.TakingBreak);
         float lost = s.Now;
         float distance = MathX.FlatDistance(monster.Transform.Position, home);
         float headsHome = -1f;
@@ -107,7 +107,7 @@ public class MonsterTests
             float d = MathX.FlatDistance(monster.Transform.Position, home);
             if (headsHome < 0f && d < distance - 1e-4f) headsHome = s.Now;
             distance = MathF.Max(distance, d);
-            return monster.OnInstPos;
+            return monster.Chase.OnInstPos;
         }, 12f));
 
         Assert.True(headsHome - lost >= 2.5f - Dt, $"headed home {headsHome - lost} s after losing the target");
@@ -127,31 +127,31 @@ public class MonsterTests
         hunter.Transform.Position = new Vector3(0, 0, 1.5f); // steps in, within bite reach
 
         var hits = new List<float>();
-        int health = hunter.Health;
+        int health = hunter.Health.Points;
         bool attacking = false;
         float firstAttack = -1f;
         for (float t = 0; t < 4f; t += Dt)
         {
             s.Step();
-            if (monster.CantAttack && !attacking && firstAttack < 0f)
+            if (monster.Bite.CantAttack && !attacking && firstAttack < 0f)
             {
                 firstAttack = s.Now;
-                Assert.Equal(health, hunter.Health); // the blow lands with the event, not at once
+                Assert.Equal(health, hunter.Health.Points); // the blow lands with the event, not at once
             }
-            attacking = monster.CantAttack;
-            if (hunter.Health < health) hits.Add(s.Now);
-            health = hunter.Health;
+            attacking = monster.Bite.CantAttack;
+            if (hunter.Health.Points < health) hits.Add(s.Now);
+            health = hunter.Health.Points;
         }
 
         if (!bites)
         {
-            Assert.Same(hunter.Transform, monster.Target);
+            Assert.Same(hunter.Transform, monster.Chase.Target);
             Assert.Empty(hits);
-            Assert.Equal(10, hunter.Health);
+            Assert.Equal(10, hunter.Health.Points);
             return;
         }
         Assert.Equal(3, hits.Count);
-        Assert.Equal(7, hunter.Health);
+        Assert.Equal(7, hunter.Health.Points);
         // The bite's event fires half-way through its 0.5 s clip.
         Assert.InRange(hits[0] - firstAttack, 0.25f - Dt, 0.25f + 2f * Dt);
         Assert.InRange(hits[1] - hits[0], 1.5f - Dt, 1.5f + 2f * Dt);
@@ -168,7 +168,7 @@ public class MonsterTests
 
         for (int i = 0; i < 3; i++)
         {
-            monster.Takehit(attacker, null);
+            monster.Health.TakeHit(attacker, null);
             s.Step();
         }
 
@@ -176,6 +176,6 @@ public class MonsterTests
         Assert.Equal("MonsterV", cry.Name);
         Assert.Equal(0.5f, cry.Volume);
         Assert.InRange(cry.Pitch, 0.8f, 1.2f);
-        Assert.Equal(2, monster.Health);
+        Assert.Equal(2, monster.Health.Points);
     }
 }

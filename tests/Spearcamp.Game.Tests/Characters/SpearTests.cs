@@ -94,8 +94,8 @@ public class SpearTests
         monster.Transform.Position += new Vector3(3, 0, 0);
         s.Step();
         Assert.Equal(offset, spear.Transform.Position - monster.Transform.Position);
-        Assert.Equal(3, monster.Health);
-        Assert.Empty(monster.Spears);
+        Assert.Equal(3, monster.Health.Points);
+        Assert.Empty(monster.Health.Spears);
 
         Assert.True(s.StepUntil(() => !spear.ActiveSelf, 1.1f));
         Assert.Same(s.Level.SpearHolder, spear.Transform.Parent);
@@ -135,14 +135,14 @@ public class SpearTests
         var far = s.Monster(new Vector3(0, 0, 12), new Vector3(0, 0, 12), health: 5, speed: 0f, detection: 0.1f);
         var (spear, script) = Throw(s, aimedFurther ? far.HitPoints[0] : null);
 
-        Assert.True(s.StepUntil(() => near.Spears.Contains(spear), 2f), "the near monster was not hit");
+        Assert.True(s.StepUntil(() => near.Health.Spears.Contains(spear), 2f), "the near monster was not hit");
         Assert.False(script.Moving);
         Assert.True(spear.Transform.IsChildOf(near.Transform), "the spear hangs from another monster than the one it hit");
-        Assert.DoesNotContain(spear, far.Spears);
-        Assert.Equal(5, far.Health);
+        Assert.DoesNotContain(spear, far.Health.Spears);
+        Assert.Equal(5, far.Health.Points);
 
         // The far one dies first: the spear is not its to take along.
-        while (!far.IsDead) far.Takehit(null, null);
+        while (!far.IsDead) far.Health.TakeHit(null, null);
         Assert.True(s.StepUntil(() => far.SceneObject.IsDestroyed, 4f));
         Assert.False(spear.IsDestroyed);
         // The near one died of the hit and put its spear back in the pool a second later.

@@ -14,12 +14,7 @@ public class ContractTests
 {
     // Asked for by the game but not built by the content yet; listed so that the check stays exact: a name that
     // turns up in the content must leave this list.
-    private static readonly string[] NotInContentYet =
-    {
-        PoolTags.PlusOne,       // the "+1" over a bought upgrade
-        PanelNames.Upgrade,     // only ever hidden, on the hunter's death
-        AnimatorParameters.Play, // the gift box
-    };
+    private static readonly string[] NotInContentYet = Array.Empty<string>();
 
     // Suffixes are not names by themselves: a pool's name is an emoji's name followed by the suffix.
     private static readonly string[] Suffixes = { PoolTags.EmojiSuffix };

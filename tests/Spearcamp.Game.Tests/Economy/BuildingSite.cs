@@ -23,6 +23,7 @@ internal sealed class BuildingSite : IDisposable
     }
 
     public World World => Combat.World;
+    public GameSession Session => GameSession.Of(World);
     public MemorySettingsStore Store => Combat.Scene.Store;
     public Joystick Stick => Combat.Stick;
     public LevelScript Level => Combat.Level;
@@ -39,8 +40,8 @@ internal sealed class BuildingSite : IDisposable
     {
         var hunter = Combat.Hunter(at, maxLoad: maxLoad);
         Step();
-        for (int i = 0; i < meat; i++) hunter.AddElement(CostType.Meat, Unit("Meat", at), true);
-        for (int i = 0; i < bones; i++) hunter.AddElement(CostType.Bones, Unit("Bone", at), true);
+        for (int i = 0; i < meat; i++) hunter.Carry!.AddElement(CostType.Meat, Unit("Meat", at), true);
+        for (int i = 0; i < bones; i++) hunter.Carry!.AddElement(CostType.Bones, Unit("Bone", at), true);
         return hunter;
     }
 

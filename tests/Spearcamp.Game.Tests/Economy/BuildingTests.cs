@@ -14,12 +14,12 @@ public class BuildingTests
         var building = s.Building(Site, cost: 10);
         var hunter = s.Hunter(Site, meat: 3);
         int pulses = s.Haptics.Pulses;
-        var times = s.ChangeTimes(() => hunter.MeatList.Count, 3, 1f);
+        var times = s.ChangeTimes(() => hunter.Carry!.MeatList.Count, 3, 1f);
 
         Assert.Equal(3, times.Count);
         for (int i = 1; i < times.Count; i++) Assert.InRange(times[i] - times[i - 1], 0.1f, 0.14f);
-        Assert.Empty(hunter.MeatList);
-        Assert.Equal(0, Progress.Meat);
+        Assert.Empty(hunter.Carry!.MeatList);
+        Assert.Equal(0, s.Session.Currencies.Meat);
         Assert.Equal(0, s.Store.GetInt("Meat"));
         Assert.Equal(7, building.Cost);
         Assert.Equal("7", building.CostValueText!.Text);
@@ -52,7 +52,7 @@ public class BuildingTests
 
         Assert.True(s.StepUntil(() => building.Owned, 1f));
 
-        Assert.Equal(2, hunter.MeatList.Count); // the flow stopped with the building built
+        Assert.Equal(2, hunter.Carry!.MeatList.Count); // the flow stopped with the building built
         Assert.False(building.BuildingCostHolder.ActiveSelf);
         Assert.True(building.BuildingObject.ActiveSelf);
         Assert.False(building.MeatSigne.ActiveSelf);
@@ -62,11 +62,11 @@ public class BuildingTests
         Assert.Equal(1, s.Store.GetInt("HutA"));
         Assert.Equal(3, s.Level.CurrentLevel);
         Assert.Equal(3, s.Store.GetInt(SaveKeys.PlayerLevel));
-        Assert.Equal(1, GameStats.BuildingsBuilt);
+        Assert.Equal(1, s.Session.Stats.BuildingsBuilt);
 
         // Meat still carried and more time in place change nothing.
         s.StepSeconds(1f);
-        Assert.Equal(2, hunter.MeatList.Count);
+        Assert.Equal(2, hunter.Carry!.MeatList.Count);
         Assert.Equal(3, s.Level.CurrentLevel);
     }
 
@@ -80,7 +80,7 @@ public class BuildingTests
         var hunter = s.Hunter(Site, meat: 2);
 
         Assert.True(s.StepUntil(() => building.Owned, 0.5f));
-        Assert.Single(hunter.MeatList);
+        Assert.Single(hunter.Carry!.MeatList);
         Assert.Equal(0, s.Store.GetInt("HutAVC"));
     }
 
@@ -92,12 +92,12 @@ public class BuildingTests
         var hunter = s.Hunter(Site, meat: 3);
         s.Step();
 
-        hunter.ConvertMeat(building);
-        hunter.ConvertMeat(building);
+        hunter.Delivery!.ConvertMeat(building);
+        hunter.Delivery!.ConvertMeat(building);
 
         Assert.True(building.Owned);
         Assert.Equal(2, s.Level.CurrentLevel);
-        Assert.Equal(1, GameStats.BuildingsBuilt);
+        Assert.Equal(1, s.Session.Stats.BuildingsBuilt);
     }
 
     [Fact]
@@ -109,12 +109,12 @@ public class BuildingTests
             var partly = first.Building(Site, cost: 5, name: "Hut", key: "A");
             first.Building(new Vector3(10, 0, 0), cost: 1, name: "Hut", key: "B");
             var hunter = first.Hunter(Site, meat: 2);
-            Assert.True(first.StepUntil(() => hunter.MeatList.Count == 0, 1f));
+            Assert.True(first.StepUntil(() => hunter.Carry!.MeatList.Count == 0, 1f));
             Assert.Equal(3, partly.Cost);
 
             hunter.Transform.Position = new Vector3(10, 0, 0);
-            hunter.AddElement(CostType.Meat, first.Unit("Meat", hunter.Transform.Position), true);
-            Assert.True(first.StepUntil(() => hunter.MeatList.Count == 0, 1f));
+            hunter.Carry!.AddElement(CostType.Meat, first.Unit("Meat", hunter.Transform.Position), true);
+            Assert.True(first.StepUntil(() => hunter.Carry!.MeatList.Count == 0, 1f));
             foreach (var key in first.Store.Keys) saved.SetInt(key, first.Store.GetInt(key));
         }
         Assert.Equal(1, saved.GetInt("HutB"));
@@ -145,7 +145,7 @@ public class BuildingTests
 
         s.StepSeconds(1f);
         Assert.Equal(2, s.Store.GetInt(SaveKeys.PlayerLevel)); // loading as built reports nothing
-        Assert.Equal(0, GameStats.BuildingsBuilt);
+        Assert.Equal(0, s.Session.Stats.BuildingsBuilt);
     }
 
     [Theory]
@@ -157,17 +157,17 @@ public class BuildingTests
         using var s = new BuildingSite();
         var building = s.Building(Site, cost: 5, type: CostType.Bones);
         var hunter = s.Hunter(Site, meat: 2);
-        for (int i = 0; i < 2; i++) hunter.AddElement(CostType.Bones, s.Unit("Bone", Site), counted);
+        for (int i = 0; i < 2; i++) hunter.Carry!.AddElement(CostType.Bones, s.Unit("Bone", Site), counted);
         s.Step();
         Assert.False(building.MeatSigne!.ActiveSelf);
         Assert.True(building.BoneSigne!.ActiveSelf);
 
         s.StepSeconds(1f);
 
-        Assert.Equal(bonesLeft, hunter.BonesList.Count);
-        Assert.Equal(2, hunter.MeatList.Count);
-        Assert.Equal(2, Progress.Meat);
-        Assert.Equal(0, Progress.Bones);
+        Assert.Equal(bonesLeft, hunter.Carry!.BonesList.Count);
+        Assert.Equal(2, hunter.Carry!.MeatList.Count);
+        Assert.Equal(2, s.Session.Currencies.Meat);
+        Assert.Equal(0, s.Session.Currencies.Bones);
         Assert.Equal(costLeft, building.Cost);
     }
 
@@ -182,8 +182,8 @@ public class BuildingTests
         s.StepSeconds(1f);
 
         Assert.True(building.Owned);
-        Assert.Equal(3, hunter.MeatList.Count);
-        Assert.Equal(3, Progress.Meat);
+        Assert.Equal(3, hunter.Carry!.MeatList.Count);
+        Assert.Equal(3, s.Session.Currencies.Meat);
         Assert.Equal(4, building.Cost);
     }
 
@@ -195,17 +195,17 @@ public class BuildingTests
         point.BuildingCostHolder!.SetActive(false);
         var hunter = s.Hunter(Site, meat: 4);
 
-        Assert.True(s.StepUntil(() => hunter.MeatList.Count == 0, 1.5f));
+        Assert.True(s.StepUntil(() => hunter.Carry!.MeatList.Count == 0, 1.5f));
         s.StepSeconds(1f);
 
-        Assert.Equal(0, Progress.Meat);
+        Assert.Equal(0, s.Session.Currencies.Meat);
         Assert.False(point.Owned);
         Assert.Equal(2, point.Cost);
         Assert.False(point.BuildingCostHolder.ActiveSelf);
         Assert.False(point.BuildingObject!.ActiveSelf);
         Assert.DoesNotContain(s.Store.Keys, k => k.StartsWith("HutA"));
         Assert.Equal(1, s.Level.CurrentLevel);
-        Assert.Equal(0, GameStats.BuildingsBuilt);
+        Assert.Equal(0, s.Session.Stats.BuildingsBuilt);
         Assert.Empty(s.Out("Meat")); // every unit reached the receiver and went back to the pool
     }
 
@@ -215,9 +215,9 @@ public class BuildingTests
         using var s = new BuildingSite();
         var building = s.Building(Site, cost: 5, receiver: false);
         var hunter = s.Hunter(Site, meat: 1);
-        var unit = hunter.MeatList[0];
+        var unit = hunter.Carry!.MeatList[0];
 
-        Assert.True(s.StepUntil(() => hunter.MeatList.Count == 0, 0.5f));
+        Assert.True(s.StepUntil(() => hunter.Carry!.MeatList.Count == 0, 0.5f));
 
         Assert.Equal(4, building.Cost);
         Assert.False(unit.ActiveSelf);

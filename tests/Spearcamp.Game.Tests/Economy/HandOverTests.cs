@@ -12,13 +12,13 @@ public class HandOverTests
     {
         using var s = new BuildingSite();
         var hunter = s.Hunter(Site, meat: 1);
-        var unit = hunter.MeatList[0];
+        var unit = hunter.Carry!.MeatList[0];
         s.StepSeconds(0.5f); // settled on the hunter's back
         float startHeight = unit.Transform.Position.Y;
         var building = s.Building(new Vector3(1, 0, 1), cost: 5, size: 4f);
         var receiver = building.GetComponent<MeatReceiver>()!;
 
-        Assert.True(s.StepUntil(() => hunter.MeatList.Count == 0, 0.5f));
+        Assert.True(s.StepUntil(() => hunter.Carry!.MeatList.Count == 0, 0.5f));
         float left = s.Now;
         Assert.False(unit.Transform.IsChildOf(hunter.Transform));
         Assert.Contains(unit.Transform, receiver.Meats);
@@ -41,19 +41,19 @@ public class HandOverTests
         using var s = new BuildingSite();
         var building = s.Building(Site, cost: 10, size: 12f);
         var hunter = s.Hunter(Site, meat: 5);
-        Assert.True(s.StepUntil(() => hunter.MeatList.Count == 4, 0.5f));
+        Assert.True(s.StepUntil(() => hunter.Carry!.MeatList.Count == 4, 0.5f));
 
         s.Stick.ScriptedDirection = new Vector2(1, 0);
         s.Step();
-        int carried = hunter.MeatList.Count;
+        int carried = hunter.Carry!.MeatList.Count;
         s.StepSeconds(0.6f);
         Assert.True(hunter.Transform.Position.X > 2f); // walked, still inside the building
-        Assert.Equal(carried, hunter.MeatList.Count);
+        Assert.Equal(carried, hunter.Carry!.MeatList.Count);
         Assert.Equal(10 - (5 - carried), building.Cost);
 
         s.Stick.ScriptedDirection = Vector2.Zero;
         s.StepSeconds(0.3f);
-        Assert.True(hunter.MeatList.Count < carried);
+        Assert.True(hunter.Carry!.MeatList.Count < carried);
     }
 
     [Fact]
@@ -62,25 +62,25 @@ public class HandOverTests
         using var s = new BuildingSite();
         s.Building(Site, cost: 10);
         var hunter = s.Hunter(Site, meat: 3, bones: 2);
-        var bones = hunter.BonesList.ToArray();
-        var boneHolder = hunter.BoneHolder!;
+        var bones = hunter.Carry!.BonesList.ToArray();
+        var boneHolder = hunter.Carry!.BoneHolder!;
 
         for (int left = 2; left >= 0; left--)
         {
-            Assert.True(s.StepUntil(() => hunter.MeatList.Count == left, 0.5f));
-            var expected = left > 0 ? hunter.MeatList[left - 1].Transform : hunter.MeatHolder;
+            Assert.True(s.StepUntil(() => hunter.Carry!.MeatList.Count == left, 0.5f));
+            var expected = left > 0 ? hunter.Carry!.MeatList[left - 1].Transform : hunter.Carry!.MeatHolder;
             Assert.Same(expected, boneHolder.Parent);
             Assert.Equal(new Vector3(0, 0, 0.2f), boneHolder.LocalPosition);
         }
         s.StepSeconds(1f);
 
-        Assert.Equal(bones, hunter.BonesList);
+        Assert.Equal(bones, hunter.Carry!.BonesList);
         foreach (var bone in bones)
         {
             Assert.True(bone.ActiveInHierarchy);
             Assert.True(bone.Transform.IsChildOf(boneHolder));
         }
-        Assert.Equal(2, Progress.Bones);
+        Assert.Equal(2, s.Session.Currencies.Bones);
     }
 
     [Fact]
@@ -93,12 +93,12 @@ public class HandOverTests
         var seen = new List<SceneObject>();
         var popped = new List<Vector3>();
         var meatLeft = new List<float>();
-        int carried = hunter.MeatList.Count;
+        int carried = hunter.Carry!.MeatList.Count;
         for (int i = 0; i < (int)(3f / TestScene.Dt); i++)
         {
             s.Step();
-            if (hunter.MeatList.Count != carried) meatLeft.Add(s.Now);
-            carried = hunter.MeatList.Count;
+            if (hunter.Carry!.MeatList.Count != carried) meatLeft.Add(s.Now);
+            carried = hunter.Carry!.MeatList.Count;
             foreach (var bone in s.Out("Bone"))
             {
                 if (seen.Contains(bone)) continue;
@@ -111,13 +111,13 @@ public class HandOverTests
         for (int i = 1; i < meatLeft.Count; i++) Assert.InRange(meatLeft[i] - meatLeft[i - 1], 0.5f, 0.54f);
         Assert.Equal(new[] { dropAt, dropAt, dropAt }, popped);
         Assert.All(seen, b => Assert.Equal("Bone", b.Tag));
-        Assert.Equal(0, Progress.Meat);
+        Assert.Equal(0, s.Session.Currencies.Meat);
         Assert.False(converter.Owned);
 
         // The popped bones are loose pick-ups.
         s.Stick.ScriptedDirection = new Vector2(1, 0);
-        Assert.True(s.StepUntil(() => hunter.BonesList.Count == 3, 2f));
-        Assert.Equal(3, Progress.Bones);
+        Assert.True(s.StepUntil(() => hunter.Carry!.BonesList.Count == 3, 2f));
+        Assert.Equal(3, s.Session.Currencies.Bones);
     }
 
     [Fact]
@@ -125,28 +125,28 @@ public class HandOverTests
     {
         using var s = new BuildingSite();
         var hunter = s.Hunter(Site, bones: 2);
-        Progress.AddBones(4);
-        var units = hunter.BonesList.ToArray();
+        s.Session.Currencies.AddBones(4);
+        var units = hunter.Carry!.BonesList.ToArray();
         float start = s.Now;
 
-        hunter.InstantDrop(4, CostType.Bones, null);
+        hunter.Delivery!.InstantDrop(4, CostType.Bones, null);
 
         Assert.True(s.World.Log.Contains("Cost 4"));
-        Assert.Single(hunter.BonesList);
+        Assert.Single(hunter.Carry!.BonesList);
         Assert.False(units[1].ActiveSelf); // no camp to receive it: it simply vanishes
-        Assert.Equal(5, Progress.Bones);
-        var times = s.ChangeTimes(() => hunter.BonesList.Count, 1, 1f);
+        Assert.Equal(5, s.Session.Currencies.Bones);
+        var times = s.ChangeTimes(() => hunter.Carry!.BonesList.Count, 1, 1f);
         Assert.InRange(times.Single() - start, 0.1f - 1e-4f, 0.1f + 2 * TestScene.Dt);
         s.StepSeconds(0.5f);
-        Assert.Equal(4, Progress.Bones);
+        Assert.Equal(4, s.Session.Currencies.Bones);
         Assert.Equal(4, s.Store.GetInt("Money"));
         Assert.False(units[0].ActiveSelf);
 
         // With a building given nothing is handed over.
-        hunter.AddElement(CostType.Bones, s.Unit("Bone", Site), true);
-        hunter.InstantDrop(1, CostType.Bones, s.Building(new Vector3(20, 0, 0), cost: 3));
+        hunter.Carry!.AddElement(CostType.Bones, s.Unit("Bone", Site), true);
+        hunter.Delivery!.InstantDrop(1, CostType.Bones, s.Building(new Vector3(20, 0, 0), cost: 3));
         s.StepSeconds(0.3f);
-        Assert.Single(hunter.BonesList);
+        Assert.Single(hunter.Carry!.BonesList);
     }
 
     [Fact]
@@ -158,19 +158,19 @@ public class HandOverTests
         var hunter = s.Hunter(Site, bones: 1);
         s.StepSeconds(0.1f);
 
-        Assert.Equal("Camp1", hunter.LastUpgradeTrigger);
-        Assert.Same(trigger.GetComponent<MeatReceiver>(), hunter.CurrentReceiver);
-        Assert.Same(camp, hunter.CurrentCamp);
+        Assert.Equal("Camp1", hunter.Triggers!.LastUpgradeTrigger);
+        Assert.Same(trigger.GetComponent<MeatReceiver>(), hunter.Delivery!.CurrentReceiver);
+        Assert.Same(camp, hunter.Triggers!.CurrentCamp);
 
-        var bone = hunter.BonesList[0];
-        hunter.InstantDrop(1, CostType.Bones, null);
+        var bone = hunter.Carry!.BonesList[0];
+        hunter.Delivery!.InstantDrop(1, CostType.Bones, null);
         Assert.True(bone.ActiveSelf);
-        Assert.Contains(bone.Transform, hunter.CurrentReceiver!.Meats);
+        Assert.Contains(bone.Transform, hunter.Delivery!.CurrentReceiver!.Meats);
         Assert.True(s.StepUntil(() => !bone.ActiveSelf, 1.1f));
 
         s.Stick.ScriptedDirection = new Vector2(1, 0);
-        Assert.True(s.StepUntil(() => hunter.CurrentReceiver == null, 2f));
-        Assert.Null(hunter.CurrentCamp);
+        Assert.True(s.StepUntil(() => hunter.Delivery!.CurrentReceiver == null, 2f));
+        Assert.Null(hunter.Triggers!.CurrentCamp);
     }
 
     [Fact]
@@ -179,15 +179,15 @@ public class HandOverTests
         using var s = new BuildingSite();
         var building = s.Building(Site, cost: 5);
         var hunter = s.Hunter(Site, meat: 2);
-        hunter.Dead();
+        hunter.Death.Dead();
         var loose = s.Unit("Bone", new Vector3(0, 0.3f, 0));
 
         s.StepSeconds(1f);
 
-        Assert.Equal(2, hunter.MeatList.Count);
+        Assert.Equal(2, hunter.Carry!.MeatList.Count);
         Assert.Equal(5, building.Cost);
         Assert.Equal("Bone", loose.Tag);
-        Assert.Empty(hunter.BonesList);
+        Assert.Empty(hunter.Carry!.BonesList);
     }
 
     [Fact]
@@ -196,8 +196,8 @@ public class HandOverTests
         using var s = new BuildingSite();
         var building = s.Building(new Vector3(0, 0, 1), cost: 5, size: 4f);
         var hunter = s.Hunter(Site, meat: 1);
-        var unit = hunter.MeatList[0];
-        Assert.True(s.StepUntil(() => hunter.MeatList.Count == 0, 0.5f));
+        var unit = hunter.Carry!.MeatList[0];
+        Assert.True(s.StepUntil(() => hunter.Carry!.MeatList.Count == 0, 0.5f));
         Assert.True(unit.ActiveSelf);
 
         building.SceneObject.SetActive(false);

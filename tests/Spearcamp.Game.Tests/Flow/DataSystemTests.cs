@@ -86,7 +86,7 @@ public class DataSystemTests
 
         scene.Press(Key.A);
 
-        Assert.Equal((bones, meat), (Progress.Bones, Progress.Meat));
+        Assert.Equal((bones, meat), (scene.Session.Currencies.Bones, scene.Session.Currencies.Meat));
         Assert.Equal(dev ? new[] { "onMoney", "onScore" } : Array.Empty<string>(), events.Names);
     }
 }

@@ -31,7 +31,7 @@ public class GameManagerTests
         using var scene = new TestScene(socialReady: alreadyInitialised);
         var game = scene.World.CreateObject("GameManager").Add(new GameManager());
         var social = scene.World.Services.Get<SocialSdk>();
-        Assert.Same(game, GameManager.Instance);
+        Assert.Same(game, scene.Session.Game);
         Assert.Equal(initCalls, social.InitializeCalls);
         Assert.Equal(activations, social.ActivationReports);
         Assert.True(social.IsInitialized);
@@ -51,7 +51,7 @@ public class GameManagerTests
         Assert.StartsWith("onshowWin playing=True win=False lost=False", s.Events.Seen[0]);
         Assert.StartsWith("onWin playing=False win=True lost=False", s.Events.Seen[1]);
         Assert.Equal(1f, s.Scene.World.Clock.TimeScale);
-        Assert.Equal(1, GameStats.Wins);
+        Assert.Equal(1, s.Scene.Session.Stats.Wins);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class GameManagerTests
         s.Game.Lose();
         Assert.Equal(new[] { "onLose" }, s.Events.Names);
         Assert.StartsWith("onLose playing=False win=False lost=True", s.Events.Seen[0]);
-        Assert.Equal(1, GameStats.Losses);
+        Assert.Equal(1, s.Scene.Session.Stats.Losses);
 
         s.Scene.World.Clock.TimeScale = 0.5f; // the wait counts game time, not real time
         s.Scene.StepSeconds(0.5f);
@@ -110,8 +110,8 @@ public class GameManagerTests
 
         var expected = first == "Win" ? before : before.Append("onshowLose").ToList();
         Assert.Equal(expected.Select(e => e.Split(' ')[0]), s.Events.Names);
-        Assert.Equal(first == "Win" ? 1 : 0, GameStats.Wins);
-        Assert.Equal(first == "Lose" ? 1 : 0, GameStats.Losses);
+        Assert.Equal(first == "Win" ? 1 : 0, s.Scene.Session.Stats.Wins);
+        Assert.Equal(first == "Lose" ? 1 : 0, s.Scene.Session.Stats.Losses);
         Assert.Equal(first == "Win", s.Game.IsWin);
         Assert.Equal(first == "Lose", s.Game.IsLost);
 
@@ -164,14 +164,14 @@ public class GameManagerTests
     {
         using var s = new Session();
         s.Game.Win();
-        Progress.AddLevelBones(7);
+        s.Scene.Session.Currencies.AddLevelBones(7);
         s.Scene.World.Clock.TimeScale = 0f;
         s.Events.Seen.Clear();
 
         if (op == "Back") s.Game.Back(); else s.Game.MainMenu();
 
         Assert.StartsWith("onMainMenu playing=False win=False lost=False", Assert.Single(s.Events.Seen));
-        Assert.Equal(0, Progress.LevelBones);
+        Assert.Equal(0, s.Scene.Session.Currencies.LevelBones);
         Assert.Equal(1f, s.Scene.World.Clock.TimeScale);
     }
 
@@ -182,8 +182,8 @@ public class GameManagerTests
         var log = s.Scene.World.Log;
         var logged = new List<bool>();
         void Seen() => logged.Add(log.Contains("NextLevel"));
-        GameManager.NextLevelStarted += Seen;
-        GameManager.MainMenuEntered += Seen;
+        s.Scene.Session.Events.NextLevelStarted += Seen;
+        s.Scene.Session.Events.MainMenuEntered += Seen;
         try
         {
             s.Game.Win();
@@ -192,8 +192,8 @@ public class GameManagerTests
         }
         finally
         {
-            GameManager.NextLevelStarted -= Seen;
-            GameManager.MainMenuEntered -= Seen;
+            s.Scene.Session.Events.NextLevelStarted -= Seen;
+            s.Scene.Session.Events.MainMenuEntered -= Seen;
         }
 
         Assert.Equal(new[] { "onNextLevel", "onMainMenu" }, s.Events.Names);
@@ -229,12 +229,12 @@ public class GameManagerTests
         s.Scene.Step(5);
         s.Scene.World.Input.SetKey(Key.S, false);
         s.Scene.Step();
-        Assert.Equal(dev ? 20 : 0, Progress.Bones);
+        Assert.Equal(dev ? 20 : 0, s.Scene.Session.Currencies.Bones);
         Assert.Equal(dev ? 20 : 0, s.Scene.Store.GetInt("Money"));
 
         s.Game.MainMenu();
         s.Scene.Press(Key.W);
         Assert.Equal(dev, s.Game.IsWin);
-        Assert.Equal(dev ? 1 : 0, GameStats.Wins);
+        Assert.Equal(dev ? 1 : 0, s.Scene.Session.Stats.Wins);
     }
 }

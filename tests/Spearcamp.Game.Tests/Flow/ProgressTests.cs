@@ -32,11 +32,11 @@ public class ProgressTests
     public void Bones_and_meat_change_save_and_announce(int value)
     {
         using var c = new Currency();
-        Progress.AddBones(value);
-        Progress.AddMeat(value * 2);
+        c.Scene.Session.Currencies.AddBones(value);
+        c.Scene.Session.Currencies.AddMeat(value * 2);
 
-        Assert.Equal(value, Progress.Bones);
-        Assert.Equal(value * 2, Progress.Meat);
+        Assert.Equal(value, c.Scene.Session.Currencies.Bones);
+        Assert.Equal(value * 2, c.Scene.Session.Currencies.Meat);
         Assert.Equal(value, c.Store.GetInt("Money", 999));
         Assert.Equal(value * 2, c.Store.GetInt("Meat", 999));
         Assert.Equal(new[]
@@ -57,32 +57,32 @@ public class ProgressTests
             s.SetInt("Meat", 3);
             s.SetInt("Money", 4);
         }, create: false);
-        Progress.Meat = 100; // what the counters held before loading
+        c.Scene.Session.Currencies.Meat = 100; // what the counters held before loading
         var progress = c.Create(loadAt);
 
-        Assert.Same(progress, Progress.Instance);
-        Assert.Equal(loadedOnCreation ? 3 : 100, Progress.Meat);
+        Assert.Same(progress, c.Scene.Session.Progress);
+        Assert.Equal(loadedOnCreation ? 3 : 100, c.Scene.Session.Currencies.Meat);
         c.Scene.Step();
         Assert.Equal(new[] { "onLoadData meat=100 bones=0 level=0 best=0 addedMeat=0 addedBones=0" }, c.Events.Seen);
-        Assert.Equal((9, 3, 4), (Progress.BestMeat, Progress.Meat, Progress.Bones));
+        Assert.Equal((9, 3, 4), (c.Scene.Session.Currencies.BestMeat, c.Scene.Session.Currencies.Meat, c.Scene.Session.Currencies.Bones));
     }
 
     [Fact]
     public void Absent_keys_load_as_zero_over_whatever_the_counters_held()
     {
         using var c = new Currency(s => s.SetInt("Unrelated", 5), create: false);
-        (Progress.BestMeat, Progress.Meat, Progress.Bones) = (1, 8, 9);
+        (c.Scene.Session.Currencies.BestMeat, c.Scene.Session.Currencies.Meat, c.Scene.Session.Currencies.Bones) = (1, 8, 9);
         c.Create(LoadAt.Awake);
-        Assert.Equal((0, 0, 0), (Progress.BestMeat, Progress.Meat, Progress.Bones));
+        Assert.Equal((0, 0, 0), (c.Scene.Session.Currencies.BestMeat, c.Scene.Session.Currencies.Meat, c.Scene.Session.Currencies.Bones));
     }
 
     [Fact]
     public void Level_bones_are_counted_but_never_saved()
     {
         using var c = new Currency();
-        Progress.AddLevelBones(3);
-        Progress.AddLevelBones(-1);
-        Assert.Equal(2, Progress.LevelBones);
+        c.Scene.Session.Currencies.AddLevelBones(3);
+        c.Scene.Session.Currencies.AddLevelBones(-1);
+        Assert.Equal(2, c.Scene.Session.Currencies.LevelBones);
         Assert.Equal(new[] { "onLoadData", "onLevelMoney", "onLevelMoney" }, c.Events.Names);
         Assert.False(c.Store.HasKey("Money"));
     }
@@ -93,13 +93,13 @@ public class ProgressTests
     public void Collect_banks_the_level_bones_then_runs_the_scene_callbacks(int levelBones, int bonesAfter)
     {
         using var c = new Currency();
-        Progress.AddBones(2);
-        Progress.AddLevelBones(levelBones);
+        c.Scene.Session.Currencies.AddBones(2);
+        c.Scene.Session.Currencies.AddLevelBones(levelBones);
         var collected = new List<string>();
-        c.Progress.CollectEvent.AddListener(() => collected.Add($"bones={Progress.Bones} level={Progress.LevelBones}"));
+        c.Progress.CollectEvent.AddListener(() => collected.Add($"bones={c.Scene.Session.Currencies.Bones} level={c.Scene.Session.Currencies.LevelBones}"));
         c.Events.Seen.Clear();
 
-        Progress.Collect();
+        c.Scene.Session.Currencies.Collect();
 
         Assert.Equal(new[] { $"onMoney meat=0 bones={bonesAfter} level={levelBones} best=0 addedMeat=0 addedBones={levelBones}" }, c.Events.Seen);
         Assert.Equal(new[] { $"bones={bonesAfter} level=0" }, collected);
@@ -112,10 +112,9 @@ public class ProgressTests
         var c = new Currency();
         var store = c.Store;
         c.Dispose();
-        Progress.AddMeat(4);
-        Progress.Collect();
-        Assert.Equal(4, Progress.Meat);
+        c.Scene.Session.Currencies.AddMeat(4);
+        c.Scene.Session.Currencies.Collect();
+        Assert.Equal(4, c.Scene.Session.Currencies.Meat);
         Assert.False(store.HasKey("Meat"));
-        Progress.ResetCounters();
     }
 }

@@ -13,8 +13,8 @@ public class ClothStandTests
         game.Press(GameScreens.PlayButton);
         var stick = Joystick.Of(game.World);
         var stand = game.World.Objects.Single(o => o.Name == "Cloth Stand" && o.ActiveInHierarchy);
-        var panel = UpgradeSystem.Instance!.Menus.Single(m => m.Name == PanelNames.Clothes);
-        var cam = CameraManager.Instance!.Control;
+        var panel = game.Session.Upgrades!.Menus.Single(m => m.Name == PanelNames.Clothes);
+        var cam = game.Session.Camera!.Control;
         Assert.False(panel.ShowUI);
 
         Assert.True(game.StepUntil(() =>
@@ -37,7 +37,7 @@ public class ClothStandTests
             $"the hunter does not face the camera upright (forward {model.Forward})");
 
         game.Press(StoreScreens.OutfitButtons[1]);
-        Assert.Equal(1, game.Hunter.ClothIndex);
+        Assert.Equal(1, game.Hunter.Control!.ClothIndex);
         Assert.Equal(1, game.Scene.Store.GetInt("Cloth"));
         var parts = game.Hunter.ClothScript!.Clothes;
         Assert.All(parts[1].Parts, p => Assert.True(p.ActiveSelf));

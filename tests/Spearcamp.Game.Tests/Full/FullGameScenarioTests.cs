@@ -38,7 +38,7 @@ public class FullGameScenarioTests
 
         Assert.Equal(1, game.Level.CurrentLevel);
         Assert.True(game.StepUntil(() => ridge.IsActive(), 5f), "the ridge stayed locked");
-        Assert.Equal(1, GameStats.BuildingsBuilt);
+        Assert.Equal(1, game.Session.Stats.BuildingsBuilt);
     }
 
     [Fact]
@@ -47,8 +47,108 @@ public class FullGameScenarioTests
         using var game = new FullWorld(store => store.SetInt(GameLayouts.CampHut + "A", 1));
         game.Press(GameScreens.PlayButton);
 
-        Assert.True(game.StepUntil(() => GameStats.MembersRecruited >= 1, 20f), "nobody joined the camp");
+        Assert.True(game.StepUntil(() => game.Session.Stats.MembersRecruited >= 1, 20f), "nobody joined the camp");
         Assert.Contains(game.World.Objects, o => o.Name.StartsWith("Tribe Member", StringComparison.Ordinal) && o.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_layout_set_up_again_with_its_first_building_owned_moves_past_that_build_task_at_once()
+    {
+        using var game = new FullWorld(store =>
+        {
+            // Layout B, whose list starts by building the meat hut, set up again once round the cycle.
+            store.SetInt(GameLayouts.MeatHut + "B", 1);
+            store.SetInt(SaveKeys.Level, GameLayouts.All.Length + 1);
+            store.SetInt(SaveKeys.Task, 0);
+        });
+        game.Press(GameScreens.PlayButton);
+        Assert.StartsWith("Layout B", game.Session.Levels!.LevelsSystem.CurrentLevelGo!.Name);
+        Assert.Equal(TaskTargetType.Build, LayoutB.Plan.Tasks[0].Type);
+
+        Assert.True(game.StepUntil(() => game.Scene.Store.GetInt(SaveKeys.Task) >= 1, 2f), "the owned hut's task held the list");
+        Assert.Equal(TaskTargetType.Kill, game.Level.CurrentTask?.Type);
+    }
+
+    [Fact]
+    public void A_monster_coming_into_the_hunters_sight_makes_the_camps_check_for_a_hunt()
+    {
+        using var game = new FullWorld();
+        game.Press(GameScreens.PlayButton);
+        int checks = 0;
+        Action count = () => checks++;
+        game.Session.Events.HuntCheckRequested += count;
+        try
+        {
+            var monster = game.World.CreateObject("Monster");
+            monster.Tag = Tags.Enemy;
+            game.Hunter.PlayerCanSee!.AddTarget(monster);
+            Assert.Equal(1, checks);
+        }
+        finally
+        {
+            game.Session.Events.HuntCheckRequested -= count;
+        }
+    }
+
+    [Fact]
+    public void Every_win_shows_the_confetti_the_first_one_too()
+    {
+        using var game = new FullWorld();
+        for (int win = 1; win <= 2; win++)
+        {
+            game.Press(GameScreens.PlayButton);
+            game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
+            Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
+            game.Step(3);
+            Assert.True(game.Shown("Confetti"), $"no confetti on win {win}");
+            game.Press(GameScreens.NextLevelButton);
+        }
+    }
+
+    [Theory]
+    [InlineData(Tags.Upgrade, PanelNames.OwnUpgrades)]
+    [InlineData(Tags.Camp, StoreScreens.CampPanel)]
+    public void A_store_panel_open_when_the_level_is_won_closes_and_stays_closed_on_the_next_layout(string spot, string panel)
+    {
+        using var game = new FullWorld(store => store.SetInt(GameLayouts.CampHut + "A", 1));
+        game.Press(GameScreens.PlayButton);
+        var store = game.Session.Upgrades!;
+        var at = game.World.Objects.First(o => o.Tag == spot && o.ActiveInHierarchy);
+        game.Hunter.Transform.Position = at.Transform.Position;
+        Assert.True(game.StepUntil(() => store.IsShown(panel), 2f), "the panel never opened");
+
+        game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
+        Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
+        game.Step(30);
+        Assert.False(store.IsShown(panel));
+
+        game.Press(GameScreens.NextLevelButton);
+        game.Step(30);
+        Assert.False(store.IsShown(panel));
+    }
+
+    [Fact]
+    public void Giving_up_on_the_pause_screen_loses_and_the_loss_screen_leads_back_to_the_same_layout()
+    {
+        using var game = new FullWorld();
+        game.Press(GameScreens.PlayButton);
+        var first = game.Session.Levels!.LevelsSystem.CurrentLevelGo!;
+        game.Scene.Press(Key.Escape);
+        Assert.True(game.Shown("Pause UI"));
+
+        game.Press(GameScreens.GiveUpButton);
+        Assert.True(game.Game.IsLost);
+        Assert.Equal(1, game.Session.Stats.Losses);
+        Assert.False(game.Shown("Pause UI"));
+        Assert.False(game.StepUntil(() => game.Shown("Lose UI"), 1.3f), "the loss screen came early");
+        Assert.True(game.StepUntil(() => game.Shown("Lose UI"), 0.5f), "no loss screen");
+
+        game.Press(GameScreens.BackButton);
+        game.Step(2);
+        var again = game.Session.Levels.LevelsSystem.CurrentLevelGo!;
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(first.Name, again.Name);
+        Assert.True(game.Shown("Menu UI"));
     }
 
     [Fact]
@@ -56,18 +156,18 @@ public class FullGameScenarioTests
     {
         using var game = new FullWorld();
         game.Press(GameScreens.PlayButton);
-        var first = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
+        var first = game.Session.Levels!.LevelsSystem.CurrentLevelGo!;
         Assert.StartsWith("Layout A", first.Name);
 
         game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
         Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
         Assert.True(game.Game.IsWin);
-        Assert.Equal(1, GameStats.Wins);
+        Assert.Equal(1, game.Session.Stats.Wins);
 
         game.Press(GameScreens.NextLevelButton);
         game.Step(2);
 
-        var next = LevelSystemManager.Instance.LevelsSystem.CurrentLevelGo!;
+        var next = game.Session.Levels.LevelsSystem.CurrentLevelGo!;
         Assert.StartsWith("Layout B", next.Name);
         Assert.True(first.IsDestroyed);
         Assert.True(game.Shown("Menu UI"));

@@ -10,11 +10,12 @@ internal sealed class FullWorld : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public readonly TestScene Scene = new();
+    public readonly TestScene Scene;
 
-    public FullWorld(Action<MemorySettingsStore>? saved = null)
+    public FullWorld(Action<MemorySettingsStore>? saved = null, GameConfig? config = null, bool dev = false)
     {
-        GameStats.Reset();
+        Scene = new TestScene(dev);
+        if (config != null) World.Services.Set(config);
         Scene.Store.SetInt("FirstPlay", 1);
         saved?.Invoke(Scene.Store);
         GameScene.Build(World);
@@ -22,9 +23,10 @@ internal sealed class FullWorld : IDisposable
     }
 
     public World World => Scene.World;
-    public PlayerManager Hunter => PlayerManager.Instance;
-    public LevelScript Level => LevelScript.Instance;
-    public GameManager Game => GameManager.Instance;
+    public GameSession Session => GameSession.Of(World);
+    public PlayerManager Hunter => Session.Player!;
+    public LevelScript Level => Session.Level!;
+    public GameManager Game => Session.Game!;
 
     public void Step(int frames = 1) => Scene.Step(frames, Dt);
 
@@ -61,16 +63,15 @@ internal sealed class FullWorld : IDisposable
     /// <summary>Puts <paramref name="count"/> picked-up units of meat on the hunter's back.</summary>
     public void Carry(CostType type, int count)
     {
-        var pooler = ObjectPooler.Instance;
+        var pooler = Session.Pooler!;
         string tag = type == CostType.Meat ? "Meat" : "Bone";
         for (int i = 0; i < count; i++)
-            Hunter.AddElement(type, pooler.Spawn(tag, Hunter.Transform.Position)!, true);
+            Hunter.Carry!.AddElement(type, pooler.Spawn(tag, Hunter.Transform.Position)!, true);
     }
 
     public void Dispose()
     {
         Assert.Equal(0, World.ExceptionCount);
-        GameStats.Reset();
         Scene.Dispose();
     }
 }

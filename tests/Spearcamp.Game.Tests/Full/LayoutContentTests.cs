@@ -40,34 +40,28 @@ public class LayoutContentTests
     });
 
     [Fact]
-    public void The_hunter_splashes_wading_through_a_shallow_rim_and_drowns_in_the_deep_middle()
+    public void The_hunter_splashes_wading_through_a_pond_s_shallows_and_drowns_walking_on_into_the_deep()
     {
         var layout = GameLayouts.All.First(l => l.Water.Length > 0);
         var pond = layout.Water[0];
         using var game = At(layout);
         game.Press(GameScreens.PlayButton);
         var stick = Joystick.Of(game.World);
-        // Into the rim from the east side, walking north along it.
-        game.Hunter.Transform.Position = pond.At.Position + new Vector3((pond.Radius + pond.DeepRadius) * 0.5f + 0.2f, 0f, -0.6f);
+        // In the shallows east of the deep middle, walking north through them.
+        float shallows = (pond.Radius + Pond.DeepRadius(pond.Radius)) * 0.5f;
+        game.Hunter.Transform.Position = pond.At.Position + new Vector3(shallows, 0f, -0.5f);
         int splashesBefore = Out(PoolTags.Splash);
         stick.ScriptedDirection = new Vector2(0f, 1f);
-        game.Step(30);
-        stick.ScriptedDirection = Vector2.Zero;
+        game.Step(20);
         Assert.False(game.Hunter.IsDead);
         Assert.True(Out(PoolTags.Splash) > splashesBefore, "no splash while wading");
 
-        // Pressed against the deep middle's edge, where paths run round it, nobody is taken.
-        game.Hunter.Transform.Position = pond.At.Position + new Vector3(pond.DeepRadius + 1f, 0f, 0f);
-        stick.ScriptedDirection = new Vector2(-1f, 0f);
-        game.Step(60);
-        Assert.True(MathX.FlatDistance(game.Hunter.Transform.Position, pond.At.Position) < pond.DeepRadius + 0.9f, "he never reached the edge");
+        var me = game.Hunter.Transform.Position;
+        stick.ScriptedDirection = Vector2.Normalize(new Vector2(pond.At.X - me.X, pond.At.Z - me.Z));
+        Assert.True(game.StepUntil(() => game.Hunter.IsDead, 2f), "walking into the deep middle did not drown him");
         stick.ScriptedDirection = Vector2.Zero;
-        Assert.False(game.Hunter.IsDead);
 
-        game.Hunter.Transform.Position = pond.At.Position;
-        Assert.True(game.StepUntil(() => game.Hunter.IsDead, 1f), "the deep water did not drown him");
-
-        int Out(string tag) => ObjectPooler.Instance.PoolDictionary[tag].Count(o => o.ActiveInHierarchy);
+        int Out(string tag) => game.Session.Pooler!.PoolDictionary[tag].Count(o => o.ActiveInHierarchy);
     }
 
     [Fact]
@@ -99,14 +93,14 @@ public class LayoutContentTests
             foreach (var camp in layout.Camps) store.SetInt(camp.Hut.Name + layout.Key, 1);
         });
         game.Press(GameScreens.PlayButton);
-        Assert.True(game.StepUntil(() => GameStats.MembersRecruited >= 2 * layout.Camps.Length, 30f), "the camps did not fill");
+        Assert.True(game.StepUntil(() => game.Session.Stats.MembersRecruited >= 2 * layout.Camps.Length, 30f), "the camps did not fill");
 
         foreach (var plan in layout.Camps)
         {
             var camp = game.World.Objects.Select(o => o.GetComponent<CampFireScript>()).Single(c => c != null && !c.IsDestroyed && c.Building!.Name == plan.Hut.Name)!;
-            var members = game.Level.Characters.Where(m => m.MainCamp == camp).ToList();
+            var members = game.Level.Characters.Select(m => m.GetComponent<TribeAi>()!).Where(m => m.MainCamp == camp).ToList();
             Assert.NotEmpty(members);
-            Assert.All(members, m => Assert.Equal(plan.Members, m.Ai.Type));
+            Assert.All(members, m => Assert.Equal(plan.Members, m.Type));
             Assert.Equal(StoreScreens.CampPanelOf(plan.UpgradeUnit), camp.As!.GetComponent<NameHolder>()!.Value);
         }
         Assert.Equal(layout.Camps.Length, layout.Camps.Select(c => StoreScreens.CampPanelOf(c.UpgradeUnit)).Distinct().Count());

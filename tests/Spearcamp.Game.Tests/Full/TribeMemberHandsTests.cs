@@ -15,11 +15,11 @@ public class TribeMemberHandsTests
         using var scene = new TestScene();
         var member = scene.World.Instantiate(TribeMemberTemplate.Build(), Vector3.Zero, Quaternion.Identity);
         var pm = member.GetComponent<PlayerManager>()!;
-        pm.Ai.Type = kind;
+        pm.Tribe!.Type = kind;
 
-        pm.AiStart();
+        pm.Tribe!.Begin();
 
-        var hands = new[] { pm.MainSpear!, pm.Ai.MainClub!, pm.Ai.MainStone! };
+        var hands = new[] { pm.MainSpear!, pm.Tribe!.MainClub!, pm.Tribe!.MainStone! };
         Assert.All(hands, h => Assert.True(h.IsChildOf(pm.ModelRoot!), h.SceneObject.Name + " is not on the model"));
         Assert.All(hands, h => Assert.Equal(h.SceneObject.Name == held, h.SceneObject.ActiveInHierarchy));
     }

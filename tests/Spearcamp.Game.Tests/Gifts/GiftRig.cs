@@ -54,6 +54,7 @@ internal sealed class GiftRig : IDisposable
     }
 
     public World World => Scene.World;
+    public GameSession Session => GameSession.Of(World);
 
     /// <summary>A prize template: a unit box drawn around <paramref name="meshCentre"/>, on the prize itself or on
     /// a child, or no renderer at all.</summary>

@@ -11,7 +11,7 @@ public class GiftScriptTests
     public void A_reveal_opens_the_box_then_shows_the_prize_with_light_confetti_and_buttons_then_hides_the_box()
     {
         using var g = new GiftRig(gift => gift.AutoClose = true);
-        Assert.Same(g.Gift, GiftScript.Instance);
+        Assert.Same(g.Gift, g.Session.Gift);
         Assert.False(g.Root.ActiveSelf); // closed until asked
         g.Light.SetActive(true);
 

@@ -23,6 +23,7 @@ internal sealed class LevelWorld : IDisposable
     }
 
     public World World => Scene.World;
+    public GameSession Session => GameSession.Of(World);
     public CameraManager? Camera { get; }
     public Transform? Hunter { get; private set; }
 
@@ -31,8 +32,9 @@ internal sealed class LevelWorld : IDisposable
     {
         var obj = World.CreateObject("Hunter", at);
         obj.SetActive(false);
-        var pm = obj.Add(new PlayerManager { MainPlayer = true });
-        PlayerManager.Instance = pm;
+        var pm = obj.Add(new PlayerManager());
+        obj.Add(new HunterControl());
+        Session.Player = pm;
         Hunter = obj.Transform;
         return Hunter;
     }

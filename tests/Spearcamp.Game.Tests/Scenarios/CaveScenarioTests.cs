@@ -33,7 +33,7 @@ public class CaveScenarioTests
         var last = cave.CurrentMonster.Select(m => m.GetComponent<TargetScript>()!).ToList();
         for (int i = 0; i < last.Count; i++)
         {
-            while (!last[i].IsDead) last[i].Takehit(null, null);
+            while (!last[i].IsDead) last[i].Health.TakeHit(null, null);
             Assert.Equal(last.Count - 1 - i, cave.CurrentMonster.Count);
             if (i < last.Count - 1)
             {
@@ -62,7 +62,7 @@ public class CaveScenarioTests
             Assert.Same(cave, monster.MainCave);
             Assert.Contains(cave.GoTo, p => p.Position == monster.InitialPosition);
             Assert.True(homes.Add(monster.InitialPosition), "two monsters share a home point");
-            Assert.Same(LevelScript.Instance.Transform, obj.Transform.Parent);
+            Assert.Same(GameSession.Of(cave.World).Level!.Transform, obj.Transform.Parent);
             Assert.Equal(Tags.Enemy, obj.Tag);
             Assert.True(MathX.FlatDistance(obj.Transform.Position, cave.SpawnPos!.Position) < 0.2f, $"{obj.Name} did not come out of the mouth");
         }

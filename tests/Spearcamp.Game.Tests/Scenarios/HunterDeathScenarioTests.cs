@@ -18,15 +18,15 @@ public class HunterDeathScenarioTests
         var hunter = s.Hunter;
         var start = hunter.Transform.Position;
         Assert.Equal(SliceLayout.Plan.HunterStart.Position, start);
-        Assert.Equal(PlayerManager.FirstStartMeat, hunter.MeatList.Count);
-        Assert.Equal(PlayerManager.FirstStartBones, hunter.BonesList.Count);
-        hunter.CantShoot = true;
-        hunter.Health = 2;
+        Assert.Equal(HunterControl.FirstStartMeat, hunter.Carry!.MeatList.Count);
+        Assert.Equal(HunterControl.FirstStartBones, hunter.Carry!.BonesList.Count);
+        hunter.Combat.CantShoot = true;
+        hunter.Health.Points = 2;
 
         Assert.True(s.StepUntil(() =>
         {
             s.WalkToward(monster.Transform.Position);
-            return monster.Target != null;
+            return monster.Chase.Target != null;
         }, 10f));
         s.StandStill();
         Assert.True(s.StepUntil(() => hunter.IsDead, 8f), "the bites did not kill");
@@ -34,7 +34,7 @@ public class HunterDeathScenarioTests
         var fell = hunter.Transform.Position;
         Assert.Equal(SceneObject.Untagged, hunter.Tag);
         Assert.True(hunter.CharacterAnimator!.GetBool("Dead"));
-        var meatUnits = hunter.MeatList.ToList();
+        var meatUnits = hunter.Carry!.MeatList.ToList();
 
         // Dead, he does not walk, whatever the stick says.
         s.Walk(new Vector2(0f, -1f));
@@ -44,15 +44,15 @@ public class HunterDeathScenarioTests
         Assert.True(s.StepUntil(() => !hunter.ModelRoot!.SceneObject.ActiveSelf, 1.5f));
         Assert.InRange(s.Now - death, 2f - Dt, 2f + Dt);
         Assert.False(hunter.Shadow!.ActiveSelf);
-        Assert.All(hunter.BonesList, b => Assert.False(b.GetComponentInChildren<MeshRenderer>()!.Enabled));
+        Assert.All(hunter.Carry!.BonesList, b => Assert.False(b.GetComponentInChildren<MeshRenderer>()!.Enabled));
 
         Assert.True(s.StepUntil(() => hunter.Transform.Position == start, 3f), "not back at his start");
         Assert.InRange(s.Now - death, 4.5f - Dt, 4.5f + Dt);
-        Assert.Equal(CharacterTuning.HunterHealth, hunter.Health);
-        Assert.Equal(0, Progress.Meat);
-        Assert.Empty(hunter.MeatList);
+        Assert.Equal(CharacterTuning.HunterHealth, hunter.Health.Points);
+        Assert.Equal(0, s.Session.Currencies.Meat);
+        Assert.Empty(hunter.Carry!.MeatList);
         Assert.All(meatUnits, u => Assert.False(u.ActiveSelf));
-        Assert.Equal(PlayerManager.FirstStartBones, hunter.BonesList.Count);
+        Assert.Equal(HunterControl.FirstStartBones, hunter.Carry!.BonesList.Count);
         Assert.True(hunter.IsDead);
 
         Assert.True(s.StepUntil(() => !hunter.IsDead, 0.5f));
@@ -62,11 +62,11 @@ public class HunterDeathScenarioTests
         Assert.True(hunter.Shadow.ActiveSelf);
         Assert.False(hunter.CharacterAnimator.GetBool("Dead"));
         // The bones he kept are still his load, shown with him again, not pick-ups lying on his back.
-        Assert.Equal(PlayerManager.FirstStartBones, hunter.BonesList.Count);
-        foreach (var bone in hunter.BonesList)
+        Assert.Equal(HunterControl.FirstStartBones, hunter.Carry!.BonesList.Count);
+        foreach (var bone in hunter.Carry!.BonesList)
         {
             Assert.Equal(SceneObject.Untagged, bone.Tag);
-            Assert.Null(bone.GetComponent<PhysicsBody>());
+            Assert.False(bone.GetComponent<PhysicsBody>() is { Enabled: true });
             Assert.True(bone.ActiveInHierarchy);
             Assert.True(bone.GetComponentInChildren<MeshRenderer>()!.Enabled);
         }

@@ -19,26 +19,26 @@ public class KillScenarioTests
         var monster = cave.CurrentMonster[0].GetComponent<TargetScript>()!;
         // Tougher than the designer's lizard-boar, so more spears land than may stay stuck.
         const int health = 7;
-        monster.Health = health;
-        Assert.True(s.StepUntil(() => monster.OnInstPos, 10f));
+        monster.Health.Points = health;
+        Assert.True(s.StepUntil(() => monster.Chase.OnInstPos, 10f));
         var hunter = s.Hunter;
         var obj = monster.SceneObject;
-        var spearPool = ObjectPooler.Instance.PoolDictionary["Spear"];
+        var spearPool = s.Session.Pooler!.PoolDictionary["Spear"];
 
         // The hunter walks at the monster and stops at his first throw.
         float step = CharacterTuning.HunterWalkSpeed * Dt;
-        while (!hunter.CantShoot && s.Now < 20f)
+        while (!hunter.Combat.CantShoot && s.Now < 20f)
         {
             s.WalkToward(monster.Transform.Position);
             s.Step();
             float d = Vector3.Distance(hunter.Transform.Position, monster.Transform.Position);
-            if (!hunter.CantShoot) Assert.True(d > CharacterTuning.HunterReach - 3f * step, $"in reach at {d} but no throw");
+            if (!hunter.Combat.CantShoot) Assert.True(d > CharacterTuning.HunterReach - 3f * step, $"in reach at {d} but no throw");
         }
         s.StandStill();
-        Assert.True(hunter.CantShoot, "no throw");
+        Assert.True(hunter.Combat.CantShoot, "no throw");
         Assert.True(Vector3.Distance(hunter.Transform.Position, monster.Transform.Position) <= CharacterTuning.HunterReach);
         Assert.Contains(obj, hunter.AttackArea!.Targets);
-        Assert.Same(obj, hunter.Target);
+        Assert.Same(obj, hunter.Combat.Target);
 
         var throws = new List<float> { s.Now };
         var flying = new Dictionary<SceneObject, Vector3>();
@@ -47,8 +47,8 @@ public class KillScenarioTests
         while (!monster.IsDead && s.Now < 30f)
         {
             s.Step();
-            if (hunter.CantShoot && !wasShooting) throws.Add(s.Now);
-            wasShooting = hunter.CantShoot;
+            if (hunter.Combat.CantShoot && !wasShooting) throws.Add(s.Now);
+            wasShooting = hunter.Combat.CantShoot;
             foreach (var spear in s.Out("Spear"))
             {
                 var script = spear.GetComponent<SpearScript>()!;
@@ -58,11 +58,11 @@ public class KillScenarioTests
                     Assert.Equal(10f * Dt, Vector3.Distance(last, spear.Transform.Position), 3);
                 flying[spear] = spear.Transform.Position;
             }
-            foreach (var stuck in monster.Spears) hitBy.Add(stuck);
+            foreach (var stuck in monster.Health.Spears) hitBy.Add(stuck);
             // Every hit costs one point and leaves its spear; no more than four stay.
-            Assert.Equal(health - monster.Health, hitBy.Count);
-            Assert.InRange(monster.Spears.Count, 0, 4);
-            foreach (var stuck in monster.Spears) Assert.Contains(stuck.Transform.Parent, monster.HitPoints);
+            Assert.Equal(health - monster.Health.Points, hitBy.Count);
+            Assert.InRange(monster.Health.Spears.Count, 0, 4);
+            foreach (var stuck in monster.Health.Spears) Assert.Contains(stuck.Transform.Parent, monster.HitPoints);
         }
         Assert.True(monster.IsDead);
         Assert.True(hitBy.Count >= health);
@@ -74,7 +74,7 @@ public class KillScenarioTests
         var deathPlace = monster.Transform.Position;
         var hunterPlace = hunter.Transform.Position;
         Assert.DoesNotContain(obj, cave.CurrentMonster);
-        Assert.Equal(1, GameStats.Kills);
+        Assert.Equal(1, s.Session.Stats.Kills);
         Assert.Equal(SceneObject.Untagged, obj.Tag);
 
         var meatBefore = s.Out("Meat");
@@ -114,8 +114,8 @@ public class KillScenarioTests
         using var s = new SliceWorld();
         var monster = s.FirstMonsterAtHome(s.Cave(SliceLayout.LizardCave));
         var hunter = s.Hunter;
-        var monsterBar = monster.HealthView!;
-        var hunterBar = hunter.HealthView!;
+        var monsterBar = monster.Health.HealthView!;
+        var hunterBar = hunter.Health.HealthView!;
         Assert.False(monsterBar.HealthBarGo!.ActiveSelf);
         Assert.Equal(CharacterTuning.LizardHealth, monsterBar.HealthBar!.MaxValue);
         Assert.Equal(CharacterTuning.HunterHealth, hunterBar.HealthBar!.MaxValue);
@@ -123,20 +123,20 @@ public class KillScenarioTests
         Assert.True(s.StepUntil((Func<bool>)(() =>
         {
             s.WalkToward(monster.Transform.Position);
-            return monster.Health < CharacterTuning.LizardHealth;
+            return monster.Health.Points < CharacterTuning.LizardHealth;
         }), 10f));
         s.StandStill();
         Assert.True(monsterBar.HealthBarGo.ActiveSelf);
-        Assert.Equal(monster.Health, monsterBar.HealthBar.Value);
+        Assert.Equal(monster.Health.Points, monsterBar.HealthBar.Value);
         var anchor = monsterBar.HealthBarGo.GetComponent<UiWorldAnchor>()!;
         Assert.Same(monster.Transform, anchor.Target);
 
         // The monster charges; its first bite shows the hunter's bar.
-        Assert.True(s.StepUntil(() => hunter.Health < CharacterTuning.HunterHealth || monster.IsDead, 6f));
-        if (hunter.Health < CharacterTuning.HunterHealth)
+        Assert.True(s.StepUntil(() => hunter.Health.Points < CharacterTuning.HunterHealth || monster.IsDead, 6f));
+        if (hunter.Health.Points < CharacterTuning.HunterHealth)
         {
             Assert.True(hunterBar.HealthBarGo!.ActiveSelf);
-            Assert.Equal(hunter.Health, hunterBar.HealthBar.Value);
+            Assert.Equal(hunter.Health.Points, hunterBar.HealthBar.Value);
         }
         // Three seconds without a hit hide a bar again.
         Assert.True(s.StepUntil(() => !monsterBar.HealthBarGo.ActiveSelf || !Component.Alive(monsterBar), 4f));

@@ -20,15 +20,15 @@ public class MonsterRetreatScenarioTests
         var monster = s.FirstMonsterAtHome(s.Cave(SliceLayout.LizardCave));
         var home = monster.InitialPosition;
         var hunter = s.Hunter;
-        hunter.CantShoot = true;
-        if (hunterDies) hunter.Health = 1;
+        hunter.Combat.CantShoot = true;
+        if (hunterDies) hunter.Health.Points = 1;
 
         Assert.True(s.StepUntil(() =>
         {
             s.WalkToward(monster.Transform.Position);
-            return monster.Target != null;
+            return monster.Chase.Target != null;
         }, 10f), "the monster never noticed the hunter");
-        Assert.Same(hunter.Transform, monster.Target);
+        Assert.Same(hunter.Transform, monster.Chase.Target);
         float chaseStart = s.Now;
 
         if (hunterDies)
@@ -36,17 +36,17 @@ public class MonsterRetreatScenarioTests
             s.StandStill();
             Assert.True(s.StepUntil(() => hunter.IsDead, 5f), "the bite did not kill");
             // Biting, it stood at its reach rather than walk into him.
-            Assert.True(s.Flat(monster.Transform.Position, hunter.Transform.Position) > monster.AttackDistance - 0.3f);
+            Assert.True(s.Flat(monster.Transform.Position, hunter.Transform.Position) > monster.Settings.AttackDistance - 0.3f);
         }
         else
         {
             s.Walk(new Vector2(0f, -1f));
-            Assert.True(s.StepUntil(() => monster.Target == null, 10f), "the monster never gave up");
-            Assert.True(Vector3.Distance(monster.Transform.Position, hunter.Transform.Position) > monster.MaxDistance - 0.2f);
+            Assert.True(s.StepUntil(() => monster.Chase.Target == null, 10f), "the monster never gave up");
+            Assert.True(Vector3.Distance(monster.Transform.Position, hunter.Transform.Position) > monster.Settings.MaxDistance - 0.2f);
         }
         s.Step();
-        Assert.Null(monster.Target);
-        Assert.Equal(hunterDies, monster.TakingBreak);
+        Assert.Null(monster.Chase.Target);
+        Assert.Equal(hunterDies, monster.Chase.TakingBreak);
 
         var lostAt = monster.Transform.Position;
         float lostTime = s.Now;
@@ -62,9 +62,9 @@ public class MonsterRetreatScenarioTests
             Assert.True(s.Flat(monster.Transform.Position, home) < s.Flat(lostAt, home) - 0.25f, "it did not turn home at once");
         }
 
-        float walk = s.Flat(lostAt, home) / monster.MaxSpeed;
-        Assert.True(s.StepUntil(() => monster.OnInstPos, walk + 4.5f), "it never got home");
-        Assert.True(s.Flat(monster.Transform.Position, home) <= TargetScript.HomeDistance + 1e-3f);
+        float walk = s.Flat(lostAt, home) / monster.Settings.MaxSpeed;
+        Assert.True(s.StepUntil(() => monster.Chase.OnInstPos, walk + 4.5f), "it never got home");
+        Assert.True(s.Flat(monster.Transform.Position, home) <= MonsterChase.HomeDistance + 1e-3f);
         if (hunterDies) Assert.True(s.Now - lostTime >= 2.5f);
         Assert.False(monster.IsDead);
         Assert.True(chaseStart < lostTime);

@@ -26,10 +26,11 @@ internal sealed class SliceWorld : IDisposable
     }
 
     public World World => Scene.World;
+    public GameSession Session => GameSession.Of(World);
     public float Now => (float)World.Clock.Time;
-    public PlayerManager Hunter => PlayerManager.Instance;
-    public LevelScript Level => LevelScript.Instance;
-    public CamControl Rig => CameraManager.Instance.Control;
+    public PlayerManager Hunter => Session.Player!;
+    public LevelScript Level => Session.Level!;
+    public CamControl Rig => Session.Camera!.Control;
     public Joystick Stick => Joystick.Of(World);
 
     public TileScript Tile(string name) => Level.GameTiles.Single(t => t.Name == name);
@@ -58,7 +59,7 @@ internal sealed class SliceWorld : IDisposable
     {
         Assert.True(StepUntil(() => cave.CurrentMonster.Count > 0, 4f), "the cave sent nobody");
         var monster = cave.CurrentMonster[0].GetComponent<TargetScript>()!;
-        Assert.True(StepUntil(() => monster.OnInstPos, 10f), "the monster did not reach its home");
+        Assert.True(StepUntil(() => monster.Chase.OnInstPos, 10f), "the monster did not reach its home");
         return monster;
     }
 
@@ -77,7 +78,7 @@ internal sealed class SliceWorld : IDisposable
     public HashSet<SceneObject> Out(string tag)
     {
         var found = new HashSet<SceneObject>();
-        foreach (var o in ObjectPooler.Instance.PoolDictionary[tag])
+        foreach (var o in Session.Pooler!.PoolDictionary[tag])
             if (o.ActiveInHierarchy) found.Add(o);
         return found;
     }

@@ -114,7 +114,7 @@ public class WalkAndCameraScenarioTests
         Assert.Equal(1, s.Scene.Store.GetInt(SaveKeys.PlayerLevel));
         Assert.Equal("1", s.Level.LevelText!.Text);
         Assert.True(s.Level.LevelUpEffect!.ActiveSelf);
-        var comment = CommentSystem.Instance!.CommentText[1];
+        var comment = s.Session.Comments!.CommentText[1];
         Assert.True(comment.SceneObject.ActiveSelf);
         Assert.Equal("LEVEL UP!", comment.Text);
         Assert.DoesNotContain(s.World.Log.Lines, l => l.Contains("Text"));
@@ -163,7 +163,7 @@ public class WalkAndCameraScenarioTests
         }, 2f), "no brute");
         Assert.InRange(brutesCame - opened, 1.5f, 2.5f + 2f * Dt);
         var brute = brutes.CurrentMonster[0].GetComponent<TargetScript>()!;
-        Assert.True(s.StepUntil(() => brute.OnInstPos, 10f), "the brute did not get home");
+        Assert.True(s.StepUntil(() => brute.Chase.OnInstPos, 10f), "the brute did not get home");
         Assert.False(comment.SceneObject.ActiveSelf);
         Assert.True(nav.IsWalkable(brute.Transform.Position));
     }

@@ -11,10 +11,10 @@ public class CounterLabelTests
         public LabelStage()
         {
             Scene.World.CreateObject("Progress").Add(new Progress());
-            Progress.Meat = 5;
-            Progress.Bones = 12;
-            Progress.BestMeat = 40;
-            Progress.LevelBones = 1;
+            Scene.Session.Currencies.Meat = 5;
+            Scene.Session.Currencies.Bones = 12;
+            Scene.Session.Currencies.BestMeat = 40;
+            Scene.Session.Currencies.LevelBones = 1;
         }
 
         public (CurrencyDisplay Counter, UiText Text) Label(CounterType type, bool atStart = true)
@@ -46,11 +46,11 @@ public class CounterLabelTests
 
         s.Scene.Step();
         var seen = new List<string> { text.Text };
-        Progress.AddMeat(3);
+        s.Scene.Session.Currencies.AddMeat(3);
         seen.Add(text.Text);
-        Progress.AddBones(-2);
+        s.Scene.Session.Currencies.AddBones(-2);
         seen.Add(text.Text);
-        Progress.AddLevelBones(4);
+        s.Scene.Session.Currencies.AddLevelBones(4);
         seen.Add(text.Text);
 
         Assert.Equal(new[] { initial, afterMeat, afterBones, afterLevel }, seen);
@@ -67,7 +67,7 @@ public class CounterLabelTests
         var seen = new List<string>();
         for (int i = 0; i < 3; i++)
         {
-            Progress.AddBones(-1);
+            s.Scene.Session.Currencies.AddBones(-1);
             seen.Add(bones.Text + "/" + change.Text);
         }
 
@@ -82,7 +82,7 @@ public class CounterLabelTests
         s.Scene.Step();
 
         counter.SceneObject.SetActive(false);
-        Progress.AddMeat(10);
+        s.Scene.Session.Currencies.AddMeat(10);
         Assert.Equal("5", text.Text);
 
         counter.SceneObject.SetActive(true);
@@ -101,7 +101,7 @@ public class CounterLabelTests
 
         Assert.False(obj.ActiveSelf);
         Assert.Equal(1, s.Scene.World.Log.Lines.Count(l => l == "No Text Component Found"));
-        Progress.AddBones(1); // no longer listening
+        s.Scene.Session.Currencies.AddBones(1); // no longer listening
     }
 
     [Theory]
@@ -117,8 +117,8 @@ public class CounterLabelTests
         s.Scene.World.CreateObject("Counter").Add(new CurrencyDisplay { Type = CounterType.AddedBones, UIText = text, ActiveOnAction = activeOnAction });
         s.Scene.Step();
 
-        if (change == "bones") Progress.AddBones(4);
-        else Progress.AddMeat(4);
+        if (change == "bones") s.Scene.Session.Currencies.AddBones(4);
+        else s.Scene.Session.Currencies.AddMeat(4);
 
         Assert.Equal(shown, label.ActiveSelf);
         Assert.Equal(change == "bones" ? "4" : "", text.Text);

@@ -65,9 +65,9 @@ public class EndOfLevelTests
         gm.Add(new Progress());
         var events = gm.Add(new EventRecorder());
         scene.Step();
-        Progress.AddBones(12);
+        scene.Session.Currencies.AddBones(12);
         game.Win();
-        Progress.AddLevelBones(7);
+        scene.Session.Currencies.AddLevelBones(7);
 
         var canvas = Ui.CreateCanvas(world);
         var ui = Ui.CreateButton(canvas.Transform, "Next", "NEXT", Color.White);
@@ -75,7 +75,7 @@ public class EndOfLevelTests
         ui.OnClick.AddListener(button, b => b.OnClick());
         var seen = new List<string>();
         button.OnClickAction.AddListener(() =>
-            seen.Add($"bones={Progress.Bones} level={Progress.LevelBones} menu={events.Names.Contains("onMainMenu")}"));
+            seen.Add($"bones={scene.Session.Currencies.Bones} level={scene.Session.Currencies.LevelBones} menu={events.Names.Contains("onMainMenu")}"));
 
         ui.Press();
 

@@ -61,28 +61,28 @@ internal sealed class ScreenStage : IDisposable
 }
 
 /// <summary>Writes down the screen manager's own signals and the menu event, in order.</summary>
-internal sealed class SignalLog : Component
+internal sealed class SignalLog : GameComponent
 {
     public readonly List<string> Seen = new();
 
     protected override void OnEnable()
     {
-        UIManager.JoystickShown += ShowJoystick;
-        UIManager.JoystickHidden += HideJoystick;
-        UIManager.PauseShown += ShowPause;
-        UIManager.PauseHidden += HidePause;
-        GameManager.MainMenuEntered += MainMenu;
-        GameManager.Resumed += Resume;
+        Session.Events.JoystickShown += ShowJoystick;
+        Session.Events.JoystickHidden += HideJoystick;
+        Session.Events.PauseShown += ShowPause;
+        Session.Events.PauseHidden += HidePause;
+        Session.Events.MainMenuEntered += MainMenu;
+        Session.Events.Resumed += Resume;
     }
 
     protected override void OnDisable()
     {
-        UIManager.JoystickShown -= ShowJoystick;
-        UIManager.JoystickHidden -= HideJoystick;
-        UIManager.PauseShown -= ShowPause;
-        UIManager.PauseHidden -= HidePause;
-        GameManager.MainMenuEntered -= MainMenu;
-        GameManager.Resumed -= Resume;
+        Session.Events.JoystickShown -= ShowJoystick;
+        Session.Events.JoystickHidden -= HideJoystick;
+        Session.Events.PauseShown -= ShowPause;
+        Session.Events.PauseHidden -= HidePause;
+        Session.Events.MainMenuEntered -= MainMenu;
+        Session.Events.Resumed -= Resume;
     }
 
     private void ShowJoystick() => Seen.Add("OnshowJoystic");

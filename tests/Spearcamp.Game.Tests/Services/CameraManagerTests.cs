@@ -34,7 +34,8 @@ public class CameraManagerTests
 
             var hunterObj = w.CreateObject("Hunter", new Vector3(-5, 0, 0));
             hunterObj.SetActive(false); // only its place matters
-            PlayerManager.Instance = hunterObj.Add(new PlayerManager { MainPlayer = true });
+            GameSession.Of(w).Player = hunterObj.Add(new PlayerManager());
+            hunterObj.Add(new HunterControl());
             Hunter = hunterObj.Transform;
 
             var control = new CamControl

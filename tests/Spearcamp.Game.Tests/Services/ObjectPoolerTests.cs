@@ -229,6 +229,70 @@ public class ObjectPoolerTests
         Assert.Equal(1, p.Pooler.PoolIndexes["Loose"]);
     }
 
+    /// <summary>A pooled thing that says when it is only lying about.</summary>
+    private sealed class Lying : Component, IPoolRecyclable
+    {
+        public bool Idle;
+        public int Enables;
+        public bool CanRecycle => Idle;
+        protected override void OnEnable() => Enables++;
+    }
+
+    [Theory]
+    // free: copies given back; idle: copies in use but lying about; expected: which copy the fifth request gets
+    // (a number is the order of hand-out, "new" a fresh copy).
+    [InlineData(6, new int[0], new[] { 2 }, "new")]    // below the limit a lying copy is left where it lies
+    [InlineData(6, new[] { 3 }, new int[0], "3")]      // a free copy further back comes before growing
+    [InlineData(4, new int[0], new[] { 4, 2 }, "2")]   // at the limit: the one lying longest goes back
+    [InlineData(4, new[] { 4 }, new[] { 2 }, "4")]     // a free copy still comes before a lying one
+    public void A_bounded_pool_reuses_before_it_grows(int limit, int[] free, int[] idle, string expected)
+    {
+        var template = Template();
+        template.Add(new Lying());
+        var pool = new Pool { Tag = "R", Prefab = template, Size = 2, StartT = StartingTime.Awake, Expansion = Expansion.Expand, Limit = limit };
+        using var p = new Pools(pool);
+        var taken = new List<SceneObject>();
+        for (int i = 1; i <= 4; i++) taken.Add(p.Take("R", i));
+        foreach (int n in free) taken[n - 1].SetActive(false);
+        foreach (int n in idle) taken[n - 1].GetComponent<Lying>()!.Idle = true;
+        int objects = p.Scene.World.Objects.Count;
+        var enables = taken.Select(o => o.GetComponent<Lying>()!.Enables).ToArray();
+
+        var fifth = p.Take("R", 9);
+
+        Assert.True(fifth.ActiveInHierarchy);
+        AssertNear(new Vector3(9, 0, 0), fifth.Transform.Position);
+        if (expected == "new")
+        {
+            Assert.DoesNotContain(fifth, taken);
+            Assert.Equal(objects + 1, p.Scene.World.Objects.Count);
+            return;
+        }
+        var reused = taken[int.Parse(expected) - 1];
+        Assert.Same(reused, fifth);
+        Assert.Equal(objects, p.Scene.World.Objects.Count);
+        // Handed out again at the back of the queue, and switched on afresh when it was taken back in use.
+        Assert.Same(fifth, p.Pooler.PoolDictionary["R"].Last());
+        Assert.Equal(enables[int.Parse(expected) - 1] + 1, fifth.GetComponent<Lying>()!.Enables);
+    }
+
+    [Fact]
+    public void A_bounded_pool_at_its_limit_grows_while_every_copy_is_really_in_use()
+    {
+        var pool = new Pool { Tag = "R", Prefab = Template(), Size = 2, StartT = StartingTime.Awake, Expansion = Expansion.Expand, Limit = 2 };
+        using var p = new Pools(pool);
+        var first = p.Take("R", 1);
+        p.Take("R", 2);
+        int objects = p.Scene.World.Objects.Count;
+
+        var third = p.Take("R", 3);
+
+        Assert.NotSame(first, third);
+        Assert.True(first.ActiveInHierarchy);
+        Assert.Equal(objects + 1, p.Scene.World.Objects.Count);
+        Assert.Equal(3, p.Pooler.PoolDictionary["R"].Count);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -29,7 +29,7 @@ public class HuntCoordinationTests
             var monster = s.Monster(new Vector3(0, 0, 8));
             s.Sight.Targets.Add(monster.SceneObject);
             if (sight == "switched-off monster") monster.SceneObject.SetActive(false);
-            if (sight == "dead monster") monster.Dead();
+            if (sight == "dead monster") monster.Death.Dead();
             if (sight == "destroyed monster") s.World.Destroy(monster.SceneObject);
         }
         s.Step();
@@ -55,7 +55,7 @@ public class HuntCoordinationTests
         away.SceneObject.SetActive(false);
         s.Sight.Targets.Add(near.SceneObject);
         s.Sight.Targets.Add(away.SceneObject);
-        s.Player.CurrentCamp = campA;
+        s.Player.Triggers!.CurrentCamp = campA;
         s.Step();
         Assert.False(s.Level.CantHunt(campA));
 
@@ -64,10 +64,10 @@ public class HuntCoordinationTests
 
         foreach (var member in new[] { a1, a2 })
         {
-            Assert.True(member.ForceAttack);
+            Assert.True(member.Tribe!.ForceAttack);
             Assert.Equal(new[] { near.SceneObject }, member.AttackArea!.Targets);
         }
-        Assert.False(b1.ForceAttack);
+        Assert.False(b1.Tribe!.ForceAttack);
         Assert.Empty(b1.AttackArea!.Targets);
         Assert.Equal(1, listener.Starts);
         Assert.True(listener.TeamOutAtStart);
@@ -75,7 +75,7 @@ public class HuntCoordinationTests
         Assert.Equal(1, Haptics.Of(s.World).Pulses);
         Assert.Equal(200, Haptics.Of(s.World).LastMilliseconds);
         Assert.Equal(new[] { ("Go", 0.2f, 1f) }, s.Combat.Heard());
-        Assert.Equal(1, GameStats.HuntsStarted);
+        Assert.Equal(1, s.Session.Stats.HuntsStarted);
     }
 
     [Fact]
@@ -85,12 +85,12 @@ public class HuntCoordinationTests
         var camp = s.Camp("Camp A", new Vector3(-5, 0, 0));
         var listener = s.World.CreateObject("Camps").Add(new HuntListener());
         var member = s.Member(camp);
-        s.Player.CurrentCamp = camp;
+        s.Player.Triggers!.CurrentCamp = camp;
         s.Step();
 
         s.Level.Hunt();
 
-        Assert.False(member.ForceAttack);
+        Assert.False(member.Tribe!.ForceAttack);
         Assert.Equal(1, listener.Starts);
     }
 
@@ -106,8 +106,8 @@ public class HuntCoordinationTests
         var member = s.Member(s.Camp("Camp", Vector3.Zero));
 
         s.Level.CheckForHunt();
-        s.Player.SeenNewTarget();
-        member.SeenNewTarget();
+        s.Player.Combat.SeenNewTarget();
+        member.Combat.SeenNewTarget();
 
         Assert.All(listeners, l => Assert.Equal(2, l.Updates));
         listeners[1].Enabled = false;

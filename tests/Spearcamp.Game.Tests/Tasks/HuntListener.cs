@@ -4,7 +4,7 @@ namespace Spearcamp.Game.Tests.Tasks;
 
 /// <summary>Stands in for the camps: counts the level's hunt events while enabled, and notes whether the watched
 /// camp's team was already out when a hunt was announced.</summary>
-internal sealed class HuntListener : Component
+internal sealed class HuntListener : GameComponent
 {
     public CampFireScript? Watched;
     public int Updates;
@@ -13,14 +13,14 @@ internal sealed class HuntListener : Component
 
     protected override void OnEnable()
     {
-        LevelScript.HuntCheckRequested += OnUpdateHunting;
-        LevelScript.HuntStarted += OnStartHunt;
+        Session.Events.HuntCheckRequested += OnUpdateHunting;
+        Session.Events.HuntStarted += OnStartHunt;
     }
 
     protected override void OnDisable()
     {
-        LevelScript.HuntCheckRequested -= OnUpdateHunting;
-        LevelScript.HuntStarted -= OnStartHunt;
+        Session.Events.HuntCheckRequested -= OnUpdateHunting;
+        Session.Events.HuntStarted -= OnStartHunt;
     }
 
     private void OnUpdateHunting() => Updates++;
@@ -28,6 +28,6 @@ internal sealed class HuntListener : Component
     private void OnStartHunt()
     {
         Starts++;
-        if (Watched != null) TeamOutAtStart = LevelScript.Instance.IsMyTeamFighting(Watched);
+        if (Watched != null) TeamOutAtStart = Session.Level!.IsMyTeamFighting(Watched);
     }
 }

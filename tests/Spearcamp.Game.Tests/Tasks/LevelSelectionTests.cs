@@ -24,7 +24,7 @@ public class LevelSelectionTests
         var copy = Assert.Single(s.Live());
         Assert.Equal("Layout" + expected, copy.Name);
         Assert.Same(copy, s.Current);
-        Assert.Same(copy, LevelScript.Instance.SceneObject);
+        Assert.Same(copy, s.Session.Level!.SceneObject);
         Assert.Equal(Vector3.Zero, copy.Transform.Position);
         Assert.Equal(Quaternion.Identity, copy.Transform.Rotation);
         Assert.Equal(saved ?? 0, s.Manager.CurrentLevel);
@@ -52,7 +52,7 @@ public class LevelSelectionTests
         Assert.True(pooled.IsDestroyed);
         var fresh = Assert.Single(s.Live());
         Assert.Equal("Layout1", fresh.Name);
-        Assert.Same(fresh, LevelScript.Instance.SceneObject);
+        Assert.Same(fresh, s.Session.Level!.SceneObject);
         // The fresh copy starts from the saved state: the hut built in the old one is built here too.
         Assert.True(fresh.GetComponentInChildren<BuildingScript>()!.Owned);
         Assert.Equal(0, s.World.ExceptionCount);
@@ -78,7 +78,7 @@ public class LevelSelectionTests
         var kept = Assert.Single(s.Live());
         Assert.Same(s.Current, kept);
         Assert.Same(kept, copies[^1]);
-        Assert.Same(kept, LevelScript.Instance.SceneObject);
+        Assert.Same(kept, s.Session.Level!.SceneObject);
         Assert.True(played.IsDestroyed);
         Assert.Equal(0, s.World.ExceptionCount);
     }
@@ -140,7 +140,7 @@ public class LevelSelectionTests
         s.Step();
 
         Assert.Equal(learned, s.Manager.CurrentLevel);
-        Assert.Same(s.Manager, LevelSystemManager.Instance);
+        Assert.Same(s.Manager, s.Session.Levels);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public class LevelSelectionTests
         using var s = new LevelShelf();
         s.Game.MainMenu();
         s.Step();
-        var first = LevelScript.Instance;
+        var first = s.Session.Level!;
         first.Tasks[0].Building!.AddCost();
         Assert.Equal(1, s.Store.GetInt("Task"));
 
@@ -157,7 +157,7 @@ public class LevelSelectionTests
         s.Game.NextLevel();
         s.Step();
 
-        var next = LevelScript.Instance;
+        var next = s.Session.Level!;
         Assert.Equal("Layout1", next.Name);
         Assert.Equal(1, next.CurrentLevel);
         Assert.Same(next.Tasks[1], next.CurrentTask);

@@ -36,6 +36,7 @@ internal sealed class LevelShelf : IDisposable
     }
 
     public World World => Scene.World;
+    public GameSession Session => GameSession.Of(World);
     public MemorySettingsStore Store => Scene.Store;
 
     /// <summary>The layout copies in the scene that are not (yet) destroyed.</summary>

@@ -134,12 +134,12 @@ public class TaskListTests
         s.Step(4);
         Assert.Same(first.Transform, s.Tutorial.To);
 
-        second.Dead();
+        second.Death.Dead();
         s.Step(4);
         Assert.Equal(0, s.SavedTask);
         Assert.Same(first.Transform, s.Level.TaskTarget);
 
-        first.Dead();
+        first.Death.Dead();
         Assert.Equal(1, s.SavedTask);
         Assert.Same(hut.Transform, s.Level.TaskTarget);
     }
@@ -164,7 +164,7 @@ public class TaskListTests
         s.StepSeconds(0.5f + 2 * Dt);
         Assert.Same(monster.Transform, s.Tutorial.To);
 
-        monster.Dead();
+        monster.Death.Dead();
         Assert.Equal(2, s.SavedTask);
         Assert.Null(s.Tutorial.To);
     }

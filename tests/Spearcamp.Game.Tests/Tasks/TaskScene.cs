@@ -23,11 +23,15 @@ internal sealed class TaskScene : IDisposable
         var hunter = World.CreateObject("Hunter", new Vector3(0, 0, -5));
         hunter.SetActive(false);
         Sight = World.CreateObject("Sight", hunter.Transform).Add(new AreaScript { TargetTag = "Enemy" });
-        Player = hunter.Add(new PlayerManager { MainPlayer = true, PlayerCanSee = Sight });
-        PlayerManager.Instance = Player;
+        Player = hunter.Add(new PlayerManager { PlayerCanSee = Sight });
+        hunter.Add(new HunterControl());
+        hunter.Add(new HunterCombat());
+        hunter.Add(new HunterTriggers());
+        Session.Player = Player;
     }
 
     public World World => Combat.World;
+    public GameSession Session => GameSession.Of(World);
     public LevelScript Level => Combat.Level;
     public SpawnScript Cave => Combat.Cave;
     public MemorySettingsStore Store => Combat.Scene.Store;
@@ -58,8 +62,11 @@ internal sealed class TaskScene : IDisposable
         var obj = World.CreateObject("Member", camp.Transform.Position);
         obj.SetActive(false);
         var area = World.CreateObject("Attack area", obj.Transform).Add(new AreaScript { TargetTag = "Enemy" });
-        var member = obj.Add(new PlayerManager { AttackArea = area, ForceAttack = attacking });
-        member.SetInitPos(camp.Transform.Position, camp, 0);
+        var member = obj.Add(new PlayerManager { AttackArea = area });
+        var tribe = obj.Add(new TribeAi());
+        obj.Add(new HunterCombat());
+        tribe.ForceAttack = attacking;
+        tribe.SetInitPos(camp.Transform.Position, camp, 0);
         Level.Characters.Add(member);
         return member;
     }

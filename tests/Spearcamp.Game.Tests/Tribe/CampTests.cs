@@ -76,7 +76,7 @@ public class CampTests
 
         // A level of camp A is bought: both enabled camps count it, each re-reading its own level.
         s.SetUnitLevel("CampA", 2);
-        UpgradeSystem.RaiseUpgrade();
+        s.Session.Events.RaiseUpgraded();
         Assert.Equal(3, s.Level.CurrentLevel);
         Assert.Equal(3, s.Store.GetInt(SaveKeys.PlayerLevel));
         Assert.Equal(2, a.CampLevel);
@@ -89,7 +89,7 @@ public class CampTests
 
         // A lower level read later closes place objects but keeps the places already opened.
         s.SetUnitLevel("CampA", 0);
-        UpgradeSystem.RaiseUpgrade();
+        s.Session.Events.RaiseUpgraded();
         Assert.Equal(5, s.Level.CurrentLevel);
         Assert.Equal(4, a.AvailablePoses.Count);
         Assert.Equal(new[] { true, true, false, false, false }, a.Poses.Select(p => p.ActiveSelf).ToArray());
@@ -109,18 +109,18 @@ public class CampTests
         Assert.Same(b.LevelUpHolder, s.Level.TaskTarget);
 
         s.SetUnitLevel("CampA", 1);
-        UpgradeSystem.RaiseUpgrade();
+        s.Session.Events.RaiseUpgraded();
         Assert.Equal(1, s.Store.GetInt(SaveKeys.Task));
         Assert.Same(b.CampFireEffect!.Transform, s.Level.TaskTarget);
 
         // A hunt from wherever puts out every fire, so camp B reports its own.
-        LevelScript.RaiseStartHunt();
+        s.Session.Events.RaiseHuntStarted();
         Assert.Equal(2, s.Store.GetInt(SaveKeys.Task));
         Assert.Same(a.LevelUpHolder, s.Level.TaskTarget);
 
         // A camp that is switched off reports nothing.
         a.Enabled = false;
-        UpgradeSystem.RaiseUpgrade();
+        s.Session.Events.RaiseUpgraded();
         Assert.Equal(2, s.Store.GetInt(SaveKeys.Task));
     }
 
@@ -149,14 +149,14 @@ public class CampTests
         // A hunt puts out every enabled camp's fire, and it stays out while a member hunts.
         var other = s.Camp(new Vector3(30, 0, 0), name: "Far");
         s.Step();
-        Singletons.Show(other.CampFireEffect, true);
-        LevelScript.RaiseStartHunt();
+        other.CampFireEffect!.SetActive(true);
+        s.Session.Events.RaiseHuntStarted();
         Assert.False(fire.ActiveSelf);
         Assert.False(other.CampFireEffect!.ActiveSelf);
 
-        player.CurrentCamp = camp;
-        member.Hunt();
-        Assert.True(member.ForceAttack);
+        player.Triggers!.CurrentCamp = camp;
+        member.Tribe!.Hunt();
+        Assert.True(member.Tribe!.ForceAttack);
         s.Level.CheckForHunt();
         Assert.False(fire.ActiveSelf);
     }
@@ -178,7 +178,7 @@ public class CampTests
         // In the camp, but no monster in sight.
         player.Transform.Position = Vector3.Zero;
         Assert.True(s.StepUntil(() => camp.As!.Targets.Count > 0, 0.5f));
-        Assert.Same(camp, player.CurrentCamp);
+        Assert.Same(camp, player.Triggers!.CurrentCamp);
         camp.CheckForHunt();
         Assert.Empty(s.Heard());
 
@@ -186,5 +186,48 @@ public class CampTests
         s.Step(2);
         camp.CheckForHunt();
         Assert.Equal(new[] { ("Button", 0.2f, 1f) }, s.Heard());
+    }
+
+    public enum Becomes { MemberComesHome, MonsterComesIntoSight }
+
+    [Theory]
+    [InlineData(Becomes.MemberComesHome)]
+    [InlineData(Becomes.MonsterComesIntoSight)]
+    public void Standing_in_the_camp_the_hunt_is_offered_as_soon_as_it_becomes_possible(Becomes what)
+    {
+        using var s = new TribeScene();
+        var hunt = new UpgradeMenu { Name = PanelNames.Hunt };
+        s.Upgrades.Menus = new[] { hunt };
+        var camp = s.Camp(Vector3.Zero);
+        var player = s.Player(Vector3.Zero);
+        player.PlayerCanSee!.AddEvent.AddListener(player, p => p.Combat.SeenNewTarget());
+        if (what == Becomes.MonsterComesIntoSight) s.WalkHome(s.Member(camp, new Vector3(2, 0, 1)));
+        else s.Monster(new Vector3(0, 0, -25));
+        Assert.True(s.StepUntil(() => camp.As!.Targets.Count > 0, 0.5f));
+        s.Step(2);
+        Assert.False(hunt.ShowUI);
+
+        if (what == Becomes.MemberComesHome) s.WalkHome(s.Member(camp, new Vector3(2, 0, -8)));
+        else s.Monster(new Vector3(0, 0, -25));
+        Assert.True(s.StepUntil(() => hunt.ShowUI, 1f), "no hunt offered in the camp");
+    }
+
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(5, 1)]
+    public void A_level_up_task_for_a_camp_with_no_level_left_to_buy_is_done_at_once(int campLevel, int taskAfter)
+    {
+        using var s = new TribeScene();
+        var camp = s.Camp(Vector3.Zero);
+        s.Upgrades.Units = new[] { new UpgradeUnit { Name = "Camp1", UnitUpgradeLevel = campLevel, MaxUpgrade = 5 } };
+        s.Player(new Vector3(0, 0, -20));
+        s.Level.Tasks = new List<LevelTask>
+        {
+            new() { Type = TaskTargetType.LevelUp, Camp = camp },
+            new() { Type = TaskTargetType.Hunt, Camp = camp },
+        };
+        s.Step();
+        s.Level.SetTask();
+        Assert.Equal(taskAfter, s.Store.GetInt(SaveKeys.Task));
     }
 }

@@ -23,8 +23,8 @@ public class CrowdSpawnerTests
         while (s.Now < built + 12f)
         {
             s.Step();
-            if (GameStats.MembersRecruited != count) times.Add(s.Now - built);
-            count = GameStats.MembersRecruited;
+            if (s.Session.Stats.MembersRecruited != count) times.Add(s.Now - built);
+            count = s.Session.Stats.MembersRecruited;
         }
 
         Assert.Equal(2, times.Count);
@@ -34,9 +34,9 @@ public class CrowdSpawnerTests
         for (int i = 0; i < 2; i++)
         {
             var member = s.Level.Characters[i];
-            Assert.Equal(PlayerType.StoneMan, member.Ai.Type);
-            Assert.Same(camp, member.MainCamp);
-            Assert.Equal(i, member.CampPosIndex);
+            Assert.Equal(PlayerType.StoneMan, member.Tribe!.Type);
+            Assert.Same(camp, member.Tribe!.MainCamp);
+            Assert.Equal(i, member.Tribe!.CampPosIndex);
             Assert.Equal(camp.AvailablePoses[i].Pos, member.SpawnPosition);
             Assert.True(camp.AvailablePoses[i].Taken);
             Assert.True(member.Enabled);
@@ -89,19 +89,19 @@ public class CrowdSpawnerTests
         s.WalkHome(member);
         var monster = s.Monster(new Vector3(0, 0, -25), health: 3);
         s.Step(2);
-        Assert.Same(camp, player.CurrentCamp);
-        member.Hunt();
+        Assert.Same(camp, player.Triggers!.CurrentCamp);
+        member.Tribe!.Hunt();
         spawner.ActionTimer = 0f;
 
         // Two places are free, but the camp is out hunting until the member is home again.
         float pausedAt = -1f;
-        while (member.ForceAttack && s.Now < 40f)
+        while (member.Tribe!.ForceAttack && s.Now < 40f)
         {
             s.Step();
             if (pausedAt < 0f && spawner.ActionTimer < 0f) pausedAt = s.Now;
             Assert.Single(s.Level.Characters);
         }
-        Assert.False(member.ForceAttack);
+        Assert.False(member.Tribe!.ForceAttack);
         Assert.True(monster.IsDead);
         Assert.InRange(pausedAt, 3f, 1e9f);
 
@@ -119,16 +119,16 @@ public class CrowdSpawnerTests
         s.Spawner(camp);
         Assert.True(s.StepUntil(() => s.Level.Characters.Count == 2, 7f));
         s.StepSeconds(4f);
-        Assert.Equal(2, GameStats.MembersRecruited);
+        Assert.Equal(2, s.Session.Stats.MembersRecruited);
 
         var dying = s.Level.Characters[0];
-        dying.TakeHit(100);
+        dying.Health.TakeHit(100);
         Assert.False(camp.AvailablePoses[0].Taken);
         s.Step(2);
-        Assert.Equal(3, GameStats.MembersRecruited);
+        Assert.Equal(3, s.Session.Stats.MembersRecruited);
         var newcomer = s.Level.Characters[^1];
         Assert.NotSame(dying, newcomer);
-        Assert.Equal(0, newcomer.CampPosIndex);
+        Assert.Equal(0, newcomer.Tribe!.CampPosIndex);
         Assert.True(camp.AvailablePoses[0].Taken);
     }
 

@@ -22,9 +22,9 @@ public class TribeMemberTests
         var member = s.Member(camp, Home, type);
         s.Step();
 
-        Assert.Equal(reach, member.Reach);
+        Assert.Equal(reach, member.Combat.Reach);
         Assert.Equal(new Vector3(areaScale), member.AttackArea!.Transform.LocalScale);
-        Assert.Equal(3f, member.Ai.Agent!.Speed);
+        Assert.Equal(3f, member.Agent!.Speed);
         Assert.Contains(member, s.Level.Characters);
         foreach (var name in new[] { "HandSpear", "HandBat", "HandStone" })
             Assert.Equal(name == hand, member.ModelRoot!.Find(name)!.SceneObject.ActiveSelf);
@@ -54,11 +54,11 @@ public class TribeMemberTests
         var animator = member.CharacterAnimator!;
         int checks = 0;
         Action count = () => checks++;
-        LevelScript.HuntCheckRequested += count;
+        s.Session.Events.HuntCheckRequested += count;
         try
         {
             s.StepSeconds(1f);
-            Assert.False(member.OnInstPos);
+            Assert.False(member.Tribe!.OnInstPos);
             Assert.Equal(3f, animator.GetFloat("Speed"));
             Assert.Equal(0, checks);
             s.WalkHome(member);
@@ -68,22 +68,22 @@ public class TribeMemberTests
             Assert.True(MathX.FlatDistance(Home, member.Transform.Position) <= 0.2f);
             var toCamp = Vector3.Normalize(-member.Transform.Position with { Y = 0 });
             Assert.True(Vector3.Dot(toCamp, member.Transform.Forward) > 0.999f);
-            Assert.False(member.Ai.Agent!.HasPath);
+            Assert.False(member.Agent!.HasPath);
 
             // A fight takes it off its place; when the break after the kill is over it is home again.
             var monster = s.Monster(Home + new Vector3(0, 0, 4), health: 1);
-            Assert.True(s.StepUntil(() => !member.OnInstPos, 1f));
+            Assert.True(s.StepUntil(() => !member.Tribe!.OnInstPos, 1f));
             Assert.True(animator.GetBool("ReadyToFight"));
             Assert.True(s.StepUntil(() => monster.IsDead, 2f));
-            Assert.True(s.StepUntil(() => member.TakingBreak, 0.5f));
-            Assert.True(s.StepUntil(() => member.OnInstPos, 3f));
-            Assert.False(member.TakingBreak);
+            Assert.True(s.StepUntil(() => member.Combat.TakingBreak, 0.5f));
+            Assert.True(s.StepUntil(() => member.Tribe!.OnInstPos, 3f));
+            Assert.False(member.Combat.TakingBreak);
             s.StepSeconds(1f);
             Assert.Equal(2, checks);
         }
         finally
         {
-            LevelScript.HuntCheckRequested -= count;
+            s.Session.Events.HuntCheckRequested -= count;
         }
     }
 
@@ -96,7 +96,20 @@ public class TribeMemberTests
         camp.AvailablePoses[0].Pos = new Vector3(2, 0.5f, 1);
         var member = s.Member(camp, new Vector3(2, 0, -6));
         s.WalkHome(member);
-        Assert.False(member.ForceAttack);
+        Assert.False(member.Tribe!.ForceAttack);
+    }
+
+    [Fact]
+    public void A_place_marker_the_agent_cannot_reach_exactly_counts_as_reached_where_the_agent_stops()
+    {
+        using var s = new TribeScene();
+        s.World.CreateObject("Ground").Add(new NavSurface { Size = new Vector2(30f, 30f) });
+        // The obstacle, grown by the agent's radius, covers the marker: the agent stops short of it.
+        s.World.CreateObject("Bush", new Vector3(2f, 0f, 1.8f)).Add(new NavObstacle { Shape = NavObstacleShape.Circle, Radius = 0.5f });
+        var camp = s.Camp(Vector3.Zero);
+        var member = s.Member(camp, new Vector3(2, 0, -6));
+        s.WalkHome(member);
+        Assert.True(Vector3.Distance(member.Transform.Position, member.SpawnPosition) < 1f);
     }
 
     [Theory]
@@ -111,8 +124,8 @@ public class TribeMemberTests
         s.WalkHome(member);
         var monster = s.Monster(Home + new Vector3(0, 0, -14), health: 100);
         s.Step(2);
-        Assert.Same(camp, player.CurrentCamp);
-        if (hunting) member.Hunt();
+        Assert.Same(camp, player.Triggers!.CurrentCamp);
+        if (hunting) member.Tribe!.Hunt();
         else member.AttackArea!.Targets.Add(monster.SceneObject);
 
         s.StepSeconds(0.2f);
@@ -120,31 +133,31 @@ public class TribeMemberTests
         {
             // Taken and dropped again in the same step, every step while it stays listed: it neither walks nor
             // throws.
-            Assert.Null(member.Target);
+            Assert.Null(member.Combat.Target);
             Assert.Equal(new[] { monster.SceneObject }, member.AttackArea!.Targets);
             s.StepSeconds(3f);
             Assert.True(MathX.FlatDistance(Home, member.Transform.Position) <= 0.2f);
-            Assert.Equal(100, monster.Health);
+            Assert.Equal(100, monster.Health.Points);
             return;
         }
 
-        Assert.Same(monster.SceneObject, member.Target);
+        Assert.Same(monster.SceneObject, member.Combat.Target);
         float firstAttack = -1f;
-        while (monster.Health == 100 && s.Now < 10f)
+        while (monster.Health.Points == 100 && s.Now < 10f)
         {
             s.Step();
             float distance = Vector3.Distance(member.Transform.Position, monster.Transform.Position);
-            if (member.CantShoot && firstAttack < 0f)
+            if (member.Combat.CantShoot && firstAttack < 0f)
             {
                 firstAttack = s.Now;
                 Assert.True(distance <= 8f, $"attacked from {distance}");
             }
         }
-        Assert.True(monster.Health < 100);
+        Assert.True(monster.Health.Points < 100);
         // It stops at its reach rather than walking up to the monster.
         float stoppedAt = Vector3.Distance(member.Transform.Position, monster.Transform.Position);
         Assert.InRange(stoppedAt, 8f - 0.1f, 8f);
-        Assert.True(member.ForceAttack);
+        Assert.True(member.Tribe!.ForceAttack);
     }
 
     public enum Stand { OwnCamp, OtherCamp, Outside }
@@ -172,13 +185,13 @@ public class TribeMemberTests
             a.SceneObject.SetActive(false);
             b.SceneObject.SetActive(false);
         }
-        player.CurrentCamp = stand switch { Stand.OwnCamp => camp, Stand.OtherCamp => otherCamp, _ => null };
+        player.Triggers!.CurrentCamp = stand switch { Stand.OwnCamp => camp, Stand.OtherCamp => otherCamp, _ => null };
         // A monster listed already is listed again.
         member.AttackArea!.Targets.Add(a.SceneObject);
 
-        member.Hunt();
+        member.Tribe!.Hunt();
 
-        Assert.Equal(hunts, member.ForceAttack);
+        Assert.Equal(hunts, member.Tribe!.ForceAttack);
         var expected = hunts
             ? new[] { a.SceneObject, a.SceneObject, b.SceneObject }
             : new[] { a.SceneObject };
@@ -200,27 +213,27 @@ public class TribeMemberTests
         Assert.Equal(2, player.PlayerCanSee!.Targets.Count);
         int checks = 0;
         Action count = () => checks++;
-        LevelScript.HuntCheckRequested += count;
+        s.Session.Events.HuntCheckRequested += count;
         try
         {
-            member.Hunt();
+            member.Tribe!.Hunt();
             Assert.True(s.Level.IsMyTeamFighting(camp));
             Assert.True(s.Level.CantHunt(camp));
 
             Assert.True(s.StepUntil(() => first.IsDead, 10f));
-            Assert.Equal(2, second.Health);
+            Assert.Equal(2, second.Health.Points);
             Assert.True(s.StepUntil(() => second.IsDead, 10f));
-            Assert.True(member.ForceAttack);
+            Assert.True(member.Tribe!.ForceAttack);
             Assert.Equal(0, checks);
 
-            Assert.True(s.StepUntil(() => member.OnInstPos, 20f));
-            Assert.False(member.ForceAttack);
+            Assert.True(s.StepUntil(() => member.Tribe!.OnInstPos, 20f));
+            Assert.False(member.Tribe!.ForceAttack);
             Assert.False(s.Level.IsMyTeamFighting(camp));
             Assert.Equal(1, checks);
         }
         finally
         {
-            LevelScript.HuntCheckRequested -= count;
+            s.Session.Events.HuntCheckRequested -= count;
         }
     }
 
@@ -234,16 +247,16 @@ public class TribeMemberTests
         s.WalkHome(member);
         var monster = s.Monster(new Vector3(0, 0, -20), health: 1);
         s.Step(2);
-        member.Hunt();
-        Assert.True(member.ForceAttack);
+        member.Tribe!.Hunt();
+        Assert.True(member.Tribe!.ForceAttack);
         // The player's spear gets there first.
-        monster.Takehit(player.SceneObject, null);
+        monster.Health.TakeHit(player.SceneObject, null);
         Assert.True(monster.IsDead);
 
         s.StepSeconds(0.5f);
-        Assert.False(member.ForceAttack);
+        Assert.False(member.Tribe!.ForceAttack);
         Assert.False(s.Level.IsMyTeamFighting(camp));
-        Assert.True(member.OnInstPos);
+        Assert.True(member.Tribe!.OnInstPos);
     }
 
     [Theory]
@@ -256,13 +269,13 @@ public class TribeMemberTests
         var otherCamp = s.Camp(new Vector3(30, 0, 0), name: "Other");
         var player = s.Player(Vector3.Zero);
         var members = new[] { s.Member(camp, Home), s.Member(camp, Home), s.Member(otherCamp, new Vector3(32, 0, 1)) };
-        Assert.True(s.StepUntil(() => members.All(m => m.OnInstPos), 10f));
+        Assert.True(s.StepUntil(() => members.All(m => m.Tribe!.OnInstPos), 10f));
         s.Monster(new Vector3(0, 0, -20));
         s.Step(2);
-        Assert.Same(camp, player.CurrentCamp);
+        Assert.Same(camp, player.Triggers!.CurrentCamp);
 
         s.Combat.Scene.Press(Key.M);
 
-        Assert.Equal(new[] { dev, dev, false }, members.Select(m => m.ForceAttack).ToArray());
+        Assert.Equal(new[] { dev, dev, false }, members.Select(m => m.Tribe!.ForceAttack).ToArray());
     }
 }

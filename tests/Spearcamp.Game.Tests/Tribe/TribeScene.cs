@@ -22,6 +22,7 @@ internal sealed class TribeScene : IDisposable
     }
 
     public World World => Combat.World;
+    public GameSession Session => GameSession.Of(World);
     public MemorySettingsStore Store => Combat.Scene.Store;
     public LevelScript Level => Combat.Level;
     public float Now => Combat.Now;
@@ -109,8 +110,9 @@ internal sealed class TribeScene : IDisposable
         var root = CombatScene.HunterTemplate(main: false, type: type);
         var pm = root.GetComponent<PlayerManager>()!;
         var model = pm.ModelRoot!;
-        pm.Ai.MainClub = Hand(model, "HandBat");
-        pm.Ai.MainStone = Hand(model, "HandStone");
+        var tribe = root.GetComponent<TribeAi>()!;
+        tribe.MainClub = Hand(model, "HandBat");
+        tribe.MainStone = Hand(model, "HandStone");
         pm.Enabled = false;
         return root;
     }
@@ -124,7 +126,7 @@ internal sealed class TribeScene : IDisposable
         var member = World.Instantiate(MemberTemplate(type), at, Quaternion.Identity).GetComponent<PlayerManager>()!;
         var pos = camp.GetPos();
         Assert.NotEqual(CampFireScript.NoPlace, pos);
-        member.SetInitPos(pos, camp, camp.IndexOFPos(pos));
+        member.Tribe!.SetInitPos(pos, camp, camp.IndexOFPos(pos));
         member.Enabled = true;
         return member;
     }
@@ -134,7 +136,7 @@ internal sealed class TribeScene : IDisposable
         Combat.Monster(at, home: at, health: health, speed: 0f, detection: 0.5f);
 
     /// <summary>Steps until the member stands at its place (or fails the test after 10 s).</summary>
-    public void WalkHome(PlayerManager member) => Assert.True(StepUntil(() => member.OnInstPos, 10f), "never got home");
+    public void WalkHome(PlayerManager member) => Assert.True(StepUntil(() => member.Tribe!.OnInstPos, 10f), "never got home");
 
     public List<(string Name, float Volume, float Pitch)> Heard() => Combat.Heard();
 

@@ -36,13 +36,13 @@ public class PurchaseTests
         Assert.True(s.World.Log.Contains(line), line);
         Assert.Equal(refreshes + 1, s.Events.ShowValues);
         Assert.Equal(bought ? 1 : 0, s.Events.Upgrades);
-        Assert.Equal(bought ? 1 : 0, GameStats.UpgradesBought);
+        Assert.Equal(bought ? 1 : 0, s.Session.Stats.UpgradesBought);
         Assert.Equal(bought ? 1 : 0, s.PlusOnesOut);
 
         s.StepSeconds(3f);
-        Assert.Equal(left, Progress.Bones);
+        Assert.Equal(left, s.Session.Currencies.Bones);
         Assert.Equal(left, s.Saved.GetInt("Money"));
-        Assert.Equal(left, PlayerManager.Instance.BonesList.Count);
+        Assert.Equal(left, s.Session.Player!.Carry!.BonesList.Count);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class PurchaseTests
 
         Assert.Equal(5, s.Level("Upgrade Speed"));
         Assert.Equal(0, s.Deposit("Upgrade Speed"));
-        Assert.Equal(40, Progress.Bones);
+        Assert.Equal(40, s.Session.Currencies.Bones);
         Assert.Equal(0, s.Events.Upgrades);
         Assert.DoesNotContain(s.World.Log.Lines, l => l.StartsWith("Cost ") || l.StartsWith("Drop "));
         Assert.Equal("Max", unit.NeededBonesText!.Text);
@@ -81,7 +81,7 @@ public class PurchaseTests
         s.StepSeconds(4.5f);
 
         Assert.Equal(level, s.Level("Camp1"));
-        Assert.Equal(left, Progress.Bones);
+        Assert.Equal(left, s.Session.Currencies.Bones);
         Assert.Equal(left == 40 ? 0 : 1, s.Events.Upgrades);
     }
 
@@ -101,22 +101,22 @@ public class PurchaseTests
         Assert.Equal(1, s.Level("Upgrade Load"));
 
         s.StepSeconds(1.5f);
-        Assert.Equal(0, Progress.Bones);
+        Assert.Equal(0, s.Session.Currencies.Bones);
         Assert.Equal("7", units[0].NeededBonesText!.Text);
         Assert.Equal(0, s.Events.Upgrades);
 
         // Forty bones: 17 buy a level, and a press while they are still leaving deposits only the other 23.
-        for (int i = 0; i < 40; i++) PlayerManager.Instance.AddElement(CostType.Bones, s.Site.Unit("Bone", default), true);
+        for (int i = 0; i < 40; i++) s.Session.Player!.Carry!.AddElement(CostType.Bones, s.Site.Unit("Bone", default), true);
         s.Store.Upgrade("Upgrade Speed");
         s.StepSeconds(0.5f);
-        Assert.True(Progress.Bones > 23, "the first hand-over is still under way");
+        Assert.True(s.Session.Currencies.Bones > 23, "the first hand-over is still under way");
         s.Store.Upgrade("Upgrade Speed");
 
         Assert.Equal(2, s.Level("Upgrade Speed"));
         Assert.Equal(23, s.Deposit("Upgrade Speed"));
         s.StepSeconds(4f);
-        Assert.Equal(0, Progress.Bones);
-        Assert.Empty(PlayerManager.Instance.BonesList);
+        Assert.Equal(0, s.Session.Currencies.Bones);
+        Assert.Empty(s.Session.Player!.Carry!.BonesList);
         Assert.Equal("1", units[1].NeededBonesText!.Text);
     }
 
@@ -135,7 +135,7 @@ public class PurchaseTests
 
         Assert.Equal(1, s.Level("Upgrade Load"));
         Assert.Equal(0, s.Deposit("Upgrade Load"));
-        Assert.Equal(40, Progress.Bones);
+        Assert.Equal(40, s.Session.Currencies.Bones);
         Assert.Equal(0, s.Events.Upgrades);
     }
 }

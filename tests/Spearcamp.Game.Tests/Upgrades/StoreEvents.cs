@@ -3,7 +3,7 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game.Tests.Upgrades;
 
 /// <summary>Counts the store's events while enabled.</summary>
-internal sealed class StoreEvents : Component
+internal sealed class StoreEvents : GameComponent
 {
     public int Upgrades;
     public int ShowValues;
@@ -12,20 +12,20 @@ internal sealed class StoreEvents : Component
 
     protected override void OnEnable()
     {
-        UpgradeSystem.Upgraded += OnUpgrade;
-        UpgradeSystem.ValuesShown += OnShowValues;
+        Session.Events.Upgraded += OnUpgrade;
+        Session.Events.ValuesShown += OnShowValues;
     }
 
     protected override void OnDisable()
     {
-        UpgradeSystem.Upgraded -= OnUpgrade;
-        UpgradeSystem.ValuesShown -= OnShowValues;
+        Session.Events.Upgraded -= OnUpgrade;
+        Session.Events.ValuesShown -= OnShowValues;
     }
 
     private void OnUpgrade()
     {
         Upgrades++;
-        BonesAtUpgrade.Add(Progress.Bones);
+        BonesAtUpgrade.Add(Session.Currencies.Bones);
     }
 
     private void OnShowValues() => ShowValues++;

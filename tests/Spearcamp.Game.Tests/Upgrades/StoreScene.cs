@@ -27,6 +27,7 @@ internal sealed class StoreScene : IDisposable
     }
 
     public World World => Site.World;
+    public GameSession Session => GameSession.Of(World);
     public MemorySettingsStore Saved => Site.Store;
     public float Now => Site.Now;
 
@@ -72,7 +73,7 @@ internal sealed class StoreScene : IDisposable
     }
 
     /// <summary>Sets the bones counter (saved) without anything carried.</summary>
-    public void SetCounter(int bones) => Progress.AddBones(bones - Progress.Bones);
+    public void SetCounter(int bones) => Session.Currencies.AddBones(bones - Session.Currencies.Bones);
 
     public int Level(string name) => Saved.GetInt(name);
     public int Deposit(string name) => Saved.GetInt(name + "Drop");

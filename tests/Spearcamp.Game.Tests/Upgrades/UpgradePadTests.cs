@@ -26,12 +26,12 @@ public class UpgradePadTests
 
         store.Upgrade("Upgrade Speed");
         Assert.False(panel.ShowUI);
-        Assert.Equal(5f + 2 * PlayerManager.SpeedPerLevel, hunter.AdvanceController!.WalkSpeed, 4);
+        Assert.Equal(5f + 2 * HunterControl.SpeedPerLevel, hunter.AdvanceController!.WalkSpeed, 4);
         s.StepSeconds(0.05f);
         Assert.True(panel.ShowUI); // he still stands there, so it opens again at once
         s.StepSeconds(2f);
-        Assert.Equal(13, Progress.Bones);
-        Assert.Equal(13, hunter.BonesList.Count);
+        Assert.Equal(13, s.Session.Currencies.Bones);
+        Assert.Equal(13, hunter.Carry!.BonesList.Count);
         Assert.Equal("24", units[0].NeededBonesText!.Text);
 
         s.Site.Stick.ScriptedDirection = new Vector2(1, 0);

@@ -34,7 +34,7 @@ public abstract class AnimatorPose<TMove, TFrame> : Component where TMove : stru
 
     protected static void Turn(Transform? joint, Vector3 euler)
     {
-        if (joint != null) joint.LocalRotation = Rotations.Euler(euler);
+        if (joint != null) joint.LocalRotation = PoseMath.JointRotation(euler);
     }
 
     protected override void OnLateUpdate() => PoseNow();

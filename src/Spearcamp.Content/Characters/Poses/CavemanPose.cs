@@ -46,7 +46,7 @@ public sealed class CavemanPose : AnimatorPose<CavemanMove, CavemanFrame>
         if (Hips != null)
         {
             Hips.LocalPosition = HipsRest + f.HipsOffset;
-            Hips.LocalRotation = Rotations.Euler(f.Hips);
+            Hips.LocalRotation = PoseMath.JointRotation(f.Hips);
         }
         Turn(Torso, f.Torso);
         Turn(Head, f.Head);

@@ -47,10 +47,10 @@ public sealed class MonsterPose : AnimatorPose<MonsterMove, MonsterFrame>
         if (Body != null)
         {
             Body.LocalPosition = BodyRest + f.BodyOffset * BodyHeight;
-            Body.LocalRotation = Rotations.Euler(f.Body);
+            Body.LocalRotation = PoseMath.JointRotation(f.Body);
         }
         Turn(Head, f.Head);
-        if (Jaw != null) Jaw.LocalRotation = Rotations.Euler(f.Jaw, 0, 0);
+        if (Jaw != null) Jaw.LocalRotation = PoseMath.JointRotation(new Vector3(f.Jaw, 0, 0));
         Turn(Tail, f.Tail);
         Turn(TailTip, f.TailTip);
         Turn(LegFL, f.LegFL);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spearcamp.Engine;
 
 namespace Spearcamp.Content.Characters.Poses;
 
@@ -46,6 +47,19 @@ public static class PoseMath
     }
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>The joint rotation of Euler angles in degrees, as <see cref="Rotations.Euler(Vector3)"/> gives it,
+    /// with one sine and cosine instead of three when the joint turns about one axis only (most joints do) and none
+    /// at rest.</summary>
+    public static Quaternion JointRotation(Vector3 e)
+    {
+        bool x = e.X != 0f, y = e.Y != 0f, z = e.Z != 0f;
+        if (!x && !y && !z) return Quaternion.Identity;
+        if (x && !y && !z) { var (s, c) = MathF.SinCos(e.X * MathX.Deg2Rad * 0.5f); return new Quaternion(s, 0f, 0f, c); }
+        if (y && !x && !z) { var (s, c) = MathF.SinCos(e.Y * MathX.Deg2Rad * 0.5f); return new Quaternion(0f, s, 0f, c); }
+        if (z && !x && !y) { var (s, c) = MathF.SinCos(e.Z * MathX.Deg2Rad * 0.5f); return new Quaternion(0f, 0f, s, c); }
+        return Rotations.Euler(e);
+    }
 
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
 

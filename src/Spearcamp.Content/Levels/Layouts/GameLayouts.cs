@@ -16,10 +16,16 @@ public static class GameLayouts
     public const string CampUnit = "Camp1";
     /// <summary>The store unit of a second camp's level, where a layout has two.</summary>
     public const string SecondCampUnit = "Camp2";
-    public const int MeatHutPrice = 16;
-    public const int CampHutPrice = 12;
+    // The first-start grant (15 meat, 10 bones) pays part of each: the first layout asks for about a dozen kills.
+    public const int MeatHutPrice = 40;
+    public const int CampHutPrice = 35;
+    /// <summary>Each later layout's buildings cost this much more than the one before, as a share of the first's.</summary>
+    public const float PriceGrowthPerLayout = 0.25f;
     /// <summary>World level at which the far hills open.</summary>
     public const int HillsLevel = 3;
+
+    /// <summary>A price of the first layout, grown for the layout at <paramref name="layout"/> in the cycle.</summary>
+    public static int Price(int firstPrice, int layout) => (int)MathF.Round(firstPrice * (1f + PriceGrowthPerLayout * layout));
 
     public static readonly LayoutPlan[] All = { LayoutA.Plan, LayoutB.Plan, LayoutC.Plan, LayoutD.Plan };
 

@@ -1,5 +1,7 @@
 using Spearcamp.Content.Characters.Models;
 using Spearcamp.Content.Levels.Plans;
+using Spearcamp.Content.Levels.Sites;
+using Spearcamp.Content.Scenery;
 
 namespace Spearcamp.Content.Levels.Layouts;
 
@@ -29,6 +31,7 @@ public static class LayoutA
         Converter = new(14.5f, -2.5f),
         UpgradePad = new(-2.6f, 2.4f),
         ClothStand = new(3.6f, -2.2f),
+        Saplings = new(1.2f, -4.4f), Seed = 61,
         Tasks = new[]
         {
             TaskPlan.Kill(SliceLayout.LizardCave, lineDelay: 1f),

@@ -1,5 +1,6 @@
 using Spearcamp.Content.Characters.Models;
 using Spearcamp.Content.Levels.Plans;
+using Spearcamp.Content.Levels.Sites;
 using Spearcamp.Content.Scenery;
 using static Spearcamp.Content.Levels.Plans.SceneryKind;
 
@@ -44,17 +45,18 @@ public static class LayoutC
         Tiles = new[] { CampTile, MarshTile, SliceLayout.Woods, SliceLayout.Field, SliceLayout.Ridge },
         Buildings = new BuildingPlan[]
         {
-            new() { Name = GameLayouts.MeatHut, At = new(9.5f, 2.5f), Price = GameLayouts.MeatHutPrice + 8, Currency = CostType.Meat },
+            new() { Name = GameLayouts.MeatHut, At = new(9.5f, 2.5f), Price = GameLayouts.Price(GameLayouts.MeatHutPrice, 2), Currency = CostType.Meat },
         },
         Camps = new CampPlan[]
         {
             new()
             {
-                Hut = new() { Name = GameLayouts.CampHut, At = new(-8.5f, -1f), Price = GameLayouts.CampHutPrice + 4, Currency = CostType.Bones },
+                Hut = new() { Name = GameLayouts.CampHut, At = new(-8.5f, -1f), Price = GameLayouts.Price(GameLayouts.CampHutPrice, 2), Currency = CostType.Bones },
                 Members = PlayerType.StoneMan, UpgradeUnit = GameLayouts.CampUnit,
             },
         },
-        Water = new[] { new WaterPlan { Name = "Marsh Pond", At = new(-15.2f, -3.4f), Radius = 2f, DeepRadius = 1.1f } },
+        Water = new[] { new WaterPlan { At = new(-15.2f, -3.4f), Radius = 2f } },
+        Saplings = new(1.2f, -4.4f), Seed = 63,
         Converter = new(14.5f, -2.5f),
         UpgradePad = new(2.6f, -3.2f),
         ClothStand = new(3.6f, 2.6f),

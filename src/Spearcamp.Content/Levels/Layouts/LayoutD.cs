@@ -1,5 +1,6 @@
 using Spearcamp.Content.Characters.Models;
 using Spearcamp.Content.Levels.Plans;
+using Spearcamp.Content.Levels.Sites;
 using Spearcamp.Content.Scenery;
 using static Spearcamp.Content.Levels.Plans.SceneryKind;
 
@@ -77,22 +78,23 @@ public static class LayoutD
         Tiles = new[] { SliceLayout.Camp, TrailWoodsTile, ScrubTile, PassTile, GameLayouts.Hills(MonsterKind.Jackal, seed: 57, caveSeed: 13) },
         Buildings = new BuildingPlan[]
         {
-            new() { Name = GameLayouts.MeatHut, At = new(-3f, 9.5f), Price = GameLayouts.MeatHutPrice + 12, Currency = CostType.Meat },
+            new() { Name = GameLayouts.MeatHut, At = new(-3f, 9.5f), Price = GameLayouts.Price(GameLayouts.MeatHutPrice, 3), Currency = CostType.Meat },
         },
         Camps = new CampPlan[]
         {
             new()
             {
-                Hut = new() { Name = GameLayouts.CampHut, At = new(3.2f, 3f), Price = GameLayouts.CampHutPrice + 6, Currency = CostType.Bones },
+                Hut = new() { Name = GameLayouts.CampHut, At = new(3.2f, 3f), Price = GameLayouts.Price(GameLayouts.CampHutPrice, 3), Currency = CostType.Bones },
                 Members = PlayerType.StoneMan, UpgradeUnit = GameLayouts.CampUnit,
             },
             new()
             {
-                Hut = new() { Name = ClubCamp, At = new(10.5f, 0.5f), Price = GameLayouts.CampHutPrice + 8, Currency = CostType.Bones },
+                Hut = new() { Name = ClubCamp, At = new(10.5f, 0.5f), Price = GameLayouts.Price(GameLayouts.CampHutPrice, 3), Currency = CostType.Bones },
                 Members = PlayerType.BatMan, UpgradeUnit = GameLayouts.SecondCampUnit,
             },
         },
-        Water = new[] { new WaterPlan { Name = "Scrub Pond", At = new(15.3f, -3.6f), Radius = 1.9f, DeepRadius = 1f } },
+        Water = new[] { new WaterPlan { At = new(15.3f, -3.6f), Radius = 1.9f } },
+        Saplings = new(1.2f, -4.4f), Seed = 64,
         Road = new() { GoalDistance = 28f },
         Converter = new(-3.6f, 15.6f),
         UpgradePad = new(-2.6f, 2.4f),

@@ -1,3 +1,5 @@
+using Spearcamp.Content.Levels.Sites;
+using Spearcamp.Content.Scenery;
 namespace Spearcamp.Content.Levels.Plans;
 
 /// <summary>
@@ -24,6 +26,10 @@ public sealed record LayoutPlan
     /// <summary>The fire pit that turns meat into bones.</summary>
     public Spot? Converter { get; init; }
     public WaterPlan[] Water { get; init; } = Array.Empty<WaterPlan>();
+    /// <summary>A stand of saplings that bow as the hunter walks through.</summary>
+    public Spot? Saplings { get; init; }
+    /// <summary>The look of the layout's saplings.</summary>
+    public int Seed { get; init; }
     /// <summary>A trail along the line north through the hunter's start (x = 0), where the layout keeps it clear.</summary>
     public RoadPlan? Road { get; init; }
     public TaskPlan[] Tasks { get; init; } = Array.Empty<TaskPlan>();

@@ -29,7 +29,10 @@ public static class BuildingSites
         var trigger = obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 2f, size), Center = new Vector3(0f, 1f, 0f) });
         var receiver = obj.Add(new MeatReceiver());
 
-        var holder = ModelKit.Part(obj, "Cost Holder");
+        // The site squashes under the hunter paying it: the hunter is its effector, given once the layout has one.
+        var squash = ModelKit.Part(obj, "Squash");
+        squash.Add(new ObjectScaleEffectorDeformer { ScaleX = 0.18f, ScaleY = -0.3f, ScaleZ = 0.18f });
+        var holder = ModelKit.Part(squash, "Cost Holder");
         var plot = ModelKit.Part(holder, "Plot", new Vector3(0f, 0.02f, 0f));
         plot.Add(new MeshRenderer { SharedMesh = Square(size), SharedMaterial = Plot });
         var labelObj = ModelKit.Part(holder, "Cost", new Vector3(0f, 1.6f, 0f));
@@ -78,6 +81,12 @@ public static class BuildingSites
         disc.Add(new MeshRenderer { SharedMesh = Disc(1f), SharedMaterial = Pad });
         var label = ModelKit.Part(obj, "Label", new Vector3(0f, 1.3f, 0f));
         label.Add(new WorldLabel { Text = "UPGRADE", Size = 0.5f, Color = CostColor, MaxPixels = 40f });
+        // The camera comes closer while the hunter stands here: the pad's trigger relayed to the zoom.
+        var zoom = obj.Add(new PadZoom());
+        var relay = obj.Add(new ContactRelay { ColliderType = CollideType.Trigger, Target = new[] { Tags.Player } });
+        relay.EnterAction.AddListener(zoom, z => z.HunterOn());
+        relay.StayEvent.AddListener(zoom, z => z.HunterOn());
+        relay.ExitEvent.AddListener(zoom, z => z.HunterOff());
         return obj;
     }
 

@@ -1,0 +1,41 @@
+using Spearcamp.Content.Autoplay;
+using Spearcamp.Content.Scenes;
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp.Bench.Game;
+
+/// <summary>The full game as the executable's headless autoplay builds it: the saved-progress store in a fresh
+/// folder, the full scene and the bot.</summary>
+public sealed class BotGame : IDisposable
+{
+    public const float Dt = 1f / 60f;
+
+    private readonly string _dataDir;
+
+    public World World { get; }
+
+    public BotGame(int seed = 1)
+    {
+        _dataDir = Directory.CreateTempSubdirectory("spearcamp-bench-").FullName;
+        var log = new Log(TextWriter.Null);
+        World = new World(seed, log);
+        World.Services.Set<ISettingsStore>(SqliteSettingsStore.Open(_dataDir, log));
+        World.Services.Set(GameConfig.Load(_dataDir, log: log));
+        World.Services.Set(new HttpFormClient());
+        World.Services.Set(new AnalyticsSdk(log, Path.Combine(_dataDir, AnalyticsSdk.EventsFileName)));
+        World.Services.Set(new SocialSdk());
+        World.Services.Set(new DevMode(false));
+        GameScene.Build(World);
+        World.Services.Set(World.CreateObject("Task Times").Add(new TaskTimes()));
+        World.CreateObject("Autoplay").Add(new AutoplayBot());
+    }
+
+    public void Step() => World.Step(Dt);
+
+    public void Dispose()
+    {
+        World.Dispose();
+        try { Directory.Delete(_dataDir, true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Spearcamp.Content.Characters.Models;
+using Spearcamp.Content.Levels.Plans;
+using Spearcamp.Content.Reactions;
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp.Content.Scenery;
+
+/// <summary>What a layout adds around its play: the hunter as the effector that bends saplings and squashes the
+/// building sites he pays, his reactions, its stand of saplings and its ponds.</summary>
+public static class LayoutDressing
+{
+    public static void Apply(SceneObject root, SceneObject hunter, LayoutPlan plan, PaletteMaterials materials)
+    {
+        Saplings.Effector(hunter);
+        hunter.Add(new HunterReactions());
+        var things = ModelKit.Part(root, "Dressing");
+        if (plan.Saplings is { } saplings) Saplings.Build(things, saplings.Position, hunter, plan.Seed);
+        foreach (var water in plan.Water) Pond.Build(things, water.At.Position, water.Radius, materials);
+
+        // The building sites' squash waits for its effector until here, where the hunter is known.
+        var deformers = new List<ObjectScaleEffectorDeformer>();
+        Collect(root.Transform, deformers);
+        for (int i = 0; i < deformers.Count; i++) deformers[i].Effector ??= hunter;
+    }
+
+    private static void Collect(Transform t, List<ObjectScaleEffectorDeformer> found)
+    {
+        var d = t.SceneObject.GetComponent<ObjectScaleEffectorDeformer>();
+        if (d != null) found.Add(d);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), found);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp.Content.Screens;
+
+/// <summary>The win screen's Collect button (an end-of-level button paying the level's bones) and its Open gift
+/// button, above Next level, with the <see cref="WinRewards"/> that offers them.</summary>
+public static class EndOfLevelButtons
+{
+    public const string CollectButton = "Collect";
+    public const string OpenButton = "Open";
+
+    private static readonly Color Bone = Color.FromHex("#C9A227");
+    private static readonly Color Gift = Color.FromHex("#D64550");
+
+    public static WinRewards Build(Transform canvas, SceneObject win, UiButton next, SceneObject prize)
+    {
+        var collect = Ui.CreateButton(win.Transform, CollectButton, "COLLECT", Bone, null, 32f);
+        collect.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(300f, 80f));
+        var pays = collect.SceneObject.Add(new IndependentButton { Type = ButtonType.Collect });
+        collect.OnClick.AddListener(pays, b => b.OnClick());
+        var open = Ui.CreateButton(win.Transform, OpenButton, "OPEN GIFT", Gift, null, 32f);
+        open.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(300f, 80f));
+
+        var aside = new List<SceneObject>();
+        for (int i = 0; i < win.Transform.ChildCount; i++)
+        {
+            var child = win.Transform.GetChild(i).SceneObject;
+            if (child.GetComponent<UiButton>() == null) aside.Add(child);
+        }
+        var rewards = canvas.SceneObject.World!.CreateObject("Win Rewards", canvas).Add(new WinRewards
+        {
+            Collect = collect, CollectLabel = collect.Transform.Find("Label")?.SceneObject.GetComponent<UiText>(), Open = open, Next = next,
+            Prize = prize, StepAside = aside.ToArray(),
+        });
+        pays.OnClickAction.AddListener(rewards, r => r.Collected());
+        open.OnClick.AddListener(rewards, r => r.OpenGift());
+        return rewards;
+    }
+}

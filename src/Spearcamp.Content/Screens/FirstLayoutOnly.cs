@@ -1,0 +1,26 @@
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp.Content.Screens;
+
+/// <summary>Keeps the teaching aids to the first layout: the tutorial hint over the menu and the cursor under the
+/// finger show while the first layout is set up, and step back on later ones. It must hear the menu after the
+/// tutorial screen does, which shows its hint first.</summary>
+public sealed class FirstLayoutOnly : GameComponent
+{
+    public SceneObject? Tutorial;
+    public CursorKind FirstLayoutCursor = CursorKind.OnHold;
+
+    protected override void OnEnable() => Session.Events.MainMenuEntered += MainMenu;
+
+    protected override void OnDisable() => Session.Events.MainMenuEntered -= MainMenu;
+
+    public void MainMenu()
+    {
+        var levels = Session.Levels;
+        bool first = !Alive(levels) || levels!.CurrentLevel == 0;
+        if (!first && SceneObject.Alive(Tutorial)) Tutorial!.SetActive(false);
+        var ui = Session.Ui;
+        if (Alive(ui)) ui!.UI.Cursor = first ? FirstLayoutCursor : CursorKind.None;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Collections;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Characters;
+
+/// <summary>A monster's jaws: a bite at the chased hunter within reach, then a cool-down.</summary>
+public sealed class MonsterBite : MonsterPart
+{
+    public const float BiteCoolDownSeconds = 1.5f;
+
+    public bool CantAttack { get; private set; }
+
+    /// <summary>Starts a bite at the chased target when the jaws are ready and it is one to bite; the bite lands on
+    /// the animation's event.</summary>
+    public void Attack()
+    {
+        var target = Monster.Chase.Target;
+        if (CantAttack || target!.SceneObject.Tag != Tags.Player) return;
+        Transform.LookAt(target);
+        Monster.Anim?.SetTrigger(AnimatorParameters.Attack);
+        CantAttack = true;
+        RunRoutine(AttackCoolDown());
+        Session.PlaySound(SoundNames.MonsterSnarl, 0.5f, World.Random.Range(0.5f, 1.5f));
+    }
+
+    private IEnumerator AttackCoolDown()
+    {
+        yield return Wait.Seconds(BiteCoolDownSeconds);
+        CantAttack = false;
+    }
+
+    /// <summary>The bite's animation event (<see cref="AnimationEvents.Bite"/>): the bite lands on the target, if it
+    /// still has one.</summary>
+    public void Bit()
+    {
+        var target = Monster.Chase.Target;
+        if (target == null) return;
+        var hunter = target.SceneObject.GetComponent<PlayerManager>();
+        hunter?.Health.TakeHit(Monster.Settings.AttackForce);
+    }
+}

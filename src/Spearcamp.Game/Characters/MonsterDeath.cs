@@ -1,0 +1,65 @@
+using System.Collections;
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Characters;
+
+/// <summary>A monster's death: it stops, tells its cave and the level, goes limp and drops its meat and bones
+/// between itself and the player's hunter.</summary>
+public sealed class MonsterDeath : MonsterPart
+{
+    public const float LimpAfterSeconds = 1f;
+    public const float DropAfterLimpSeconds = 0.5f;
+    public const float DestroyAfterLimpSeconds = 2f;
+
+    private readonly List<Collider> _colliders = new();
+
+    public bool IsDead { get; private set; }
+
+    public void Dead()
+    {
+        if (IsDead) return;
+        var monster = Monster;
+        var agent = monster.Agent;
+        if (agent != null)
+        {
+            agent.Speed = 0f;
+            agent.Enabled = false;
+        }
+        IsDead = true;
+        SceneObject.Tag = Tags.Untagged;
+        monster.Anim?.SetBool(AnimatorParameters.Dead, true);
+        monster.MainCave?.MonsterDead(SceneObject);
+        Session.Stats.Kills++;
+        RunRoutine(DeadAfter());
+        Session.Level?.TaskDone(TaskTargetType.Kill, Transform);
+    }
+
+    private IEnumerator DeadAfter()
+    {
+        var monster = Monster;
+        yield return Wait.Seconds(LimpAfterSeconds);
+        SceneObject.GetComponents(_colliders);
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].Enabled = false;
+        _colliders.Clear();
+        monster.Health.RemoveSpears(true, 0);
+        Toggle.Switch(monster.Anim, false);
+        monster.DeadAnimation?.Restart();
+        Toggle.Show(monster.Shadow, false);
+        World.Destroy(SceneObject, DestroyAfterLimpSeconds);
+        yield return Wait.Seconds(DropAfterLimpSeconds);
+        DropElements();
+    }
+
+    /// <summary>Meat and bones pop out between the monster and the player's hunter.</summary>
+    public void DropElements()
+    {
+        var pooler = Session.Pooler;
+        if (pooler == null) return;
+        var player = Session.Player;
+        var toward = player != null ? MathX.NormalizeSafe(player.Transform.Position - Transform.Position) : Vector3.Zero;
+        var at = Transform.Position + Vector3.UnitY * 0.5f + toward * 0.5f;
+        for (int i = 0; i < Monster.Settings.Meat; i++) pooler.Spawn(PoolTags.Meat, at, Quaternion.Identity);
+        for (int i = 0; i < Monster.Settings.Bones; i++) pooler.Spawn(PoolTags.Bone, at, Quaternion.Identity);
+    }
+}

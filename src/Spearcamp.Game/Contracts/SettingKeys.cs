@@ -1,0 +1,11 @@
+namespace Spearcamp.Game.Contracts;
+
+/// <summary>Keys of the player's settings in the settings store; a progress reset keeps them.</summary>
+public static class SettingKeys
+{
+    public const string MasterVolume = "MasterVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string FullScreen = "FullScreen";
+    public const string VSync = "VSync";
+    public const string UiScale = "UiScale";
+}

@@ -1,0 +1,68 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Flow;
+
+/// <summary>
+/// The two currencies (meat and bones) and their companions, saved at every change while the session has a
+/// <see cref="Flow.Progress"/>; each change is published to whoever listens.
+/// </summary>
+public sealed class Currencies
+{
+    private readonly GameSession _session;
+
+    internal Currencies(GameSession session) { _session = session; }
+
+    public int Meat { get; internal set; }
+    public int BestMeat { get; internal set; }
+    public int Bones { get; internal set; }
+    public int LevelBones { get; internal set; }
+    public int AddedMeat { get; private set; }
+    public int AddedBones { get; private set; }
+
+    public event Action? MeatChanged;
+    public event Action? BonesChanged;
+    public event Action? DataLoaded;
+    public event Action? LevelBonesChanged;
+
+    public void AddBones(int value)
+    {
+        Bones += value;
+        AddedBones = value;
+        SavedStore()?.SetInt(SaveKeys.Bones, Bones);
+        BonesChanged?.Invoke();
+    }
+
+    public void AddMeat(int value)
+    {
+        Meat += value;
+        AddedMeat = value;
+        SavedStore()?.SetInt(SaveKeys.Meat, Meat);
+        MeatChanged?.Invoke();
+    }
+
+    public void AddLevelBones(int value)
+    {
+        LevelBones += value;
+        LevelBonesChanged?.Invoke();
+    }
+
+    public void Collect()
+    {
+        AddBones(LevelBones);
+        LevelBones = 0;
+        _session.Progress?.CallEvent();
+    }
+
+    /// <summary>Reads the saved counters; the listeners hear of it first and may still look at the old ones.</summary>
+    internal void Load(Engine.Services services)
+    {
+        DataLoaded?.Invoke();
+        var store = services.Get<ISettingsStore>();
+        BestMeat = store.GetInt(SaveKeys.BestMeat);
+        Meat = store.GetInt(SaveKeys.Meat);
+        Bones = store.GetInt(SaveKeys.Bones);
+    }
+
+    // Counters still change without a Progress (a scene under test may have none); only saving needs it.
+    private ISettingsStore? SavedStore() => _session.Progress?.Services.Get<ISettingsStore>();
+}

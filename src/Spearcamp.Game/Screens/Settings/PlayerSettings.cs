@@ -1,0 +1,147 @@
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Screens;
+
+/// <summary>
+/// The player's settings: volumes, full screen, vsync and the size of the screens, kept in the settings store and
+/// applied to the world (sound volumes, canvas scale). The window backend reads <see cref="FullScreen"/> and
+/// <see cref="VSync"/> through the world's services. Also erases the saved progress on request, keeping these.
+/// </summary>
+public sealed class PlayerSettings : GameComponent
+{
+    public const float VolumeStep = 0.1f;
+    public const float MinUiScale = 0.75f;
+    public const float MaxUiScale = 1.5f;
+    public const float UiScaleStep = 0.25f;
+
+    // Each canvas's own reference size, so a scale is applied to it and never compounded.
+    private readonly Dictionary<Canvas, Vector2> _baseReference = new();
+    private int _canvasesSeen = -1;
+
+    public float MasterVolume { get; private set; } = 1f;
+    public float EffectsVolume { get; private set; } = 1f;
+    public bool FullScreen { get; private set; }
+    public bool VSync { get; private set; } = true;
+    public float UiScale { get; private set; } = 1f;
+
+    /// <summary>Raised after any setting changed, so screens can show the new values.</summary>
+    public event Action? Changed;
+
+    public static PlayerSettings? Of(World world) => world.Services.TryGet<PlayerSettings>();
+
+    protected override void OnCreate()
+    {
+        World.Services.Set(this);
+        var store = Services.TryGet<ISettingsStore>();
+        if (store == null) return;
+        // Values are checked at load: a damaged or hand-edited store cannot push them out of range.
+        MasterVolume = Clamp01(store.GetFloat(SettingKeys.MasterVolume, 1f));
+        EffectsVolume = Clamp01(store.GetFloat(SettingKeys.EffectsVolume, 1f));
+        FullScreen = store.GetInt(SettingKeys.FullScreen) != 0;
+        VSync = store.GetInt(SettingKeys.VSync, 1) != 0;
+        UiScale = ClampScale(store.GetFloat(SettingKeys.UiScale, 1f));
+    }
+
+    protected override void OnEnable() => ApplyAudio();
+
+    protected override void OnUpdate()
+    {
+        // Canvases come and go with the levels; a new one takes the scale too.
+        int count = UiSystem.Of(World).Canvases.Count;
+        if (count != _canvasesSeen) ApplyScale();
+    }
+
+    public void ChangeMasterVolume(int steps) => SetMasterVolume(MasterVolume + steps * VolumeStep);
+    public void ChangeEffectsVolume(int steps) => SetEffectsVolume(EffectsVolume + steps * VolumeStep);
+    public void ChangeUiScale(int steps) => SetUiScale(UiScale + steps * UiScaleStep);
+
+    public void SetMasterVolume(float value)
+    {
+        MasterVolume = Clamp01(Round(value));
+        Services.TryGet<ISettingsStore>()?.SetFloat(SettingKeys.MasterVolume, MasterVolume);
+        ApplyAudio();
+        Changed?.Invoke();
+    }
+
+    public void SetEffectsVolume(float value)
+    {
+        EffectsVolume = Clamp01(Round(value));
+        Services.TryGet<ISettingsStore>()?.SetFloat(SettingKeys.EffectsVolume, EffectsVolume);
+        ApplyAudio();
+        Changed?.Invoke();
+    }
+
+    public void SetFullScreen(bool on)
+    {
+        FullScreen = on;
+        Services.TryGet<ISettingsStore>()?.SetInt(SettingKeys.FullScreen, on ? 1 : 0);
+        Changed?.Invoke();
+    }
+
+    public void SetVSync(bool on)
+    {
+        VSync = on;
+        Services.TryGet<ISettingsStore>()?.SetInt(SettingKeys.VSync, on ? 1 : 0);
+        Changed?.Invoke();
+    }
+
+    public void SetUiScale(float value)
+    {
+        UiScale = ClampScale(Round(value));
+        Services.TryGet<ISettingsStore>()?.SetFloat(SettingKeys.UiScale, UiScale);
+        ApplyScale();
+        Changed?.Invoke();
+    }
+
+    /// <summary>Erases every saved key but these settings, loads the empty counters and goes back to the main
+    /// menu, which places the level afresh from the empty store.</summary>
+    public void ResetProgress()
+    {
+        var store = Services.TryGet<ISettingsStore>();
+        if (store == null) return;
+        // One transaction: a kill in between must not lose the player's settings with the progress.
+        using (var batch = store.Batch())
+        {
+            store.DeleteAll();
+            store.SetFloat(SettingKeys.MasterVolume, MasterVolume);
+            store.SetFloat(SettingKeys.EffectsVolume, EffectsVolume);
+            store.SetInt(SettingKeys.FullScreen, FullScreen ? 1 : 0);
+            store.SetInt(SettingKeys.VSync, VSync ? 1 : 0);
+            store.SetFloat(SettingKeys.UiScale, UiScale);
+            batch.Complete();
+        }
+        World.Log.Write("Progress reset");
+        Session.Progress?.Load();
+        Session.Game?.MainMenu();
+        Changed?.Invoke();
+    }
+
+    private void ApplyAudio()
+    {
+        var audio = AudioRegistry.Of(World);
+        audio.MasterVolume = MasterVolume;
+        audio.EffectsVolume = EffectsVolume;
+    }
+
+    private void ApplyScale()
+    {
+        var canvases = UiSystem.Of(World).Canvases;
+        _canvasesSeen = canvases.Count;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!_baseReference.TryGetValue(canvas, out var reference))
+            {
+                reference = canvas.ReferenceResolution;
+                _baseReference[canvas] = reference;
+            }
+            // A smaller reference size draws every widget larger.
+            canvas.ReferenceResolution = reference / UiScale;
+        }
+    }
+
+    private static float Round(float value) => MathF.Round(value * 100f) / 100f;
+    private static float Clamp01(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    private static float ClampScale(float value) => float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
+}

@@ -1,0 +1,98 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Screens;
+
+/// <summary>
+/// The settings screen over the menu or the pause screen: shows the values of <see cref="PlayerSettings"/>,
+/// changes them from its buttons and asks before erasing the progress. Sits on an object that stays active
+/// beside its roots, which it switches.
+/// </summary>
+public sealed class SettingsScreen : GameComponent
+{
+    public SceneObject? Root;
+    public SceneObject? Confirm;
+    public UiText? MasterValue;
+    public UiText? EffectsValue;
+    public UiText? FullScreenValue;
+    public UiText? VSyncValue;
+    public UiText? UiScaleValue;
+
+    private PlayerSettings? _settings;
+    private UiButton? _opener;
+
+    public bool IsOpen => SceneObject.Alive(Root) && Root!.ActiveSelf;
+
+    protected override void OnEnable()
+    {
+        _settings = PlayerSettings.Of(World);
+        if (_settings != null) _settings.Changed += Refresh;
+        Session.Events.MainMenuEntered += Close;
+        Session.Events.GameStarted += Close;
+        Session.Events.PauseHidden += Close;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_settings != null) _settings.Changed -= Refresh;
+        Session.Events.MainMenuEntered -= Close;
+        Session.Events.GameStarted -= Close;
+        Session.Events.PauseHidden -= Close;
+    }
+
+    /// <summary>Opens the screen; closing it gives the focus back to <paramref name="opener"/>.</summary>
+    public void Open(UiButton? opener)
+    {
+        _opener = opener;
+        Refresh();
+        Show(Confirm, false);
+        Show(Root, true);
+    }
+
+    public void Close()
+    {
+        if (!IsOpen) return;
+        Show(Confirm, false);
+        Show(Root, false);
+        var focus = UiSystem.Of(World).Focus;
+        if (focus.Visible && Alive(_opener)) focus.Set(_opener);
+    }
+
+    public void AskReset() => Show(Confirm, true);
+
+    public void CancelReset() => Show(Confirm, false);
+
+    public void ConfirmReset()
+    {
+        Show(Confirm, false);
+        // Going back to the menu closes this screen too.
+        _settings?.ResetProgress();
+    }
+
+    public void MasterVolume(int steps) => _settings?.ChangeMasterVolume(steps);
+    public void EffectsVolume(int steps) => _settings?.ChangeEffectsVolume(steps);
+    public void UiScale(int steps) => _settings?.ChangeUiScale(steps);
+    public void ToggleFullScreen() => _settings?.SetFullScreen(!_settings.FullScreen);
+    public void ToggleVSync() => _settings?.SetVSync(!_settings.VSync);
+
+    private void Refresh()
+    {
+        if (_settings == null) return;
+        SetText(MasterValue, Percent(_settings.MasterVolume));
+        SetText(EffectsValue, Percent(_settings.EffectsVolume));
+        SetText(FullScreenValue, _settings.FullScreen ? "ON" : "OFF");
+        SetText(VSyncValue, _settings.VSync ? "ON" : "OFF");
+        SetText(UiScaleValue, Percent(_settings.UiScale));
+    }
+
+    private static string Percent(float value) => (int)MathF.Round(value * 100f) + "%";
+
+    private static void SetText(UiText? label, string text)
+    {
+        if (Alive(label)) label!.Text = text;
+    }
+
+    private static void Show(SceneObject? obj, bool on)
+    {
+        if (SceneObject.Alive(obj)) obj!.SetActive(on);
+    }
+}

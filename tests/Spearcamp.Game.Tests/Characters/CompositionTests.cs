@@ -1,0 +1,43 @@
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Tests.Characters;
+
+/// <summary>Copies of one template share its settings but keep their own state in their own parts.</summary>
+public class CompositionTests
+{
+    [Fact]
+    public void Two_hunters_of_one_template_share_its_settings_and_keep_their_own_health()
+    {
+        using var s = new CombatScene();
+        var template = CombatScene.HunterTemplate(main: false, health: 5);
+        var first = s.World.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<PlayerManager>()!;
+        var second = s.World.Instantiate(template, new Vector3(3, 0, 0), Quaternion.Identity).GetComponent<PlayerManager>()!;
+        s.Step();
+
+        first.Health.TakeHit(2);
+
+        Assert.Same(first.Settings, second.Settings);
+        Assert.Equal((3, 5), (first.Health.Points, second.Health.Points));
+        Assert.NotSame(first.Combat, second.Combat);
+        Assert.Same(second, second.Combat.GetComponent<PlayerManager>());
+    }
+
+    [Fact]
+    public void Two_monsters_of_one_template_take_hits_and_die_apart()
+    {
+        using var s = new CombatScene();
+        var template = CombatScene.MonsterTemplate(health: 2);
+        var first = s.World.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<TargetScript>()!;
+        var second = s.World.Instantiate(template, new Vector3(3, 0, 0), Quaternion.Identity).GetComponent<TargetScript>()!;
+        s.Step();
+
+        first.Health.TakeHit(null, null);
+        first.Health.TakeHit(null, null);
+
+        Assert.Same(first.Settings, second.Settings);
+        Assert.True(first.IsDead);
+        Assert.False(second.IsDead);
+        Assert.Equal(2, second.Health.Points);
+    }
+}

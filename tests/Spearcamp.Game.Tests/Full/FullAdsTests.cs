@@ -1,0 +1,85 @@
+using Spearcamp.Content.Screens;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Tests.Full;
+
+public class FullAdsTests
+{
+    private static GameConfig Ads(string value) =>
+        GameConfig.Load(null, new Dictionary<string, string?> { ["SPEARCAMP_ADS"] = value });
+
+    [Fact]
+    public void The_game_scene_places_an_ad_at_every_moment_and_pays_every_rewarded_row()
+    {
+        using var w = new FullWorld();
+        var ads = w.World.FindComponent<AdsManager>()!;
+
+        foreach (var moment in Enum.GetValues<AdsEvents>())
+            Assert.Contains(ads.AdstoShow, r => r.WhenToShow == moment);
+        foreach (var row in ads.AdstoShow.Where(r => r.WhatToShow == AdTypes.RewardedVideo))
+            Assert.InRange(row.RewardedVideoIndex, 0, ads.RewardedEvents.Count - 1);
+        Assert.All(ads.RewardedEvents, e => Assert.True(e.SucsessEvent.Count > 0 && e.SkipEvent.Count > 0));
+        Assert.Null(ads.Txt); // the debug text is for developers
+        Assert.Equal(GameAds.FallbackGameId, w.World.Services.Get<AdsSdk>().GameId);
+        Assert.Equal(1, w.World.Log.Lines.Count(l => l.Contains("ads settings endpoint")));
+    }
+
+    [Fact]
+    public void In_developer_mode_the_debug_text_is_on_screen()
+    {
+        using var w = new FullWorld(dev: true);
+        var txt = w.World.FindComponent<AdsManager>()!.Txt;
+
+        Assert.NotNull(txt);
+        w.Step(3);
+        Assert.Contains("Can't Find ID", txt!.Text);
+    }
+
+    [Theory]
+    [InlineData("off")]
+    [InlineData("false")]
+    public void Switched_off_there_is_no_ad_at_all(string value)
+    {
+        using var w = new FullWorld(config: Ads(value));
+        w.Press(GameScreens.PlayButton);
+        w.Game.Win();
+        w.Step(120);
+
+        Assert.Null(w.World.FindComponent<AdsManager>());
+        Assert.Null(w.World.Services.TryGet<AdsSdk>());
+        Assert.Null(w.World.Find("Ads overlay"));
+        Assert.False(w.Shown(GameAds.WatchButton));
+        Assert.Contains("Ads are switched off (ads setting)", w.World.Log.Lines);
+    }
+
+    [Fact]
+    public void A_win_shows_an_interstitial_then_offers_one_video_whose_bonus_the_player_sees()
+    {
+        using var w = new FullWorld();
+        var sdk = w.World.Services.Get<AdsSdk>();
+        w.Press(GameScreens.PlayButton);
+        Assert.True(w.StepUntil(() => sdk.BannerVisible, 3f));
+
+        w.Game.Win();
+        w.Step();
+        Assert.Equal(GameAds.InterstitialPlacement, sdk.Showing);
+        Assert.False(sdk.BannerVisible); // the win screen goes without
+        Assert.True(w.StepUntil(() => w.Shown(AdsOverlay.CloseButton), 6f));
+        w.Press(AdsOverlay.CloseButton);
+
+        Assert.True(w.StepUntil(() => w.Shown(GameAds.WatchButton), 3f));
+        int bones = w.Session.Currencies.Bones;
+        w.Press(GameAds.WatchButton);
+        Assert.Equal(GameAds.RewardedPlacement, sdk.Showing);
+        Assert.True(w.StepUntil(() => w.Shown(AdsOverlay.CloseButton), 11f));
+        w.Press(AdsOverlay.CloseButton);
+        w.Step(3);
+
+        Assert.Equal(bones + 30, w.Session.Currencies.Bones);
+        Assert.Equal(1, w.World.FindComponent<AdsManager>()!.RewardsPaid);
+        Assert.Contains(w.World.Objects, o => o.ActiveInHierarchy && o.GetComponent<UiText>()?.Text == "+30 BONES!");
+        // Once per win: the offer does not come back when the next video has loaded.
+        w.Step(150);
+        Assert.False(w.Shown(GameAds.WatchButton));
+    }
+}
