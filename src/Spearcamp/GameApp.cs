@@ -1,8 +1,9 @@
 using Spearcamp.Content.Autoplay;
-using Spearcamp.Content.Demo;
-using Spearcamp.Content.Full;
-using Spearcamp.Content.Showcase;
-using Spearcamp.Content.Slice;
+using Spearcamp.Content.Levels;
+using Spearcamp.Content.Levels.Layouts;
+using Spearcamp.Content.Scenes;
+using Spearcamp.Content.Scenes.Demo;
+using Spearcamp.Content.Scenes.Showcase;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
@@ -24,10 +25,19 @@ public static class GameApp
         world.Services.Set(new AnalyticsSdk(log, Path.Combine(dataDir, AnalyticsSdk.EventsFileName)));
         world.Services.Set(new SocialSdk());
         world.Services.Set(new DevMode(options.Dev));
+        if (options.Dev) CheckLayouts(log);
         BuildScene(world, options.Scene);
         world.Services.Set(world.CreateObject("Task Times").Add(new TaskTimes()));
         if (options.Autoplay) world.CreateObject("Autoplay").Add(new AutoplayBot());
         return world;
+    }
+
+    /// <summary>Runs the layout validator over the game's layouts and logs what it finds.</summary>
+    public static void CheckLayouts(Log log)
+    {
+        var faults = LayoutValidator.CheckAll(GameLayouts.All);
+        foreach (var fault in faults) log.Write("layout fault: " + fault);
+        log.Write($"layouts checked: {GameLayouts.All.Length}, faults: {faults.Count}");
     }
 
     /// <summary>The game scene is the full game; the first playable slice stays selectable.</summary>
@@ -38,7 +48,7 @@ public static class GameApp
             case "demo": DemoScene.Build(world); break;
             case "showcase": ShowcaseScene.Build(world); break;
             case "slice": SliceScene.Build(world); break;
-            default: FullScene.Build(world); break;
+            default: GameScene.Build(world); break;
         }
     }
 }

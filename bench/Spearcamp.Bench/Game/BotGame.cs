@@ -1,5 +1,5 @@
 using Spearcamp.Content.Autoplay;
-using Spearcamp.Content.Full;
+using Spearcamp.Content.Scenes;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
@@ -26,7 +26,7 @@ public sealed class BotGame : IDisposable
         World.Services.Set(new AnalyticsSdk(log, Path.Combine(_dataDir, AnalyticsSdk.EventsFileName)));
         World.Services.Set(new SocialSdk());
         World.Services.Set(new DevMode(false));
-        FullScene.Build(World);
+        GameScene.Build(World);
         World.Services.Set(World.CreateObject("Task Times").Add(new TaskTimes()));
         World.CreateObject("Autoplay").Add(new AutoplayBot());
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Spearcamp.Content.Slice;
+using Spearcamp.Content.Scenes;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 

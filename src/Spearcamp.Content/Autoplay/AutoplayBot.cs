@@ -1,5 +1,5 @@
 using System.Numerics;
-using Spearcamp.Content.Full;
+using Spearcamp.Content.Screens;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
@@ -58,10 +58,10 @@ public sealed class AutoplayBot : GameComponent
         var joystick = Joystick.Of(World);
         if (_presser.Busy) { joystick.ScriptedDirection = Vector2.Zero; return; }
         if (Ads()) { joystick.ScriptedDirection = Vector2.Zero; return; }
-        if (PressShown(FullScreens.PlayButton)) return;
+        if (PressShown(GameScreens.PlayButton)) return;
         for (int i = 0; i < CollectButtons.Length; i++)
             if (PressShown(CollectButtons[i])) return;
-        if (PressShown(FullScreens.NextLevelButton)) return;
+        if (PressShown(GameScreens.NextLevelButton)) return;
 
         var hunter = Session.Player;
         var game = Session.Game;
@@ -70,7 +70,7 @@ public sealed class AutoplayBot : GameComponent
             joystick.ScriptedDirection = Vector2.Zero;
             return;
         }
-        if (PressShown(FullStore.HuntButton)) return;
+        if (PressShown(StoreScreens.HuntButton)) return;
         Vector3 me = hunter.Transform.Position;
         _pathAge += Time.DeltaTime;
         if (Errand(hunter, me, out var errand))
@@ -185,7 +185,7 @@ public sealed class AutoplayBot : GameComponent
         direction = StandIn(me, stand.Transform.Position);
         if (direction != Vector2.Zero) return true;
         _clothesWait += Time.DeltaTime;
-        if (_clothesWait > 1.5f && _clothesWait < 5f && PressShown(FullStore.OutfitButtons[_outfit % FullStore.OutfitButtons.Length]))
+        if (_clothesWait > 1.5f && _clothesWait < 5f && PressShown(StoreScreens.OutfitButtons[_outfit % StoreScreens.OutfitButtons.Length]))
         {
             _outfit++;
             _clothesWait = 5f;
@@ -193,7 +193,7 @@ public sealed class AutoplayBot : GameComponent
         }
         if (_clothesWait > 6f)
         {
-            PressShown(FullStore.CloseButton);
+            PressShown(StoreScreens.CloseButton);
             _clothesDoneFor = level;
             _clothesWait = 0f;
         }
@@ -259,7 +259,7 @@ public sealed class AutoplayBot : GameComponent
             _presser.Press(close);
             return true;
         }
-        return PressShown(FullAds.WatchButton);
+        return PressShown(GameAds.WatchButton);
     }
 
     // The card's title says which ad it is, as the viewer reads it.

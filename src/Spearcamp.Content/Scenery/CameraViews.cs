@@ -1,4 +1,3 @@
-using Spearcamp.Content.Slice;
 using Spearcamp.Game;
 
 namespace Spearcamp.Content.Scenery;
@@ -12,7 +11,7 @@ public static class CameraViews
     {
         CamViews =
         {
-            new CamView { ViewName = PadZoom.PlayView, ZoomDistance = SliceTuning.CameraDistance },
+            new CamView { ViewName = PadZoom.PlayView, ZoomDistance = CameraRig.Distance },
             new CamView { ViewName = PadZoom.PadView, ZoomDistance = PadDistance },
         },
     });

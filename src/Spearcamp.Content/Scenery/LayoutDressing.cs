@@ -1,4 +1,6 @@
 using System.Numerics;
+using Spearcamp.Content.Characters.Models;
+using Spearcamp.Content.Levels.Plans;
 using Spearcamp.Content.Reactions;
 using Spearcamp.Engine;
 using Spearcamp.Game;
@@ -6,19 +8,16 @@ using Spearcamp.Game;
 namespace Spearcamp.Content.Scenery;
 
 /// <summary>What a layout adds around its play: the hunter as the effector that bends saplings and squashes the
-/// building sites he pays, his reactions, a stand of saplings by the start, and on the layouts that have one, a
-/// pond.</summary>
+/// building sites he pays, his reactions, its stand of saplings and its ponds.</summary>
 public static class LayoutDressing
 {
-    public sealed record Spots(Vector3 Saplings, Vector3? Pond, float PondRadius = 2f);
-
-    public static void Apply(SceneObject root, SceneObject hunter, Spots spots, int seed)
+    public static void Apply(SceneObject root, SceneObject hunter, LayoutPlan plan, PaletteMaterials materials)
     {
         Saplings.Effector(hunter);
         hunter.Add(new HunterReactions());
-        var things = Pond.Child(root, "Dressing", Vector3.Zero);
-        Saplings.Build(things, spots.Saplings, hunter, seed);
-        if (spots.Pond is { } pond) Pond.Build(things, pond, spots.PondRadius);
+        var things = ModelKit.Part(root, "Dressing");
+        if (plan.Saplings is { } saplings) Saplings.Build(things, saplings.Position, hunter, plan.Seed);
+        foreach (var water in plan.Water) Pond.Build(things, water.At.Position, water.Radius, materials);
 
         // The building sites' squash waits for its effector until here, where the hunter is known.
         var deformers = new List<ObjectScaleEffectorDeformer>();

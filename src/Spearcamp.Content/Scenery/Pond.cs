@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spearcamp.Content.Characters.Models;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
@@ -13,21 +14,24 @@ public static class Pond
     public const string Shallows = "Shallows";
     public const string Deep = "Deep Water";
 
-    public static SceneObject Build(SceneObject parent, Vector3 localPosition, float radius)
+    /// <summary>The deep middle's radius in a pond of <paramref name="radius"/>.</summary>
+    public static float DeepRadius(float radius) => radius * 0.45f;
+
+    public static SceneObject Build(SceneObject parent, Vector3 localPosition, float radius, PaletteMaterials materials)
     {
-        var pond = Child(parent, "Pond", localPosition);
-        var shallows = Child(pond, Shallows, Vector3.Zero);
+        var pond = ModelKit.Part(parent, "Pond", localPosition);
+        var shallows = ModelKit.Part(pond, Shallows);
         shallows.Tag = Tags.Wading;
         shallows.Layer = Layers.TriggerAreas;
         shallows.Add(new SphereCollider { IsTrigger = true, Radius = radius });
-        shallows.Add(new MeshRenderer { SharedMesh = Disc(radius, 0.03f), SharedMaterial = ScenePalette.Water });
+        shallows.Add(new MeshRenderer { SharedMesh = Disc(radius, 0.03f), SharedMaterial = materials.Water });
 
-        float deepRadius = radius * 0.45f;
-        var deep = Child(pond, Deep, Vector3.Zero);
+        float deepRadius = DeepRadius(radius);
+        var deep = ModelKit.Part(pond, Deep);
         deep.Tag = Tags.Water;
         deep.Layer = Layers.TriggerAreas;
         deep.Add(new SphereCollider { IsTrigger = true, Radius = deepRadius });
-        deep.Add(new MeshRenderer { SharedMesh = Disc(deepRadius, 0.05f), SharedMaterial = ScenePalette.DeepWater });
+        deep.Add(new MeshRenderer { SharedMesh = Disc(deepRadius, 0.05f), SharedMaterial = materials.DeepWater });
         return pond;
     }
 
@@ -38,11 +42,4 @@ public static class Pond
         return b.Build("Pond disc");
     }
 
-    internal static SceneObject Child(SceneObject parent, string name, Vector3 at)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, false);
-        o.Transform.LocalPosition = at;
-        return o;
-    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Spearcamp.Content.Models;
-using Spearcamp.Content.Slice;
+using Spearcamp.Content.Characters.Models;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
@@ -22,15 +21,15 @@ public static class Saplings
 
     public static SceneObject Build(SceneObject parent, Vector3 localPosition, SceneObject hunter, int seed)
     {
-        var stand = Pond.Child(parent, "Saplings", localPosition);
+        var stand = ModelKit.Part(parent, "Saplings", localPosition);
         var rng = new Random(seed);
-        var mesh = SliceMeshes.Pine(1.5f);
+        var mesh = NatureMeshes.Pine(1.5f);
         for (int i = 0; i < 7; i++)
         {
             float angle = i * 2.4f;
             float r = 0.4f + 0.25f * i;
             var at = new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r);
-            var tree = Pond.Child(stand, "Sapling " + i, at);
+            var tree = ModelKit.Part(stand, "Sapling " + i, at);
             tree.Layer = Layers.Scenery;
             tree.Transform.LocalScale = new Vector3(0.7f + 0.3f * (float)rng.NextDouble());
             tree.Add(new MeshRenderer { SharedMesh = mesh, SharedMaterial = ModelKit.Painted, CastsBlobShadow = true });

@@ -3,15 +3,9 @@ using Spearcamp.Game;
 
 namespace Spearcamp.Content.Scenery;
 
-/// <summary>The shared materials a layout's palette recolours, and the palettes: a fresh meadow, late summer, a
-/// cool morning, deep green woods.</summary>
+/// <summary>The palettes a layout's materials take: a fresh meadow, late summer, a cool morning, deep green woods.</summary>
 public static class ScenePalette
 {
-    /// <summary>Open ground of every tile; white keeps the painted colours as they are.</summary>
-    public static readonly Material Ground = new("Ground");
-    public static readonly Material Water = new(new Color(0.35f, 0.65f, 0.9f, 0.75f), "Water") { RenderType = Material.Transparent };
-    public static readonly Material DeepWater = new(new Color(0.16f, 0.38f, 0.66f, 0.85f), "Deep water") { RenderType = Material.Transparent };
-
     private static readonly Color[][] Colors =
     {
         new[] { Color.White, new Color(0.35f, 0.65f, 0.9f, 0.75f), new Color(0.16f, 0.38f, 0.66f, 0.85f) },
@@ -26,10 +20,11 @@ public static class ScenePalette
         Color.White, Color.FromHex("#FFD9A0"), Color.FromHex("#CFE8FF"), Color.FromHex("#D8FFC8"),
     };
 
-    /// <summary>The palette switcher and its layout hook, on <paramref name="managers"/>.</summary>
-    public static void Build(SceneObject managers, ParticleSystem confetti)
+    /// <summary>The palette switcher of the scene's <paramref name="materials"/> and its layout hook, on
+    /// <paramref name="managers"/>.</summary>
+    public static void Build(SceneObject managers, ParticleSystem confetti, PaletteMaterials materials)
     {
-        var palette = managers.Add(new GameColorPalette { Mats = { Ground, Water, DeepWater } });
+        var palette = managers.Add(new GameColorPalette { Mats = { materials.Ground, materials.Water, materials.DeepWater } });
         for (int i = 0; i < Colors.Length; i++) palette.Palettes.Add(new Palette { Colors = new List<Color>(Colors[i]) });
         var effects = managers.Add(new EffectColor { Effects = new[] { confetti } });
         managers.Add(new LayoutPalette { Palette = palette, Effects = effects, EffectColors = Confetti });

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Spearcamp.Content.Models;
+using Spearcamp.Content.Characters.Models;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 

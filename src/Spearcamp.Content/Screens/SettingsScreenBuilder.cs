@@ -1,5 +1,4 @@
 using System.Numerics;
-using Spearcamp.Content.Full;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
@@ -27,9 +26,9 @@ public static class SettingsScreenBuilder
         var rootRect = Ui.CreateRect(canvas, RootName);
         rootRect.Stretch();
         var root = rootRect.SceneObject;
-        var dim = FullScreens.Backdrop(root, new Color(0.1f, 0.07f, 0.04f, 0.93f));
+        var dim = GameScreens.Backdrop(root, new Color(0.1f, 0.07f, 0.04f, 0.93f));
         dim.RaycastTarget = true;
-        FullScreens.Title(root, "SETTINGS", "");
+        GameScreens.Title(root, "SETTINGS", "");
 
         var screen = world.CreateObject("Settings Screen", canvas).Add(new SettingsScreen { Root = root });
         var master = Stepper(root, "Master volume", 0, screen, (s, d) => s.MasterVolume(d), out var masterValue);
@@ -41,7 +40,7 @@ public static class SettingsScreenBuilder
 
         var reset = Button(root, ResetButton, "RESET PROGRESS", new Color(0.62f, 0.24f, 0.16f), new Vector2(0f, FirstRow + 5.05f * RowHeight), new Vector2(360f, 72f), 28f);
         reset.OnClick.AddListener(screen, s => s.AskReset());
-        var back = Button(root, BackButton, "BACK", FullScreens.Go, new Vector2(0f, FirstRow + 6.2f * RowHeight), new Vector2(300f, 84f), 34f);
+        var back = Button(root, BackButton, "BACK", GameScreens.Go, new Vector2(0f, FirstRow + 6.2f * RowHeight), new Vector2(300f, 84f), 34f);
         back.OnClick.AddListener(screen, s => s.Close());
         root.Add(new UiScreen { FirstFocus = master, BackButton = back });
 
@@ -57,16 +56,16 @@ public static class SettingsScreenBuilder
         var rect = Ui.CreateRect(settings.Transform, "Reset confirmation");
         rect.Stretch();
         var root = rect.SceneObject;
-        var dim = FullScreens.Backdrop(root, new Color(0f, 0f, 0f, 0.7f));
+        var dim = GameScreens.Backdrop(root, new Color(0f, 0f, 0f, 0.7f));
         dim.RaycastTarget = true;
-        var box = Ui.CreateImage(root.Transform, "Box", FullStore.Sheet, UiShape.RoundedRectangle, 24f);
+        var box = Ui.CreateImage(root.Transform, "Box", StoreScreens.Sheet, UiShape.RoundedRectangle, 24f);
         box.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 300f));
-        var question = Ui.CreateText(box.Transform, "Question", "Erase all progress?\nBones, meat, levels and upgrades are lost.", 28f, TextAlign.MiddleCenter, FullScreens.Warm);
+        var question = Ui.CreateText(box.Transform, "Question", "Erase all progress?\nBones, meat, levels and upgrades are lost.", 28f, TextAlign.MiddleCenter, GameScreens.Warm);
         question.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(420f, 140f), new Vector2(0.5f, 0f));
         var erase = Ui.CreateButton(box.Transform, EraseButton, "ERASE", new Color(0.62f, 0.24f, 0.16f), null, 30f);
         erase.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-105f, -24f), new Vector2(190f, 80f), new Vector2(0.5f, 1f));
         erase.OnClick.AddListener(screen, s => s.ConfirmReset());
-        var keep = Ui.CreateButton(box.Transform, KeepButton, "KEEP", FullScreens.Calm, null, 30f);
+        var keep = Ui.CreateButton(box.Transform, KeepButton, "KEEP", GameScreens.Calm, null, 30f);
         keep.Rect.Place(new Vector2(0.5f, 1f), new Vector2(105f, -24f), new Vector2(190f, 80f), new Vector2(0.5f, 1f));
         keep.OnClick.AddListener(screen, s => s.CancelReset());
         root.Add(new UiScreen { FirstFocus = keep, BackButton = keep });
@@ -76,10 +75,10 @@ public static class SettingsScreenBuilder
     private static UiButton Stepper(SceneObject root, string title, int row, SettingsScreen screen, Action<SettingsScreen, int> change, out UiText? value)
     {
         var line = Row(root, title, row);
-        var minus = Ui.CreateButton(line, title + " down", "-", FullScreens.Calm, null, 40f);
+        var minus = Ui.CreateButton(line, title + " down", "-", GameScreens.Calm, null, 40f);
         minus.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-180f, 0f), new Vector2(64f, 64f), new Vector2(1f, 0.5f));
         minus.OnClick.AddListener(screen, s => change(s, -1));
-        var plus = Ui.CreateButton(line, title + " up", "+", FullScreens.Calm, null, 40f);
+        var plus = Ui.CreateButton(line, title + " up", "+", GameScreens.Calm, null, 40f);
         plus.Rect.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), new Vector2(1f, 0.5f));
         plus.OnClick.AddListener(screen, s => change(s, 1));
         value = Value(line, new Vector2(-70f, 0f), 104f);
@@ -89,7 +88,7 @@ public static class SettingsScreenBuilder
     private static void Switch(SceneObject root, string title, int row, SettingsScreen screen, Action<SettingsScreen> toggle, out UiText? value)
     {
         var line = Row(root, title, row);
-        var button = Ui.CreateButton(line, title, "", FullScreens.Calm, null, 30f);
+        var button = Ui.CreateButton(line, title, "", GameScreens.Calm, null, 30f);
         button.Rect.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(244f, 64f), new Vector2(1f, 0.5f));
         button.OnClick.AddListener(screen, toggle);
         value = button.Transform.Find("Label")?.SceneObject.GetComponent<UiText>();
@@ -99,7 +98,7 @@ public static class SettingsScreenBuilder
     {
         var line = Ui.CreateRect(root.Transform, title + " row");
         line.Place(new Vector2(0.5f, 0f), new Vector2(0f, FirstRow + row * RowHeight), new Vector2(480f, 72f), new Vector2(0.5f, 0f));
-        var caption = Ui.CreateText(line.Transform, "Caption", title.ToUpperInvariant(), 26f, TextAlign.MiddleLeft, FullScreens.Warm);
+        var caption = Ui.CreateText(line.Transform, "Caption", title.ToUpperInvariant(), 26f, TextAlign.MiddleLeft, GameScreens.Warm);
         caption.Rect.Stretch(right: 250f);
         caption.Bold = true;
         return line.Transform;

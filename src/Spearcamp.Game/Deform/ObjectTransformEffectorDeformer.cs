@@ -3,90 +3,17 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Deform;
 
-/// <summary>
-/// Pushes the children of its object that are near an effector (or, inverted, far from it) by an offset scaled by
-/// the effector's falloff curve of the distance from each child's rest position; children glide to their target
-/// and back to their rest position at the effector's recovery rate. Children are taken once, before the first
-/// frame.
-/// </summary>
-public sealed class ObjectTransformEffectorDeformer : Component
+/// <summary>Pushes the children near the effector from their rest position by the curve value times
+/// (TranslateX, TranslateY, TranslateZ), in world space.</summary>
+public sealed class ObjectTransformEffectorDeformer : EffectorDeformer
 {
     public float TranslateX;
     public float TranslateY = 1f;
     public float TranslateZ;
-    public Transform[] OriginalObjects = Array.Empty<Transform>();
-    public Transform[] MovedObjects = Array.Empty<Transform>();
-    public Vector3[] DisplacedObjects = Array.Empty<Vector3>();
-    public Vector3[] OriginalPositions = Array.Empty<Vector3>();
-    public Vector3 NewObjectPos;
-    public SceneObject? Effector;
-    public float EffectorDistance;
-    public float EffectorRecoverySpeed;
-    public bool InvertedEffector;
-    public float[] OriginalY = Array.Empty<float>();
-    public float[] OriginalX = Array.Empty<float>();
-    public float[] OriginalZ = Array.Empty<float>();
-    public Vector3 OriginalsLerper;
-    public Vector3 OriginalsPos;
-    public Curve? Refinecurve;
-    public float NormalizedCurve;
-    public float CurveValue;
-    public EffectorVal? TheEffector;
 
-    protected override void OnStart()
-    {
-        if (!SceneObject.Alive(Effector)) Log(EffectorVal.MissingEffector);
-        else TheEffector = Effector!.GetComponent<EffectorVal>();
+    protected override Vector3 Read(Transform child) => child.Position;
 
-        int n = Transform.ChildCount;
-        OriginalObjects = new Transform[n];
-        MovedObjects = OriginalObjects;
-        DisplacedObjects = new Vector3[n];
-        OriginalPositions = new Vector3[n];
-        OriginalX = new float[n]; OriginalY = new float[n]; OriginalZ = new float[n];
-        for (int i = 0; i < n; i++)
-        {
-            var child = Transform.GetChild(i);
-            OriginalObjects[i] = child;
-            var p = child.Position;
-            OriginalPositions[i] = DisplacedObjects[i] = p;
-            (OriginalX[i], OriginalY[i], OriginalZ[i]) = (p.X, p.Y, p.Z);
-        }
-    }
+    protected override void Write(Transform child, Vector3 value) => child.Position = value;
 
-    protected override void OnPhysicsStep() => TransformChanger();
-
-    public void TransformChanger()
-    {
-        TheEffector = EffectorVal.Resolve(Effector, TheEffector);
-        if (TheEffector == null) return;
-        InvertedEffector = TheEffector.Inverted;
-        Refinecurve = TheEffector.FallOffCurve;
-        EffectorDistance = TheEffector.EffectorDistance;
-        EffectorRecoverySpeed = TheEffector.EffectorRecoverySpeed;
-        var at = Effector!.Transform.Position;
-        var offset = new Vector3(TranslateX, TranslateY, TranslateZ);
-        int n = OriginalObjects.Length;
-
-        for (int i = 0; i < n; i++)
-        {
-            var p = OriginalPositions[i];
-            NormalizedCurve = EffectorVal.Normalized(Vector3.Distance(p, at), EffectorDistance);
-            CurveValue = Refinecurve?.Evaluate(NormalizedCurve) ?? 0f;
-            NewObjectPos = p + CurveValue * offset;
-            DisplacedObjects[i] = NewObjectPos;
-        }
-
-        float glide = MathF.Min(1f, EffectorRecoverySpeed * Time.DeltaTime);
-        for (int i = 0; i < n; i++)
-        {
-            var child = OriginalObjects[i];
-            if (child == null || !SceneObject.Alive(child.SceneObject)) continue;
-            OriginalsPos = OriginalPositions[i];
-            float d = Vector3.Distance(OriginalsPos, at);
-            bool affected = InvertedEffector ? d > EffectorDistance : d <= EffectorDistance;
-            OriginalsLerper = affected ? DisplacedObjects[i] : OriginalsPos;
-            child.Position = Vector3.Lerp(child.Position, OriginalsLerper, glide);
-        }
-    }
+    protected override Vector3 Displaced(Vector3 rest, float curve) => rest + curve * new Vector3(TranslateX, TranslateY, TranslateZ);
 }

@@ -1,6 +1,6 @@
-using Spearcamp.Content.Models;
-using Spearcamp.Content.Slice;
 using System.Numerics;
+using Spearcamp.Content.Characters.Models;
+using Spearcamp.Content.Scenery;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Characters;
@@ -80,7 +80,7 @@ public class CarryTests
         var bush = c.World.CreateObject("Bush", new Vector3(2f, 0f, 0f));
         bush.Add(new NavObstacle { Shape = NavObstacleShape.Circle, Radius = 0.5f });
         bush.Add(new SphereCollider { Radius = 0.5f, Center = new Vector3(0f, 0.4f, 0f) });
-        var meat = c.World.Instantiate(SlicePools.Loot("Meat", PropBuilder.Meat(), solidRadius: 0.15f), new Vector3(1.45f, 0.6f, 0f), Quaternion.Identity);
+        var meat = c.World.Instantiate(PooledProps.Loot("Meat", PropBuilder.Meat(), solidRadius: 0.15f), new Vector3(1.45f, 0.6f, 0f), Quaternion.Identity);
         var body = meat.GetComponent<PhysicsBody>()!;
 
         Assert.True(c.StepUntil(() => body.IsSleeping, 8f), "the unit never came to rest");

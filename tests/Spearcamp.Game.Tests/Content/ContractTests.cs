@@ -1,6 +1,6 @@
 using System.Reflection;
-using Spearcamp.Content.Animation;
-using Spearcamp.Content.Slice;
+using Spearcamp.Content.Characters;
+using Spearcamp.Content.Characters.Animators;
 using Spearcamp.Engine;
 using Spearcamp.Game.Tests.Full;
 
@@ -53,7 +53,7 @@ public class ContractTests
     {
         using var game = new FullWorld();
         var animated = game.World.Objects.Where(o => o.GetComponent<Animator>()?.Controller != null)
-            .Concat(new[] { SliceMonsters.LizardBoar(), SliceMonsters.Brute() }.SelectMany(Animated))
+            .Concat(new[] { MonsterTemplates.LizardBoar(), MonsterTemplates.Brute() }.SelectMany(Animated))
             .ToList();
         Assert.Contains(animated, o => o.GetComponent<Animator>()!.Controller!.Name == HunterAnimator.Create().Name);
 
@@ -85,7 +85,7 @@ public class ContractTests
 
     private static IEnumerable<AnimatorController> Controllers(World world) =>
         world.Objects.Select(o => o.GetComponent<Animator>()?.Controller)
-            .Concat(new[] { SliceMonsters.LizardBoar(), SliceMonsters.Brute() }.SelectMany(Animated).Select(o => o.GetComponent<Animator>()!.Controller))
+            .Concat(new[] { MonsterTemplates.LizardBoar(), MonsterTemplates.Brute() }.SelectMany(Animated).Select(o => o.GetComponent<Animator>()!.Controller))
             .OfType<AnimatorController>()
             .Distinct();
 

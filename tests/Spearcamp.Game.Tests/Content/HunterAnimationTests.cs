@@ -1,6 +1,6 @@
 using System.Numerics;
-using Spearcamp.Content.Animation;
-using Spearcamp.Content.Models;
+using Spearcamp.Content.Characters.Animators;
+using Spearcamp.Content.Characters.Models;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Content;

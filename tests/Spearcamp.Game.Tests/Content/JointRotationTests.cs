@@ -1,5 +1,5 @@
 using System.Numerics;
-using Spearcamp.Content.Poses;
+using Spearcamp.Content.Characters.Poses;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Content;

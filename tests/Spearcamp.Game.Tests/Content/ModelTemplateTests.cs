@@ -1,5 +1,5 @@
 using System.Numerics;
-using Spearcamp.Content.Models;
+using Spearcamp.Content.Characters.Models;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Content;
@@ -66,6 +66,7 @@ public class ModelTemplateTests
     [Theory]
     [InlineData(MonsterKind.LizardBoar)]
     [InlineData(MonsterKind.Brute)]
+    [InlineData(MonsterKind.Jackal)]
     public void Monster_template_has_hit_points_on_its_body_and_the_animator_on_its_root(MonsterKind kind)
     {
         var m = MonsterBuilder.Build(kind);

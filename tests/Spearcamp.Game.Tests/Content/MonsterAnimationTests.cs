@@ -1,6 +1,6 @@
 using System.Numerics;
-using Spearcamp.Content.Animation;
-using Spearcamp.Content.Models;
+using Spearcamp.Content.Characters.Animators;
+using Spearcamp.Content.Characters.Models;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Content;
@@ -19,6 +19,7 @@ public class MonsterAnimationTests
     [Theory]
     [InlineData(MonsterKind.LizardBoar)]
     [InlineData(MonsterKind.Brute)]
+    [InlineData(MonsterKind.Jackal)]
     public void Attack_bites_once_on_the_root_when_the_jaws_close(MonsterKind kind)
     {
         using var scene = new TestScene();

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Spearcamp.Content.Animation;
-using Spearcamp.Content.Models;
+using Spearcamp.Content.Characters.Animators;
+using Spearcamp.Content.Characters.Models;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Content;
@@ -57,6 +57,7 @@ public class PoseTests
     [Theory]
     [InlineData(MonsterKind.LizardBoar)]
     [InlineData(MonsterKind.Brute)]
+    [InlineData(MonsterKind.Jackal)]
     public void Each_monster_idle_action_is_its_own_state_and_poses_differently(MonsterKind kind)
     {
         var poses = new List<Quaternion[]>();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Spearcamp.Content.Full;
+using Spearcamp.Content.Screens;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Full;
@@ -10,7 +10,7 @@ public class ClothStandTests
     public void Walking_into_the_stand_offers_the_outfits_in_close_up_and_walking_out_closes_them()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         var stick = Joystick.Of(game.World);
         var stand = game.World.Objects.Single(o => o.Name == "Cloth Stand" && o.ActiveInHierarchy);
         var panel = game.Session.Upgrades!.Menus.Single(m => m.Name == PanelNames.Clothes);
@@ -36,7 +36,7 @@ public class ClothStandTests
         Assert.True(Vector3.Dot(model.Forward, Vector3.Normalize(new Vector3(toCamera.X, 0f, toCamera.Z))) > 0.95f,
             $"the hunter does not face the camera upright (forward {model.Forward})");
 
-        game.Press(FullStore.OutfitButtons[1]);
+        game.Press(StoreScreens.OutfitButtons[1]);
         Assert.Equal(1, game.Hunter.Control!.ClothIndex);
         Assert.Equal(1, game.Scene.Store.GetInt("Cloth"));
         var parts = game.Hunter.ClothScript!.Clothes;

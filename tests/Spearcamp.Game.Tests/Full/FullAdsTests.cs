@@ -1,4 +1,4 @@
-using Spearcamp.Content.Full;
+using Spearcamp.Content.Screens;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Full;
@@ -20,7 +20,7 @@ public class FullAdsTests
             Assert.InRange(row.RewardedVideoIndex, 0, ads.RewardedEvents.Count - 1);
         Assert.All(ads.RewardedEvents, e => Assert.True(e.SucsessEvent.Count > 0 && e.SkipEvent.Count > 0));
         Assert.Null(ads.Txt); // the debug text is for developers
-        Assert.Equal(FullAds.FallbackGameId, w.World.Services.Get<AdsSdk>().GameId);
+        Assert.Equal(GameAds.FallbackGameId, w.World.Services.Get<AdsSdk>().GameId);
         Assert.Equal(1, w.World.Log.Lines.Count(l => l.Contains("ads settings endpoint")));
     }
 
@@ -41,14 +41,14 @@ public class FullAdsTests
     public void Switched_off_there_is_no_ad_at_all(string value)
     {
         using var w = new FullWorld(config: Ads(value));
-        w.Press(FullScreens.PlayButton);
+        w.Press(GameScreens.PlayButton);
         w.Game.Win();
         w.Step(120);
 
         Assert.Null(w.World.FindComponent<AdsManager>());
         Assert.Null(w.World.Services.TryGet<AdsSdk>());
         Assert.Null(w.World.Find("Ads overlay"));
-        Assert.False(w.Shown(FullAds.WatchButton));
+        Assert.False(w.Shown(GameAds.WatchButton));
         Assert.Contains("Ads are switched off (ads setting)", w.World.Log.Lines);
     }
 
@@ -57,20 +57,20 @@ public class FullAdsTests
     {
         using var w = new FullWorld();
         var sdk = w.World.Services.Get<AdsSdk>();
-        w.Press(FullScreens.PlayButton);
+        w.Press(GameScreens.PlayButton);
         Assert.True(w.StepUntil(() => sdk.BannerVisible, 3f));
 
         w.Game.Win();
         w.Step();
-        Assert.Equal(FullAds.InterstitialPlacement, sdk.Showing);
+        Assert.Equal(GameAds.InterstitialPlacement, sdk.Showing);
         Assert.False(sdk.BannerVisible); // the win screen goes without
         Assert.True(w.StepUntil(() => w.Shown(AdsOverlay.CloseButton), 6f));
         w.Press(AdsOverlay.CloseButton);
 
-        Assert.True(w.StepUntil(() => w.Shown(FullAds.WatchButton), 3f));
+        Assert.True(w.StepUntil(() => w.Shown(GameAds.WatchButton), 3f));
         int bones = w.Session.Currencies.Bones;
-        w.Press(FullAds.WatchButton);
-        Assert.Equal(FullAds.RewardedPlacement, sdk.Showing);
+        w.Press(GameAds.WatchButton);
+        Assert.Equal(GameAds.RewardedPlacement, sdk.Showing);
         Assert.True(w.StepUntil(() => w.Shown(AdsOverlay.CloseButton), 11f));
         w.Press(AdsOverlay.CloseButton);
         w.Step(3);
@@ -80,6 +80,6 @@ public class FullAdsTests
         Assert.Contains(w.World.Objects, o => o.ActiveInHierarchy && o.GetComponent<UiText>()?.Text == "+30 BONES!");
         // Once per win: the offer does not come back when the next video has loaded.
         w.Step(150);
-        Assert.False(w.Shown(FullAds.WatchButton));
+        Assert.False(w.Shown(GameAds.WatchButton));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Spearcamp.Content.Full;
+using Spearcamp.Content.Levels.Layouts;
+using Spearcamp.Content.Screens;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Full;
@@ -14,7 +15,7 @@ public class FullGameScenarioTests
         Assert.False(game.Shown("Game UI"));
         Assert.False(game.Game.IsPlaying);
 
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
 
         Assert.True(game.Game.IsPlaying);
         Assert.False(game.Shown("Menu UI"));
@@ -26,12 +27,12 @@ public class FullGameScenarioTests
     public void Paying_the_meat_hut_raises_the_world_level_and_opens_the_ridge()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
-        var hut = game.Building(FullLayout.MeatHut);
+        game.Press(GameScreens.PlayButton);
+        var hut = game.Building(GameLayouts.MeatHut);
         var ridge = game.Level.GameTiles.Single(t => t.Name == "Ridge");
         Assert.False(ridge.IsActive());
 
-        game.Carry(CostType.Meat, FullTuning.MeatHutCost);
+        game.Carry(CostType.Meat, GameLayouts.MeatHutPrice);
         game.Hunter.Transform.Position = hut.Transform.Position;
         Assert.True(game.StepUntil(() => hut.Owned, 10f), "the hut was never paid");
 
@@ -43,8 +44,8 @@ public class FullGameScenarioTests
     [Fact]
     public void A_built_camp_hut_recruits_a_tribe_member()
     {
-        using var game = new FullWorld(store => store.SetInt(FullLayout.CampHut + "A", 1));
-        game.Press(FullScreens.PlayButton);
+        using var game = new FullWorld(store => store.SetInt(GameLayouts.CampHut + "A", 1));
+        game.Press(GameScreens.PlayButton);
 
         Assert.True(game.StepUntil(() => game.Session.Stats.MembersRecruited >= 1, 20f), "nobody joined the camp");
         Assert.Contains(game.World.Objects, o => o.Name.StartsWith("Tribe Member", StringComparison.Ordinal) && o.ActiveInHierarchy);
@@ -55,12 +56,14 @@ public class FullGameScenarioTests
     {
         using var game = new FullWorld(store =>
         {
-            store.SetInt(FullLayout.MeatHut + "A", 1);
-            store.SetInt(SaveKeys.Level, 2);
+            // Layout B, whose list starts by building the meat hut, set up again once round the cycle.
+            store.SetInt(GameLayouts.MeatHut + "B", 1);
+            store.SetInt(SaveKeys.Level, GameLayouts.All.Length + 1);
             store.SetInt(SaveKeys.Task, 0);
         });
-        game.Press(FullScreens.PlayButton);
-        Assert.StartsWith("Layout A", game.Session.Levels!.LevelsSystem.CurrentLevelGo!.Name);
+        game.Press(GameScreens.PlayButton);
+        Assert.StartsWith("Layout B", game.Session.Levels!.LevelsSystem.CurrentLevelGo!.Name);
+        Assert.Equal(TaskTargetType.Build, LayoutB.Plan.Tasks[0].Type);
 
         Assert.True(game.StepUntil(() => game.Scene.Store.GetInt(SaveKeys.Task) >= 1, 2f), "the owned hut's task held the list");
         Assert.Equal(TaskTargetType.Kill, game.Level.CurrentTask?.Type);
@@ -70,7 +73,7 @@ public class FullGameScenarioTests
     public void A_monster_coming_into_the_hunters_sight_makes_the_camps_check_for_a_hunt()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         int checks = 0;
         Action count = () => checks++;
         game.Session.Events.HuntCheckRequested += count;
@@ -93,22 +96,22 @@ public class FullGameScenarioTests
         using var game = new FullWorld();
         for (int win = 1; win <= 2; win++)
         {
-            game.Press(FullScreens.PlayButton);
+            game.Press(GameScreens.PlayButton);
             game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
             Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
             game.Step(3);
             Assert.True(game.Shown("Confetti"), $"no confetti on win {win}");
-            game.Press(FullScreens.NextLevelButton);
+            game.Press(GameScreens.NextLevelButton);
         }
     }
 
     [Theory]
     [InlineData(Tags.Upgrade, PanelNames.OwnUpgrades)]
-    [InlineData(Tags.Camp, FullTuning.CampPanel)]
+    [InlineData(Tags.Camp, StoreScreens.CampPanel)]
     public void A_store_panel_open_when_the_level_is_won_closes_and_stays_closed_on_the_next_layout(string spot, string panel)
     {
-        using var game = new FullWorld(store => store.SetInt(FullLayout.CampHut + "A", 1));
-        game.Press(FullScreens.PlayButton);
+        using var game = new FullWorld(store => store.SetInt(GameLayouts.CampHut + "A", 1));
+        game.Press(GameScreens.PlayButton);
         var store = game.Session.Upgrades!;
         var at = game.World.Objects.First(o => o.Tag == spot && o.ActiveInHierarchy);
         game.Hunter.Transform.Position = at.Transform.Position;
@@ -119,7 +122,7 @@ public class FullGameScenarioTests
         game.Step(30);
         Assert.False(store.IsShown(panel));
 
-        game.Press(FullScreens.NextLevelButton);
+        game.Press(GameScreens.NextLevelButton);
         game.Step(30);
         Assert.False(store.IsShown(panel));
     }
@@ -128,19 +131,19 @@ public class FullGameScenarioTests
     public void Giving_up_on_the_pause_screen_loses_and_the_loss_screen_leads_back_to_the_same_layout()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         var first = game.Session.Levels!.LevelsSystem.CurrentLevelGo!;
         game.Scene.Press(Key.Escape);
         Assert.True(game.Shown("Pause UI"));
 
-        game.Press(FullScreens.GiveUpButton);
+        game.Press(GameScreens.GiveUpButton);
         Assert.True(game.Game.IsLost);
         Assert.Equal(1, game.Session.Stats.Losses);
         Assert.False(game.Shown("Pause UI"));
         Assert.False(game.StepUntil(() => game.Shown("Lose UI"), 1.3f), "the loss screen came early");
         Assert.True(game.StepUntil(() => game.Shown("Lose UI"), 0.5f), "no loss screen");
 
-        game.Press(FullScreens.BackButton);
+        game.Press(GameScreens.BackButton);
         game.Step(2);
         var again = game.Session.Levels.LevelsSystem.CurrentLevelGo!;
         Assert.True(first.IsDestroyed);
@@ -152,7 +155,7 @@ public class FullGameScenarioTests
     public void Finishing_the_task_list_wins_and_Next_level_sets_up_the_other_layout_from_its_first_task()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         var first = game.Session.Levels!.LevelsSystem.CurrentLevelGo!;
         Assert.StartsWith("Layout A", first.Name);
 
@@ -161,7 +164,7 @@ public class FullGameScenarioTests
         Assert.True(game.Game.IsWin);
         Assert.Equal(1, game.Session.Stats.Wins);
 
-        game.Press(FullScreens.NextLevelButton);
+        game.Press(GameScreens.NextLevelButton);
         game.Step(2);
 
         var next = game.Session.Levels.LevelsSystem.CurrentLevelGo!;

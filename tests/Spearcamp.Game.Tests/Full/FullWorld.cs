@@ -1,5 +1,5 @@
 using System.Numerics;
-using Spearcamp.Content.Full;
+using Spearcamp.Content.Scenes;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Full;
@@ -18,7 +18,7 @@ internal sealed class FullWorld : IDisposable
         if (config != null) World.Services.Set(config);
         Scene.Store.SetInt("FirstPlay", 1);
         saved?.Invoke(Scene.Store);
-        FullScene.Build(World);
+        GameScene.Build(World);
         Step();
     }
 

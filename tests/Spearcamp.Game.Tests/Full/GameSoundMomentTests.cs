@@ -1,4 +1,4 @@
-using Spearcamp.Content.Full;
+using Spearcamp.Content.Screens;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Full;
@@ -43,7 +43,7 @@ public class GameSoundMomentTests
     public void Throw_hit_kill_pick_up_level_up_and_purchase_sound_at_their_moments_and_nowhere_else()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         var hunter = game.Hunter;
         List<TargetScript?> Monsters() => game.World.Objects.Select(o => o.GetComponent<TargetScript>()).Where(t => t != null && t.IsActiveAndEnabled && !t.IsDead)
             .OrderByDescending(t => (t!.Transform.Position - hunter.Transform.Position).LengthSquared()).ToList();

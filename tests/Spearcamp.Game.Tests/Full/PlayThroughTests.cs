@@ -1,5 +1,5 @@
 using Spearcamp.Content.Autoplay;
-using Spearcamp.Content.Full;
+using Spearcamp.Content.Scenes;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Full;
@@ -17,7 +17,7 @@ public class PlayThroughTests
     {
         using var scene = new TestScene();
         var world = scene.World;
-        FullScene.Build(world);
+        GameScene.Build(world);
         var times = world.CreateObject("Task Times").Add(new TaskTimes());
         world.CreateObject("Autoplay").Add(new AutoplayBot());
         world.Step(Dt);

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Spearcamp.Content;
-using Spearcamp.Content.Full;
+using Spearcamp.Content.Scenes;
 using Spearcamp.Content.Screens;
 using Spearcamp.Engine;
 
@@ -22,7 +21,7 @@ public class ScreenInputTests
     public void The_menu_is_up_before_the_first_frame_runs()
     {
         using var scene = new TestScene();
-        FullScene.Build(scene.World);
+        GameScene.Build(scene.World);
         Assert.True(scene.World.Objects.Single(o => o.Name == "Menu UI").ActiveInHierarchy);
         scene.Step();
         Assert.True(scene.World.Objects.Single(o => o.Name == "Menu UI").ActiveInHierarchy);
@@ -70,10 +69,10 @@ public class ScreenInputTests
     public void Escape_pauses_and_escape_on_the_pause_screen_resumes_once()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         Tap(game, Key.Escape);
         Assert.True(game.Session.Ui!.IsPaused);
-        Assert.Equal(FullScreens.ResumeButton, Focused(game)?.SceneObject.Name);
+        Assert.Equal(GameScreens.ResumeButton, Focused(game)?.SceneObject.Name);
 
         Tap(game, Key.Escape);
         game.Step(5);
@@ -86,7 +85,7 @@ public class ScreenInputTests
     public void The_upgrade_panel_takes_the_arrows_and_Enter_buys_then_WASD_walks_the_hunter_off()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         game.Carry(CostType.Bones, 30);
         var pad = game.World.Objects.First(o => o.Tag == Tags.Upgrade && o.ActiveInHierarchy);
         game.Hunter.Transform.Position = pad.Transform.Position;
@@ -117,7 +116,7 @@ public class ScreenInputTests
         using var game = new FullWorld();
         game.Step(2);
         Tap(game, Key.Down);
-        Assert.Equal(FullScreens.SettingsButton, Focused(game)?.SceneObject.Name);
+        Assert.Equal(GameScreens.SettingsButton, Focused(game)?.SceneObject.Name);
         Tap(game, Key.Enter);
         Assert.True(game.Shown(SettingsScreenBuilder.RootName));
 
@@ -130,7 +129,7 @@ public class ScreenInputTests
         Tap(game, Key.Escape);
         Assert.False(game.Shown(SettingsScreenBuilder.RootName));
         Assert.True(game.Shown("Menu UI"));
-        Assert.Equal(FullScreens.SettingsButton, Focused(game)?.SceneObject.Name);
+        Assert.Equal(GameScreens.SettingsButton, Focused(game)?.SceneObject.Name);
     }
 
     [Fact]
@@ -140,7 +139,7 @@ public class ScreenInputTests
         Assert.Equal(40, game.Session.Currencies.Bones);
         var settings = PlayerSettings.Of(game.World)!;
         settings.SetEffectsVolume(0.3f);
-        game.Press(FullScreens.SettingsButton);
+        game.Press(GameScreens.SettingsButton);
         game.Press(SettingsScreenBuilder.ResetButton);
         game.Step();
         Assert.True(game.Shown("Reset confirmation"));
@@ -183,11 +182,11 @@ public class ScreenInputTests
     public void A_full_screen_ad_holds_the_hunter_and_Escape_closes_it_once_it_has_ended()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         var sdk = AdsSdk.Of(game.World);
         var overlay = game.World.Objects.Select(o => o.GetComponent<AdsOverlay>()).Single(o => o != null)!;
-        Assert.True(game.StepUntil(() => overlay.IsShowingFullScreen || sdk.IsReady(FullAds.InterstitialPlacement), 20f), "no ad got ready");
-        if (!overlay.IsShowingFullScreen) sdk.Show(FullAds.InterstitialPlacement);
+        Assert.True(game.StepUntil(() => overlay.IsShowingFullScreen || sdk.IsReady(GameAds.InterstitialPlacement), 20f), "no ad got ready");
+        if (!overlay.IsShowingFullScreen) sdk.Show(GameAds.InterstitialPlacement);
         game.Step(3);
         Assert.True(overlay.IsShowingFullScreen);
         var at = game.Hunter.Transform.Position;

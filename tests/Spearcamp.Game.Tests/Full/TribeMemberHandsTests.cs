@@ -1,5 +1,5 @@
 using System.Numerics;
-using Spearcamp.Content.Full;
+using Spearcamp.Content.Characters;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Full;
@@ -13,7 +13,7 @@ public class TribeMemberHandsTests
     public void A_member_holds_only_the_weapon_of_its_kind(PlayerType kind, string held)
     {
         using var scene = new TestScene();
-        var member = scene.World.Instantiate(FullCamp.Member(), Vector3.Zero, Quaternion.Identity);
+        var member = scene.World.Instantiate(TribeMemberTemplate.Build(), Vector3.Zero, Quaternion.Identity);
         var pm = member.GetComponent<PlayerManager>()!;
         pm.Tribe!.Type = kind;
 

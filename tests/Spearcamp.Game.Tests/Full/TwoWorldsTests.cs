@@ -1,4 +1,4 @@
-using Spearcamp.Content.Full;
+using Spearcamp.Content.Screens;
 
 namespace Spearcamp.Game.Tests.Full;
 
@@ -34,7 +34,7 @@ public class TwoWorldsTests
         var heardSecond = second.World.CreateObject("Recorder").Add(new EventRecorder());
         Assert.NotSame(first.Game, second.Game);
 
-        first.Press(FullScreens.PlayButton);
+        first.Press(GameScreens.PlayButton);
         first.Game.Win();
         first.Session.Currencies.AddMeat(1);
         second.Step(3);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Spearcamp.Content.Full;
+using Spearcamp.Content.Levels.Layouts;
 using Spearcamp.Content.Scenery;
 using Spearcamp.Content.Screens;
 using Spearcamp.Engine;
@@ -21,7 +21,7 @@ public class LayoutPlacementTests
         Assert.Equal(hint, game.Shown("Joystick Hint"));
         Assert.Equal(cursor, game.Session.Ui!.UI.Cursor);
 
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         Assert.False(game.Shown(TutorialHint.Root));
     }
 
@@ -29,27 +29,37 @@ public class LayoutPlacementTests
     public void Each_layout_paints_the_ground_in_its_own_palette()
     {
         Color first, second;
-        using (var game = new FullWorld()) first = ScenePalette.Ground.Color;
-        using (var game = new FullWorld(store => store.SetInt(SaveKeys.Level, 1))) second = ScenePalette.Ground.Color;
+        using (var game = new FullWorld()) first = Ground(game);
+        using (var game = new FullWorld(store => store.SetInt(SaveKeys.Level, 1))) second = Ground(game);
         Assert.Equal(Color.White, first);
         Assert.NotEqual(first, second);
     }
 
+    // The colour of this world's ground material, the first its palette recolours.
+    private static Color Ground(FullWorld game) =>
+        game.World.Objects.Select(o => o.GetComponent<GameColorPalette>()).Single(p => p != null)!.Mats[0].Color;
+
     [Fact]
     public void The_progress_display_shows_this_level_and_the_next_and_fills_as_tasks_are_done()
     {
-        using var game = new FullWorld(store => store.SetInt(SaveKeys.Level, 2));
-        game.Press(FullScreens.PlayButton);
+        // Once round the cycle, at layout B, whose list starts by building the meat hut.
+        int level = GameLayouts.All.Length + 1;
+        using var game = new FullWorld(store => store.SetInt(SaveKeys.Level, level));
+        game.Press(GameScreens.PlayButton);
         var display = game.World.Objects.Select(o => o.GetComponent<LevelProgressUI>()).Single(d => d != null)!;
-        Assert.Equal("3", display.CurrentLevel!.Text);
-        Assert.Equal("4", display.NextLevel!.Text);
+        Assert.Equal((level + 1).ToString(), display.CurrentLevel!.Text);
+        Assert.Equal((level + 2).ToString(), display.NextLevel!.Text);
         game.Step();
         Assert.Equal(0f, display.PlayerLevelSlide!.Value);
 
-        var hut = game.Building(FullLayout.MeatHut);
-        game.Carry(CostType.Meat, hut.Cost);
+        var hut = game.Building(GameLayouts.MeatHut);
         game.Hunter.Transform.Position = hut.Transform.Position;
-        Assert.True(game.StepUntil(() => display.PlayerLevelSlide.Value > 0f, 15f), "the bar never moved");
+        // The price may be more than one load: a new load whenever the last is handed over.
+        Assert.True(game.StepUntil(() =>
+        {
+            if (!hut.Owned && game.Hunter.Carry!.MeatList.Count == 0) game.Carry(CostType.Meat, Math.Min(hut.Cost, game.Hunter.Carry.MaxLoad));
+            return display.PlayerLevelSlide.Value > 0f;
+        }, 20f), "the bar never moved");
         Assert.Equal(1f / game.Level.Tasks.Count, display.PlayerLevelSlide.Value, 3);
     }
 
@@ -57,7 +67,7 @@ public class LayoutPlacementTests
     public void Wading_through_the_pond_splashes_and_walking_into_its_deep_middle_drowns_the_hunter()
     {
         using var game = new FullWorld(store => store.SetInt(SaveKeys.Level, 1));
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         var shallows = game.World.Objects.Single(o => o.Name == Pond.Shallows && o.ActiveInHierarchy);
         var deep = game.World.Objects.Single(o => o.Name == Pond.Deep && o.ActiveInHierarchy);
         Assert.Equal(Tags.Wading, shallows.Tag);

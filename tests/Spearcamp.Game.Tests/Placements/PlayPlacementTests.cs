@@ -1,5 +1,5 @@
 using System.Numerics;
-using Spearcamp.Content.Full;
+using Spearcamp.Content.Levels.Layouts;
 using Spearcamp.Content.Reactions;
 using Spearcamp.Content.Scenery;
 using Spearcamp.Content.Screens;
@@ -15,7 +15,7 @@ public class PlayPlacementTests
     public void Standing_on_the_upgrade_pad_brings_the_camera_closer_and_leaving_it_takes_it_back()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         var cam = game.Session.Camera!.Control;
         float usual = cam.CameraDistance;
         var pad = game.World.FindWithTag(Tags.Upgrade)!;
@@ -33,7 +33,7 @@ public class PlayPlacementTests
     public void A_tribe_member_crossing_the_pad_leaves_the_camera_alone()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         var cam = game.Session.Camera!.Control;
         float usual = cam.CameraDistance;
         var pad = game.World.FindWithTag(Tags.Upgrade)!;
@@ -50,7 +50,7 @@ public class PlayPlacementTests
     public void A_bought_upgrade_floats_a_plus_one_up_from_the_pointer_and_the_hunter_shows_a_good_face()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         var pad = game.World.FindWithTag(Tags.Upgrade)!;
         game.Carry(CostType.Bones, 30);
         game.Hunter.Transform.Position = pad.Transform.Position;
@@ -80,7 +80,7 @@ public class PlayPlacementTests
     public void Carrying_the_bones_for_an_upgrade_slides_the_Upgrade_banner_up_until_the_pad_takes_over()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         var store = game.Session.Upgrades!;
         Assert.False(store.IsShown(PanelNames.Upgrade));
 
@@ -96,7 +96,7 @@ public class PlayPlacementTests
     public void The_hunter_dying_shows_a_bad_face_and_comment_over_him()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         game.Hunter.GetComponent<HunterDeath>()!.Dead();
         game.Step(2);
         Assert.Contains(game.World.Objects, o => o.ActiveInHierarchy && ReactionIcons.Bad.Any(n => o.Name.StartsWith(n, StringComparison.Ordinal)));
@@ -107,7 +107,7 @@ public class PlayPlacementTests
     public void Saplings_bow_as_the_hunter_walks_through_them_and_straighten_behind_him()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         var sapling = game.World.Objects.First(o => o.Name == "Sapling 0" && o.ActiveInHierarchy).Transform;
         float rest = sapling.LocalScale.Y;
 
@@ -124,8 +124,8 @@ public class PlayPlacementTests
     public void A_building_site_squashes_while_the_hunter_stands_in_it()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
-        var hut = game.Building(FullLayout.MeatHut);
+        game.Press(GameScreens.PlayButton);
+        var hut = game.Building(GameLayouts.MeatHut);
         var holder = hut.BuildingCostHolder!.Transform;
         game.Hunter.Transform.Position = hut.Transform.Position;
         game.Step(60);

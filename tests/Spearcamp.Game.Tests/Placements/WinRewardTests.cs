@@ -1,4 +1,3 @@
-using Spearcamp.Content.Full;
 using Spearcamp.Content.Reactions;
 using Spearcamp.Content.Screens;
 using Spearcamp.Engine;
@@ -14,7 +13,7 @@ public class WinRewardTests
     public void A_kill_earns_level_bones_and_pops_a_good_face_over_the_monster()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         var monster = FirstMonster(game);
         var at = monster.Transform.Position;
 
@@ -32,7 +31,7 @@ public class WinRewardTests
     public void A_win_offers_Collect_which_pays_the_level_bones_and_a_gift_that_opens_and_pays_its_prize()
     {
         using var game = new FullWorld();
-        game.Press(FullScreens.PlayButton);
+        game.Press(GameScreens.PlayButton);
         game.Session.Currencies.AddLevelBones(4);
         int bones = game.Session.Currencies.Bones;
         game.Game.Win();
@@ -51,7 +50,7 @@ public class WinRewardTests
         var gift = game.Session.Gift!;
         Assert.True(gift.MainPrizeHolder!.ActiveInHierarchy);
         Assert.Equal(GiftBoxLid.Opening, gift.BoxAnimator!.CurrentStateName);
-        Assert.False(game.Shown(FullScreens.NextLevelButton));
+        Assert.False(game.Shown(GameScreens.NextLevelButton));
         Assert.False(game.Shown(GiftScreen.ClaimButton));
 
         Assert.True(game.StepUntil(() => game.Shown(GiftScreen.ClaimButton), gift.BoxAnimationTime + 0.5f), "the prize never showed");
@@ -61,7 +60,7 @@ public class WinRewardTests
         Assert.Equal(bones + 4 + GiftScreen.PrizeBones, game.Session.Currencies.Bones);
         Assert.Contains("The Prize been  Opened =True", game.World.Log.Lines);
 
-        Assert.True(game.StepUntil(() => game.Shown(FullScreens.NextLevelButton), 2f), "Next level stayed away after the gift");
+        Assert.True(game.StepUntil(() => game.Shown(GameScreens.NextLevelButton), 2f), "Next level stayed away after the gift");
         Assert.False(gift.MainPrizeHolder.ActiveInHierarchy);
         Assert.False(ButtonShown(game, EndOfLevelButtons.OpenButton), "the gift was offered twice");
     }

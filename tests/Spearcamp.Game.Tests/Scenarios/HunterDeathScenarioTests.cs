@@ -1,5 +1,6 @@
 using System.Numerics;
-using Spearcamp.Content.Slice;
+using Spearcamp.Content.Characters;
+using Spearcamp.Content.Levels.Layouts;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Scenarios;
@@ -16,7 +17,7 @@ public class HunterDeathScenarioTests
         var monster = s.FirstMonsterAtHome(s.Cave(SliceLayout.LizardCave));
         var hunter = s.Hunter;
         var start = hunter.Transform.Position;
-        Assert.Equal(SliceTuning.HunterStart, start);
+        Assert.Equal(SliceLayout.Plan.HunterStart.Position, start);
         Assert.Equal(HunterControl.FirstStartMeat, hunter.Carry!.MeatList.Count);
         Assert.Equal(HunterControl.FirstStartBones, hunter.Carry!.BonesList.Count);
         hunter.Combat.CantShoot = true;
@@ -47,7 +48,7 @@ public class HunterDeathScenarioTests
 
         Assert.True(s.StepUntil(() => hunter.Transform.Position == start, 3f), "not back at his start");
         Assert.InRange(s.Now - death, 4.5f - Dt, 4.5f + Dt);
-        Assert.Equal(SliceTuning.HunterHealth, hunter.Health.Points);
+        Assert.Equal(CharacterTuning.HunterHealth, hunter.Health.Points);
         Assert.Equal(0, s.Session.Currencies.Meat);
         Assert.Empty(hunter.Carry!.MeatList);
         Assert.All(meatUnits, u => Assert.False(u.ActiveSelf));

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Spearcamp.Content.Slice;
+using Spearcamp.Content.Characters;
+using Spearcamp.Content.Levels.Layouts;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Scenarios;
@@ -25,17 +26,17 @@ public class KillScenarioTests
         var spearPool = s.Session.Pooler!.PoolDictionary["Spear"];
 
         // The hunter walks at the monster and stops at his first throw.
-        float step = SliceTuning.HunterWalkSpeed * Dt;
+        float step = CharacterTuning.HunterWalkSpeed * Dt;
         while (!hunter.Combat.CantShoot && s.Now < 20f)
         {
             s.WalkToward(monster.Transform.Position);
             s.Step();
             float d = Vector3.Distance(hunter.Transform.Position, monster.Transform.Position);
-            if (!hunter.Combat.CantShoot) Assert.True(d > SliceTuning.HunterReach - 3f * step, $"in reach at {d} but no throw");
+            if (!hunter.Combat.CantShoot) Assert.True(d > CharacterTuning.HunterReach - 3f * step, $"in reach at {d} but no throw");
         }
         s.StandStill();
         Assert.True(hunter.Combat.CantShoot, "no throw");
-        Assert.True(Vector3.Distance(hunter.Transform.Position, monster.Transform.Position) <= SliceTuning.HunterReach);
+        Assert.True(Vector3.Distance(hunter.Transform.Position, monster.Transform.Position) <= CharacterTuning.HunterReach);
         Assert.Contains(obj, hunter.AttackArea!.Targets);
         Assert.Same(obj, hunter.Combat.Target);
 
@@ -66,7 +67,7 @@ public class KillScenarioTests
         Assert.True(monster.IsDead);
         Assert.True(hitBy.Count >= health);
         for (int i = 1; i < throws.Count; i++)
-            Assert.InRange(throws[i] - throws[i - 1], SliceTuning.HunterReload - 1e-4f, SliceTuning.HunterReload + Dt + 1e-4f);
+            Assert.InRange(throws[i] - throws[i - 1], CharacterTuning.HunterReload - 1e-4f, CharacterTuning.HunterReload + Dt + 1e-4f);
 
         // Dead: it told its cave at once.
         float death = s.Now;
@@ -116,13 +117,13 @@ public class KillScenarioTests
         var monsterBar = monster.Health.HealthView!;
         var hunterBar = hunter.Health.HealthView!;
         Assert.False(monsterBar.HealthBarGo!.ActiveSelf);
-        Assert.Equal(SliceTuning.LizardHealth, monsterBar.HealthBar!.MaxValue);
-        Assert.Equal(SliceTuning.HunterHealth, hunterBar.HealthBar!.MaxValue);
+        Assert.Equal(CharacterTuning.LizardHealth, monsterBar.HealthBar!.MaxValue);
+        Assert.Equal(CharacterTuning.HunterHealth, hunterBar.HealthBar!.MaxValue);
 
         Assert.True(s.StepUntil((Func<bool>)(() =>
         {
             s.WalkToward(monster.Transform.Position);
-            return monster.Health.Points < SliceTuning.LizardHealth;
+            return monster.Health.Points < CharacterTuning.LizardHealth;
         }), 10f));
         s.StandStill();
         Assert.True(monsterBar.HealthBarGo.ActiveSelf);
@@ -131,8 +132,8 @@ public class KillScenarioTests
         Assert.Same(monster.Transform, anchor.Target);
 
         // The monster charges; its first bite shows the hunter's bar.
-        Assert.True(s.StepUntil(() => hunter.Health.Points < SliceTuning.HunterHealth || monster.IsDead, 6f));
-        if (hunter.Health.Points < SliceTuning.HunterHealth)
+        Assert.True(s.StepUntil(() => hunter.Health.Points < CharacterTuning.HunterHealth || monster.IsDead, 6f));
+        if (hunter.Health.Points < CharacterTuning.HunterHealth)
         {
             Assert.True(hunterBar.HealthBarGo!.ActiveSelf);
             Assert.Equal(hunter.Health.Points, hunterBar.HealthBar.Value);

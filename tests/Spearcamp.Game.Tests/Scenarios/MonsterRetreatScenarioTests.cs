@@ -1,5 +1,5 @@
 using System.Numerics;
-using Spearcamp.Content.Slice;
+using Spearcamp.Content.Levels.Layouts;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Scenarios;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Spearcamp.Content.Slice;
+using Spearcamp.Content.Characters;
+using Spearcamp.Content.Levels.Layouts;
+using Spearcamp.Content.Scenery;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Scenarios;
@@ -72,12 +74,12 @@ public class WalkAndCameraScenarioTests
 
         var moved = hunter.Transform.Position - start;
         // A second of walking, less the press frame and the stick's first frame.
-        Assert.InRange(moved.Z, SliceTuning.HunterWalkSpeed * (frames - 3) * Dt, SliceTuning.HunterWalkSpeed * frames * Dt + 1e-3f);
+        Assert.InRange(moved.Z, CharacterTuning.HunterWalkSpeed * (frames - 3) * Dt, CharacterTuning.HunterWalkSpeed * frames * Dt + 1e-3f);
         Assert.Equal(0f, moved.X, 3);
 
         // The rig glides after him and settles on him once he stands.
         s.StepSeconds(2f);
-        var goal = hunter.Transform.Position + SliceTuning.CameraOffset;
+        var goal = hunter.Transform.Position + CameraRig.Offset;
         Assert.True(Vector3.Distance(holder.Position, goal) < 0.05f, $"holder at {holder.Position}, hunter's goal {goal}");
         var screenAfter = Camera.Main(s.World)!.WorldToScreenPoint(hunter.Transform.Position);
         Assert.True(Vector2.Distance(new Vector2(screenBefore.X, screenBefore.Y), new Vector2(screenAfter.X, screenAfter.Y)) < 3f,
@@ -97,9 +99,9 @@ public class WalkAndCameraScenarioTests
         Assert.False(ridge.IsActive());
         Assert.False(surface.Enabled);
         Assert.False(nav.IsWalkable(inside));
-        Assert.Equal("LEVEL" + (SliceTuning.LockedTileLevel + 1), ridge.LevelText!.Text);
+        Assert.Equal("LEVEL" + (SliceLayout.RidgeLevel + 1), ridge.LevelText!.Text);
         Assert.True(ridge.LevelText.SceneObject.ActiveInHierarchy);
-        Assert.Equal(SliceTiles.LockedColor, ridge.TileGround!.Material.Color);
+        Assert.Equal(GroundTile.LockedColor, ridge.TileGround!.Material.Color);
         Assert.False(ridge.Cave!.ActiveInHierarchy);
         foreach (var open in s.Level.GameTiles.Where(t => t != ridge))
         {
@@ -121,7 +123,7 @@ public class WalkAndCameraScenarioTests
         Assert.InRange(s.Now - levelUp, 1f - Dt, 1f + 2f * Dt);
         Assert.True(surface.Enabled);
         Assert.True(nav.IsWalkable(inside));
-        Assert.Equal(SliceTiles.OpenColor, ridge.TileGround.Material.Color);
+        Assert.Equal(GroundTile.OpenColor, ridge.TileGround.Material.Color);
         Assert.False(ridge.LevelText.SceneObject.ActiveInHierarchy);
         Assert.True(ridge.Cave.ActiveInHierarchy);
 
@@ -129,7 +131,7 @@ public class WalkAndCameraScenarioTests
         Assert.Same(ridge.Cave.Transform, s.Rig.CameraTarget);
         float opened = s.Now;
         var holder = s.Rig.MainCameraHolder!;
-        var atCave = ridge.Cave.Transform.Position + SliceTuning.CameraOffset;
+        var atCave = ridge.Cave.Transform.Position + CameraRig.Offset;
         var lastLook = holder.Position;
         float brutesCame = -1f;
         void WatchCave()
@@ -150,7 +152,7 @@ public class WalkAndCameraScenarioTests
         Assert.True(s.StepUntil(() =>
         {
             WatchCave();
-            return Vector3.Distance(holder.Position, s.Hunter.Transform.Position + SliceTuning.CameraOffset) < 0.05f;
+            return Vector3.Distance(holder.Position, s.Hunter.Transform.Position + CameraRig.Offset) < 0.05f;
         }, 2f), "the camera did not settle on the hunter again");
 
         // The opened cave sends its first brute 1.5 to 2.5 s after it was shown; it walks home on the new tile.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spearcamp.Content.Screens;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Upgrades;

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Spearcamp.Content.Characters.Models;
+using Spearcamp.Content.Levels.Plans;
+using Spearcamp.Content.Scenery;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Content.Levels.Sites;
+
+/// <summary>
+/// The things the hunter pays for or trades at: a building site (a trigger tagged "Building" with a receiver, a
+/// cost board with its currency's sign, and the built look kept hidden until paid), the converter that turns meat
+/// into bones, and the upgrade pad.
+/// </summary>
+public static class BuildingSites
+{
+    public static readonly Color CostColor = Color.FromHex("#FFF1C9");
+    private static readonly Material Pad = new(Color.FromHex("#E9C46A"), "Upgrade pad");
+    private static readonly Material Plot = new(new Color(1f, 0.95f, 0.75f, 0.55f), "Building plot") { RenderType = Material.Transparent, Unlit = true };
+
+    public sealed record Site(BuildingScript Script, SceneObject Built);
+
+    /// <param name="key">Unique within the game: two buildings with one key share their saved state.</param>
+    public static Site Building(SceneObject parent, BuildingPlan plan, string key, float size = 3f)
+    {
+        string name = plan.Name;
+        var obj = ModelKit.Part(parent, name + " " + key, plan.At.Position);
+        obj.Tag = Tags.Building;
+        obj.Layer = Layers.TriggerAreas;
+        var trigger = obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 2f, size), Center = new Vector3(0f, 1f, 0f) });
+        var receiver = obj.Add(new MeatReceiver());
+
+        // The site squashes under the hunter paying it: the hunter is its effector, given once the layout has one.
+        var squash = ModelKit.Part(obj, "Squash");
+        squash.Add(new ObjectScaleEffectorDeformer { ScaleX = 0.18f, ScaleY = -0.3f, ScaleZ = 0.18f });
+        var holder = ModelKit.Part(squash, "Cost Holder");
+        var plot = ModelKit.Part(holder, "Plot", new Vector3(0f, 0.02f, 0f));
+        plot.Add(new MeshRenderer { SharedMesh = Square(size), SharedMaterial = Plot });
+        var labelObj = ModelKit.Part(holder, "Cost", new Vector3(0f, 1.6f, 0f));
+        var label = labelObj.Add(new WorldLabel { Size = 0.9f, Color = CostColor, MaxPixels = 72f });
+        var meatSign = Sign(holder, "Meat Sign", PropBuilder.Meat().Renderer.SharedMesh!);
+        var boneSign = Sign(holder, "Bone Sign", PropBuilder.Bone().Renderer.SharedMesh!);
+
+        var built = ModelKit.Part(obj, "Built");
+        built.Add(new MeshRenderer { SharedMesh = NatureMeshes.Hut(1.2f), SharedMaterial = ModelKit.Painted, CastsBlobShadow = true });
+        var anim = built.Add(new Tween { Property = TweenProperty.Scale, From = new Vector3(0.2f), To = Vector3.One, Duration = 0.5f, Ease = Ease.OutBack });
+        built.SetActive(false);
+
+        var script = obj.Add(new BuildingScript
+        {
+            Name = name, OrvaneKey = key, Type = plan.Currency, Cost = plan.Price, MainCollider = trigger, MeatReceiver = receiver,
+            BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
+            MeatSigne = meatSign, BoneSigne = boneSign,
+        });
+        return new Site(script, built);
+    }
+
+    /// <summary>A delivery point tagged "Convert": every meat handed over pops a bone out at its drop point.</summary>
+    public static BuildingScript Converter(SceneObject parent, string key, Vector3 at)
+    {
+        var obj = ModelKit.Part(parent, "Converter " + key, at);
+        obj.Tag = Tags.Convert;
+        obj.Layer = Layers.TriggerAreas;
+        obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2.4f, 2f, 2.4f), Center = new Vector3(0f, 1f, 0f) });
+        var look = ModelKit.Part(obj, "Fire pit");
+        look.Add(new MeshRenderer { SharedMesh = NatureMeshes.Campfire(), SharedMaterial = ModelKit.Painted });
+        var flames = ModelKit.Part(look, "Flames", new Vector3(0f, 0.15f, 0f));
+        flames.Add(ParticlePresets.Fire());
+        var drop = ModelKit.Part(obj, "Drop", new Vector3(0f, 0.6f, -1.8f));
+        obj.Add(new MeatReceiver { CanDropBones = true, DropPos = drop.Transform });
+        return obj.Add(new BuildingScript { Name = "Converter", OrvaneKey = key, NoVisual = true });
+    }
+
+    /// <summary>The pad where the hunter, standing still, gets his own upgrades offered.</summary>
+    public static SceneObject UpgradePad(SceneObject parent, Vector3 at)
+    {
+        var obj = ModelKit.Part(parent, "Upgrade Pad", at);
+        obj.Tag = Tags.Upgrade;
+        obj.Layer = Layers.TriggerAreas;
+        obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 2f), Center = new Vector3(0f, 1f, 0f) });
+        var disc = ModelKit.Part(obj, "Disc", new Vector3(0f, 0.03f, 0f));
+        disc.Add(new MeshRenderer { SharedMesh = Disc(1f), SharedMaterial = Pad });
+        var label = ModelKit.Part(obj, "Label", new Vector3(0f, 1.3f, 0f));
+        label.Add(new WorldLabel { Text = "UPGRADE", Size = 0.5f, Color = CostColor, MaxPixels = 40f });
+        // The camera comes closer while the hunter stands here: the pad's trigger relayed to the zoom.
+        var zoom = obj.Add(new PadZoom());
+        var relay = obj.Add(new ContactRelay { ColliderType = CollideType.Trigger, Target = new[] { Tags.Player } });
+        relay.EnterAction.AddListener(zoom, z => z.HunterOn());
+        relay.StayEvent.AddListener(zoom, z => z.HunterOn());
+        relay.ExitEvent.AddListener(zoom, z => z.HunterOff());
+        return obj;
+    }
+
+    private static SceneObject Sign(SceneObject holder, string name, Mesh mesh)
+    {
+        var sign = ModelKit.Part(holder, name, new Vector3(0f, 0.9f, 0f));
+        sign.Transform.LocalScale = new Vector3(1.6f);
+        sign.Add(new MeshRenderer { SharedMesh = mesh, SharedMaterial = ModelKit.Painted });
+        return sign;
+    }
+
+
+    private static Mesh Square(float size)
+    {
+        var b = new MeshBuilder { Color = Color.White };
+        float h = size * 0.5f;
+        b.AddQuad(new Vector3(-h, 0, -h), new Vector3(h, 0, -h), new Vector3(h, 0, h), new Vector3(-h, 0, h));
+        return b.Build("Plot");
+    }
+
+    private static Mesh Disc(float radius)
+    {
+        var b = new MeshBuilder { Color = Color.White };
+        b.AddCylinder(Vector3.Zero, radius, 0.05f, 24);
+        return b.Build("Pad");
+    }
+}

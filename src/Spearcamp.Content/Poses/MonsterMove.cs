@@ -1,4 +1,0 @@
-namespace Spearcamp.Content.Poses;
-
-/// <summary>A monster's moves, one per animator state.</summary>
-public enum MonsterMove { Idle, Walk, LookAround, Scratch, Roar, Sniff, Stretch, Bite, Dead }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Spearcamp.Content.Characters.Models;
+using Spearcamp.Content.Levels.Sites;
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp.Content.Scenery;
+
+/// <summary>The pooled things: loose meat and bones, thrown spears and stones, and two one-off
+/// effects. Every pool is built when the pooler is created, so the hunter finds them at his start.</summary>
+public static class PooledProps
+{
+    /// <summary>Flattened along the carried column's axis (local Z), so units stacked at the hunter's step read as a
+    /// pile rather than as one lump.</summary>
+    public static readonly Vector3 LootModelScale = new(0.9f, 0.9f, 0.45f);
+
+    /// <summary>The pool of the trail's segments.</summary>
+    public const string RoadTag = "Road";
+    public const float RoadSegmentLength = 3f;
+
+    public static List<Pool> Create() => new()
+    {
+        // Loot bounded: uncollected units are taken back once the pool is at its limit.
+        PoolOf(PoolTags.Meat, Loot(Tags.Meat, PropBuilder.Meat(), solidRadius: 0.15f), 40, expand: true, limit: 80),
+        PoolOf(PoolTags.Bone, Loot(Tags.Bone, PropBuilder.Bone(), solidRadius: 0.12f), 30, expand: true, limit: 60),
+        PoolOf(PoolTags.Spear, Projectile(PoolTags.Spear, PropBuilder.Spear(), tipZ: PropMeshes.SpearReach - 0.1f, streak: true), 12, expand: true),
+        PoolOf(PoolTags.Stone, Projectile(PoolTags.Stone, PropBuilder.Stone(), tipZ: 0f, streak: false), 4, expand: true),
+        PoolOf(PoolTags.Splash, Effect(PoolTags.Splash, ParticlePresets.Splash(), 1f), 4, expand: false),
+        PoolOf(PoolTags.Pop, Effect(PoolTags.Pop, ParticlePresets.Pop(), 0.5f), 6, expand: false),
+        PoolOf(RoadTag, RoadSegment(), 12, expand: true),
+    };
+
+    /// <summary>A trail segment: laid by the road at its own height, so its top is raised to just above the tiles.</summary>
+    public static SceneObject RoadSegment()
+    {
+        var root = new SceneObject("Trail Segment");
+        root.Add(new MeshRenderer { SharedMesh = GroundMeshes.TrailSegment(RoadSegmentLength, 0.02f - RoadTilesSystem.SegmentHeight, 61), SharedMaterial = ModelKit.Painted });
+        return root;
+    }
+
+    private static Pool PoolOf(string tag, SceneObject prefab, int size, bool expand, int limit = 0) => new()
+    {
+        Limit = limit,
+        Tag = tag,
+        Prefab = prefab,
+        Size = size,
+        StartT = StartingTime.Awake,
+        ParentType = ParentType.Auto,
+        Expansion = expand ? Expansion.Expand : Expansion.None,
+    };
+
+    /// <summary>A loose unit: a body that tumbles and rests on a small solid ball, and a wider box the hunter walks
+    /// into. Balls dropped at one point push each other out every which way, so a drop spreads into a little heap;
+    /// boxes of one orientation would all slide apart along the same axis.</summary>
+    public static SceneObject Loot(string tag, PropModel prop, float solidRadius)
+    {
+        var root = new SceneObject(tag) { Tag = tag, Layer = Layers.Loot };
+        var model = new SceneObject("Model");
+        model.Transform.SetParent(root.Transform, false);
+        model.Transform.LocalScale = LootModelScale;
+        model.Add(new MeshRenderer { SharedMesh = prop.Renderer.SharedMesh, SharedMaterial = ModelKit.Painted });
+        // Fades out within a hand's breadth of the ground, so a carried column casts none.
+        model.Add(new BlobShadow { Radius = 0.24f, Opacity = 0.35f, FadeHeight = 0.6f });
+        root.Add(new PhysicsBody { Mass = 0.3f, Drag = 0.4f, AngularDrag = 0.8f });
+        root.Add(new SphereCollider { Radius = solidRadius, Friction = 0.5f, Bounciness = 0.15f });
+        root.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(0.34f, 0.3f, 0.34f) });
+        root.Add(new MeatScript { MyTag = tag });
+        return root;
+    }
+
+    /// <summary>A spear or stone: its trigger at the tip and, for the spear, a streak that shows in flight.</summary>
+    public static SceneObject Projectile(string name, PropModel prop, float tipZ, bool streak)
+    {
+        var root = prop.Root;
+        root.Name = name;
+        root.Layer = Layers.Projectiles;
+        var collider = root.Add(new SphereCollider { IsTrigger = true, Radius = 0.18f, Center = new Vector3(0, 0, tipZ) });
+        SceneObject? trail = null;
+        if (streak)
+        {
+            trail = new SceneObject("Trail");
+            trail.Transform.SetParent(root.Transform, false);
+            trail.Add(new MeshRenderer
+            {
+                SharedMesh = PropMeshes.SpearStreak(),
+                SharedMaterial = new Material(new Color(1f, 0.97f, 0.85f, 0.7f), "Spear streak")
+                {
+                    RenderType = Material.Transparent, Unlit = true, DoubleSided = true,
+                },
+            });
+            trail.SetActive(false);
+        }
+        root.Add(new SpearScript { Collider = collider, SpearTrail = trail });
+        return root;
+    }
+
+    /// <summary>A burst of particles that switches itself off once it has played.</summary>
+    public static SceneObject Effect(string name, ParticleSystem particles, float seconds)
+    {
+        var root = new SceneObject(name);
+        root.Add(particles);
+        root.Add(new SwitchOffAfter { Seconds = seconds });
+        return root;
+    }
+}

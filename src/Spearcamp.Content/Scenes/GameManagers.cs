@@ -1,0 +1,44 @@
+using Spearcamp.Content.Scenery;
+using Spearcamp.Content.Sounds;
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp.Content.Scenes;
+
+/// <summary>The game managers object: session, currencies, developer data panel, pools, tool box, sounds, and the
+/// upgrade store and comment stand-ins the characters talk to.</summary>
+public static class GameManagers
+{
+    public static SceneObject Build(World world)
+    {
+        var game = world.CreateObject("GameManager");
+        game.Add(new GameManager());
+        // Loaded before the first frame, so listeners enabled anywhere in the scene hear DataLoaded.
+        game.Add(new Progress { LoadAt = LoadAt.Start });
+        game.Add(new DataSystem
+        {
+            SavedData =
+            {
+                new Data { DataType = DataType.Integer, Name = SaveKeys.Bones },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.Meat },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.Level },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.PlayerLevel },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.Task },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.Cloth },
+                new Data { DataType = DataType.Integer, Name = SaveKeys.FirstPlay },
+            },
+        });
+        game.Add(new ObjectPooler { Pools = PooledProps.Create() });
+        game.Add(new MotionHelpers());
+        game.Add(new UpgradeSystem());
+        game.Add(new CommentSystem());
+
+        var sound = world.CreateObject("Audio System", game.Transform);
+        sound.Add(new AudioSource());
+        var audio = new AudioSystem();
+        foreach (var entry in GameSounds.Entries)
+            audio.Audios.Add(new Spearcamp.Game.Services.SoundEntry { Name = entry.Name, Clip = entry.Clip, Volume = entry.Volume, Pitch = entry.Pitch });
+        sound.Add(audio);
+        return game;
+    }
+}

@@ -1,0 +1,27 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Content.Scenes;
+
+/// <summary>The physics every scene of the game shares.</summary>
+public static class ScenePhysics
+{
+    /// <summary>Ground height, and which layers touch.</summary>
+    public static void SetUp(World world)
+    {
+        var physics = world.Physics;
+        physics.GroundHeight = 0f;
+        // Areas only look for characters; nothing needs to touch them but solids of the default layer.
+        int[] quiet = { Layers.TriggerAreas, Layers.DetectionAreas };
+        foreach (int area in quiet)
+        {
+            physics.SetLayerCollision(area, Layers.TriggerAreas, false);
+            physics.SetLayerCollision(area, Layers.DetectionAreas, false);
+            physics.SetLayerCollision(area, Layers.Loot, false);
+            physics.SetLayerCollision(area, Layers.Projectiles, false);
+            physics.SetLayerCollision(area, Layers.Scenery, false);
+        }
+        // Spears fly over the loot on the ground.
+        physics.SetLayerCollision(Layers.Projectiles, Layers.Loot, false);
+        physics.SetLayerCollision(Layers.Projectiles, Layers.Projectiles, false);
+    }
+}

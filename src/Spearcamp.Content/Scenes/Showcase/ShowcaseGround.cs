@@ -1,0 +1,68 @@
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Content.Scenes.Showcase;
+
+/// <summary>The showcase's stage: a meadow of grass patches with a round sandy floor in the middle and a few
+/// tufts and pebbles.</summary>
+public static class ShowcaseGround
+{
+    public static Mesh Meadow(float size, int cells, int seed)
+    {
+        var random = new Random(seed);
+        var b = new MeshBuilder();
+        var a = Color.FromHex("#8CC063");
+        var c = Color.FromHex("#7BB257");
+        float cell = size / cells, half = size * 0.5f;
+        for (int z = 0; z < cells; z++)
+            for (int x = 0; x < cells; x++)
+            {
+                var p = new Vector3(-half + x * cell, 0, -half + z * cell);
+                b.Color = Color.Lerp(a, c, (float)random.NextDouble());
+                b.AddQuad(p, p + new Vector3(cell, 0, 0), p + new Vector3(cell, 0, cell), p + new Vector3(0, 0, cell));
+            }
+        return b.Build("Meadow");
+    }
+
+    public static Mesh Floor(float radius, int seed)
+    {
+        var random = new Random(seed);
+        var b = new MeshBuilder { Color = Color.FromHex("#E6CD9A") };
+        const int segments = 32;
+        var rim = new Vector3[segments];
+        for (int i = 0; i < segments; i++)
+        {
+            float angle = MathF.PI * 2f * i / segments, r = radius * (0.93f + 0.1f * (float)random.NextDouble());
+            rim[i] = new Vector3(MathF.Sin(angle) * r, 0.01f, MathF.Cos(angle) * r * 1.15f);
+        }
+        var center = new Vector3(0, 0.01f, 0);
+        for (int i = 0; i < segments; i++) b.AddTriangleFacing(center, rim[i], rim[(i + 1) % segments], Vector3.UnitY);
+        b.Color = Color.FromHex("#D7BA84");
+        for (int i = 0; i < 14; i++)
+        {
+            float angle = (float)(random.NextDouble() * Math.PI * 2), r = radius * 0.9f * (float)random.NextDouble();
+            b.AddSphere(new Vector3(MathF.Sin(angle) * r, 0.02f, MathF.Cos(angle) * r), 0.05f + 0.04f * (float)random.NextDouble(), 5, 2);
+        }
+        return b.Build("Floor");
+    }
+
+    public static Mesh Tufts(int count, float inner, float outer, int seed)
+    {
+        var random = new Random(seed);
+        var b = new MeshBuilder();
+        for (int i = 0; i < count; i++)
+        {
+            float angle = (float)(random.NextDouble() * Math.PI * 2), r = inner + (float)random.NextDouble() * (outer - inner);
+            var p = new Vector3(MathF.Sin(angle) * r, 0, MathF.Cos(angle) * r);
+            b.Color = Color.Lerp(Color.FromHex("#5E9E45"), Color.FromHex("#86BF4F"), (float)random.NextDouble());
+            b.AddCone(p + new Vector3(0, 0.14f, 0), 0.1f, 0.28f, 4);
+            b.AddCone(p + new Vector3(0.09f, 0.1f, 0.04f), 0.07f, 0.2f, 4);
+            if (i % 5 == 0)
+            {
+                b.Color = i % 10 == 0 ? Color.FromHex("#FFF4E0") : Color.FromHex("#FFD35C");
+                b.AddSphere(p + new Vector3(-0.08f, 0.2f, 0), 0.05f, 4, 2);
+            }
+        }
+        return b.Build("Tufts");
+    }
+}

@@ -1,0 +1,54 @@
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp.Content.Screens;
+
+/// <summary>
+/// What the rewarded videos pay, bound to the ads manager's reward list: the win screen's offer of bonus bones
+/// (once per win: the offer goes away when used, and comes back with the next win), and the timed gift. Each
+/// outcome is said on screen, paid or not.
+/// </summary>
+public sealed class AdRewards : GameComponent
+{
+    public int BonusBones = 30;
+    public int GiftBones = 10;
+    /// <summary>The win screen's offer; its children follow the video's readiness.</summary>
+    public SceneObject? WinOffer;
+
+    protected override void OnEnable() => Session.Events.WinShown += OpenWinOffer;
+    protected override void OnDisable() => Session.Events.WinShown -= OpenWinOffer;
+
+    public void PayBonus()
+    {
+        Session.Currencies.AddBones(BonusBones);
+        Say("+" + BonusBones + " BONES!");
+        CloseWinOffer();
+    }
+
+    public void SkipBonus()
+    {
+        Say("NO BONUS THIS TIME");
+        CloseWinOffer();
+    }
+
+    public void PayGift()
+    {
+        Session.Currencies.AddBones(GiftBones);
+        Say("GIFT: +" + GiftBones + " BONES");
+    }
+
+    public void SkipGift() => Say("GIFT SKIPPED");
+
+    private void OpenWinOffer()
+    {
+        if (SceneObject.Alive(WinOffer)) WinOffer!.SetActive(true);
+    }
+
+    private void CloseWinOffer()
+    {
+        if (SceneObject.Alive(WinOffer)) WinOffer!.SetActive(false);
+    }
+
+    // The lower comment line: the upper one sits on the win screen's title.
+    private void Say(string text) => Session.Comments?.Comment(text, 1);
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Spearcamp.Engine;
+
+namespace Spearcamp.Content.Screens;
+
+/// <summary>
+/// Builds store panels from screen widgets: a panel that slides between a hidden and a shown offset from the
+/// bottom centre of its canvas, and unit rows with a title, the level, a level bar and a buy button that shows the
+/// remaining price. The records returned go into <see cref="UpgradeSystem.Menus"/> and
+/// <see cref="UpgradeSystem.units"/>.
+/// </summary>
+public static class StorePanels
+{
+    public const float RowHeight = 96f;
+
+    public static UpgradeMenu Panel(Transform canvas, string name, Vector2 size, Vector2 shownAt, Vector2 hiddenAt,
+        Color background, float seconds = 0.3f, int unitsFrom = 0, int unitsTo = 0)
+    {
+        var image = Ui.CreateImage(canvas, name, background, UiShape.RoundedRectangle, 24f);
+        // The panel takes presses, so that the joystick below it does not walk the hunter off the pad.
+        image.RaycastTarget = true;
+        image.Rect.Place(new Vector2(0.5f, 1f), hiddenAt, size);
+        var root = image.SceneObject;
+        root.Transform.LocalPosition = new Vector3(hiddenAt, 0f);
+        var tween = root.Add(new Tween
+        {
+            Property = TweenProperty.Position, From = new Vector3(hiddenAt, 0f), To = new Vector3(shownAt, 0f),
+            Duration = seconds, Ease = Ease.OutCubic,
+        });
+        root.Add(new PanelSlide());
+        return new UpgradeMenu { Name = name, MainUiAnimation = tween, ProgressUnitsStart = unitsFrom, ProgressUnitsCount = unitsTo };
+    }
+
+    /// <summary>A row <paramref name="top"/> reference pixels below the panel's top edge. Its button buys a level
+    /// of <paramref name="unitName"/> from the store.</summary>
+    public static UpgradeUnit Row(Transform panel, string unitName, string title, float top, int maxUpgrade,
+        Color button, float a = 7f, float b = 10f)
+    {
+        var row = Ui.CreateRect(panel, unitName);
+        row.AnchorMin = new Vector2(0f, 0f);
+        row.AnchorMax = new Vector2(1f, 0f);
+        row.Pivot = new Vector2(0.5f, 0f);
+        row.Size = new Vector2(-32f, RowHeight);
+        row.Position = new Vector2(0f, top);
+
+        var caption = Ui.CreateText(row.Transform, "Title", title, 30f, TextAlign.TopLeft);
+        caption.Bold = true;
+        caption.Rect.Stretch(right: 200f, bottom: RowHeight - 40f);
+        var level = Ui.CreateText(row.Transform, "Level", "", 24f, TextAlign.MiddleLeft);
+        level.Rect.Place(Vector2.Zero, new Vector2(0f, 44f), new Vector2(84f, 36f));
+        var bar = Ui.CreateSlider(row.Transform, "Bar", 0f, Math.Max(1, maxUpgrade));
+        bar.Rect.Stretch(left: 90f, top: 48f, right: 200f, bottom: 22f);
+
+        var buy = Ui.CreateButton(row.Transform, "Buy", "", button, () => BuyFromStore(panel, unitName), 30f);
+        buy.Rect.AnchorMin = new Vector2(1f, 0.5f);
+        buy.Rect.AnchorMax = new Vector2(1f, 0.5f);
+        buy.Rect.Pivot = new Vector2(1f, 0.5f);
+        buy.Rect.Position = Vector2.Zero;
+        buy.Rect.Size = new Vector2(180f, RowHeight - 16f);
+        var price = buy.Transform.Find("Label")?.SceneObject.GetComponent<UiText>();
+
+        return new UpgradeUnit
+        {
+            Name = unitName, MaxUpgrade = maxUpgrade, PriceSlope = a, PriceBase = b,
+            NeededBonesTextPro = price, CurrentValue = level, UpgradeButton = buy.GetComponent<UiImage>(),
+            SliderValue = bar,
+        };
+    }
+
+    private static void BuyFromStore(Transform panel, string unitName)
+    {
+        if (panel.SceneObject.World is { } world) GameSession.Of(world).Upgrades?.Upgrade(unitName);
+    }
+}
