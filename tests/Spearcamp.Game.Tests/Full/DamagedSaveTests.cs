@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
-using Spearcamp.Content.Full;
+using Spearcamp.Content.Scenes;
+using Spearcamp.Content.Levels.Layouts;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Full;
@@ -15,7 +16,7 @@ public class DamagedSaveTests
     // The progress of a player half through the first layout.
     private static readonly (string Key, int Value)[] Progress =
     {
-        ("FirstPlay", 1), ("Money", 12), ("Meat", 7), ("PlayerLevel", 3), ("Task", 1), ("Meat HutA", 1), ("Cloth", 1),
+        ("FirstPlay", 1), ("Money", 12), ("Meat", 7), ("PlayerLevel", 3), ("Task", 2), ("Meat HutA", 1), ("Cloth", 1),
     };
 
     public enum Left
@@ -30,14 +31,14 @@ public class DamagedSaveTests
     [InlineData(Left.Truncated, false, 15, 10, 0, 0, "Saved progress was unreadable")]
     [InlineData(Left.EmptyFile, false, 15, 10, 0, 0, null)]
     [InlineData(Left.FolderInPlace, false, 15, 10, 0, 0, "Saved progress was unreadable")]
-    [InlineData(Left.WriteVersionTooNew, true, 7, 12, 3, 1, "Saved progress in ")] // read-only: played, not saved
-    [InlineData(Left.LogFileBlocked, true, 7, 12, 3, 1, "Saved progress in ")]
-    [InlineData(Left.NoPrimaryKey, true, 7, 12, 3, 1, "Saved progress could not be used as it was")]
-    [InlineData(Left.View, true, 7, 12, 3, 1, "Saved progress could not be used as it was")]
-    [InlineData(Left.StrayJournal, true, 7, 12, 3, 1, null)]
-    [InlineData(Left.OtherTypes, true, 7, 12, 3, 1, "Saved value \"Meat\" was stored as text")]
-    [InlineData(Left.Negatives, true, 0, 0, 0, 1, "Saved \"Money\" was -5")]
-    [InlineData(Left.LargestInt, true, 7, 1_000_000_000, 3, 1, "Saved \"Money\" was 2147483647")]
+    [InlineData(Left.WriteVersionTooNew, true, 7, 12, 3, 2, "Saved progress in ")] // read-only: played, not saved
+    [InlineData(Left.LogFileBlocked, true, 7, 12, 3, 2, "Saved progress in ")]
+    [InlineData(Left.NoPrimaryKey, true, 7, 12, 3, 2, "Saved progress could not be used as it was")]
+    [InlineData(Left.View, true, 7, 12, 3, 2, "Saved progress could not be used as it was")]
+    [InlineData(Left.StrayJournal, true, 7, 12, 3, 2, null)]
+    [InlineData(Left.OtherTypes, true, 7, 12, 3, 2, "Saved value \"Meat\" was stored as text")]
+    [InlineData(Left.Negatives, true, 0, 0, 0, 0, "Saved \"Money\" was -5")]
+    [InlineData(Left.LargestInt, true, 7, 1_000_000_000, 3, 2, "Saved \"Money\" was 2147483647")]
     public void The_game_starts_on_whatever_the_folder_holds_and_plays_a_save_it_can_read(
         Left left, bool played, int meat, int bones, int worldLevel, int task, string? line)
     {
@@ -54,7 +55,7 @@ public class DamagedSaveTests
         Assert.Equal((meat, bones), (s.Currencies.Meat, s.Currencies.Bones));
         Assert.Equal(worldLevel, s.Level!.CurrentLevel);
         Assert.Equal(task, game.Store.GetInt("Task"));
-        Assert.Equal(played, game.Building(FullLayout.MeatHut + "A").Owned);
+        Assert.Equal(played, game.Building(GameLayouts.MeatHut + "A").Owned);
         Assert.Equal(played ? 1 : 0, game.Store.GetInt("Cloth"));
         if (line != null) Assert.Contains(game.World.Log.Lines, l => l.StartsWith(line, StringComparison.Ordinal));
 
@@ -150,7 +151,7 @@ public class DamagedSaveTests
             World.Services.Set<ISettingsStore>(Store);
             World.Services.Set(new SocialSdk());
             World.Services.Set(new DevMode(false));
-            FullScene.Build(World);
+            GameScene.Build(World);
         }
 
         public World World { get; }
