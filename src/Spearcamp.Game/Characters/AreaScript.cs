@@ -64,6 +64,14 @@ public sealed class AreaScript : GameComponent
         }
     }
 
+    /// <summary>Drops every entry of an object that is about to be handed out again, without the remove event: as a
+    /// copy back in its pool it must not be taken for the one that was listed.</summary>
+    public void Forget(SceneObject gone)
+    {
+        for (int i = Targets.Count - 1; i >= 0; i--)
+            if (Targets[i] == gone) Targets.RemoveAt(i);
+    }
+
     private void SetPlayerCamp(CampFireScript? camp)
     {
         var player = Session.Player;

@@ -44,6 +44,13 @@ public sealed class HealthScript : Component
         else if (HealthBarGo != null && HealthBarGo.ActiveSelf) HealthBarGo.SetActive(false);
     }
 
+    /// <summary>Hidden at once, as before any hit.</summary>
+    internal void Hide()
+    {
+        T = 0f;
+        Toggle.Show(HealthBarGo, false);
+    }
+
     /// <summary>Shows the owner's health, as it is after the hit, for the next 3 s.</summary>
     public void TakingHit()
     {

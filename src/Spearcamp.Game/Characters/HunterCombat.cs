@@ -46,6 +46,13 @@ public sealed class HunterCombat : HunterPart
 
     internal void SetSpearLevel(float level) => _spearLevel = level;
 
+    internal void ResetForReuse()
+    {
+        Target = null;
+        TargetDistance = AttackDistanceBonus = _spearLevel = 0f;
+        IsAttacking = CantShoot = TakingBreak = false;
+    }
+
     public void TargetUpdate()
     {
         // A target that is gone counts as none.

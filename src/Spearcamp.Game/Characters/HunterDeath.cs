@@ -65,6 +65,10 @@ public sealed class HunterDeath : HunterPart
     public IEnumerator UnactiveAfter(float t)
     {
         yield return Wait.Seconds(t);
-        SceneObject.SetActive(false);
+        // A recruited copy waits among its layout's spares for the next recruit of its kind.
+        var spares = Session.Level?.Spares;
+        if (spares == null || !spares.Return(SceneObject, Session.Player)) SceneObject.SetActive(false);
     }
+
+    internal void ResetForReuse() => IsDead = false;
 }

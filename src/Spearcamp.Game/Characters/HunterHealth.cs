@@ -16,6 +16,14 @@ public sealed class HunterHealth : HunterPart
 
     internal void Begin() => InitialPoints = Points;
 
+    internal void ResetForReuse()
+    {
+        Points = Hunter.Settings.Health;
+        InitialPoints = 0;
+        Toggle.Show(TakeHitEffect, false);
+        HealthView?.Hide();
+    }
+
     internal void Restore() => Points = InitialPoints;
 
     /// <summary>A blow of <paramref name="val"/>: armour takes its share, but every hit costs at least one point.</summary>

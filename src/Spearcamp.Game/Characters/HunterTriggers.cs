@@ -16,6 +16,13 @@ public sealed class HunterTriggers : HunterPart
     public CampFireScript? CurrentCamp { get; internal set; }
     public string LastUpgradeTrigger { get; private set; } = "";
 
+    internal void ResetForReuse()
+    {
+        _actionTimer = _splashTimer = 0f;
+        CurrentCamp = null;
+        LastUpgradeTrigger = "";
+    }
+
     internal void Begin(Collider other)
     {
         var hunter = Hunter;

@@ -10,6 +10,8 @@ public sealed class MonsterBite : MonsterPart
 
     public bool CantAttack { get; private set; }
 
+    internal void ResetForReuse() => CantAttack = false;
+
     /// <summary>Starts a bite at the chased target when the jaws are ready and it is one to bite; the bite lands on
     /// the animation's event.</summary>
     public void Attack()

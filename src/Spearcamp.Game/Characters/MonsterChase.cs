@@ -24,6 +24,14 @@ public sealed class MonsterChase : MonsterPart
 
     private bool HasTarget => Target != null;
 
+    /// <summary>A copy handed out again starts like a fresh one: no target, no pause, not home yet.</summary>
+    internal void ResetForReuse()
+    {
+        Target = null;
+        Speed = DistanceFromTarget = 0f;
+        ReadyToAttack = CantIdle = CantTakeDecision = CantMove = TakingBreak = OnInstPos = false;
+    }
+
     public void Tick()
     {
         var monster = Monster;

@@ -46,9 +46,24 @@ public sealed class MonsterDeath : MonsterPart
         Toggle.Switch(monster.Anim, false);
         monster.DeadAnimation?.Restart();
         Toggle.Show(monster.Shadow, false);
-        World.Destroy(SceneObject, DestroyAfterLimpSeconds);
+        // A cave's copy goes back to its layout's spares when it would be destroyed; any other is destroyed.
+        var spares = Session.Level?.Spares;
+        bool pooled = spares != null && spares.Owns(SceneObject);
+        if (!pooled) World.Destroy(SceneObject, DestroyAfterLimpSeconds);
         yield return Wait.Seconds(DropAfterLimpSeconds);
         DropElements();
+        if (!pooled) yield break;
+        yield return Wait.Seconds(DestroyAfterLimpSeconds - DropAfterLimpSeconds);
+        spares!.Return(SceneObject, Session.Player);
+    }
+
+    /// <summary>Alive again, with its colliders on.</summary>
+    internal void ResetForReuse()
+    {
+        IsDead = false;
+        SceneObject.GetComponents(_colliders);
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].Enabled = true;
+        _colliders.Clear();
     }
 
     /// <summary>Meat and bones pop out between the monster and the player's hunter.</summary>

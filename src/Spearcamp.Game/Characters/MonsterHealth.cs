@@ -17,6 +17,17 @@ public sealed class MonsterHealth : MonsterPart
 
     protected override void OnCreate() => Points = Monster.Settings.Health;
 
+    /// <summary>Full health, nothing stuck in it, no hit shown yet.</summary>
+    internal void ResetForReuse()
+    {
+        RemoveSpears(true, 0);
+        _spears.Clear();
+        Points = Monster.Settings.Health;
+        FirstHit = false;
+        Toggle.Show(TakingHitEffect, false);
+        HealthView?.Hide();
+    }
+
     /// <summary>A hit by a spear, a stone or a blow: one health point, and the attacker becomes the chased one if
     /// it chased nobody.</summary>
     public void TakeHit(SceneObject? from, SceneObject? spear)

@@ -79,7 +79,42 @@ public sealed class PlayerManager : GameComponent
         if (Control is { } control) Session.Events.Upgraded -= control.ApplyUpdate;
     }
 
-    protected override void OnStart()
+    protected override void OnStart() => Begin();
+
+    /// <summary>Puts a spare tribe member back to how <paramref name="template"/> starts, before it is switched on
+    /// again: alive at full health, tagged as its template, no target, camp or hunt, animated from the start, its
+    /// bar hidden and nothing in its areas. <see cref="Restart"/> then does what its first frame did.</summary>
+    public void ResetForReuse(PlayerManager template)
+    {
+        SceneObject.Tag = template.SceneObject.Tag;
+        SceneObject.Layer = template.SceneObject.Layer;
+        SpawnPosition = default;
+        Death.ResetForReuse();
+        Health.ResetForReuse();
+        Combat.ResetForReuse();
+        Tribe?.ResetForReuse();
+        Triggers?.ResetForReuse();
+        if (Agent != null && !Agent.IsDestroyed)
+        {
+            Agent.ResetPath();
+            Agent.Speed = template.Agent?.Speed ?? Agent.Speed;
+            Agent.StoppingDistance = template.Agent?.StoppingDistance ?? 0f;
+        }
+        if (CharacterAnimator != null && !CharacterAnimator.IsDestroyed)
+        {
+            CharacterAnimator.Enabled = template.CharacterAnimator?.Enabled ?? true;
+            CharacterAnimator.Rebind();
+        }
+        Toggle.Show(ModelRoot, true);
+        Toggle.Show(Shadow, true);
+        AttackArea?.Targets.Clear();
+        PlayerCanSee?.Targets.Clear();
+    }
+
+    /// <summary>A reused copy starts again: its parts are set up for its new place as on its first frame.</summary>
+    public void Restart() => Begin();
+
+    private void Begin()
     {
         bool player = MainPlayer;
         Toggle.Switch(Agent, !player);

@@ -38,6 +38,40 @@ public sealed class TargetScript : GameComponent
         Chase.UpdateTarget();
     }
 
+    /// <summary>Puts a spare copy back to how <paramref name="template"/> starts, before it is switched on again:
+    /// alive at full health with nothing stuck in it, tagged as its template, walking, animated from the start,
+    /// full size, its bar hidden and nothing in sight.</summary>
+    public void ResetForReuse(TargetScript template)
+    {
+        MainCave = null;
+        InitialPosition = default;
+        SceneObject.Tag = template.SceneObject.Tag;
+        SceneObject.Layer = template.SceneObject.Layer;
+        Chase.ResetForReuse();
+        Bite.ResetForReuse();
+        Health.ResetForReuse();
+        Death.ResetForReuse();
+        if (Agent != null && !Agent.IsDestroyed)
+        {
+            Agent.ResetPath();
+            Agent.Speed = template.Agent?.Speed ?? Agent.Speed;
+            Agent.StoppingDistance = template.Agent?.StoppingDistance ?? 0f;
+            Agent.Enabled = template.Agent?.Enabled ?? true;
+        }
+        if (Anim != null && !Anim.IsDestroyed)
+        {
+            Anim.Enabled = template.Anim?.Enabled ?? true;
+            Anim.Rebind();
+        }
+        if (DeadAnimation != null && !DeadAnimation.IsDestroyed)
+        {
+            DeadAnimation.Pause();
+            DeadAnimation.Seek(0f);
+        }
+        Toggle.Show(Shadow, true);
+        SightArea?.Targets.Clear();
+    }
+
     /// <summary>Where a thrower aims: a random hit point, or the first one.</summary>
     public Transform GetRandomPoint(bool isRandom)
     {

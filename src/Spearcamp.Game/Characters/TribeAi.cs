@@ -36,6 +36,16 @@ public sealed class TribeAi : HunterPart
         CampPosIndex = campIndex;
     }
 
+    /// <summary>No camp, no hunt, not home yet.</summary>
+    internal void ResetForReuse()
+    {
+        MainCamp = null;
+        CampPosIndex = 0;
+        ForceAttack = OnInstPos = ReadyToFight = false;
+        Speed = 0f;
+        _seen.Clear();
+    }
+
     public void Begin()
     {
         var hunter = Hunter;

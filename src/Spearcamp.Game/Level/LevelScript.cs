@@ -27,6 +27,11 @@ public sealed class LevelScript : GameComponent
     public LevelTask? CurrentTask;
     public Transform? TaskTarget;
 
+    private CharacterPool? _spares;
+
+    /// <summary>The spare monsters and members of this layout.</summary>
+    public CharacterPool Spares => _spares ??= new CharacterPool();
+
     protected override void OnCreate() => Session.Level = this;
 
     protected override void OnDestroy()

@@ -48,20 +48,41 @@ public sealed class SpawnPeople : GameComponent
         var pos = Camp!.GetPos();
         if (pos == CampFireScript.NoPlace) return;
         var at = FirstSpawnPos ?? Transform;
-        // Inside the level layout, so members go with it when the layout is torn down.
-        var member = World.Instantiate(CharacterPrefab, at.Position, at.Rotation, level?.Transform)
-            .GetComponent<PlayerManager>();
+        var spare = level?.Spares.Take(CharacterPrefab);
+        var member = (spare ?? NewMember(level, at)).GetComponent<PlayerManager>();
         var tribe = member?.Tribe;
         if (tribe == null)
         {
             Camp.RemoveTakenPos(Camp.IndexOFPos(pos));
             return;
         }
+        if (spare != null)
+        {
+            var fresh = CharacterPrefab.GetComponent<PlayerManager>();
+            if (fresh != null) member!.ResetForReuse(fresh);
+            spare.Transform.SetParent(level!.Transform, false);
+            spare.Transform.Position = at.Position;
+            spare.Transform.Rotation = at.Rotation;
+        }
         tribe.Type = Type;
         tribe.SetInitPos(pos, Camp, Camp.IndexOFPos(pos));
         member!.Enabled = true;
+        if (spare != null)
+        {
+            spare.SetActive(true);
+            member.Restart();
+        }
         Session.Stats.MembersRecruited++;
         ActionTimer = 0f;
+    }
+
+    // Inside the level layout, so members go with it when the layout is torn down; the layout keeps it as a spare
+    // once it has died.
+    private SceneObject NewMember(LevelScript? level, Transform at)
+    {
+        var copy = World.Instantiate(CharacterPrefab!, at.Position, at.Rotation, level?.Transform);
+        level?.Spares.Adopt(copy, CharacterPrefab!);
+        return copy;
     }
 
     /// <summary>Shows the sign of the kind this spawner recruits.</summary>

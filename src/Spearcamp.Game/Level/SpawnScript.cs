@@ -51,8 +51,7 @@ public sealed class SpawnScript : GameComponent
         var points = Session.Motion!.GetRandomNumber(wanted - 1, 0, GoTo.Length);
         for (int i = 0; i < points.Count; i++)
         {
-            // Under the level layout, so the monster goes with it when the level is replaced.
-            var monster = World.Instantiate(template, from.Position, from.Rotation, level.Transform);
+            var monster = TakeMonster(level, template, from);
             var target = monster.GetComponent<TargetScript>();
             if (target != null) target.MainCave = this;
             CurrentMonster.Add(monster);
@@ -61,6 +60,27 @@ public sealed class SpawnScript : GameComponent
             target.InitialPosition = point != null ? point.Position : from.Position;
             target.Enabled = true;
         }
+    }
+
+    // A spare of the template reset to its start, or a fresh copy; either lives under the level layout, so it goes
+    // with it when the level is replaced.
+    private static SceneObject TakeMonster(LevelScript level, SceneObject template, Transform from)
+    {
+        var spares = level.Spares;
+        var monster = spares.Take(template);
+        if (monster == null)
+        {
+            monster = level.World.Instantiate(template, from.Position, from.Rotation, level.Transform);
+            spares.Adopt(monster, template);
+            return monster;
+        }
+        var fresh = template.GetComponent<TargetScript>();
+        if (fresh != null) monster.GetComponent<TargetScript>()?.ResetForReuse(fresh);
+        monster.Transform.SetParent(level.Transform, false);
+        monster.Transform.Position = from.Position;
+        monster.Transform.Rotation = from.Rotation;
+        monster.SetActive(true);
+        return monster;
     }
 
     public void MonsterDead(SceneObject theMonster)

@@ -47,7 +47,13 @@ public class CaveScenarioTests
         // A delay of 0 still waits for the next frame.
         Assert.InRange(s.Now - died, Math.Max(minDelay, Dt) - 1e-4f, maxDelay + 2f * Dt);
         AssertGroup(cave, group);
-        Assert.All(last, m => Assert.DoesNotContain(m.SceneObject, cave.CurrentMonster));
+        // The dead come back reset as spares once they are gone (3 s), or new copies come when the group is quicker.
+        Assert.All(cave.CurrentMonster, m =>
+        {
+            var monster = m.GetComponent<TargetScript>()!;
+            Assert.False(monster.IsDead);
+            Assert.Equal(monster.Settings.Health, monster.Health.Points);
+        });
     }
 
     // Each of the group came out of the cave's mouth and heads for a home point of its own.

@@ -94,8 +94,11 @@ public class KillScenarioTests
 
         // They tumble apart and come to rest on the ground.
         s.StepSeconds(1.4f);
-        Assert.True(s.StepUntil(() => obj.IsDestroyed, 1f));
+        // A cave's monster is switched off and kept by its layout for the cave's next group.
+        Assert.True(s.StepUntil(() => !obj.ActiveSelf, 1f));
         Assert.InRange(s.Now - death, 3f - Dt, 3f + Dt);
+        Assert.False(obj.IsDestroyed);
+        Assert.True(s.Session.Level!.Spares.Owns(obj));
         s.StepSeconds(2f);
         var loose = meat.Concat(bones).Where(u => u.Tag is "Meat" or "Bone").ToList();
         Assert.NotEmpty(loose);
@@ -139,6 +142,6 @@ public class KillScenarioTests
             Assert.Equal(hunter.Health.Points, hunterBar.HealthBar.Value);
         }
         // Three seconds without a hit hide a bar again.
-        Assert.True(s.StepUntil(() => !monsterBar.HealthBarGo.ActiveSelf || !Component.Alive(monsterBar), 4f));
+        Assert.True(s.StepUntil(() => !monsterBar.HealthBarGo.ActiveInHierarchy || !Component.Alive(monsterBar), 4f));
     }
 }

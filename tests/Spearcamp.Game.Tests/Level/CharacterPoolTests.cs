@@ -1,0 +1,65 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Tests.Level;
+
+public class CharacterPoolTests
+{
+    // A template with a detection area, the way monsters and members carry theirs.
+    private static SceneObject Template()
+    {
+        var root = new SceneObject("Character");
+        var area = new SceneObject("Area");
+        area.Transform.SetParent(root.Transform, false);
+        area.Add(new AreaScript());
+        return root;
+    }
+
+    [Fact]
+    public void Only_its_own_copies_go_back_and_each_comes_out_once_struck_from_every_area()
+    {
+        using var scene = new TestScene();
+        var world = scene.World;
+        var pool = new CharacterPool();
+        var template = Template();
+        var stranger = world.Instantiate(template);
+        Assert.False(pool.Return(stranger, null));
+        Assert.True(stranger.ActiveSelf);
+
+        var a = world.Instantiate(template);
+        var b = world.Instantiate(template);
+        pool.Adopt(a, template);
+        pool.Adopt(b, template);
+        var seenByB = b.GetComponentInChildren<AreaScript>()!;
+        seenByB.Targets.Add(a);
+        seenByB.Targets.Add(a);
+
+        Assert.True(pool.Return(a, null));
+        Assert.True(pool.Return(a, null));
+        Assert.False(a.ActiveSelf);
+        Assert.Empty(seenByB.Targets);
+        Assert.Equal(1, pool.SpareCount(template));
+        Assert.Same(a, pool.Take(template));
+        Assert.Null(pool.Take(template));
+        Assert.Null(pool.Take(Template()));
+    }
+
+    [Fact]
+    public void A_spare_destroyed_with_its_layout_is_never_handed_out()
+    {
+        using var scene = new TestScene();
+        var world = scene.World;
+        var pool = new CharacterPool();
+        var template = Template();
+        var layout = world.CreateObject("Layout");
+        var copy = world.Instantiate(template, layout.Transform);
+        pool.Adopt(copy, template);
+        pool.Return(copy, null);
+
+        world.Destroy(layout);
+        scene.Step();
+
+        Assert.True(copy.IsDestroyed);
+        Assert.Null(pool.Take(template));
+        Assert.False(pool.Return(copy, null));
+    }
+}
