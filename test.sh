@@ -29,7 +29,7 @@ rm -f "$log"
 
 # The store's fault script, short form: a first launch killed at each of its first 20 commit points must reopen
 # every time without a damaged or unsaved line.
-tools/store-faults.sh -n 20 -s 30 -j 4 -b 60
+tools/store-faults.sh -n 20 -s 30 -j 4 -b 60 --strict
 case $? in
   0) passed=$((passed + 1)) ;;
   2) skipped=$((skipped + 1)); echo "note: the store fault script could not run here and is skipped." ;;

@@ -38,6 +38,7 @@ public static class RunSummary
         Field("huntsStarted", played.HuntsStarted);
         Field("membersRecruited", played.MembersRecruited);
         Field("exceptions", world.ExceptionCount);
+        Field("objects", world.Objects.Count);
         var times = world.Services.TryGet<TaskTimes>();
         Field("firstWinSeconds", times != null ? Math.Round(times.FirstWinSeconds, 3) : -1);
         Field("longestTaskSeconds", times != null ? Math.Round(times.LongestSeconds, 3) : 0);

@@ -38,9 +38,12 @@ public sealed class HunterControl : HunterPart
 
         if (store != null && store.GetInt(SaveKeys.FirstPlay) == 0)
         {
+            // The grant and its flag are saved together, or a kill between them pays the grant again.
+            using var group = store.Batch();
             Session.Currencies.AddBones(FirstStartBones);
             Session.Currencies.AddMeat(FirstStartMeat);
             store.SetInt(SaveKeys.FirstPlay, 1);
+            group.Complete();
         }
 
         hunter.Carry?.RebuildLoad(CostType.Meat, PoolTags.Meat, Session.Currencies.Meat);

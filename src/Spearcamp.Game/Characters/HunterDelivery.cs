@@ -18,27 +18,30 @@ public sealed class HunterDelivery : HunterPart
     /// empty. The unit counts toward <paramref name="target"/> when given.</summary>
     public void RemoveElement(CostType type, BuildingScript? target, bool hide)
     {
-        var carry = Hunter.Carry;
-        var item = carry?.TakeTop(type);
+        var item = Hunter.Carry?.TakeTop(type);
         if (item == null) return;
 
-        if (type == CostType.Bones) Session.Currencies.AddBones(-1);
-        else Session.Currencies.AddMeat(-1);
-        Session.PlaySound(type == CostType.Bones ? SoundNames.Bones : SoundNames.Meat, 0.2f, 1.3f);
-        carry!.Pulse();
-
-        if (target != null)
+        // The counter and what the unit pays for (remaining cost, owned flag, world level, task) are saved as one.
+        using (var group = SavedGroup.Begin(Services))
         {
-            // A building without a receiver still counts the unit; the unit then just vanishes.
-            var receiver = target.MeatReceiver;
-            if (Component.Alive(receiver)) receiver!.AddMeat(item.Transform);
-            else item.SetActive(false);
-            target.AddCost();
+            if (type == CostType.Bones) Session.Currencies.AddBones(-1);
+            else Session.Currencies.AddMeat(-1);
+            Send(item, type, target);
+            target?.AddCost();
+            group.Complete();
         }
-        else if (Component.Alive(CurrentReceiver)) CurrentReceiver!.AddMeat(item.Transform);
-        else item.SetActive(false);
-
         if (hide) item.SetActive(false);
+    }
+
+    // The unit flies to the building's receiver or the camp's, or simply goes.
+    private void Send(SceneObject item, CostType type, BuildingScript? target)
+    {
+        Session.PlaySound(type == CostType.Bones ? SoundNames.Bones : SoundNames.Meat, 0.2f, 1.3f);
+        Hunter.Carry!.Pulse();
+        // A building without a receiver still counts the unit; the unit then just vanishes.
+        var receiver = target != null ? target.MeatReceiver : CurrentReceiver;
+        if (Component.Alive(receiver)) receiver!.AddMeat(item.Transform);
+        else item.SetActive(false);
     }
 
     /// <summary>One unit of the building's kind to an unbuilt building.</summary>
@@ -67,6 +70,25 @@ public sealed class HunterDelivery : HunterPart
         for (int i = 0; i < val; i++)
         {
             RemoveElement(type, bs, false);
+            yield return Wait.Seconds(HandOverSeconds);
+        }
+    }
+
+    /// <summary>Shows <paramref name="val"/> units leaving, the first at once and then one every 0.1 s, for a price
+    /// already taken off the counter: only the carried units go, the counter stays as it is.</summary>
+    public void ShowPaid(int val, CostType type)
+    {
+        Log("Cost " + val.ToString(CultureInfo.InvariantCulture));
+        if (val > 0) RunRoutine(ShowPaidDelay(val, type));
+    }
+
+    private IEnumerator ShowPaidDelay(int val, CostType type)
+    {
+        for (int i = 0; i < val; i++)
+        {
+            var item = Hunter.Carry?.TakeTop(type);
+            if (item == null) yield break;
+            Send(item, type, null);
             yield return Wait.Seconds(HandOverSeconds);
         }
     }

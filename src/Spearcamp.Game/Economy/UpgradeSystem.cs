@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Spearcamp.Engine;
@@ -7,8 +6,9 @@ namespace Spearcamp.Game.Economy;
 
 /// <summary>
 /// The upgrade store: levels bought with bones, saved under each unit's name, and the store panels that slide in
-/// and out by name. A purchase the carried bones don't cover deposits them all toward the price instead; deposits
-/// keep lowering the price of every later level of that unit.
+/// and out by name. A purchase the carried bones don't cover deposits them all toward the price instead; the next
+/// level bought uses the deposit up. Every purchase is saved as one group and charged in full at once; the bones
+/// the hunter hands over afterwards are only what the player sees.
 /// </summary>
 public sealed partial class UpgradeSystem : GameComponent
 {
@@ -20,13 +20,7 @@ public sealed partial class UpgradeSystem : GameComponent
     public UpgradeUnit[] Units = Array.Empty<UpgradeUnit>();
     public UpgradeMenu[] Menus = Array.Empty<UpgradeMenu>();
 
-    // Bones the hunter has been told to hand over and still holds. The counter only falls as each one leaves, so
-    // without this a second press during a hand-over would spend the same bones again.
-    private int _bonesOnTheWay;
     private ISettingsStore? _ownStore;
-
-    /// <summary>What the bones counter holds beyond the bones already promised to earlier purchases.</summary>
-    public int SpendableBones => Math.Max(0, Session.Currencies.Bones - _bonesOnTheWay);
 
     protected override void OnCreate()
     {
@@ -51,8 +45,6 @@ public sealed partial class UpgradeSystem : GameComponent
         Session.Events.Won -= HideAll;
         Session.Events.Lost -= HideAll;
         Session.Events.MainMenuEntered -= HideAll;
-        // The routines that count the promised bones end with the component.
-        _bonesOnTheWay = 0;
     }
 
     /// <summary>The level held in memory for the unit of that name (the last one, if several share it); 0 when
@@ -109,10 +101,15 @@ public sealed partial class UpgradeSystem : GameComponent
 
             var store = Store;
             int deposit = store.GetInt(unit.DropKey);
-            int bones = SpendableBones;
+            int bones = Session.Currencies.Bones;
             if (bones < unit.NeededBones - deposit)
             {
-                store.SetInt(unit.DropKey, deposit + bones);
+                using (var group = store.Batch())
+                {
+                    store.SetInt(unit.DropKey, deposit + bones);
+                    Session.Currencies.AddBones(-bones);
+                    group.Complete();
+                }
                 HandOver(bones);
                 Log("Drop " + Session.Currencies.Bones.ToString(CultureInfo.InvariantCulture));
                 ShowUnits(0, Units.Length);
@@ -121,20 +118,27 @@ public sealed partial class UpgradeSystem : GameComponent
         }
     }
 
-    /// <summary>Buys the next level of <paramref name="U"/>: the level is saved at once, the bones follow one by
-    /// one.</summary>
+    /// <summary>Buys the next level of <paramref name="U"/>: the level, the bones counter less the rest of the price,
+    /// the deposit used up and what the listeners save for it (camp level, task, world level) are saved as one; the
+    /// carried bones then leave one by one.</summary>
     public void ActualyUpgrade(UpgradeUnit u)
     {
         if (Session.Player == null) return;
         var store = Store;
         int deposit = store.GetInt(u.DropKey);
-        int price = u.NeededBones;
-        u.UnitUpgradeLevel++;
-        store.SetInt(u.Name, u.UnitUpgradeLevel);
-        Session.Stats.UpgradesBought++;
-        HandOver(price - deposit);
-        ShowUnits(0, Units.Length);
-        Session.Events.RaiseUpgraded();
+        int charge = Math.Max(0, u.NeededBones - deposit);
+        using (var group = store.Batch())
+        {
+            u.UnitUpgradeLevel++;
+            store.SetInt(u.Name, u.UnitUpgradeLevel);
+            Session.Currencies.AddBones(-charge);
+            if (deposit != 0) store.SetInt(u.DropKey, 0);
+            Session.Stats.UpgradesBought++;
+            ShowUnits(0, Units.Length);
+            Session.Events.RaiseUpgraded();
+            group.Complete();
+        }
+        HandOver(charge);
 
         // The pooler places a screen object at the pixel where the camera sees a world point, so the pointer's
         // pixel goes in as the world point under it: handed over as it is, a pixel read as a world point lands far
@@ -184,26 +188,8 @@ public sealed partial class UpgradeSystem : GameComponent
         }
     }
 
-    // The player's hunter hands over that many carried bones, the first at once and then one every hand-over
-    // step; this store counts them down on the same rhythm.
-    private void HandOver(int bones)
-    {
-        var player = Session.Player;
-        if (player == null) return;
-        player.Delivery?.InstantDrop(bones, CostType.Bones, null);
-        if (bones <= 0) return;
-        _bonesOnTheWay += bones;
-        RunRoutine(CountHandedOver(bones));
-    }
-
-    private IEnumerator CountHandedOver(int bones)
-    {
-        for (int i = 0; i < bones; i++)
-        {
-            _bonesOnTheWay--;
-            yield return Wait.Seconds(HunterDelivery.HandOverSeconds);
-        }
-    }
+    // The bones already paid leave the hunter's back, the first at once and then one every hand-over step.
+    private void HandOver(int bones) => Session.Player?.Delivery?.ShowPaid(bones, CostType.Bones);
 
     // A scene without a settings store keeps its levels for the session only.
     private ISettingsStore Store => Services.TryGet<ISettingsStore>() ?? (_ownStore ??= new MemorySettingsStore());

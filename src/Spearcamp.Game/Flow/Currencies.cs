@@ -4,7 +4,8 @@ namespace Spearcamp.Game.Flow;
 
 /// <summary>
 /// The two currencies (meat and bones) and their companions, saved at every change while the session has a
-/// <see cref="Flow.Progress"/>; each change is published to whoever listens.
+/// <see cref="Flow.Progress"/>; each change is published to whoever listens. The counters never leave
+/// 0 … <see cref="SavedValues.MaxCounter"/>.
 /// </summary>
 public sealed class Currencies
 {
@@ -26,7 +27,7 @@ public sealed class Currencies
 
     public void AddBones(int value)
     {
-        Bones += value;
+        Bones = SavedValues.AddCounter(Bones, value);
         AddedBones = value;
         SavedStore()?.SetInt(SaveKeys.Bones, Bones);
         BonesChanged?.Invoke();
@@ -34,7 +35,7 @@ public sealed class Currencies
 
     public void AddMeat(int value)
     {
-        Meat += value;
+        Meat = SavedValues.AddCounter(Meat, value);
         AddedMeat = value;
         SavedStore()?.SetInt(SaveKeys.Meat, Meat);
         MeatChanged?.Invoke();
@@ -53,14 +54,15 @@ public sealed class Currencies
         _session.Progress?.CallEvent();
     }
 
-    /// <summary>Reads the saved counters; the listeners hear of it first and may still look at the old ones.</summary>
-    internal void Load(Engine.Services services)
+    /// <summary>Reads the saved counters, each held within its range; the listeners hear of it first and may still
+    /// look at the old ones.</summary>
+    internal void Load(Engine.Services services, Log log)
     {
         DataLoaded?.Invoke();
         var store = services.Get<ISettingsStore>();
-        BestMeat = store.GetInt(SaveKeys.BestMeat);
-        Meat = store.GetInt(SaveKeys.Meat);
-        Bones = store.GetInt(SaveKeys.Bones);
+        BestMeat = SavedValues.ReadCounter(store, SaveKeys.BestMeat, log);
+        Meat = SavedValues.ReadCounter(store, SaveKeys.Meat, log);
+        Bones = SavedValues.ReadCounter(store, SaveKeys.Bones, log);
     }
 
     // Counters still change without a Progress (a scene under test may have none); only saving needs it.

@@ -66,7 +66,10 @@ public sealed partial class GameManager : GameComponent
         IsLost = false;
         IsWin = true;
         Session.Stats.Wins++;
+        // What the win saves (the next level's index, anything its listeners keep) is saved as one.
+        using var group = SavedGroup.Begin(Services);
         Session.Events.RaiseWon();
+        group.Complete();
     }
 
     public void Lose()

@@ -37,7 +37,11 @@ public sealed class LevelSystemManager : GameComponent
         if (Session.Levels == this) Session.Levels = null;
     }
 
-    public void Load() => CurrentLevel = Services.TryGet<ISettingsStore>()?.GetInt(SaveKeys.Level) ?? 0;
+    public void Load()
+    {
+        var store = Services.TryGet<ISettingsStore>();
+        CurrentLevel = store != null ? SavedValues.ReadIndex(store, SaveKeys.Level, World.Log) : 0;
+    }
 
     public void Win()
     {

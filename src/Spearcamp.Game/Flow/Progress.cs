@@ -34,7 +34,7 @@ public sealed class Progress : GameComponent
         if (Session.Progress == this) Session.Progress = null;
     }
 
-    public void Load() => Session.Currencies.Load(Services);
+    public void Load() => Session.Currencies.Load(Services, World.Log);
 
     public void CallEvent() => CollectEvent.Invoke();
 }

@@ -80,6 +80,9 @@ public sealed class BuildingScript : GameComponent
         // Units still on their way after completion (a converter, a scene callback) must not build it twice.
         if (Owned) return;
         var store = Store;
+        // Paid flag and remaining cost, or the owned flag with the world level and task it raises, are saved as
+        // one (together with the counter, when the hunter's hand-over opened the group).
+        using var group = SavedGroup.Begin(Services);
         if (Cost >= 2)
         {
             Cost -= 1;
@@ -90,9 +93,9 @@ public sealed class BuildingScript : GameComponent
                 store?.SetInt(PaidKey, 1);
             }
             store?.SetInt(CostKey, Cost);
-            return;
         }
-        Complete(store);
+        else Complete(store);
+        group.Complete();
     }
 
     private void Complete(ISettingsStore? store)

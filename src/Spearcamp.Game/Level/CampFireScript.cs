@@ -112,12 +112,16 @@ public sealed class CampFireScript : GameComponent
     {
         var upgrades = Session.Upgrades;
         if (upgrades != null) CampLevel = upgrades.GetUpgradeLevel(UpgradeName);
+        using var group = SavedGroup.Begin(Services);
         Store?.SetInt(CampKey, CampLevel);
         SetCamp();
         var level = Session.Level;
-        if (level == null) return;
-        if (LevelUpHolder != null && !LevelUpHolder.SceneObject.IsDestroyed) level.TaskDone(TaskTargetType.LevelUp, LevelUpHolder);
-        level.LevelUp();
+        if (level != null)
+        {
+            if (LevelUpHolder != null && !LevelUpHolder.SceneObject.IsDestroyed) level.TaskDone(TaskTargetType.LevelUp, LevelUpHolder);
+            level.LevelUp();
+        }
+        group.Complete();
     }
 
     /// <summary>Claims the first free place and returns its position; <see cref="NoPlace"/> when none is free.</summary>

@@ -36,7 +36,13 @@ public sealed class LevelScript : GameComponent
 
     protected override void OnStart()
     {
-        CurrentLevel = Services.TryGet<ISettingsStore>()?.GetInt(SaveKeys.PlayerLevel) ?? 0;
+        var store = Store;
+        if (store != null)
+        {
+            CurrentLevel = SavedValues.ReadIndex(store, SaveKeys.PlayerLevel, World.Log);
+            // Every reader of the task index (the goal, the summary) must see the same start.
+            if (store.GetInt(SaveKeys.Task) < 0) store.SetInt(SaveKeys.Task, SavedValues.ReadIndex(store, SaveKeys.Task, World.Log));
+        }
         ShowLevel();
         SetTask();
     }
@@ -44,7 +50,7 @@ public sealed class LevelScript : GameComponent
     public void LevelUp()
     {
         CurrentLevel += 1;
-        Services.TryGet<ISettingsStore>()?.SetInt(SaveKeys.PlayerLevel, CurrentLevel);
+        Store?.SetInt(SaveKeys.PlayerLevel, CurrentLevel);
         if (SceneObject.ActiveInHierarchy) RunRoutine(ActiveTiles());
         ShowLevel();
         if (LevelUpEffect is { IsDestroyed: false } effect)
@@ -157,6 +163,8 @@ public sealed class LevelScript : GameComponent
     {
         if (CurrentTask == null || type != CurrentTask.Type || tr == null || tr != TaskTarget) return;
         var store = Store;
+        // The advance and any task it finishes at once (an owned building next) are saved as one.
+        using var group = SavedGroup.Begin(Services);
         int next = (store?.GetInt(SaveKeys.Task) ?? 0) + 1;
         store?.SetInt(SaveKeys.Task, next);
         if (Alive(Tutorial)) Tutorial!.To = null;
@@ -168,6 +176,7 @@ public sealed class LevelScript : GameComponent
             CurrentTask = null;
             TaskTarget = null;
         }
+        group.Complete();
     }
 
     /// <summary>True when <paramref name="TargetCamp"/> cannot be sent hunting now: the player sees no monster,

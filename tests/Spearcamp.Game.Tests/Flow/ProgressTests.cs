@@ -27,7 +27,6 @@ public class ProgressTests
 
     [Theory]
     [InlineData(5)]
-    [InlineData(-1)] // no clamping: a counter may go below zero, and that is what is saved
     [InlineData(0)]
     public void Bones_and_meat_change_save_and_announce(int value)
     {
@@ -44,6 +43,51 @@ public class ProgressTests
             $"onMoney meat=0 bones={value} level=0 best=0 addedMeat=0 addedBones={value}",
             $"onScore meat={value * 2} bones={value} level=0 best=0 addedMeat={value * 2} addedBones={value}",
         }, c.Events.Seen.Skip(1)); // the first is the load
+    }
+
+    [Theory]
+    // saved counter, change -> counter and saved value after; a counter never goes below 0 nor wraps past the top
+    [InlineData(0, -1, 0)]
+    [InlineData(3, -5, 0)]
+    [InlineData(999_999_999, 5, 1_000_000_000)]
+    [InlineData(1_000_000_000, int.MaxValue, 1_000_000_000)]
+    [InlineData(7, int.MinValue, 0)]
+    public void A_change_saturates_within_the_counter_range(int saved, int change, int expected)
+    {
+        using var c = new Currency(s => { s.SetInt("Money", saved); s.SetInt("Meat", saved); });
+
+        c.Scene.Session.Currencies.AddBones(change);
+        c.Scene.Session.Currencies.AddMeat(change);
+
+        Assert.Equal(expected, c.Scene.Session.Currencies.Bones);
+        Assert.Equal(expected, c.Store.GetInt("Money"));
+        Assert.Equal(expected, c.Scene.Session.Currencies.Meat);
+        Assert.Equal(expected, c.Store.GetInt("Meat"));
+    }
+
+    [Theory]
+    // saved value -> loaded value, whether the load says so
+    [InlineData(40, 40, false)]
+    [InlineData(1_000_000_000, 1_000_000_000, false)]
+    [InlineData(-3, 0, true)]
+    [InlineData(int.MinValue, 0, true)]
+    [InlineData(int.MaxValue, 1_000_000_000, true)]
+    public void Saved_counters_outside_their_range_load_clamped_and_logged(int saved, int loaded, bool logged)
+    {
+        using var c = new Currency(s =>
+        {
+            s.SetInt("Money", saved);
+            s.SetInt("Meat", saved);
+            s.SetInt("BesctScore", saved);
+        });
+        var currencies = c.Scene.Session.Currencies;
+
+        Assert.Equal((loaded, loaded, loaded), (currencies.Bones, currencies.Meat, currencies.BestMeat));
+        Assert.Equal(logged ? 3 : 0, c.Scene.World.Log.Lines.Count(l => l.StartsWith("Saved \"") && l.Contains("outside 0 to")));
+
+        // The pick-up that wrapped the old counter to a large negative number now stays at the top.
+        currencies.AddBones(1);
+        Assert.Equal(Math.Min(loaded + 1, 1_000_000_000), c.Store.GetInt("Money"));
     }
 
     [Theory]

@@ -12,8 +12,9 @@ public class LevelSelectionTests
     [InlineData(1, 4, null, 0)]
     [InlineData(3, 7, 2, 2)]
     [InlineData(3, 0, 2, 2)]
-    // Only a damaged store or a mistyped pin gives these; they still name a layout of the cycle.
-    [InlineData(3, -1, null, 2)]
+    // A negative saved index only comes from a damaged store: it starts from the first layout. A mistyped pin still
+    // names a layout of the cycle.
+    [InlineData(3, -1, null, 0)]
     [InlineData(3, 0, 5, 2)]
     public void The_menu_puts_a_copy_of_the_saved_or_pinned_layout_at_the_origin(int layouts, int? saved, int? pinned, int expected)
     {
@@ -27,7 +28,7 @@ public class LevelSelectionTests
         Assert.Same(copy, s.Session.Level!.SceneObject);
         Assert.Equal(Vector3.Zero, copy.Transform.Position);
         Assert.Equal(Quaternion.Identity, copy.Transform.Rotation);
-        Assert.Equal(saved ?? 0, s.Manager.CurrentLevel);
+        Assert.Equal(Math.Max(0, saved ?? 0), s.Manager.CurrentLevel);
     }
 
     [Fact]

@@ -172,7 +172,6 @@ public class TaskListTests
     [Theory]
     [InlineData(2)]
     [InlineData(7)]
-    [InlineData(-1)] // only a damaged store holds this
     public void A_saved_index_outside_the_list_starts_the_level_without_task_or_line(int saved)
     {
         using var s = new TaskScene();
@@ -190,6 +189,25 @@ public class TaskListTests
         Assert.Equal(saved, s.SavedTask);
         Assert.Equal(2, s.Level.CurrentLevel);
         Assert.Equal(0, s.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_negative_saved_index_starts_the_list_from_its_first_task()
+    {
+        using var s = new TaskScene();
+        var hut = s.Building("A", new Vector3(5, 0, 0));
+        s.Level.Tasks.Add(TaskScene.Build(hut));
+        s.Level.Tasks.Add(TaskScene.Kill(s.Cave));
+        s.Store.SetInt("Task", -3); // only a damaged store holds this
+
+        s.StepSeconds(2f);
+        Assert.Same(s.Level.Tasks[0], s.Level.CurrentTask);
+        Assert.Equal(0, s.SavedTask);
+        Assert.Contains(s.World.Log.Lines, l => l.StartsWith("Saved \"Task\" was -3"));
+
+        hut.AddCost();
+        s.Step(4);
+        Assert.Equal(1, s.SavedTask);
     }
 
     [Fact]

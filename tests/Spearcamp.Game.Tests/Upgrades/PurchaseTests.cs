@@ -14,22 +14,30 @@ public class PurchaseTests
     }
 
     [Theory]
-    // bones carried -> level, deposit, price shown after, log line, bones left once handed over
-    [InlineData(19, 3, 5, "26", "Cost 19", 0)] // exactly the rest of the price buys; the deposit still counts
-    [InlineData(30, 3, 5, "26", "Cost 19", 11)]
-    [InlineData(18, 2, 23, "1", "Drop 17", 0)] // one short: all of them are deposited
+    // bones carried -> level, deposit, price shown after, log line, bones left
+    // The level bought uses the deposit up: the next price is the full 31. (The deposit used to stay and discount
+    // every later level, showing 26.)
+    [InlineData(19, 3, 0, "31", "Cost 19", 0)] // exactly the rest of the price buys
+    [InlineData(30, 3, 0, "31", "Cost 19", 11)]
+    [InlineData(18, 2, 23, "1", "Drop 0", 0)] // one short: all of them are deposited
     [InlineData(0, 2, 5, "19", "Drop 0", 0)] // nothing to deposit, yet the note and the refresh happen
     public void A_press_buys_the_level_when_the_bones_cover_the_rest_of_the_price_and_deposits_them_otherwise(
         int bones, int level, int deposit, string price, string line, int left)
     {
         using var s = new StoreScene();
         var unit = Level2With5Deposited(s, bones);
+        Assert.Equal("19", unit.NeededBonesText!.Text);
         int refreshes = s.Events.ShowValues;
 
         s.Store.Upgrade("Upgrade Spear");
 
         bool bought = level == 3;
-        Assert.Equal(level, s.Level("Upgrade Spear")); // saved at once, before the bones have left
+        // Level, counter and deposit are saved at once, before the carried bones have left: a run ending now
+        // keeps what was paid.
+        Assert.Equal(level, s.Level("Upgrade Spear"));
+        Assert.Equal(left, s.Session.Currencies.Bones);
+        Assert.Equal(left, s.Saved.GetInt("Money"));
+        if (bones > 1) Assert.True(s.Session.Player!.Carry!.BonesList.Count > left, "the paid bones are still leaving");
         Assert.Equal(level, unit.UnitUpgradeLevel);
         Assert.Equal(deposit, s.Deposit("Upgrade Spear"));
         Assert.Equal(price, unit.NeededBonesText!.Text);
@@ -109,7 +117,8 @@ public class PurchaseTests
         for (int i = 0; i < 40; i++) s.Session.Player!.Carry!.AddElement(CostType.Bones, s.Site.Unit("Bone", default), true);
         s.Store.Upgrade("Upgrade Speed");
         s.StepSeconds(0.5f);
-        Assert.True(s.Session.Currencies.Bones > 23, "the first hand-over is still under way");
+        Assert.Equal(23, s.Session.Currencies.Bones);
+        Assert.True(s.Session.Player!.Carry!.BonesList.Count > 23, "the first hand-over is still under way");
         s.Store.Upgrade("Upgrade Speed");
 
         Assert.Equal(2, s.Level("Upgrade Speed"));
