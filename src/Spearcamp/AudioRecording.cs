@@ -6,17 +6,21 @@ namespace Spearcamp;
 /// when the run ends.</summary>
 public static class AudioRecording
 {
-    /// <summary>The writer, or null with a message on the error stream when the file cannot be made.</summary>
-    public static WavFileWriter? Open(string path, int sampleRate)
+    /// <summary>Opens the file when one is asked for; false, with a message on the error stream, when it cannot be
+    /// made. No file asked for gives true and no writer.</summary>
+    public static bool TryOpen(string? path, out WavFileWriter? writer)
     {
+        writer = null;
+        if (path == null) return true;
         try
         {
-            return new WavFileWriter(path, sampleRate);
+            writer = new WavFileWriter(path, AudioMixer.DefaultSampleRate);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"Spearcamp: cannot write the sound to {path}: {e.Message}");
-            return null;
+            return false;
         }
     }
 }

@@ -11,8 +11,7 @@ public static class HeadlessRunner
         var stats = new FrameStats();
         const float step = HeadlessHost.DefaultStep;
         long maxFrames = options.Frames ?? (options.Seconds is float s ? (long)Math.Ceiling(s / step - 1e-4) : 600);
-        WavFileWriter? wav = null;
-        if (options.AudioOut != null && (wav = AudioRecording.Open(options.AudioOut, AudioMixer.DefaultSampleRate)) == null) return 1;
+        if (!AudioRecording.TryOpen(options.AudioOut, out var wav)) return 1;
         // Mixing costs time, so a run that records nothing does not mix.
         var mixer = wav != null ? new AudioMixer() : null;
         Console.Error.WriteLine(RunEnd.StartNote);

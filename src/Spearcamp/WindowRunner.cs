@@ -30,8 +30,7 @@ public static class WindowRunner
             Console.Error.WriteLine($"Spearcamp: cannot open the window: {problem}. Use --headless, or run under a virtual screen.");
             return 1;
         }
-        WavFileWriter? wav = null;
-        if (options.AudioOut != null && (wav = AudioRecording.Open(options.AudioOut, AudioMixer.DefaultSampleRate)) == null) return 1;
+        if (!AudioRecording.TryOpen(options.AudioOut, out var wav)) return 1;
         int exit = 0;
         using (var host = WindowHost.Open(world, windowOptions))
         {

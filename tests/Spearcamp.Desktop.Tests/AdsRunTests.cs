@@ -37,23 +37,15 @@ public class AdsRunTests
 
     private static JsonElement Play(Action<string> prepare, Dictionary<string, string> environment, out string[] files, out string output)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "spearcamp-ads-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            prepare(dir);
-            var (exit, stdout, errors) = ExecutableTests.Run($"--headless --autoplay --seconds 600 --seed 1 --data-dir \"{dir}\"", TimeSpan.FromSeconds(240), environment);
-            Assert.True(exit == 0, $"exit {exit}: {errors}");
-            output = stdout + errors;
-            // The key stays out of every file the run leaves behind too.
-            files = Directory.GetFiles(dir);
-            foreach (var f in files) Assert.DoesNotContain(Key[..16], File.ReadAllText(f, Encoding.Latin1));
-            var summary = stdout.Split('\n').Single(l => l.StartsWith("summary {", StringComparison.Ordinal));
-            return JsonDocument.Parse(summary["summary ".Length..]).RootElement.Clone();
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        using var dir = new ScratchFolder("spearcamp-ads-");
+        prepare(dir.Path);
+        var (exit, stdout, errors) = ExecutableTests.Run($"--headless --autoplay --seconds 600 --seed 1 --data-dir \"{dir.Path}\"", TimeSpan.FromSeconds(240), environment);
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        output = stdout + errors;
+        // The key stays out of every file the run leaves behind too.
+        files = Directory.GetFiles(dir.Path);
+        foreach (var f in files) Assert.DoesNotContain(Key[..16], File.ReadAllText(f, Encoding.Latin1));
+        var summary = GameProcess.Summary(stdout);
+        return JsonDocument.Parse(summary["summary ".Length..]).RootElement.Clone();
     }
 }

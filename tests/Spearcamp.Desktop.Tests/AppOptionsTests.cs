@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Spearcamp.Desktop.Tests;
 
 public class AppOptionsTests
@@ -49,9 +47,7 @@ public class AppOptionsTests
     [InlineData("--help", 0)]
     public async Task The_executable_exits_2_for_a_bad_option_and_0_for_help(string args, int exit)
     {
-        string dll = typeof(Spearcamp.Program).Assembly.Location;
-        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
-        using var p = Process.Start(new ProcessStartInfo(host, $"\"{dll}\" {args}") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false })!;
+        using var p = GameProcess.Start(args);
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
         string stdout = await output, stderr = await errors;

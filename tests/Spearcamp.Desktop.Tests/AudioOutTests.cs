@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Desktop.Tests;
@@ -35,36 +34,20 @@ public class AudioOutTests
 
     private static short[] Record(string arguments, out string summary)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "spearcamp-audio-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            string wav = Path.Combine(dir, "run.wav");
-            string dll = typeof(Spearcamp.Program).Assembly.Location;
-            string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
-            var start = new ProcessStartInfo(host, $"\"{dll}\" {arguments.Replace("{dir}", dir)} --audio-out \"{wav}\" --data-dir \"{dir}\"")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var p = Process.Start(start)!;
-            var output = p.StandardOutput.ReadToEndAsync();
-            var errors = p.StandardError.ReadToEndAsync();
-            Assert.True(p.WaitForExit(240_000), "the run ended");
-            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {errors.Result}");
-            summary = output.Result.Split('\n').Single(l => l.StartsWith("summary {", StringComparison.Ordinal));
-            var b = File.ReadAllBytes(wav);
-            Assert.Equal((1, 1, AudioMixer.DefaultSampleRate, 16), (BitConverter.ToInt16(b, 20), BitConverter.ToInt16(b, 22), BitConverter.ToInt32(b, 24), BitConverter.ToInt16(b, 34)));
-            int bytes = BitConverter.ToInt32(b, 40);
-            Assert.Equal(b.Length - 44, bytes);
-            var samples = new short[bytes / 2];
-            Buffer.BlockCopy(b, 44, samples, 0, bytes);
-            return samples;
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        using var dir = new ScratchFolder("spearcamp-audio-");
+        string wav = Path.Combine(dir.Path, "run.wav");
+        using var p = GameProcess.Start($"{arguments.Replace("{dir}", dir.Path)} --audio-out \"{wav}\" --data-dir \"{dir.Path}\"");
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(240_000), "the run ended");
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {errors.Result}");
+        summary = GameProcess.Summary(output.Result);
+        var b = File.ReadAllBytes(wav);
+        Assert.Equal((1, 1, AudioMixer.DefaultSampleRate, 16), (BitConverter.ToInt16(b, 20), BitConverter.ToInt16(b, 22), BitConverter.ToInt32(b, 24), BitConverter.ToInt16(b, 34)));
+        int bytes = BitConverter.ToInt32(b, 40);
+        Assert.Equal(b.Length - 44, bytes);
+        var samples = new short[bytes / 2];
+        Buffer.BlockCopy(b, 44, samples, 0, bytes);
+        return samples;
     }
 }

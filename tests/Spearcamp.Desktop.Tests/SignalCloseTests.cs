@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Spearcamp.Desktop.Tests;
@@ -19,41 +18,21 @@ public class SignalCloseTests
     private static void EndsInOrder(string arguments, int signal)
     {
         if (!OperatingSystem.IsLinux()) return;
-        string dir = Path.Combine(Path.GetTempPath(), "spearcamp-signal-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            using var p = Start($"{arguments} --data-dir \"{dir}\"");
-            var output = p.StandardOutput.ReadToEndAsync();
-            // The run says it is running once the signals are taken; only then is the signal sent.
-            string? line;
-            var errors = new List<string>();
-            while ((line = p.StandardError.ReadLine()) != null && !line.Contains(RunEnd.StartNote, StringComparison.Ordinal)) errors.Add(line);
-            Assert.True(line != null, "the run ended before it started: " + string.Join('\n', errors));
-            Assert.Equal(0, kill(p.Id, signal));
-            var rest = p.StandardError.ReadToEndAsync();
-            Assert.True(p.WaitForExit(60_000), "the run did not end after the signal");
-            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {rest.Result}");
-            Assert.Single(output.Result.Split('\n'), l => l.StartsWith("summary {", StringComparison.Ordinal) && l.Contains("\"exceptions\":0"));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        using var dir = new ScratchFolder("spearcamp-signal-");
+        using var p = GameProcess.Start($"{arguments} --data-dir \"{dir.Path}\"");
+        var output = p.StandardOutput.ReadToEndAsync();
+        // The run says it is running once the signals are taken; only then is the signal sent.
+        string? line;
+        var errors = new List<string>();
+        while ((line = p.StandardError.ReadLine()) != null && !line.Contains(RunEnd.StartNote, StringComparison.Ordinal)) errors.Add(line);
+        Assert.True(line != null, "the run ended before it started: " + string.Join('\n', errors));
+        Assert.Equal(0, kill(p.Id, signal));
+        var rest = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), "the run did not end after the signal");
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {rest.Result}");
+        Assert.Single(output.Result.Split('\n'), l => l.StartsWith("summary {", StringComparison.Ordinal) && l.Contains("\"exceptions\":0"));
     }
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int sig);
-
-    private static Process Start(string arguments)
-    {
-        string dll = typeof(Spearcamp.Program).Assembly.Location;
-        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
-        return Process.Start(new ProcessStartInfo(host, $"\"{dll}\" {arguments}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        })!;
-    }
 }

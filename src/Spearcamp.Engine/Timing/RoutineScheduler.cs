@@ -104,18 +104,11 @@ public sealed class RoutineScheduler
                     File(r, RoutineWait.Condition, _frameNext);
                     return;
                 case Routine other:
-                    if (other.IsDone) continue;
-                    r.WaitRoutine = other;
-                    r.WaitGeneration = other.Generation;
-                    File(r, RoutineWait.Condition, _frameNext);
-                    return;
+                    if (WaitFor(r, other)) return;
+                    continue;
                 case RoutineHandle handle:
-                    var live = handle.Live;
-                    if (live == null) continue;
-                    r.WaitRoutine = live;
-                    r.WaitGeneration = live.Generation;
-                    File(r, RoutineWait.Condition, _frameNext);
-                    return;
+                    if (WaitFor(r, handle.Live)) return;
+                    continue;
                 case IEnumerator nested:
                     r.Push(nested);
                     continue;
@@ -124,6 +117,16 @@ public sealed class RoutineScheduler
                     return;
             }
         }
+    }
+
+    /// <summary>Files the routine until <paramref name="other"/> ends; false when it already has.</summary>
+    private bool WaitFor(Routine r, Routine? other)
+    {
+        if (other == null || other.IsDone) return false;
+        r.WaitRoutine = other;
+        r.WaitGeneration = other.Generation;
+        File(r, RoutineWait.Condition, _frameNext);
+        return true;
     }
 
     private void File(Routine r, RoutineWait wait, List<Routine> list)
