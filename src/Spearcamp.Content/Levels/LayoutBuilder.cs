@@ -37,6 +37,11 @@ public static class LayoutBuilder
                 caves[tilePlan.Cave.Name] = tile.Script.Cave.GetComponent<SpawnScript>()!;
             }
             tiles[i] = tile.Script;
+            // While locked the tile keeps loot off it; where no tile lies beside it, loot is kept on it for good.
+            LootFence.Build(tile.Locked, Vector3.Zero, GroundTile.Size);
+            LootFence.Build(root, tilePlan.Centre.Position, GroundTile.Size,
+                east: !HasTile(plan, tilePlan.Centre + new Spot(GroundTile.Size, 0f)), west: !HasTile(plan, tilePlan.Centre + new Spot(-GroundTile.Size, 0f)),
+                north: !HasTile(plan, tilePlan.Centre + new Spot(0f, GroundTile.Size)), south: !HasTile(plan, tilePlan.Centre + new Spot(0f, -GroundTile.Size)));
         }
 
         var hunter = HunterTemplate.Template(out var levelUp);
@@ -54,6 +59,13 @@ public static class LayoutBuilder
         });
         Furnish(root, hunter, level, plan, caves, materials);
         return root;
+    }
+
+    private static bool HasTile(LayoutPlan plan, Spot centre)
+    {
+        foreach (var tile in plan.Tiles)
+            if (MathF.Abs(tile.Centre.X - centre.X) < 0.01f && MathF.Abs(tile.Centre.Z - centre.Z) < 0.01f) return true;
+        return false;
     }
 
     /// <summary>The world-space centres of the tiles of every layout, each once.</summary>

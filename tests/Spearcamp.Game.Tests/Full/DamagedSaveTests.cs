@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
-using Spearcamp.Content.Scenes;
 using Spearcamp.Content.Levels.Layouts;
+using Spearcamp.Content.Scenes;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Full;
@@ -13,7 +13,7 @@ public class DamagedSaveTests
 {
     private const string Table = "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value ANY) STRICT;";
 
-    // The progress of a player half through the first layout.
+    // The progress of a player half through the first layout: the kill done and the meat hut built.
     private static readonly (string Key, int Value)[] Progress =
     {
         ("FirstPlay", 1), ("Money", 12), ("Meat", 7), ("PlayerLevel", 3), ("Task", 2), ("Meat HutA", 1), ("Cloth", 1),

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Spearcamp.Content.Slice;
+using Spearcamp.Content.Characters;
+using Spearcamp.Content.Levels.Layouts;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Scenarios;
@@ -43,7 +44,7 @@ public class MonsterReuseTests
         {
             Assert.True(m.SceneObject.ActiveInHierarchy);
             Assert.False(m.IsDead);
-            Assert.Equal(SliceTuning.LizardHealth, m.Health.Points);
+            Assert.Equal(CharacterTuning.LizardHealth, m.Health.Points);
             Assert.Empty(m.Health.Spears);
             Assert.Empty(m.SceneObject.GetComponentsInChildren<SpearScript>(includeInactive: true));
             Assert.Equal(Tags.Enemy, m.SceneObject.Tag);
@@ -51,7 +52,7 @@ public class MonsterReuseTests
             Assert.Null(m.Chase.Target);
             Assert.False(m.Bite.CantAttack);
             Assert.True(m.Agent!.Enabled);
-            Assert.Equal(SliceTuning.LizardSpeed, m.Agent.Speed);
+            Assert.Equal(CharacterTuning.LizardSpeed, m.Agent.Speed);
             Assert.True(m.Anim!.Enabled);
             Assert.False(m.Anim.GetBool(AnimatorParameters.Dead));
             Assert.Equal(Vector3.One, m.DeadAnimation!.Transform.LocalScale);
@@ -66,6 +67,6 @@ public class MonsterReuseTests
         Assert.True(s.StepUntil(() => monster.Chase.OnInstPos, 10f), "the reused monster did not go home");
         hunter.Transform.Position = monster.Transform.Position + new Vector3(3f, 0f, 0f);
         Assert.True(s.StepUntil(() => monster.Chase.Target == hunter.Transform, 2f), "the reused monster saw nobody");
-        Assert.True(s.StepUntil(() => monster.IsDead || hunter.Health.Points < SliceTuning.HunterHealth, 6f), "no bite");
+        Assert.True(s.StepUntil(() => monster.IsDead || hunter.Health.Points < CharacterTuning.HunterHealth, 6f), "no bite");
     }
 }

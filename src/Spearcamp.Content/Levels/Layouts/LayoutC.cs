@@ -67,7 +67,6 @@ public static class LayoutC
             TaskPlan.Build(GameLayouts.CampHut),
             TaskPlan.LevelUp(GameLayouts.CampHut),
             TaskPlan.Hunt(GameLayouts.CampHut),
-            TaskPlan.LevelUp(GameLayouts.CampHut),
         },
     };
 }
