@@ -30,12 +30,36 @@ public static class PooledProps
         PoolOf(RoadTag, RoadSegment(), 12, expand: true),
     };
 
-    /// <summary>A trail segment: laid by the road at its own height, so its top is raised to just above the tiles.</summary>
+    /// <summary>A trail segment: laid by the road at its own height, so its top is raised to just above the tiles.
+    /// Its mesh is stood on end (along the trail as mesh height) in a child turned back flat, so the deformer's
+    /// push by height bends it sideways along its length.</summary>
     public static SceneObject RoadSegment()
     {
         var root = new SceneObject("Trail Segment");
-        root.Add(new MeshRenderer { SharedMesh = GroundMeshes.TrailSegment(RoadSegmentLength, 0.02f - RoadTilesSystem.SegmentHeight, 61), SharedMaterial = ModelKit.Painted });
+        var flat = GroundMeshes.TrailSegment(RoadSegmentLength, 0.02f - RoadTilesSystem.SegmentHeight, 61);
+        var standUp = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        var model = ModelKit.Part(root, "Model");
+        model.Transform.LocalRotation = Quaternion.Inverse(standUp);
+        model.Add(new MeshRenderer { SharedMesh = Turned(flat, standUp), SharedMaterial = ModelKit.Painted });
+        var deformer = model.Add(new CurveShapeDeformer
+        {
+            DeformAxis = CurveShapeDeformer.Axis.X, Refinecurve = Curve.Linear(0f, 0f, 1f, 1f), Multiplier = 0f, IsStatic = true,
+        });
+        root.Add(new TrailBend { Deformer = deformer, Length = RoadSegmentLength });
         return root;
+    }
+
+    private static Mesh Turned(Mesh mesh, Quaternion turn)
+    {
+        var turned = mesh.Clone(mesh.Name);
+        var v = turned.GetVertices();
+        var n = turned.GetNormals();
+        for (int i = 0; i < v.Length; i++) v[i] = Vector3.Transform(v[i], turn);
+        for (int i = 0; i < n.Length; i++) n[i] = Vector3.Transform(n[i], turn);
+        turned.SetVertices(v);
+        turned.SetNormals(n);
+        turned.RecalculateBounds();
+        return turned;
     }
 
     private static Pool PoolOf(string tag, SceneObject prefab, int size, bool expand, int limit = 0) => new()
