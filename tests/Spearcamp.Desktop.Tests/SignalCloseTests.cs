@@ -20,17 +20,25 @@ public class SignalCloseTests
         if (!OperatingSystem.IsLinux()) return;
         using var dir = new ScratchFolder("spearcamp-signal-");
         using var p = GameProcess.Start($"{arguments} --data-dir \"{dir.Path}\"");
-        var output = p.StandardOutput.ReadToEndAsync();
-        // The run says it is running once the signals are taken; only then is the signal sent.
-        string? line;
-        var errors = new List<string>();
-        while ((line = p.StandardError.ReadLine()) != null && !line.Contains(RunEnd.StartNote, StringComparison.Ordinal)) errors.Add(line);
-        Assert.True(line != null, "the run ended before it started: " + string.Join('\n', errors));
-        Assert.Equal(0, kill(p.Id, signal));
-        var rest = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(60_000), "the run did not end after the signal");
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {rest.Result}");
-        Assert.Single(output.Result.Split('\n'), l => l.StartsWith("summary {", StringComparison.Ordinal) && l.Contains("\"exceptions\":0"));
+        // A failed run must not outlive the test.
+        try
+        {
+            var output = p.StandardOutput.ReadToEndAsync();
+            // The run says it is running once the signals are taken; only then is the signal sent.
+            string? line;
+            var errors = new List<string>();
+            while ((line = p.StandardError.ReadLine()) != null && !line.Contains(RunEnd.StartNote, StringComparison.Ordinal)) errors.Add(line);
+            Assert.True(line != null, "the run ended before it started: " + string.Join('\n', errors));
+            Assert.Equal(0, kill(p.Id, signal));
+            var rest = p.StandardError.ReadToEndAsync();
+            Assert.True(p.WaitForExit(60_000), "the run did not end after the signal");
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {rest.Result}");
+            Assert.Single(output.Result.Split('\n'), l => l.StartsWith("summary {", StringComparison.Ordinal) && l.Contains("\"exceptions\":0"));
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+        }
     }
 
     [DllImport("libc", SetLastError = true)]
