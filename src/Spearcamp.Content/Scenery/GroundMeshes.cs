@@ -18,6 +18,23 @@ public static class GroundMeshes
     public static readonly Color MeadowDark = Color.FromHex("#5F8E4A");
     public static readonly Color CaveRock = Color.FromHex("#8D8478");
     public static readonly Color CaveRockDark = Color.FromHex("#6F675D");
+
+    /// <summary>A flat square of <paramref name="cells"/> × <paramref name="cells"/> quads, each a random shade
+    /// between two colours: an open meadow under a scene.</summary>
+    public static Mesh Patchwork(float size, int cells, int seed, Color first, Color second, string name)
+    {
+        var random = new Random(seed);
+        var b = new MeshBuilder();
+        float cell = size / cells, half = size * 0.5f;
+        for (int z = 0; z < cells; z++)
+            for (int x = 0; x < cells; x++)
+            {
+                var p = new Vector3(-half + x * cell, 0, -half + z * cell);
+                b.Color = Color.Lerp(first, second, (float)random.NextDouble());
+                b.AddQuad(p, p + new Vector3(cell, 0, 0), p + new Vector3(cell, 0, cell), p + new Vector3(0, 0, cell));
+            }
+        return b.Build(name);
+    }
     public static readonly Color CaveMouth = Color.FromHex("#2A211C");
 
     /// <summary>Height of a tile's top above the meadow.</summary>

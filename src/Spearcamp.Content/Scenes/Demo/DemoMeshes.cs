@@ -1,3 +1,4 @@
+using Spearcamp.Content.Scenery;
 using System.Numerics;
 using Spearcamp.Engine;
 using static Spearcamp.Content.Scenery.NatureMeshes;
@@ -37,23 +38,8 @@ public static class DemoMeshes
     }
 
     /// <summary>The meadow: square patches in slightly different greens.</summary>
-    public static Mesh Ground(float size, int cells, int seed)
-    {
-        var random = new Random(seed);
-        var b = new MeshBuilder();
-        var grassA = Color.FromHex("#8CC063");
-        var grassB = Color.FromHex("#7DB55A");
-        float cell = size / cells;
-        float half = size * 0.5f;
-        for (int z = 0; z < cells; z++)
-            for (int x = 0; x < cells; x++)
-            {
-                var a = new Vector3(-half + x * cell, 0, -half + z * cell);
-                b.Color = Color.Lerp(grassA, grassB, (float)random.NextDouble());
-                b.AddQuad(a, a + new Vector3(cell, 0, 0), a + new Vector3(cell, 0, cell), a + new Vector3(0, 0, cell));
-            }
-        return b.Build("Ground");
-    }
+    public static Mesh Ground(float size, int cells, int seed) =>
+        GroundMeshes.Patchwork(size, cells, seed, Color.FromHex("#8CC063"), Color.FromHex("#7DB55A"), "Ground");
 
     /// <summary>A round sandy clearing lying just above the meadow, with a ragged edge.</summary>
     public static Mesh Clearing(float radius, int seed)

@@ -1,3 +1,4 @@
+using Spearcamp.Content.Scenery;
 using System.Numerics;
 using Spearcamp.Engine;
 
@@ -7,22 +8,8 @@ namespace Spearcamp.Content.Scenes.Showcase;
 /// tufts and pebbles.</summary>
 public static class ShowcaseGround
 {
-    public static Mesh Meadow(float size, int cells, int seed)
-    {
-        var random = new Random(seed);
-        var b = new MeshBuilder();
-        var a = Color.FromHex("#8CC063");
-        var c = Color.FromHex("#7BB257");
-        float cell = size / cells, half = size * 0.5f;
-        for (int z = 0; z < cells; z++)
-            for (int x = 0; x < cells; x++)
-            {
-                var p = new Vector3(-half + x * cell, 0, -half + z * cell);
-                b.Color = Color.Lerp(a, c, (float)random.NextDouble());
-                b.AddQuad(p, p + new Vector3(cell, 0, 0), p + new Vector3(cell, 0, cell), p + new Vector3(0, 0, cell));
-            }
-        return b.Build("Meadow");
-    }
+    public static Mesh Meadow(float size, int cells, int seed) =>
+        GroundMeshes.Patchwork(size, cells, seed, Color.FromHex("#8CC063"), Color.FromHex("#7BB257"), "Meadow");
 
     public static Mesh Floor(float radius, int seed)
     {
