@@ -35,6 +35,9 @@ public sealed class AutoplayBot : GameComponent
     private int _outfit;
     private SceneObject? _chasing;
     private double _chasingSince;
+    private Vector3 _standingAt;
+    private double _standingSince;
+    private double _lastChaseAt = double.MinValue;
     private Vector3 _pathFor;
     private float _pathAge = float.MaxValue;
     private int _corner;
@@ -275,18 +278,28 @@ public sealed class AutoplayBot : GameComponent
         return false;
     }
 
-    /// <summary>Toward a target; one followed too long without getting it is given up for a while.</summary>
+    /// <summary>Toward a target; one followed too long without getting it is given up for a while, and so is
+    /// the one followed while the hunter has stood in one place too long, though the target changed meanwhile
+    /// (two units lying side by side behind the same obstacle take turns at being the nearest).</summary>
     private Vector2 Chase(Vector3 me, SceneObject target)
     {
+        double now = Time.Time;
+        if (now - _lastChaseAt > 1.0 || MathX.FlatDistance(me, _standingAt) > 1.5f)
+        {
+            _standingAt = me;
+            _standingSince = now;
+        }
+        _lastChaseAt = now;
         if (target != _chasing)
         {
             _chasing = target;
-            _chasingSince = Time.Time;
+            _chasingSince = now;
         }
-        else if (Time.Time - _chasingSince > GiveUpSeconds)
+        if (now - _chasingSince > GiveUpSeconds || now - _standingSince > GiveUpSeconds)
         {
-            _givenUp.Add(target, Time.Time + GiveUpFor);
+            _givenUp.Add(target, now + GiveUpFor);
             _chasing = null;
+            _standingSince = now;
             return Vector2.Zero;
         }
         return Walk(me, target.Transform.Position);

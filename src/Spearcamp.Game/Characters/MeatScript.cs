@@ -9,13 +9,17 @@ public sealed class MeatScript : GameComponent, IPoolRecyclable
 {
     public const int VanishFromLevel = 6;
 
-    /// <summary>How far a unit resting off the walkable ground is moved to reach it.</summary>
-    public const float ReachSearch = 2f;
+    /// <summary>How far a unit resting off the walkable ground is moved to reach it: enough to bring back one
+    /// tossed over a low fence at a layout's edge and rolled on.</summary>
+    public const float ReachSearch = 8f;
 
     public string MyTag = Tags.Meat;
 
     private PhysicsBody? _body;
     private bool _rested;
+    private LevelScript? _restedOn;
+    private double _lookAt;
+    private const double LayoutChangeWait = 0.5;
     private double _vanishAt = double.MaxValue;
 
     protected override void OnEnable()
@@ -40,7 +44,9 @@ public sealed class MeatScript : GameComponent, IPoolRecyclable
     public bool CanRecycle => SceneObject.Tag == MyTag && _body != null && !_body.IsDestroyed && _body.IsSleeping;
 
     // A unit that comes to rest against scenery may lie where the hunter, kept a body's width off every obstacle,
-    // cannot come close enough to touch it: it is moved onto the nearest ground he can stand on.
+    // cannot come close enough to touch it: it is moved onto the nearest ground he can stand on. One left lying
+    // when the next layout is set up is looked at again there, on that layout's ground; one with no ground near
+    // enough goes back to its pool rather than lie where nobody can ever take it.
     protected override void OnUpdate()
     {
         if (Time.Time >= _vanishAt)
@@ -55,12 +61,21 @@ public sealed class MeatScript : GameComponent, IPoolRecyclable
             _rested = false;
             return;
         }
-        if (_rested) return;
+        var level = Session.Level;
+        if (level != _restedOn)
+        {
+            // The old layout's ground goes at the end of the frame the new one comes: look a moment later.
+            _lookAt = _restedOn != null ? Time.Time + LayoutChangeWait : 0.0;
+            _restedOn = level;
+            _rested = false;
+        }
+        if (_rested || Time.Time < _lookAt) return;
         _rested = true;
         var nav = NavigationWorld.Of(World);
         var at = Transform.Position;
-        if (nav.IsWalkable(at) || !nav.SamplePosition(at, ReachSearch, out var hit)) return;
-        Transform.Position = new Vector3(hit.X, at.Y, hit.Z);
+        if (!nav.HasSurfaces || nav.IsWalkable(at)) return;
+        if (nav.SamplePosition(at, ReachSearch, out var hit)) Transform.Position = new Vector3(hit.X, at.Y, hit.Z);
+        else SceneObject.SetActive(false);
     }
 
     /// <summary>Vanishes unless somebody picked it up meanwhile.</summary>

@@ -43,10 +43,17 @@ public sealed class LevelSystemManager : GameComponent
         CurrentLevel = store != null ? SavedValues.ReadIndex(store, SaveKeys.Level, World.Log) : 0;
     }
 
+    /// <summary>The won layout's list is done: the next one starts at its own first task, whatever the length
+    /// of either list.</summary>
     public void Win()
     {
         CurrentLevel += 1;
-        Services.TryGet<ISettingsStore>()?.SetInt(SaveKeys.Level, CurrentLevel);
+        var store = Services.TryGet<ISettingsStore>();
+        if (store == null) return;
+        using var group = SavedGroup.Begin(Services);
+        store.SetInt(SaveKeys.Level, CurrentLevel);
+        store.SetInt(SaveKeys.Task, 0);
+        group.Complete();
     }
 
     public void MainMenu() => SetLevel(CurrentLevel);

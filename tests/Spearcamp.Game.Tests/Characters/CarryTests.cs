@@ -72,15 +72,18 @@ public class CarryTests
         Assert.Equal(Vector3.One, unit.Transform.LocalScale);
     }
 
-    [Fact]
-    public void A_unit_that_comes_to_rest_against_scenery_ends_where_the_hunter_can_stand()
+    // Against a bush, and tossed over a layout's edge well past the ground the hunter walks on.
+    [Theory]
+    [InlineData(1.45f)]
+    [InlineData(14.5f)]
+    public void A_unit_that_comes_to_rest_against_scenery_or_off_the_ground_ends_where_the_hunter_can_stand(float x)
     {
         using var c = new CombatScene();
         c.World.CreateObject("Ground").Add(new NavSurface { Size = new Vector2(20f, 20f) });
         var bush = c.World.CreateObject("Bush", new Vector3(2f, 0f, 0f));
         bush.Add(new NavObstacle { Shape = NavObstacleShape.Circle, Radius = 0.5f });
         bush.Add(new SphereCollider { Radius = 0.5f, Center = new Vector3(0f, 0.4f, 0f) });
-        var meat = c.World.Instantiate(PooledProps.Loot("Meat", PropBuilder.Meat(), solidRadius: 0.15f), new Vector3(1.45f, 0.6f, 0f), Quaternion.Identity);
+        var meat = c.World.Instantiate(PooledProps.Loot("Meat", PropBuilder.Meat(), solidRadius: 0.15f), new Vector3(x, 0.6f, 0f), Quaternion.Identity);
         var body = meat.GetComponent<PhysicsBody>()!;
 
         Assert.True(c.StepUntil(() => body.IsSleeping, 8f), "the unit never came to rest");

@@ -151,13 +151,16 @@ public class FullGameScenarioTests
         Assert.True(game.Shown("Menu UI"));
     }
 
-    [Fact]
-    public void Finishing_the_task_list_wins_and_Next_level_sets_up_the_other_layout_from_its_first_task()
+    // C's list is shorter than D's: the index C finished at is a task D still has.
+    [Theory]
+    [InlineData(0, "Layout A", "Layout B")]
+    [InlineData(2, "Layout C", "Layout D")]
+    public void Finishing_the_task_list_wins_and_Next_level_sets_up_the_other_layout_from_its_first_task(int level, string layout, string nextLayout)
     {
-        using var game = new FullWorld();
+        using var game = new FullWorld(store => store.SetInt(SaveKeys.Level, level));
         game.Press(GameScreens.PlayButton);
         var first = game.Session.Levels!.LevelsSystem.CurrentLevelGo!;
-        Assert.StartsWith("Layout A", first.Name);
+        Assert.StartsWith(layout, first.Name);
 
         game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
         Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
@@ -168,10 +171,40 @@ public class FullGameScenarioTests
         game.Step(2);
 
         var next = game.Session.Levels.LevelsSystem.CurrentLevelGo!;
-        Assert.StartsWith("Layout B", next.Name);
+        Assert.StartsWith(nextLayout, next.Name);
         Assert.True(first.IsDestroyed);
         Assert.True(game.Shown("Menu UI"));
         Assert.Equal(0, game.Scene.Store.GetInt(SaveKeys.Task));
         Assert.Same(game.Level.Tasks[0], game.Level.CurrentTask);
+    }
+
+    [Fact]
+    public void Loot_left_lying_on_ground_the_next_layout_lacks_is_brought_within_reach_or_back_to_its_pool()
+    {
+        // Layout B has the far hills north-east of the field; layout C has no ground there.
+        var noAds = GameConfig.Load(null, new Dictionary<string, string?> { ["SPEARCAMP_ADS"] = "off" });
+        using var game = new FullWorld(store =>
+        {
+            store.SetInt(SaveKeys.Level, 1);
+            store.SetInt(SaveKeys.PlayerLevel, GameLayouts.HillsLevel);
+        }, noAds);
+        game.Press(GameScreens.PlayButton);
+        game.Step(120);
+        var pooler = game.Session.Pooler!;
+        var nearEdge = pooler.Spawn("Meat", new Vector3(8f, 0.5f, 8.5f))!;
+        var farOff = pooler.Spawn("Bone", new Vector3(16f, 0.5f, 16f))!;
+        var nav = NavigationWorld.Of(game.World);
+        Assert.True(game.StepUntil(() => nearEdge.GetComponent<PhysicsBody>()!.IsSleeping && farOff.GetComponent<PhysicsBody>()!.IsSleeping, 8f), "the units never came to rest");
+        game.Step(60);
+        Assert.True(nav.IsWalkable(nearEdge.Transform.Position) && nav.IsWalkable(farOff.Transform.Position), "the hills are layout B's ground");
+
+        game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
+        Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
+        game.Press(GameScreens.NextLevelButton);
+        game.Step(120);
+
+        Assert.StartsWith("Layout C", game.Session.Levels!.LevelsSystem.CurrentLevelGo!.Name);
+        Assert.True(nearEdge.ActiveInHierarchy && nav.IsWalkable(nearEdge.Transform.Position), $"meat left at {nearEdge.Transform.Position}, out of reach");
+        Assert.False(farOff.ActiveInHierarchy, $"bone left at {farOff.Transform.Position}, far from any ground");
     }
 }

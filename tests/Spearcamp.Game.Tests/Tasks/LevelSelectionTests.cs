@@ -145,7 +145,7 @@ public class LevelSelectionTests
     }
 
     [Fact]
-    public void The_task_index_and_the_world_level_carry_over_to_the_next_layout()
+    public void The_world_level_carries_over_to_the_next_layout_and_its_task_list_starts_from_the_first()
     {
         using var s = new LevelShelf();
         s.Game.MainMenu();
@@ -161,12 +161,12 @@ public class LevelSelectionTests
         var next = s.Session.Level!;
         Assert.Equal("Layout1", next.Name);
         Assert.Equal(1, next.CurrentLevel);
-        Assert.Same(next.Tasks[1], next.CurrentTask);
+        Assert.Same(next.Tasks[0], next.CurrentTask);
         // The copy's task list points at the copy's own huts.
-        var hut = next.Tasks[1].Building!;
+        var hut = next.Tasks[0].Building!;
         Assert.Same(hut.Transform, next.TaskTarget);
         Assert.True(hut.Transform.IsChildOf(next.Transform));
         hut.AddCost();
-        Assert.Equal(2, s.Store.GetInt("Task"));
+        Assert.Equal(1, s.Store.GetInt("Task"));
     }
 }
