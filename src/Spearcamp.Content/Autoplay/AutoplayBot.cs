@@ -9,9 +9,10 @@ namespace Spearcamp.Content.Autoplay;
 /// Plays as a person would, through the joystick and the on-screen buttons alone, following the guide line's
 /// task. In the menu it presses Play; on the win screen it collects and opens what is offered, then presses Next
 /// level. In play it pays unbuilt buildings with what it carries, levels the task's camp up in the camp panel,
-/// waits in the camp for the hunt call and presses it, buys its own upgrades on the pad now and then, changes
-/// clothes once a layout, and otherwise fights the nearest monster and picks up loose meat and bones. It walks
-/// along the walkable ground's paths, and gives up a target it cannot get to after a while. The joystick's up
+/// waits in the camp for the hunt call and presses it, turns spare meat into bones at the fire pit when a task
+/// wants bones, buys its own upgrades on the pad now and then, changes clothes once a layout, and otherwise
+/// fights the nearest monster and picks up loose meat and bones. It walks along the walkable ground's paths,
+/// and gives up a target it cannot get to after a while. The joystick's up
 /// is the camera's forward, which looks along +Z, so a ground direction is the joystick direction as it is.
 /// </summary>
 public sealed class AutoplayBot : GameComponent
@@ -45,6 +46,8 @@ public sealed class AutoplayBot : GameComponent
 
     /// <summary>How close the bot walks to a monster before it lets the hunter throw.</summary>
     public float FightDistance = 6f;
+    /// <summary>Meat carried before the bot walks it to the fire pit for bones.</summary>
+    public int MeatWorthConverting = 10;
     /// <summary>Drops farther than this are left alone.</summary>
     public float DropRange = 40f;
     /// <summary>Going after one target for longer than this without getting it gives it up for a while.</summary>
@@ -95,9 +98,10 @@ public sealed class AutoplayBot : GameComponent
             var water = _found[i];
             if (!water.ActiveInHierarchy) continue;
             var sphere = water.GetComponent<SphereCollider>();
-            float keepOff = (sphere != null ? sphere.Radius : 1f) + 0.9f;
+            // The hunter's body (0.45) and a little more: close enough to take what lies in the shallows.
+            float keepOff = (sphere != null ? sphere.Radius : 1f) + 0.55f;
             var centre = water.Transform.Position;
-            var ahead = new Vector2(me.X + direction.X * 0.8f - centre.X, me.Z + direction.Y * 0.8f - centre.Z);
+            var ahead = new Vector2(me.X + direction.X * 0.3f - centre.X, me.Z + direction.Y * 0.3f - centre.Z);
             if (ahead.LengthSquared() >= keepOff * keepOff) continue;
             var away = MathX.NormalizeSafe(new Vector2(me.X - centre.X, me.Z - centre.Z));
             // Along the shore, on the side the walk was heading.
@@ -123,6 +127,7 @@ public sealed class AutoplayBot : GameComponent
             return true;
         }
         if (task != null && Alive(task.Camp) && CampErrand(hunter, me, task, out direction)) return true;
+        if (ConvertErrand(hunter, me, task, out direction)) return true;
         if (level != null && ClothesErrand(level, me, out direction)) return true;
         return ShopErrand(hunter, me, task, out direction);
     }
@@ -178,6 +183,35 @@ public sealed class AutoplayBot : GameComponent
         return true;
     }
 
+    /// <summary>A task that wants bones while the hunter carries meat nothing will be built with: to the fire pit
+    /// to turn the meat into bones, which the hunter then picks up where they pop out.</summary>
+    private bool ConvertErrand(PlayerManager hunter, Vector3 me, LevelTask? task, out Vector2 direction)
+    {
+        direction = Vector2.Zero;
+        if (!WantsBones(task) || hunter.Carry!.MeatList.Count < MeatWorthConverting || UnbuiltSiteTaking(CostType.Meat)) return false;
+        var pit = Nearest(me, Tags.Convert, float.MaxValue, out _);
+        if (pit == null) return false;
+        direction = StandIn(me, pit.Transform.Position);
+        return true;
+    }
+
+    private static bool WantsBones(LevelTask? task) =>
+        task != null && (task.Type == TaskTargetType.LevelUp || (task.Type == TaskTargetType.Build && task.Building?.Type == CostType.Bones));
+
+    private bool UnbuiltSiteTaking(CostType type)
+    {
+        _found.Clear();
+        World.FindAllWithTag(Tags.Building, _found);
+        bool any = false;
+        for (int i = 0; i < _found.Count && !any; i++)
+        {
+            var site = _found[i].GetComponent<BuildingScript>();
+            any = site != null && !site.Owned && !site.NoVisual && site.Type == type && _found[i].ActiveInHierarchy;
+        }
+        _found.Clear();
+        return any;
+    }
+
     /// <summary>Once a layout, with nothing else to do: to the cloth stand, an outfit, and close.</summary>
     private bool ClothesErrand(LevelScript level, Vector3 me, out Vector2 direction)
     {
@@ -208,8 +242,7 @@ public sealed class AutoplayBot : GameComponent
     {
         direction = Vector2.Zero;
         if (Time.Time < _nextShopAt || hunter.Carry!.BonesList.Count == 0) return false;
-        if (task != null && (task.Type == TaskTargetType.LevelUp || (task.Type == TaskTargetType.Build && task.Building?.Type == CostType.Bones)))
-            return false;
+        if (WantsBones(task)) return false;
         var spot = Nearest(me, Tags.Upgrade, float.MaxValue, out _);
         if (spot == null) return false;
         direction = StandIn(me, spot.Transform.Position);

@@ -20,6 +20,9 @@ public sealed class MeatScript : GameComponent, IPoolRecyclable
     private LevelScript? _restedOn;
     private double _lookAt;
     private const double LayoutChangeWait = 0.5;
+    /// <summary>How far past deep water's edge a unit is put.</summary>
+    private const float DeepWaterMargin = 0.3f;
+    private List<Collider>? _near;
     private double _vanishAt = double.MaxValue;
 
     protected override void OnEnable()
@@ -71,11 +74,33 @@ public sealed class MeatScript : GameComponent, IPoolRecyclable
         }
         if (_rested || Time.Time < _lookAt) return;
         _rested = true;
+        OutOfDeepWater();
         var nav = NavigationWorld.Of(World);
         var at = Transform.Position;
         if (!nav.HasSurfaces || nav.IsWalkable(at)) return;
         if (nav.SamplePosition(at, ReachSearch, out var hit)) Transform.Position = new Vector3(hit.X, at.Y, hit.Z);
         else SceneObject.SetActive(false);
+    }
+
+    // Deep water drowns whoever goes in after a unit lying there: it is moved to the edge, where the hunter can
+    // take it standing outside.
+    private void OutOfDeepWater()
+    {
+        var near = _near ??= new List<Collider>();
+        near.Clear();
+        var at = Transform.Position;
+        World.Physics.OverlapSphere(at, DeepWaterMargin, 1 << Layers.TriggerAreas, near, includeTriggers: true);
+        for (int i = 0; i < near.Count; i++)
+        {
+            if (near[i] is not SphereCollider deep || deep.SceneObject.Tag != Tags.Water) continue;
+            var centre = deep.Transform.Position;
+            var away = MathX.NormalizeSafe(new Vector2(at.X - centre.X, at.Z - centre.Z));
+            if (away == Vector2.Zero) away = Vector2.UnitX;
+            float edge = deep.ScaledRadius + DeepWaterMargin;
+            Transform.Position = new Vector3(centre.X + away.X * edge, at.Y, centre.Z + away.Y * edge);
+            break;
+        }
+        near.Clear();
     }
 
     /// <summary>Vanishes unless somebody picked it up meanwhile.</summary>

@@ -92,6 +92,24 @@ public class CarryTests
     }
 
     [Fact]
+    public void A_unit_that_comes_to_rest_in_deep_water_is_moved_to_its_edge()
+    {
+        using var c = new CombatScene();
+        c.World.CreateObject("Ground").Add(new NavSurface { Size = new Vector2(20f, 20f) });
+        var deep = c.World.CreateObject("Deep Water", new Vector3(3f, 0f, 0f));
+        deep.Tag = Tags.Water;
+        deep.Layer = Layers.TriggerAreas;
+        deep.Add(new SphereCollider { IsTrigger = true, Radius = 0.9f });
+        var meat = c.World.Instantiate(PooledProps.Loot("Meat", PropBuilder.Meat(), solidRadius: 0.15f), new Vector3(3.2f, 0.6f, 0.1f), Quaternion.Identity);
+        var body = meat.GetComponent<PhysicsBody>()!;
+
+        Assert.True(c.StepUntil(() => body.IsSleeping, 8f), "the unit never came to rest");
+        c.Step();
+        float fromCentre = MathX.FlatDistance(meat.Transform.Position, deep.Transform.Position);
+        Assert.InRange(fromCentre, 0.9f, 1.5f);
+    }
+
+    [Fact]
     public void A_unit_taken_from_the_pool_again_is_a_loose_pick_up_once_more()
     {
         using var s = new CombatScene();

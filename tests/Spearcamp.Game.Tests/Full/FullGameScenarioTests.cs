@@ -32,9 +32,14 @@ public class FullGameScenarioTests
         var ridge = game.Level.GameTiles.Single(t => t.Name == "Ridge");
         Assert.False(ridge.IsActive());
 
-        game.Carry(CostType.Meat, GameLayouts.MeatHutPrice);
+        // More than one load: the hunter brings more whenever his back is empty.
         game.Hunter.Transform.Position = hut.Transform.Position;
-        Assert.True(game.StepUntil(() => hut.Owned, 10f), "the hut was never paid");
+        bool Paid()
+        {
+            if (game.Hunter.Carry!.MeatList.Count == 0) game.Carry(CostType.Meat, 10);
+            return hut.Owned;
+        }
+        Assert.True(game.StepUntil(Paid, 30f), "the hut was never paid");
 
         Assert.Equal(1, game.Level.CurrentLevel);
         Assert.True(game.StepUntil(() => ridge.IsActive(), 5f), "the ridge stayed locked");

@@ -16,9 +16,9 @@ public static class GameLayouts
     public const string CampUnit = "Camp1";
     /// <summary>The store unit of a second camp's level, where a layout has two.</summary>
     public const string SecondCampUnit = "Camp2";
-    // The first-start grant (15 meat, 10 bones) pays part of each: the first layout asks for about a dozen kills.
-    public const int MeatHutPrice = 40;
-    public const int CampHutPrice = 35;
+    // The first-start grant (15 meat, 10 bones) pays part of each: the first layout asks for a dozen kills and more.
+    public const int MeatHutPrice = 50;
+    public const int CampHutPrice = 40;
     /// <summary>Each later layout's buildings cost this much more than the one before, as a share of the first's.</summary>
     public const float PriceGrowthPerLayout = 0.25f;
     /// <summary>World level at which the far hills open.</summary>
