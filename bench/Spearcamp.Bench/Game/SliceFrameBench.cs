@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Spearcamp.Content.Characters;
 using Spearcamp.Content.Scenes;
 using Spearcamp.Engine;
 using Spearcamp.Game;
@@ -8,8 +9,9 @@ namespace Spearcamp.Bench.Game;
 
 /// <summary>
 /// One frame of the first playable slice, headless: the hunter standing at his start, 20 lizard-boars spread over
-/// the open tiles (too tough to die, so the fight goes on: they chase, bite, and take spears) and 100 loose meat and
-/// bones lying about. One operation is one <see cref="World.Step"/> of 1/60 s; the memory column is bytes allocated
+/// the open tiles (too tough to die, so the fight goes on: they chase, bite, and take spears), 4 tribe members of a
+/// camp, each with its own place on the open tiles (as tough; they walk there and fight what comes within reach),
+/// and 100 loose meat and bones lying about. One operation is one <see cref="World.Step"/> of 1/60 s; the memory column is bytes allocated
 /// per frame.
 /// </summary>
 [MemoryDiagnoser]
@@ -18,6 +20,7 @@ public class SliceFrameBench
 {
     public const int Monsters = 20;
     public const int Drops = 100;
+    public const int Members = 4;
     private const float Dt = 1f / 60f;
 
     private World _world = null!;
@@ -30,11 +33,12 @@ public class SliceFrameBench
         for (int i = 0; i < 30 * 60; i++) _world.Step(Dt);
     }
 
-    /// <summary>The slice with its extra monsters and drops, before its first frame.</summary>
-    public static World Build() => Build(Monsters, Drops);
+    /// <summary>The slice with its extra monsters, members and drops, before its first frame.</summary>
+    public static World Build() => Build(Monsters, Drops, Members);
 
-    /// <summary>The slice with <paramref name="monsters"/> extra monsters and <paramref name="drops"/> drops.</summary>
-    public static World Build(int monsters, int drops)
+    /// <summary>The slice with <paramref name="monsters"/> extra monsters, <paramref name="drops"/> drops and
+    /// <paramref name="members"/> tribe members.</summary>
+    public static World Build(int monsters, int drops, int members)
     {
         var world = new World(seed: 1);
         var store = new MemorySettingsStore();
@@ -62,6 +66,24 @@ public class SliceFrameBench
             target.InitialPosition = at;
             Toughen(target);
             target.Enabled = true;
+        }
+        if (members > 0)
+        {
+            // A camp of the bench's own: its members stand where they are told rather than on the few places a
+            // camp level opens.
+            var campObj = world.CreateObject("Bench Camp", hunter.Transform.Position, level.Transform);
+            var camp = campObj.Add(new CampFireScript());
+            var template = TribeMemberTemplate.Build();
+            for (int i = 0; i < members; i++)
+            {
+                var at = OpenGround(world, random, hunter.Transform.Position, 2f);
+                var member = world.Instantiate(template, at, Quaternion.Identity, level.Transform).GetComponent<PlayerManager>()!;
+                member.Tribe!.Type = (PlayerType)(i % 3);
+                member.Tribe.SetInitPos(OpenGround(world, random, hunter.Transform.Position, 2f), camp, i);
+                member.Health.Points = int.MaxValue / 2;
+                member.Health.InitialPoints = member.Health.Points;
+                member.Enabled = true;
+            }
         }
         var pooler = session.Pooler!;
         for (int i = 0; i < drops; i++)

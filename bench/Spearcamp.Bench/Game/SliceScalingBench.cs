@@ -4,8 +4,8 @@ using Spearcamp.Engine;
 namespace Spearcamp.Bench.Game;
 
 /// <summary>
-/// The slice frame of <see cref="SliceFrameBench"/> at 1× (20 monsters, 100 drops) and 10× (200 monsters, 1,000
-/// drops) side by side; the Ratio column is the 10× frame against the 1× frame. Each monster brings its own health
+/// The slice frame of <see cref="SliceFrameBench"/> at 1× (20 monsters, 4 tribe members, 100 drops) and 10×
+/// (200 monsters, 40 members, 1,000 drops) side by side; the Ratio column is the 10× frame against the 1× frame. Each monster brings its own health
 /// bar canvas.
 /// </summary>
 [MemoryDiagnoser]
@@ -24,7 +24,7 @@ public class SliceScalingBench
 
     public static World Settled(int scale)
     {
-        var world = SliceFrameBench.Build(SliceFrameBench.Monsters * scale, SliceFrameBench.Drops * scale);
+        var world = SliceFrameBench.Build(SliceFrameBench.Monsters * scale, SliceFrameBench.Drops * scale, SliceFrameBench.Members * scale);
         for (int i = 0; i < 30 * 60; i++) world.Step(Dt);
         return world;
     }
