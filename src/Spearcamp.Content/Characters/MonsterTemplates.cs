@@ -35,6 +35,7 @@ public static class MonsterTemplates
         var monster = MonsterBuilder.Build(kind, name);
         var root = monster.Root;
         root.Tag = Tags.Enemy;
+        root.Layer = Layers.Monsters;
         root.Add(new SphereCollider { Radius = radius, Center = new Vector3(0f, radius, 0f) });
         var agent = root.Add(new NavAgent { Speed = speed, AngularSpeed = 540f });
 

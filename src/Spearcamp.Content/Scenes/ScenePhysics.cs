@@ -20,6 +20,10 @@ public static class ScenePhysics
             physics.SetLayerCollision(area, Layers.Projectiles, false);
             physics.SetLayerCollision(area, Layers.Scenery, false);
         }
+        // A crowd of monsters would otherwise keep a contact for every pair of them, none of which is heard; and
+        // two monsters, solids without bodies, never touch, so the broad phase need not pair them at all.
+        physics.SetLayerCollision(Layers.Monsters, Layers.DetectionAreas, false);
+        physics.SetLayerCollision(Layers.Monsters, Layers.Monsters, false);
         // Spears fly over the loot on the ground.
         physics.SetLayerCollision(Layers.Projectiles, Layers.Loot, false);
         physics.SetLayerCollision(Layers.Projectiles, Layers.Projectiles, false);

@@ -188,8 +188,8 @@ public sealed partial class PhysicsWorld
         var other = toA ? e.B : e.A;
         var obj = self.SceneObject;
         if ((obj.ContactHooks & e.Hook) == 0) return;
-        var comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++)
+        var comps = obj.ContactListeners;
+        for (int i = 0; i < comps.Length; i++)
         {
             if (e.A.Serial != e.SerialA || e.B.Serial != e.SerialB) return;
             var c = comps[i];

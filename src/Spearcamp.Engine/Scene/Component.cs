@@ -28,6 +28,7 @@ public abstract class Component
     internal long Id;
     internal ComponentHooks Hooks;
     internal ComponentHooks Membership;
+    internal ComponentHooks Unheard; // contact hooks its type overrides that this one has switched off
 
     public SceneObject SceneObject { get; private set; } = null!;
     public Transform Transform => SceneObject.Transform;
@@ -80,6 +81,18 @@ public abstract class Component
     protected internal virtual void OnCollisionBegin(Collider other) { }
     protected internal virtual void OnCollisionContinue(Collider other) { }
     protected internal virtual void OnCollisionEnd(Collider other) { }
+
+    /// <summary>Whether this component wants <see cref="OnTriggerContinue"/> calls, for a type that overrides it
+    /// but only sometimes needs them: a resting contact nobody hears costs nothing, and one that moves costs no
+    /// call.</summary>
+    protected void HearTriggerContinue(bool hear)
+    {
+        var unheard = hear ? Unheard & ~ComponentHooks.TriggerContinue : Unheard | ComponentHooks.TriggerContinue;
+        if (unheard == Unheard) return;
+        Unheard = unheard;
+        if (Created) Hooks = ComponentHookCache.For(GetType()) & ~Unheard;
+        SceneObject?.ForgetContactHooks();
+    }
 
     // ---- conveniences the game uses everywhere ----
 

@@ -14,6 +14,7 @@ public sealed class SceneObject
     private int _layer;
     private string _tag = Untagged;
     private ComponentHooks _contactHooks; // contact hooks its components' types override; Computed once known
+    private Component[] _contactListeners = Array.Empty<Component>(); // those components, in order; with _contactHooks
 
     /// <summary>Creates a template object, outside any world.</summary>
     public SceneObject(string name = "Object")
@@ -96,7 +97,7 @@ public sealed class SceneObject
         if (component.SceneObject != null) throw new InvalidOperationException("Component already attached.");
         component.Attach(this);
         _components.Add(component);
-        _contactHooks = ComponentHooks.None;
+        ForgetContactHooks();
         World?.OnComponentAdded(component);
         return component;
     }
@@ -105,14 +106,16 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
-        _contactHooks = ComponentHooks.None;
+        ForgetContactHooks();
     }
 
     internal void RemoveComponentInternal(Component c)
     {
         _components.Remove(c);
-        _contactHooks = ComponentHooks.None;
+        ForgetContactHooks();
     }
+
+    internal void ForgetContactHooks() => _contactHooks = ComponentHooks.None;
 
     /// <summary>The contact hooks any of its components listens to, so contacts nobody hears cost no calls.</summary>
     internal ComponentHooks ContactHooks
@@ -121,9 +124,29 @@ public sealed class SceneObject
         {
             if (_contactHooks != ComponentHooks.None) return _contactHooks;
             var hooks = ComponentHooks.Computed;
+            int listeners = 0;
             for (int i = 0; i < _components.Count; i++)
-                hooks |= ComponentHookCache.For(_components[i].GetType()) & ComponentHooks.Contacts;
+            {
+                var heard = ComponentHookCache.For(_components[i].GetType()) & ~_components[i].Unheard & ComponentHooks.Contacts;
+                hooks |= heard;
+                if (heard != 0) listeners++;
+            }
+            _contactListeners = listeners == 0 ? Array.Empty<Component>() : new Component[listeners];
+            for (int i = 0, n = 0; n < listeners; i++)
+                if ((ComponentHookCache.For(_components[i].GetType()) & ~_components[i].Unheard & ComponentHooks.Contacts) != 0)
+                    _contactListeners[n++] = _components[i];
             return _contactHooks = hooks;
+        }
+    }
+
+    /// <summary>The components that listen to any contact hook, in component order. A new array whenever the
+    /// components change, so a delivery in progress keeps the one it started with.</summary>
+    internal Component[] ContactListeners
+    {
+        get
+        {
+            _ = ContactHooks;
+            return _contactListeners;
         }
     }
 

@@ -48,7 +48,7 @@ public sealed partial class World
         {
             c.Created = true;
             c.Id = _nextId++;
-            c.Hooks = ComponentHookCache.For(c.GetType());
+            c.Hooks = ComponentHookCache.For(c.GetType()) & ~c.Unheard;
             Safe(c, static x => x.OnCreate());
         }
         if (c.Enabled && !c.IsEnabledLive && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) EnableComponent(c);

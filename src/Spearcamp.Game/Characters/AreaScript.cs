@@ -10,7 +10,21 @@ public sealed class AreaScript : GameComponent
     public string TargetTag = Tags.Enemy;
     public bool MainPlayer;
     public bool KeepWhenExit;
-    public bool UseStay;
+    private bool _useStay;
+
+    public AreaScript() => HearTriggerContinue(false);
+
+    /// <summary>Also takes in a target that is already inside when it gets the tag; without it the area hears no
+    /// contact that goes on, so a crowd standing in it costs no calls.</summary>
+    public bool UseStay
+    {
+        get => _useStay;
+        set
+        {
+            _useStay = value;
+            HearTriggerContinue(value);
+        }
+    }
     public SceneEvent AddEvent = new();
     public SceneEvent RemoveEvent = new();
     public CampFireScript? CampReferance;

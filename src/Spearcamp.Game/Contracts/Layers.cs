@@ -15,4 +15,7 @@ public static class Layers
     public const int Projectiles = 13;
     /// <summary>Trees, rocks and caves.</summary>
     public const int Scenery = 14;
+    /// <summary>The monsters' own bodies: like the default layer, but out of each other's detection areas, which
+    /// only look for hunters.</summary>
+    public const int Monsters = 15;
 }

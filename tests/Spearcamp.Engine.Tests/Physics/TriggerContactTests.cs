@@ -221,7 +221,8 @@ public class TriggerContactTests
 
     private class ContinueCounter : Component
     {
-        public int Continues, Ends;
+        public int Begins, Continues, Ends;
+        protected internal override void OnTriggerBegin(Collider other) => Begins++;
         protected internal override void OnTriggerContinue(Collider other) => Continues++;
         protected internal override void OnTriggerEnd(Collider other) => Ends++;
     }
@@ -247,5 +248,58 @@ public class TriggerContactTests
         world.Steps(1);
         Assert.Equal(1, counter.Ends);
         Assert.False(world.Physics.AreTouching(zone, ball));
+    }
+
+    /// <summary>Counts its trigger callbacks; hears continues only while <see cref="Hear"/> says so.</summary>
+    private sealed class ChoosyCounter : ContinueCounter
+    {
+        public ChoosyCounter(bool hear) => HearTriggerContinue(hear);
+        public void Hear(bool hear) => HearTriggerContinue(hear);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_component_that_switches_continues_off_still_hears_begin_and_end(bool ballMoves)
+    {
+        using var world = new World();
+        var zone = PhysicsFixture.Box(world, "zone", Vector3.Zero, new Vector3(4f, 2f, 4f), trigger: true);
+        var ball = PhysicsFixture.Sphere(world, "ball", new Vector3(0.2f, 0f, 0f), 0.5f);
+        ball.WithBody(kinematic: true);
+        var choosy = zone.SceneObject.Add(new ChoosyCounter(hear: false));
+        var copy = world.Instantiate(zone.SceneObject, new Vector3(0f, 0f, 20f), Quaternion.Identity);
+        var copied = copy.GetComponent<ChoosyCounter>()!;
+        var at = ball.Transform.Position;
+        void Steps(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (ballMoves) ball.Transform.Position = at + new Vector3(0.01f * (i % 2), 0f, 0f);
+                world.Step(PhysicsFixture.Dt);
+            }
+        }
+
+        Steps(10);
+        Assert.Equal((1, 0), (choosy.Begins, choosy.Continues));
+        Assert.True(world.Physics.AreTouching(zone, ball));
+
+        // Another listener on the same object is not affected.
+        var plain = zone.SceneObject.Add(new ContinueCounter());
+        Steps(10);
+        Assert.Equal(0, choosy.Continues);
+        Assert.Equal(10, plain.Continues);
+
+        choosy.Hear(true);
+        Steps(10);
+        Assert.Equal(10, choosy.Continues);
+
+        choosy.Hear(false);
+        at = new Vector3(0f, 0f, 20f);
+        ball.Transform.Position = at;
+        Steps(1);
+        Assert.Equal((1, 10, 1), (choosy.Begins, choosy.Continues, choosy.Ends));
+        // A copy keeps the choice of its template.
+        Steps(10);
+        Assert.Equal((1, 0), (copied.Begins, copied.Continues));
     }
 }
