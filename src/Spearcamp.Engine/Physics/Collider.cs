@@ -44,6 +44,8 @@ public abstract class Collider : Component
     internal float WorldRadius;
     internal Vector3 AxisX, AxisY, AxisZ, Half;
     internal Vector3 BodyOffset;  // WorldCenter minus the body's position
+    // The shape as the last step took it from the transform (colliders without a dynamic body).
+    private Vector3 _stepCenter, _stepExtents, _stepAxisX, _stepAxisY, _stepHalf;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center { get => _center; set { _center = value; MarkShapeDirty(); } }
@@ -87,6 +89,19 @@ public abstract class Collider : Component
         ShapeVersion = v;
         ShapeDirty = false;
         if (Body != null) BodyOffset = WorldCenter - Body.Transform.Position;
+    }
+
+    /// <summary>Whether the cached shape is the one <see cref="KeepStepShape"/> last kept, to the bit.</summary>
+    internal bool SameShapeAsStep() =>
+        WorldCenter == _stepCenter && Extents == _stepExtents && AxisX == _stepAxisX && AxisY == _stepAxisY && Half == _stepHalf;
+
+    internal void KeepStepShape()
+    {
+        _stepCenter = WorldCenter;
+        _stepExtents = Extents;
+        _stepAxisX = AxisX;
+        _stepAxisY = AxisY;
+        _stepHalf = Half;
     }
 
     /// <summary>Moves the cached shape with its body (bodies are only translated by the solver).</summary>

@@ -59,12 +59,16 @@ public sealed partial class PhysicsWorld
                     var body = FindBody(c); // a new parent may bring another body
                     if (body != c.Body) Attach(c, body);
                 }
+                // Set again where it was, or turned about its own centre, a collider moved by code has not moved:
+                // a monster turning on the spot neither wakes the pick-ups against it nor looks for new contacts.
+                bool inPlace = moved && !c.SyncDirty && !c.Fresh && layer == c.CachedLayer && (c.Body == null || c.Body.IsKinematic);
                 c.SeenVersion = version;
                 c.CachedLayer = layer;
                 c.SyncDirty = false;
                 c.Fresh = false;
                 c.EnsureShape();
-                c.ChangedStamp = _stamp;
+                if (!inPlace || !c.SameShapeAsStep()) c.ChangedStamp = _stamp;
+                c.KeepStepShape();
             }
             // Movers (moved or changed, or on an awake dynamic body) leave the grid while they move; whatever
             // stands still, kinematic bodies included, is in it with exact bounds.

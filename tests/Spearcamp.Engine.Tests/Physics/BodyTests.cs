@@ -153,6 +153,38 @@ public class BodyTests
         Assert.DoesNotContain(log.Events, e => e.Kind.StartsWith("Trigger"));
     }
 
+    public enum PostHandling { SetWhereItIs, TurnedOnTheSpot, Nudged }
+
+    [Theory]
+    [InlineData(PostHandling.SetWhereItIs, true)]
+    [InlineData(PostHandling.TurnedOnTheSpot, true)]
+    [InlineData(PostHandling.Nudged, false)]
+    public void A_body_resting_on_a_code_moved_post_sleeps_on_unless_the_post_really_moves(PostHandling handling, bool asleep)
+    {
+        using var world = new World();
+        world.Physics.GroundHeight = 0f;
+        // A round post without a body, like a monster standing still, with a crate on its top.
+        var post = PhysicsFixture.Sphere(world, "post", Vector3.Zero, 1f);
+        var crate = PhysicsFixture.Box(world, "crate", new Vector3(0f, 1.3f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
+        var body = crate.WithBody();
+        world.Seconds(2f);
+        Assert.True(body.IsSleeping);
+
+        for (int i = 1; i <= 20; i++)
+        {
+            var t = post.Transform;
+            switch (handling)
+            {
+                case PostHandling.SetWhereItIs: t.Position = Vector3.Zero; break;
+                case PostHandling.TurnedOnTheSpot: t.Rotation = Rotations.Euler(0f, 10f * i, 0f); break;
+                default: t.Position = new Vector3(0f, 0f, i % 2 == 0 ? 0f : 0.001f); break;
+            }
+            world.Step(PhysicsFixture.Dt);
+        }
+        Assert.Equal(asleep, body.IsSleeping);
+        Assert.True(world.Physics.AreTouching(post, crate));
+    }
+
     [Fact]
     public void A_kinematic_body_pushes_dynamic_ones_and_is_not_pushed_back()
     {
