@@ -27,6 +27,7 @@ public abstract class Collider : Component
     internal int ShapeVersion;    // transform version the cached shape was built from
     internal int CachedLayer;
     internal ComponentHooks CachedHooks; // contact hooks of its object, as of the start of the step
+    internal int CachedContinueLayers;   // layers its object hears trigger continues from, as of then
     internal int ChangedStamp;    // step in which its shape or settings last changed
     internal int ActiveStamp;     // step in which it was in the mover list
     internal int ActiveIndex;

@@ -161,10 +161,17 @@ public sealed partial class PhysicsWorld
     private bool Emit(Collider a, Collider b, ContactKind kind, ContactPhase phase)
     {
         var hook = HookOf(kind, phase);
-        if (((a.CachedHooks | b.CachedHooks) & hook) == 0) return false;
+        if (hook == ComponentHooks.TriggerContinue)
+        {
+            if (!HearsContinue(a, b) && !HearsContinue(b, a)) return false;
+        }
+        else if (((a.CachedHooks | b.CachedHooks) & hook) == 0) return false;
         _events.Add(new ContactEvent { A = a, B = b, SerialA = a.Serial, SerialB = b.Serial, Kind = kind, Phase = phase, Hook = hook });
         return true;
     }
+
+    private static bool HearsContinue(Collider self, Collider other) =>
+        (self.CachedHooks & ComponentHooks.TriggerContinue) != 0 && (self.CachedContinueLayers & (1 << other.CachedLayer)) != 0;
 
     private static ComponentHooks HookOf(ContactKind kind, ContactPhase phase) =>
         (ComponentHooks)((int)ComponentHooks.TriggerBegin << ((kind == ContactKind.Collision ? 3 : 0) + (int)phase));
@@ -194,6 +201,7 @@ public sealed partial class PhysicsWorld
             if (e.A.Serial != e.SerialA || e.B.Serial != e.SerialB) return;
             var c = comps[i];
             if (!c.IsEnabledLive || (c.Hooks & e.Hook) == 0) continue;
+            if (e.Hook == ComponentHooks.TriggerContinue && (c.ContinueLayers & (1 << other.CachedLayer)) == 0) continue;
             try
             {
                 if (e.Kind == ContactKind.Trigger)

@@ -44,9 +44,11 @@ public sealed partial class PhysicsWorld
             int layer = obj.Layer;
             // Listeners only come and go between steps or in callbacks, which run after every contact is known.
             var hooks = obj.ContactHooks;
-            if (hooks != c.CachedHooks)
+            int continueLayers = obj.TriggerContinueLayers;
+            if (hooks != c.CachedHooks || continueLayers != c.CachedContinueLayers)
             {
                 c.CachedHooks = hooks;
+                c.CachedContinueLayers = continueLayers;
                 if (c.DormantCount > 0) ReviveContacts(c);
             }
             bool moved = version != c.SeenVersion;

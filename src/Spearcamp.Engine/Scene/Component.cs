@@ -29,6 +29,7 @@ public abstract class Component
     internal ComponentHooks Hooks;
     internal ComponentHooks Membership;
     internal ComponentHooks Unheard; // contact hooks its type overrides that this one has switched off
+    internal int ContinueLayers = -1; // layers it hears trigger continues from
 
     public SceneObject SceneObject { get; private set; } = null!;
     public Transform Transform => SceneObject.Transform;
@@ -85,11 +86,16 @@ public abstract class Component
     /// <summary>Whether this component wants <see cref="OnTriggerContinue"/> calls, for a type that overrides it
     /// but only sometimes needs them: a resting contact nobody hears costs nothing, and one that moves costs no
     /// call.</summary>
-    protected void HearTriggerContinue(bool hear)
+    protected void HearTriggerContinue(bool hear) => HearTriggerContinue(hear ? LayerMask.Everything : LayerMask.Nothing);
+
+    /// <summary>Hears <see cref="OnTriggerContinue"/> only from colliders on the layers of <paramref name="from"/>
+    /// (as the contact's step saw them); begin and end still come from every layer.</summary>
+    protected void HearTriggerContinue(LayerMask from)
     {
-        var unheard = hear ? Unheard & ~ComponentHooks.TriggerContinue : Unheard | ComponentHooks.TriggerContinue;
-        if (unheard == Unheard) return;
+        var unheard = from == LayerMask.Nothing ? Unheard | ComponentHooks.TriggerContinue : Unheard & ~ComponentHooks.TriggerContinue;
+        if (unheard == Unheard && from.Value == ContinueLayers) return;
         Unheard = unheard;
+        ContinueLayers = from.Value;
         if (Created) Hooks = ComponentHookCache.For(GetType()) & ~Unheard;
         SceneObject?.ForgetContactHooks();
     }

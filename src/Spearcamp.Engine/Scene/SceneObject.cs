@@ -15,6 +15,7 @@ public sealed class SceneObject
     private string _tag = Untagged;
     private ComponentHooks _contactHooks; // contact hooks its components' types override; Computed once known
     private Component[] _contactListeners = Array.Empty<Component>(); // those components, in order; with _contactHooks
+    private int _continueLayers; // layers any of them hears trigger continues from; with _contactHooks
 
     /// <summary>Creates a template object, outside any world.</summary>
     public SceneObject(string name = "Object")
@@ -124,18 +125,30 @@ public sealed class SceneObject
         {
             if (_contactHooks != ComponentHooks.None) return _contactHooks;
             var hooks = ComponentHooks.Computed;
-            int listeners = 0;
+            int listeners = 0, continueLayers = 0;
             for (int i = 0; i < _components.Count; i++)
             {
                 var heard = ComponentHookCache.For(_components[i].GetType()) & ~_components[i].Unheard & ComponentHooks.Contacts;
                 hooks |= heard;
                 if (heard != 0) listeners++;
+                if ((heard & ComponentHooks.TriggerContinue) != 0) continueLayers |= _components[i].ContinueLayers;
             }
+            _continueLayers = continueLayers;
             _contactListeners = listeners == 0 ? Array.Empty<Component>() : new Component[listeners];
             for (int i = 0, n = 0; n < listeners; i++)
                 if ((ComponentHookCache.For(_components[i].GetType()) & ~_components[i].Unheard & ComponentHooks.Contacts) != 0)
                     _contactListeners[n++] = _components[i];
             return _contactHooks = hooks;
+        }
+    }
+
+    /// <summary>The layers any of its components hears trigger continues from.</summary>
+    internal int TriggerContinueLayers
+    {
+        get
+        {
+            _ = ContactHooks;
+            return _continueLayers;
         }
     }
 

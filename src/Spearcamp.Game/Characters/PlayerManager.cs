@@ -134,6 +134,10 @@ public sealed class PlayerManager : GameComponent
         else Tribe?.Tick();
     }
 
+    // What a hunter does while he stands in a trigger never concerns the monsters' detection areas, and a
+    // crowd of monsters round the camp would otherwise call him for every one of them every step.
+    public PlayerManager() => HearTriggerContinue(LayerMask.Everything.Without(Layers.DetectionAreas));
+
     protected override void OnTriggerBegin(Collider other) => Triggers?.Begin(other);
 
     protected override void OnTriggerContinue(Collider other) => Triggers?.Stay(other);

@@ -254,7 +254,33 @@ public class TriggerContactTests
     private sealed class ChoosyCounter : ContinueCounter
     {
         public ChoosyCounter(bool hear) => HearTriggerContinue(hear);
+        public ChoosyCounter(LayerMask from) => HearTriggerContinue(from);
         public void Hear(bool hear) => HearTriggerContinue(hear);
+    }
+
+    [Fact]
+    public void A_component_may_hear_continues_from_some_layers_only()
+    {
+        using var world = new World();
+        var zone = PhysicsFixture.Box(world, "zone", Vector3.Zero, new Vector3(4f, 2f, 4f), trigger: true);
+        var heard = PhysicsFixture.Sphere(world, "heard", new Vector3(-1f, 0f, 0f), 0.3f);
+        var unheard = PhysicsFixture.Sphere(world, "unheard", new Vector3(1f, 0f, 0f), 0.3f);
+        heard.WithBody(kinematic: true);
+        unheard.WithBody(kinematic: true);
+        unheard.SceneObject.Layer = 5;
+        var choosy = zone.SceneObject.Add(new ChoosyCounter(LayerMask.Everything.Without(5)));
+        world.Steps(10);
+        // Two begins, and the continues of one ball only.
+        Assert.Equal((2, 9), (choosy.Begins, choosy.Continues));
+        // The other side of an unheard contact still hears it.
+        var ballLog = unheard.Log();
+        world.Steps(5);
+        Assert.Equal(5, ballLog.Count("TriggerContinue", zone));
+        Assert.Equal(14, choosy.Continues);
+
+        unheard.Transform.Position = new Vector3(10f, 0f, 0f);
+        world.Steps(1);
+        Assert.Equal(1, choosy.Ends);
     }
 
     [Theory]
