@@ -194,6 +194,8 @@ public sealed partial class PhysicsWorld
             if (e.A.Serial != e.SerialA || e.B.Serial != e.SerialB) return;
             var c = comps[i];
             if (!c.IsEnabledLive || (c.Hooks & e.Hook) == 0) continue;
+            var profile = World.Profile;
+            long began = profile != null ? profile.Now() : 0;
             try
             {
                 if (e.Kind == ContactKind.Trigger)
@@ -213,6 +215,7 @@ public sealed partial class PhysicsWorld
             {
                 World.ReportException(ex, c);
             }
+            profile?.Hook(FramePhase.PhysicsEvents, c, began);
         }
     }
 }
