@@ -37,7 +37,7 @@ public sealed class AppOptions
         public readonly Option<bool> Autoplay = Flag("--autoplay", "a bot plays through the joystick and the on-screen buttons");
         public readonly Option<string?> Screenshot = Text("--screenshot", "FILE", "save a PNG of the window (with --at) and end the run", "--screenshot needs a file name");
         public readonly Option<float?> At = Number<float?>("--at", "SECONDS", "game time of the screenshot (default 1)", "--at needs a number of seconds", NonNegative);
-        public readonly Option<bool> Dev = Flag("--dev", "developer keys (S, W, A, M), data panel and frame-time readout");
+        public readonly Option<bool> Dev = Flag("--dev", "developer keys (S, W, A, M, V), data panel and frame-time readout");
         public readonly Option<string?> DataDir = Text("--data-dir", "DIR", "where the saved progress lives", "--data-dir needs a folder");
         public readonly Option<int?> Seed = Number<int?>("--seed", "N", "repeatable randomness", "--seed needs a whole number",
             t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null);

@@ -7,9 +7,10 @@ namespace Spearcamp.Bench.Game;
 /// <summary>
 /// Plays the full game with the bot and reports what the frames between two game times allocate, with the types
 /// the runtime's allocation samples name, and the scene's object count along the way
-/// (<c>dotnet run -c Release --project bench/Spearcamp.Bench -- --alloc [from-seconds] [to-seconds]</c>; set
+/// (<c>dotnet run -c Release --project bench/Spearcamp.Bench -- --alloc [from-seconds] [to-seconds] [seed]</c>; set
 /// <c>DOTNET_gcServer=0</c>). The samples come about once per 100 KB allocated, so a type's share is roughly its
-/// share of the bytes.
+/// share of the bytes. Then the exact bytes per frame of each phase and of each component type and routine that
+/// allocated, counted by the world's <see cref="FrameProfile"/>.
 /// </summary>
 public static class AllocationProbe
 {
@@ -17,7 +18,8 @@ public static class AllocationProbe
     {
         double from = args.Length > 1 ? double.Parse(args[1]) : 60;
         double to = args.Length > 2 ? double.Parse(args[2]) : 600;
-        using var game = new BotGame();
+        int seed = args.Length > 3 ? int.Parse(args[3]) : 1;
+        using var game = new BotGame(seed);
         var world = game.World;
         using var samples = new AllocationSamples();
         long startBytes = 0, startFrame = 0;
@@ -31,6 +33,7 @@ public static class AllocationProbe
                 startFrame = frame;
                 startBytes = GC.GetAllocatedBytesForCurrentThread();
                 samples.Recording = true;
+                world.Profile = new FrameProfile(countsBytes: true);
             }
             long t0 = Stopwatch.GetTimestamp();
             game.Step();
@@ -53,6 +56,7 @@ public static class AllocationProbe
                           $"mean {mean:F1} µs, p99 {times[(int)Math.Ceiling(times.Count * 0.99) - 1]:F1} µs, objects {world.Objects.Count}");
         Thread.Sleep(500); // the last samples arrive on the listener's thread
         foreach (var (type, kb) in samples.ByType()) Console.WriteLine($"  {kb,8} KB  {type}");
+        Console.Write(world.Profile!.Report(40));
     }
 
     private static string PoolSizes(World world)

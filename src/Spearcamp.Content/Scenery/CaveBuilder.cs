@@ -15,6 +15,8 @@ public static class CaveBuilder
     public const float SolidRadius = 1.7f;
     /// <summary>How far in front of the heap's centre monsters appear: clear of the obstacle and its margin.</summary>
     public const float MouthDistance = 2.6f;
+    /// <summary>How far in front of the mouth the cave sees the hunter.</summary>
+    public const float EyesSight = 9f;
 
     /// <param name="open">The tile's group of open contents; the cave starts when it is first shown.</param>
     public static SceneObject Build(SceneObject open, CavePlan plan)
@@ -33,6 +35,27 @@ public static class CaveBuilder
             SpawnPos = mouth.Transform, GoTo = points, MonsterLevel = MonsterTemplates.IndexOf(plan.Monster), FirstSpawn = true,
             UpgradeLevel = plan.LevelsPerExtraMonster,
         });
+        Watch(cave);
         return cave;
+    }
+
+    /// <summary>Eyes in the mouth that open while a ray from the mouth, at chest height, sees the hunter.</summary>
+    private static void Watch(SceneObject cave)
+    {
+        var eyes = ModelKit.Part(cave.Transform, "Eyes", Vector3.Zero, EyesMesh());
+        eyes.SetActive(false);
+        var look = cave.Add(new CaveEyes { Eyes = eyes });
+        var watch = ModelKit.Part(cave, "Watch", new Vector3(0f, 0.6f, MouthDistance));
+        var ray = watch.Add(new RayRelay { CastType = CastType.FixUpdate, Distance = EyesSight, Targets = new[] { Tags.Player } });
+        ray.Onaction.AddListener(look, e => e.Open());
+        ray.OutAction.AddListener(look, e => e.Close());
+    }
+
+    private static Mesh EyesMesh()
+    {
+        var b = new MeshBuilder { Color = Color.FromHex("#FFD84A") };
+        b.AddSphere(new Vector3(-0.24f, 0.72f, 1.52f), 0.08f, 6, 3);
+        b.AddSphere(new Vector3(0.24f, 0.72f, 1.52f), 0.08f, 6, 3);
+        return b.Build("Cave eyes");
     }
 }

@@ -33,6 +33,7 @@ public static class GameScene
         PlusOneLabel.AddPool(managers.GetComponent<ObjectPooler>()!, storeCanvas);
         UpgradeReadyBanner.Build(storeCanvas, store, StoreScreens.Sheet, GameScreens.Warm);
         DataPanel.Build(world, managers.GetComponent<DataSystem>()!);
+        ViewFootprint.Build(world);
         var materials = PaletteMaterials.Create();
         ScenePalette.Build(managers, labels.Confetti, materials);
         CameraViews.Build(GameSession.Of(world).Camera!);

@@ -202,6 +202,8 @@ public sealed partial class PhysicsWorld
             var c = comps[i];
             if (!c.IsEnabledLive || (c.Hooks & e.Hook) == 0) continue;
             if (e.Hook == ComponentHooks.TriggerContinue && (c.ContinueLayers & (1 << other.CachedLayer)) == 0) continue;
+            var profile = World.Profile;
+            long began = profile != null ? profile.Now() : 0;
             try
             {
                 if (e.Kind == ContactKind.Trigger)
@@ -221,6 +223,7 @@ public sealed partial class PhysicsWorld
             {
                 World.ReportException(ex, c);
             }
+            profile?.Hook(FramePhase.PhysicsEvents, c, began);
         }
     }
 }

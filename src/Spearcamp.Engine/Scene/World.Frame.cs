@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Spearcamp.Engine;
 
 // The frame loop.
@@ -18,11 +16,11 @@ public sealed partial class World
         clock.UnscaledTime += unscaled;
 
         var profile = Profile;
-        long mark = profile != null ? Stopwatch.GetTimestamp() : 0;
+        long mark = profile != null ? profile.Now() : 0;
         RunStartQueue();
         profile?.Phase(FramePhase.Start, ref mark);
         RunPhysics(scaled);
-        if (profile != null) mark = Stopwatch.GetTimestamp();
+        if (profile != null) mark = profile.Now();
 
         clock.DeltaTime = scaled;
         clock.Time += scaled;
@@ -32,7 +30,7 @@ public sealed partial class World
         {
             var c = _updates[i];
             if (!c.IsEnabledLive || !c.Started) continue;
-            long began = profile != null ? Stopwatch.GetTimestamp() : 0;
+            long began = profile != null ? profile.Now() : 0;
             try { c.OnUpdate(); } catch (Exception e) { ReportException(e, c); }
             profile?.Hook(FramePhase.Update, c, began);
         }
@@ -46,7 +44,7 @@ public sealed partial class World
         {
             var c = _lateUpdates[i];
             if (!c.IsEnabledLive || !c.Started) continue;
-            long began = profile != null ? Stopwatch.GetTimestamp() : 0;
+            long began = profile != null ? profile.Now() : 0;
             try { c.OnLateUpdate(); } catch (Exception e) { ReportException(e, c); }
             profile?.Hook(FramePhase.LateUpdate, c, began);
         }
@@ -71,7 +69,10 @@ public sealed partial class World
             c.InStartQueue = false;
             if (!c.IsEnabledLive || c.Started) continue;
             c.Started = true;
+            var profile = Profile;
+            long began = profile != null ? profile.Now() : 0;
             try { c.OnStart(); } catch (Exception e) { ReportException(e, c); }
+            profile?.Hook(FramePhase.Start, c, began);
         }
         _startQueue.Clear();
     }
@@ -90,13 +91,13 @@ public sealed partial class World
             clock.DeltaTime = step;
             clock.PhysicsTime += step;
             var profile = Profile;
-            long mark = profile != null ? Stopwatch.GetTimestamp() : 0;
+            long mark = profile != null ? profile.Now() : 0;
             _physicsSteps.Prepare();
             for (int i = 0; i < _physicsSteps.Count; i++)
             {
                 var c = _physicsSteps[i];
                 if (!c.IsEnabledLive || !c.Started) continue;
-                long began = profile != null ? Stopwatch.GetTimestamp() : 0;
+                long began = profile != null ? profile.Now() : 0;
                 try { c.OnPhysicsStep(); } catch (Exception e) { ReportException(e, c); }
                 profile?.Hook(FramePhase.PhysicsHooks, c, began);
             }

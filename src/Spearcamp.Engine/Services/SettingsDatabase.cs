@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Spearcamp.Engine;
 
@@ -10,30 +11,23 @@ internal sealed class SettingsDatabase : IDisposable
     private const int SqliteNotADatabase = 26;
 
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey, _upsertType, _upsertValue;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteParameter _deleteKey;
-    private readonly SqliteCommand _deleteAll;
-    private readonly SqliteCommand _begin, _commit, _rollback;
+    // The game writes while it plays: these statements go straight to SQLite, prepared once and bound in place,
+    // so a write allocates nothing (the command layer boxes values and builds readers on every call).
+    private readonly sqlite3_stmt _upsert, _delete, _deleteAll, _begin, _commit, _rollback;
 
     private SettingsDatabase(SqliteConnection connection)
     {
         _connection = connection;
-        _upsert = CreateCommand("INSERT INTO settings (key, type, value) VALUES ($key, $type, $value) " +
-                          "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value");
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertType = _upsert.Parameters.Add("$type", SqliteType.Text);
-        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Blob);
-        _delete = CreateCommand("DELETE FROM settings WHERE key = $key");
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
-        _deleteAll = CreateCommand("DELETE FROM settings");
-        _begin = CreateCommand("BEGIN IMMEDIATE");
-        _commit = CreateCommand("COMMIT");
-        _rollback = CreateCommand("ROLLBACK");
-        _upsert.Prepare();
-        _delete.Prepare();
-        _deleteAll.Prepare();
+        var db = connection.Handle!;
+        // As the command layer waits on a busy file, so do these statements.
+        raw.sqlite3_busy_timeout(db, connection.DefaultTimeout * 1000);
+        _upsert = Prepare(db, "INSERT INTO settings (key, type, value) VALUES (?1, ?2, ?3) " +
+                              "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value");
+        _delete = Prepare(db, "DELETE FROM settings WHERE key = ?1");
+        _deleteAll = Prepare(db, "DELETE FROM settings");
+        _begin = Prepare(db, "BEGIN IMMEDIATE");
+        _commit = Prepare(db, "COMMIT");
+        _rollback = Prepare(db, "ROLLBACK");
     }
 
     /// <summary>Opens (or creates) the file at <paramref name="path"/>, recovering a log file a killed run left, checks it
@@ -190,32 +184,32 @@ internal sealed class SettingsDatabase : IDisposable
 
     public void Write(string key, in SettingsValue value)
     {
-        _upsertKey.Value = key;
-        _upsertType.Value = value.TypeName;
+        var st = _upsert;
+        Check(raw.sqlite3_bind_text16(st, 1, key));
+        Check(raw.sqlite3_bind_text16(st, 2, value.TypeName));
         switch (value.Kind)
         {
-            case SettingsValueKind.Int: _upsertValue.SqliteType = SqliteType.Integer; _upsertValue.Value = value.Int; break;
+            case SettingsValueKind.Int: Check(raw.sqlite3_bind_int64(st, 3, value.Int)); break;
             case SettingsValueKind.Float:
-                _upsertValue.SqliteType = SqliteType.Real;
-                _upsertValue.Value = float.IsNaN(value.Float) ? DBNull.Value : (double)value.Float;
+                Check(float.IsNaN(value.Float) ? raw.sqlite3_bind_null(st, 3) : raw.sqlite3_bind_double(st, 3, value.Float));
                 break;
-            default: _upsertValue.SqliteType = SqliteType.Text; _upsertValue.Value = value.Text; break;
+            default: Check(value.Text == null ? raw.sqlite3_bind_null(st, 3) : raw.sqlite3_bind_text16(st, 3, value.Text)); break;
         }
-        _upsert.ExecuteNonQuery();
+        Run(st);
     }
 
     public void Delete(string key)
     {
-        _deleteKey.Value = key;
-        _delete.ExecuteNonQuery();
+        Check(raw.sqlite3_bind_text16(_delete, 1, key));
+        Run(_delete);
     }
 
-    public void DeleteAll() => _deleteAll.ExecuteNonQuery();
+    public void DeleteAll() => Run(_deleteAll);
 
     /// <summary>Writes from here to <see cref="Commit"/> reach the file together or not at all.</summary>
-    public void Begin() => _begin.ExecuteNonQuery();
-    public void Commit() => _commit.ExecuteNonQuery();
-    public void Rollback() => _rollback.ExecuteNonQuery();
+    public void Begin() => Run(_begin);
+    public void Commit() => Run(_commit);
+    public void Rollback() => Run(_rollback);
 
     public void Dispose()
     {
@@ -229,11 +223,32 @@ internal sealed class SettingsDatabase : IDisposable
         _connection.Dispose();
     }
 
-    private SqliteCommand CreateCommand(string sql)
+    private static sqlite3_stmt Prepare(sqlite3 db, string sql)
     {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        return command;
+        int rc = raw.sqlite3_prepare_v2(db, sql, out var statement);
+        if (rc != raw.SQLITE_OK)
+        {
+            statement?.Dispose();
+            SqliteException.ThrowExceptionForRC(rc, db);
+        }
+        return statement!;
+    }
+
+    // Steps a statement to its end and makes it ready for the next call, bound values cleared; a failure is
+    // thrown as the command layer throws it.
+    private void Run(sqlite3_stmt statement)
+    {
+        int rc = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        raw.sqlite3_clear_bindings(statement);
+        if (rc != raw.SQLITE_DONE && rc != raw.SQLITE_ROW) SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+    }
+
+    private void Check(int rc)
+    {
+        if (rc == raw.SQLITE_OK) return;
+        raw.sqlite3_clear_bindings(_upsert);
+        SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

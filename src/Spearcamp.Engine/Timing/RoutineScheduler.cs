@@ -49,7 +49,15 @@ public sealed class RoutineScheduler
     private void Advance(Routine r)
     {
         r.Running = true;
-        Run(r);
+        var profile = _world.Profile;
+        if (profile == null) Run(r);
+        else
+        {
+            var type = r.Depth > 0 ? r.Top.GetType() : typeof(Routine);
+            long began = profile.Now();
+            Run(r);
+            profile.Hook(FramePhase.Routines, type, began);
+        }
         r.Running = false;
         if (r.IsDone) Release(r);
     }

@@ -65,9 +65,29 @@ public static class BuildingSites
         look.Add(new MeshRenderer { SharedMesh = NatureMeshes.Campfire(), SharedMaterial = ModelKit.Painted });
         var flames = ModelKit.Part(look, "Flames", new Vector3(0f, 0.15f, 0f));
         flames.Add(ParticlePresets.Fire());
+        Flame(look);
         var drop = ModelKit.Part(obj, "Drop", new Vector3(0f, 0.6f, -1.8f));
         obj.Add(new MeatReceiver { CanDropBones = true, DropPos = drop.Transform });
         return obj.Add(new BuildingScript { Name = "Converter", OrvaneKey = key, NoVisual = true });
+    }
+
+    /// <summary>A flame tongue over the fire pit, blending between a low shape and a tall, leaning one.</summary>
+    private static void Flame(SceneObject pit)
+    {
+        var tongue = ModelKit.Part(pit.Transform, "Flame", new Vector3(0f, 0.1f, 0f), FlameMesh(0f, 0.5f));
+        // Read for its shape only, never drawn.
+        var reach = ModelKit.Part(tongue.Transform, "Flame reach", Vector3.Zero, FlameMesh(0.14f, 0.85f));
+        reach.GetComponent<MeshRenderer>()!.Enabled = false;
+        var blend = tongue.Add(new SimpleBlendShape { TargetMeshObject = reach });
+        tongue.Add(new FlameFlicker { Blend = blend });
+    }
+
+    // Both shapes from the same rod, so vertex i of one matches vertex i of the other.
+    private static Mesh FlameMesh(float lean, float height)
+    {
+        var b = new MeshBuilder { Color = Color.FromHex("#FF9A2E") };
+        b.Rod(Vector3.Zero, new Vector3(lean, height, 0f), 0.2f, 0f, 8);
+        return b.Build("Flame");
     }
 
     /// <summary>The pad where the hunter, standing still, gets his own upgrades offered.</summary>

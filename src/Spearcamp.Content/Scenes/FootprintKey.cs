@@ -1,0 +1,15 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Content.Scenes;
+
+/// <summary>V shows and hides the camera's ground footprint.</summary>
+public sealed class FootprintKey : Component
+{
+    public SceneObject? Footprint;
+
+    protected override void OnUpdate()
+    {
+        if (Footprint == null || Footprint.IsDestroyed || !Input.GetKeyDown(Key.V)) return;
+        Footprint.SetActive(!Footprint.ActiveSelf);
+    }
+}
