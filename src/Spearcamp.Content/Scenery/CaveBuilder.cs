@@ -46,7 +46,12 @@ public static class CaveBuilder
         eyes.SetActive(false);
         var look = cave.Add(new CaveEyes { Eyes = eyes });
         var watch = ModelKit.Part(cave, "Watch", new Vector3(0f, 0.6f, MouthDistance));
-        var ray = watch.Add(new RayRelay { CastType = CastType.FixUpdate, Distance = EyesSight, Targets = new[] { Tags.Player } });
+        // The hunter's layer and what can stand in his way: every step, so loot and monsters are left out of the test.
+        var ray = watch.Add(new RayRelay
+        {
+            CastType = CastType.FixUpdate, Distance = EyesSight, Targets = new[] { Tags.Player },
+            LayerMask = LayerMask.Of(Layers.Default, Layers.Scenery),
+        });
         ray.Onaction.AddListener(look, e => e.Open());
         ray.OutAction.AddListener(look, e => e.Close());
     }
