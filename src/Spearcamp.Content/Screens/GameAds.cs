@@ -73,7 +73,7 @@ public static class GameAds
             ShowOnReady = new SceneObject?[] { watch },
             ShowOnNotReady = new SceneObject?[] { loading },
         };
-        manager.AdstoShow.AddRange(Table());
+        manager.AdsToShow.AddRange(Table());
         manager.RewardedEvents.Add(Reward("Bonus bones", rewards, r => r.PayBonus(), r => r.SkipBonus()));
         manager.RewardedEvents.Add(Reward("Timed gift", rewards, r => r.PayGift(), r => r.SkipGift()));
         ads.Add(manager);
@@ -101,7 +101,7 @@ public static class GameAds
     private static RewardedEvents Reward(string name, AdRewards target, Action<AdRewards> paid, Action<AdRewards> skipped)
     {
         var entry = new RewardedEvents { Name = name };
-        entry.SucsessEvent.AddListener(target, paid);
+        entry.SuccessEvent.AddListener(target, paid);
         entry.SkipEvent.AddListener(target, skipped);
         return entry;
     }

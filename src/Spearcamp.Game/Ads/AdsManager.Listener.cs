@@ -52,6 +52,6 @@ public sealed partial class AdsManager : IAdsListener
             return;
         }
         RewardsPaid++;
-        entry.SucsessEvent.Invoke();
+        entry.SuccessEvent.Invoke();
     }
 }

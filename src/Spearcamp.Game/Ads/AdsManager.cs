@@ -40,7 +40,7 @@ public sealed partial class AdsManager : GameComponent
     public SceneObject?[] ShowOnNotReady = Array.Empty<SceneObject?>();
     public SceneObject?[] ShowOnReady = Array.Empty<SceneObject?>();
     public bool RewardedIsReady;
-    public List<ShowAds> AdstoShow = new();
+    public List<ShowAds> AdsToShow = new();
     public float Timer;
     public int CurrentRewardedEvent;
     /// <summary>Rewarded videos watched to the end whose reward was paid.</summary>
@@ -103,9 +103,9 @@ public sealed partial class AdsManager : GameComponent
 
     public void ShowAdAt(AdsEvents ev)
     {
-        for (int i = 0; i < AdstoShow.Count; i++)
+        for (int i = 0; i < AdsToShow.Count; i++)
         {
-            var row = AdstoShow[i];
+            var row = AdsToShow[i];
             if (row != null && row.WhenToShow == ev) ShowAdType(row.WhatToShow, row.RewardedVideoIndex);
         }
     }

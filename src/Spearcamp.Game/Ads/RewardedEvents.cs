@@ -7,6 +7,6 @@ public sealed class RewardedEvents
 {
     /// <summary>For designers only.</summary>
     public string Name = "";
-    public SceneEvent SucsessEvent = new();
+    public SceneEvent SuccessEvent = new();
     public SceneEvent SkipEvent = new();
 }

@@ -27,7 +27,7 @@ public sealed class AreaScript : GameComponent
     }
     public SceneEvent AddEvent = new();
     public SceneEvent RemoveEvent = new();
-    public CampFireScript? CampReferance;
+    public CampFireScript? CampReference;
     public bool SendCampToPlayer;
 
     protected override void OnTriggerBegin(Collider other) => Consider(other);
@@ -55,7 +55,7 @@ public sealed class AreaScript : GameComponent
 
     public void AddTarget(SceneObject other)
     {
-        if (SendCampToPlayer) SetPlayerCamp(CampReferance);
+        if (SendCampToPlayer) SetPlayerCamp(CampReference);
         Targets.Add(other);
         AddEvent.Invoke();
     }

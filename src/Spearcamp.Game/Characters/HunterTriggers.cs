@@ -131,7 +131,7 @@ public sealed class HunterTriggers : HunterPart
             if (Hunter.Delivery is { } delivery) delivery.CurrentReceiver = camp.GetComponent<MeatReceiver>();
         }
         var area = camp.GetComponent<AreaScript>();
-        if (area != null) CurrentCamp = area.CampReferance;
+        if (area != null) CurrentCamp = area.CampReference;
     }
 
     private bool StickCentred() => Joystick.Of(World).Direction.LengthSquared() == 0f;

@@ -15,7 +15,7 @@ public sealed class SimpleBlendShape : Component
     public float Weight;
     public Mesh? DeformingMesh;
     public Mesh? TargetsMesh;
-    public float NewX, NewY, NewZ, Newnorx, Newnory, Newnorz, Distx, Disty, Distz, Norx, Nory, Norz;
+    public float NewX, NewY, NewZ, NewNormalX, NewNormalY, NewNormalZ, DistX, DistY, DistZ, NormalX, NormalY, NormalZ;
     public Vector3[] OriginalVertices = Array.Empty<Vector3>();
     public Vector3[] DisplacedVertices = Array.Empty<Vector3>();
     public Vector3[] OriginalNormals = Array.Empty<Vector3>();
@@ -79,9 +79,9 @@ public sealed class SimpleBlendShape : Component
     {
         var dist = TargetVertices[i] - OriginalVertices[i];
         var nor = OriginalNormals[i];
-        (Distx, Disty, Distz) = (dist.X, dist.Y, dist.Z);
-        (Norx, Nory, Norz) = (nor.X, nor.Y, nor.Z);
+        (DistX, DistY, DistZ) = (dist.X, dist.Y, dist.Z);
+        (NormalX, NormalY, NormalZ) = (nor.X, nor.Y, nor.Z);
         (NewX, NewY, NewZ) = (NewVertexPosition.X, NewVertexPosition.Y, NewVertexPosition.Z);
-        (Newnorx, Newnory, Newnorz) = (NewNormals.X, NewNormals.Y, NewNormals.Z);
+        (NewNormalX, NewNormalY, NewNormalZ) = (NewNormals.X, NewNormals.Y, NewNormals.Z);
     }
 }

@@ -12,7 +12,7 @@ namespace Spearcamp.Game.Level;
 public sealed class BuildingScript : GameComponent
 {
     public new string Name = "";
-    public string OrvaneKey = "";
+    public string LayoutKey = "";
     public CostType Type;
     public int Cost;
     public bool Owned;
@@ -20,12 +20,12 @@ public sealed class BuildingScript : GameComponent
     public SceneObject? BuildingCostHolder;
     public SceneObject? BuildingObject;
     public WorldLabel? CostValueText;
-    public SceneObject? MeatSigne;
-    public SceneObject? BoneSigne;
+    public SceneObject? MeatSign;
+    public SceneObject? BoneSign;
     public bool ValueChanged;
     public MeatReceiver? MeatReceiver;
     public Tween? Anim;
-    public Transform? PlayerPositiononBuild;
+    public Transform? PlayerPositionOnBuild;
     public bool NoVisual;
 
     // The building's saved keys; made once, the key texts never change while it runs.
@@ -36,11 +36,11 @@ public sealed class BuildingScript : GameComponent
     private ISettingsStore? Store => Services.TryGet<ISettingsStore>();
 
     /// <summary>Saved as 1 once built.</summary>
-    public string OwnedKey => _ownedKey ??= Name + OrvaneKey;
+    public string OwnedKey => _ownedKey ??= Name + LayoutKey;
     /// <summary>Saved as 1 once a partial payment has been saved.</summary>
-    public string PaidKey => _paidKey ??= Name + OrvaneKey + SaveKeys.BuildingPaidSuffix;
+    public string PaidKey => _paidKey ??= Name + LayoutKey + SaveKeys.BuildingPaidSuffix;
     /// <summary>The remaining cost after the latest partial payment.</summary>
-    public string CostKey => _costKey ??= Name + OrvaneKey + SaveKeys.BuildingCostSuffix;
+    public string CostKey => _costKey ??= Name + LayoutKey + SaveKeys.BuildingCostSuffix;
 
     protected override void OnStart()
     {
@@ -69,8 +69,8 @@ public sealed class BuildingScript : GameComponent
         ShowCost();
         if (MainCollider != null && !MainCollider.IsDestroyed) MainCollider.Enabled = !Owned;
         bool bones = Type == CostType.Bones;
-        Toggle.Show(MeatSigne, !bones && !Owned);
-        Toggle.Show(BoneSigne, bones && !Owned);
+        Toggle.Show(MeatSign, !bones && !Owned);
+        Toggle.Show(BoneSign, bones && !Owned);
     }
 
     /// <summary>One unit handed over; the last one completes the building.</summary>
@@ -117,7 +117,7 @@ public sealed class BuildingScript : GameComponent
         }
         var player = Session.Player;
         if (player != null && GetComponent<SpawnPeople>()?.FirstSpawnPos is { } spawnAt) player.Transform.Position = spawnAt.Position;
-        if (player != null && PlayerPositiononBuild != null) player.Transform.Position = PlayerPositiononBuild.Position;
+        if (player != null && PlayerPositionOnBuild != null) player.Transform.Position = PlayerPositionOnBuild.Position;
     }
 
     private void ShowCost()

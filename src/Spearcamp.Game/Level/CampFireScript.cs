@@ -26,7 +26,7 @@ public sealed class CampFireScript : GameComponent
     private string? _key;
 
     /// <summary>The saved key of the camp's level, made from its building's names.</summary>
-    public string CampKey => _key ??= (Building?.Name ?? "") + (Building?.OrvaneKey ?? "") + SaveKeys.CampLevelSuffix;
+    public string CampKey => _key ??= (Building?.Name ?? "") + (Building?.LayoutKey ?? "") + SaveKeys.CampLevelSuffix;
 
     private ISettingsStore? Store => Services.TryGet<ISettingsStore>();
 
@@ -138,7 +138,7 @@ public sealed class CampFireScript : GameComponent
     }
 
     /// <summary>The index of the first place at <paramref name="Pos"/>, or -1.</summary>
-    public int IndexOFPos(Vector3 pos)
+    public int IndexOfPos(Vector3 pos)
     {
         for (int i = 0; i < AvailablePoses.Count; i++)
             if (Vector3.DistanceSquared(AvailablePoses[i].Pos, pos) < 1e-10f) return i;

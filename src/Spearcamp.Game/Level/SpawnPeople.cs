@@ -18,12 +18,12 @@ public sealed class SpawnPeople : GameComponent
     public Transform? FirstSpawnPos;
     public float ActionTimer;
     public PlayerType Type;
-    public SceneObject[] BuildingSignes = Array.Empty<SceneObject>();
+    public SceneObject[] BuildingSigns = Array.Empty<SceneObject>();
 
     protected override void OnStart()
     {
         Building = GetComponent<BuildingScript>();
-        SetBuildingSigne();
+        SetBuildingSigns();
     }
 
     protected override void OnUpdate()
@@ -53,7 +53,7 @@ public sealed class SpawnPeople : GameComponent
         var tribe = member?.Tribe;
         if (tribe == null)
         {
-            Camp.RemoveTakenPos(Camp.IndexOFPos(pos));
+            Camp.RemoveTakenPos(Camp.IndexOfPos(pos));
             return;
         }
         if (spare != null)
@@ -65,7 +65,7 @@ public sealed class SpawnPeople : GameComponent
             spare.Transform.Rotation = at.Rotation;
         }
         tribe.Type = Type;
-        tribe.SetInitPos(pos, Camp, Camp.IndexOFPos(pos));
+        tribe.SetInitPos(pos, Camp, Camp.IndexOfPos(pos));
         member!.Enabled = true;
         if (spare != null)
         {
@@ -86,8 +86,8 @@ public sealed class SpawnPeople : GameComponent
     }
 
     /// <summary>Shows the sign of the kind this spawner recruits.</summary>
-    public void SetBuildingSigne()
+    public void SetBuildingSigns()
     {
-        for (int i = 0; i < BuildingSignes.Length; i++) Toggle.Show(BuildingSignes[i], i == (int)Type);
+        for (int i = 0; i < BuildingSigns.Length; i++) Toggle.Show(BuildingSigns[i], i == (int)Type);
     }
 }

@@ -49,7 +49,7 @@ internal sealed class AdsScene : IDisposable
             ID = FallbackId, Url = Endpoint, Txt = Txt,
             RewardedVideo = RewardedId, RewardedInterstitial = InterstitialId, Banner = BannerId,
         };
-        manager.AdstoShow.AddRange(table);
+        manager.AdsToShow.AddRange(table);
         configure?.Invoke(manager);
         Ads = World.CreateObject("Ads").Add(manager);
         return Ads;

@@ -40,7 +40,7 @@ public class LoopbackSettingsTests
             ID = Fallback, GameIndex = 1, Banner = "banner",
             Url = reply == Reply.Refused ? LoopbackSettingsServer.RefusingUrl() : server.Url,
         });
-        ads.AdstoShow.Add(new ShowAds { WhenToShow = AdsEvents.OpenTheGame, WhatToShow = AdTypes.Banner });
+        ads.AdsToShow.Add(new ShowAds { WhenToShow = AdsEvents.OpenTheGame, WhatToShow = AdTypes.Banner });
 
         // Frames go on at once, whatever the server does: two seconds of play and the opening ad asked for.
         scene.StepSeconds(2f);

@@ -26,7 +26,7 @@ public class RewardedVideoTests
                 {
                     int k = i;
                     var kind = new RewardedEvents { Name = "kind " + k };
-                    kind.SucsessEvent.AddListener(() => Paid[k]++);
+                    kind.SuccessEvent.AddListener(() => Paid[k]++);
                     kind.SkipEvent.AddListener(() => Skipped[k]++);
                     m.RewardedEvents.Add(kind);
                 }

@@ -138,7 +138,7 @@ public class AreaScriptTests
     {
         using var g = new Ground();
         var campObj = g.S.World.CreateObject("Camp").Add(new CampFireScript());
-        g.Area.CampReferance = campObj;
+        g.Area.CampReference = campObj;
         g.Area.SendCampToPlayer = true;
         var player = g.S.Hunter(new Vector3(-20, 0, 0));
         var a = g.Thing(x: -5f);

@@ -62,10 +62,10 @@ internal sealed class BuildingSite : IDisposable
         var anim = built.Add(new Tween { Property = TweenProperty.Scale, From = Vector3.Zero, To = Vector3.One });
         return obj.Add(new BuildingScript
         {
-            Name = name, OrvaneKey = key, Type = type, Cost = cost, NoVisual = noVisual,
+            Name = name, LayoutKey = key, Type = type, Cost = cost, NoVisual = noVisual,
             BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
-            MeatSigne = World.CreateObject("MeatSign", holder.Transform),
-            BoneSigne = World.CreateObject("BoneSign", holder.Transform),
+            MeatSign = World.CreateObject("MeatSign", holder.Transform),
+            BoneSign = World.CreateObject("BoneSign", holder.Transform),
         });
     }
 
@@ -88,7 +88,7 @@ internal sealed class BuildingSite : IDisposable
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 2f, 3f), Center = new Vector3(0, 1, 0) });
         obj.Add(new NameHolder { Value = panel });
         obj.Add(new MeatReceiver());
-        obj.Add(new AreaScript { TargetTag = "Enemy", CampReferance = camp });
+        obj.Add(new AreaScript { TargetTag = "Enemy", CampReference = camp });
         return obj;
     }
 

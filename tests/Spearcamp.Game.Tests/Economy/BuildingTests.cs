@@ -42,20 +42,20 @@ public class BuildingTests
         using var s = new BuildingSite(level: 2);
         var standAt = s.World.CreateObject("StandHere", new Vector3(6, 0, 1)).Transform;
         var building = s.Building(Site, cost: 2);
-        building.PlayerPositiononBuild = standAt;
+        building.PlayerPositionOnBuild = standAt;
         var hunter = s.Hunter(Site, meat: 4);
         s.Step();
         Assert.True(building.BuildingCostHolder!.ActiveSelf);
         Assert.False(building.BuildingObject!.ActiveSelf);
-        Assert.True(building.MeatSigne!.ActiveSelf);
-        Assert.False(building.BoneSigne!.ActiveSelf);
+        Assert.True(building.MeatSign!.ActiveSelf);
+        Assert.False(building.BoneSign!.ActiveSelf);
 
         Assert.True(s.StepUntil(() => building.Owned, 1f));
 
         Assert.Equal(2, hunter.Carry!.MeatList.Count); // the flow stopped with the building built
         Assert.False(building.BuildingCostHolder.ActiveSelf);
         Assert.True(building.BuildingObject.ActiveSelf);
-        Assert.False(building.MeatSigne.ActiveSelf);
+        Assert.False(building.MeatSign.ActiveSelf);
         Assert.False(building.MainCollider!.Enabled);
         Assert.True(building.Anim!.IsPlaying);
         Assert.Equal(standAt.Position, hunter.Transform.Position);
@@ -159,8 +159,8 @@ public class BuildingTests
         var hunter = s.Hunter(Site, meat: 2);
         for (int i = 0; i < 2; i++) hunter.Carry!.AddElement(CostType.Bones, s.Unit("Bone", Site), counted);
         s.Step();
-        Assert.False(building.MeatSigne!.ActiveSelf);
-        Assert.True(building.BoneSigne!.ActiveSelf);
+        Assert.False(building.MeatSign!.ActiveSelf);
+        Assert.True(building.BoneSign!.ActiveSelf);
 
         s.StepSeconds(1f);
 

@@ -164,7 +164,7 @@ public class DamagedSaveTests
         }
 
         public BuildingScript Building(string name) =>
-            World.Objects.Select(o => o.GetComponent<BuildingScript>()).First(b => b != null && b.Name + b.OrvaneKey == name && !b.IsDestroyed)!;
+            World.Objects.Select(o => o.GetComponent<BuildingScript>()).First(b => b != null && b.Name + b.LayoutKey == name && !b.IsDestroyed)!;
 
         public void Dispose()
         {

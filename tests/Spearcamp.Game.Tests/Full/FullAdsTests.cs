@@ -15,10 +15,10 @@ public class FullAdsTests
         var ads = w.World.FindComponent<AdsManager>()!;
 
         foreach (var moment in Enum.GetValues<AdsEvents>())
-            Assert.Contains(ads.AdstoShow, r => r.WhenToShow == moment);
-        foreach (var row in ads.AdstoShow.Where(r => r.WhatToShow == AdTypes.RewardedVideo))
+            Assert.Contains(ads.AdsToShow, r => r.WhenToShow == moment);
+        foreach (var row in ads.AdsToShow.Where(r => r.WhatToShow == AdTypes.RewardedVideo))
             Assert.InRange(row.RewardedVideoIndex, 0, ads.RewardedEvents.Count - 1);
-        Assert.All(ads.RewardedEvents, e => Assert.True(e.SucsessEvent.Count > 0 && e.SkipEvent.Count > 0));
+        Assert.All(ads.RewardedEvents, e => Assert.True(e.SuccessEvent.Count > 0 && e.SkipEvent.Count > 0));
         Assert.Null(ads.Txt); // the debug text is for developers
         Assert.Equal(GameAds.FallbackGameId, w.World.Services.Get<AdsSdk>().GameId);
         Assert.Equal(1, w.World.Log.Lines.Count(l => l.Contains("ads settings endpoint")));

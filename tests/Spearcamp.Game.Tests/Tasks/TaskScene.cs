@@ -43,7 +43,7 @@ internal sealed class TaskScene : IDisposable
 
     /// <summary>A building that one handed-over unit completes.</summary>
     public BuildingScript Building(string key, Vector3 at) =>
-        World.CreateObject("Hut" + key, at, Level.Transform).Add(new BuildingScript { Name = "Hut", OrvaneKey = key, Cost = 1 });
+        World.CreateObject("Hut" + key, at, Level.Transform).Add(new BuildingScript { Name = "Hut", LayoutKey = key, Cost = 1 });
 
     public CampFireScript Camp(string name, Vector3 at)
     {

@@ -45,8 +45,8 @@ public class CampTests
         var first = camp.GetPos();
         var second = camp.GetPos();
         var third = camp.GetPos();
-        Assert.Equal(new[] { 0, 1, 2 }, new[] { camp.IndexOFPos(first), camp.IndexOFPos(second), camp.IndexOFPos(third) });
-        Assert.Equal(-1, camp.IndexOFPos(new Vector3(2, 0, 1.001f)));
+        Assert.Equal(new[] { 0, 1, 2 }, new[] { camp.IndexOfPos(first), camp.IndexOfPos(second), camp.IndexOfPos(third) });
+        Assert.Equal(-1, camp.IndexOfPos(new Vector3(2, 0, 1.001f)));
 
         // Full: nothing is claimed and nothing changes.
         Assert.Equal(CampFireScript.NoPlace, camp.GetPos());

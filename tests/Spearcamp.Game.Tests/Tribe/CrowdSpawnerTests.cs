@@ -74,7 +74,7 @@ public class CrowdSpawnerTests
         using var s = new TribeScene();
         var spawner = s.Spawner(s.Camp(Vector3.Zero), type);
         s.Step();
-        for (int i = 0; i < 3; i++) Assert.Equal(i == (int)type, spawner.BuildingSignes[i].ActiveSelf);
+        for (int i = 0; i < 3; i++) Assert.Equal(i == (int)type, spawner.BuildingSigns[i].ActiveSelf);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class CrowdSpawnerTests
         s.Spawner(other);
         other.Building!.NoVisual = false;
         other.Building.Cost = 1;
-        other.Building.PlayerPositiononBuild = s.World.CreateObject("Stand", new Vector3(-10, 0, 8)).Transform;
+        other.Building.PlayerPositionOnBuild = s.World.CreateObject("Stand", new Vector3(-10, 0, 8)).Transform;
         s.Step();
         other.Building.AddCost();
         Assert.Equal(new Vector3(-10, 0, 8), player.Transform.Position);

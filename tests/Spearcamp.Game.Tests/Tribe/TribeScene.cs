@@ -59,7 +59,7 @@ internal sealed class TribeScene : IDisposable
         // A building reads its state from the store at its start.
         if (built) Store.SetInt(name + "A", 1);
         var buildingObj = World.CreateObject(name + "A", at);
-        var building = buildingObj.Add(new BuildingScript { Name = name, OrvaneKey = "A", Owned = built, NoVisual = true });
+        var building = buildingObj.Add(new BuildingScript { Name = name, LayoutKey = "A", Owned = built, NoVisual = true });
         var campObj = World.CreateObject("Camp", buildingObj.Transform);
         var poses = new SceneObject[places];
         for (int i = 0; i < places; i++)
@@ -83,7 +83,7 @@ internal sealed class TribeScene : IDisposable
             As = area, CampFireEffect = fire, Poses = poses, UpgradeName = unit, Building = building, Level = label,
             LevelUpHolder = holder,
         });
-        area.CampReferance = camp;
+        area.CampReference = camp;
         return camp;
     }
 
@@ -99,7 +99,7 @@ internal sealed class TribeScene : IDisposable
         return buildingObj.Add(new SpawnPeople
         {
             Camp = camp, CharacterPrefab = MemberTemplate(), FirstSpawnPos = spawnAt.Transform, Type = type,
-            BuildingSignes = signs,
+            BuildingSigns = signs,
         });
     }
 
@@ -126,7 +126,7 @@ internal sealed class TribeScene : IDisposable
         var member = World.Instantiate(MemberTemplate(type), at, Quaternion.Identity).GetComponent<PlayerManager>()!;
         var pos = camp.GetPos();
         Assert.NotEqual(CampFireScript.NoPlace, pos);
-        member.Tribe!.SetInitPos(pos, camp, camp.IndexOFPos(pos));
+        member.Tribe!.SetInitPos(pos, camp, camp.IndexOfPos(pos));
         member.Enabled = true;
         return member;
     }

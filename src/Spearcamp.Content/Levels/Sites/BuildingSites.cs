@@ -47,9 +47,9 @@ public static class BuildingSites
 
         var script = obj.Add(new BuildingScript
         {
-            Name = name, OrvaneKey = key, Type = plan.Currency, Cost = plan.Price, MainCollider = trigger, MeatReceiver = receiver,
+            Name = name, LayoutKey = key, Type = plan.Currency, Cost = plan.Price, MainCollider = trigger, MeatReceiver = receiver,
             BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
-            MeatSigne = meatSign, BoneSigne = boneSign,
+            MeatSign = meatSign, BoneSign = boneSign,
         });
         return new Site(script, built);
     }
@@ -68,7 +68,7 @@ public static class BuildingSites
         Flame(look);
         var drop = ModelKit.Part(obj, "Drop", new Vector3(0f, 0.6f, -1.8f));
         obj.Add(new MeatReceiver { CanDropBones = true, DropPos = drop.Transform });
-        return obj.Add(new BuildingScript { Name = "Converter", OrvaneKey = key, NoVisual = true });
+        return obj.Add(new BuildingScript { Name = "Converter", LayoutKey = key, NoVisual = true });
     }
 
     /// <summary>A flame tongue over the fire pit, blending between a low shape and a tall, leaning one.</summary>

@@ -54,7 +54,7 @@ public static class CampSite
             As = area, CampFireEffect = fire, Poses = poses, UpgradeName = plan.UpgradeUnit, Building = site.Script, Level = label,
             LevelUpHolder = levelUp.Transform,
         });
-        area.CampReferance = script;
+        area.CampReference = script;
         area.AddEvent.AddListener(script, c => c.CheckForHunt());
         area.RemoveEvent.AddListener(script, c => c.CheckForHunt());
 
@@ -70,7 +70,7 @@ public static class CampSite
         building.Add(new SpawnPeople
         {
             Camp = script, Building = site.Script, CharacterPrefab = TribeMemberTemplate.Build(), FirstSpawnPos = spawnAt.Transform,
-            Type = plan.Members, BuildingSignes = signs,
+            Type = plan.Members, BuildingSigns = signs,
         });
         return script;
     }
