@@ -5,5 +5,8 @@ namespace Spearcamp.Game.Flow;
 /// <summary>A component of the game: it reaches its world's game session.</summary>
 public abstract class GameComponent : Component
 {
-    protected GameSession Session => GameSession.Of(World);
+    // A component never changes worlds, so the look-up is made once; copies of a template find their own.
+    private GameSession? _session;
+
+    protected GameSession Session => _session ??= GameSession.Of(World);
 }
