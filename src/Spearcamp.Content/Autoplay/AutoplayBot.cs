@@ -132,22 +132,23 @@ public sealed class AutoplayBot : GameComponent
         return ShopErrand(hunter, me, task, out direction);
     }
 
-    private BuildingScript? SiteToPay(PlayerManager hunter)
+    private BuildingScript? SiteToPay(PlayerManager hunter) =>
+        UnbuiltSite(hunter.Carry!.MeatList.Count, hunter.Carry.BonesList.Count);
+
+    /// <summary>The first shown, unbuilt building whose currency is among what is counted here.</summary>
+    private BuildingScript? UnbuiltSite(int meat, int bones)
     {
         _found.Clear();
         World.FindAllWithTag(Tags.Building, _found);
-        BuildingScript? best = null;
-        for (int i = 0; i < _found.Count; i++)
+        BuildingScript? found = null;
+        for (int i = 0; i < _found.Count && found == null; i++)
         {
             var site = _found[i].GetComponent<BuildingScript>();
             if (site == null || site.Owned || site.NoVisual || !_found[i].ActiveInHierarchy) continue;
-            int carried = site.Type == CostType.Bones ? hunter.Carry!.BonesList.Count : hunter.Carry!.MeatList.Count;
-            if (carried == 0) continue;
-            best = site;
-            break;
+            if ((site.Type == CostType.Bones ? bones : meat) > 0) found = site;
         }
         _found.Clear();
-        return best;
+        return found;
     }
 
     /// <summary>A level-up task: into the camp to buy its level once the bones are there. A hunt task: into the
@@ -188,7 +189,7 @@ public sealed class AutoplayBot : GameComponent
     private bool ConvertErrand(PlayerManager hunter, Vector3 me, LevelTask? task, out Vector2 direction)
     {
         direction = Vector2.Zero;
-        if (!WantsBones(task) || hunter.Carry!.MeatList.Count < MeatWorthConverting || UnbuiltSiteTaking(CostType.Meat)) return false;
+        if (!WantsBones(task) || hunter.Carry!.MeatList.Count < MeatWorthConverting || UnbuiltSite(meat: 1, bones: 0) != null) return false;
         var pit = Nearest(me, Tags.Convert, float.MaxValue, out _);
         if (pit == null) return false;
         direction = StandIn(me, pit.Transform.Position);
@@ -197,20 +198,6 @@ public sealed class AutoplayBot : GameComponent
 
     private static bool WantsBones(LevelTask? task) =>
         task != null && (task.Type == TaskTargetType.LevelUp || (task.Type == TaskTargetType.Build && task.Building?.Type == CostType.Bones));
-
-    private bool UnbuiltSiteTaking(CostType type)
-    {
-        _found.Clear();
-        World.FindAllWithTag(Tags.Building, _found);
-        bool any = false;
-        for (int i = 0; i < _found.Count && !any; i++)
-        {
-            var site = _found[i].GetComponent<BuildingScript>();
-            any = site != null && !site.Owned && !site.NoVisual && site.Type == type && _found[i].ActiveInHierarchy;
-        }
-        _found.Clear();
-        return any;
-    }
 
     /// <summary>Once a layout, with nothing else to do: to the cloth stand, an outfit, and close.</summary>
     private bool ClothesErrand(LevelScript level, Vector3 me, out Vector2 direction)

@@ -4,9 +4,9 @@ using Spearcamp.Game;
 namespace Spearcamp.Content.Levels;
 
 /// <summary>
-/// The layout's win condition: once its task list is done while the game is on, the level is won. A list found
-/// already finished when the layout appears (the previous layout's, saved under the same key) starts over, so
-/// the next layout plays its own tasks from the first.
+/// The layout's win condition: once its task list is done while the game is on, the level is won. A win saves the
+/// next layout's list at its first task; a list found already finished when the layout appears (a save from
+/// before that, or a damaged one) starts over too.
 /// </summary>
 public sealed class LevelGoal : Component
 {

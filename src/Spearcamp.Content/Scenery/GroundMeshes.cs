@@ -111,6 +111,21 @@ public static class GroundMeshes
         return b.Build("Edge grass");
     }
 
+    /// <summary>A flat disc just above the ground with a ragged rim, each rim point between <paramref name="inner"/>
+    /// and <paramref name="inner"/> + <paramref name="spread"/> of the radius, stretched along Z by
+    /// <paramref name="stretchZ"/>; the rim takes one number from <paramref name="random"/> per point.</summary>
+    public static void RaggedDisc(MeshBuilder b, Random random, float radius, int segments, float inner, float spread, float stretchZ = 1f)
+    {
+        var rim = new Vector3[segments];
+        for (int i = 0; i < segments; i++)
+        {
+            float angle = MathF.PI * 2f * i / segments, r = radius * (inner + spread * (float)random.NextDouble());
+            rim[i] = new Vector3(MathF.Sin(angle) * r, 0.01f, MathF.Cos(angle) * r * stretchZ);
+        }
+        var center = new Vector3(0, 0.01f, 0);
+        for (int i = 0; i < segments; i++) b.AddTriangleFacing(center, rim[i], rim[(i + 1) % segments], Vector3.UnitY);
+    }
+
     /// <summary>A heap of boulders around a dark opening that faces +Z.</summary>
     public static Mesh Cave(int seed)
     {

@@ -46,15 +46,7 @@ public static class DemoMeshes
     {
         var random = new Random(seed);
         var b = new MeshBuilder { Color = Color.FromHex("#E4C995") };
-        const int segments = 28;
-        var rim = new Vector3[segments];
-        for (int i = 0; i < segments; i++)
-        {
-            float a = MathF.PI * 2f * i / segments, r = radius * (0.9f + 0.12f * (float)random.NextDouble());
-            rim[i] = new Vector3(MathF.Sin(a) * r, 0.01f, MathF.Cos(a) * r);
-        }
-        var center = new Vector3(0, 0.01f, 0);
-        for (int i = 0; i < segments; i++) b.AddTriangleFacing(center, rim[i], rim[(i + 1) % segments], Vector3.UnitY);
+        GroundMeshes.RaggedDisc(b, random, radius, 28, 0.9f, 0.12f);
         return b.Build("Clearing");
     }
 

@@ -16,7 +16,7 @@ public static class DemoScene
 
     public static void Build(World world)
     {
-        SetLight(world);
+        Light.ApplyTo(world);
         var vertexColored = new Material("VertexColored");
 
         Add(world, "Ground", DemoMeshes.Ground(160f, 80, 7), vertexColored, Vector3.Zero);
@@ -67,19 +67,12 @@ public static class DemoScene
         DemoUi.Build(world);
     }
 
-    private static void SetLight(World world)
+    private static readonly SceneLight Light = new()
     {
-        var light = Lighting.Of(world);
-        light.SetSunAngles(elevation: 48f, azimuth: 220f);
-        light.SunColor = Color.FromHex("#FFE9C7");
-        light.SunIntensity = 0.72f;
-        light.AmbientSky = Color.FromHex("#A9B8CC");
-        light.AmbientGround = Color.FromHex("#8C7A66");
-        light.FogEnabled = true;
-        light.FogColor = SkyHorizon;
-        light.FogStart = 26f;
-        light.FogEnd = 110f;
-    }
+        Elevation = 48f, Azimuth = 220f, Sun = Color.FromHex("#FFE9C7"), SunIntensity = 0.72f,
+        AmbientSky = Color.FromHex("#A9B8CC"), AmbientGround = Color.FromHex("#8C7A66"),
+        Fog = SkyHorizon, FogStart = 26f, FogEnd = 110f,
+    };
 
     private static void AddCamera(World world)
     {

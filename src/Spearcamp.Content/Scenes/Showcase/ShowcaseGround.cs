@@ -15,15 +15,7 @@ public static class ShowcaseGround
     {
         var random = new Random(seed);
         var b = new MeshBuilder { Color = Color.FromHex("#E6CD9A") };
-        const int segments = 32;
-        var rim = new Vector3[segments];
-        for (int i = 0; i < segments; i++)
-        {
-            float angle = MathF.PI * 2f * i / segments, r = radius * (0.93f + 0.1f * (float)random.NextDouble());
-            rim[i] = new Vector3(MathF.Sin(angle) * r, 0.01f, MathF.Cos(angle) * r * 1.15f);
-        }
-        var center = new Vector3(0, 0.01f, 0);
-        for (int i = 0; i < segments; i++) b.AddTriangleFacing(center, rim[i], rim[(i + 1) % segments], Vector3.UnitY);
+        GroundMeshes.RaggedDisc(b, random, radius, 32, 0.93f, 0.1f, stretchZ: 1.15f);
         b.Color = Color.FromHex("#D7BA84");
         for (int i = 0; i < 14; i++)
         {

@@ -1,3 +1,4 @@
+using Spearcamp.Content.Scenery;
 using System.Numerics;
 using Spearcamp.Content.Characters.Models;
 using Spearcamp.Engine;
@@ -30,7 +31,7 @@ public static class ShowcaseScene
 
     public static void Build(World world)
     {
-        SetLight(world);
+        Light.ApplyTo(world);
         Add(world, "Meadow", ShowcaseGround.Meadow(120f, 60, 3), Vector3.Zero);
         Add(world, "Floor", ShowcaseGround.Floor(3.4f, 4), new Vector3(0, 0, 1.2f));
         Add(world, "Tufts", ShowcaseGround.Tufts(70, 4.2f, 14f, 8), new Vector3(0, 0, 1.2f));
@@ -88,19 +89,12 @@ public static class ShowcaseScene
         });
     }
 
-    private static void SetLight(World world)
+    private static readonly SceneLight Light = new()
     {
-        var light = Lighting.Of(world);
-        light.SetSunAngles(elevation: 52f, azimuth: 215f);
-        light.SunColor = Color.FromHex("#FFE9C7");
-        light.SunIntensity = 0.74f;
-        light.AmbientSky = Color.FromHex("#AEBCD0");
-        light.AmbientGround = Color.FromHex("#8C7A66");
-        light.FogEnabled = true;
-        light.FogColor = SkyHorizon;
-        light.FogStart = 22f;
-        light.FogEnd = 70f;
-    }
+        Elevation = 52f, Azimuth = 215f, Sun = Color.FromHex("#FFE9C7"), SunIntensity = 0.74f,
+        AmbientSky = Color.FromHex("#AEBCD0"), AmbientGround = Color.FromHex("#8C7A66"),
+        Fog = SkyHorizon, FogStart = 22f, FogEnd = 70f,
+    };
 
     private static void AddCamera(World world)
     {
