@@ -66,6 +66,21 @@ public abstract class Component
         Id = 0;
     }
 
+    /// <summary>A destroyed component made the fresh copy of <paramref name="template"/>'s base state; its own
+    /// fields are set by the copier.</summary>
+    internal void ResetForReuse(Component template)
+    {
+        _enabled = template._enabled;
+        Unheard = template.Unheard;
+        ContinueLayers = template.ContinueLayers;
+        Routines?.Clear();
+        Created = Started = IsEnabledLive = InStartQueue = false;
+        Hooks = ComponentHooks.None;
+        Membership = ComponentHooks.None;
+        IsDestroyed = false;
+        Id = 0;
+    }
+
     internal Component CloneShallow() => (Component)MemberwiseClone();
 
     protected internal virtual void OnCreate() { }

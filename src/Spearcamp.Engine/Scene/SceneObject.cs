@@ -79,6 +79,19 @@ public sealed class SceneObject
 
     internal void SetActiveSilently(bool value) => _activeSelf = value;
 
+    /// <summary>A destroyed copy back to <paramref name="template"/>'s name, tag, layer and flag, out of any world
+    /// list, ready to be added again.</summary>
+    internal void ResetForReuse(SceneObject template)
+    {
+        Name = template.Name;
+        _tag = template._tag;
+        _layer = template._layer;
+        _activeSelf = template._activeSelf;
+        IsDestroyed = false;
+        DestroyQueued = false;
+        ForgetContactHooks();
+    }
+
     internal void OnParentChanged(bool wasActiveInHierarchy) => World?.OnActiveChanged(this, wasActiveInHierarchy);
 
     // ---- components ----

@@ -9,7 +9,7 @@ namespace Spearcamp.Engine;
 /// other system types and <see cref="ISharedAsset"/> data are shared. The field walks are compiled once per type
 /// (<see cref="TemplateCopyPlan"/>), so a copy costs no reflection.
 /// </summary>
-internal sealed class TemplateCopier
+internal sealed partial class TemplateCopier
 {
     // One copier per thread, emptied after each copy: a copy runs no game code, so it never nests.
     [ThreadStatic] private static TemplateCopier? _spare;
@@ -29,10 +29,17 @@ internal sealed class TemplateCopier
         }
         finally
         {
-            copier._map.Clear();
-            copier._copiedComponents.Clear();
-            _spare = copier;
+            copier.Finish();
         }
+    }
+
+    private void Finish()
+    {
+        _map.Clear();
+        _copiedComponents.Clear();
+        _claimed.Clear();
+        _reusedComponents.Clear();
+        _spare = this;
     }
 
     private SceneObject CopyObject(SceneObject src, World world, Transform? parent, List<SceneObject> created)

@@ -22,8 +22,22 @@ internal sealed class TemplateCopyPlan
     public Func<TemplateCopier, object, object>? Copy { get; private init; }
     /// <summary>Remaps the fields of a fresh shallow copy (components and records).</summary>
     public Action<TemplateCopier, object>? RemapFields { get; private init; }
+    /// <summary>Makes an existing value of this type the copy of a source value, in place: false when it cannot
+    /// (another length, another comparer), and the caller copies afresh (copied kinds only).</summary>
+    public Func<TemplateCopier, object, object, bool>? Fill { get; private init; }
+    /// <summary>Sets every field of an existing object from a source of the same type, remapped, reusing what
+    /// the existing object holds where it can (components and records; built on first use).</summary>
+    public Action<TemplateCopier, object, object> CopyInto => _copyInto ??= CompileCopyInto(_type);
 
-    public static TemplateCopyPlan For(Type type) => Plans.GetOrAdd(type, Build);
+    private Type _type = typeof(object);
+    private Action<TemplateCopier, object, object>? _copyInto;
+
+    public static TemplateCopyPlan For(Type type) => Plans.GetOrAdd(type, static t =>
+    {
+        var plan = Build(t);
+        plan._type = t;
+        return plan;
+    });
 
     public static object Clone(object value) => CloneObject(value);
 
@@ -38,16 +52,23 @@ internal sealed class TemplateCopyPlan
         if (t.IsArray)
         {
             var et = t.GetElementType()!;
-            var copy = t == et.MakeArrayType()
-                ? Open(nameof(TemplateCopier.CopyArray), et)
-                : (c, v) => c.CopyArrayAnyRank(v);
-            return new TemplateCopyPlan { Kind = CopyKind.Copied, Copy = copy };
+            bool vector = t == et.MakeArrayType();
+            var copy = vector ? Open(nameof(TemplateCopier.CopyArray), et) : (c, v) => c.CopyArrayAnyRank(v);
+            return new TemplateCopyPlan { Kind = CopyKind.Copied, Copy = copy, Fill = vector ? OpenFill(nameof(TemplateCopier.FillArray), et) : null };
         }
         if (CollectionCopier(t) is { } name)
-            return new TemplateCopyPlan { Kind = CopyKind.Copied, Copy = Open(name, t.GetGenericArguments()) };
+            return new TemplateCopyPlan
+            {
+                Kind = CopyKind.Copied, Copy = Open(name, t.GetGenericArguments()),
+                Fill = OpenFill(name.Replace("Copy", "Fill", StringComparison.Ordinal), t.GetGenericArguments()),
+            };
         if (IsSystemType(t)) return new TemplateCopyPlan { Kind = CopyKind.Shared };
         // A plain record of the game's own: copied with its contents.
-        return new TemplateCopyPlan { Kind = CopyKind.Copied, Copy = static (c, v) => c.CopyRecord(v), RemapFields = CompileClassWalk(t) };
+        return new TemplateCopyPlan
+        {
+            Kind = CopyKind.Copied, Copy = static (c, v) => c.CopyRecord(v), RemapFields = CompileClassWalk(t),
+            Fill = static (c, v, existing) => c.FillRecord(v, existing),
+        };
     }
 
     private static bool IsHierarchy(Type t) => t == typeof(SceneObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t);
@@ -104,6 +125,12 @@ internal sealed class TemplateCopyPlan
         return (Func<TemplateCopier, object, object>)Delegate.CreateDelegate(typeof(Func<TemplateCopier, object, object>), m);
     }
 
+    private static Func<TemplateCopier, object, object, bool> OpenFill(string method, params Type[] args)
+    {
+        var m = typeof(TemplateCopier).GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(args);
+        return (Func<TemplateCopier, object, object, bool>)Delegate.CreateDelegate(typeof(Func<TemplateCopier, object, object, bool>), m);
+    }
+
     // ---- compiled walks ----
 
     private static readonly MethodInfo RemapMethod = typeof(TemplateCopier).GetMethod(nameof(TemplateCopier.Remap), BindingFlags.Instance | BindingFlags.NonPublic)!;
@@ -131,6 +158,56 @@ internal sealed class TemplateCopyPlan
         }
         il.Emit(OpCodes.Ret);
         return (Action<TemplateCopier, object>)dm.CreateDelegate(typeof(Action<TemplateCopier, object>));
+    }
+
+    private static readonly MethodInfo RemapIntoMethod = typeof(TemplateCopier).GetMethod(nameof(TemplateCopier.RemapInto), BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    /// <summary>void (copier, object source, object target): target.f = source.f for every field, remapped; a field
+    /// that may hold a copied value offers the target's own value for reuse. A component's base state is not a
+    /// field here: the copier resets it.</summary>
+    private static Action<TemplateCopier, object, object> CompileCopyInto(Type t)
+    {
+        var dm = new DynamicMethod("CopyInto_" + t.Name, null, new[] { typeof(TemplateCopier), typeof(object), typeof(object) }, typeof(TemplateCopyPlan).Module, skipVisibility: true);
+        var il = dm.GetILGenerator();
+        var source = il.DeclareLocal(t);
+        var target = il.DeclareLocal(t);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, t);
+        il.Emit(OpCodes.Stloc, source);
+        il.Emit(OpCodes.Ldarg_2);
+        il.Emit(OpCodes.Castclass, t);
+        il.Emit(OpCodes.Stloc, target);
+        for (var k = t; k != null && k != typeof(object) && k != typeof(Component); k = k.BaseType)
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var ft = f.FieldType;
+                il.Emit(OpCodes.Ldloc, target);
+                if (NeverRemapped(ft))
+                {
+                    il.Emit(OpCodes.Ldloc, source);
+                    il.Emit(OpCodes.Ldfld, f);
+                }
+                else if (ft.IsValueType || IsHierarchy(ft))
+                {
+                    il.Emit(OpCodes.Ldarg_0);
+                    il.Emit(OpCodes.Ldloc, source);
+                    il.Emit(OpCodes.Ldfld, f);
+                    EmitRemap(il, ft);
+                }
+                else
+                {
+                    il.Emit(OpCodes.Ldarg_0);
+                    il.Emit(OpCodes.Ldloc, source);
+                    il.Emit(OpCodes.Ldfld, f);
+                    il.Emit(OpCodes.Ldloc, target);
+                    il.Emit(OpCodes.Ldfld, f);
+                    il.Emit(OpCodes.Call, RemapIntoMethod);
+                    il.Emit(OpCodes.Castclass, ft);
+                }
+                il.Emit(OpCodes.Stfld, f);
+            }
+        il.Emit(OpCodes.Ret);
+        return (Action<TemplateCopier, object, object>)dm.CreateDelegate(typeof(Action<TemplateCopier, object, object>));
     }
 
     /// <summary>T (copier, T value): the same walk over a struct, on its own copy.</summary>

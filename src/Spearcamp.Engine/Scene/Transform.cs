@@ -171,6 +171,23 @@ public sealed class Transform
         MarkDirty();
     }
 
+    /// <summary>A destroyed copy's transform back to <paramref name="template"/>'s local pose, with no parent and
+    /// no children; its old children are handed to <paramref name="oldChildren"/>.</summary>
+    internal void ResetForReuse(Transform template, List<Transform> oldChildren)
+    {
+        oldChildren.AddRange(_children);
+        foreach (var child in _children) child._parent = null;
+        _children.Clear();
+        _parent?._children.Remove(this);
+        _parent = null;
+        LayoutRect = null;
+        _localPosition = template._localPosition;
+        _localRotation = template._localRotation;
+        _localScale = template._localScale;
+        _dirty = false; // so the mark below reaches the whole subtree
+        MarkDirty();
+    }
+
     internal void ClearParentForDestroy()
     {
         _parent?._children.Remove(this);

@@ -68,26 +68,41 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>Copies a template (or a live object) into the scene; the copy's components are created inside the call.</summary>
-    public SceneObject Instantiate(SceneObject template, Transform? parent = null)
+    public SceneObject Instantiate(SceneObject template, Transform? parent = null) =>
+        Place(TemplateCopier.Copy(template, this, Scratch()), parent, null);
+
+    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Place(TemplateCopier.Copy(template, this, Scratch()), parent, (position, rotation));
+
+    /// <summary>Copies a template into the scene over <paramref name="old"/>, an earlier copy of it destroyed in an
+    /// earlier frame: its objects, components and collections are set back to the template's state and used again
+    /// wherever they still match, so the copy allocates next to nothing. The result is what a fresh copy would
+    /// be, created anew; what was spawned under the old copy stays destroyed. Without a usable old copy it is
+    /// a plain copy.</summary>
+    public SceneObject Instantiate(SceneObject template, SceneObject? old, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        _scratch.Clear();
-        var root = TemplateCopier.Copy(template, this, _scratch);
-        foreach (var o in _scratch) AddObject(o);
-        _scratch.Clear();
-        if (parent != null) root.Transform.SetParentForCopy(parent);
-        if (root.ActiveInHierarchy) ActivateTree(root);
-        return root;
+        if (old == null || !old.IsDestroyed || old.World != this) return Instantiate(template, position, rotation, parent);
+        // A delayed destroy of a dead object did nothing; on a reused one it would strike the new copy.
+        _delayedDestroy.RemoveAll(static d => d.Obj.IsDestroyed);
+        return Place(TemplateCopier.CopyOver(template, old, this, Scratch()), parent, (position, rotation));
     }
 
-    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    private List<SceneObject> Scratch()
     {
         _scratch.Clear();
-        var root = TemplateCopier.Copy(template, this, _scratch);
+        return _scratch;
+    }
+
+    private SceneObject Place(SceneObject root, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose)
+    {
         foreach (var o in _scratch) AddObject(o);
         _scratch.Clear();
         if (parent != null) root.Transform.SetParentForCopy(parent);
-        root.Transform.Position = position;
-        root.Transform.Rotation = rotation;
+        if (pose is var (position, rotation))
+        {
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        }
         if (root.ActiveInHierarchy) ActivateTree(root);
         return root;
     }

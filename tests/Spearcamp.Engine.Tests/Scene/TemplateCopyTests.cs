@@ -3,7 +3,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Engine.Tests.Scene;
 
-public class TemplateCopyTests
+public partial class TemplateCopyTests
 {
     private sealed class Marker : Component
     {
