@@ -14,6 +14,8 @@ public sealed class GameSession
     public Currencies Currencies { get; }
     public GameStats Stats { get; } = new();
     public GameEvents Events { get; } = new();
+    /// <summary>The monsters and tribe members made so far, kept for reuse from one layout copy to the next.</summary>
+    public CharacterPool Characters { get; } = new();
 
     public GameManager? Game { get; internal set; }
     public Progress? Progress { get; internal set; }

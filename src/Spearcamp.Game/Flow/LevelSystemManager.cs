@@ -5,7 +5,9 @@ namespace Spearcamp.Game.Flow;
 
 /// <summary>
 /// Chooses the level layout to play, keeps its index saved, moves on after a win, and puts a fresh copy of the
-/// layout into the scene each time the menu is entered. The layouts repeat once the last one has been won.
+/// layout into the scene each time the menu is entered. The layouts repeat once the last one has been won. A
+/// copy that has gone is kept, and the next copy of its layout is made over it, so coming back to a layout
+/// reuses its objects instead of allocating them anew.
 /// </summary>
 public sealed class LevelSystemManager : GameComponent
 {
@@ -13,6 +15,10 @@ public sealed class LevelSystemManager : GameComponent
     public int CurrentLevel;
     public float MaxLevelDistance;
     public float CurrentDistance;
+
+    // Copies let go, with their layouts, to make the next copies over; the copy in the scene's layout.
+    private readonly List<(int Layout, SceneObject Copy)> _spentCopies = new();
+    private int _currentIndex = -1;
 
     protected override void OnCreate() => Session.Levels = this;
 
@@ -73,8 +79,28 @@ public sealed class LevelSystemManager : GameComponent
             Log("No level layout at " + index);
             return;
         }
-        if (SceneObject.Alive(LevelsSystem.CurrentLevelGo)) Destroy(LevelsSystem.CurrentLevelGo!);
-        LevelsSystem.CurrentLevelGo = World.Instantiate(layout, Vector3.Zero, Quaternion.Identity);
+        var old = LevelsSystem.CurrentLevelGo;
+        LevelsSystem.CurrentLevelGo = World.Instantiate(layout, TakeSpentCopy(index), Vector3.Zero, Quaternion.Identity);
+        if (SceneObject.Alive(old))
+        {
+            Destroy(old!);
+            if (_currentIndex >= 0) _spentCopies.Add((_currentIndex, old!));
+        }
+        _currentIndex = index;
+    }
+
+    // The old copy of the same layout goes only at the end of this frame, so it waits for a later entry; the menu
+    // and Next level each make a copy, so a layout ends up with two to take turns.
+    private SceneObject? TakeSpentCopy(int layout)
+    {
+        for (int i = 0; i < _spentCopies.Count; i++)
+        {
+            var (index, copy) = _spentCopies[i];
+            if (index != layout || !copy.IsDestroyed) continue;
+            _spentCopies.RemoveAt(i);
+            return copy;
+        }
+        return null;
     }
 
     // A pin beyond the list or a negative saved index (a damaged store) still names a layout.

@@ -1,11 +1,13 @@
+using System.Numerics;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Level;
 
 /// <summary>
-/// Spare copies of a layout's monsters and tribe members, one free list per template. A dead character goes back
+/// Spare copies of the monsters and tribe members, one free list per template. A dead character goes back
 /// switched off instead of being destroyed, and the next spawn of its template takes it again; the spawner resets
-/// it. The pool belongs to one layout and its copies live under that layout, so they go with it.
+/// it. Copies live under the layout copy in play, so they are destroyed with it; the pool keeps them too, and a
+/// later spawn of the same template is made over a destroyed one (<see cref="TakeSpent"/>).
 /// </summary>
 public sealed class CharacterPool
 {
@@ -14,6 +16,7 @@ public sealed class CharacterPool
     // Every detection area on the pool's copies: a copy going back is struck from all of them, so a stale entry
     // never turns into a live target once the copy is handed out elsewhere.
     private readonly List<AreaScript> _areas = new();
+    private readonly List<AreaScript> _found = new();
 
     /// <summary>Spare copies of <paramref name="template"/> waiting.</summary>
     public int SpareCount(SceneObject template) => _spares.TryGetValue(template, out var free) ? free.Count : 0;
@@ -27,19 +30,42 @@ public sealed class CharacterPool
         while (free.Count > 0)
         {
             var copy = free.Pop();
-            // One destroyed on its own is forgotten, never handed out.
+            // One destroyed (with its layout or on its own) is never handed out; it waits for TakeSpent.
             if (SceneObject.Alive(copy) && !copy.ActiveSelf) return copy;
-            if (!SceneObject.Alive(copy)) _templateOf.Remove(copy);
         }
         return null;
     }
 
-    /// <summary>Records a fresh copy of <paramref name="template"/>, so it can come back when it dies.</summary>
+    /// <summary>A new copy of <paramref name="template"/> under <paramref name="parent"/>, made over a destroyed
+    /// one where there is one, and recorded.</summary>
+    public SceneObject Make(World world, SceneObject template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        var spent = TakeSpent(template);
+        var copy = world.Instantiate(template, spent, position, rotation, parent);
+        // One the world could not build over is no use again.
+        if (spent != null && spent != copy) _templateOf.Remove(spent);
+        Adopt(copy, template);
+        return copy;
+    }
+
+    private SceneObject? TakeSpent(SceneObject template)
+    {
+        foreach (var (copy, of) in _templateOf)
+            if (of == template && copy.IsDestroyed) return copy;
+        return null;
+    }
+
+    /// <summary>Records a fresh copy of <paramref name="template"/>, so it can come back when it dies. A copy made
+    /// over a spent one is recorded again, its areas with it.</summary>
     public void Adopt(SceneObject copy, SceneObject template)
     {
-        if (!_templateOf.TryAdd(copy, template)) return;
+        _templateOf[copy] = template;
         if (!_spares.ContainsKey(template)) _spares[template] = new Stack<SceneObject>();
-        copy.GetComponentsInChildren(_areas, includeInactive: true);
+        _found.Clear();
+        copy.GetComponentsInChildren(_found, includeInactive: true);
+        foreach (var area in _found)
+            if (!_areas.Contains(area)) _areas.Add(area);
+        _found.Clear();
     }
 
     /// <summary>Switches a dead copy off and keeps it for the next spawn of its template; false (and nothing done)

@@ -27,10 +27,8 @@ public sealed class LevelScript : GameComponent
     public LevelTask? CurrentTask;
     public Transform? TaskTarget;
 
-    private CharacterPool? _spares;
-
-    /// <summary>The spare monsters and members of this layout.</summary>
-    public CharacterPool Spares => _spares ??= new CharacterPool();
+    /// <summary>The spare monsters and members: the session's, as copies outlive one layout copy.</summary>
+    public CharacterPool Spares => Session.Characters;
 
     protected override void OnCreate() => Session.Level = this;
 

@@ -78,12 +78,9 @@ public sealed class SpawnPeople : GameComponent
 
     // Inside the level layout, so members go with it when the layout is torn down; the layout keeps it as a spare
     // once it has died.
-    private SceneObject NewMember(LevelScript? level, Transform at)
-    {
-        var copy = World.Instantiate(CharacterPrefab!, at.Position, at.Rotation, level?.Transform);
-        level?.Spares.Adopt(copy, CharacterPrefab!);
-        return copy;
-    }
+    private SceneObject NewMember(LevelScript? level, Transform at) =>
+        level != null ? level.Spares.Make(World, CharacterPrefab!, at.Position, at.Rotation, level.Transform)
+            : World.Instantiate(CharacterPrefab!, at.Position, at.Rotation);
 
     /// <summary>Shows the sign of the kind this spawner recruits.</summary>
     public void SetBuildingSigns()

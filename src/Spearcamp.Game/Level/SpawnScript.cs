@@ -62,18 +62,13 @@ public sealed class SpawnScript : GameComponent
         }
     }
 
-    // A spare of the template reset to its start, or a fresh copy; either lives under the level layout, so it goes
+    // A spare of the template reset to its start, or a new copy; either lives under the level layout, so it goes
     // with it when the level is replaced.
     private static SceneObject TakeMonster(LevelScript level, SceneObject template, Transform from)
     {
         var spares = level.Spares;
         var monster = spares.Take(template);
-        if (monster == null)
-        {
-            monster = level.World.Instantiate(template, from.Position, from.Rotation, level.Transform);
-            spares.Adopt(monster, template);
-            return monster;
-        }
+        if (monster == null) return spares.Make(level.World, template, from.Position, from.Rotation, level.Transform);
         var fresh = template.GetComponent<TargetScript>();
         if (fresh != null) monster.GetComponent<TargetScript>()?.ResetForReuse(fresh);
         monster.Transform.SetParent(level.Transform, false);
