@@ -1,3 +1,4 @@
+using System.Numerics;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Level;
@@ -61,5 +62,35 @@ public class CharacterPoolTests
         Assert.True(copy.IsDestroyed);
         Assert.Null(pool.Take(template));
         Assert.False(pool.Return(copy, null));
+    }
+
+    [Fact]
+    public void The_next_copy_is_made_over_one_destroyed_with_its_layout_and_its_area_is_struck_again()
+    {
+        using var scene = new TestScene();
+        var world = scene.World;
+        var pool = new CharacterPool();
+        var template = Template();
+        var layout = world.CreateObject("Layout");
+        var dead = pool.Make(world, template, Vector3.Zero, Quaternion.Identity, layout.Transform);
+        var alive = pool.Make(world, template, Vector3.Zero, Quaternion.Identity, layout.Transform);
+        Assert.NotSame(dead, alive);
+        world.Destroy(layout);
+        scene.Step();
+
+        var next = world.CreateObject("Next layout");
+        var a = pool.Make(world, template, new Vector3(1, 0, 0), Quaternion.Identity, next.Transform);
+        var b = pool.Make(world, template, Vector3.Zero, Quaternion.Identity, next.Transform);
+        var c = pool.Make(world, template, Vector3.Zero, Quaternion.Identity, next.Transform);
+        Assert.Equal(new[] { dead, alive }.OrderBy(o => o.GetHashCode()), new[] { a, b }.OrderBy(o => o.GetHashCode()));
+        Assert.DoesNotContain(c, new[] { dead, alive });
+        Assert.True(a.ActiveInHierarchy && a.Transform.IsChildOf(next.Transform));
+        Assert.Equal(new Vector3(1, 0, 0), a.Transform.Position);
+
+        var seenByC = c.GetComponentInChildren<AreaScript>()!;
+        seenByC.Targets.Add(a);
+        Assert.True(pool.Return(a, null));
+        Assert.Empty(seenByC.Targets);
+        Assert.Same(a, pool.Take(template));
     }
 }
