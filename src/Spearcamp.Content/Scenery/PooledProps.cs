@@ -23,8 +23,10 @@ public static class PooledProps
         // Loot bounded: uncollected units are taken back once the pool is at its limit.
         PoolOf(PoolTags.Meat, Loot(Tags.Meat, PropBuilder.Meat(), solidRadius: 0.15f), 40, expand: true, limit: 80),
         PoolOf(PoolTags.Bone, Loot(Tags.Bone, PropBuilder.Bone(), solidRadius: 0.12f), 30, expand: true, limit: 60),
-        PoolOf(PoolTags.Spear, Projectile(PoolTags.Spear, PropBuilder.Spear(), tipZ: PropMeshes.SpearReach - 0.1f, streak: true), 12, expand: true),
-        PoolOf(PoolTags.Stone, Projectile(PoolTags.Stone, PropBuilder.Stone(), tipZ: 0f, streak: false), 4, expand: true),
+        // Projectiles are handed out in strict rotation and one stuck in a monster stays busy for a while: sized for
+        // a full camp's throwers, so the rotation rarely meets a busy head and grows.
+        PoolOf(PoolTags.Spear, Projectile(PoolTags.Spear, PropBuilder.Spear(), tipZ: PropMeshes.SpearReach - 0.1f, streak: true), 32, expand: true),
+        PoolOf(PoolTags.Stone, Projectile(PoolTags.Stone, PropBuilder.Stone(), tipZ: 0f, streak: false), 20, expand: true),
         PoolOf(PoolTags.Splash, Effect(PoolTags.Splash, ParticlePresets.Splash(), 1f), 4, expand: false),
         PoolOf(PoolTags.Pop, Effect(PoolTags.Pop, ParticlePresets.Pop(), 0.5f), 6, expand: false),
         PoolOf(RoadTag, RoadSegment(), 12, expand: true),

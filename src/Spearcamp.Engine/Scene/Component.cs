@@ -134,6 +134,21 @@ public abstract class Component
     /// <summary>Starts a routine on a pooled record: nothing is allocated but the iterator.</summary>
     public RoutineHandle RunRoutine(IEnumerator routine) => new(World.Routines.Start(this, routine, pooled: true));
 
+    /// <summary>Calls <paramref name="action"/> with this component once <paramref name="seconds"/> of scaled time
+    /// have passed, exactly when a routine that began with <c>yield return Wait.Seconds(seconds)</c> would go on,
+    /// and ends there. Nothing is allocated: pass a static lambda (<c>static (Spear s) => s.Hide()</c>) and keep any
+    /// argument in a field. Stopped like a routine: by its handle, <see cref="StopAllRoutines"/>, or the object
+    /// going inactive.</summary>
+    public RoutineHandle CallAfter<T>(float seconds, Action<T> action) where T : Component =>
+        new(World.Routines.StartCall(Self<T>(), seconds, endOfFrame: false, action));
+
+    /// <summary>As <see cref="CallAfter{T}"/>, at the end of this frame (where <see cref="Wait.EndOfFrame"/> resumes).</summary>
+    public RoutineHandle CallAtEndOfFrame<T>(Action<T> action) where T : Component =>
+        new(World.Routines.StartCall(Self<T>(), 0f, endOfFrame: true, action));
+
+    private T Self<T>() where T : Component =>
+        this as T ?? throw new ArgumentException($"{GetType().Name} is not a {typeof(T).Name}.");
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && routine.Owner == this) routine.Stop();

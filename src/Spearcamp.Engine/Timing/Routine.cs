@@ -21,6 +21,9 @@ public sealed class Routine
     internal bool Filed;    // in one of the scheduler's lists
     internal bool Running;  // its step is on the call stack
     internal int Generation;
+    // A delayed call instead of a body: run once when the wait is over, then the routine ends.
+    internal Delegate? CallAction;
+    internal RoutineCall? CallInvoker;
     private RoutineScheduler? _scheduler;
 
     internal Routine() { Owner = null!; }
@@ -32,6 +35,16 @@ public sealed class Routine
         Pooled = pooled;
         IsDone = false;
         Push(body);
+    }
+
+    internal void BeginCall(RoutineScheduler scheduler, Component owner, Delegate action, RoutineCall invoker)
+    {
+        _scheduler = scheduler;
+        Owner = owner;
+        Pooled = true;
+        IsDone = false;
+        CallAction = action;
+        CallInvoker = invoker;
     }
 
     public Component Owner { get; private set; }
@@ -64,6 +77,8 @@ public sealed class Routine
         _depth = 0;
         WaitObject = null;
         WaitRoutine = null;
+        CallAction = null;
+        CallInvoker = null;
         Owner.Routines?.Remove(this);
         _scheduler!.Release(this);
     }

@@ -37,6 +37,25 @@ public sealed class RoutineScheduler
         return r;
     }
 
+    /// <summary>Starts a delayed call: <paramref name="action"/> runs once, on <paramref name="owner"/>, where a
+    /// routine that yielded the same wait would resume (after <paramref name="seconds"/> of scaled time, or at the end
+    /// of this frame when <paramref name="endOfFrame"/>), and the routine ends. It is stopped like any routine.</summary>
+    internal Routine StartCall<T>(T owner, float seconds, bool endOfFrame, Action<T> action) where T : Component
+    {
+        if (owner.SceneObject == null || !owner.SceneObject.ActiveInHierarchy)
+            throw new InvalidOperationException($"Cannot start a routine on inactive {owner}.");
+        var r = _free.Count > 0 ? _free.Pop() : new Routine();
+        r.BeginCall(this, owner, action, RoutineCall<T>.Instance);
+        (owner.Routines ??= new List<Routine>()).Add(r);
+        if (endOfFrame) File(r, RoutineWait.EndOfFrame, _endOfFrameNext);
+        else
+        {
+            r.ResumeAt = _world.Clock.Time + seconds;
+            File(r, RoutineWait.ScaledTime, _frameNext);
+        }
+        return r;
+    }
+
     /// <summary>Records that ended go back to the pool once no list and no running step holds them.</summary>
     internal void Release(Routine r)
     {
@@ -53,7 +72,7 @@ public sealed class RoutineScheduler
         if (profile == null) Run(r);
         else
         {
-            var type = r.Depth > 0 ? r.Top.GetType() : typeof(Routine);
+            var type = r.Depth > 0 ? r.Top.GetType() : r.CallAction != null ? r.Owner.GetType() : typeof(Routine);
             long began = profile.Now();
             Run(r);
             profile.Hook(FramePhase.Routines, type, began);
@@ -64,6 +83,15 @@ public sealed class RoutineScheduler
 
     private void Run(Routine r)
     {
+        if (r.CallAction != null)
+        {
+            var action = r.CallAction;
+            r.CallAction = null;
+            try { r.CallInvoker!.Invoke(action, r.Owner); }
+            catch (Exception e) { _world.ReportException(e, r.Owner); }
+            r.Finish();
+            return;
+        }
         var clock = _world.Clock;
         while (!r.IsDone)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Spearcamp.Engine;
 
@@ -71,7 +70,7 @@ public sealed class HunterCombat : HunterPart
         }
         else if (Target.Tag != Tags.Enemy)
         {
-            RunRoutine(TakeBreak(BreakSeconds));
+            TakeBreak();
             Target = null;
         }
         if (Target != null) Attack();
@@ -94,7 +93,7 @@ public sealed class HunterCombat : HunterPart
         else Transform.LookAt(Target.Transform);
         CantShoot = true;
         AttackAnimation();
-        RunRoutine(ReloadRoutine());
+        CallAfter(ReloadDelay, static (HunterCombat c) => c.Reloaded());
         if (IsSpearThrower) Toggle.Show(hunter.MainSpear, true);
     }
 
@@ -111,9 +110,8 @@ public sealed class HunterCombat : HunterPart
         }
     }
 
-    public IEnumerator ReloadRoutine()
+    private void Reloaded()
     {
-        yield return Wait.Seconds(ReloadDelay);
         CantShoot = false;
         if (IsSpearThrower) Toggle.Show(Hunter.MainSpear, true);
         Hunter.Control?.Turning(true);
@@ -165,12 +163,17 @@ public sealed class HunterCombat : HunterPart
         return true;
     }
 
-    public IEnumerator TakeBreak(float breakTime)
+    /// <summary>A break of <see cref="BreakSeconds"/>; one asked for during another begins a frame later.</summary>
+    public void TakeBreak()
     {
-        if (TakingBreak) yield return null;
+        if (TakingBreak) CallAfter(0f, static (HunterCombat c) => c.BeginBreak());
+        else BeginBreak();
+    }
+
+    private void BeginBreak()
+    {
         TakingBreak = true;
-        yield return Wait.Seconds(breakTime);
-        TakingBreak = false;
+        CallAfter(BreakSeconds, static (HunterCombat c) => c.TakingBreak = false);
     }
 
     /// <summary>For the player's sight area: every camp re-evaluates whether it could hunt.</summary>

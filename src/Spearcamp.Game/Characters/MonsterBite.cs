@@ -1,4 +1,3 @@
-using System.Collections;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Characters;
@@ -21,14 +20,8 @@ public sealed class MonsterBite : MonsterPart
         Transform.LookAt(target);
         Monster.Anim?.SetTrigger(AnimatorParameters.Attack);
         CantAttack = true;
-        RunRoutine(AttackCoolDown());
+        CallAfter(BiteCoolDownSeconds, static (MonsterBite b) => b.CantAttack = false);
         Session.PlaySound(SoundNames.MonsterSnarl, 0.5f, World.Random.Range(0.5f, 1.5f));
-    }
-
-    private IEnumerator AttackCoolDown()
-    {
-        yield return Wait.Seconds(BiteCoolDownSeconds);
-        CantAttack = false;
     }
 
     /// <summary>The bite's animation event (<see cref="AnimationEvents.Bite"/>): the bite lands on the target, if it

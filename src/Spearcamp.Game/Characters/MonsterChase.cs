@@ -72,14 +72,8 @@ public sealed class MonsterChase : MonsterPart
         anim?.SetInt(AnimatorParameters.IdleIndex, World.Random.Range(0, 5));
         anim?.SetTrigger(AnimatorParameters.Idle);
         CantIdle = true;
-        RunRoutine(IdleAction(World.Random.Range(2, 5)));
+        CallAfter(World.Random.Range(2, 5), static (MonsterChase c) => c.CantIdle = false);
         ReadyToAttack = false;
-    }
-
-    private IEnumerator IdleAction(float t)
-    {
-        yield return Wait.Seconds(t);
-        CantIdle = false;
     }
 
     public void GoBackToInitPos()
@@ -124,17 +118,25 @@ public sealed class MonsterChase : MonsterPart
         }
         OnInstPos = false;
         if (DistanceFromTarget > monster.Settings.MaxDistance) Target = null;
-        if (!CantTakeDecision) RunRoutine(ReachingTargetDelay(World.Random.Range(0.2f, 0.5f), ChaseDecisionSeconds));
+        if (!CantTakeDecision) ReachingTargetDelay(World.Random.Range(0.2f, 0.5f), ChaseDecisionSeconds);
     }
 
-    private IEnumerator ReachingTargetDelay(float t, float delay)
+    // A decision, then a pause of `pause` seconds after `delay`: one runs at a time, as CantTakeDecision guards it.
+    private float _decisionPause;
+
+    private void ReachingTargetDelay(float pause, float delay)
     {
         CantTakeDecision = true;
-        yield return Wait.Seconds(delay);
-        CantMove = true;
-        yield return Wait.Seconds(t);
-        CantTakeDecision = false;
-        CantMove = false;
+        _decisionPause = pause;
+        CallAfter(delay, static (MonsterChase c) =>
+        {
+            c.CantMove = true;
+            c.CallAfter(c._decisionPause, static (MonsterChase d) =>
+            {
+                d.CantTakeDecision = false;
+                d.CantMove = false;
+            });
+        });
     }
 
     public void UpdateTarget()
@@ -153,19 +155,19 @@ public sealed class MonsterChase : MonsterPart
                     Target = first.Transform;
                     return;
                 }
-                RunRoutine(TakeBreak(BreakSeconds));
+                TakeBreak();
                 RunRoutine(CoolDown());
                 list.RemoveAt(0);
                 return;
             }
-            RunRoutine(TakeBreak(BreakSeconds));
+            TakeBreak();
             list.RemoveAt(0);
             RunRoutine(CoolDown());
             return;
         }
         var target = Target.SceneObject;
         if (target.Tag == sight.TargetTag && target.ActiveInHierarchy) return;
-        RunRoutine(TakeBreak(BreakSeconds));
+        TakeBreak();
         Target = null;
         RunRoutine(CoolDown());
     }
@@ -182,11 +184,16 @@ public sealed class MonsterChase : MonsterPart
         yield return WaitEndOfFrame.Instance;
     }
 
-    public IEnumerator TakeBreak(float breakTime)
+    /// <summary>A break of <see cref="BreakSeconds"/>; one asked for during another begins a frame later.</summary>
+    public void TakeBreak()
     {
-        if (TakingBreak) yield return null;
+        if (TakingBreak) CallAfter(0f, static (MonsterChase c) => c.BeginBreak());
+        else BeginBreak();
+    }
+
+    private void BeginBreak()
+    {
         TakingBreak = true;
-        yield return Wait.Seconds(breakTime);
-        TakingBreak = false;
+        CallAfter(BreakSeconds, static (MonsterChase c) => c.TakingBreak = false);
     }
 }

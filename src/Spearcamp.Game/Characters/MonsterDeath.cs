@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Spearcamp.Engine;
 
@@ -31,14 +30,17 @@ public sealed class MonsterDeath : MonsterPart
         monster.Anim?.SetBool(AnimatorParameters.Dead, true);
         monster.MainCave?.MonsterDead(SceneObject);
         Session.Stats.Kills++;
-        RunRoutine(DeadAfter());
+        CallAfter(LimpAfterSeconds, static (MonsterDeath d) => d.GoLimp());
         Session.Level?.TaskDone(TaskTargetType.Kill, Transform);
     }
 
-    private IEnumerator DeadAfter()
+    // Where a cave's copy goes back once it has dropped its loot; null for one that is destroyed.
+    private CharacterPool? _returnTo;
+
+    // Limp, then the drop, then back to the spares: each stage starts the next one's wait, as one routine would.
+    private void GoLimp()
     {
         var monster = Monster;
-        yield return Wait.Seconds(LimpAfterSeconds);
         SceneObject.GetComponents(_colliders);
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].Enabled = false;
         _colliders.Clear();
@@ -49,12 +51,19 @@ public sealed class MonsterDeath : MonsterPart
         // A cave's copy goes back to its layout's spares when it would be destroyed; any other is destroyed.
         var spares = Session.Level?.Spares;
         bool pooled = spares != null && spares.Owns(SceneObject);
+        _returnTo = pooled ? spares : null;
         if (!pooled) World.Destroy(SceneObject, DestroyAfterLimpSeconds);
-        yield return Wait.Seconds(DropAfterLimpSeconds);
-        DropElements();
-        if (!pooled) yield break;
-        yield return Wait.Seconds(DestroyAfterLimpSeconds - DropAfterLimpSeconds);
-        spares!.Return(SceneObject, Session.Player);
+        CallAfter(DropAfterLimpSeconds, static (MonsterDeath d) =>
+        {
+            d.DropElements();
+            if (d._returnTo == null) return;
+            d.CallAfter(DestroyAfterLimpSeconds - DropAfterLimpSeconds, static (MonsterDeath e) =>
+            {
+                var spares = e._returnTo!;
+                e._returnTo = null;
+                spares.Return(e.SceneObject, e.Session.Player);
+            });
+        });
     }
 
     /// <summary>Alive again, with its colliders on.</summary>

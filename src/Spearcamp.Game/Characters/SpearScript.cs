@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Spearcamp.Engine;
 
@@ -36,13 +35,13 @@ public sealed class SpearScript : GameComponent
         // still flying on its old heading.
         Moving = false;
         if (Collider != null) Collider.Enabled = false;
-        RunRoutine(LateStart());
+        CallAtEndOfFrame(static (SpearScript s) => s.LateStart());
     }
 
-    private IEnumerator LateStart()
+    // The thrower places, aims and arms the projectile in the frame it takes it from the pool; it flies from the
+    // end of that frame.
+    private void LateStart()
     {
-        // The thrower places, aims and arms the projectile in the frame it takes it from the pool.
-        yield return WaitEndOfFrame.Instance;
         Moving = true;
         if (Collider != null) Collider.Enabled = true;
         if (RB == null || RB.IsDestroyed)
@@ -78,7 +77,7 @@ public sealed class SpearScript : GameComponent
         if (monster != null && (holder == null || !holder.IsChildOf(monster.Transform))) holder = NearestHitPoint(monster);
         if (holder != null && SceneObject.Alive(holder.SceneObject)) Transform.SetParent(holder, true);
         if (monster != null) monster.Health.TakeHit(From, SceneObject);
-        else RunRoutine(HideAfter(LyingSeconds));
+        else CallAfter(LyingSeconds, static (SpearScript s) => s.RemoveSpear());
         if (Collider != null) Collider.Enabled = false;
         Toggle.Show(SpearTrail, false);
     }
@@ -104,11 +103,5 @@ public sealed class SpearScript : GameComponent
         var holder = Session.Level?.SpearHolder;
         if (holder != null && SceneObject.Alive(holder.SceneObject)) Transform.SetParent(holder, true);
         SceneObject.SetActive(false);
-    }
-
-    public IEnumerator HideAfter(float t)
-    {
-        yield return Wait.Seconds(t);
-        RemoveSpear();
     }
 }

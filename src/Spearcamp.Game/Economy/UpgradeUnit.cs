@@ -26,5 +26,19 @@ public sealed class UpgradeUnit
     /// <summary>The full price of the level after <paramref name="level"/>.</summary>
     public int PriceAt(int level) => (int)(PriceSlope * level + PriceBase);
 
-    public string DropKey => Name + SaveKeys.DepositSuffix;
+    // Read every time the store looks at the unit: built once per name.
+    private string? _dropKey, _dropKeyOf;
+
+    public string DropKey
+    {
+        get
+        {
+            if (!ReferenceEquals(_dropKeyOf, Name))
+            {
+                _dropKey = Name + SaveKeys.DepositSuffix;
+                _dropKeyOf = Name;
+            }
+            return _dropKey!;
+        }
+    }
 }

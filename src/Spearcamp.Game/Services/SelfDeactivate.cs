@@ -1,4 +1,3 @@
-using System.Collections;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Services;
@@ -37,33 +36,29 @@ public sealed class SelfDeactivate : Component
         HasStarted = false;
         RB = GetComponent<PhysicsBody>();
         T = Timer;
-        RunRoutine(WaitForStart());
+        CallAfter(StartDelay, static (SelfDeactivate s) => s.HasStarted = true);
     }
 
     protected override void OnUpdate()
     {
         if (When != DeactivateWhen.Timer || !HasStarted) return;
         if (T > 0f) T -= Time.DeltaTime;
-        else if (IsActive) RunRoutine(End());
+        else if (IsActive) End();
     }
 
     protected override void OnPhysicsStep()
     {
         if (When != DeactivateWhen.BodySleeps || !HasStarted) return;
-        if (RB != null && !RB.IsDestroyed && RB.IsSleeping && IsActive) RunRoutine(End());
+        if (RB != null && !RB.IsDestroyed && RB.IsSleeping && IsActive) End();
     }
 
-    private IEnumerator WaitForStart()
-    {
-        yield return Wait.Seconds(StartDelay);
-        HasStarted = true;
-    }
-
-    private IEnumerator End()
+    private void End()
     {
         IsActive = false;
-        yield return Wait.Seconds(EndDelay);
-        if (FinalAction == EndAction.Destroy) Destroy(SceneObject);
-        else SceneObject.SetActive(false);
+        CallAfter(EndDelay, static (SelfDeactivate s) =>
+        {
+            if (s.FinalAction == EndAction.Destroy) s.Destroy(s.SceneObject);
+            else s.SceneObject.SetActive(false);
+        });
     }
 }
