@@ -87,6 +87,21 @@ public sealed partial class World : IDisposable
         return Place(TemplateCopier.CopyOver(template, old, this, Scratch()), parent, (position, rotation));
     }
 
+    /// <summary>A copy of <paramref name="template"/> made ahead and kept out of the scene, as if already
+    /// destroyed: never created, never found, to be passed as the old copy of a later <see cref="Instantiate(SceneObject, SceneObject?, Vector3, Quaternion, Transform?)"/>
+    /// so that one allocates nothing. For pools sized ahead.</summary>
+    public SceneObject CopyAhead(SceneObject template)
+    {
+        var root = TemplateCopier.Copy(template, this, Scratch());
+        foreach (var o in _scratch)
+        {
+            o.IsDestroyed = true;
+            foreach (var c in o.Components) c.IsDestroyed = true;
+        }
+        _scratch.Clear();
+        return root;
+    }
+
     private List<SceneObject> Scratch()
     {
         _scratch.Clear();

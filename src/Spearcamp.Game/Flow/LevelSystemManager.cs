@@ -19,6 +19,7 @@ public sealed class LevelSystemManager : GameComponent
     // Copies let go, with their layouts, to make the next copies over; the copy in the scene's layout.
     private readonly List<(int Layout, SceneObject Copy)> _spentCopies = new();
     private int _currentIndex = -1;
+    private bool _copiedAhead;
 
     protected override void OnCreate() => Session.Levels = this;
 
@@ -79,14 +80,26 @@ public sealed class LevelSystemManager : GameComponent
             Log("No level layout at " + index);
             return;
         }
+        if (!_copiedAhead) CopyAhead(levels);
         var old = LevelsSystem.CurrentLevelGo;
         LevelsSystem.CurrentLevelGo = World.Instantiate(layout, TakeSpentCopy(index), Vector3.Zero, Quaternion.Identity);
         if (SceneObject.Alive(old))
         {
+            Session.Pooler?.Reclaim(old!.Transform);
             Destroy(old!);
             if (_currentIndex >= 0) _spentCopies.Add((_currentIndex, old!));
         }
         _currentIndex = index;
+    }
+
+    // Two copies of each layout made once, up front, for the menu and Next level to take turns with: no layout
+    // copy is allocated during play, not even on the first round.
+    private void CopyAhead(SceneObject?[] levels)
+    {
+        _copiedAhead = true;
+        for (int i = 0; i < levels.Length; i++)
+            if (levels[i] != null)
+                for (int n = 0; n < 2; n++) _spentCopies.Add((i, World.CopyAhead(levels[i]!)));
     }
 
     // The old copy of the same layout goes only at the end of this frame, so it waits for a later entry; the menu

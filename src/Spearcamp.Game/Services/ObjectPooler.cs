@@ -181,6 +181,24 @@ public sealed class ObjectPooler : GameComponent
         return false;
     }
 
+    /// <summary>Takes back, switched off, every copy that lies under <paramref name="root"/> (carried, stuck in a
+    /// monster, parked in a holder), before <paramref name="root"/> is destroyed with everything in it: the pools
+    /// keep their size instead of growing again.</summary>
+    public void Reclaim(Transform root)
+    {
+        foreach (var (tag, queue) in PoolDictionary)
+        {
+            var pool = Pools[PoolIndexes[tag]];
+            var home = pool.Parent != null && SceneObject.Alive(pool.Parent.SceneObject) ? pool.Parent : Transform;
+            foreach (var copy in queue)
+            {
+                if (!SceneObject.Alive(copy) || !copy.Transform.IsChildOf(root)) continue;
+                copy.SetActive(false);
+                copy.Transform.SetParent(home, true);
+            }
+        }
+    }
+
     private bool Has(string tag)
     {
         if (PoolDictionary.ContainsKey(tag)) return true;
