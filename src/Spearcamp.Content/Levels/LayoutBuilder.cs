@@ -20,9 +20,11 @@ public static class LayoutBuilder
 
     /// <param name="levelText">The screen label that shows the world level (outside the layout).</param>
     /// <param name="materials">The scene's palette materials; a set of its own when the scene has none.</param>
-    public static SceneObject Template(LayoutPlan plan, UiText levelText, PaletteMaterials? materials = null)
+    /// <param name="characters">The scene's monster and member templates; a set of its own when the scene has none.</param>
+    public static SceneObject Template(LayoutPlan plan, UiText levelText, PaletteMaterials? materials = null, CharacterTemplates? characters = null)
     {
         materials ??= PaletteMaterials.Create();
+        characters ??= CharacterTemplates.Create();
         var root = new SceneObject(plan.Name);
         var tiles = new TileScript[plan.Tiles.Length];
         var caves = new Dictionary<string, SpawnScript>();
@@ -53,11 +55,11 @@ public static class LayoutBuilder
         {
             SpearHolder = spears.Transform,
             GameTiles = tiles,
-            Monsters = MonsterTemplates.All(),
+            Monsters = characters.Monsters,
             LevelText = levelText,
             LevelUpEffect = levelUp,
         });
-        Furnish(root, hunter, level, plan, caves, materials);
+        Furnish(root, hunter, level, plan, caves, materials, characters.Member);
         return root;
     }
 
@@ -81,7 +83,7 @@ public static class LayoutBuilder
         return centres.ToArray();
     }
 
-    private static void Furnish(SceneObject root, SceneObject hunter, LevelScript level, LayoutPlan plan, Dictionary<string, SpawnScript> caves, PaletteMaterials materials)
+    private static void Furnish(SceneObject root, SceneObject hunter, LevelScript level, LayoutPlan plan, Dictionary<string, SpawnScript> caves, PaletteMaterials materials, SceneObject member)
     {
         if (plan.Road != null) Trail.Build(root, hunter, plan, plan.Road);
         if (plan.Buildings.Length == 0 && plan.Camps.Length == 0 && plan.UpgradePad == null && plan.ClothStand == null && plan.Converter == null) return;
@@ -94,7 +96,7 @@ public static class LayoutBuilder
         {
             var site = BuildingSites.Building(things, camp.Hut, plan.Key);
             buildings[camp.Hut.Name] = site.Script;
-            camps[camp.Hut.Name] = CampSite.Build(site, camp);
+            camps[camp.Hut.Name] = CampSite.Build(site, camp, member);
         }
         if (plan.Converter is { } converter) BuildingSites.Converter(things, plan.Key, converter.Position);
         if (plan.UpgradePad is { } pad) BuildingSites.UpgradePad(things, pad.Position);

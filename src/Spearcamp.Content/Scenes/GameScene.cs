@@ -1,3 +1,4 @@
+using Spearcamp.Content.Characters;
 using Spearcamp.Content.Levels;
 using Spearcamp.Content.Levels.Layouts;
 using Spearcamp.Content.Reactions;
@@ -43,7 +44,8 @@ public static class GameScene
         world.CreateObject("Analytics").Add(new AnalyticsStart());
 
         var layouts = new SceneObject[GameLayouts.All.Length];
-        for (int i = 0; i < layouts.Length; i++) layouts[i] = LayoutBuilder.Template(GameLayouts.All[i], labels.Level, materials);
+        var characters = CharacterTemplates.Create();
+        for (int i = 0; i < layouts.Length; i++) layouts[i] = LayoutBuilder.Template(GameLayouts.All[i], labels.Level, materials, characters);
         managers.Add(new FeedbackSounds());
         managers.Add(new LevelSystemManager { LevelsSystem = new LevelsSystem { ActiveLevels = true, Levels = layouts } });
     }

@@ -31,9 +31,10 @@ public abstract class Collider : Component
     internal int ChangedStamp;    // step in which its shape or settings last changed
     internal int ActiveStamp;     // step in which it was in the mover list
     internal int ActiveIndex;
-    internal int ContactCount;    // contacts of this registration in the table, the first of Partners
-    internal ContactPartner[] Partners = Array.Empty<ContactPartner>();
-    internal int DormantCount;    // partners whose contact is out of the table
+    // Kept by a collider made over again from its template: registering clears them, and the array is not regrown.
+    [KeptOnReuse] internal int ContactCount;    // contacts of this registration in the table, the first of Partners
+    [KeptOnReuse] internal ContactPartner[] Partners = Array.Empty<ContactPartner>();
+    [KeptOnReuse] internal int DormantCount;    // partners whose contact is out of the table
     internal long PairMark;       // broad-phase token: a partner of the mover being paired
     internal bool InGrid, InLargeList;
     internal int GridLayer;       // layer whose cells hold it

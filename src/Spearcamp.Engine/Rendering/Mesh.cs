@@ -157,6 +157,23 @@ public sealed class Mesh : ISharedAsset
         return m;
     }
 
+    /// <summary>Makes this mesh a copy of <paramref name="source"/> in place, without allocating; false (and
+    /// nothing changed) when their vertex or index counts or their colour streams differ.</summary>
+    public bool CopyFrom(Mesh source)
+    {
+        if (source._vertices.Length != _vertices.Length || source._indices.Length != _indices.Length
+            || (source._colors == null) != (_colors == null))
+            return false;
+        source._vertices.CopyTo(_vertices, 0);
+        source._normals.CopyTo(_normals, 0);
+        source._uvs.CopyTo(_uvs, 0);
+        source._colors?.CopyTo(_colors!, 0);
+        source._indices.CopyTo(_indices, 0);
+        _bounds = source._bounds;
+        Version++;
+        return true;
+    }
+
     /// <summary>Fills the mesh at once from arrays it takes over (no copy); used by the builder.</summary>
     internal void Assign(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, Color[]? colors, int[] indices)
     {

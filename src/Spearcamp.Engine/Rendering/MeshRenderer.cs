@@ -11,6 +11,11 @@ public sealed class MeshRenderer : Component, IRenderListed
     int IRenderListed.RenderSlot { get; set; } = -1;
 
     public Mesh? SharedMesh { get; set; }
+
+    // The own copy of an earlier life and the asset it was copied from: made over again from its template, the
+    // renderer refills it instead of copying the asset anew.
+    [KeptOnReuse] private Mesh? _ownCopy;
+    [KeptOnReuse] private Mesh? _ownCopySource;
     public Material? SharedMaterial { get; set; }
 
     /// <summary>Draw a soft round shadow on the ground under this renderer, sized by its bounds.</summary>
@@ -25,8 +30,13 @@ public sealed class MeshRenderer : Component, IRenderListed
             if (SharedMesh == null) return null;
             if (!ReferenceEquals(SharedMesh.InstanceOwner, this))
             {
-                var own = SharedMesh.Clone(SharedMesh.Name + " (Instance)");
+                var source = SharedMesh;
+                var own = _ownCopy != null && _ownCopySource == source && _ownCopy.CopyFrom(source)
+                    ? _ownCopy
+                    : source.Clone(source.Name + " (Instance)");
                 own.InstanceOwner = this;
+                _ownCopy = own;
+                _ownCopySource = source;
                 SharedMesh = own;
             }
             return SharedMesh;

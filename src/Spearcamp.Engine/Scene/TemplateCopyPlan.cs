@@ -180,6 +180,7 @@ internal sealed class TemplateCopyPlan
         for (var k = t; k != null && k != typeof(object) && k != typeof(Component); k = k.BaseType)
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
+                if (f.IsDefined(typeof(KeptOnReuseAttribute))) continue;
                 var ft = f.FieldType;
                 il.Emit(OpCodes.Ldloc, target);
                 if (NeverRemapped(ft))

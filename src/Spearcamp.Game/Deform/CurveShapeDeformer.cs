@@ -23,8 +23,9 @@ public sealed class CurveShapeDeformer : Component
     public bool RecalculateNormals;
     public bool IsStatic;
     public Mesh? DeformingMesh;
-    public Vector3[] OriginalVertices = Array.Empty<Vector3>();
-    public Vector3[] DisplacedVertices = Array.Empty<Vector3>();
+    // Kept when the deformer is made over again from its template: the next life refills them.
+    [KeptOnReuse] public Vector3[] OriginalVertices = Array.Empty<Vector3>();
+    [KeptOnReuse] public Vector3[] DisplacedVertices = Array.Empty<Vector3>();
     public float SmallestY;
     public float LargestY;
 
@@ -36,8 +37,8 @@ public sealed class CurveShapeDeformer : Component
 
         DeformingMesh = DeformMesh.OwnOf(SceneObject);
         if (DeformingMesh == null) return;
-        OriginalVertices = DeformingMesh.GetVertices();
-        DisplacedVertices = new Vector3[OriginalVertices.Length];
+        VertexBuffer.Fill(ref OriginalVertices, DeformingMesh.VertexData);
+        VertexBuffer.Zero(ref DisplacedVertices, OriginalVertices.Length);
         SmallestY = 0f;
         LargestY = 0f;
         for (int i = 0; i < OriginalVertices.Length; i++)

@@ -16,12 +16,13 @@ public sealed class SimpleBlendShape : Component
     public Mesh? DeformingMesh;
     public Mesh? TargetsMesh;
     public float NewX, NewY, NewZ, NewNormalX, NewNormalY, NewNormalZ, DistX, DistY, DistZ, NormalX, NormalY, NormalZ;
-    public Vector3[] OriginalVertices = Array.Empty<Vector3>();
-    public Vector3[] DisplacedVertices = Array.Empty<Vector3>();
-    public Vector3[] OriginalNormals = Array.Empty<Vector3>();
-    public Vector3[] DisplacedNormals = Array.Empty<Vector3>();
-    public Vector3[] TargetVertices = Array.Empty<Vector3>();
-    public Vector3[] TargetNormals = Array.Empty<Vector3>();
+    // Kept when the shape is made over again from its template: the next life refills them.
+    [KeptOnReuse] public Vector3[] OriginalVertices = Array.Empty<Vector3>();
+    [KeptOnReuse] public Vector3[] DisplacedVertices = Array.Empty<Vector3>();
+    [KeptOnReuse] public Vector3[] OriginalNormals = Array.Empty<Vector3>();
+    [KeptOnReuse] public Vector3[] DisplacedNormals = Array.Empty<Vector3>();
+    [KeptOnReuse] public Vector3[] TargetVertices = Array.Empty<Vector3>();
+    [KeptOnReuse] public Vector3[] TargetNormals = Array.Empty<Vector3>();
     public Vector3 NewVertexPosition;
     public Vector3 NewNormals;
 
@@ -29,16 +30,21 @@ public sealed class SimpleBlendShape : Component
     {
         DeformingMesh = DeformMesh.OwnOf(SceneObject);
         if (DeformingMesh == null) return;
-        OriginalVertices = DeformingMesh.GetVertices();
-        OriginalNormals = DeformingMesh.GetNormals();
-        DisplacedVertices = (Vector3[])OriginalVertices.Clone();
-        DisplacedNormals = new Vector3[OriginalNormals.Length];
+        VertexBuffer.Fill(ref OriginalVertices, DeformingMesh.VertexData);
+        VertexBuffer.Fill(ref OriginalNormals, DeformingMesh.NormalData);
+        VertexBuffer.Fill(ref DisplacedVertices, OriginalVertices);
+        VertexBuffer.Zero(ref DisplacedNormals, OriginalNormals.Length);
 
         TargetsMesh = DeformMesh.SharedOf(TargetMeshObject);
         if (TargetsMesh != null)
         {
-            TargetVertices = TargetsMesh.GetVertices();
-            TargetNormals = TargetsMesh.GetNormals();
+            VertexBuffer.Fill(ref TargetVertices, TargetsMesh.VertexData);
+            VertexBuffer.Fill(ref TargetNormals, TargetsMesh.NormalData);
+        }
+        else
+        {
+            TargetVertices = Array.Empty<Vector3>();
+            TargetNormals = Array.Empty<Vector3>();
         }
         if (IsStatic) BlendShapes();
     }

@@ -21,7 +21,7 @@ public static class CampSite
     public static readonly Vector3 SpawnOffset = new(0f, 0f, 1.8f);
     public const float TriggerSize = 2.6f;
 
-    public static CampFireScript Build(BuildingSites.Site site, CampPlan plan)
+    public static CampFireScript Build(BuildingSites.Site site, CampPlan plan, SceneObject member)
     {
         var camp = ModelKit.Part(site.Built, "Camp");
         var fire = ModelKit.Part(camp, "Camp Fire", FireOffset);
@@ -69,7 +69,7 @@ public static class CampSite
         }
         building.Add(new SpawnPeople
         {
-            Camp = script, Building = site.Script, CharacterPrefab = TribeMemberTemplate.Build(), FirstSpawnPos = spawnAt.Transform,
+            Camp = script, Building = site.Script, CharacterPrefab = member, FirstSpawnPos = spawnAt.Transform,
             Type = plan.Members, BuildingSigns = signs,
         });
         return script;
