@@ -20,13 +20,14 @@ public static class PooledProps
 
     public static List<Pool> Create() => new()
     {
-        // Loot bounded: uncollected units are taken back once the pool is at its limit.
-        PoolOf(PoolTags.Meat, Loot(Tags.Meat, PropBuilder.Meat(), solidRadius: 0.15f), 40, expand: true, limit: 80),
-        PoolOf(PoolTags.Bone, Loot(Tags.Bone, PropBuilder.Bone(), solidRadius: 0.12f), 30, expand: true, limit: 60),
-        // Projectiles are handed out in strict rotation and one stuck in a monster stays busy for a while: sized for
-        // a full camp's throwers, so the rotation rarely meets a busy head and grows.
-        PoolOf(PoolTags.Spear, Projectile(PoolTags.Spear, PropBuilder.Spear(), tipZ: PropMeshes.SpearReach - 0.1f, streak: true), 32, expand: true),
-        PoolOf(PoolTags.Stone, Projectile(PoolTags.Stone, PropBuilder.Stone(), tipZ: 0f, streak: false), 20, expand: true),
+        // Loot bounded: uncollected units are taken back once the pool is at its limit; it grows past that only
+        // while every unit is carried. Growing pools take copies made ahead before they make new ones.
+        PoolOf(PoolTags.Meat, Loot(Tags.Meat, PropBuilder.Meat(), solidRadius: 0.15f), 40, expand: true, limit: 80, reserve: 96),
+        PoolOf(PoolTags.Bone, Loot(Tags.Bone, PropBuilder.Bone(), solidRadius: 0.12f), 30, expand: true, limit: 60, reserve: 40),
+        // Projectiles are handed out in strict rotation, and one stuck in a monster stays busy for a while, so the
+        // pools grow to a full camp's throwers.
+        PoolOf(PoolTags.Spear, Projectile(PoolTags.Spear, PropBuilder.Spear(), tipZ: PropMeshes.SpearReach - 0.1f, streak: true), 12, expand: true, reserve: 24),
+        PoolOf(PoolTags.Stone, Projectile(PoolTags.Stone, PropBuilder.Stone(), tipZ: 0f, streak: false), 4, expand: true, reserve: 24),
         PoolOf(PoolTags.Splash, Effect(PoolTags.Splash, ParticlePresets.Splash(), 1f), 4, expand: false),
         PoolOf(PoolTags.Pop, Effect(PoolTags.Pop, ParticlePresets.Pop(), 0.5f), 6, expand: false),
         PoolOf(RoadTag, RoadSegment(), 12, expand: true),
@@ -64,9 +65,10 @@ public static class PooledProps
         return turned;
     }
 
-    private static Pool PoolOf(string tag, SceneObject prefab, int size, bool expand, int limit = 0) => new()
+    private static Pool PoolOf(string tag, SceneObject prefab, int size, bool expand, int limit = 0, int reserve = 0) => new()
     {
         Limit = limit,
+        Reserve = reserve,
         Tag = tag,
         Prefab = prefab,
         Size = size,

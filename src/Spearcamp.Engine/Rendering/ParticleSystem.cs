@@ -54,9 +54,10 @@ public sealed class ParticleSystem : Component, IRenderListed
     public Texture? Texture { get; set; }
 
     // ---- state ----
-    private Vector3[]? _pos, _vel;
-    private float[]? _age, _life, _size, _rot, _spin;
-    private Color[]? _color;
+    // Kept by a system made over again from its template: its particle count starts at 0, so they are refilled.
+    [KeptOnReuse] private Vector3[]? _pos, _vel;
+    [KeptOnReuse] private float[]? _age, _life, _size, _rot, _spin;
+    [KeptOnReuse] private Color[]? _color;
     private int _count;
     private float _time, _emitCarry;
     private bool _burstDone;

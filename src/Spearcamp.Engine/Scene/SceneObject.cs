@@ -147,12 +147,26 @@ public sealed class SceneObject
                 if ((heard & ComponentHooks.TriggerContinue) != 0) continueLayers |= _components[i].ContinueLayers;
             }
             _continueLayers = continueLayers;
-            _contactListeners = listeners == 0 ? Array.Empty<Component>() : new Component[listeners];
-            for (int i = 0, n = 0; n < listeners; i++)
-                if ((ComponentHookCache.For(_components[i].GetType()) & ~_components[i].Unheard & ComponentHooks.Contacts) != 0)
-                    _contactListeners[n++] = _components[i];
+            if (!SameListeners(listeners))
+            {
+                _contactListeners = listeners == 0 ? Array.Empty<Component>() : new Component[listeners];
+                for (int i = 0, n = 0; n < listeners; i++)
+                    if (IsContactListener(_components[i])) _contactListeners[n++] = _components[i];
+            }
             return _contactHooks = hooks;
         }
+    }
+
+    private static bool IsContactListener(Component c) =>
+        (ComponentHookCache.For(c.GetType()) & ~c.Unheard & ComponentHooks.Contacts) != 0;
+
+    // A listener switching continues off and on again leaves the same listeners: the array stays.
+    private bool SameListeners(int count)
+    {
+        if (_contactListeners.Length != count) return false;
+        for (int i = 0, n = 0; i < _components.Count; i++)
+            if (IsContactListener(_components[i]) && !ReferenceEquals(_contactListeners[n++], _components[i])) return false;
+        return true;
     }
 
     /// <summary>The layers any of its components hears trigger continues from.</summary>
@@ -165,8 +179,8 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>The components that listen to any contact hook, in component order. A new array whenever the
-    /// components change, so a delivery in progress keeps the one it started with.</summary>
+    /// <summary>The components that listen to any contact hook, in component order. A new array whenever they
+    /// change, so a delivery in progress keeps the one it started with.</summary>
     internal Component[] ContactListeners
     {
         get

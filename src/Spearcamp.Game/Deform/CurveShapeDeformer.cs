@@ -29,12 +29,10 @@ public sealed class CurveShapeDeformer : Component
     public float SmallestY;
     public float LargestY;
 
-    protected override void OnStart()
+    // The mesh's own copy and the working arrays are made when the deformer is created, so a pooled copy has them
+    // before its first use.
+    protected override void OnCreate()
     {
-        // A new curve rather than keys added to this one: a curve asset may be shared by other deformers.
-        if (Refinecurve == null || Refinecurve.Length == 0)
-            Refinecurve = new Curve(new Keyframe(0f, 0f), new Keyframe(1f, 0.5f));
-
         DeformingMesh = DeformMesh.OwnOf(SceneObject);
         if (DeformingMesh == null) return;
         VertexBuffer.Fill(ref OriginalVertices, DeformingMesh.VertexData);
@@ -48,6 +46,13 @@ public sealed class CurveShapeDeformer : Component
             SmallestY = MathF.Min(SmallestY, v.Y);
             LargestY = MathF.Max(LargestY, v.Y);
         }
+    }
+
+    protected override void OnStart()
+    {
+        // A new curve rather than keys added to this one: a curve asset may be shared by other deformers.
+        if (Refinecurve == null || Refinecurve.Length == 0)
+            Refinecurve = new Curve(new Keyframe(0f, 0f), new Keyframe(1f, 0.5f));
         CurveUP();
     }
 

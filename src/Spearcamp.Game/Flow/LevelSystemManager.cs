@@ -92,14 +92,16 @@ public sealed class LevelSystemManager : GameComponent
         _currentIndex = index;
     }
 
-    // Two copies of each layout made once, up front, for the menu and Next level to take turns with: no layout
-    // copy is allocated during play, not even on the first round.
+    // Two copies of each layout made once, up front, for the menu and Next level to take turns with, and the
+    // characters they can have out: no layout or character copy is allocated during play, not even on the first
+    // round.
     private void CopyAhead(SceneObject?[] levels)
     {
         _copiedAhead = true;
         for (int i = 0; i < levels.Length; i++)
             if (levels[i] != null)
                 for (int n = 0; n < 2; n++) _spentCopies.Add((i, World.CopyAhead(levels[i]!)));
+        CharacterReserve.CopyAhead(World, Session.Characters, levels);
     }
 
     // The old copy of the same layout goes only at the end of this frame, so it waits for a later entry; the menu

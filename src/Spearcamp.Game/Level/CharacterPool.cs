@@ -48,6 +48,17 @@ public sealed class CharacterPool
         return copy;
     }
 
+    /// <summary>Makes copies of <paramref name="template"/> ahead, out of the scene, until the pool has
+    /// <paramref name="count"/> of it; later spawns are made over them.</summary>
+    public void CopyAhead(World world, SceneObject template, int count)
+    {
+        int have = 0;
+        foreach (var (_, of) in _templateOf)
+            if (of == template) have++;
+        for (; have < count; have++) _templateOf[world.CopyAhead(template)] = template;
+        if (!_spares.ContainsKey(template)) _spares[template] = new Stack<SceneObject>();
+    }
+
     private SceneObject? TakeSpent(SceneObject template)
     {
         foreach (var (copy, of) in _templateOf)

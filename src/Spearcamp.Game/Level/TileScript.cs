@@ -1,4 +1,3 @@
-using System.Collections;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Level;
@@ -23,13 +22,8 @@ public sealed class TileScript : GameComponent
     public SceneObject? Cave;
 
     // Waits for the end of the first frame, by when the level has loaded the world level.
-    protected override void OnStart() => RunRoutine(SetUp());
-
-    private IEnumerator SetUp()
-    {
-        yield return WaitEndOfFrame.Instance;
-        ActiveTile(Session.Level?.CurrentLevel ?? 0);
-    }
+    // At the end of the first frame, once the level has read the saved world level.
+    protected override void OnStart() => CallAtEndOfFrame(static (TileScript t) => t.ActiveTile(t.Session.Level?.CurrentLevel ?? 0));
 
     /// <summary>Sets the tile's look for the world level and says whether it is open.</summary>
     public bool ActiveTile(int level)

@@ -13,6 +13,8 @@ public sealed class ObjectPooler : GameComponent
     public List<Pool> Pools = new();
     public Dictionary<string, Queue<SceneObject>> PoolDictionary = new();
     public Dictionary<string, int> PoolIndexes = new();
+    // Per pool index, the copies made ahead and not yet taken into the rotation.
+    private readonly List<Stack<SceneObject>> _reserves = new();
 
     protected override void OnCreate()
     {
@@ -59,6 +61,9 @@ public sealed class ObjectPooler : GameComponent
         }
         pool.PoolIndex = index;
         for (int i = 0; i < pool.Size; i++) queue.Enqueue(SpawnObject(pool, i));
+        while (_reserves.Count <= index) _reserves.Add(new Stack<SceneObject>());
+        if (pool.Expansion == Expansion.Expand)
+            for (int i = pool.Reserve - 1; i >= 0; i--) _reserves[index].Push(SpawnObject(pool, pool.Size + i));
         PoolDictionary[pool.Tag] = queue;
         PoolIndexes[pool.Tag] = pool.PoolIndex;
     }
@@ -142,9 +147,24 @@ public sealed class ObjectPooler : GameComponent
             // The copy in use stays with the pool and comes round again once its user lets it go.
             if (exists) queue.Enqueue(obj!);
             if (pool.Limit > 0 && Reuse(pool, queue) is { } reused) return reused;
-            return SpawnObject(pool, 0);
+            return Grow(pool);
         }
         return exists ? obj! : SpawnObject(pool, 0);
+    }
+
+    // A copy made ahead while there is one that still exists; a new copy after that.
+    private SceneObject Grow(Pool pool)
+    {
+        if ((uint)pool.PoolIndex < (uint)_reserves.Count)
+        {
+            var reserve = _reserves[pool.PoolIndex];
+            while (reserve.Count > 0)
+            {
+                var copy = reserve.Pop();
+                if (SceneObject.Alive(copy)) return copy;
+            }
+        }
+        return SpawnObject(pool, 0);
     }
 
     // A bounded pool first takes the next free copy in hand-out order; at its limit, the copy lying unused longest.
