@@ -79,12 +79,19 @@ public sealed partial class World : IDisposable
     /// wherever they still match, so the copy allocates next to nothing. The result is what a fresh copy would
     /// be, created anew; what was spawned under the old copy stays destroyed. Without a usable old copy it is
     /// a plain copy.</summary>
-    public SceneObject Instantiate(SceneObject template, SceneObject? old, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public SceneObject Instantiate(SceneObject template, SceneObject? old, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        CopyOver(template, old, parent, (position, rotation));
+
+    /// <summary>As <see cref="Instantiate(SceneObject, SceneObject?, Vector3, Quaternion, Transform?)"/>, keeping
+    /// the template's local pose under <paramref name="parent"/>.</summary>
+    public SceneObject Instantiate(SceneObject template, SceneObject? old, Transform? parent) => CopyOver(template, old, parent, null);
+
+    private SceneObject CopyOver(SceneObject template, SceneObject? old, Transform? parent, (Vector3, Quaternion)? pose)
     {
-        if (old == null || !old.IsDestroyed || old.World != this) return Instantiate(template, position, rotation, parent);
+        if (old == null || !old.IsDestroyed || old.World != this) return Place(TemplateCopier.Copy(template, this, Scratch()), parent, pose);
         // A delayed destroy of a dead object did nothing; on a reused one it would strike the new copy.
         _delayedDestroy.RemoveAll(static d => d.Obj.IsDestroyed);
-        return Place(TemplateCopier.CopyOver(template, old, this, Scratch()), parent, (position, rotation));
+        return Place(TemplateCopier.CopyOver(template, old, this, Scratch()), parent, pose);
     }
 
     /// <summary>A copy of <paramref name="template"/> made ahead and kept out of the scene, as if already

@@ -13,7 +13,7 @@ public sealed class ObjectPooler : GameComponent
     public List<Pool> Pools = new();
     public Dictionary<string, Queue<SceneObject>> PoolDictionary = new();
     public Dictionary<string, int> PoolIndexes = new();
-    // Per pool index, the copies made ahead and not yet taken into the rotation.
+    // Per pool index, copies made ahead (out of the scene) that growing takes before it makes new ones.
     private readonly List<Stack<SceneObject>> _reserves = new();
 
     protected override void OnCreate()
@@ -63,25 +63,27 @@ public sealed class ObjectPooler : GameComponent
         for (int i = 0; i < pool.Size; i++) queue.Enqueue(SpawnObject(pool, i));
         while (_reserves.Count <= index) _reserves.Add(new Stack<SceneObject>());
         if (pool.Expansion == Expansion.Expand)
-            for (int i = pool.Reserve - 1; i >= 0; i--) _reserves[index].Push(SpawnObject(pool, pool.Size + i));
+            for (int i = 0; i < pool.Reserve; i++) _reserves[index].Push(World.CopyAhead(pool.Prefab));
         PoolDictionary[pool.Tag] = queue;
         PoolIndexes[pool.Tag] = pool.PoolIndex;
     }
 
-    public SceneObject SpawnObject(Pool pool, int i)
+    /// <summary>A new switched-off copy for the pool, named with its index; made over <paramref name="ahead"/>,
+    /// a copy made ahead, when there is one (it keeps the template's name then).</summary>
+    public SceneObject SpawnObject(Pool pool, int i, SceneObject? ahead = null)
     {
         SceneObject go;
         if (pool.Parent == null || !SceneObject.Alive(pool.Parent.SceneObject))
         {
             var t = pool.Prefab.Transform;
-            go = World.Instantiate(pool.Prefab, t.Position, t.Rotation);
-            go.Name += i.ToString();
+            go = World.Instantiate(pool.Prefab, ahead, t.Position, t.Rotation);
+            if (ahead == null) go.Name += i.ToString();
             go.Transform.SetParent(Transform, true);
         }
         else
         {
-            go = World.Instantiate(pool.Prefab, pool.Parent);
-            go.Name += i.ToString();
+            go = World.Instantiate(pool.Prefab, ahead, pool.Parent);
+            if (ahead == null) go.Name += i.ToString();
         }
         go.SetActive(false);
         return go;
@@ -152,19 +154,11 @@ public sealed class ObjectPooler : GameComponent
         return exists ? obj! : SpawnObject(pool, 0);
     }
 
-    // A copy made ahead while there is one that still exists; a new copy after that.
+    // Made over a copy made ahead while there is one; a new copy after that.
     private SceneObject Grow(Pool pool)
     {
-        if ((uint)pool.PoolIndex < (uint)_reserves.Count)
-        {
-            var reserve = _reserves[pool.PoolIndex];
-            while (reserve.Count > 0)
-            {
-                var copy = reserve.Pop();
-                if (SceneObject.Alive(copy)) return copy;
-            }
-        }
-        return SpawnObject(pool, 0);
+        var reserve = (uint)pool.PoolIndex < (uint)_reserves.Count ? _reserves[pool.PoolIndex] : null;
+        return SpawnObject(pool, 0, reserve is { Count: > 0 } ? reserve.Pop() : null);
     }
 
     // A bounded pool first takes the next free copy in hand-out order; at its limit, the copy lying unused longest.

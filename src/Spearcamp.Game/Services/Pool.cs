@@ -38,7 +38,7 @@ public sealed class Pool
     /// holds this many copies it takes back the copy that has lain unused longest (<see cref="IPoolRecyclable"/>).
     /// It grows past the limit only while every copy is really in use. 0: it grows whenever its head is busy.</summary>
     public int Limit;
-    /// <summary>Copies of a growing pool made ahead with it and held back: it takes these as it grows, before it
-    /// makes new ones, so growing during play allocates nothing. They are not in the rotation until taken.</summary>
+    /// <summary>Copies of a growing pool made ahead with it, out of the scene: as it grows it makes its new copies
+    /// over these before it makes any anew, so growing during play allocates nothing.</summary>
     public int Reserve;
 }
