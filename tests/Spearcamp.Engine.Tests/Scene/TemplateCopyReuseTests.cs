@@ -159,4 +159,60 @@ public partial class TemplateCopyTests
         Assert.True(queued.IsDestroyed);
         Assert.False(b.IsDestroyed);
     }
+
+    private sealed class Buffered : Component
+    {
+        [KeptOnReuse] public int[] Scratch = Array.Empty<int>();
+        public int[] Plain = Array.Empty<int>();
+    }
+
+    [Fact]
+    public void Kept_fields_and_a_renderers_own_mesh_stay_for_the_next_life_which_refills_them()
+    {
+        using var world = new World();
+        var shared = Primitives.Box(1, 1, 1);
+        var template = new SceneObject("prop");
+        template.Add(new Buffered());
+        template.Add(new MeshRenderer { SharedMesh = shared });
+        var old = world.Instantiate(template);
+        var buffered = old.GetComponent<Buffered>()!;
+        buffered.Scratch = new int[8];
+        buffered.Plain = new int[8];
+        var renderer = old.GetComponent<MeshRenderer>()!;
+        var own = renderer.Mesh!;
+        own.SetVertices(new Vector3[own.VertexCount]); // squashed flat in its first life
+        world.Destroy(old);
+        world.Step(0.02f);
+
+        CopyOver(world, template, old);
+        Assert.Equal(8, buffered.Scratch.Length);
+        Assert.Empty(buffered.Plain);
+        Assert.Same(shared, renderer.SharedMesh);
+        Assert.Same(own, renderer.Mesh);
+        Assert.Equal(shared.VertexData.ToArray(), own.VertexData.ToArray());
+        Assert.Equal(shared.Bounds, own.Bounds);
+        Assert.Empty(world.Instantiate(template).GetComponent<Buffered>()!.Scratch);
+    }
+
+    [Fact]
+    public void A_copy_made_ahead_stays_out_of_the_scene_until_a_copy_is_made_over_it()
+    {
+        using var world = new World();
+        var template = BuildTemplate(world, out _);
+        template.Add(new Registry());
+        Registry.Instance = null;
+        int objects = world.Objects.Count;
+
+        var ahead = world.CopyAhead(template);
+        world.Step(0.02f);
+        Assert.Equal(objects, world.Objects.Count);
+        Assert.Null(Registry.Instance);
+        Assert.Null(world.Find("root"));
+
+        var copy = CopyOver(world, template, ahead);
+        Assert.Same(ahead, copy);
+        Assert.Same(copy.GetComponent<Registry>(), Registry.Instance);
+        Assert.Same(copy, world.Find("root"));
+        Assert.Same(copy.Transform.Find("arm")!.SceneObject, copy.GetComponent<Wiring>()!.ChildObject);
+    }
 }

@@ -295,4 +295,41 @@ public class ObjectPoolerTests
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_growing_pool_makes_its_new_copies_over_its_reserve_first()
+    {
+        var pool = BuiltAtOnce("R", 1, Expansion.Expand);
+        pool.Reserve = 2;
+        using var p = new Pools(pool);
+        int objects = p.Scene.World.Objects.Count;
+        var taken = new[] { p.Take("R", 1), p.Take("R", 2), p.Take("R", 3), p.Take("R", 4) };
+
+        Assert.Equal(4, taken.Distinct().Count());
+        Assert.All(taken, o => Assert.True(o.ActiveInHierarchy));
+        // Made over the two made ahead (they keep the template's name), then anew.
+        Assert.Equal(new[] { "Rock0", "Rock", "Rock", "Rock0" }, taken.Select(o => o.Name));
+        Assert.Equal(objects + 3, p.Scene.World.Objects.Count);
+        Assert.Equal(4, p.Pooler.PoolDictionary["R"].Count);
+    }
+
+    [Fact]
+    public void Copies_under_something_about_to_go_are_taken_back_and_handed_out_again()
+    {
+        using var p = new Pools(BuiltAtOnce("R", 2, Expansion.Expand));
+        var layout = p.Scene.World.CreateObject("Layout");
+        var carried = p.Pooler.Spawn("R", Vector3.Zero, layout.Transform)!;
+        var loose = p.Take("R", 1);
+
+        p.Pooler.Reclaim(layout.Transform);
+        p.Scene.World.Destroy(layout);
+        p.Scene.Step();
+
+        Assert.True(SceneObject.Alive(carried));
+        Assert.False(carried.ActiveSelf);
+        Assert.False(carried.Transform.IsChildOf(layout.Transform));
+        Assert.True(loose.ActiveInHierarchy);
+        Assert.Same(carried, p.Take("R", 2));
+        Assert.Equal(2, p.Pooler.PoolDictionary["R"].Count);
+    }
 }
