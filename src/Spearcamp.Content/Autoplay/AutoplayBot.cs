@@ -42,6 +42,11 @@ public sealed class AutoplayBot : GameComponent
     private Vector3 _pathFor;
     private float _pathAge = float.MaxValue;
     private int _corner;
+    // Headway along a walk: where the hunter last was a step further on, and a sidestep under way.
+    private Vector3 _progressAt;
+    private double _progressSince, _lastWalk, _sidestepUntil;
+    private Vector2 _sidestep;
+    private bool _sidestepLeft;
     private bool _skipNextVideo;
 
     /// <summary>How close the bot walks to a monster before it lets the hunter throw.</summary>
@@ -399,8 +404,32 @@ public sealed class AutoplayBot : GameComponent
     private Vector2 StandIn(Vector3 from, Vector3 spot) =>
         MathX.FlatDistance(from, spot) < 0.5f ? Vector2.Zero : Walk(from, spot);
 
-    /// <summary>Along the walkable ground's path toward a point, planned again now and then.</summary>
+    /// <summary>Along the walkable ground's path toward a point, planned again now and then. A body pinned
+    /// against scenery the path runs close by makes no headway: it sidesteps for a moment and plans again.</summary>
     private Vector2 Walk(Vector3 from, Vector3 to)
+    {
+        double now = Time.Time;
+        if (now < _sidestepUntil) return _sidestep;
+        var direction = WalkPath(from, to);
+        if (now - _lastWalk > 0.25 || MathX.FlatDistance(from, _progressAt) > 0.3f)
+        {
+            _progressAt = from;
+            _progressSince = now;
+        }
+        _lastWalk = now;
+        if (direction == Vector2.Zero || now - _progressSince < StuckSeconds) return direction;
+        _sidestepLeft = !_sidestepLeft;
+        _sidestep = _sidestepLeft ? new Vector2(-direction.Y, direction.X) : new Vector2(direction.Y, -direction.X);
+        _sidestepUntil = now + SidestepSeconds;
+        _progressSince = now;
+        _pathAge = float.MaxValue;
+        return _sidestep;
+    }
+
+    private const double StuckSeconds = 1.5;
+    private const double SidestepSeconds = 0.6;
+
+    private Vector2 WalkPath(Vector3 from, Vector3 to)
     {
         var nav = NavigationWorld.Of(World);
         if (!nav.HasSurfaces) return Toward(from, to);

@@ -12,7 +12,6 @@ public sealed class HunterCarry : HunterPart
     public const int PulseMilliseconds = 10;
 
     internal static readonly Vector3 BoneColumnOffset = new(0f, 0f, 0.2f);
-    private static readonly Vector3 Forward = new(0f, 0f, 1f);
     private static readonly Vector3 UnitStep = new(0f, 0f, 0.07f);
 
     public Transform? MeatHolder;
@@ -85,31 +84,10 @@ public sealed class HunterCarry : HunterPart
 
     /// <summary>Puts a unit at its place in its column (local to its parent): at once, or by a jump one unit past
     /// it and back, within <paramref name="maxTime"/> seconds.</summary>
-    public IEnumerator MoveTo(Transform tr, Vector3 to, bool set, float maxTime)
-    {
-        if (set)
-        {
-            tr.LocalPosition = to;
-            yield break;
-        }
-        float t = 0f;
-        var up = to + Forward;
-        while (Vector3.Distance(tr.LocalPosition, up) > 0.1f && t < maxTime)
-        {
-            tr.LocalPosition = MathX.MoveTowards(tr.LocalPosition, up, Time.DeltaTime * 15f);
-            yield return WaitEndOfFrame.Instance;
-            t += Time.DeltaTime;
-        }
-        bool first = true;
-        while (t < maxTime && (first || Vector3.Distance(tr.LocalPosition, to) > 0.1f))
-        {
-            first = false;
-            tr.LocalPosition = MathX.MoveTowards(tr.LocalPosition, to, Time.DeltaTime * 10f);
-            yield return WaitEndOfFrame.Instance;
-            t += Time.DeltaTime;
-        }
-        tr.LocalPosition = to;
-    }
+    public IEnumerator MoveTo(Transform tr, Vector3 to, bool set, float maxTime) => CarryMove.Take(_moves, Time, tr, to, set, maxTime);
+
+    // Finished moves, for the next pick-ups; kept when the carrier is made over again.
+    [KeptOnReuse] private readonly Stack<CarryMove> _moves = new();
 
     /// <summary>The carried meat is lost: the meat counter becomes 0 and the units go back to their pool. The bones
     /// stay carried.</summary>

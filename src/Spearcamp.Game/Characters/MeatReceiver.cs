@@ -9,8 +9,8 @@ namespace Spearcamp.Game.Characters;
 public sealed class MeatReceiver : GameComponent
 {
     public const float FlightSeconds = 1f;
-    private const float FlySpeed = 10f;
-    private const float Near = 0.1f;
+    internal const float FlySpeed = 10f;
+    internal const float Near = 0.1f;
 
     public List<Transform> Meats = new();
     public bool CanDropBones;
@@ -22,23 +22,17 @@ public sealed class MeatReceiver : GameComponent
         RunRoutine(MoveTo(go, Transform.Position, FlightSeconds));
     }
 
-    public IEnumerator MoveTo(Transform tr, Vector3 to, float maxTime)
+    public IEnumerator MoveTo(Transform tr, Vector3 to, float maxTime) => UnitFlight.Take(this, _flights, tr, to, maxTime);
+
+    // Finished flights, for the next hand-overs; kept when the receiver is made over again.
+    [KeptOnReuse] private readonly Stack<UnitFlight> _flights = new();
+
+    // Units fly free of whoever carried them.
+    internal Transform? FlightParent => Session.Game?.Transform;
+
+    /// <summary>A unit's flight is over: it goes back to its pool, and a converter pops a bone out.</summary>
+    internal void Arrived(Transform tr)
     {
-        tr.SetParent(Session.Game?.Transform, true);
-        var lift = new Vector3(to.X, tr.Position.Y + 1f, to.Z);
-        float t = 0f;
-        while (Vector3.Distance(tr.Position, lift) > Near && t < maxTime)
-        {
-            tr.Position = MathX.MoveTowards(tr.Position, lift, Time.DeltaTime * FlySpeed);
-            yield return WaitEndOfFrame.Instance;
-            t += Time.DeltaTime;
-        }
-        while (Vector3.Distance(tr.Position, to) > Near && t < maxTime)
-        {
-            tr.Position = MathX.MoveTowards(tr.Position, to, Time.DeltaTime * FlySpeed);
-            yield return WaitEndOfFrame.Instance;
-            t += Time.DeltaTime;
-        }
         tr.SceneObject.SetActive(false);
         if (CanDropBones) Session.Pooler?.Spawn(PoolTags.Bone, (DropPos ?? Transform).Position);
         Meats.Remove(tr);

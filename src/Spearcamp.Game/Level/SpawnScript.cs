@@ -1,4 +1,3 @@
-using System.Collections;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Level;
@@ -19,22 +18,19 @@ public sealed class SpawnScript : GameComponent
     public int MonsterLevel;
     public int UpgradeLevel = 5;
     public bool FirstSpawn;
+    private readonly List<int> _points = new();
 
     protected override void OnStart()
     {
         if (CurrentMonster.Count > 0) return;
         float delay = FirstSpawn ? World.Random.Range(FirstSpawnMin, FirstSpawnMax) : 0f;
-        RunRoutine(SpawnMonsterAfterelay(delay));
+        SpawnAfter(delay);
     }
 
     // A switched-off cave drops the group it was waiting to spawn.
     protected override void OnDisable() => StopAllRoutines();
 
-    public IEnumerator SpawnMonsterAfterelay(float t)
-    {
-        yield return Wait.Seconds(t);
-        Spawn();
-    }
+    public void SpawnAfter(float seconds) => CallAfter(seconds, static (SpawnScript s) => s.Spawn());
 
     public void Spawn()
     {
@@ -48,7 +44,8 @@ public sealed class SpawnScript : GameComponent
 
         var template = level.Monsters[MonsterLevel];
         var from = SpawnPos ?? Transform;
-        var points = Session.Motion!.GetRandomNumber(wanted - 1, 0, GoTo.Length);
+        var points = _points;
+        Session.Motion!.GetRandomNumber(wanted - 1, 0, GoTo.Length, points);
         for (int i = 0; i < points.Count; i++)
         {
             var monster = TakeMonster(level, template, from);
@@ -85,6 +82,6 @@ public sealed class SpawnScript : GameComponent
         if (!IsActiveAndEnabled) return;
         int worldLevel = Session.Level?.CurrentLevel ?? 0;
         float delay = Math.Clamp(World.Random.Range(2f * worldLevel - 5f, 2f * worldLevel), 0f, RespawnMax);
-        RunRoutine(SpawnMonsterAfterelay(delay));
+        SpawnAfter(delay);
     }
 }

@@ -13,11 +13,13 @@ public sealed class Emoji : GameComponent
 
     public List<SceneObject> EmojisGameObjects = new();
     public List<string> Names = new();
+    private readonly List<string> _tags = new(); // the pool tag of each name, made once
 
     protected override void OnCreate()
     {
         Session.Emoji = this;
         Names = new List<string>(EmojisGameObjects.Count);
+        _tags.Clear();
         var pooler = Session.Pooler;
         if (pooler != null) pooler.Pools ??= new List<Pool>();
         for (int i = 0; i < EmojisGameObjects.Count; i++)
@@ -25,9 +27,10 @@ public sealed class Emoji : GameComponent
             var template = EmojisGameObjects[i];
             string name = template.Name.ToLowerInvariant();
             Names.Add(name);
+            _tags.Add(name + PoolTags.EmojiSuffix);
             pooler?.Pools.Add(new Pool
             {
-                Tag = name + PoolTags.EmojiSuffix,
+                Tag = _tags[i],
                 Prefab = template,
                 Size = PoolSize,
                 StartT = StartingTime.Start,
@@ -81,7 +84,7 @@ public sealed class Emoji : GameComponent
             Log("No Emoji With This Name");
             return null;
         }
-        return Names[index] + PoolTags.EmojiSuffix;
+        return index < _tags.Count ? _tags[index] : Names[index] + PoolTags.EmojiSuffix;
     }
 
     // Both sides are lower case; comparing without case gives the same answer without making a lowered copy.

@@ -139,9 +139,18 @@ public sealed class MotionHelpers : GameComponent
     /// <summary>Count + 1 distinct integers from From to To − 1, in the order drawn.</summary>
     public List<int> GetRandomNumber(int count, int from, int to)
     {
-        var candidates = new List<int>();
-        for (int v = from; v < to; v++) candidates.Add(v);
         var result = new List<int>();
+        GetRandomNumber(count, from, to, result);
+        return result;
+    }
+
+    /// <summary>As <see cref="GetRandomNumber(int, int, int)"/>, into <paramref name="result"/> (emptied first).</summary>
+    public void GetRandomNumber(int count, int from, int to, List<int> result)
+    {
+        var candidates = _candidates;
+        candidates.Clear();
+        for (int v = from; v < to; v++) candidates.Add(v);
+        result.Clear();
         // Stops early rather than fail when asked for more numbers than the range holds.
         for (int n = 0; n <= count && candidates.Count > 0; n++)
         {
@@ -149,8 +158,9 @@ public sealed class MotionHelpers : GameComponent
             result.Add(candidates[index]);
             candidates.RemoveAt(index);
         }
-        return result;
     }
+
+    private readonly List<int> _candidates = new();
 
     /// <summary>Tags this renderer's own material (made on first use, so other users keep theirs) as transparent
     /// or opaque; nothing else of the material changes.</summary>
