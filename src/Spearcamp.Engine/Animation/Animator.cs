@@ -14,9 +14,10 @@ public sealed class Animator : Component
 
     private AnimatorController? _bound;
     private int _boundVersion;
-    private float[] _floats = Array.Empty<float>();
-    private int[] _ints = Array.Empty<int>();
-    private bool[] _bools = Array.Empty<bool>();
+    // Parameter values; kept by an animator made over again, whose binding refills them.
+    [KeptOnReuse] private float[] _floats = Array.Empty<float>();
+    [KeptOnReuse] private int[] _ints = Array.Empty<int>();
+    [KeptOnReuse] private bool[] _bools = Array.Empty<bool>();
     private int _state = -1;
     private float _time;
     private int _entries;

@@ -28,7 +28,7 @@ public sealed class PhysicsBody : Component
     internal Vector3 Correction;    // positional correction applied in this step
     internal Vector3 KinematicVelocity;
     internal Vector3 ForceSum, ImpulseSum;
-    internal List<Collider>? Colliders;
+    [KeptOnReuse] internal List<Collider>? Colliders; // cleared when the body registers
 
     public float Mass { get => _mass; set { _mass = MathF.Max(1e-4f, value); } }
 

@@ -170,11 +170,11 @@ public sealed partial class UpgradeSystem : GameComponent
         // Whether it is open is judged on the level as stored, before a missing one counts as 1.
         bool open = stored < u.MaxUpgrade;
 
-        string price = open ? (u.NeededBones - deposit).ToString(CultureInfo.InvariantCulture) : MaxText;
+        string price = open ? NumberText.Of(u.NeededBones - deposit) : MaxText;
         if (Alive(u.NeededBonesText)) u.NeededBonesText!.Text = price;
         if (Alive(u.NeededBonesTextPro)) u.NeededBonesTextPro!.Text = price;
         if (Alive(u.CurrentValue))
-            u.CurrentValue!.Text = open ? "LV " + u.UnitUpgradeLevel.ToString(CultureInfo.InvariantCulture) : MaxText;
+            u.CurrentValue!.Text = open ? NumberText.With("LV ", u.UnitUpgradeLevel) : MaxText;
         if (Alive(u.UpgradeButton))
         {
             // Lit when the counter holds the full price; the button stays pressable either way.

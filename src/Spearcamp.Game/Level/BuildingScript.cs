@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Level;
@@ -123,6 +122,6 @@ public sealed class BuildingScript : GameComponent
     private void ShowCost()
     {
         if (CostValueText != null && !CostValueText.IsDestroyed)
-            CostValueText.Text = Cost.ToString(CultureInfo.InvariantCulture);
+            CostValueText.Text = NumberText.Of(Cost);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Spearcamp.Engine;
 
@@ -96,7 +95,7 @@ public sealed class CampFireScript : GameComponent
                 AvailablePoses.Add(new Places { Pos = MarkerPosition(place) });
         }
         if (Level != null && !Level.IsDestroyed)
-            Level.Text = "LEVEL" + (CampLevel + 1).ToString(CultureInfo.InvariantCulture);
+            Level.Text = NumberText.With("LEVEL", CampLevel + 1);
     }
 
     /// <summary>A hunt has started somewhere: the fire goes out and the camp's hunt task is reported.</summary>

@@ -239,7 +239,7 @@ public sealed class LevelScript : GameComponent
 
     private void ShowLevel()
     {
-        if (LevelText != null) LevelText.Text = CurrentLevel.ToString();
+        if (LevelText != null) LevelText.Text = NumberText.Of(CurrentLevel);
     }
 
     private ISettingsStore? Store => Services.TryGet<ISettingsStore>();

@@ -41,7 +41,7 @@ public sealed class TileScript : GameComponent
         }
         if (Alive(TileGround)) TileGround!.Material.Color = open ? ActiveColor : UnactiveColor;
         Active = open;
-        if (!open && Alive(LevelText)) LevelText!.Text = "LEVEL" + (TileLevel + 1).ToString();
+        if (!open && Alive(LevelText)) LevelText!.Text = NumberText.With("LEVEL", TileLevel + 1);
         for (int i = 0; i < GreenElements.Length; i++) SetGreen(GreenElements[i], open);
         var ground = GetComponent<NavSurface>();
         if (ground != null) ground.Enabled = open;
