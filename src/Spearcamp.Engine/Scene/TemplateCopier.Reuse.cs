@@ -127,7 +127,7 @@ internal sealed partial class TemplateCopier
         var into = (T[])existing;
         if (src.Length != into.Length) return false;
         if (TemplateCopyPlan.NeverRemapped(typeof(T))) Array.Copy(src, into, src.Length);
-        else for (int i = 0; i < src.Length; i++) into[i] = RemapItem(src[i]);
+        else for (int i = 0; i < src.Length; i++) into[i] = RemapItemInto(src[i], into[i]);
         return true;
     }
 
@@ -135,9 +135,24 @@ internal sealed partial class TemplateCopier
     {
         var src = (List<T>)source;
         var into = (List<T>)existing;
-        into.Clear();
-        for (int i = 0; i < src.Count; i++) into.Add(RemapItem(src[i]));
+        if (TemplateCopyPlan.NeverRemapped(typeof(T)))
+        {
+            into.Clear();
+            into.AddRange(src);
+            return true;
+        }
+        int kept = Math.Min(src.Count, into.Count);
+        for (int i = 0; i < kept; i++) into[i] = RemapItemInto(src[i], into[i]);
+        if (into.Count > src.Count) into.RemoveRange(src.Count, into.Count - src.Count);
+        for (int i = kept; i < src.Count; i++) into.Add(RemapItem(src[i]));
         return true;
+    }
+
+    // An element of a reused list or array: a record there before is filled again rather than copied anew.
+    private T RemapItemInto<T>(T item, T existing)
+    {
+        if (typeof(T).IsValueType) return StructCopy<T>.Remap(this, item);
+        return (T)RemapInto(item, existing)!;
     }
 
     internal bool FillDictionary<TKey, TValue>(object source, object existing) where TKey : notnull
