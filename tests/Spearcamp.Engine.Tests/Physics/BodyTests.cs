@@ -50,6 +50,34 @@ public class BodyTests
         Assert.Equal(before, bodies.Select(b => b.Transform.Position).ToArray());
     }
 
+    /// <summary>Many drops piled on one spot: once the heap has gone to sleep, units falling asleep against their
+    /// neighbours must not kick them awake again.</summary>
+    [Fact]
+    public void A_heap_of_drops_falls_asleep_and_stays_asleep()
+    {
+        using var world = new World();
+        PhysicsFixture.Ground(world);
+        var random = new Random(7);
+        var bodies = new List<PhysicsBody>();
+        for (int i = 0; i < 60; i++)
+        {
+            var at = new Vector3((float)random.NextDouble() * 1.2f, 0.3f + 0.3f * (i % 4), (float)random.NextDouble() * 1.2f);
+            var o = world.CreateObject("unit" + i, at);
+            o.Add(new SphereCollider { Radius = 0.15f });
+            o.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(0.34f, 0.3f, 0.34f) });
+            bodies.Add(o.Add(new PhysicsBody { Mass = 0.3f, Drag = 0.4f }));
+        }
+
+        int steps = 0;
+        while (!bodies.All(b => b.IsSleeping) && steps++ < 1000) world.Step(PhysicsFixture.Dt);
+        Assert.True(steps < 1000, "the heap never slept");
+        for (int step = 0; step < 150; step++)
+        {
+            world.Step(PhysicsFixture.Dt);
+            Assert.Equal(0, bodies.Count(b => !b.IsSleeping));
+        }
+    }
+
     [Theory]
     [InlineData(BodyConstraints.FreezePosition, 0f, 0f, 0f)]
     [InlineData(BodyConstraints.FreezePositionY, 1f, 0f, 1f)]
