@@ -93,6 +93,12 @@ public sealed class PhysicsBody : Component
 
     public void WakeUp()
     {
+        if (Sleeping)
+        {
+            // A sleeping body's step state is left stale; it starts from where it lies.
+            StartPosition = Position;
+            Correction = Vector3.Zero;
+        }
         Sleeping = false;
         RestTime = 0f;
     }

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     {
         if (!(dt > 0f)) return;
         _stamp++;
+        _active.Clear();
         SyncColliders();
         profile?.Phase(FramePhase.PhysicsSync, ref mark);
         IntegrateBodies(dt);
@@ -44,7 +45,7 @@ public sealed partial class PhysicsWorld
             int layer = obj.Layer;
             // Listeners only come and go between steps or in callbacks, which run after every contact is known.
             var hooks = obj.ContactHooks;
-            int continueLayers = obj.TriggerContinueLayers;
+            int continueLayers = (hooks & ComponentHooks.TriggerContinue) != 0 ? obj.TriggerContinueLayers : 0;
             if (hooks != c.CachedHooks || continueLayers != c.CachedContinueLayers)
             {
                 c.CachedHooks = hooks;
@@ -75,7 +76,11 @@ public sealed partial class PhysicsWorld
             // Movers (moved or changed, or on an awake dynamic body) leave the grid while they move; whatever
             // stands still, kinematic bodies included, is in it with exact bounds.
             bool mover = c.ChangedStamp == _stamp || (c.Body != null && c.Body.IsDynamicAwake);
-            if (mover) { if (c.InGrid) _grid.Remove(c); }
+            if (mover)
+            {
+                if (c.InGrid) _grid.Remove(c);
+                _active.Add(c);
+            }
             else if (!c.InGrid) _grid.Place(c);
         }
     }
@@ -87,13 +92,9 @@ public sealed partial class PhysicsWorld
             var b = _bodies[i];
             var t = b.Transform;
             int version = t.Version;
-            if (b.Sleeping && version == b.SeenVersion)
-            {
-                // Asleep and left alone: nothing to integrate. A touch may still wake it later in this step.
-                b.StartPosition = b.Position;
-                b.Correction = Vector3.Zero;
-                continue;
-            }
+            // Asleep and left alone: nothing to integrate. A touch may still wake it later in this step, and waking
+            // sets its step state.
+            if (b.Sleeping && version == b.SeenVersion) continue;
             if (version != b.SeenVersion)
             {
                 // Moved by code: a kinematic body gets the speed of that move, a dynamic one is simply put there.
