@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
         c.SyncDirty = true;
         c.ShapeDirty = true;
         c.EverMoved = false;
-        c.InGrid = c.InLargeList = false;
+        c.InGrid = c.InLargeList = c.Resting = false;
         c.ChangedStamp = c.ActiveStamp = -1;
         c.SeenVersion = c.Transform.Version;
         c.CachedLayer = c.SceneObject.Layer;
@@ -54,6 +54,7 @@ public sealed partial class PhysicsWorld
         b.Colliders ??= new List<Collider>(2);
         b.Colliders.Clear();
         b.Sleeping = false;
+        b.QuietStamp = -1;
         b.RestTime = 0f;
         b.LastSpeed = 0f;
         var t = b.Transform;

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
         if (!(dt > 0f)) return;
         _stamp++;
         _active.Clear();
+        NoteQuietBodies();
         SyncColliders();
         profile?.Phase(FramePhase.PhysicsSync, ref mark);
         IntegrateBodies(dt);
@@ -34,12 +35,27 @@ public sealed partial class PhysicsWorld
         profile?.Phase(FramePhase.PhysicsEvents, ref mark);
     }
 
+    /// <summary>Marks the sleeping bodies code has not moved since the last step.</summary>
+    private void NoteQuietBodies()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.Sleeping && b.Transform.Version == b.SeenVersion) b.QuietStamp = _stamp;
+        }
+    }
+
     /// <summary>Picks up what game code changed since the last step: moved transforms, new settings, layers.</summary>
     private void SyncColliders()
     {
+        // A resting collider has nothing to pick up while its body lies still and no object changed its layer or
+        // listeners: heaps of sleeping loot cost one look each.
+        bool objectsSame = _objectChanges == _seenObjectChanges;
+        _seenObjectChanges = _objectChanges;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            if (c.Resting && objectsSame && !c.SyncDirty && c.Body!.Sleeping && c.Body.QuietStamp == _stamp) continue;
             int version = c.Transform.Version;
             var obj = c.SceneObject;
             int layer = obj.Layer;
@@ -82,6 +98,8 @@ public sealed partial class PhysicsWorld
                 _active.Add(c);
             }
             else if (!c.InGrid) _grid.Place(c);
+            var rest = c.Body;
+            c.Resting = !mover && rest != null && rest.Sleeping && !rest.IsKinematic && ReferenceEquals(rest.SceneObject, c.SceneObject);
         }
     }
 
@@ -90,11 +108,11 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            var t = b.Transform;
-            int version = t.Version;
             // Asleep and left alone: nothing to integrate. A touch may still wake it later in this step, and waking
             // sets its step state.
-            if (b.Sleeping && version == b.SeenVersion) continue;
+            if (b.Sleeping && b.QuietStamp == _stamp) continue;
+            var t = b.Transform;
+            int version = t.Version;
             if (version != b.SeenVersion)
             {
                 // Moved by code: a kinematic body gets the speed of that move, a dynamic one is simply put there.

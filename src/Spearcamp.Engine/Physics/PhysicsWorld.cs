@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
     private float? _groundHeight;
     private int _serial;
     private int _stamp;
+    private int _objectChanges, _seenObjectChanges;
 
     internal PhysicsWorld(World world)
     {
@@ -107,6 +108,9 @@ public sealed partial class PhysicsWorld
     /// <summary>True while the two colliders have a contact (trigger or collision).</summary>
     public bool AreTouching(Collider a, Collider b) =>
         a.Slot >= 0 && b.Slot >= 0 && (a.ContactCount <= b.ContactCount ? a.HasPartner(b) : b.HasPartner(a));
+
+    /// <summary>An object's layer or contact listeners changed: the next step looks at every collider again.</summary>
+    internal void NoteObjectChange() => _objectChanges++;
 
     internal bool LayersCollide(int a, int b) => (_layerMatrix[a] & (1u << b)) != 0;
 

@@ -44,7 +44,17 @@ public sealed class SceneObject
 
     /// <summary>Place in the world's creation order, 0 until it is in the world's object list.</summary>
     internal long Sequence;
-    public int Layer { get => _layer; set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value)); }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(value));
+            if (value == _layer) return;
+            _layer = value;
+            World?.Physics?.NoteObjectChange();
+        }
+    }
     public Transform Transform { get; }
     public World? World { get; internal set; }
     public bool IsTemplate => World == null;
@@ -116,7 +126,11 @@ public sealed class SceneObject
         ForgetContactHooks();
     }
 
-    internal void ForgetContactHooks() => _contactHooks = ComponentHooks.None;
+    internal void ForgetContactHooks()
+    {
+        _contactHooks = ComponentHooks.None;
+        World?.Physics?.NoteObjectChange();
+    }
 
     /// <summary>The contact hooks any of its components listens to, so contacts nobody hears cost no calls.</summary>
     internal ComponentHooks ContactHooks

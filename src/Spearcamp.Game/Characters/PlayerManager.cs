@@ -170,8 +170,17 @@ public sealed class PlayerManager : GameComponent
 
     protected override void OnTriggerEnd(Collider other)
     {
-        _staying.Remove(other);
+        if (_staying.Contains(other) && !StillTouches(other)) _staying.Remove(other);
         Triggers?.End(other);
+    }
+
+    // Another of his colliders may still be inside.
+    private bool StillTouches(Collider other)
+    {
+        var comps = SceneObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider own && World.Physics.AreTouching(own, other)) return true;
+        return false;
     }
 
     private void NoteStay(Collider other)
