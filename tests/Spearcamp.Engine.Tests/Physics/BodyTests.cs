@@ -119,6 +119,59 @@ public class BodyTests
         Assert.InRange(c.Transform.Position.Y, 0.28f, 0.32f);
     }
 
+    public enum SleeperChange { MovedByCode, LayerOffTheGround, MadeATrigger, ListenerAdded, Untouched }
+
+    /// <summary>A unit asleep on a fixed floor (not the endless ground): whatever changes on its object between
+    /// steps is picked up, though a sleeping unit left alone costs the sync nothing.</summary>
+    [Theory]
+    [InlineData(SleeperChange.MovedByCode)]
+    [InlineData(SleeperChange.LayerOffTheGround)]
+    [InlineData(SleeperChange.MadeATrigger)]
+    [InlineData(SleeperChange.ListenerAdded)]
+    [InlineData(SleeperChange.Untouched)]
+    public void A_sleeping_body_notices_what_changes_on_its_object(SleeperChange change)
+    {
+        using var world = new World();
+        PhysicsFixture.Ground(world);
+        world.Physics.SetLayerCollision(0, 5, false);
+        var unit = PhysicsFixture.Sphere(world, "unit", new Vector3(0f, 0.3f, 0f), 0.3f);
+        var body = unit.WithBody();
+        world.Seconds(2f);
+        Assert.True(body.IsSleeping);
+        var log = new ContactLog();
+
+        switch (change)
+        {
+            case SleeperChange.MovedByCode: unit.Transform.Position = new Vector3(4f, 2f, 0f); break;
+            case SleeperChange.LayerOffTheGround: unit.SceneObject.Layer = 5; break;
+            case SleeperChange.MadeATrigger: unit.IsTrigger = true; break;
+            case SleeperChange.ListenerAdded: unit.SceneObject.Add(log); break;
+        }
+        world.Seconds(1f);
+
+        float y = unit.Transform.Position.Y;
+        switch (change)
+        {
+            case SleeperChange.MovedByCode:
+                Assert.Equal(4f, unit.Transform.Position.X, 3);
+                Assert.InRange(y, 0.28f, 0.32f); // fell back onto the floor
+                break;
+            case SleeperChange.LayerOffTheGround:
+            case SleeperChange.MadeATrigger:
+                Assert.True(y < -1f, "it should have fallen through");
+                break;
+            case SleeperChange.ListenerAdded:
+                Assert.InRange(y, 0.28f, 0.32f);
+                Assert.True(body.IsSleeping);
+                Assert.InRange(log.Count("CollisionContinue"), 49, 50);
+                break;
+            default:
+                Assert.InRange(y, 0.28f, 0.32f);
+                Assert.True(body.IsSleeping);
+                break;
+        }
+    }
+
     [Fact]
     public void A_resting_body_wakes_when_hit_and_is_pushed_away()
     {
