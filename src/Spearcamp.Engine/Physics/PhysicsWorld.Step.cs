@@ -82,6 +82,12 @@ public sealed partial class PhysicsWorld
                 // a monster turning on the spot neither wakes the pick-ups against it nor looks for new contacts.
                 bool inPlace = moved && !c.SyncDirty && !c.Fresh && layer == c.CachedLayer && (c.Body == null || c.Body.IsKinematic);
                 c.SeenVersion = version;
+                if (layer != c.ListedLayer)
+                {
+                    RemoveFromLayer(c);
+                    c.CachedLayer = layer;
+                    AddToLayer(c);
+                }
                 c.CachedLayer = layer;
                 c.SyncDirty = false;
                 c.Fresh = false;

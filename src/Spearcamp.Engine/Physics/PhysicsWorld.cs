@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _colliders = new();
     private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<Collider>?[] _layerColliders = new List<Collider>?[LayerMask.LayerCount];
     private readonly uint[] _layerMatrix = new uint[LayerMask.LayerCount];
     private readonly SpatialGrid _grid = new(4f);
     private float? _groundHeight;
