@@ -148,12 +148,29 @@ public sealed class SceneObject
                 if ((heard & ComponentHooks.TriggerContinue) != 0) continueLayers |= _components[i].ContinueLayers;
             }
             _continueLayers = continueLayers;
-            _contactListeners = listeners == 0 ? Array.Empty<Component>() : new Component[listeners];
-            for (int i = 0, n = 0; n < listeners; i++)
-                if ((ComponentHookCache.For(_components[i].GetType()) & ~_components[i].Unheard & ComponentHooks.Contacts) != 0)
-                    _contactListeners[n++] = _components[i];
+            // A listener that only changed what it hears keeps the array: switching continues on and off costs nothing.
+            if (!SameListeners(listeners))
+            {
+                _contactListeners = listeners == 0 ? Array.Empty<Component>() : new Component[listeners];
+                for (int i = 0, n = 0; n < listeners; i++)
+                    if (Listens(_components[i])) _contactListeners[n++] = _components[i];
+            }
             return _contactHooks = hooks;
         }
+    }
+
+    private static bool Listens(Component c) => (ComponentHookCache.For(c.GetType()) & ~c.Unheard & ComponentHooks.Contacts) != 0;
+
+    private bool SameListeners(int listeners)
+    {
+        var old = _contactListeners;
+        if (old == null || old.Length != listeners) return false;
+        for (int i = 0, n = 0; i < _components.Count; i++)
+        {
+            if (!Listens(_components[i])) continue;
+            if (!ReferenceEquals(old[n++], _components[i])) return false;
+        }
+        return true;
     }
 
     /// <summary>The layers any of its components hears trigger continues from.</summary>
