@@ -37,6 +37,8 @@ public abstract class Collider : Component
     [KeptOnReuse] internal int DormantCount;    // partners whose contact is out of the table
     internal long PairMark;       // broad-phase token: a partner of the mover being paired
     internal bool InGrid, InLargeList;
+    internal int ListedLayer, LayerIndex; // the world's list of colliders by layer it is in, and where
+    internal bool Resting;        // in the grid on its sleeping body's own object: skipped while nothing changes
     internal int GridLayer;       // layer whose cells hold it
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
 

@@ -23,6 +23,7 @@ public sealed class PhysicsBody : Component
     internal float RestTime;
     internal float LastSpeed;
     internal int SeenVersion;
+    internal int QuietStamp;        // step in which it was found asleep and not moved by code
     internal Vector3 Position;      // world position the solver works on
     internal Vector3 StartPosition; // position at the start of the step
     internal Vector3 Correction;    // positional correction applied in this step
@@ -93,6 +94,12 @@ public sealed class PhysicsBody : Component
 
     public void WakeUp()
     {
+        if (Sleeping)
+        {
+            // A sleeping body's step state is left stale; it starts from where it lies.
+            StartPosition = Position;
+            Correction = Vector3.Zero;
+        }
         Sleeping = false;
         RestTime = 0f;
     }

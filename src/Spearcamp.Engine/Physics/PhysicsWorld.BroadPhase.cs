@@ -27,19 +27,16 @@ public sealed partial class PhysicsWorld
         public bool Large;
     }
 
+    /// <summary>Sorts the movers the sync found into the cells of their layers. Integration moves only bodies that
+    /// were movers already, so the list is complete.</summary>
     private void CollectMovers()
     {
         ClearMoverCells();
-        _active.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int index = 0; index < _active.Count; index++)
         {
-            var c = _colliders[i];
-            bool active = c.ChangedStamp == _stamp || (c.Body != null && c.Body.IsDynamicAwake);
-            if (!active) continue;
-            int index = _active.Count;
+            var c = _active[index];
             c.ActiveStamp = _stamp;
             c.ActiveIndex = index;
-            _active.Add(c);
             if (c.DormantCount > 0) ReviveContacts(c);
             if (index == _moverCells.Length) Array.Resize(ref _moverCells, index * 2);
             _grid.CellRange(c.CachedBounds, out int minX, out int minZ, out int maxX, out int maxZ);

@@ -15,23 +15,52 @@ public sealed partial class PhysicsWorld
         float len = direction.Length();
         if (!(len > 1e-9f) || !(maxDistance > 0f) || float.IsNaN(origin.X + origin.Y + origin.Z)) return false;
         Vector3 dir = direction / len;
-        Vector3 inv = new(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
-        float best = maxDistance;
-        bool found = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        var ray = new RayCast
         {
-            var c = _colliders[i];
-            if (c.IsTrigger && !includeTriggers) continue;
-            if (!LayerMask.Contains(layerMask, c.SceneObject.Layer)) continue;
-            c.EnsureShape();
-            if (!RayTests.RayAabb(c.CachedBounds, origin, dir, inv, best)) continue;
-            if (!RayTests.Ray(c, origin, dir, best, out float t, out Vector3 normal)) continue;
-            if (found && t >= best) continue;
-            found = true;
-            best = t;
-            hit = new RaycastHit { Collider = c, Point = origin + dir * t, Normal = normal, Distance = t };
+            Origin = origin, Direction = dir, Inverse = new(1f / dir.X, 1f / dir.Y, 1f / dir.Z), Best = maxDistance,
+            IncludeTriggers = includeTriggers,
+        };
+        if (_objectChanges == _seenObjectChanges)
+        {
+            // No layer changed since the last step sorted the colliders by layer: only the asked-for lists.
+            for (uint m = (uint)layerMask; m != 0; m &= m - 1)
+            {
+                var list = _layerColliders[BitOperations.TrailingZeroCount(m)];
+                if (list == null) continue;
+                for (int i = 0; i < list.Count; i++) ray.Try(list[i]);
+            }
         }
-        return found;
+        else
+        {
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                if (LayerMask.Contains(layerMask, c.SceneObject.Layer)) ray.Try(c);
+            }
+        }
+        hit = ray.Hit;
+        return ray.Found;
+    }
+
+    /// <summary>The nearest hit so far of one ray cast. Of two hits at one distance the first tried stays.</summary>
+    private struct RayCast
+    {
+        public Vector3 Origin, Direction, Inverse;
+        public float Best;
+        public bool IncludeTriggers, Found;
+        public RaycastHit Hit;
+
+        public void Try(Collider c)
+        {
+            if (c.IsTrigger && !IncludeTriggers) return;
+            c.EnsureShape();
+            if (!RayTests.RayAabb(c.CachedBounds, Origin, Direction, Inverse, Best)) return;
+            if (!RayTests.Ray(c, Origin, Direction, Best, out float t, out Vector3 normal)) return;
+            if (Found && t >= Best) return;
+            Found = true;
+            Best = t;
+            Hit = new RaycastHit { Collider = c, Point = Origin + Direction * t, Normal = normal, Distance = t };
+        }
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,

@@ -18,10 +18,11 @@ public sealed partial class PhysicsWorld
         c.SyncDirty = true;
         c.ShapeDirty = true;
         c.EverMoved = false;
-        c.InGrid = c.InLargeList = false;
+        c.InGrid = c.InLargeList = c.Resting = false;
         c.ChangedStamp = c.ActiveStamp = -1;
         c.SeenVersion = c.Transform.Version;
         c.CachedLayer = c.SceneObject.Layer;
+        AddToLayer(c);
         var body = FindBody(c);
         if (body != null) Attach(c, body);
         c.EnsureShape();
@@ -33,6 +34,7 @@ public sealed partial class PhysicsWorld
         // Its contacts are dropped, silently, at the next step: they no longer match its serial.
         if (c.DormantCount > 0) ReviveContacts(c);
         _grid.Remove(c);
+        RemoveFromLayer(c);
         if (c.Body != null) { c.Body.Colliders?.Remove(c); c.Body = null; }
         int slot = c.Slot, last = _colliders.Count - 1;
         if (slot != last)
@@ -46,6 +48,28 @@ public sealed partial class PhysicsWorld
         c.Serial = 0;
     }
 
+    /// <summary>Lists the collider under its cached layer, for ray casts that look at a few layers only.</summary>
+    private void AddToLayer(Collider c)
+    {
+        var list = _layerColliders[c.CachedLayer] ??= new List<Collider>();
+        c.ListedLayer = c.CachedLayer;
+        c.LayerIndex = list.Count;
+        list.Add(c);
+    }
+
+    private void RemoveFromLayer(Collider c)
+    {
+        var list = _layerColliders[c.ListedLayer]!;
+        int i = c.LayerIndex, last = list.Count - 1;
+        if (i != last)
+        {
+            var moved = list[last];
+            list[i] = moved;
+            moved.LayerIndex = i;
+        }
+        list.RemoveAt(last);
+    }
+
     internal void Register(PhysicsBody b)
     {
         if (IsRegistered(_bodies, b.Slot, b)) return;
@@ -54,6 +78,7 @@ public sealed partial class PhysicsWorld
         b.Colliders ??= new List<Collider>(2);
         b.Colliders.Clear();
         b.Sleeping = false;
+        b.QuietStamp = -1;
         b.RestTime = 0f;
         b.LastSpeed = 0f;
         var t = b.Transform;

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Spearcamp.Engine;
 
 // Pushing solids apart: velocity impulses with friction (for the next step), then a capped positional
-// correction. Contacts between two dynamic bodies are corrected slowly, so bodies spawned inside each other drift
-// apart instead of bursting.
+// correction. Contacts between two dynamic bodies (asleep or not) are corrected slowly, so bodies spawned inside
+// each other drift apart instead of bursting.
 public sealed partial class PhysicsWorld
 {
     private const float Slop = 0.005f;
@@ -40,7 +40,9 @@ public sealed partial class PhysicsWorld
         m.Normal = normal;
         m.Depth = depth;
         m.Friction = MathF.Sqrt(MathF.Max(0f, a.Friction) * MathF.Max(0f, b.Friction));
-        m.Soft = db;
+        // A sleeping dynamic neighbour is held still but still parts gently: pushed hard off a unit that has just
+        // fallen asleep against it, a heap would kick itself awake again and again.
+        m.Soft = db || (bb != null && !bb.IsKinematic);
         Prepare(ref m, MathF.Max(a.Bounciness, b.Bounciness));
     }
 

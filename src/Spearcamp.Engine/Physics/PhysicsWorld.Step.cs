@@ -16,6 +16,8 @@ public sealed partial class PhysicsWorld
     {
         if (!(dt > 0f)) return;
         _stamp++;
+        _active.Clear();
+        NoteQuietBodies();
         SyncColliders();
         profile?.Phase(FramePhase.PhysicsSync, ref mark);
         IntegrateBodies(dt);
@@ -33,18 +35,33 @@ public sealed partial class PhysicsWorld
         profile?.Phase(FramePhase.PhysicsEvents, ref mark);
     }
 
+    /// <summary>Marks the sleeping bodies code has not moved since the last step.</summary>
+    private void NoteQuietBodies()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.Sleeping && b.Transform.Version == b.SeenVersion) b.QuietStamp = _stamp;
+        }
+    }
+
     /// <summary>Picks up what game code changed since the last step: moved transforms, new settings, layers.</summary>
     private void SyncColliders()
     {
+        // A resting collider has nothing to pick up while its body lies still and no object changed its layer or
+        // listeners: heaps of sleeping loot cost one look each.
+        bool objectsSame = _objectChanges == _seenObjectChanges;
+        _seenObjectChanges = _objectChanges;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            if (c.Resting && objectsSame && !c.SyncDirty && c.Body!.Sleeping && c.Body.QuietStamp == _stamp) continue;
             int version = c.Transform.Version;
             var obj = c.SceneObject;
             int layer = obj.Layer;
             // Listeners only come and go between steps or in callbacks, which run after every contact is known.
             var hooks = obj.ContactHooks;
-            int continueLayers = obj.TriggerContinueLayers;
+            int continueLayers = (hooks & ComponentHooks.TriggerContinue) != 0 ? obj.TriggerContinueLayers : 0;
             if (hooks != c.CachedHooks || continueLayers != c.CachedContinueLayers)
             {
                 c.CachedHooks = hooks;
@@ -65,6 +82,12 @@ public sealed partial class PhysicsWorld
                 // a monster turning on the spot neither wakes the pick-ups against it nor looks for new contacts.
                 bool inPlace = moved && !c.SyncDirty && !c.Fresh && layer == c.CachedLayer && (c.Body == null || c.Body.IsKinematic);
                 c.SeenVersion = version;
+                if (layer != c.ListedLayer)
+                {
+                    RemoveFromLayer(c);
+                    c.CachedLayer = layer;
+                    AddToLayer(c);
+                }
                 c.CachedLayer = layer;
                 c.SyncDirty = false;
                 c.Fresh = false;
@@ -75,8 +98,14 @@ public sealed partial class PhysicsWorld
             // Movers (moved or changed, or on an awake dynamic body) leave the grid while they move; whatever
             // stands still, kinematic bodies included, is in it with exact bounds.
             bool mover = c.ChangedStamp == _stamp || (c.Body != null && c.Body.IsDynamicAwake);
-            if (mover) { if (c.InGrid) _grid.Remove(c); }
+            if (mover)
+            {
+                if (c.InGrid) _grid.Remove(c);
+                _active.Add(c);
+            }
             else if (!c.InGrid) _grid.Place(c);
+            var rest = c.Body;
+            c.Resting = !mover && rest != null && rest.Sleeping && !rest.IsKinematic && ReferenceEquals(rest.SceneObject, c.SceneObject);
         }
     }
 
@@ -85,15 +114,11 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
+            // Asleep and left alone: nothing to integrate. A touch may still wake it later in this step, and waking
+            // sets its step state.
+            if (b.Sleeping && b.QuietStamp == _stamp) continue;
             var t = b.Transform;
             int version = t.Version;
-            if (b.Sleeping && version == b.SeenVersion)
-            {
-                // Asleep and left alone: nothing to integrate. A touch may still wake it later in this step.
-                b.StartPosition = b.Position;
-                b.Correction = Vector3.Zero;
-                continue;
-            }
             if (version != b.SeenVersion)
             {
                 // Moved by code: a kinematic body gets the speed of that move, a dynamic one is simply put there.

@@ -19,11 +19,13 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _colliders = new();
     private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<Collider>?[] _layerColliders = new List<Collider>?[LayerMask.LayerCount];
     private readonly uint[] _layerMatrix = new uint[LayerMask.LayerCount];
     private readonly SpatialGrid _grid = new(4f);
     private float? _groundHeight;
     private int _serial;
     private int _stamp;
+    private int _objectChanges, _seenObjectChanges;
 
     internal PhysicsWorld(World world)
     {
@@ -107,6 +109,9 @@ public sealed partial class PhysicsWorld
     /// <summary>True while the two colliders have a contact (trigger or collision).</summary>
     public bool AreTouching(Collider a, Collider b) =>
         a.Slot >= 0 && b.Slot >= 0 && (a.ContactCount <= b.ContactCount ? a.HasPartner(b) : b.HasPartner(a));
+
+    /// <summary>An object's layer or contact listeners changed: the next step looks at every collider again.</summary>
+    internal void NoteObjectChange() => _objectChanges++;
 
     internal bool LayersCollide(int a, int b) => (_layerMatrix[a] & (1u << b)) != 0;
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Spearcamp.Engine;
 
 /// <summary>
@@ -31,11 +33,17 @@ internal sealed class ComponentList
     {
         if (_needsCompact)
         {
+            // Through a span: a list's indexer checks every store of a reference.
+            var items = CollectionsMarshal.AsSpan(_items);
             int w = 0;
-            for (int r = 0; r < _items.Count; r++)
+            for (int r = 0; r < items.Length; r++)
             {
-                var c = _items[r];
-                if (c.IsEnabledLive) _items[w++] = c;
+                var c = items[r];
+                if (c.IsEnabledLive)
+                {
+                    if (w != r) items[w] = c;
+                    w++;
+                }
                 else c.Membership &= ~_hook;
             }
             _items.RemoveRange(w, _items.Count - w);
@@ -45,13 +53,25 @@ internal sealed class ComponentList
         foreach (var c in _pending)
         {
             if (!c.IsEnabledLive) { c.Membership &= ~_hook; continue; }
-            // Insertion from the back: pending items are nearly always last in order.
+            // Pending items are nearly always last in order; a reused one is put back where its order puts it.
             int i = _items.Count;
-            _items.Add(c);
-            while (i > 0 && Before(c, _items[i - 1])) { _items[i] = _items[i - 1]; i--; }
-            _items[i] = c;
+            if (i > 0 && Before(c, _items[i - 1])) i = FirstAfter(c);
+            _items.Insert(i, c);
         }
         _pending.Clear();
+    }
+
+    /// <summary>Index of the first member that comes after <paramref name="c"/> (the list is in order).</summary>
+    private int FirstAfter(Component c)
+    {
+        int lo = 0, hi = _items.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (Before(c, _items[mid])) hi = mid;
+            else lo = mid + 1;
+        }
+        return lo;
     }
 
     public void Clear()

@@ -44,7 +44,17 @@ public sealed class SceneObject
 
     /// <summary>Place in the world's creation order, 0 until it is in the world's object list.</summary>
     internal long Sequence;
-    public int Layer { get => _layer; set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value)); }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(value));
+            if (value == _layer) return;
+            _layer = value;
+            World?.Physics?.NoteObjectChange();
+        }
+    }
     public Transform Transform { get; }
     public World? World { get; internal set; }
     public bool IsTemplate => World == null;
@@ -129,7 +139,11 @@ public sealed class SceneObject
         ForgetContactHooks();
     }
 
-    internal void ForgetContactHooks() => _contactHooks = ComponentHooks.None;
+    internal void ForgetContactHooks()
+    {
+        _contactHooks = ComponentHooks.None;
+        World?.Physics?.NoteObjectChange();
+    }
 
     /// <summary>The contact hooks any of its components listens to, so contacts nobody hears cost no calls.</summary>
     internal ComponentHooks ContactHooks
@@ -147,25 +161,28 @@ public sealed class SceneObject
                 if ((heard & ComponentHooks.TriggerContinue) != 0) continueLayers |= _components[i].ContinueLayers;
             }
             _continueLayers = continueLayers;
+            // A listener that only changed what it hears keeps the array: switching continues on and off costs nothing.
             if (!SameListeners(listeners))
             {
                 _contactListeners = listeners == 0 ? Array.Empty<Component>() : new Component[listeners];
                 for (int i = 0, n = 0; n < listeners; i++)
-                    if (IsContactListener(_components[i])) _contactListeners[n++] = _components[i];
+                    if (Listens(_components[i])) _contactListeners[n++] = _components[i];
             }
             return _contactHooks = hooks;
         }
     }
 
-    private static bool IsContactListener(Component c) =>
-        (ComponentHookCache.For(c.GetType()) & ~c.Unheard & ComponentHooks.Contacts) != 0;
+    private static bool Listens(Component c) => (ComponentHookCache.For(c.GetType()) & ~c.Unheard & ComponentHooks.Contacts) != 0;
 
-    // A listener switching continues off and on again leaves the same listeners: the array stays.
-    private bool SameListeners(int count)
+    private bool SameListeners(int listeners)
     {
-        if (_contactListeners.Length != count) return false;
+        var old = _contactListeners;
+        if (old == null || old.Length != listeners) return false;
         for (int i = 0, n = 0; i < _components.Count; i++)
-            if (IsContactListener(_components[i]) && !ReferenceEquals(_contactListeners[n++], _components[i])) return false;
+        {
+            if (!Listens(_components[i])) continue;
+            if (!ReferenceEquals(old[n++], _components[i])) return false;
+        }
         return true;
     }
 

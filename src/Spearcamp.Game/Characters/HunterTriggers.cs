@@ -100,6 +100,16 @@ public sealed class HunterTriggers : HunterPart
         }
     }
 
+    /// <summary>Whether <see cref="Stay"/> acts on the trigger. Only the player's hunter counts as moving or
+    /// stands at the sites, so for a tribe member it never does.</summary>
+    internal bool ActsWhileIn(Collider other)
+    {
+        if (!Hunter.MainPlayer) return false;
+        string tag = other.SceneObject.Tag;
+        return tag == Tags.Wading || tag == Tags.Building || tag == Tags.Upgrade || tag == Tags.Camp ||
+               tag == Tags.Cloth || tag == Tags.Convert;
+    }
+
     internal void End(Collider other)
     {
         // Only the player's hunter opened these panels; a tribe member passing by leaves them alone.

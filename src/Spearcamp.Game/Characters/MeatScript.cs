@@ -52,12 +52,14 @@ public sealed class MeatScript : GameComponent, IPoolRecyclable
     // enough goes back to its pool rather than lie where nobody can ever take it.
     protected override void OnUpdate()
     {
-        if (Time.Time >= _vanishAt)
+        if (_vanishAt != double.MaxValue && Time.Time >= _vanishAt)
         {
             _vanishAt = double.MaxValue;
             SelfDeactivate();
             if (!SceneObject.ActiveSelf) return;
         }
+        // Looked at already and still lying on the same layout: a heap of drops costs next to nothing.
+        if (_rested && _body != null && _body.IsSleeping && Session.Level == _restedOn) return;
         if (_body == null || _body.IsDestroyed || SceneObject.Tag != MyTag) return;
         if (!_body.IsSleeping)
         {

@@ -34,6 +34,11 @@ public sealed class PlayerManager : GameComponent
     private HunterDeath? _death;
     private HunterTriggers? _triggers;
 
+    // The triggers he stands in that his triggers part acts on while he is there (see OnTriggerContinue).
+    private readonly List<Collider> _staying = new();
+    private bool _learning;
+    private double _learningSince;
+
     /// <summary>The player's hunter; a tribe member has no control.</summary>
     public bool MainPlayer => Control != null;
 
@@ -67,6 +72,12 @@ public sealed class PlayerManager : GameComponent
             Controller.Jumped += OnJump;
         }
         if (Control is { } control) Session.Events.Upgraded += control.ApplyUpdate;
+        // Contacts that began while he was switched off brought him no begin: for one step he hears every
+        // continue, to learn which of them he stands in.
+        _staying.Clear();
+        _learning = true;
+        _learningSince = Time.PhysicsTime;
+        HearTriggerContinue(StayLayers);
     }
 
     protected override void OnDisable()
@@ -77,6 +88,7 @@ public sealed class PlayerManager : GameComponent
             Controller.Jumped -= OnJump;
         }
         if (Control is { } control) Session.Events.Upgraded -= control.ApplyUpdate;
+        _staying.Clear();
     }
 
     protected override void OnStart() => Begin();
@@ -132,17 +144,65 @@ public sealed class PlayerManager : GameComponent
     {
         if (Control is { } control) control.Tick();
         else Tribe?.Tick();
+        ReviewStays();
     }
 
     // What a hunter does while he stands in a trigger never concerns the monsters' detection areas, and a
     // crowd of monsters round the camp would otherwise call him for every one of them every step.
-    public PlayerManager() => HearTriggerContinue(LayerMask.Everything.Without(Layers.DetectionAreas));
+    private static readonly LayerMask StayLayers = LayerMask.Everything.Without(Layers.DetectionAreas);
 
-    protected override void OnTriggerBegin(Collider other) => Triggers?.Begin(other);
+    public PlayerManager() => HearTriggerContinue(StayLayers);
 
-    protected override void OnTriggerContinue(Collider other) => Triggers?.Stay(other);
+    protected override void OnTriggerBegin(Collider other)
+    {
+        NoteStay(other);
+        Triggers?.Begin(other);
+    }
 
-    protected override void OnTriggerEnd(Collider other) => Triggers?.End(other);
+    // Heard only while he stands in a trigger his triggers part acts on there (shallow water, the player's
+    // sites): members crowding inside each other's attack areas and over sleeping loot then cost no call and
+    // no contact work per step.
+    protected override void OnTriggerContinue(Collider other)
+    {
+        if (_learning) NoteStay(other);
+        Triggers?.Stay(other);
+    }
+
+    protected override void OnTriggerEnd(Collider other)
+    {
+        if (_staying.Contains(other) && !StillTouches(other)) _staying.Remove(other);
+        Triggers?.End(other);
+    }
+
+    // Another of his colliders may still be inside.
+    private bool StillTouches(Collider other)
+    {
+        var comps = SceneObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider own && World.Physics.AreTouching(own, other)) return true;
+        return false;
+    }
+
+    private void NoteStay(Collider other)
+    {
+        if (Triggers?.ActsWhileIn(other) != true || _staying.Contains(other)) return;
+        _staying.Add(other);
+        HearTriggerContinue(StayLayers);
+    }
+
+    // A trigger switched off leaves without an end; once the first step after switching on has been heard,
+    // continues are heard only while one of the noted triggers is still there.
+    private void ReviewStays()
+    {
+        for (int i = _staying.Count - 1; i >= 0; i--)
+            if (!_staying[i].IsActiveAndEnabled) _staying.RemoveAt(i);
+        if (_learning)
+        {
+            if (Time.PhysicsTime <= _learningSince) return;
+            _learning = false;
+        }
+        HearTriggerContinue(_staying.Count > 0 ? StayLayers : LayerMask.Nothing);
+    }
 
     protected override void OnDestroy()
     {

@@ -50,6 +50,34 @@ public class BodyTests
         Assert.Equal(before, bodies.Select(b => b.Transform.Position).ToArray());
     }
 
+    /// <summary>Many drops piled on one spot: once the heap has gone to sleep, units falling asleep against their
+    /// neighbours must not kick them awake again.</summary>
+    [Fact]
+    public void A_heap_of_drops_falls_asleep_and_stays_asleep()
+    {
+        using var world = new World();
+        PhysicsFixture.Ground(world);
+        var random = new Random(7);
+        var bodies = new List<PhysicsBody>();
+        for (int i = 0; i < 60; i++)
+        {
+            var at = new Vector3((float)random.NextDouble() * 1.2f, 0.3f + 0.3f * (i % 4), (float)random.NextDouble() * 1.2f);
+            var o = world.CreateObject("unit" + i, at);
+            o.Add(new SphereCollider { Radius = 0.15f });
+            o.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(0.34f, 0.3f, 0.34f) });
+            bodies.Add(o.Add(new PhysicsBody { Mass = 0.3f, Drag = 0.4f }));
+        }
+
+        int steps = 0;
+        while (!bodies.All(b => b.IsSleeping) && steps++ < 1000) world.Step(PhysicsFixture.Dt);
+        Assert.True(steps < 1000, "the heap never slept");
+        for (int step = 0; step < 150; step++)
+        {
+            world.Step(PhysicsFixture.Dt);
+            Assert.Equal(0, bodies.Count(b => !b.IsSleeping));
+        }
+    }
+
     [Theory]
     [InlineData(BodyConstraints.FreezePosition, 0f, 0f, 0f)]
     [InlineData(BodyConstraints.FreezePositionY, 1f, 0f, 1f)]
@@ -89,6 +117,59 @@ public class BodyTests
         b.UseGravity = true; // changing a setting wakes it
         world.Seconds(2f);
         Assert.InRange(c.Transform.Position.Y, 0.28f, 0.32f);
+    }
+
+    public enum SleeperChange { MovedByCode, LayerOffTheGround, MadeATrigger, ListenerAdded, Untouched }
+
+    /// <summary>A unit asleep on a fixed floor (not the endless ground): whatever changes on its object between
+    /// steps is picked up, though a sleeping unit left alone costs the sync nothing.</summary>
+    [Theory]
+    [InlineData(SleeperChange.MovedByCode)]
+    [InlineData(SleeperChange.LayerOffTheGround)]
+    [InlineData(SleeperChange.MadeATrigger)]
+    [InlineData(SleeperChange.ListenerAdded)]
+    [InlineData(SleeperChange.Untouched)]
+    public void A_sleeping_body_notices_what_changes_on_its_object(SleeperChange change)
+    {
+        using var world = new World();
+        PhysicsFixture.Ground(world);
+        world.Physics.SetLayerCollision(0, 5, false);
+        var unit = PhysicsFixture.Sphere(world, "unit", new Vector3(0f, 0.3f, 0f), 0.3f);
+        var body = unit.WithBody();
+        world.Seconds(2f);
+        Assert.True(body.IsSleeping);
+        var log = new ContactLog();
+
+        switch (change)
+        {
+            case SleeperChange.MovedByCode: unit.Transform.Position = new Vector3(4f, 2f, 0f); break;
+            case SleeperChange.LayerOffTheGround: unit.SceneObject.Layer = 5; break;
+            case SleeperChange.MadeATrigger: unit.IsTrigger = true; break;
+            case SleeperChange.ListenerAdded: unit.SceneObject.Add(log); break;
+        }
+        world.Seconds(1f);
+
+        float y = unit.Transform.Position.Y;
+        switch (change)
+        {
+            case SleeperChange.MovedByCode:
+                Assert.Equal(4f, unit.Transform.Position.X, 3);
+                Assert.InRange(y, 0.28f, 0.32f); // fell back onto the floor
+                break;
+            case SleeperChange.LayerOffTheGround:
+            case SleeperChange.MadeATrigger:
+                Assert.True(y < -1f, "it should have fallen through");
+                break;
+            case SleeperChange.ListenerAdded:
+                Assert.InRange(y, 0.28f, 0.32f);
+                Assert.True(body.IsSleeping);
+                Assert.InRange(log.Count("CollisionContinue"), 49, 50);
+                break;
+            default:
+                Assert.InRange(y, 0.28f, 0.32f);
+                Assert.True(body.IsSleeping);
+                break;
+        }
     }
 
     [Fact]

@@ -67,11 +67,12 @@ public class QueryTests
     }
 
     [Theory]
-    [InlineData(-1, "near")]
-    [InlineData(1 << 4, "far")]
-    [InlineData((1 << 3) | (1 << 4), "near")]
-    [InlineData(1 << 5, null)]
-    public void Ray_honours_the_layer_mask(int mask, string? expected)
+    [InlineData(-1, "near", "near")]
+    [InlineData(1 << 4, "far", "near")]
+    [InlineData(1 << 3, "near", "far")]
+    [InlineData((1 << 3) | (1 << 4), "near", "near")]
+    [InlineData(1 << 5, null, null)]
+    public void Ray_honours_the_layer_mask(int mask, string? expected, string? swapped)
     {
         using var world = new World();
         var near = PhysicsFixture.Sphere(world, "near", new Vector3(0f, 0f, 5f), 1f);
@@ -79,9 +80,22 @@ public class QueryTests
         var far = PhysicsFixture.Sphere(world, "far", new Vector3(0f, 0f, 10f), 1f);
         far.SceneObject.Layer = 4;
 
-        bool any = world.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 50f, mask, out var hit);
-        Assert.Equal(expected != null, any);
-        Assert.Equal(expected, hit.Collider?.Name);
+        void Expect(string? name)
+        {
+            bool any = world.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 50f, mask, out var hit);
+            Assert.Equal(name != null, any);
+            Assert.Equal(name, hit.Collider?.Name);
+        }
+        Expect(expected);
+        world.Steps(1);
+        Expect(expected);
+
+        // The layers as they are now, before and after the next step.
+        near.SceneObject.Layer = 4;
+        far.SceneObject.Layer = 3;
+        Expect(swapped);
+        world.Steps(1);
+        Expect(swapped);
     }
 
     [Fact]

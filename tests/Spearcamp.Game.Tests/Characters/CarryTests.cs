@@ -191,4 +191,34 @@ public class CarryTests
         s.StepSeconds(1f);
         Assert.Equal(count, s.Out("Splash").Count); // a dead hunter makes no more
     }
+
+    [Fact]
+    public void A_hunter_switched_on_while_standing_in_shallow_water_splashes_once_he_walks()
+    {
+        using var s = new CombatScene();
+        var hunter = s.Hunter(Vector3.Zero);
+        var shallow = s.World.CreateObject("Shallow", new Vector3(0, 0, 0));
+        shallow.Tag = "_Water";
+        shallow.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(4, 2, 20) });
+        s.Step();
+        // He walked in while switched off, so no begin told him where he stands.
+        hunter.Enabled = false;
+        s.StepSeconds(0.5f);
+        hunter.Enabled = true;
+        s.StepSeconds(0.5f);
+        Assert.Empty(s.Out("Splash"));
+
+        s.Stick.ScriptedDirection = new Vector2(0, 1);
+        s.StepSeconds(1f);
+        Assert.InRange(s.Out("Splash").Count, 3, 4);
+
+        // Out of the water he makes no more.
+        s.Stick.ScriptedDirection = new Vector2(0, -1);
+        s.StepSeconds(0.6f);
+        s.Stick.ScriptedDirection = new Vector2(1, 0);
+        Assert.True(s.StepUntil(() => hunter.Transform.Position.X > 4f, 3f));
+        int count = s.Out("Splash").Count;
+        s.StepSeconds(1f);
+        Assert.Equal(count, s.Out("Splash").Count);
+    }
 }
