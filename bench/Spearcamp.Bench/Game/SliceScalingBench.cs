@@ -9,7 +9,7 @@ namespace Spearcamp.Bench.Game;
 /// bar canvas.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
+[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 20)]
 public class SliceScalingBench
 {
     private const float Dt = 1f / 60f;
@@ -36,9 +36,19 @@ public class SliceScalingBench
         _ten?.Dispose();
     }
 
-    [Benchmark(Baseline = true)]
-    public void Frame1x() => _one!.Step(Dt);
+    // A second of play per call, reported per frame: single frames swing with what happens in them (a wave
+    // leaving a cave, a heap settling), which made the ratio of two short runs unsteady.
+    private const int FramesPerCall = 60;
 
-    [Benchmark]
-    public void Frame10x() => _ten!.Step(Dt);
+    [Benchmark(Baseline = true, OperationsPerInvoke = FramesPerCall)]
+    public void Frame1x()
+    {
+        for (int i = 0; i < FramesPerCall; i++) _one!.Step(Dt);
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerCall)]
+    public void Frame10x()
+    {
+        for (int i = 0; i < FramesPerCall; i++) _ten!.Step(Dt);
+    }
 }
