@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Spearcamp.Engine;
 
@@ -9,14 +8,13 @@ namespace Spearcamp.Game.Characters;
 /// and back within a time limit, a step at the end of each frame. A routine body used again: it goes back to its
 /// carrier's spares when it ends, so a pick-up allocates nothing.
 /// </summary>
-internal sealed class CarryMove : IEnumerator
+internal sealed class CarryMove : ReusedFrameRoutine<CarryMove>
 {
     private static readonly Vector3 Forward = new(0f, 0f, 1f);
     private const float Near = 0.1f;
     private const float OutSpeed = 15f;
     private const float BackSpeed = 10f;
 
-    private readonly Stack<CarryMove> _spares;
     private readonly Clock _clock;
     private Transform _unit = null!;
     private Vector3 _to, _up;
@@ -24,11 +22,7 @@ internal sealed class CarryMove : IEnumerator
     private float _maxTime, _t;
     private int _phase;
 
-    private CarryMove(Stack<CarryMove> spares, Clock clock)
-    {
-        _spares = spares;
-        _clock = clock;
-    }
+    private CarryMove(Stack<CarryMove> spares, Clock clock) : base(spares) { _clock = clock; }
 
     public static CarryMove Take(Stack<CarryMove> spares, Clock clock, Transform unit, Vector3 to, bool set, float maxTime)
     {
@@ -41,9 +35,7 @@ internal sealed class CarryMove : IEnumerator
         return move;
     }
 
-    public object Current => WaitEndOfFrame.Instance;
-
-    public bool MoveNext()
+    public override bool MoveNext()
     {
         var tr = _unit;
         float dt = _clock.DeltaTime;
@@ -53,7 +45,7 @@ internal sealed class CarryMove : IEnumerator
                 if (_set)
                 {
                     tr.LocalPosition = _to;
-                    return End();
+                    return Done();
                 }
                 _t = 0f;
                 _up = _to + Forward;
@@ -85,15 +77,12 @@ internal sealed class CarryMove : IEnumerator
             return true;
         }
         tr.LocalPosition = _to;
-        return End();
+        return Done();
     }
 
-    private bool End()
+    private bool Done()
     {
         _unit = null!;
-        _spares.Push(this);
-        return false;
+        return End();
     }
-
-    public void Reset() => throw new NotSupportedException();
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Spearcamp.Engine;
 
@@ -9,20 +8,15 @@ namespace Spearcamp.Game.Characters;
 /// at the end the receiver takes it. A routine body used again: it goes back to the receiver's spares when it ends,
 /// so a hand-over allocates nothing.
 /// </summary>
-internal sealed class UnitFlight : IEnumerator
+internal sealed class UnitFlight : ReusedFrameRoutine<UnitFlight>
 {
     private readonly MeatReceiver _receiver;
-    private readonly Stack<UnitFlight> _spares;
     private Transform _unit = null!;
     private Vector3 _to, _lift;
     private float _maxTime, _t;
     private int _phase;
 
-    private UnitFlight(MeatReceiver receiver, Stack<UnitFlight> spares)
-    {
-        _receiver = receiver;
-        _spares = spares;
-    }
+    private UnitFlight(MeatReceiver receiver, Stack<UnitFlight> spares) : base(spares) { _receiver = receiver; }
 
     public static UnitFlight Take(MeatReceiver receiver, Stack<UnitFlight> spares, Transform unit, Vector3 to, float maxTime)
     {
@@ -34,9 +28,7 @@ internal sealed class UnitFlight : IEnumerator
         return flight;
     }
 
-    public object Current => WaitEndOfFrame.Instance;
-
-    public bool MoveNext()
+    public override bool MoveNext()
     {
         var tr = _unit;
         float dt = _receiver.World.Clock.DeltaTime;
@@ -72,10 +64,8 @@ internal sealed class UnitFlight : IEnumerator
             return true;
         }
         _unit = null!;
-        _spares.Push(this);
+        End();
         _receiver.Arrived(tr);
         return false;
     }
-
-    public void Reset() => throw new NotSupportedException();
 }
