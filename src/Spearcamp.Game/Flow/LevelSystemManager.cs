@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Spearcamp.Engine;
 
@@ -80,7 +81,11 @@ public sealed class LevelSystemManager : GameComponent
             Log("No level layout at " + index);
             return;
         }
-        if (!_copiedAhead) CopyAhead(levels);
+        if (!_copiedAhead && IsActiveAndEnabled)
+        {
+            _copiedAhead = true;
+            RunRoutine(CopyAhead(levels));
+        }
         var old = LevelsSystem.CurrentLevelGo;
         LevelsSystem.CurrentLevelGo = World.Instantiate(layout, TakeSpentCopy(index), Vector3.Zero, Quaternion.Identity);
         if (SceneObject.Alive(old))
@@ -92,16 +97,23 @@ public sealed class LevelSystemManager : GameComponent
         _currentIndex = index;
     }
 
-    // Two copies of each layout made once, up front, for the menu and Next level to take turns with, and the
-    // characters they can have out: no layout or character copy is allocated during play, not even on the first
-    // round.
-    private void CopyAhead(SceneObject?[] levels)
+    // Two copies of each layout, for the menu and Next level to take turns with, and the characters they can have
+    // out, made once so that no layout or character copy is allocated during play. One layout or character template
+    // a frame, from the frame after the first, so the first frame is not held up and no frame takes long.
+    private IEnumerator CopyAhead(SceneObject?[] levels)
     {
-        _copiedAhead = true;
+        yield return null;
         for (int i = 0; i < levels.Length; i++)
-            if (levels[i] != null)
-                for (int n = 0; n < 2; n++) _spentCopies.Add((i, World.CopyAhead(levels[i]!)));
-        CharacterReserve.CopyAhead(World, Session.Characters, levels);
+        {
+            if (levels[i] == null) continue;
+            for (int n = 0; n < 2; n++) _spentCopies.Add((i, World.CopyAhead(levels[i]!)));
+            yield return null;
+        }
+        foreach (var (template, count) in CharacterReserve.Counts(levels))
+        {
+            Session.Characters.CopyAhead(World, template, count);
+            yield return null;
+        }
     }
 
     // The old copy of the same layout goes only at the end of this frame, so it waits for a later entry; the menu

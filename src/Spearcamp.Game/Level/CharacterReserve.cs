@@ -5,11 +5,12 @@ namespace Spearcamp.Game.Level;
 /// <summary>
 /// Sizes the character pool ahead: for each monster and member template, the most copies any one layout can have
 /// out at once (every cave's homes and every camp's places, with one more for each, as the last group may still be
-/// dying when the next comes), made before play so spawning allocates nothing.
+/// dying when the next comes), made ahead so spawning allocates nothing.
 /// </summary>
 public static class CharacterReserve
 {
-    public static void CopyAhead(World world, CharacterPool pool, IReadOnlyList<SceneObject?> layouts)
+    /// <summary>Per template, the copies to make ahead.</summary>
+    public static Dictionary<SceneObject, int> Counts(IReadOnlyList<SceneObject?> layouts)
     {
         var most = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);
         var here = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);
@@ -33,7 +34,7 @@ public static class CharacterReserve
             foreach (var (template, count) in here)
                 most[template] = Math.Max(count, most.GetValueOrDefault(template));
         }
-        foreach (var (template, count) in most) pool.CopyAhead(world, template, count);
+        return most;
     }
 
     private static void Add(Dictionary<SceneObject, int> counts, SceneObject template, int n) =>
