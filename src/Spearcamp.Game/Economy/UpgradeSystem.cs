@@ -114,14 +114,14 @@ public sealed partial class UpgradeSystem : GameComponent
                 Log("Drop " + Session.Currencies.Bones.ToString(CultureInfo.InvariantCulture));
                 ShowUnits(0, Units.Length);
             }
-            else ActualyUpgrade(unit);
+            else ActuallyUpgrade(unit);
         }
     }
 
     /// <summary>Buys the next level of <paramref name="U"/>: the level, the bones counter less the rest of the price,
     /// the deposit used up and what the listeners save for it (camp level, task, world level) are saved as one; the
     /// carried bones then leave one by one.</summary>
-    public void ActualyUpgrade(UpgradeUnit u)
+    public void ActuallyUpgrade(UpgradeUnit u)
     {
         if (Session.Player == null) return;
         var store = Store;

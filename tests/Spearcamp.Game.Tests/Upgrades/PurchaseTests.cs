@@ -139,7 +139,7 @@ public class PurchaseTests
         s.SetCounter(40);
 
         store.Upgrade("Upgrade Load");
-        store.ActualyUpgrade(unit);
+        store.ActuallyUpgrade(unit);
         s.Step();
 
         Assert.Equal(1, s.Level("Upgrade Load"));
