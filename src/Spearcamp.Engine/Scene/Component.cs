@@ -60,10 +60,7 @@ public abstract class Component
     {
         SceneObject = null!;
         Routines = null;
-        Created = Started = IsEnabledLive = InStartQueue = false;
-        Membership = ComponentHooks.None;
-        IsDestroyed = false;
-        Id = 0;
+        ClearLifecycle();
     }
 
     /// <summary>A destroyed component made the fresh copy of <paramref name="template"/>'s base state; its own
@@ -74,8 +71,14 @@ public abstract class Component
         Unheard = template.Unheard;
         ContinueLayers = template.ContinueLayers;
         Routines?.Clear();
-        Created = Started = IsEnabledLive = InStartQueue = false;
         Hooks = ComponentHooks.None;
+        ClearLifecycle();
+    }
+
+    // Not yet created, started, enabled or listed: a copy's lifecycle starts from here.
+    private void ClearLifecycle()
+    {
+        Created = Started = IsEnabledLive = InStartQueue = false;
         Membership = ComponentHooks.None;
         IsDestroyed = false;
         Id = 0;

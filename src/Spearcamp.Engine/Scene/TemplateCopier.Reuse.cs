@@ -14,13 +14,12 @@ internal sealed partial class TemplateCopier
     /// destroyed copy of it, wherever they still match the template.</summary>
     public static SceneObject CopyOver(SceneObject source, SceneObject old, World world, List<SceneObject> created)
     {
-        var copier = _spare ?? new TemplateCopier();
-        _spare = null;
+        var copier = Rent();
         try
         {
             var root = copier.ReuseObject(source, old, world, null, created);
             foreach (var (from, into) in copier._reusedComponents) TemplateCopyPlan.For(from.GetType()).CopyInto(copier, from, into);
-            foreach (var c in copier._copiedComponents) TemplateCopyPlan.For(c.GetType()).RemapFields!(copier, c);
+            copier.RemapCopiedComponents();
             return root;
         }
         finally

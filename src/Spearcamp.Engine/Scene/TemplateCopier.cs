@@ -19,18 +19,30 @@ internal sealed partial class TemplateCopier
 
     public static SceneObject Copy(SceneObject source, World world, List<SceneObject> created)
     {
-        var copier = _spare ?? new TemplateCopier();
-        _spare = null;
+        var copier = Rent();
         try
         {
             var root = copier.CopyObject(source, world, null, created);
-            foreach (var c in copier._copiedComponents) TemplateCopyPlan.For(c.GetType()).RemapFields!(copier, c);
+            copier.RemapCopiedComponents();
             return root;
         }
         finally
         {
             copier.Finish();
         }
+    }
+
+    private static TemplateCopier Rent()
+    {
+        var copier = _spare ?? new TemplateCopier();
+        _spare = null;
+        return copier;
+    }
+
+    // Once every object of the copy exists, the new components' fields are pointed at the copies.
+    private void RemapCopiedComponents()
+    {
+        foreach (var c in _copiedComponents) TemplateCopyPlan.For(c.GetType()).RemapFields!(this, c);
     }
 
     private void Finish()

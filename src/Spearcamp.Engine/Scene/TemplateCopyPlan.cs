@@ -56,11 +56,11 @@ internal sealed class TemplateCopyPlan
             var copy = vector ? Open(nameof(TemplateCopier.CopyArray), et) : (c, v) => c.CopyArrayAnyRank(v);
             return new TemplateCopyPlan { Kind = CopyKind.Copied, Copy = copy, Fill = vector ? OpenFill(nameof(TemplateCopier.FillArray), et) : null };
         }
-        if (CollectionCopier(t) is { } name)
+        if (CollectionCopier(t) is var (copyName, fillName))
             return new TemplateCopyPlan
             {
-                Kind = CopyKind.Copied, Copy = Open(name, t.GetGenericArguments()),
-                Fill = OpenFill(name.Replace("Copy", "Fill", StringComparison.Ordinal), t.GetGenericArguments()),
+                Kind = CopyKind.Copied, Copy = Open(copyName, t.GetGenericArguments()),
+                Fill = OpenFill(fillName, t.GetGenericArguments()),
             };
         if (IsSystemType(t)) return new TemplateCopyPlan { Kind = CopyKind.Shared };
         // A plain record of the game's own: copied with its contents.
@@ -91,15 +91,16 @@ internal sealed class TemplateCopyPlan
 
     private static bool IsSystemCollection(Type t) => t.IsArray || CollectionCopier(t) != null;
 
-    private static string? CollectionCopier(Type t)
+    // The copier's methods that copy a collection of this kind afresh and fill an existing one.
+    private static (string Copy, string Fill)? CollectionCopier(Type t)
     {
         if (!t.IsGenericType) return null;
         var def = t.GetGenericTypeDefinition();
-        return def == typeof(List<>) ? nameof(TemplateCopier.CopyList)
-            : def == typeof(Dictionary<,>) ? nameof(TemplateCopier.CopyDictionary)
-            : def == typeof(HashSet<>) ? nameof(TemplateCopier.CopySet)
-            : def == typeof(Queue<>) ? nameof(TemplateCopier.CopyQueue)
-            : def == typeof(Stack<>) ? nameof(TemplateCopier.CopyStack)
+        return def == typeof(List<>) ? (nameof(TemplateCopier.CopyList), nameof(TemplateCopier.FillList))
+            : def == typeof(Dictionary<,>) ? (nameof(TemplateCopier.CopyDictionary), nameof(TemplateCopier.FillDictionary))
+            : def == typeof(HashSet<>) ? (nameof(TemplateCopier.CopySet), nameof(TemplateCopier.FillSet))
+            : def == typeof(Queue<>) ? (nameof(TemplateCopier.CopyQueue), nameof(TemplateCopier.FillQueue))
+            : def == typeof(Stack<>) ? (nameof(TemplateCopier.CopyStack), nameof(TemplateCopier.FillStack))
             : null;
     }
 
@@ -119,16 +120,17 @@ internal sealed class TemplateCopyPlan
         return list;
     }
 
-    private static Func<TemplateCopier, object, object> Open(string method, params Type[] args)
-    {
-        var m = typeof(TemplateCopier).GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(args);
-        return (Func<TemplateCopier, object, object>)Delegate.CreateDelegate(typeof(Func<TemplateCopier, object, object>), m);
-    }
+    private static Func<TemplateCopier, object, object> Open(string method, params Type[] args) =>
+        Bind<Func<TemplateCopier, object, object>>(method, args);
 
-    private static Func<TemplateCopier, object, object, bool> OpenFill(string method, params Type[] args)
+    private static Func<TemplateCopier, object, object, bool> OpenFill(string method, params Type[] args) =>
+        Bind<Func<TemplateCopier, object, object, bool>>(method, args);
+
+    // One of the copier's generic methods, closed over the given types, as an open-instance delegate.
+    private static TDelegate Bind<TDelegate>(string method, Type[] args) where TDelegate : Delegate
     {
         var m = typeof(TemplateCopier).GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(args);
-        return (Func<TemplateCopier, object, object, bool>)Delegate.CreateDelegate(typeof(Func<TemplateCopier, object, object, bool>), m);
+        return (TDelegate)Delegate.CreateDelegate(typeof(TDelegate), m);
     }
 
     // ---- compiled walks ----

@@ -7,7 +7,7 @@ namespace Spearcamp.Game.Level;
 /// Spare copies of the monsters and tribe members, one free list per template. A dead character goes back
 /// switched off instead of being destroyed, and the next spawn of its template takes it again; the spawner resets
 /// it. Copies live under the layout copy in play, so they are destroyed with it; the pool keeps them too, and a
-/// later spawn of the same template is made over a destroyed one (<see cref="TakeSpent"/>).
+/// later spawn of the same template is made over a destroyed one (<see cref="Make"/>).
 /// </summary>
 public sealed class CharacterPool
 {

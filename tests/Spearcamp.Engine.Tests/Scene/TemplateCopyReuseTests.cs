@@ -15,13 +15,7 @@ public partial class TemplateCopyTests
         var old = world.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         var w = old.GetComponent<Wiring>()!;
         world.Step(0.02f);
-        w.Record.Amount = 50;
-        w.Record.Names.Add("meat");
-        w.Numbers.Add(4);
-        w.Seen.Add(8);
-        w.Pending.Enqueue("third");
-        w.History.Push(3);
-        w.Counts["bones"] = 1;
+        ChangeContents(w);
         w.Markers.RemoveAt(0);
         w.ChildMarker!.Value = 77;
         w.Title = "changed";
@@ -65,13 +59,7 @@ public partial class TemplateCopyTests
         Assert.Same(armMarker, w.Record.Holder);
         Assert.Same(original.Outside, w.Outside);
         Assert.Same(original.Title, w.Title);
-        Assert.Equal(5, w.Record.Amount);
-        Assert.Equal(new[] { "bone" }, w.Record.Names);
-        Assert.Equal(new[] { 1, 2, 3 }, w.Numbers);
-        Assert.Equal(new[] { 7 }, w.Seen);
-        Assert.Equal(new[] { "first", "second" }, w.Pending);
-        Assert.Equal(new[] { 2, 1 }, w.History);
-        Assert.False(w.Counts.ContainsKey("bones"));
+        AssertTemplateContents(w);
         Assert.Equal(4, w.Counts["meat"]);
 
         // The template itself is untouched by either copy.

@@ -137,26 +137,35 @@ public partial class TemplateCopyTests
         Assert.Equal(5, a.Record.Amount);
         Assert.Same(original.Title, a.Title);
 
-        a.Record.Amount = 50;
-        a.Record.Names.Add("meat");
-        a.Numbers.Add(4);
-        a.Seen.Add(8);
-        a.Pending.Enqueue("third");
-        a.History.Push(3);
-        a.Counts["bones"] = 1;
+        ChangeContents(a);
 
-        foreach (var w in new[] { original, b })
-        {
-            Assert.Equal(5, w.Record.Amount);
-            Assert.Equal(new[] { "bone" }, w.Record.Names);
-            Assert.Equal(new[] { 1, 2, 3 }, w.Numbers);
-            Assert.Equal(new[] { 7 }, w.Seen);
-            Assert.Equal(new[] { "first", "second" }, w.Pending);
-            Assert.Equal(new[] { 2, 1 }, w.History);
-            Assert.False(w.Counts.ContainsKey("bones"));
-        }
+        foreach (var w in new[] { original, b }) AssertTemplateContents(w);
         Assert.Equal(new[] { 3, 2, 1 }, a.History);
         Assert.Equal(4, a.Counts["meat"]); // the dictionary keeps its comparer
+    }
+
+    /// <summary>Changes the record and every collection of <paramref name="w"/> away from the template's.</summary>
+    private static void ChangeContents(Wiring w)
+    {
+        w.Record.Amount = 50;
+        w.Record.Names.Add("meat");
+        w.Numbers.Add(4);
+        w.Seen.Add(8);
+        w.Pending.Enqueue("third");
+        w.History.Push(3);
+        w.Counts["bones"] = 1;
+    }
+
+    /// <summary>The record and collections hold what the template was built with.</summary>
+    private static void AssertTemplateContents(Wiring w)
+    {
+        Assert.Equal(5, w.Record.Amount);
+        Assert.Equal(new[] { "bone" }, w.Record.Names);
+        Assert.Equal(new[] { 1, 2, 3 }, w.Numbers);
+        Assert.Equal(new[] { 7 }, w.Seen);
+        Assert.Equal(new[] { "first", "second" }, w.Pending);
+        Assert.Equal(new[] { 2, 1 }, w.History);
+        Assert.False(w.Counts.ContainsKey("bones"));
     }
 
     [Fact]
