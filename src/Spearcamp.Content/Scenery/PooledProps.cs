@@ -91,7 +91,8 @@ public static class PooledProps
         model.Add(new BlobShadow { Radius = 0.24f, Opacity = 0.35f, FadeHeight = 0.6f });
         root.Add(new PhysicsBody { Mass = 0.3f, Drag = 0.4f, AngularDrag = 0.8f });
         root.Add(new SphereCollider { Radius = solidRadius, Friction = 0.5f, Bounciness = 0.15f });
-        root.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(0.34f, 0.3f, 0.34f) });
+        // Only the hunters reach for it: a heap's boxes would otherwise pair with every unit near them.
+        root.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(0.34f, 0.3f, 0.34f), ExcludeLayers = LayerMask.Of(Layers.Loot) });
         root.Add(new MeatScript { MyTag = tag });
         return root;
     }

@@ -14,6 +14,7 @@ public abstract class Collider : Component
 {
     private Vector3 _center;
     private bool _isTrigger;
+    private LayerMask _excludeLayers;
 
     // State owned by the physics world; reset at every registration, so copies of live objects start clean.
     internal int Slot = -1;
@@ -58,6 +59,14 @@ public abstract class Collider : Component
     {
         get => _isTrigger;
         set { if (_isTrigger == value) return; _isTrigger = value; MarkShapeDirty(); }
+    }
+
+    /// <summary>Layers whose colliders this one makes no contact with, beyond what the world's layer matrix rules
+    /// out: lets one collider of an object skip a layer its other colliders still touch.</summary>
+    public LayerMask ExcludeLayers
+    {
+        get => _excludeLayers;
+        set { if (_excludeLayers == value) return; _excludeLayers = value; SyncDirty = true; }
     }
 
     /// <summary>Friction against other solids (the two colliders' values are multiplied and rooted).</summary>

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     private ContactKind Qualify(Collider a, Collider b)
     {
         if (!LayersCollide(a.CachedLayer, b.CachedLayer)) return ContactKind.None;
+        if (LayerMask.Contains(a.ExcludeLayers, b.CachedLayer) || LayerMask.Contains(b.ExcludeLayers, a.CachedLayer)) return ContactKind.None;
         if (a.IsTrigger || b.IsTrigger) return ContactKind.Trigger;
         bool dynamicA = a.Body != null && !a.Body.IsKinematic;
         bool dynamicB = b.Body != null && !b.Body.IsKinematic;

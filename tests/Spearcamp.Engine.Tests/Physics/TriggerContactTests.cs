@@ -75,6 +75,32 @@ public class TriggerContactTests
         Assert.False(firstSeen.ContainsKey(farAway));
     }
 
+    [Fact]
+    public void A_collider_excluding_a_layer_skips_it_while_its_neighbour_on_the_object_still_touches()
+    {
+        using var world = new World();
+        var solid = PhysicsFixture.Sphere(world, "unit", Vector3.Zero, 0.3f);
+        solid.WithBody(gravity: false);
+        var reach = solid.SceneObject.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(1f), ExcludeLayers = LayerMask.Of(6) });
+        var other = PhysicsFixture.Sphere(world, "other", new Vector3(0.4f, 0f, 0f), 0.3f);
+        other.SceneObject.Layer = 6;
+        other.WithBody(gravity: false);
+        var log = other.Log();
+        world.Steps(3);
+        Assert.True(world.Physics.AreTouching(solid, other));
+        Assert.False(world.Physics.AreTouching(reach, other));
+        Assert.Equal(0, log.Count("TriggerBegin"));
+
+        // Taking the layer out of the mask starts the contact where they stand; putting it back ends it.
+        reach.ExcludeLayers = LayerMask.Nothing;
+        world.Steps(1);
+        Assert.Equal(1, log.Count("TriggerBegin", reach));
+        reach.ExcludeLayers = LayerMask.Of(6);
+        world.Steps(1);
+        Assert.Equal(1, log.Count("TriggerEnd", reach));
+        Assert.False(world.Physics.AreTouching(reach, other));
+    }
+
     public enum SwitchOff { DisableCollider, DeactivateObject, DestroyObject, DestroyCollider }
 
     [Theory]
