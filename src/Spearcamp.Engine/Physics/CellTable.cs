@@ -2,11 +2,15 @@ namespace Spearcamp.Engine;
 
 /// <summary>
 /// Lists of entries for the cells of one layer, in a dense square that wraps round: cell (x, z) shares its slot
-/// with every cell a whole number of sides away. Lists keep their arrays when they empty, so a steady scene
-/// allocates nothing.
+/// with every cell a whole number of sides away. A list that empties puts its array back on the shelf the tables
+/// of one kind share, so a steady scene allocates nothing.
 /// </summary>
 internal sealed class CellTable<T> where T : struct
 {
+    private readonly ArrayShelf<T> _shelf;
+
+    public CellTable(ArrayShelf<T> shelf) { _shelf = shelf; }
+
     public const int SideBits = 6;
     public const int Side = 1 << SideBits;
     public const int Wrap = Side - 1;
@@ -24,8 +28,8 @@ internal sealed class CellTable<T> where T : struct
     {
         var list = _cells[slot];
         int n = _counts[slot];
-        if (list == null) _cells[slot] = list = new T[4];
-        else if (n == list.Length) { Array.Resize(ref list, n * 2); _cells[slot] = list; }
+        if (list == null) _cells[slot] = list = _shelf.Take(4);
+        else if (n == list.Length) _cells[slot] = list = _shelf.Grow(list, n);
         list[n] = entry;
         _counts[slot] = n + 1;
     }
@@ -37,16 +41,20 @@ internal sealed class CellTable<T> where T : struct
         int last = --_counts[slot];
         list[index] = list[last];
         list[last] = default;
+        if (last == 0) Clear(slot);
     }
 
-    public void Clear(int slot) => _counts[slot] = 0;
+    public void Clear(int slot)
+    {
+        var list = _cells[slot];
+        if (list == null) return;
+        _shelf.Put(list, _counts[slot]);
+        _cells[slot] = null;
+        _counts[slot] = 0;
+    }
 
     public void ClearAll()
     {
-        for (int i = 0; i < _cells.Length; i++)
-        {
-            if (_counts[i] != 0) Array.Clear(_cells[i]!, 0, _counts[i]);
-            _counts[i] = 0;
-        }
+        for (int i = 0; i < _cells.Length; i++) Clear(i);
     }
 }

@@ -32,7 +32,8 @@ public abstract class Collider : Component
     internal int ChangedStamp;    // step in which its shape or settings last changed
     internal int ActiveStamp;     // step in which it was in the mover list
     internal int ActiveIndex;
-    // Kept by a collider made over again from its template: registering clears them, and the array is not regrown.
+    // Kept by a collider made over again from its template: leaving the world hands the array back to the world's
+    // shelf and clears them.
     [KeptOnReuse] internal int ContactCount;    // contacts of this registration in the table, the first of Partners
     [KeptOnReuse] internal ContactPartner[] Partners = Array.Empty<ContactPartner>();
     [KeptOnReuse] internal int DormantCount;    // partners whose contact is out of the table
@@ -122,9 +123,9 @@ public abstract class Collider : Component
 
     internal abstract void BuildShape(Transform t);
 
-    internal void AddPartner(Collider other, ContactKind kind, bool isA)
+    internal void AddPartner(Collider other, ContactKind kind, bool isA, ArrayShelf<ContactPartner> shelf)
     {
-        if (ContactCount == Partners.Length) Array.Resize(ref Partners, Math.Max(4, ContactCount * 2));
+        if (ContactCount == Partners.Length) Partners = shelf.Grow(Partners, ContactCount);
         Partners[ContactCount++] = new ContactPartner { Collider = other, Serial = other.Serial, Kind = kind, IsA = isA };
     }
 
@@ -163,9 +164,12 @@ public abstract class Collider : Component
     }
 
     /// <summary>Forgets the partners of an earlier registration (a copy of a live collider may bring some).</summary>
-    internal void ClearPartners()
+    /// <summary>Hands the partner array back when the collider leaves the world; it starts from none when it joins
+    /// again.</summary>
+    internal void ReleasePartners(ArrayShelf<ContactPartner> shelf)
     {
-        Array.Clear(Partners, 0, Math.Min(ContactCount, Partners.Length));
+        shelf.Put(Partners, Math.Min(ContactCount, Partners.Length));
+        Partners = Array.Empty<ContactPartner>();
         ContactCount = 0;
         DormantCount = 0;
     }

@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _active = new();
     private readonly CellTable<int>?[] _moverLayers = new CellTable<int>?[LayerMask.LayerCount];
+    private readonly ArrayShelf<int> _moverShelf = new();
     private uint _moverOccupied;
     private int[] _moverSlots = new int[256]; // layer * cells + slot, for clearing after the step
     private int _moverSlotCount;
@@ -49,7 +50,7 @@ public sealed partial class PhysicsWorld
                 Layer = layer, Large = large,
             };
             if (large) continue;
-            var table = _moverLayers[layer] ??= new CellTable<int>();
+            var table = _moverLayers[layer] ??= new CellTable<int>(_moverShelf);
             _moverOccupied |= 1u << layer;
             int endX = SpatialGrid.WrapEnd(minX, maxX), endZ = SpatialGrid.WrapEnd(minZ, maxZ);
             for (int x = minX; x <= endX; x++)

@@ -9,6 +9,7 @@ public sealed partial class PhysicsWorld
     private int _contactCount;
     private bool _contactsRemoved;
     private readonly List<ContactEvent> _events = new();
+    private readonly ArrayShelf<ContactPartner> _partnerShelf = new();
 
     private ContactKind Qualify(Collider a, Collider b)
     {
@@ -98,8 +99,8 @@ public sealed partial class PhysicsWorld
             A = a, B = b, SerialA = a.Serial, SerialB = b.Serial, Kind = kind,
         };
         _contactCount++;
-        a.AddPartner(b, kind, isA: true);
-        b.AddPartner(a, kind, isA: false);
+        a.AddPartner(b, kind, isA: true, _partnerShelf);
+        b.AddPartner(a, kind, isA: false, _partnerShelf);
     }
 
     private void EndContact(int k)

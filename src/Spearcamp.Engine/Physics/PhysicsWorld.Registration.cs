@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
         if (IsRegistered(_colliders, c.Slot, c)) return;
         c.Slot = _colliders.Count;
         c.Serial = ++_serial;
-        c.ClearPartners();
+        c.ReleasePartners(_partnerShelf);
         _colliders.Add(c);
         c.Body = null;
         c.Fresh = true;
@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
         if (!IsRegistered(_colliders, c.Slot, c)) return;
         // Its contacts are dropped, silently, at the next step: they no longer match its serial.
         if (c.DormantCount > 0) ReviveContacts(c);
+        c.ReleasePartners(_partnerShelf);
         _grid.Remove(c);
         RemoveFromLayer(c);
         if (c.Body != null) { c.Body.Colliders?.Remove(c); c.Body = null; }

@@ -24,6 +24,7 @@ internal sealed class SpatialGrid
     private const int CoordLimit = 1 << 21;
 
     private readonly CellTable<GridEntry>?[] _layers = new CellTable<GridEntry>?[LayerMask.LayerCount];
+    private readonly ArrayShelf<GridEntry> _shelf = new();
     private readonly int[] _layerCounts = new int[LayerMask.LayerCount];
     private readonly List<Collider> _large = new();
 
@@ -75,7 +76,7 @@ internal sealed class SpatialGrid
         c.InLargeList = false;
         int layer = c.CachedLayer;
         c.GridLayer = layer;
-        var table = _layers[layer] ??= new CellTable<GridEntry>();
+        var table = _layers[layer] ??= new CellTable<GridEntry>(_shelf);
         _layerCounts[layer]++;
         Occupied |= 1u << layer;
         var b = c.CachedBounds;
