@@ -243,6 +243,8 @@ public sealed class ParticleSystem : Component, IRenderListed
         }
     }
 
+    internal override void PrepareAhead() => EnsureBuffers();
+
     private void EnsureBuffers()
     {
         int cap = Math.Max(1, MaxParticles);

@@ -87,6 +87,9 @@ public abstract class Component
     internal Component CloneShallow() => (Component)MemberwiseClone();
 
     protected internal virtual void OnCreate() { }
+    /// <summary>On a copy made ahead (<see cref="World.CopyAhead"/>), which is never created: sizes now the buffers
+    /// its first use would otherwise allocate in play.</summary>
+    internal virtual void PrepareAhead() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnStart() { }
     protected internal virtual void OnUpdate() { }

@@ -103,7 +103,11 @@ public sealed partial class World : IDisposable
         foreach (var o in _scratch)
         {
             o.IsDestroyed = true;
-            foreach (var c in o.Components) c.IsDestroyed = true;
+            foreach (var c in o.Components)
+            {
+                c.IsDestroyed = true;
+                c.PrepareAhead();
+            }
         }
         _scratch.Clear();
         return root;

@@ -68,8 +68,10 @@ public sealed class PlayerManager : GameComponent
     {
         if (Controller != null)
         {
-            Controller.Landed += OnLand;
-            Controller.Jumped += OnJump;
+            // A copy of a live hunter comes with the original's handlers.
+            if (_onLand?.Target != this) { _onLand = OnLand; _onJump = OnJump; }
+            Controller.Landed += _onLand;
+            Controller.Jumped += _onJump;
         }
         if (Control is { } control) Session.Events.Upgraded += control.ApplyUpdate;
         // Contacts that began while he was switched off brought him no begin: for one step he hears every
@@ -84,8 +86,8 @@ public sealed class PlayerManager : GameComponent
     {
         if (Controller != null)
         {
-            Controller.Landed -= OnLand;
-            Controller.Jumped -= OnJump;
+            Controller.Landed -= _onLand;
+            Controller.Jumped -= _onJump;
         }
         if (Control is { } control) Session.Events.Upgraded -= control.ApplyUpdate;
         _staying.Clear();
@@ -152,6 +154,9 @@ public sealed class PlayerManager : GameComponent
     private static readonly LayerMask StayLayers = LayerMask.Everything.Without(Layers.DetectionAreas);
 
     public PlayerManager() => HearTriggerContinue(StayLayers);
+
+    // Made once per copy: switching a member on and off does not make new handlers every time.
+    private Action<System.Numerics.Vector3>? _onLand, _onJump;
 
     protected override void OnTriggerBegin(Collider other)
     {

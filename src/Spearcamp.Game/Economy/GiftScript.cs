@@ -27,6 +27,7 @@ public sealed class GiftScript : GameComponent
     public float ScaleAdjustment = 1f;
     public string CallBackMessage = "";
     public Tween? MainAnimation;
+    private SceneObject? _spentPrize, _spentPrizeTemplate, _shownPrizeTemplate;
 
     protected override void OnCreate()
     {
@@ -57,15 +58,20 @@ public sealed class GiftScript : GameComponent
         yield return Wait.Seconds(delay);
         if (ObjectHolder == null || !SceneObject.Alive(ObjectHolder.SceneObject) || !SceneObject.Alive(go)) yield break;
 
+        SceneObject? spentNow = null;
         if (ObjectHolder.ChildCount > 0)
         {
             // Hidden at once, so the old prize is not drawn beside the new one until it is gone.
-            var old = ObjectHolder.GetChild(0).SceneObject;
-            old.SetActive(false);
-            Destroy(old);
+            spentNow = ObjectHolder.GetChild(0).SceneObject;
+            spentNow.SetActive(false);
+            Destroy(spentNow);
         }
 
-        var copy = World.Instantiate(go, ObjectHolder);
+        // The prize the reveal before last put away is built over again rather than copied afresh.
+        var copy = World.Instantiate(go, ReferenceEquals(_spentPrizeTemplate, go) ? _spentPrize : null, ObjectHolder);
+        _spentPrize = spentNow;
+        _spentPrizeTemplate = _shownPrizeTemplate;
+        _shownPrizeTemplate = go;
         var body = copy.GetComponent<PhysicsBody>();
         if (body != null)
         {

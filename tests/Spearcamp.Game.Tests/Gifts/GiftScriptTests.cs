@@ -104,6 +104,30 @@ public class GiftScriptTests
         Assert.StartsWith("Axe", g.Holder.GetChild(0).SceneObject.Name);
     }
 
+    [Fact]
+    public void A_prize_shown_again_is_built_over_the_one_put_away_before_and_looks_as_new()
+    {
+        using var g = new GiftRig();
+        var gem = GiftRig.Prize("Gem", "self", Vector3.Zero, body: true);
+        var shown = new List<SceneObject>();
+        var scales = new List<Vector3>();
+        for (int i = 0; i < 3; i++)
+        {
+            g.Gift.ShowGift(gem, "PrizeTaken", "gem", 2f);
+            g.StepSeconds(g.Gift.BoxAnimationTime + 0.5f);
+            Assert.Equal(1, g.Holder.ChildCount);
+            shown.Add(g.Holder.GetChild(0).SceneObject);
+            scales.Add(shown[^1].Transform.LocalScale);
+        }
+
+        Assert.Same(shown[0], shown[2]);
+        Assert.False(shown[2].IsDestroyed);
+        Assert.True(shown[2].ActiveSelf);
+        Assert.True(shown[1].IsDestroyed);
+        Assert.Equal(scales[0], scales[2]);
+        Assert.True(shown[2].GetComponent<PhysicsBody>()!.IsKinematic);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
