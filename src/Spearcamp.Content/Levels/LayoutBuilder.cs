@@ -83,6 +83,25 @@ public static class LayoutBuilder
         return centres.ToArray();
     }
 
+    /// <summary>The width and depth of the largest layout's ground, all its tiles open.</summary>
+    public static (float Width, float Depth) LargestExtent(IEnumerable<LayoutPlan> plans)
+    {
+        float width = 0f, depth = 0f;
+        foreach (var plan in plans)
+        {
+            if (plan.Tiles.Length == 0) continue;
+            float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
+            foreach (var tile in plan.Tiles)
+            {
+                minX = MathF.Min(minX, tile.Centre.X); maxX = MathF.Max(maxX, tile.Centre.X);
+                minZ = MathF.Min(minZ, tile.Centre.Z); maxZ = MathF.Max(maxZ, tile.Centre.Z);
+            }
+            width = MathF.Max(width, maxX - minX + GroundTile.Size);
+            depth = MathF.Max(depth, maxZ - minZ + GroundTile.Size);
+        }
+        return (width, depth);
+    }
+
     private static void Furnish(SceneObject root, SceneObject hunter, LevelScript level, LayoutPlan plan, Dictionary<string, SpawnScript> caves, PaletteMaterials materials, SceneObject member)
     {
         if (plan.Road != null) Trail.Build(root, hunter, plan, plan.Road);

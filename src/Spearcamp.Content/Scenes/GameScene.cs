@@ -19,6 +19,11 @@ public static class GameScene
     public static void Build(World world)
     {
         ScenePhysics.SetUp(world);
+        // Sized for the busiest moments from the start, so they do not grow in play: the walkable grid for the
+        // largest layout, and the object list for a layout change, which holds the old layout and the new at once.
+        var (width, depth) = LayoutBuilder.LargestExtent(GameLayouts.All);
+        NavigationWorld.Of(world).Reserve(width, depth);
+        world.ReserveObjects(4096);
         var managers = GameManagers.Build(world);
         SceneLight.Apply(world);
         CameraRig.Build(world, GameLayouts.All[0].HunterStart.Position);

@@ -21,6 +21,16 @@ public sealed class NavGrid
     public int CellCount => Width * Height;
     public int RegionCount { get; private set; }
 
+    /// <summary>Makes room for this many cells; the grid must be built again afterwards.</summary>
+    internal void Reserve(int cells)
+    {
+        if (_walkable.Length >= cells) return;
+        _walkable = new byte[cells];
+        _region = new int[cells];
+        _stack = new int[cells];
+        Width = Height = 0;
+    }
+
     /// <summary>Sizes the grid to cover the rectangle, aligned to whole cells; every cell starts blocked.</summary>
     internal void Reset(float minX, float minZ, float maxX, float maxZ, float cellSize)
     {

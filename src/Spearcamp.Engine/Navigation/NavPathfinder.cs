@@ -122,6 +122,8 @@ internal sealed class NavPathfinder
         return (hi - lo + lo * Diagonal) * 1.001f;
     }
 
+    internal void Reserve(int cells) => Prepare(cells);
+
     private void Prepare(int cells)
     {
         if (_cost.Length >= cells) return;

@@ -64,6 +64,20 @@ public sealed class NavigationWorld : ISharedAsset
 
     public void MarkDirty() => _dirty = true;
 
+    /// <summary>Makes room ahead for walkable ground up to <paramref name="width"/> by <paramref name="depth"/>
+    /// at the current cell size, so the first visit to the largest area does not grow the grid in play.</summary>
+    public void Reserve(float width, float depth)
+    {
+        if (!(width >= 0f) || !(depth >= 0f) || float.IsInfinity(width) || float.IsInfinity(depth))
+            throw new ArgumentOutOfRangeException(width >= 0f && !float.IsInfinity(width) ? nameof(depth) : nameof(width));
+        // A rectangle aligned to whole cells spans at most one cell more each way.
+        long cells = ((long)MathF.Ceiling(width / _cellSize) + 1) * ((long)MathF.Ceiling(depth / _cellSize) + 1);
+        if (cells > int.MaxValue) throw new ArgumentOutOfRangeException(nameof(width));
+        _grid.Reserve((int)cells);
+        _finder.Reserve((int)cells);
+        _dirty = true;
+    }
+
     internal void Add(NavSurface s) { _surfaces.Add(s); s.SeenTransformVersion = -1; _dirty = true; }
     internal void Remove(NavSurface s) { if (_surfaces.Remove(s)) _dirty = true; }
     internal void Add(NavObstacle o) { _obstacles.Add(o); o.SeenTransformVersion = -1; _dirty = true; }

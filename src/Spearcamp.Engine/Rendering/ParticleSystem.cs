@@ -243,7 +243,7 @@ public sealed class ParticleSystem : Component, IRenderListed
         }
     }
 
-    internal override void PrepareAhead() => EnsureBuffers();
+    protected internal override void OnCopiedAhead() => EnsureBuffers();
 
     private void EnsureBuffers()
     {

@@ -87,9 +87,10 @@ public abstract class Component
     internal Component CloneShallow() => (Component)MemberwiseClone();
 
     protected internal virtual void OnCreate() { }
-    /// <summary>On a copy made ahead (<see cref="World.CopyAhead"/>), which is never created: sizes now the buffers
-    /// its first use would otherwise allocate in play.</summary>
-    internal virtual void PrepareAhead() { }
+    /// <summary>On each component of a copy made ahead (<see cref="World.CopyAhead"/>), which is never created:
+    /// the place to size the buffers its first use would otherwise allocate in play. Keep them in
+    /// <see cref="KeptOnReuseAttribute"/> fields, or the copy made over it drops them.</summary>
+    protected internal virtual void OnCopiedAhead() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnStart() { }
     protected internal virtual void OnUpdate() { }

@@ -50,6 +50,9 @@ public sealed partial class World : IDisposable
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
+    /// <summary>Makes room ahead for this many objects in the scene at once.</summary>
+    public void ReserveObjects(int count) => _objects.EnsureCapacity(count);
+
     // ---- objects ----
 
     public SceneObject CreateObject(string name, Transform? parent = null)
@@ -101,13 +104,11 @@ public sealed partial class World : IDisposable
     {
         var root = TemplateCopier.Copy(template, this, Scratch());
         foreach (var o in _scratch)
+            foreach (var c in o.Components) Safe(c, static x => x.OnCopiedAhead());
+        foreach (var o in _scratch)
         {
             o.IsDestroyed = true;
-            foreach (var c in o.Components)
-            {
-                c.IsDestroyed = true;
-                c.PrepareAhead();
-            }
+            foreach (var c in o.Components) c.IsDestroyed = true;
         }
         _scratch.Clear();
         return root;

@@ -118,7 +118,9 @@ public sealed class HunterCarry : HunterPart
     {
         var pooler = Session.Pooler;
         if (pooler == null) return;
-        int n = Math.Clamp(count, 0, Math.Max(0, MaxLoad));
+        // Only what fits on his back: a unit left over would lie loose at his feet, and picking it up would pay
+        // the counter again for what it holds already.
+        int n = Math.Clamp(count, 0, Math.Max(0, MaxLoad - Load));
         for (int i = 0; i < n; i++)
         {
             var unit = pooler.Spawn(poolTag, Transform.Position);

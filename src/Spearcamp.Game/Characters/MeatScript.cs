@@ -22,7 +22,8 @@ public sealed class MeatScript : GameComponent, IPoolRecyclable
     private const double LayoutChangeWait = 0.5;
     /// <summary>How far past deep water's edge a unit is put.</summary>
     private const float DeepWaterMargin = 0.3f;
-    private List<Collider>? _near;
+    // One scratch list for every unit: each would otherwise make its own on its first look.
+    [ThreadStatic] private static List<Collider>? _near;
     private double _vanishAt = double.MaxValue;
 
     protected override void OnEnable()

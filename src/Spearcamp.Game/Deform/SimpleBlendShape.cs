@@ -26,6 +26,21 @@ public sealed class SimpleBlendShape : Component
     public Vector3 NewVertexPosition;
     public Vector3 NewNormals;
 
+    // A copy made ahead makes its own mesh and buffers now; its first start in play then only refills them.
+    protected override void OnCopiedAhead()
+    {
+        var own = DeformMesh.OwnOf(SceneObject);
+        if (own == null) return;
+        VertexBuffer.Zero(ref OriginalVertices, own.VertexCount);
+        VertexBuffer.Zero(ref OriginalNormals, own.VertexCount);
+        VertexBuffer.Zero(ref DisplacedVertices, own.VertexCount);
+        VertexBuffer.Zero(ref DisplacedNormals, own.VertexCount);
+        var target = DeformMesh.SharedOf(TargetMeshObject);
+        if (target == null) return;
+        VertexBuffer.Zero(ref TargetVertices, target.VertexCount);
+        VertexBuffer.Zero(ref TargetNormals, target.VertexCount);
+    }
+
     protected override void OnStart()
     {
         DeformingMesh = DeformMesh.OwnOf(SceneObject);

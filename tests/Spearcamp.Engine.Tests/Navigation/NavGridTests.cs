@@ -110,4 +110,38 @@ public class NavGridTests
         }
         Assert.True(throughDoor);
     }
+
+    [Fact]
+    public void Room_reserved_before_or_after_the_grid_is_built_leaves_walkability_and_paths_as_they_were()
+    {
+        (bool[] walkable, List<Vector3> path) Look(NavigationWorld nav)
+        {
+            var samples = new[] { new Vector3(-6, 0, -6), new Vector3(0, 0, 0), new Vector3(9, 0, 0), new Vector3(7, 0, 0), new Vector3(30, 0, 0) };
+            var path = new List<Vector3>();
+            nav.FindPath(new Vector3(-6, 0, -6), new Vector3(-6, 0, 6), path);
+            return (samples.Select(nav.IsWalkable).ToArray(), path);
+        }
+        NavigationWorld Rooms(World world)
+        {
+            NavScene.Ground(world, 0, 0, 20, 20);
+            NavScene.Box(world, -2, 0, 16, 1);
+            NavScene.Box(world, 9f, 0, 2, 1);
+            return NavigationWorld.Of(world);
+        }
+
+        using var plain = new World();
+        var expected = Look(Rooms(plain));
+        using var after = new World();
+        var built = Rooms(after);
+        Look(built);
+        built.Reserve(60f, 60f);
+        using var before = new World();
+        NavigationWorld.Of(before).Reserve(60f, 60f);
+
+        foreach (var (walkable, path) in new[] { Look(built), Look(Rooms(before)) })
+        {
+            Assert.Equal(expected.walkable, walkable);
+            Assert.Equal(expected.path, path);
+        }
+    }
 }

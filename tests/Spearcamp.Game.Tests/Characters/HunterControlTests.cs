@@ -95,11 +95,9 @@ public class HunterControlTests
         Assert.Equal(15, s.Scene.Store.GetInt("Meat"));
         Assert.Equal(10, hunter.Carry!.MeatList.Count);
         Assert.Empty(hunter.Carry!.BonesList);
-        // The bones that did not fit lie at his feet as ordinary pick-ups.
-        var loose = s.Out("Bone");
-        Assert.Equal(10, loose.Count);
-        Assert.All(loose, b => Assert.Equal("Bone", b.Tag));
-        Assert.All(loose, b => Assert.True(MathX.FlatDistance(b.Transform.Position, Vector3.Zero) < 1f));
+        // What does not fit stays in the counters only: a unit left at his feet would pay them again when picked up.
+        Assert.Equal(10, s.Out("Meat").Count);
+        Assert.Empty(s.Out("Bone"));
         Assert.Equal(0, hunter.Health.InitialPoints - hunter.Health.Points);
         Assert.Equal(Vector3.Zero, hunter.SpawnPosition);
 
