@@ -10,9 +10,6 @@ public static class ScenePhysics
     {
         var physics = world.Physics;
         physics.GroundHeight = 0f;
-        // Bones poured out at the converter faster than the hunter takes them heap up to a couple of thousand
-        // touching pairs.
-        physics.Reserve(contacts: 2048, solverContacts: 2048);
         // Areas only look for characters; nothing needs to touch them but solids of the default layer.
         int[] quiet = { Layers.TriggerAreas, Layers.DetectionAreas };
         foreach (int area in quiet)

@@ -64,15 +64,6 @@ public sealed partial class PhysicsWorld
 
     public int SolverIterations { get; set; } = 6;
 
-    /// <summary>Makes room ahead for this many touching pairs and this many solver contacts, so a scene that knows
-    /// its busiest moment does not grow the tables in play. Never shrinks them.</summary>
-    public void Reserve(int contacts, int solverContacts)
-    {
-        if (contacts < 0 || solverContacts < 0) throw new ArgumentOutOfRangeException(contacts < 0 ? nameof(contacts) : nameof(solverContacts));
-        if (contacts > _contacts.Length) Array.Resize(ref _contacts, (int)BitOperations.RoundUpToPowerOf2((uint)contacts));
-        if (solverContacts > _manifolds.Length) Array.Resize(ref _manifolds, (int)BitOperations.RoundUpToPowerOf2((uint)solverContacts));
-    }
-
     public int ColliderCount => _colliders.Count;
     public int BodyCount => _bodies.Count;
     /// <summary>Contacts kept by the last step, less those of colliders switched off since.</summary>
