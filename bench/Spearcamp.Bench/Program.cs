@@ -11,6 +11,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "--breakdown") FrameBreakdown.Run();
         else if (args.Length > 0 && args[0] == "--alloc") AllocationProbe.Run(args);
+        else if (args.Length > 0 && args[0] == "--settle") SettleProbe.Run(args);
         else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

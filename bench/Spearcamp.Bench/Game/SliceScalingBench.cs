@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Spearcamp.Engine;
 
@@ -9,7 +10,9 @@ namespace Spearcamp.Bench.Game;
 /// bar canvas.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 20)]
+// A fixed number of calls per iteration: every run then times the same stretch of play (the worlds are seeded),
+// instead of one the pilot stage picks from the speed of the moment.
+[SimpleJob(launchCount: 1, warmupCount: 10, iterationCount: 20, invocationCount: 16)]
 public class SliceScalingBench
 {
     private const float Dt = 1f / 60f;
@@ -24,10 +27,22 @@ public class SliceScalingBench
 
     public static World Settled(int scale)
     {
-        var world = SliceFrameBench.Build(SliceFrameBench.Monsters * scale, SliceFrameBench.Drops * scale, SliceFrameBench.Members * scale);
+        // A throwaway world played for a few seconds first, so the measured one meets compiled code: the 1× frame
+        // is short, and a fixed count of its calls would otherwise be timed while methods still move up the tiers.
+        using (var warm = Build(scale))
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < WarmUp) warm.Step(Dt);
+        }
+        var world = Build(scale);
         for (int i = 0; i < 30 * 60; i++) world.Step(Dt);
         return world;
     }
+
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5);
+
+    private static World Build(int scale) =>
+        SliceFrameBench.Build(SliceFrameBench.Monsters * scale, SliceFrameBench.Drops * scale, SliceFrameBench.Members * scale);
 
     [GlobalCleanup]
     public void Cleanup()

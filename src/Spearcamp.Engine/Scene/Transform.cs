@@ -11,6 +11,7 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
     private readonly List<Transform> _children = new();
+    private int _siblingHint; // where it went into its parent's children; checked before use
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
@@ -130,7 +131,31 @@ public sealed class Transform
         return null;
     }
 
-    public int SiblingIndex => _parent == null ? 0 : _parent._children.IndexOf(this);
+    public int SiblingIndex => _parent == null ? 0 : _parent.IndexOfChild(this);
+
+    private void AddChild(Transform child)
+    {
+        child._siblingHint = _children.Count;
+        _children.Add(child);
+    }
+
+    // A pool's holder has hundreds of children: the one leaving is mostly where it went in, or was among the last
+    // to go in, so the search tries its place and then walks back from the end by reference.
+    private int IndexOfChild(Transform child)
+    {
+        var list = _children;
+        int i = child._siblingHint;
+        if ((uint)i < (uint)list.Count && ReferenceEquals(list[i], child)) return i;
+        for (i = list.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(list[i], child)) return child._siblingHint = i;
+        return -1;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        int i = IndexOfChild(child);
+        if (i >= 0) _children.RemoveAt(i);
+    }
 
     /// <summary>Re-parents this transform. With <paramref name="worldPositionStays"/> the world pose is kept.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
@@ -141,9 +166,9 @@ public sealed class Transform
         bool wasActive = SceneObject.ActiveInHierarchy;
         var ui = SceneObject.World?.UiLayout;
         if (ui != null && _parent != null) ui.MarkChanged(_parent.SceneObject);
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChild(this);
         if (worldPositionStays)
         {
             _localPosition = parent == null ? pos : parent.InverseTransformPoint(pos);
@@ -162,12 +187,12 @@ public sealed class Transform
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
-    internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
+    internal void DetachChildForDestroy(Transform child) => RemoveChild(child);
 
     internal void SetParentForCopy(Transform parent)
     {
         _parent = parent;
-        parent._children.Add(this);
+        parent.AddChild(this);
         MarkDirty();
     }
 
@@ -178,7 +203,7 @@ public sealed class Transform
         oldChildren.AddRange(_children);
         foreach (var child in _children) child._parent = null;
         _children.Clear();
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = null;
         LayoutRect = null;
         _localPosition = template._localPosition;
@@ -190,7 +215,7 @@ public sealed class Transform
 
     internal void ClearParentForDestroy()
     {
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = null;
     }
 
