@@ -6,7 +6,7 @@ namespace Spearcamp.Bench;
 public static class Program
 {
     // Every benchmark class of this assembly; pick with --filter. --breakdown prints where the slice frame's time goes,
-    // --alloc what the bot-played game allocates and its object count.
+    // --alloc what the bot-played game allocates and its object count, --settle how soon the slice frame settles.
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--breakdown") FrameBreakdown.Run();
