@@ -22,8 +22,8 @@ public static class PooledProps
     {
         // Loot bounded: uncollected units are taken back once the pool is at its limit; it grows past that only
         // while every unit is carried. Growing pools take copies made ahead before they make new ones.
-        PoolOf(PoolTags.Meat, Loot(Tags.Meat, PropBuilder.Meat(), solidRadius: 0.15f), 40, expand: true, limit: 80, reserve: 104),
-        PoolOf(PoolTags.Bone, Loot(Tags.Bone, PropBuilder.Bone(), solidRadius: 0.12f), 30, expand: true, limit: 60, reserve: 64),
+        PoolOf(PoolTags.Meat, Loot(Tags.Meat, PropBuilder.Meat(), solidRadius: 0.15f), 40, expand: true, limit: 80, reserve: 96),
+        PoolOf(PoolTags.Bone, Loot(Tags.Bone, PropBuilder.Bone(), solidRadius: 0.12f), 30, expand: true, limit: 60, reserve: 40),
         // Projectiles are handed out in strict rotation, and one stuck in a monster stays busy for a while, so the
         // pools grow to a full camp's throwers.
         PoolOf(PoolTags.Spear, Projectile(PoolTags.Spear, PropBuilder.Spear(), tipZ: PropMeshes.SpearReach - 0.1f, streak: true), 12, expand: true, reserve: 24),
