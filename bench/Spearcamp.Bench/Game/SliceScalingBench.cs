@@ -1,21 +1,36 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Bench.Game;
 
 /// <summary>
 /// The slice frame of <see cref="SliceFrameBench"/> at 1× (20 monsters, 4 tribe members, 100 drops) and 10×
-/// (200 monsters, 40 members, 1,000 drops) side by side; the Ratio column is the 10× frame against the 1× frame. Each monster brings its own health
-/// bar canvas.
+/// (200 monsters, 40 members, 1,000 drops) side by side; the Ratio and Median ratio columns are the 10× frame
+/// against the 1× frame. Each monster brings its own health bar canvas.
 /// </summary>
 [MemoryDiagnoser]
-// A fixed number of calls per iteration: every run then times the same stretch of play (the worlds are seeded),
-// instead of one the pilot stage picks from the speed of the moment.
-[SimpleJob(launchCount: 1, warmupCount: 10, iterationCount: 20, invocationCount: 16)]
+[Config(typeof(Setup))]
 public class SliceScalingBench
 {
     private const float Dt = 1f / 60f;
+
+    // A fixed number of calls per iteration: every run then times the same stretch of play (the worlds are seeded),
+    // instead of one the pilot stage picks from the speed of the moment. The two scales still run in two
+    // processes, and a shared machine can be a third slower in one than in the next: `--scaling` times them in
+    // turns in one process.
+    private sealed class Setup : ManualConfig
+    {
+        public Setup()
+        {
+            AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(10).WithIterationCount(20).WithInvocationCount(16));
+            AddColumn(StatisticColumn.Median, new MedianRatioColumn());
+        }
+    }
+
     private World? _one, _ten;
 
     // One world per process: the game's level and hunter singletons belong to the world built last.
