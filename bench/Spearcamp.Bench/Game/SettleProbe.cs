@@ -14,7 +14,7 @@ public static class SettleProbe
     {
         int scale = args.Length > 1 ? int.Parse(args[1]) : 10;
         int settle = args.Length > 2 ? int.Parse(args[2]) : 1800;
-        using var world = SliceFrameBench.Build(SliceFrameBench.Monsters * scale, SliceFrameBench.Drops * scale, SliceFrameBench.Members * scale);
+        using var world = SliceScalingBench.Build(scale);
         for (int i = 0; i < settle; i++) world.Step(Dt);
         var total = Stopwatch.StartNew();
         while (total.Elapsed.TotalSeconds < 60)

@@ -56,7 +56,8 @@ public class SliceScalingBench
 
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5);
 
-    private static World Build(int scale) =>
+    /// <summary>The slice with <paramref name="scale"/> times the monsters, drops and members of the 1× scene.</summary>
+    public static World Build(int scale) =>
         SliceFrameBench.Build(SliceFrameBench.Monsters * scale, SliceFrameBench.Drops * scale, SliceFrameBench.Members * scale);
 
     [GlobalCleanup]
