@@ -38,9 +38,9 @@ internal sealed class ArrayShelf<T>
     }
 
     /// <summary>An array twice as long holding the first <paramref name="count"/> elements; the old one is put back.</summary>
-    public T[] Grow(T[] array, int count, int least = 4)
+    public T[] Grow(T[] array, int count)
     {
-        var bigger = Take(Math.Max(least, array.Length * 2));
+        var bigger = Take(Math.Max(4, array.Length * 2));
         Array.Copy(array, bigger, count);
         Put(array, count);
         return bigger;

@@ -188,8 +188,7 @@ internal sealed partial class TemplateCopier
         var src = (Stack<T>)source;
         var into = (Stack<T>)existing;
         into.Clear();
-        var items = src.ToArray(); // top first
-        for (int i = items.Length - 1; i >= 0; i--) into.Push(RemapItem(items[i]));
+        PushRemapped(src, into);
         return true;
     }
 }

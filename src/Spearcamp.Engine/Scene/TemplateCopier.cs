@@ -184,9 +184,16 @@ internal sealed partial class TemplateCopier
         var src = (Stack<T>)source;
         var copy = new Stack<T>(src.Count);
         _map[source] = copy;
-        var items = src.ToArray(); // top first
-        for (int i = items.Length - 1; i >= 0; i--) copy.Push(RemapItem(items[i]));
+        PushRemapped(src, copy);
         return copy;
+    }
+
+    /// <summary>Pushes the source's items onto <paramref name="into"/> in the same order, remapped.</summary>
+    private void PushRemapped<T>(Stack<T> src, Stack<T> into)
+    {
+        if (src.Count == 0) return;
+        var items = src.ToArray(); // top first
+        for (int i = items.Length - 1; i >= 0; i--) into.Push(RemapItem(items[i]));
     }
 
     internal object CopyBoxed<T>(object boxed) where T : struct => StructCopy<T>.Remap(this, (T)boxed);
