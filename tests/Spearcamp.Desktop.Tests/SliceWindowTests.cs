@@ -32,7 +32,7 @@ public class SliceWindowTests
                 var camera = Camera.Main(world)!;
                 monsters.Clear();
                 foreach (var o in world.Objects)
-                    if (o.GetComponent<TargetScript>() is { IsDead: true }) monsters.Add(o);
+                    if (o.GetComponent<Monster>() is { IsDead: true }) monsters.Add(o);
                 foreach (var m in monsters)
                 {
                     var p = camera.WorldToScreenPoint(m.Transform.Position);

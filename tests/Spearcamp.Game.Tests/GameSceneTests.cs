@@ -23,7 +23,7 @@ public class GameSceneTests
         Assert.NotNull(scene.World.Find("Meat Holder [40]"));
         Assert.NotNull(scene.World.Find("Bone Holder [30]"));
         Assert.Equal("Meat", scene.Session.Pooler.Spawn("Meat", new Vector3(1, 0, 1))!.Tag);
-        var panel = scene.Session.Game.GetComponent<DataSystem>()!;
+        var panel = scene.Session.Game.GetComponent<DevDataPanel>()!;
         Assert.Equal(new[] { "2", "6", "Null", "Null" }, panel.SavedData.Take(4).Select(d => d.Value));
         Assert.All(panel.SavedData.Skip(4), d => Assert.Equal("Null", d.Value));
         Assert.Equal(0, scene.World.ExceptionCount);

@@ -21,7 +21,7 @@ public static class FrameBreakdown
             var found = new List<SceneObject>();
             world.FindAllWithTag(Tags.Enemy, found);
             int monsters = 0;
-            foreach (var m in found) if (m.GetComponent<TargetScript>() is { IsActiveAndEnabled: true }) monsters++;
+            foreach (var m in found) if (m.GetComponent<Monster>() is { IsActiveAndEnabled: true }) monsters++;
             Console.WriteLine($"{scale}x ({monsters} monsters awake): {profile.Report()}");
             world.Dispose();
         }

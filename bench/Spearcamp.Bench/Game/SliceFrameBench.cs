@@ -55,14 +55,14 @@ public class SliceFrameBench
         var hunter = session.Player!;
         hunter.Health.Points = int.MaxValue / 2;
         hunter.Health.InitialPoints = hunter.Health.Points;
-        var cave = level.GameTiles[1].Cave!.GetComponent<SpawnScript>()!;
-        foreach (var own in cave.CurrentMonster) Toughen(own.GetComponent<TargetScript>()!);
+        var cave = level.GameTiles[1].Cave!.GetComponent<Cave>()!;
+        foreach (var own in cave.CurrentMonster) Toughen(own.GetComponent<Monster>()!);
 
         for (int i = 0; i < monsters; i++)
         {
             var at = OpenGround(world, random, hunter.Transform.Position, 4f);
             var monster = world.Instantiate(level.Monsters[0], at, Quaternion.Identity, level.Transform);
-            var target = monster.GetComponent<TargetScript>()!;
+            var target = monster.GetComponent<Monster>()!;
             target.InitialPosition = at;
             Toughen(target);
             target.Enabled = true;
@@ -72,12 +72,12 @@ public class SliceFrameBench
             // A camp of the bench's own: its members stand where they are told rather than on the few places a
             // camp level opens.
             var campObj = world.CreateObject("Bench Camp", hunter.Transform.Position, level.Transform);
-            var camp = campObj.Add(new CampFireScript());
+            var camp = campObj.Add(new Camp());
             var template = TribeMemberTemplate.Build();
             for (int i = 0; i < members; i++)
             {
                 var at = OpenGround(world, random, hunter.Transform.Position, 2f);
-                var member = world.Instantiate(template, at, Quaternion.Identity, level.Transform).GetComponent<PlayerManager>()!;
+                var member = world.Instantiate(template, at, Quaternion.Identity, level.Transform).GetComponent<Hunter>()!;
                 member.Tribe!.Type = (PlayerType)(i % 3);
                 member.Tribe.SetInitPos(OpenGround(world, random, hunter.Transform.Position, 2f), camp, i);
                 member.Health.Points = int.MaxValue / 2;
@@ -91,7 +91,7 @@ public class SliceFrameBench
         return world;
     }
 
-    private static void Toughen(TargetScript monster) => monster.Health.Points = int.MaxValue / 2;
+    private static void Toughen(Monster monster) => monster.Health.Points = int.MaxValue / 2;
 
     // A point on the three tiles open at world level 0, away from the hunter.
     private static Vector3 OpenGround(World world, Random random, Vector3 hunter, float clear)

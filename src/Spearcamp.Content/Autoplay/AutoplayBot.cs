@@ -31,7 +31,7 @@ public sealed class AutoplayBot : GameComponent
     private double _nextShopAt = 30.0;
     private float _campWait;
     private double _campAgainAt;
-    private LevelScript? _clothesDoneFor;
+    private LevelLayout? _clothesDoneFor;
     private float _clothesWait;
     private int _outfit;
     private SceneObject? _chasing;
@@ -119,7 +119,7 @@ public sealed class AutoplayBot : GameComponent
     }
 
     /// <summary>Paying, the task's camp, shopping and clothes; false when there is nothing of the kind to do.</summary>
-    private bool Errand(PlayerManager hunter, Vector3 me, out Vector2 direction)
+    private bool Errand(Hunter hunter, Vector3 me, out Vector2 direction)
     {
         direction = Vector2.Zero;
         var level = Session.Level;
@@ -137,18 +137,18 @@ public sealed class AutoplayBot : GameComponent
         return ShopErrand(hunter, me, task, out direction);
     }
 
-    private BuildingScript? SiteToPay(PlayerManager hunter) =>
+    private Building? SiteToPay(Hunter hunter) =>
         UnbuiltSite(hunter.Carry!.MeatList.Count, hunter.Carry.BonesList.Count);
 
     /// <summary>The first shown, unbuilt building whose currency is among what is counted here.</summary>
-    private BuildingScript? UnbuiltSite(int meat, int bones)
+    private Building? UnbuiltSite(int meat, int bones)
     {
         _found.Clear();
         World.FindAllWithTag(Tags.Building, _found);
-        BuildingScript? found = null;
+        Building? found = null;
         for (int i = 0; i < _found.Count && found == null; i++)
         {
-            var site = _found[i].GetComponent<BuildingScript>();
+            var site = _found[i].GetComponent<Building>();
             if (site == null || site.Owned || site.NoVisual || !_found[i].ActiveInHierarchy) continue;
             if ((site.Type == CostType.Bones ? bones : meat) > 0) found = site;
         }
@@ -158,7 +158,7 @@ public sealed class AutoplayBot : GameComponent
 
     /// <summary>A level-up task: into the camp to buy its level once the bones are there. A hunt task: into the
     /// camp to wait for the call; when none comes for a while, out to fight and back later.</summary>
-    private bool CampErrand(PlayerManager hunter, Vector3 me, LevelTask task, out Vector2 direction)
+    private bool CampErrand(Hunter hunter, Vector3 me, LevelTask task, out Vector2 direction)
     {
         direction = Vector2.Zero;
         var camp = task.Camp!;
@@ -191,7 +191,7 @@ public sealed class AutoplayBot : GameComponent
 
     /// <summary>A task that wants bones while the hunter carries meat nothing will be built with: to the fire pit
     /// to turn the meat into bones, which the hunter then picks up where they pop out.</summary>
-    private bool ConvertErrand(PlayerManager hunter, Vector3 me, LevelTask? task, out Vector2 direction)
+    private bool ConvertErrand(Hunter hunter, Vector3 me, LevelTask? task, out Vector2 direction)
     {
         direction = Vector2.Zero;
         if (!WantsBones(task) || hunter.Carry!.MeatList.Count < MeatWorthConverting || UnbuiltSite(meat: 1, bones: 0) != null) return false;
@@ -205,7 +205,7 @@ public sealed class AutoplayBot : GameComponent
         task != null && (task.Type == TaskTargetType.LevelUp || (task.Type == TaskTargetType.Build && task.Building?.Type == CostType.Bones));
 
     /// <summary>Once a layout, with nothing else to do: to the cloth stand, an outfit, and close.</summary>
-    private bool ClothesErrand(LevelScript level, Vector3 me, out Vector2 direction)
+    private bool ClothesErrand(LevelLayout level, Vector3 me, out Vector2 direction)
     {
         direction = Vector2.Zero;
         if (_clothesDoneFor == level || Time.Time < 60.0) return false;
@@ -230,7 +230,7 @@ public sealed class AutoplayBot : GameComponent
     }
 
     /// <summary>Now and then, with bones to spend that no task needs, stand still on the pad and buy a level.</summary>
-    private bool ShopErrand(PlayerManager hunter, Vector3 me, LevelTask? task, out Vector2 direction)
+    private bool ShopErrand(Hunter hunter, Vector3 me, LevelTask? task, out Vector2 direction)
     {
         direction = Vector2.Zero;
         if (Time.Time < _nextShopAt || hunter.Carry!.BonesList.Count == 0) return false;
@@ -245,7 +245,7 @@ public sealed class AutoplayBot : GameComponent
         return true;
     }
 
-    private Vector2 Fight(PlayerManager hunter, Vector3 me)
+    private Vector2 Fight(Hunter hunter, Vector3 me)
     {
         var monster = Nearest(me, Tags.Enemy, float.MaxValue, out float monsterDistance);
         bool loadFull = hunter.Carry!.MeatList.Count + hunter.Carry!.BonesList.Count >= hunter.Carry!.MaxLoad;

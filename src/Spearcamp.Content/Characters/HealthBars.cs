@@ -19,7 +19,7 @@ public static class HealthBars
     public static readonly Color HunterFill = Color.FromHex("#6CCB4E");
     public static readonly Color MonsterFill = Color.FromHex("#E8553E");
 
-    public static HealthScript Add(SceneObject character, float height, Color fill)
+    public static HealthBarView Add(SceneObject character, float height, Color fill)
     {
         var canvasObj = new SceneObject("Health Canvas");
         canvasObj.Transform.SetParent(character.Transform, false);
@@ -41,6 +41,6 @@ public static class HealthBars
             OutlineWidth = 1f,
         });
         bar.SetActive(false);
-        return canvasObj.Add(new HealthScript { HealthBar = slider, HealthBarGo = bar });
+        return canvasObj.Add(new HealthBarView { HealthBar = slider, HealthBarGo = bar });
     }
 }

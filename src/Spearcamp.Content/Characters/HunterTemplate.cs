@@ -33,7 +33,7 @@ public static class HunterTemplate
         var model = hunter.ModelRoot.SceneObject;
         var turn = model.Add(new TurnTowardVelocity { Source = root.Transform, TurnRate = 900f });
         var smooth = model.Add(new SmoothPosition { Target = root.Transform, Rate = 20f });
-        var clothes = model.Add(new ClothScript { Clothes = Outfits(hunter), AllParts = hunter.AllParts });
+        var clothes = model.Add(new OutfitSwitcher { Clothes = Outfits(hunter), AllParts = hunter.AllParts });
 
         // The carried columns sit on a carrier that follows the model rather than inside it (see LoadCarrier),
         // and grow along the holders' local +Z: turned to point up the hunter's back.
@@ -50,7 +50,7 @@ public static class HunterTemplate
         var area = ModelKit.Part(root, "Attack Area");
         area.Layer = Layers.TriggerAreas;
         area.Add(new SphereCollider { IsTrigger = true, Radius = CharacterTuning.HunterReach });
-        var attackArea = area.Add(new AreaScript { TargetTag = Tags.Enemy });
+        var attackArea = area.Add(new DetectionArea { TargetTag = Tags.Enemy });
 
         var hitFlash = ModelKit.Part(root, "Hit Flash", new Vector3(0f, 1f, 0f));
         var flash = ParticlePresets.Pop();
@@ -65,7 +65,7 @@ public static class HunterTemplate
         levelUpEffect.SetActive(false);
 
         var health = HealthBars.Add(root, 2.05f, HealthBars.HunterFill);
-        var pm = root.Add(new PlayerManager
+        var pm = root.Add(new Hunter
         {
             CharacterInput = input,
             Mover = mover,
@@ -85,7 +85,7 @@ public static class HunterTemplate
                 MaxLoad = CharacterTuning.HunterMaxLoad,
                 MovementSpeed = 3f,
             },
-            ClothScript = clothes,
+            OutfitSwitcher = clothes,
             Shadow = hunter.Shadow,
         });
         if (member) root.Add(new TribeAi { Type = PlayerType.SpearMan });
@@ -100,7 +100,7 @@ public static class HunterTemplate
         root.Add(new HunterDeath());
         root.Add(new HunterTriggers());
         health.Player = pm;
-        model.Add(new AnimationHandler { Pm = pm });
+        model.Add(new AnimationHandler { Hunter = pm });
         return root;
     }
 

@@ -42,7 +42,7 @@ public static class MonsterTemplates
         var area = ModelKit.Part(root, "Detection");
         area.Layer = Layers.DetectionAreas;
         area.Add(new SphereCollider { IsTrigger = true, Radius = detection });
-        var detectionArea = area.Add(new AreaScript { TargetTag = Tags.Player });
+        var detectionArea = area.Add(new DetectionArea { TargetTag = Tags.Player });
 
         var hitPuff = ModelKit.Part(root, "Hit Puff", new Vector3(0f, radius * 1.2f, 0f));
         var puff = ParticlePresets.Pop();
@@ -52,7 +52,7 @@ public static class MonsterTemplates
         hitPuff.SetActive(false);
 
         var bar = HealthBars.Add(root, barHeight, HealthBars.MonsterFill);
-        var target = root.Add(new TargetScript
+        var target = root.Add(new Monster
         {
             HitPoints = monster.HitPoints,
             Anim = monster.Animator,

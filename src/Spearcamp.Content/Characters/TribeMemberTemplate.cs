@@ -15,7 +15,7 @@ public static class TribeMemberTemplate
     {
         var root = HunterTemplate.Template(out _, member: true);
         root.Name = Name;
-        var pm = root.GetComponent<PlayerManager>()!;
+        var pm = root.GetComponent<Hunter>()!;
         var tribe = root.GetComponent<TribeAi>()!;
         var model = pm.ModelRoot!;
         tribe.MainClub = Descendant(model, "Club");

@@ -26,8 +26,8 @@ public static class LayoutBuilder
         materials ??= PaletteMaterials.Create();
         characters ??= CharacterTemplates.Create();
         var root = new SceneObject(plan.Name);
-        var tiles = new TileScript[plan.Tiles.Length];
-        var caves = new Dictionary<string, SpawnScript>();
+        var tiles = new Tile[plan.Tiles.Length];
+        var caves = new Dictionary<string, Cave>();
         for (int i = 0; i < tiles.Length; i++)
         {
             var tilePlan = plan.Tiles[i];
@@ -36,7 +36,7 @@ public static class LayoutBuilder
             if (tilePlan.Cave != null)
             {
                 tile.Script.Cave = CaveBuilder.Build(tile.Open, tilePlan.Cave);
-                caves[tilePlan.Cave.Name] = tile.Script.Cave.GetComponent<SpawnScript>()!;
+                caves[tilePlan.Cave.Name] = tile.Script.Cave.GetComponent<Cave>()!;
             }
             tiles[i] = tile.Script;
             // While locked the tile keeps loot off it; where no tile lies beside it, loot is kept on it for good.
@@ -51,7 +51,7 @@ public static class LayoutBuilder
         hunter.Transform.LocalPosition = plan.HunterStart.Position;
         var spears = ModelKit.Part(root, SpentSpears);
 
-        var level = root.Add(new LevelScript
+        var level = root.Add(new LevelLayout
         {
             SpearHolder = spears.Transform,
             GameTiles = tiles,
@@ -102,13 +102,13 @@ public static class LayoutBuilder
         return (width, depth);
     }
 
-    private static void Furnish(SceneObject root, SceneObject hunter, LevelScript level, LayoutPlan plan, Dictionary<string, SpawnScript> caves, PaletteMaterials materials, SceneObject member)
+    private static void Furnish(SceneObject root, SceneObject hunter, LevelLayout level, LayoutPlan plan, Dictionary<string, Cave> caves, PaletteMaterials materials, SceneObject member)
     {
         if (plan.Road != null) Trail.Build(root, hunter, plan, plan.Road);
         if (plan.Buildings.Length == 0 && plan.Camps.Length == 0 && plan.UpgradePad == null && plan.ClothStand == null && plan.Converter == null) return;
         var things = ModelKit.Part(root, Things);
-        var buildings = new Dictionary<string, BuildingScript>();
-        var camps = new Dictionary<string, CampFireScript>();
+        var buildings = new Dictionary<string, Building>();
+        var camps = new Dictionary<string, Camp>();
         foreach (var building in plan.Buildings)
             buildings[building.Name] = BuildingSites.Building(things, building, plan.Key).Script;
         foreach (var camp in plan.Camps)
@@ -127,8 +127,8 @@ public static class LayoutBuilder
             var sight = ModelKit.Part(hunter, "Sight");
             sight.Layer = Layers.TriggerAreas;
             sight.Add(new SphereCollider { IsTrigger = true, Radius = CharacterTuning.HunterSight });
-            var player = hunter.GetComponent<PlayerManager>()!;
-            player.PlayerCanSee = sight.Add(new AreaScript { TargetTag = Tags.Enemy });
+            var player = hunter.GetComponent<Hunter>()!;
+            player.PlayerCanSee = sight.Add(new DetectionArea { TargetTag = Tags.Enemy });
             // A monster coming into sight may make a hunt possible.
             player.PlayerCanSee.AddEvent.AddListener(player, p => p.Combat.SeenNewTarget());
         }
@@ -143,7 +143,7 @@ public static class LayoutBuilder
             switch (task.Type)
             {
                 case TaskTargetType.Build: entry.Building = Named(buildings, plan, task); break;
-                case TaskTargetType.Kill: entry.SpawnScript = Named(caves, plan, task); break;
+                case TaskTargetType.Kill: entry.Cave = Named(caves, plan, task); break;
                 default: entry.Camp = Named(camps, plan, task); break;
             }
             level.Tasks.Add(entry);

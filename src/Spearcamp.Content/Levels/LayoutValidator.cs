@@ -57,18 +57,18 @@ public static class LayoutValidator
     /// <summary>Every point a character must be able to stand on, named as a fault would name it.</summary>
     private static IEnumerable<(string item, Vector3 at)> Points(LayoutPlan plan, SceneObject template)
     {
-        foreach (var cave in template.GetComponentsInChildren<SpawnScript>(true))
+        foreach (var cave in template.GetComponentsInChildren<Cave>(true))
         {
             if (cave.SpawnPos != null) yield return ("the mouth of " + cave.SceneObject.Name, cave.SpawnPos.Position);
             for (int i = 0; i < cave.GoTo.Length; i++) yield return ($"home {i} of {cave.SceneObject.Name}", cave.GoTo[i].Position);
         }
-        foreach (var building in template.GetComponentsInChildren<BuildingScript>(true))
-            yield return (building.NoVisual ? "the converter" : building.Name, building.Transform.Position);
+        foreach (var building in template.GetComponentsInChildren<Building>(true))
+            yield return (building.NoVisual ? "the converter" : building.SaveName, building.Transform.Position);
         foreach (var receiver in template.GetComponentsInChildren<MeatReceiver>(true))
             if (receiver.DropPos != null) yield return ("the drop point of " + Owner(receiver), receiver.DropPos.Position);
-        foreach (var camp in template.GetComponentsInChildren<CampFireScript>(true))
+        foreach (var camp in template.GetComponentsInChildren<Camp>(true))
         {
-            string hut = camp.Building?.Name ?? camp.SceneObject.Name;
+            string hut = camp.Building?.SaveName ?? camp.SceneObject.Name;
             for (int i = 0; i < camp.Poses.Length; i++)
             {
                 var marker = camp.Poses[i].Transform.ChildCount > 0 ? camp.Poses[i].Transform.GetChild(0) : camp.Poses[i].Transform;
@@ -76,16 +76,16 @@ public static class LayoutValidator
             }
             if (camp.CampFireEffect != null) yield return ("the fire of " + hut, camp.CampFireEffect.Transform.Position);
         }
-        foreach (var spawner in template.GetComponentsInChildren<SpawnPeople>(true))
-            if (spawner.FirstSpawnPos != null) yield return ("the members' spawn point of " + (spawner.Building?.Name ?? spawner.SceneObject.Name), spawner.FirstSpawnPos.Position);
+        foreach (var spawner in template.GetComponentsInChildren<CrowdSpawner>(true))
+            if (spawner.FirstSpawnPos != null) yield return ("the members' spawn point of " + (spawner.Building?.SaveName ?? spawner.SceneObject.Name), spawner.FirstSpawnPos.Position);
         if (plan.UpgradePad is { } pad) yield return ("the upgrade pad", pad.Position);
         if (plan.ClothStand is { } cloth) yield return ("the cloth stand", cloth.Position);
     }
 
     private static string Owner(Component c)
     {
-        var building = c.GetComponent<BuildingScript>();
-        if (building != null) return building.NoVisual ? "the converter" : building.Name;
+        var building = c.GetComponent<Building>();
+        if (building != null) return building.NoVisual ? "the converter" : building.SaveName;
         return c.SceneObject.Name;
     }
 

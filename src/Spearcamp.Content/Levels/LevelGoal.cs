@@ -10,7 +10,7 @@ namespace Spearcamp.Content.Levels;
 /// </summary>
 public sealed class LevelGoal : Component
 {
-    public LevelScript? Level;
+    public LevelLayout? Level;
 
     protected override void OnCreate()
     {

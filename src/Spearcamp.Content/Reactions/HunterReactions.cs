@@ -12,13 +12,13 @@ public sealed class HunterReactions : GameComponent
     /// <summary>The comment label the reactions use; the other one carries "LEVEL UP!".</summary>
     public int CommentLabel;
 
-    private PlayerManager? _hunter;
+    private Hunter? _hunter;
     private bool _wasDead;
     private int _worldLevel = -1;
 
     protected override void OnEnable()
     {
-        _hunter ??= GetComponent<PlayerManager>();
+        _hunter ??= GetComponent<Hunter>();
         _wasDead = _hunter != null && _hunter.IsDead;
         Session.Events.Upgraded += Purchased;
     }
@@ -45,7 +45,7 @@ public sealed class HunterReactions : GameComponent
     {
         var reactions = Session.Reactions;
         if (!Alive(reactions)) return;
-        reactions!.EmojyType(good, Transform.Position + new Vector3(0f, IconHeight, 0f));
+        reactions!.EmojiType(good, Transform.Position + new Vector3(0f, IconHeight, 0f));
         if (comment) reactions.CommentType(good, CommentLabel);
     }
 }

@@ -11,12 +11,12 @@ public sealed class KillReward : GameComponent
     public int LevelBones = 1;
     public float IconHeight = 2.2f;
 
-    private TargetScript? _monster;
+    private Monster? _monster;
     private bool _wasDead;
 
     protected override void OnEnable()
     {
-        _monster ??= GetComponent<TargetScript>();
+        _monster ??= GetComponent<Monster>();
         _wasDead = _monster != null && _monster.IsDead;
     }
 
@@ -26,6 +26,6 @@ public sealed class KillReward : GameComponent
         _wasDead = true;
         if (LevelBones != 0) Session.Currencies.AddLevelBones(LevelBones);
         var reactions = Session.Reactions;
-        if (Alive(reactions)) reactions!.EmojyType(true, Transform.Position + new Vector3(0f, IconHeight, 0f));
+        if (Alive(reactions)) reactions!.EmojiType(true, Transform.Position + new Vector3(0f, IconHeight, 0f));
     }
 }

@@ -7,12 +7,12 @@ public static class CameraViews
 {
     public const float PadDistance = 9f;
 
-    public static CameraView Build(CameraManager camera) => camera.SceneObject.Add(new CameraView
+    public static CameraPresets Build(CameraManager camera) => camera.SceneObject.Add(new CameraPresets
     {
         CamViews =
         {
-            new CamView { ViewName = PadZoom.PlayView, ZoomDistance = CameraRig.Distance },
-            new CamView { ViewName = PadZoom.PadView, ZoomDistance = PadDistance },
+            new CameraPreset { ViewName = PadZoom.PlayView, ZoomDistance = CameraRig.Distance },
+            new CameraPreset { ViewName = PadZoom.PadView, ZoomDistance = PadDistance },
         },
     });
 }

@@ -30,7 +30,7 @@ public static class CaveBuilder
         var points = new Transform[plan.Homes.Length];
         for (int i = 0; i < points.Length; i++)
             points[i] = ModelKit.Part(open, name + " Home " + i, plan.Homes[i].Position).Transform;
-        cave.Add(new SpawnScript
+        cave.Add(new Cave
         {
             SpawnPos = mouth.Transform, GoTo = points, MonsterLevel = MonsterTemplates.IndexOf(plan.Monster), FirstSpawn = true,
             UpgradeLevel = plan.LevelsPerExtraMonster,
@@ -52,7 +52,7 @@ public static class CaveBuilder
             CastType = CastType.FixUpdate, Distance = EyesSight, Targets = new[] { Tags.Player },
             LayerMask = LayerMask.Of(Layers.Default, Layers.Scenery),
         });
-        ray.Onaction.AddListener(look, e => e.Open());
+        ray.OnAction.AddListener(look, e => e.Open());
         ray.OutAction.AddListener(look, e => e.Close());
     }
 

@@ -21,7 +21,7 @@ public sealed class GroundTile
 
     private static readonly Material LockedGrass = new(new Color(0.38f, 0.4f, 0.46f), "Locked grass");
 
-    public required TileScript Script { get; init; }
+    public required Tile Script { get; init; }
     public required SceneObject Root { get; init; }
     /// <summary>Shown while the tile is open; the cave and the trees go here.</summary>
     public required SceneObject Open { get; init; }
@@ -39,7 +39,7 @@ public sealed class GroundTile
         var ground = ModelKit.Part(root, "Ground").Add(new MeshRenderer { SharedMesh = GroundMeshes.TileSlab(Size, seed), SharedMaterial = groundMaterial });
         var grassObj = ModelKit.Part(root, "Edge Grass");
         var grass = grassObj.Add(new MeshRenderer { SharedMesh = GroundMeshes.EdgeGrass(Size, 90, seed + 1), SharedMaterial = groundMaterial });
-        grassObj.Add(new MainMaterial { Rend = grass, InitialMat = groundMaterial, DarkMat = LockedGrass });
+        grassObj.Add(new MainMaterial { TargetRenderer = grass, InitialMat = groundMaterial, DarkMat = LockedGrass });
 
         // Both groups start hidden: the tile shows one of them at the end of its first frame, so a cave among the
         // open contents starts only when its tile is open.
@@ -55,7 +55,7 @@ public sealed class GroundTile
         labelObj.Transform.LocalPosition = new Vector3(0f, 2.1f, -2.5f);
         var label = labelObj.Add(new WorldLabel { Size = 0.9f, Color = LabelColor, MaxPixels = 64f });
 
-        var script = root.Add(new TileScript
+        var script = root.Add(new Tile
         {
             TileLevel = level,
             OnActiveTile = new[] { open },

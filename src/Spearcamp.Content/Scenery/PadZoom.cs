@@ -54,11 +54,11 @@ public sealed class PadZoom : GameComponent
         _zoomed = on;
         var cam = Session.Camera;
         if (!Alive(cam)) return;
-        var view = View(cam!.GetComponent<CameraView>(), on ? PadView : PlayView);
+        var view = View(cam!.GetComponent<CameraPresets>(), on ? PadView : PlayView);
         if (view != null) cam.SetCameraDistance(-view.ZoomDistance);
     }
 
-    private static CamView? View(CameraView? views, string name)
+    private static CameraPreset? View(CameraPresets? views, string name)
     {
         if (views == null) return null;
         for (int i = 0; i < views.CamViews.Count; i++)

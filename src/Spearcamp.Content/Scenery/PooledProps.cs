@@ -39,14 +39,14 @@ public static class PooledProps
     public static SceneObject RoadSegment()
     {
         var root = new SceneObject("Trail Segment");
-        var flat = GroundMeshes.TrailSegment(RoadSegmentLength, 0.02f - RoadTilesSystem.SegmentHeight, 61);
+        var flat = GroundMeshes.TrailSegment(RoadSegmentLength, 0.02f - EndlessRoad.SegmentHeight, 61);
         var standUp = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         var model = ModelKit.Part(root, "Model");
         model.Transform.LocalRotation = Quaternion.Inverse(standUp);
         model.Add(new MeshRenderer { SharedMesh = Turned(flat, standUp), SharedMaterial = ModelKit.Painted });
         var deformer = model.Add(new CurveShapeDeformer
         {
-            DeformAxis = CurveShapeDeformer.Axis.X, Refinecurve = Curve.Linear(0f, 0f, 1f, 1f), Multiplier = 0f, IsStatic = true,
+            DeformAxis = CurveShapeDeformer.Axis.X, RefineCurve = Curve.Linear(0f, 0f, 1f, 1f), Multiplier = 0f, IsStatic = true,
         });
         root.Add(new TrailBend { Deformer = deformer, Length = RoadSegmentLength });
         return root;
@@ -93,7 +93,7 @@ public static class PooledProps
         root.Add(new SphereCollider { Radius = solidRadius, Friction = 0.5f, Bounciness = 0.15f });
         // Only the hunters reach for it: a heap's boxes would otherwise pair with every unit near them.
         root.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(0.34f, 0.3f, 0.34f), ExcludeLayers = LayerMask.Of(Layers.Loot) });
-        root.Add(new MeatScript { MyTag = tag });
+        root.Add(new LootUnit { MyTag = tag });
         return root;
     }
 
@@ -119,7 +119,7 @@ public static class PooledProps
             });
             trail.SetActive(false);
         }
-        root.Add(new SpearScript { Collider = collider, SpearTrail = trail });
+        root.Add(new ThrownSpear { Collider = collider, SpearTrail = trail });
         return root;
     }
 

@@ -12,7 +12,7 @@ namespace Spearcamp.Content.Scenery;
 public static class Saplings
 {
     /// <summary>The hunter's effector: its reach and how fast what it bends springs back.</summary>
-    public static EffectorVal Effector(SceneObject hunter) => hunter.Add(new EffectorVal
+    public static EffectorValue Effector(SceneObject hunter) => hunter.Add(new EffectorValue
     {
         EffectorDistance = 1.8f,
         EffectorRecoverySpeed = 6f,

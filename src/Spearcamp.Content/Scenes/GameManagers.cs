@@ -15,7 +15,7 @@ public static class GameManagers
         game.Add(new GameManager());
         // Loaded before the first frame, so listeners enabled anywhere in the scene hear DataLoaded.
         game.Add(new Progress { LoadAt = LoadAt.Start });
-        game.Add(new DataSystem
+        game.Add(new DevDataPanel
         {
             SavedData =
             {
@@ -31,13 +31,13 @@ public static class GameManagers
         game.Add(new ObjectPooler { Pools = PooledProps.Create() });
         game.Add(new MotionHelpers());
         game.Add(new UpgradeSystem());
-        game.Add(new CommentSystem());
+        game.Add(new CommentBoard());
 
         var sound = world.CreateObject("Audio System", game.Transform);
         sound.Add(new AudioSource());
-        var audio = new AudioSystem();
+        var audio = new SoundPlayer();
         foreach (var entry in GameSounds.Entries)
-            audio.Audios.Add(new Spearcamp.Game.Services.SoundEntry { Name = entry.Name, Clip = entry.Clip, Volume = entry.Volume, Pitch = entry.Pitch });
+            audio.Audios.Add(new SoundEntry { Name = entry.Name, Clip = entry.Clip, Volume = entry.Volume, Pitch = entry.Pitch });
         sound.Add(audio);
         return game;
     }

@@ -30,7 +30,7 @@ public static class GameScene
         ReactionIcons.Build(managers);
         var prize = GiftScreen.Build(managers);
         var labels = GameScreens.Build(world);
-        managers.GetComponent<CommentSystem>()!.CommentText = labels.Comments;
+        managers.GetComponent<CommentBoard>()!.CommentText = labels.Comments;
         EndOfLevelButtons.Build(labels.Canvas, labels.Win, labels.Next, prize);
         LevelProgressBar.Build(labels.Canvas, labels.Play, GameScreens.Panel);
         TutorialHint.Build(labels.Canvas);
@@ -38,7 +38,7 @@ public static class GameScene
         var storeCanvas = StoreScreens.Build(world, store);
         PlusOneLabel.AddPool(managers.GetComponent<ObjectPooler>()!, storeCanvas);
         UpgradeReadyBanner.Build(storeCanvas, store, StoreScreens.Sheet, GameScreens.Warm);
-        DataPanel.Build(world, managers.GetComponent<DataSystem>()!);
+        DataPanel.Build(world, managers.GetComponent<DevDataPanel>()!);
         ViewFootprint.Build(world);
         var materials = PaletteMaterials.Create();
         ScenePalette.Build(managers, labels.Confetti, materials);
@@ -52,6 +52,6 @@ public static class GameScene
         var characters = CharacterTemplates.Create();
         for (int i = 0; i < layouts.Length; i++) layouts[i] = LayoutBuilder.Template(GameLayouts.All[i], labels.Level, materials, characters);
         managers.Add(new FeedbackSounds());
-        managers.Add(new LevelSystemManager { LevelsSystem = new LevelsSystem { ActiveLevels = true, Levels = layouts } });
+        managers.Add(new LayoutManager { LayoutCycle = new LayoutCycle { ActiveLevels = true, Levels = layouts } });
     }
 }

@@ -22,7 +22,7 @@ public static class SliceScene
         SceneLight.Apply(world);
         CameraRig.Build(world, SliceLayout.Plan.HunterStart.Position);
         var labels = SliceHud.Build(world);
-        managers.GetComponent<CommentSystem>()!.CommentText = labels.Comments;
+        managers.GetComponent<CommentBoard>()!.CommentText = labels.Comments;
         Surroundings.Build(world);
         world.Instantiate(LayoutBuilder.Template(SliceLayout.Plan, labels.Level));
     }

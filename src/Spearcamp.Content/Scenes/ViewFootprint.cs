@@ -28,7 +28,7 @@ public static class ViewFootprint
             points[i] = corner.Transform;
         }
         var line = shown.Add(new LineRenderer { Width = 0.15f, Color = Color.FromHex("#FFE14D"), PositionCount = 5 });
-        shown.Add(new CameraZoomSystem { Points = points, Render = line });
+        shown.Add(new ViewOutline { Points = points, Render = line });
         shown.SetActive(false);
         root.Add(new FootprintKey { Footprint = shown });
     }

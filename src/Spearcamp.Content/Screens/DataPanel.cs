@@ -5,13 +5,13 @@ using Spearcamp.Game;
 namespace Spearcamp.Content.Screens;
 
 /// <summary>The developer data panel, shown with developer mode only: the saved keys the scene's
-/// <see cref="DataSystem"/> lists, with their values, and a button that deletes them all.</summary>
+/// <see cref="DevDataPanel"/> lists, with their values, and a button that deletes them all.</summary>
 public static class DataPanel
 {
     public const string DeleteButton = "Delete saved";
     public const int SortOrder = 60;
 
-    public static void Build(World world, DataSystem data)
+    public static void Build(World world, DevDataPanel data)
     {
         var canvas = Ui.CreateCanvas(world, "Data Panel", SortOrder).Transform;
         var panel = Ui.CreateImage(canvas, "Panel", new Color(0f, 0f, 0f, 0.6f), UiShape.RoundedRectangle, 10f);

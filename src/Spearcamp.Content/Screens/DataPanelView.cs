@@ -4,13 +4,13 @@ using Spearcamp.Game;
 
 namespace Spearcamp.Content.Screens;
 
-/// <summary>The developer data panel's text: each saved key of the <see cref="DataSystem"/> list with its value,
+/// <summary>The developer data panel's text: each saved key of the <see cref="DevDataPanel"/> list with its value,
 /// read again every second. Without developer mode the panel switches itself off.</summary>
 public sealed class DataPanelView : Component
 {
     public const float Every = 1f;
 
-    public DataSystem? Data;
+    public DevDataPanel? Data;
     public UiText? Text;
     public SceneObject? Panel;
 

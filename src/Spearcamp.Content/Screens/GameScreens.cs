@@ -102,10 +102,10 @@ public static class GameScreens
         // Escape on the pause screen resumes, as it paused.
         pause.Add(new UiScreen { FirstFocus = resume, BackButton = resume });
 
-        var manager = world.CreateObject("UIManager");
-        manager.Add(new UIManager
+        var manager = world.CreateObject("ScreenManager");
+        manager.Add(new ScreenManager
         {
-            UI = new GameUI { UiInteractivity = UiInteractivity.MainMenuShow, ControlType = ControlType.UseJoystick },
+            UI = new InterfaceSettings { UiInteractivity = UiInteractivity.MainMenuShow, ControlType = ControlType.UseJoystick },
         });
         manager.Add(new PlayerSettings());
         // Last, so it draws over the menu and pause screens it opens from.
@@ -149,7 +149,7 @@ public static class GameScreens
         root.Stretch();
         // The screen's script stays active beside its root, which it switches.
         var holder = canvas.SceneObject.World!.CreateObject(name + " Screen", canvas);
-        holder.Add(new UIMainScript { Type = type, MainUI = root.SceneObject });
+        holder.Add(new SessionScreen { Type = type, MainUI = root.SceneObject });
         // Hidden until the screen manager's first event shows the ones it wants.
         root.SceneObject.SetActive(false);
         return root.SceneObject;

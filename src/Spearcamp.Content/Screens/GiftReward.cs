@@ -4,7 +4,7 @@ using Spearcamp.Game;
 namespace Spearcamp.Content.Screens;
 
 /// <summary>On the gift object: the reveal's callback. A claimed prize pays its bones; the gift's own
-/// <see cref="ShowGiftSystem"/> (offering nothing itself) notes the outcome.</summary>
+/// <see cref="GiftSpawner"/> (offering nothing itself) notes the outcome.</summary>
 public sealed class GiftReward : GameComponent
 {
     public const string Callback = nameof(PrizeTaken);
@@ -13,7 +13,7 @@ public sealed class GiftReward : GameComponent
 
     public void PrizeTaken(bool taken)
     {
-        GetComponent<ShowGiftSystem>()?.ShowedPrizeOpened(taken);
+        GetComponent<GiftSpawner>()?.ShowedPrizeOpened(taken);
         if (taken && Bones != 0) Session.Currencies.AddBones(Bones);
     }
 }

@@ -8,7 +8,7 @@ namespace Spearcamp.Content.Screens;
 /// <summary>
 /// The gift offered on the win screen: a box in front of the camera that shakes and opens (its animator's "Play"),
 /// then a bundle of bones in a glow with confetti, a title and the Claim and No thanks buttons. The scene's
-/// <see cref="ShowGiftSystem"/> creates it under the camera when the scene starts.
+/// <see cref="GiftSpawner"/> creates it under the camera when the scene starts.
 /// </summary>
 public static class GiftScreen
 {
@@ -24,7 +24,7 @@ public static class GiftScreen
     public static SceneObject Build(SceneObject managers)
     {
         var prize = Prize();
-        managers.Add(new ShowGiftSystem { PrizeSystem = { UseGift = true, GiftPrefab = Template(), PrizeGo = prize } });
+        managers.Add(new GiftSpawner { GiftOffer = { UseGift = true, GiftPrefab = Template(), PrizeGo = prize } });
         return prize;
     }
 
@@ -91,10 +91,10 @@ public static class GiftScreen
         title.Rect.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(520f, 80f));
         title.Bold = true;
         title.ShadowColor = new Color(0.25f, 0.12f, 0.05f, 0.8f);
-        var gift = root.Add(new GiftScript
+        var gift = root.Add(new GiftReveal
         {
             MainPrizeHolder = holder, ObjectHolder = objects.Transform, PrizeLightEffect = light, BoxAnimator = animator,
-            Canv = canvasObj, Title = title, Confitty = confetti, AutoClose = true, MainAnimation = entry, BoxAnimationTime = 2f,
+            CanvasRoot = canvasObj, Title = title, Confetti = confetti, AutoClose = true, MainAnimation = entry, BoxAnimationTime = 2f,
         });
         var claim = Ui.CreateButton(canvasObj.Transform, ClaimButton, "CLAIM", Color.FromHex("#E07A2E"), null, 36f);
         // Bound to the component, so the copy's buttons call the copy's gift.
@@ -107,7 +107,7 @@ public static class GiftScreen
 
         root.Add(new GiftReward { Bones = PrizeBones });
         // Offers nothing itself; it notes what became of the prize.
-        root.Add(new ShowGiftSystem());
+        root.Add(new GiftSpawner());
         return root;
     }
 

@@ -94,7 +94,7 @@ public static class StoreScreens
     {
         var menu = StorePanels.Panel(canvas, PanelNames.Clothes, new Vector2(500f, 240f), new Vector2(0f, -20f), Hidden, Sheet);
         var root = menu.MainUiAnimation!.SceneObject;
-        var shop = root.Add(new ClothShopScript());
+        var shop = root.Add(new ClothShop());
         Heading(root.Transform, "CLOTHES");
         for (int i = 0; i < OutfitButtons.Length; i++)
         {

@@ -33,13 +33,13 @@ public static class TutorialHint
         text.Bold = true;
         text.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
         var screen = world.CreateObject(Root + " Screen", canvas);
-        screen.Add(new UIMainScript { Type = UiType.Tutorial, MainUI = root, TutorialPrefabes = { JoystickTutorial = hint.SceneObject } });
+        screen.Add(new SessionScreen { Type = UiType.Tutorial, MainUI = root, Tutorials = { JoystickTutorial = hint.SceneObject } });
         root.SetActive(false);
 
         var cursor = Ui.CreateImage(canvas, "Cursor", new Color(1f, 1f, 1f, 0.35f), UiShape.Circle);
         cursor.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(90f, 90f), new Vector2(0.5f, 0.5f));
         cursor.SceneObject.SetActive(false);
-        world.CreateObject("Cursor Screen", canvas).Add(new UIMainScript { Type = UiType.Curser, MainUI = cursor.SceneObject });
+        world.CreateObject("Cursor Screen", canvas).Add(new SessionScreen { Type = UiType.Curser, MainUI = cursor.SceneObject });
         world.CreateObject("First Layout Aids", canvas).Add(new FirstLayoutOnly { Tutorial = root });
         var ui = GameSession.Of(world).Ui;
         if (Component.Alive(ui)) ui!.UI.CursorImage = cursor.Transform;

@@ -9,13 +9,13 @@ namespace Spearcamp.Content.Sounds;
 /// </summary>
 public static class GameSounds
 {
-    private static readonly Lazy<IReadOnlyList<SoundEntry>> All = new(Create);
+    private static readonly Lazy<IReadOnlyList<NamedSound>> All = new(Create);
 
     /// <summary>The named sounds, in a fixed order.</summary>
-    public static IReadOnlyList<SoundEntry> Entries => All.Value;
+    public static IReadOnlyList<NamedSound> Entries => All.Value;
 
     /// <summary>The entry with this name (any letter case), or null.</summary>
-    public static SoundEntry? Find(string name)
+    public static NamedSound? Find(string name)
     {
         foreach (var e in Entries)
             if (string.Equals(e.Name, name, StringComparison.OrdinalIgnoreCase)) return e;
@@ -31,10 +31,10 @@ public static class GameSounds
     }
 
     // Levelled for the volume the game plays the sound at.
-    private static SoundEntry Entry(string name, float[] samples, float volume, float pitch) =>
+    private static NamedSound Entry(string name, float[] samples, float volume, float pitch) =>
         new(name, Synth.ToClip(name, SoundLevel.Level(samples, volume)), volume, pitch);
 
-    private static IReadOnlyList<SoundEntry> Create() => new[]
+    private static IReadOnlyList<NamedSound> Create() => new[]
     {
         Entry(SoundNames.Button, SoundRecipes.Button(), 0.2f, 1f),
         Entry(SoundNames.Go, SoundRecipes.Go(), 0.2f, 1f),

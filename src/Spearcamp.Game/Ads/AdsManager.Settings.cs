@@ -37,7 +37,7 @@ public sealed partial class AdsManager
         else
         {
             // Each line feed and each carriage return ends an entry on its own.
-            Returne = request.Text.Split(LineBreaks, StringSplitOptions.None);
+            ReplyLines = request.Text.Split(LineBreaks, StringSplitOptions.None);
             ReadGameId();
         }
         InitializeSdk();
@@ -53,7 +53,7 @@ public sealed partial class AdsManager
 
     private void ReadGameId()
     {
-        string? line = GameIndex >= 0 && GameIndex < Returne.Length ? Returne[GameIndex] : null;
+        string? line = GameIndex >= 0 && GameIndex < ReplyLines.Length ? ReplyLines[GameIndex] : null;
         if (line != null && line.Length == GameIdLineLength)
         {
             GameId = line.Substring(GameIdStart, GameIdLength);
@@ -63,7 +63,7 @@ public sealed partial class AdsManager
         GameId = ID;
         AdsDebug(LogLines.NoAdsId, false);
         Log(line == null
-            ? "Ads settings reply has " + Returne.Length + " entries, none at index " + GameIndex + "; using the fallback ads id"
+            ? "Ads settings reply has " + ReplyLines.Length + " entries, none at index " + GameIndex + "; using the fallback ads id"
             : "Ads settings entry " + GameIndex + " is " + line.Length + " characters, not " + GameIdLineLength + "; using the fallback ads id");
     }
 

@@ -34,7 +34,7 @@ public sealed partial class AdsManager : GameComponent
     public bool TestMode;
     public bool PrePlaceLoad;
     public BannerPosition BannerPosition = BannerPosition.BOTTOM_CENTER;
-    public string[] Returne = Array.Empty<string>();
+    public string[] ReplyLines = Array.Empty<string>();
     public string Url = "";
     public List<RewardedEvents> RewardedEvents = new();
     public SceneObject?[] ShowOnNotReady = Array.Empty<SceneObject?>();

@@ -9,14 +9,14 @@ namespace Spearcamp.Game.Characters;
 /// </summary>
 public sealed class AnimationHandler : Component
 {
-    public PlayerManager? Pm;
+    public Hunter? Hunter;
 
     /// <summary><see cref="AnimationEvents.Throw"/>.</summary>
-    public void Throw() => Pm?.Combat.ThrowNow();
+    public void Throw() => Hunter?.Combat.ThrowNow();
 
     /// <summary><see cref="AnimationEvents.StoneShoot"/>.</summary>
-    public void StoneShoot() => Pm?.Combat.StoneShootNow();
+    public void StoneShoot() => Hunter?.Combat.StoneShootNow();
 
     /// <summary><see cref="AnimationEvents.BatAttack"/>.</summary>
-    public void BateAttack() => Pm?.Combat.BatAttackNow();
+    public void BateAttack() => Hunter?.Combat.BatAttackNow();
 }

@@ -136,7 +136,7 @@ public sealed class HunterCombat : HunterPart
     public void BatAttackNow()
     {
         if (Target == null) return;
-        Target.GetComponent<TargetScript>()?.Health.TakeHit(SceneObject, null);
+        Target.GetComponent<Monster>()?.Health.TakeHit(SceneObject, null);
         Session.PlaySound(SoundNames.Melee, 0.5f, 1f);
     }
 
@@ -152,14 +152,14 @@ public sealed class HunterCombat : HunterPart
         Transform? aim = null;
         if (SceneObject.Alive(Target))
         {
-            var monster = Target!.GetComponent<TargetScript>();
+            var monster = Target!.GetComponent<Monster>();
             if (monster != null)
             {
                 aim = monster.GetRandomPoint(true);
                 projectile.Transform.LookAt(aim);
             }
         }
-        projectile.GetComponent<SpearScript>()?.SetTarget(aim, SceneObject);
+        projectile.GetComponent<ThrownSpear>()?.SetTarget(aim, SceneObject);
         return true;
     }
 

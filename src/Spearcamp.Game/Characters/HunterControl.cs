@@ -34,7 +34,7 @@ public sealed class HunterControl : HunterPart
 
         var store = Store;
         ClothIndex = store?.GetInt(SaveKeys.Cloth) ?? 0;
-        hunter.ClothScript?.SetCloth(ClothIndex);
+        hunter.OutfitSwitcher?.SetCloth(ClothIndex);
 
         if (store != null && store.GetInt(SaveKeys.FirstPlay) == 0)
         {
@@ -98,7 +98,7 @@ public sealed class HunterControl : HunterPart
     public void SetClothes(int i)
     {
         ClothIndex = i;
-        Hunter.ClothScript?.SetCloth(i);
+        Hunter.OutfitSwitcher?.SetCloth(i);
         Store?.SetInt(SaveKeys.Cloth, ClothIndex);
     }
 

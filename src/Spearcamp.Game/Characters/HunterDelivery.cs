@@ -16,7 +16,7 @@ public sealed class HunterDelivery : HunterPart
 
     /// <summary>Hands over the top unit of the column of <paramref name="type"/>; nothing when that column is
     /// empty. The unit counts toward <paramref name="target"/> when given.</summary>
-    public void RemoveElement(CostType type, BuildingScript? target, bool hide)
+    public void RemoveElement(CostType type, Building? target, bool hide)
     {
         var item = Hunter.Carry?.TakeTop(type);
         if (item == null) return;
@@ -34,7 +34,7 @@ public sealed class HunterDelivery : HunterPart
     }
 
     // The unit flies to the building's receiver or the camp's, or simply goes.
-    private void Send(SceneObject item, CostType type, BuildingScript? target)
+    private void Send(SceneObject item, CostType type, Building? target)
     {
         Session.PlaySound(type == CostType.Bones ? SoundNames.Bones : SoundNames.Meat, 0.2f, 1.3f);
         Hunter.Carry!.Pulse();
@@ -45,7 +45,7 @@ public sealed class HunterDelivery : HunterPart
     }
 
     /// <summary>One unit of the building's kind to an unbuilt building.</summary>
-    public void DropCostTo(BuildingScript bs)
+    public void DropCostTo(Building bs)
     {
         if (bs.Type == CostType.Bones)
         {
@@ -55,16 +55,16 @@ public sealed class HunterDelivery : HunterPart
     }
 
     /// <summary>For scene-bound callbacks: one meat to a converter.</summary>
-    public void ConvertMeat(BuildingScript mr) => RemoveElement(CostType.Meat, mr, false);
+    public void ConvertMeat(Building mr) => RemoveElement(CostType.Meat, mr, false);
 
     /// <summary>Hands over up to <paramref name="val"/> carried units, the first at once and then one every 0.1 s.
     /// Only without a building: purchases pay this way.</summary>
-    public void InstantDrop(int val, CostType type, BuildingScript? bs)
+    public void InstantDrop(int val, CostType type, Building? bs)
     {
         if (bs == null) RunRoutine(InstantDropDelay(val, type, null));
     }
 
-    public IEnumerator InstantDropDelay(int val, CostType type, BuildingScript? bs)
+    public IEnumerator InstantDropDelay(int val, CostType type, Building? bs)
     {
         Log("Cost " + val.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i < val; i++)

@@ -10,7 +10,7 @@ public sealed class HunterHealth : HunterPart
     public int Points { get; internal set; }
     /// <summary>The player's hunter's health at his start, given back when he returns.</summary>
     public int InitialPoints { get; internal set; }
-    public HealthScript? HealthView { get; internal set; }
+    public HealthBarView? HealthView { get; internal set; }
 
     protected override void OnCreate() => Points = Hunter.Settings.Health;
 

@@ -1,9 +1,9 @@
 namespace Spearcamp.Game.Characters;
 
-/// <summary>One part of a hunter, beside the <see cref="PlayerManager"/> that runs it.</summary>
+/// <summary>One part of a hunter, beside the <see cref="Hunter"/> that runs it.</summary>
 public abstract class HunterPart : GameComponent
 {
-    private PlayerManager? _hunter;
+    private Hunter? _hunter;
 
-    protected PlayerManager Hunter => _hunter ??= GetComponent<PlayerManager>()!;
+    protected Hunter Hunter => _hunter ??= GetComponent<Hunter>()!;
 }

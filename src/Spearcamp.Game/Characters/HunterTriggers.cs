@@ -13,7 +13,7 @@ public sealed class HunterTriggers : HunterPart
     private float _splashTimer;
 
     /// <summary>The camp the player's hunter stands in.</summary>
-    public CampFireScript? CurrentCamp { get; internal set; }
+    public Camp? CurrentCamp { get; internal set; }
     public string LastUpgradeTrigger { get; private set; } = "";
 
     internal void ResetForReuse()
@@ -66,7 +66,7 @@ public sealed class HunterTriggers : HunterPart
 
         if (tag == Tags.Building && !moving)
         {
-            var building = obj.GetComponent<BuildingScript>();
+            var building = obj.GetComponent<Building>();
             if (building == null || building.Owned) return;
             _actionTimer += Time.DeltaTime;
             if (_actionTimer > HunterDelivery.HandOverSeconds)
@@ -94,7 +94,7 @@ public sealed class HunterTriggers : HunterPart
             _actionTimer += Time.DeltaTime;
             if (_actionTimer > HunterDelivery.ConvertSeconds)
             {
-                delivery?.RemoveElement(CostType.Meat, obj.GetComponent<BuildingScript>(), false);
+                delivery?.RemoveElement(CostType.Meat, obj.GetComponent<Building>(), false);
                 _actionTimer = 0f;
             }
         }
@@ -140,7 +140,7 @@ public sealed class HunterTriggers : HunterPart
             Session.Upgrades?.Show(names.Value);
             if (Hunter.Delivery is { } delivery) delivery.CurrentReceiver = camp.GetComponent<MeatReceiver>();
         }
-        var area = camp.GetComponent<AreaScript>();
+        var area = camp.GetComponent<DetectionArea>();
         if (area != null) CurrentCamp = area.CampReference;
     }
 

@@ -30,7 +30,7 @@ public sealed class MonsterBite : MonsterPart
     {
         var target = Monster.Chase.Target;
         if (target == null) return;
-        var hunter = target.SceneObject.GetComponent<PlayerManager>();
+        var hunter = target.SceneObject.GetComponent<Hunter>();
         hunter?.Health.TakeHit(Monster.Settings.AttackForce);
     }
 }

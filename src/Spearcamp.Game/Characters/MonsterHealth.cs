@@ -13,7 +13,7 @@ public sealed class MonsterHealth : MonsterPart
     public int Points { get; internal set; }
     public IReadOnlyList<SceneObject> Spears => _spears;
     public bool FirstHit { get; private set; }
-    public HealthScript? HealthView { get; internal set; }
+    public HealthBarView? HealthView { get; internal set; }
 
     protected override void OnCreate() => Points = Monster.Settings.Health;
 

@@ -1,9 +1,9 @@
 namespace Spearcamp.Game.Characters;
 
-/// <summary>One part of a monster, beside the <see cref="TargetScript"/> that runs it.</summary>
+/// <summary>One part of a monster, beside the <see cref="Monster"/> that runs it.</summary>
 public abstract class MonsterPart : GameComponent
 {
-    private TargetScript? _monster;
+    private Monster? _monster;
 
-    protected TargetScript Monster => _monster ??= GetComponent<TargetScript>()!;
+    protected Monster Monster => _monster ??= GetComponent<Monster>()!;
 }

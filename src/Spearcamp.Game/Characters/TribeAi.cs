@@ -21,7 +21,7 @@ public sealed class TribeAi : HunterPart
 
     private readonly List<SceneObject> _seen = new();
 
-    public CampFireScript? MainCamp { get; private set; }
+    public Camp? MainCamp { get; private set; }
     public int CampPosIndex { get; private set; }
     /// <summary>Set while the member hunts: it keeps after its targets out of reach.</summary>
     public bool ForceAttack { get; internal set; }
@@ -29,7 +29,7 @@ public sealed class TribeAi : HunterPart
     public float Speed { get; private set; }
     public bool ReadyToFight { get; private set; }
 
-    public void SetInitPos(Vector3 pos, CampFireScript c, int campIndex)
+    public void SetInitPos(Vector3 pos, Camp c, int campIndex)
     {
         Hunter.SpawnPosition = pos;
         MainCamp = c;
@@ -60,17 +60,17 @@ public sealed class TribeAi : HunterPart
             case PlayerType.BatMan:
                 Toggle.Show(MainClub, true);
                 combat.AttackDistanceBonus = hunter.Settings.ClubReachBonus;
-                hunter.ClothScript?.SetCloth(1);
+                hunter.OutfitSwitcher?.SetCloth(1);
                 break;
             case PlayerType.StoneMan:
                 Toggle.Show(MainStone, true);
                 combat.AttackDistanceBonus = hunter.Settings.StoneReachBonus;
-                hunter.ClothScript?.SetCloth(2);
+                hunter.OutfitSwitcher?.SetCloth(2);
                 break;
             default:
                 Toggle.Show(hunter.MainSpear, true);
                 combat.AttackDistanceBonus = 0f;
-                hunter.ClothScript?.SetCloth(0);
+                hunter.OutfitSwitcher?.SetCloth(0);
                 break;
         }
         // The template's attack area is sized for the base reach.

@@ -18,7 +18,7 @@ public sealed class CurveShapeDeformer : Component
     }
 
     public Axis DeformAxis = Axis.Y;
-    public Curve? Refinecurve;
+    public Curve? RefineCurve;
     public float Multiplier = 1f;
     public bool RecalculateNormals;
     public bool IsStatic;
@@ -51,8 +51,8 @@ public sealed class CurveShapeDeformer : Component
     protected override void OnStart()
     {
         // A new curve rather than keys added to this one: a curve asset may be shared by other deformers.
-        if (Refinecurve == null || Refinecurve.Length == 0)
-            Refinecurve = new Curve(new Keyframe(0f, 0f), new Keyframe(1f, 0.5f));
+        if (RefineCurve == null || RefineCurve.Length == 0)
+            RefineCurve = new Curve(new Keyframe(0f, 0f), new Keyframe(1f, 0.5f));
         CurveUP();
     }
 
@@ -64,7 +64,7 @@ public sealed class CurveShapeDeformer : Component
     public void CurveUP()
     {
         var mesh = DeformingMesh;
-        var curve = Refinecurve;
+        var curve = RefineCurve;
         if (mesh == null || curve == null || mesh.VertexCount != OriginalVertices.Length) return;
         float range = LargestY - SmallestY;
         // A mesh lying flat at height 0 has no range to normalise over; it reads as height 0 throughout.

@@ -13,7 +13,7 @@ public abstract class EffectorDeformer : Component
 {
     public SceneObject? Effector;
 
-    private EffectorVal? _settings;
+    private EffectorValue? _settings;
     private Transform[] _children = Array.Empty<Transform>();
     private Vector3[] _restPositions = Array.Empty<Vector3>();
     private Vector3[] _rest = Array.Empty<Vector3>();
@@ -28,8 +28,8 @@ public abstract class EffectorDeformer : Component
 
     protected override void OnStart()
     {
-        if (!SceneObject.Alive(Effector)) Log(EffectorVal.MissingEffector);
-        else _settings = Effector!.GetComponent<EffectorVal>();
+        if (!SceneObject.Alive(Effector)) Log(EffectorValue.MissingEffector);
+        else _settings = Effector!.GetComponent<EffectorValue>();
 
         int n = Transform.ChildCount;
         _children = new Transform[n];
@@ -48,7 +48,7 @@ public abstract class EffectorDeformer : Component
 
     public void TransformChanger()
     {
-        _settings = EffectorVal.Resolve(Effector, _settings);
+        _settings = EffectorValue.Resolve(Effector, _settings);
         if (_settings == null) return;
         var curve = _settings.FallOffCurve;
         float radius = _settings.EffectorDistance;
@@ -62,7 +62,7 @@ public abstract class EffectorDeformer : Component
             if (child == null || !SceneObject.Alive(child.SceneObject)) continue;
             float d = Vector3.Distance(_restPositions[i], at);
             bool affected = inverted ? d > radius : d <= radius;
-            var target = affected ? Displaced(_rest[i], curve?.Evaluate(EffectorVal.Normalized(d, radius)) ?? 0f) : _rest[i];
+            var target = affected ? Displaced(_rest[i], curve?.Evaluate(EffectorValue.Normalized(d, radius)) ?? 0f) : _rest[i];
             Write(child, Vector3.Lerp(Read(child), target, glide));
         }
     }

@@ -10,7 +10,7 @@ public sealed partial class UpgradeSystem
 
     /// <summary>When set, a panel's root is switched on before it shows and off <see cref="UnactiveDelay"/>
     /// seconds after it starts to hide.</summary>
-    public bool UnactiveWhenGhoDown;
+    public bool DeactivateAfterHiding;
     public float UnactiveDelay;
     /// <summary>The name given to the last <see cref="Show"/>.</summary>
     public string CurrentMenu = "";
@@ -30,7 +30,7 @@ public sealed partial class UpgradeSystem
             var menu = Menus[i];
             if (menu == null || menu.Name != uiName || menu.ShowUI) continue;
             var anim = menu.MainUiAnimation;
-            if (UnactiveWhenGhoDown && Alive(anim)) anim!.SceneObject.SetActive(true);
+            if (DeactivateAfterHiding && Alive(anim)) anim!.SceneObject.SetActive(true);
             if (Alive(anim)) anim!.Restart();
             menu.ShowUI = true;
             if (menu.ProgressUnitsStart != 0 || menu.ProgressUnitsCount != 0)
@@ -49,7 +49,7 @@ public sealed partial class UpgradeSystem
             var anim = menu.MainUiAnimation;
             if (Alive(anim)) anim!.PlayBackwards();
             menu.ShowUI = false;
-            if (UnactiveWhenGhoDown && Alive(anim)) RunRoutine(SelfDeactivate(anim!.SceneObject));
+            if (DeactivateAfterHiding && Alive(anim)) RunRoutine(SelfDeactivate(anim!.SceneObject));
         }
         if (!_reshow.IsDone && _reshowName == uiName) StopRoutine(_reshow);
     }

@@ -14,7 +14,7 @@ public sealed class FeedbackSounds : GameComponent
     public const float KillVolume = 0.5f;
     public const float KillPitch = 0.6f;
 
-    private LevelScript? _level;
+    private LevelLayout? _level;
     private int _seenLevel;
     private int _seenKills;
 

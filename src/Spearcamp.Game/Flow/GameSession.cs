@@ -19,22 +19,22 @@ public sealed class GameSession
 
     public GameManager? Game { get; internal set; }
     public Progress? Progress { get; internal set; }
-    public LevelSystemManager? Levels { get; internal set; }
-    public LevelScript? Level { get; internal set; }
-    public PlayerManager? Player { get; internal set; }
+    public LayoutManager? Levels { get; internal set; }
+    public LevelLayout? Level { get; internal set; }
+    public Hunter? Player { get; internal set; }
     public UpgradeSystem? Upgrades { get; internal set; }
-    public UIManager? Ui { get; internal set; }
-    public GiftScript? Gift { get; internal set; }
+    public ScreenManager? Ui { get; internal set; }
+    public GiftReveal? Gift { get; internal set; }
     public ObjectPooler? Pooler { get; internal set; }
     public MotionHelpers? Motion { get; internal set; }
-    public AudioSystem? Audio { get; internal set; }
+    public SoundPlayer? Audio { get; internal set; }
     public CameraManager? Camera { get; internal set; }
-    public CommentSystem? Comments { get; internal set; }
+    public CommentBoard? Comments { get; internal set; }
     public Emoji? Emoji { get; internal set; }
     public ReactionsManager? Reactions { get; internal set; }
 
     /// <summary>The camera control of the registered camera manager.</summary>
-    public CamControl? Cam => Camera?.Control;
+    public CameraControl? Cam => Camera?.Control;
 
     public void PlaySound(string name, float volume, float pitch) => Audio?.PlaySound(name, volume, pitch);
 

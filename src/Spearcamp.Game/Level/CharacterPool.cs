@@ -15,8 +15,8 @@ public sealed class CharacterPool
     private readonly Dictionary<SceneObject, SceneObject> _templateOf = new(ReferenceEqualityComparer.Instance);
     // Every detection area on the pool's copies: a copy going back is struck from all of them, so a stale entry
     // never turns into a live target once the copy is handed out elsewhere.
-    private readonly List<AreaScript> _areas = new();
-    private readonly List<AreaScript> _found = new();
+    private readonly List<DetectionArea> _areas = new();
+    private readonly List<DetectionArea> _found = new();
 
     /// <summary>Spare copies of <paramref name="template"/> waiting.</summary>
     public int SpareCount(SceneObject template) => _spares.TryGetValue(template, out var free) ? free.Count : 0;
@@ -81,7 +81,7 @@ public sealed class CharacterPool
 
     /// <summary>Switches a dead copy off and keeps it for the next spawn of its template; false (and nothing done)
     /// for a copy this pool never made. <paramref name="player"/>'s areas are struck too.</summary>
-    public bool Return(SceneObject copy, PlayerManager? player)
+    public bool Return(SceneObject copy, Hunter? player)
     {
         if (!SceneObject.Alive(copy) || !_templateOf.TryGetValue(copy, out var template)) return false;
         copy.SetActive(false);

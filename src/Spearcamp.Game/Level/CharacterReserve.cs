@@ -14,13 +14,13 @@ public static class CharacterReserve
     {
         var most = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);
         var here = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);
-        var caves = new List<SpawnScript>();
-        var spawners = new List<SpawnPeople>();
+        var caves = new List<Cave>();
+        var spawners = new List<CrowdSpawner>();
         foreach (var layout in layouts)
         {
             if (layout == null) continue;
             here.Clear();
-            var level = layout.GetComponentInChildren<LevelScript>(includeInactive: true);
+            var level = layout.GetComponentInChildren<LevelLayout>(includeInactive: true);
             caves.Clear();
             layout.GetComponentsInChildren(caves, includeInactive: true);
             foreach (var cave in caves)

@@ -6,10 +6,10 @@ public sealed class LevelTask
 {
     public TaskTargetType Type;
     /// <summary>For a build task: the building to complete.</summary>
-    public BuildingScript? Building;
+    public Building? Building;
     /// <summary>For level-up and hunt tasks: the camp concerned.</summary>
-    public CampFireScript? Camp;
+    public Camp? Camp;
     /// <summary>For a kill task: the cave whose monster is to be killed.</summary>
-    public SpawnScript? SpawnScript;
+    public Cave? Cave;
     public float ShowLineDelay;
 }

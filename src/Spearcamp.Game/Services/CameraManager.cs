@@ -13,7 +13,7 @@ public sealed class CameraManager : GameComponent
     // Closer than this the holder keeps its rotation rather than spin round a point it nearly stands on.
     private const float LookAtMinDistance = 1f;
 
-    public CamControl Control = new();
+    public CameraControl Control = new();
     public Transform? CameraTargetHolder;
 
     protected override void OnCreate() => Session.Camera = this;
@@ -33,7 +33,7 @@ public sealed class CameraManager : GameComponent
 
     protected override void OnUpdate()
     {
-        if (Control.CameraFollowType == FollowType.Transfrom) CameraControl();
+        if (Control.CameraFollowType == FollowType.Transform) CameraControl();
     }
 
     protected override void OnPhysicsStep()
@@ -87,7 +87,7 @@ public sealed class CameraManager : GameComponent
         var target = Live(c.CameraTarget);
         if (target != null && holder != null)
         {
-            Vector3 goal = target.Position * c.AxesFolloweSpeed + c.CameraOffset;
+            Vector3 goal = target.Position * c.AxesFollowSpeed + c.CameraOffset;
             holder.Position = Vector3.Lerp(holder.Position, goal, Fraction(c.CameraFollowSpeed, dt));
 
             if (Alive(c.MainCam))
@@ -109,7 +109,7 @@ public sealed class CameraManager : GameComponent
             holder.LookAt(look.Position, Rotations.Up);
     }
 
-    private static Transform? CloseUp(CamControl c)
+    private static Transform? CloseUp(CameraControl c)
     {
         var targets = c.Targets;
         if (targets == null || c.TargetIndex < 0 || c.TargetIndex >= targets.Length) return null;

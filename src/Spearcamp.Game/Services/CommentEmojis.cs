@@ -5,6 +5,6 @@ public sealed class CommentEmojis
 {
     public string[] GoodComments = Array.Empty<string>();
     public string[] BadComments = Array.Empty<string>();
-    public string[] GoodEmojy = Array.Empty<string>();
+    public string[] GoodEmoji = Array.Empty<string>();
     public string[] BadEmojy = Array.Empty<string>();
 }

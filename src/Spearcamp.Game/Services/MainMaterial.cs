@@ -7,11 +7,11 @@ public sealed class MainMaterial : Component
 {
     public Material? InitialMat;
     public Material? DarkMat;
-    public MeshRenderer? Rend;
+    public MeshRenderer? TargetRenderer;
 
     public void SetMaterial(bool initial)
     {
         var material = initial ? InitialMat : DarkMat;
-        if (Alive(Rend) && material != null) Rend!.Material = material;
+        if (Alive(TargetRenderer) && material != null) TargetRenderer!.Material = material;
     }
 }

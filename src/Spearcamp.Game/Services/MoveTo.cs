@@ -11,7 +11,7 @@ public sealed class MoveTo : Component
 {
     public MoveToType Type = MoveToType.Tag;
     // The record the scene fills; the object's own tag stays reachable through SceneObject.Tag.
-    public new MoveToTag Tag = new();
+    public MoveToTag TagTarget = new();
     public MoveToTransform TargetTransform = new();
     public MoveToPos MoveToPosition = new();
     public AddVector Direction = new();
@@ -19,7 +19,7 @@ public sealed class MoveTo : Component
     public float MoveSpeed = 3f;
     public Vector3 RandClosestPos;
     public float Timer;
-    public bool MoveAlittle;
+    public bool MoveALittle;
     public int Loop;
     public Vector3 NewPos;
 
@@ -30,7 +30,7 @@ public sealed class MoveTo : Component
     private void ResetMove()
     {
         Timer = 0f;
-        MoveAlittle = false;
+        MoveALittle = false;
         Loop = 0;
     }
 
@@ -48,11 +48,11 @@ public sealed class MoveTo : Component
     private void Drift(float dt)
     {
         var t = Transform;
-        if (!MoveAlittle)
+        if (!MoveALittle)
         {
             var p = t.Position;
             RandClosestPos = new Vector3(p.X + RandomOffset(), p.Y + RandomOffset(), 0f);
-            MoveAlittle = true;
+            MoveALittle = true;
         }
         else t.Position = MathX.Lerp(t.Position, RandClosestPos, MoveSpeed * dt);
     }
@@ -70,13 +70,13 @@ public sealed class MoveTo : Component
         switch (Type)
         {
             case MoveToType.Tag:
-                var tag = Tag.Tag;
+                var tag = TagTarget.Tag;
                 if (tag == null || tag.Length < 2) return;
                 var found = World.FindWithTag(tag);
                 if (found != null) t.Position = MathX.MoveTowards(t.Position, found.Transform.Position, step);
                 return;
             case MoveToType.Transform:
-                var target = TargetTransform.TargetTransfrom;
+                var target = TargetTransform.TargetTransform;
                 if (target != null && SceneObject.Alive(target.SceneObject))
                     t.Position = MathX.MoveTowards(t.Position, target.Position, step);
                 return;

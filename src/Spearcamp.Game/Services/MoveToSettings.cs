@@ -22,7 +22,7 @@ public sealed class MoveToTag
 /// <summary>Head for this transform.</summary>
 public sealed class MoveToTransform
 {
-    public Transform? TargetTransfrom;
+    public Transform? TargetTransform;
 }
 
 /// <summary>Head for this point (local or world, by the mode).</summary>

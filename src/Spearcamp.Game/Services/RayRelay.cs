@@ -4,7 +4,7 @@ namespace Spearcamp.Game.Services;
 
 /// <summary>
 /// Casts a ray along its object's forward axis at the chosen moment and relays whether it sees an object of a
-/// chosen tag: <see cref="Onaction"/> on every cast that does (once per matching entry), <see cref="OutAction"/>
+/// chosen tag: <see cref="OnAction"/> on every cast that does (once per matching entry), <see cref="OutAction"/>
 /// on every cast that does not. Trigger volumes are looked through.
 /// </summary>
 public sealed class RayRelay : Component
@@ -15,7 +15,7 @@ public sealed class RayRelay : Component
     public float Distance;
     public string[] Targets = Array.Empty<string>();
     public RaycastHit Hit;
-    public SceneEvent Onaction = new();
+    public SceneEvent OnAction = new();
     public SceneEvent OutAction = new();
 
     protected override void OnUpdate() { if (CastType == CastType.Update) SetRay(); }
@@ -35,7 +35,7 @@ public sealed class RayRelay : Component
             {
                 if (!obj.CompareTag(targets[i])) continue;
                 seen = true;
-                Onaction.Invoke();
+                OnAction.Invoke();
             }
             if (!seen) OutAction.Invoke();
         }

@@ -31,9 +31,9 @@ public sealed class ReactionsManager : GameComponent
     }
 
     /// <summary>Pops the next good or bad icon at a world position.</summary>
-    public void EmojyType(bool isGoodEmojy, Vector3 p)
+    public void EmojiType(bool isGoodEmojy, Vector3 p)
     {
-        var list = isGoodEmojy ? CommentEmojis.GoodEmojy : CommentEmojis.BadEmojy;
+        var list = isGoodEmojy ? CommentEmojis.GoodEmoji : CommentEmojis.BadEmojy;
         string? name = isGoodEmojy ? Pick(list, ref CurrentEmojiGood) : Pick(list, ref CurrentEmojiBad);
         if (name != null && Session.Emoji != null) Session.Emoji.SetEmojie(name, p);
     }

@@ -16,7 +16,7 @@ public sealed class TaskTimes : GameComponent
     /// <summary>Game time of the first win; -1 until one comes.</summary>
     public double FirstWinSeconds = -1;
 
-    private LevelScript? _level;
+    private LevelLayout? _level;
     private LevelTask? _task;
     private int _index;
     private double _since;

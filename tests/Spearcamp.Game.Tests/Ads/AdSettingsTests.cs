@@ -29,7 +29,7 @@ public class AdSettingsTests
 
         string id = expected ?? AdsScene.FallbackId;
         Assert.Equal(id, s.Ads.GameId);
-        Assert.Equal(reply.Split(new[] { "\r\n", "\n", "\r" }, StringSplitOptions.None), s.Ads.Returne);
+        Assert.Equal(reply.Split(new[] { "\r\n", "\n", "\r" }, StringSplitOptions.None), s.Ads.ReplyLines);
         Assert.Equal(new[] { "Rewarded Not ready", expected == null ? "Can't Find ID" : "ID:" + expected }, s.Debug);
         Assert.Equal(expected == null, s.World.Log.Lines.Any(l => l.StartsWith("Ads settings") && l.EndsWith("using the fallback ads id")));
         Assert.True(s.Sdk.IsInitialized);
@@ -52,7 +52,7 @@ public class AdSettingsTests
 
         Assert.Equal(new[] { "Rewarded Not ready", "ADB HTTP 500 Internal Server Error", "Can't Find ID" }, s.Debug);
         Assert.Equal(AdsScene.FallbackId, s.Sdk.GameId);
-        Assert.Empty(s.Ads.Returne);
+        Assert.Empty(s.Ads.ReplyLines);
         Assert.Contains("Ads settings request failed (HTTP 500 Internal Server Error); using the fallback ads id", s.World.Log.Lines);
     }
 

@@ -5,9 +5,9 @@ namespace Spearcamp.Game.Tests.Characters;
 
 public class ClothTests
 {
-    private static int Worn(PlayerManager hunter)
+    private static int Worn(Hunter hunter)
     {
-        var parts = hunter.ClothScript!.AllParts;
+        var parts = hunter.OutfitSwitcher!.AllParts;
         var worn = Enumerable.Range(0, parts.Length).Where(i => parts[i].ActiveSelf).ToList();
         return Assert.Single(worn);
     }
@@ -32,7 +32,7 @@ public class ClothTests
         using var s = new CombatScene();
         s.Session.Currencies.AddBones(3);
         var hunter = s.Hunter(Vector3.Zero);
-        var shop = s.World.CreateObject("Shop").Add(new ClothShopScript());
+        var shop = s.World.CreateObject("Shop").Add(new ClothShop());
         s.Step();
 
         shop.BuyCloth(2);
@@ -92,7 +92,7 @@ public class ClothTests
     {
         using var s = new CombatScene();
         var cameras = s.World.CreateObject("Camera Rig").Add(new CameraManager());
-        var shop = s.World.CreateObject("Shop").Add(new ClothShopScript());
+        var shop = s.World.CreateObject("Shop").Add(new ClothShop());
         cameras.Control.TargetZoom = true;
         shop.CloseShop();
         Assert.False(cameras.Control.TargetZoom);

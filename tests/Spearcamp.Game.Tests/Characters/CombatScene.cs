@@ -12,8 +12,8 @@ internal sealed class CombatScene : IDisposable
 {
     public readonly TestScene Scene = new();
     public readonly ObjectPooler Pooler;
-    public readonly LevelScript Level;
-    public readonly SpawnScript Cave;
+    public readonly LevelLayout Level;
+    public readonly Cave Cave;
 
     /// <param name="firstStart">Nothing stored yet: the player's hunter gets the first-start grant. Otherwise the
     /// store says the game has been started before, and the hunter starts empty-handed.</param>
@@ -23,12 +23,12 @@ internal sealed class CombatScene : IDisposable
         Scene.Store.SetInt(SaveKeys.PlayerLevel, level);
         World.Physics.GroundHeight = 0f;
         var levelObj = World.CreateObject("Level");
-        Level = levelObj.Add(new LevelScript
+        Level = levelObj.Add(new LevelLayout
         {
             CurrentLevel = level,
             SpearHolder = World.CreateObject("Spear Holder", levelObj.Transform).Transform,
         });
-        Cave = World.CreateObject("Cave").Add(new SpawnScript());
+        Cave = World.CreateObject("Cave").Add(new Cave());
         var pooler = new ObjectPooler();
         pooler.Pools.Add(PoolOf("Spear", Projectile("Spear")));
         pooler.Pools.Add(PoolOf("Stone", Projectile("Stone")));
@@ -70,13 +70,13 @@ internal sealed class CombatScene : IDisposable
 
     // ---- sounds ----
 
-    private AudioSystem? _audio;
+    private SoundPlayer? _audio;
     private readonly Dictionary<long, (string Name, float Volume, float Pitch)> _heard = new();
 
     /// <summary>A sound system that knows the named sounds (each a second long, so a request stays audible).</summary>
     public void EnableSounds(params string[] names)
     {
-        var audio = new AudioSystem();
+        var audio = new SoundPlayer();
         foreach (var name in names)
             audio.Audios.Add(new SoundEntry { Name = name, Clip = new AudioClip(name, new float[8000], 8000) });
         _audio = World.CreateObject("Audio").Add(audio);
@@ -86,7 +86,7 @@ internal sealed class CombatScene : IDisposable
     public List<(string Name, float Volume, float Pitch)> Heard()
     {
         if (_audio != null)
-            foreach (var source in _audio.AudioSrs)
+            foreach (var source in _audio.Sources)
                 foreach (var v in source.Voices)
                     _heard.TryAdd(v.Id, (v.Clip.Name, v.Volume, v.Pitch));
         return _heard.OrderBy(kv => kv.Key).Select(kv => kv.Value).ToList();
@@ -115,7 +115,7 @@ internal sealed class CombatScene : IDisposable
         var trail = new SceneObject("Trail");
         trail.SetActive(false);
         trail.Transform.SetParent(t.Transform, false);
-        t.Add(new SpearScript { Collider = collider, SpearTrail = trail });
+        t.Add(new ThrownSpear { Collider = collider, SpearTrail = trail });
         return t;
     }
 
@@ -124,7 +124,7 @@ internal sealed class CombatScene : IDisposable
         var t = new SceneObject(tag) { Tag = tag };
         t.Add(new SphereCollider { IsTrigger = true, Radius = 0.3f });
         t.Add(new BoxCollider { Size = new Vector3(0.3f) });
-        t.Add(new MeatScript { MyTag = tag });
+        t.Add(new LootUnit { MyTag = tag });
         return t;
     }
 
@@ -195,7 +195,7 @@ internal sealed class CombatScene : IDisposable
             parts[i] = Child(model, "Outfit" + i, Vector3.Zero);
             outfits[i] = new ClothCombo { Parts = new[] { parts[i] } };
         }
-        var clothes = model.Add(new ClothScript { Clothes = outfits, AllParts = parts });
+        var clothes = model.Add(new OutfitSwitcher { Clothes = outfits, AllParts = parts });
 
         var meatHolder = Child(root, "MeatHolder", new Vector3(0, 1f, -0.3f));
         var boneHolder = Child(meatHolder, "BoneHolder", Vector3.Zero);
@@ -203,17 +203,17 @@ internal sealed class CombatScene : IDisposable
         var area = Child(root, "AttackArea", Vector3.Zero);
         area.Layer = Layers.TriggerAreas;
         area.Add(new SphereCollider { IsTrigger = true, Radius = 8f });
-        var attackArea = area.Add(new AreaScript { TargetTag = "Enemy" });
+        var attackArea = area.Add(new DetectionArea { TargetTag = "Enemy" });
 
         var shadow = Child(root, "Shadow", Vector3.Zero);
         var hitEffect = Child(root, "HitEffect", Vector3.Zero);
         hitEffect.SetActive(false);
 
-        var pm = root.Add(new PlayerManager
+        var pm = root.Add(new Hunter
         {
             CharacterInput = input, Mover = mover, AdvanceController = walker, CharacterAnimator = animator,
             RotationController = smooth, TurnController = turn, Agent = agent, ModelRoot = model.Transform,
-            MainSpear = hand.Transform, AttackArea = attackArea, ClothScript = clothes, Shadow = shadow,
+            MainSpear = hand.Transform, AttackArea = attackArea, OutfitSwitcher = clothes, Shadow = shadow,
             Settings = new HunterSettings { Health = health, MaxLoad = maxLoad, MovementSpeed = 3f },
         });
         if (main)
@@ -227,14 +227,14 @@ internal sealed class CombatScene : IDisposable
         root.Add(new HunterHealth { TakeHitEffect = hitEffect });
         root.Add(new HunterDeath());
         root.Add(new HunterTriggers());
-        model.Add(new AnimationHandler { Pm = pm });
+        model.Add(new AnimationHandler { Hunter = pm });
         return root;
     }
 
-    public PlayerManager Hunter(Vector3 position, bool main = true, int health = 3, int maxLoad = 10,
+    public Hunter Hunter(Vector3 position, bool main = true, int health = 3, int maxLoad = 10,
         PlayerType type = PlayerType.SpearMan) =>
         World.Instantiate(HunterTemplate(main, health, maxLoad, type), position, Quaternion.Identity)
-            .GetComponent<PlayerManager>()!;
+            .GetComponent<Hunter>()!;
 
     /// <summary>A monster template with a detection area of <paramref name="detection"/> that looks for
     /// <paramref name="targetTag"/>.</summary>
@@ -248,13 +248,13 @@ internal sealed class CombatScene : IDisposable
         var area = Child(root, "Detection", Vector3.Zero);
         area.Layer = Layers.DetectionAreas;
         area.Add(new SphereCollider { IsTrigger = true, Radius = detection });
-        var detectionArea = area.Add(new AreaScript { TargetTag = targetTag });
+        var detectionArea = area.Add(new DetectionArea { TargetTag = targetTag });
         var hit0 = Child(root, "HitPoint0", new Vector3(0, 0.8f, 0));
         var hit1 = Child(root, "HitPoint1", new Vector3(0.2f, 1f, 0));
         var shadow = Child(root, "Shadow", Vector3.Zero);
         var effect = Child(root, "HitEffect", Vector3.Zero);
         effect.SetActive(false);
-        root.Add(new TargetScript
+        root.Add(new Monster
         {
             HitPoints = new[] { hit0.Transform, hit1.Transform }, Anim = animator, Agent = agent, SightArea = detectionArea,
             Shadow = shadow, Settings = new MonsterSettings { MaxSpeed = speed, Health = health },
@@ -268,11 +268,11 @@ internal sealed class CombatScene : IDisposable
 
     /// <summary>A monster of the cave, placed at <paramref name="position"/> with its home at
     /// <paramref name="home"/>.</summary>
-    public TargetScript Monster(Vector3 position, Vector3 home, int health = 3, float speed = 1f, float detection = 3f,
+    public Monster Monster(Vector3 position, Vector3 home, int health = 3, float speed = 1f, float detection = 3f,
         string targetTag = "Player")
     {
         var obj = World.Instantiate(MonsterTemplate(health, speed, detection, targetTag), position, Quaternion.Identity);
-        var monster = obj.GetComponent<TargetScript>()!;
+        var monster = obj.GetComponent<Monster>()!;
         monster.InitialPosition = home;
         monster.MainCave = Cave;
         Cave.CurrentMonster.Add(obj);

@@ -11,8 +11,8 @@ public class CompositionTests
     {
         using var s = new CombatScene();
         var template = CombatScene.HunterTemplate(main: false, health: 5);
-        var first = s.World.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<PlayerManager>()!;
-        var second = s.World.Instantiate(template, new Vector3(3, 0, 0), Quaternion.Identity).GetComponent<PlayerManager>()!;
+        var first = s.World.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<Hunter>()!;
+        var second = s.World.Instantiate(template, new Vector3(3, 0, 0), Quaternion.Identity).GetComponent<Hunter>()!;
         s.Step();
 
         first.Health.TakeHit(2);
@@ -20,7 +20,7 @@ public class CompositionTests
         Assert.Same(first.Settings, second.Settings);
         Assert.Equal((3, 5), (first.Health.Points, second.Health.Points));
         Assert.NotSame(first.Combat, second.Combat);
-        Assert.Same(second, second.Combat.GetComponent<PlayerManager>());
+        Assert.Same(second, second.Combat.GetComponent<Hunter>());
     }
 
     [Fact]
@@ -28,8 +28,8 @@ public class CompositionTests
     {
         using var s = new CombatScene();
         var template = CombatScene.MonsterTemplate(health: 2);
-        var first = s.World.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<TargetScript>()!;
-        var second = s.World.Instantiate(template, new Vector3(3, 0, 0), Quaternion.Identity).GetComponent<TargetScript>()!;
+        var first = s.World.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<Monster>()!;
+        var second = s.World.Instantiate(template, new Vector3(3, 0, 0), Quaternion.Identity).GetComponent<Monster>()!;
         s.Step();
 
         first.Health.TakeHit(null, null);

@@ -7,11 +7,11 @@ public class HealthBarTests
 {
     private const float Dt = TestScene.Dt;
 
-    private static HealthScript Bar(CombatScene s, TargetScript? monster = null, PlayerManager? hunter = null)
+    private static HealthBarView Bar(CombatScene s, Monster? monster = null, Hunter? hunter = null)
     {
         var barObj = s.World.CreateObject("Bar");
         var slider = barObj.Add(new UiSlider());
-        return s.World.CreateObject("Health").Add(new HealthScript
+        return s.World.CreateObject("Health").Add(new HealthBarView
         {
             Enemy = monster, Player = hunter, HealthBar = slider, HealthBarGo = barObj,
         });

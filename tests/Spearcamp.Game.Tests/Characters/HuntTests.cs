@@ -93,7 +93,7 @@ public class HuntTests
 
         Assert.True(s.StepUntil(() => s.Out("Spear").Count > 0, 1f));
         var spear = s.Out("Spear")[0];
-        var script = spear.GetComponent<SpearScript>()!;
+        var script = spear.GetComponent<ThrownSpear>()!;
         Assert.Contains(script.Target, hitPoints);
         Assert.Same(hunter.SceneObject, script.From);
         Assert.False(hunter.MainSpear!.SceneObject.ActiveSelf); // it left the hand
@@ -219,7 +219,7 @@ public class HuntTests
         Assert.Equal(9, monster.Health.Points);
         var pop = Assert.Single(s.Out("Pop"));
         Assert.True(Vector3.Distance(pop.Transform.Position, stone.Transform.Position) < 1e-3f);
-        Assert.Same(member.SceneObject, stone.GetComponent<SpearScript>()!.From);
+        Assert.Same(member.SceneObject, stone.GetComponent<ThrownSpear>()!.From);
 
         // The pool hands the stone out again while the monster still lists it.
         stone.Transform.SetParent(null, true);

@@ -119,13 +119,13 @@ public class HunterDeathTests
     {
         using var s = new CombatScene();
         var player = s.Hunter(new Vector3(10, 0, 0));
-        var camp = s.World.CreateObject("Camp").Add(new CampFireScript());
+        var camp = s.World.CreateObject("Camp").Add(new Camp());
         camp.AvailablePoses.Add(new Places { Taken = true, Pos = new Vector3(-1, 0, 0) });
         camp.AvailablePoses.Add(new Places { Taken = true, Pos = new Vector3(1, 0, 0) });
         var template = CombatScene.HunterTemplate(main: false);
         template.SetActive(false);
         var obj = s.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
-        var member = obj.GetComponent<PlayerManager>()!;
+        var member = obj.GetComponent<Hunter>()!;
         member.Tribe!.SetInitPos(new Vector3(1, 0, 0), camp, 1);
         obj.SetActive(true);
         s.Step();

@@ -18,7 +18,7 @@ public class MonsterTests
     }
 
     /// <summary>A hunter that only stands there and takes bites (its attack area is switched off).</summary>
-    private static PlayerManager Victim(CombatScene s, Vector3 at, int health)
+    private static Hunter Victim(CombatScene s, Vector3 at, int health)
     {
         var hunter = s.Hunter(at, health: health);
         hunter.AttackArea!.SceneObject.SetActive(false);

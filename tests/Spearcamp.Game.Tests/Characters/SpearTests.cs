@@ -8,11 +8,11 @@ public class SpearTests
     private const float Dt = TestScene.Dt;
 
     /// <summary>A spear from the pool at the origin, heading along +Z, thrown by a bystander.</summary>
-    private static (SceneObject Spear, SpearScript Script) Throw(CombatScene s, Transform? aim = null)
+    private static (SceneObject Spear, ThrownSpear Script) Throw(CombatScene s, Transform? aim = null)
     {
         var thrower = s.World.CreateObject("Thrower");
         var spear = s.Pooler.Spawn("Spear", new Vector3(0, 1, 0), Quaternion.Identity)!;
-        var script = spear.GetComponent<SpearScript>()!;
+        var script = spear.GetComponent<ThrownSpear>()!;
         script.SetTarget(aim, thrower);
         return (spear, script);
     }

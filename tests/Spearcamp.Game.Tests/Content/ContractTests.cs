@@ -27,7 +27,7 @@ public class ContractTests
         var defined = new Dictionary<Type, HashSet<string>>
         {
             [typeof(PoolTags)] = game.World.Objects.SelectMany(o => o.GetComponents<ObjectPooler>()).SelectMany(p => p.Pools).Select(p => p.Tag).ToHashSet(),
-            [typeof(SoundNames)] = game.World.Objects.SelectMany(o => o.GetComponents<AudioSystem>()).SelectMany(a => a.Audios).Select(e => e.Name).ToHashSet(),
+            [typeof(SoundNames)] = game.World.Objects.SelectMany(o => o.GetComponents<SoundPlayer>()).SelectMany(a => a.Audios).Select(e => e.Name).ToHashSet(),
             [typeof(PanelNames)] = game.World.Objects.SelectMany(o => o.GetComponents<UpgradeSystem>()).SelectMany(u => u.Menus).Select(m => m.Name).ToHashSet(),
             [typeof(AnimatorParameters)] = controllers.SelectMany(c => c.Parameters).Select(p => p.Name).ToHashSet(),
             [typeof(AnimationEvents)] = controllers.SelectMany(c => c.States).SelectMany(s => s.Events).Select(e => e.Function).ToHashSet(),

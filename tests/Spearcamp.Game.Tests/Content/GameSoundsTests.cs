@@ -40,7 +40,7 @@ public class GameSoundsTests
     public void Every_sound_as_played_is_about_as_loud_as_the_others()
     {
         // Loudness: the RMS of the loudest 50 ms, times the volume the game plays the sound at.
-        static float Loudness(Spearcamp.Content.Sounds.SoundEntry e)
+        static float Loudness(Spearcamp.Content.Sounds.NamedSound e)
         {
             var s = e.Clip.Samples;
             const int window = 2205;

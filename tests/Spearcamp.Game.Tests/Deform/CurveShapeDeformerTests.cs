@@ -38,7 +38,7 @@ public class CurveShapeDeformerTests
     {
         using var s = new TestScene();
         var renderer = Shown(s.World, "Tree", Strip(0, 2));
-        renderer.SceneObject.Add(new CurveShapeDeformer { DeformAxis = axis, Multiplier = 3f, Refinecurve = Curve.Constant(0, 1, 0.5f) });
+        renderer.SceneObject.Add(new CurveShapeDeformer { DeformAxis = axis, Multiplier = 3f, RefineCurve = Curve.Constant(0, 1, 0.5f) });
 
         s.Step(1, Step);
 
@@ -90,7 +90,7 @@ public class CurveShapeDeformerTests
         var flat = new Mesh("Flat");
         flat.SetVertices(new[] { new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(0, 0, 1) });
         var renderer = Shown(s.World, "Flat", flat);
-        renderer.SceneObject.Add(new CurveShapeDeformer { Refinecurve = Curve.Linear(0, 0.3f, 1, 1) });
+        renderer.SceneObject.Add(new CurveShapeDeformer { RefineCurve = Curve.Linear(0, 0.3f, 1, 1) });
 
         s.Step(2, Step);
 
@@ -130,6 +130,6 @@ public class CurveShapeDeformerTests
 
         Assert.Null(deformer.DeformingMesh);
         Assert.Equal(0, s.World.ExceptionCount);
-        Assert.Equal(2, deformer.Refinecurve!.Length); // the default curve is still set up
+        Assert.Equal(2, deformer.RefineCurve!.Length); // the default curve is still set up
     }
 }

@@ -15,12 +15,12 @@ public class EffectorDeformerTests
         public readonly TestScene Scene = new();
         public readonly SceneObject Parent;
         public readonly Transform[] Children;
-        public readonly EffectorVal Effector;
+        public readonly EffectorValue Effector;
 
         public Field(float radius, Curve? curve, bool inverted, params float[] xs)
         {
             var world = Scene.World;
-            Effector = world.CreateObject("Effector").Add(new EffectorVal
+            Effector = world.CreateObject("Effector").Add(new EffectorValue
             {
                 EffectorDistance = radius, EffectorRecoverySpeed = Speed, Inverted = inverted, FallOffCurve = curve,
             });
@@ -148,10 +148,10 @@ public class EffectorDeformerTests
 
         f.Steps(50);
 
-        Assert.Equal(new[] { EffectorVal.MissingEffector }, f.Scene.World.Log.Lines);
+        Assert.Equal(new[] { EffectorValue.MissingEffector }, f.Scene.World.Log.Lines);
         Assert.Equal(
             "Please assign an effector to the effector Value, to create an effector go to: Mesh Deformer -> createEffector",
-            EffectorVal.MissingEffector);
+            EffectorValue.MissingEffector);
         AssertNear(Vector3.One, f.Children[0].LocalScale);
         AssertNear(Vector3.Zero, f.Children[0].Position);
     }

@@ -26,7 +26,7 @@ internal sealed class BuildingSite : IDisposable
     public GameSession Session => GameSession.Of(World);
     public MemorySettingsStore Store => Combat.Scene.Store;
     public Joystick Stick => Combat.Stick;
-    public LevelScript Level => Combat.Level;
+    public LevelLayout Level => Combat.Level;
     public Haptics Haptics => Haptics.Of(World);
     public float Now => Combat.Now;
 
@@ -36,7 +36,7 @@ internal sealed class BuildingSite : IDisposable
 
     /// <summary>The player's hunter at <paramref name="at"/>, started, carrying freshly picked-up units (the
     /// counters count them).</summary>
-    public PlayerManager Hunter(Vector3 at, int meat = 0, int bones = 0, int maxLoad = 10)
+    public Hunter Hunter(Vector3 at, int meat = 0, int bones = 0, int maxLoad = 10)
     {
         var hunter = Combat.Hunter(at, maxLoad: maxLoad);
         Step();
@@ -47,7 +47,7 @@ internal sealed class BuildingSite : IDisposable
 
     public SceneObject Unit(string tag, Vector3 at) => Combat.Pooler.Spawn(tag, at)!;
 
-    public BuildingScript Building(Vector3 at, int cost, CostType type = CostType.Meat, string name = "Hut",
+    public Building Building(Vector3 at, int cost, CostType type = CostType.Meat, string name = "Hut",
         string key = "A", bool receiver = true, bool noVisual = false, float size = 3f, string tag = "Building")
     {
         var obj = World.CreateObject(name + key, at);
@@ -60,9 +60,9 @@ internal sealed class BuildingSite : IDisposable
         var built = World.CreateObject("Built", obj.Transform);
         built.SetActive(false);
         var anim = built.Add(new Tween { Property = TweenProperty.Scale, From = Vector3.Zero, To = Vector3.One });
-        return obj.Add(new BuildingScript
+        return obj.Add(new Building
         {
-            Name = name, LayoutKey = key, Type = type, Cost = cost, NoVisual = noVisual,
+            SaveName = name, LayoutKey = key, Type = type, Cost = cost, NoVisual = noVisual,
             BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
             MeatSign = World.CreateObject("MeatSign", holder.Transform),
             BoneSign = World.CreateObject("BoneSign", holder.Transform),
@@ -71,7 +71,7 @@ internal sealed class BuildingSite : IDisposable
 
     /// <summary>A converter: a delivery point tagged "Convert" whose receiver pops a bone out at
     /// <paramref name="dropAt"/> for every meat that arrives.</summary>
-    public BuildingScript Converter(Vector3 at, Vector3 dropAt)
+    public Building Converter(Vector3 at, Vector3 dropAt)
     {
         var building = Building(at, 0, name: "Converter", noVisual: true, tag: "Convert");
         building.GetComponent<MeatReceiver>()!.CanDropBones = true;
@@ -80,7 +80,7 @@ internal sealed class BuildingSite : IDisposable
     }
 
     /// <summary>A camp trigger naming its store panel, with a receiver and the camp's area.</summary>
-    public SceneObject Camp(Vector3 at, string panel, CampFireScript camp)
+    public SceneObject Camp(Vector3 at, string panel, Camp camp)
     {
         var obj = World.CreateObject("CampTrigger", at);
         obj.Tag = "Camp";
@@ -88,7 +88,7 @@ internal sealed class BuildingSite : IDisposable
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 2f, 3f), Center = new Vector3(0, 1, 0) });
         obj.Add(new NameHolder { Value = panel });
         obj.Add(new MeatReceiver());
-        obj.Add(new AreaScript { TargetTag = "Enemy", CampReference = camp });
+        obj.Add(new DetectionArea { TargetTag = "Enemy", CampReference = camp });
         return obj;
     }
 

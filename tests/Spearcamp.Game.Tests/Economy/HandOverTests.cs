@@ -153,7 +153,7 @@ public class HandOverTests
     public void In_a_camp_the_hunter_opens_its_panel_and_what_he_hands_over_flies_to_the_camp()
     {
         using var s = new BuildingSite();
-        var camp = s.World.CreateObject("Camp").Add(new CampFireScript());
+        var camp = s.World.CreateObject("Camp").Add(new Camp());
         var trigger = s.Camp(Site, "Camp1", camp);
         var hunter = s.Hunter(Site, bones: 1);
         s.StepSeconds(0.1f);

@@ -30,7 +30,7 @@ public class MoveToTests
             obj.SetActive(true);
             s.Step(1, Dt);
 
-            Assert.True(move.MoveAlittle);
+            Assert.True(move.MoveALittle);
             AssertNear(start, obj.Transform.Position); // the first frame only chooses
             var d = move.RandClosestPos - start;
             Assert.InRange(MathF.Abs(d.X), 0.2f, 0.5f);
@@ -84,8 +84,8 @@ public class MoveToTests
         var move = new MoveTo { MoveSpeed = 3f, Delay = { Delay = 0f } };
         switch (mode)
         {
-            case Target.Tag: move.Type = MoveToType.Tag; move.Tag.Tag = "Goal"; break;
-            case Target.Transform: move.Type = MoveToType.Transform; move.TargetTransform.TargetTransfrom = goal.Transform; break;
+            case Target.Tag: move.Type = MoveToType.Tag; move.TagTarget.Tag = "Goal"; break;
+            case Target.Transform: move.Type = MoveToType.Transform; move.TargetTransform.TargetTransform = goal.Transform; break;
             case Target.Local: move.Type = MoveToType.LocalPosition; move.MoveToPosition.Position = new Vector3(0, 0, 3); break;
             case Target.World: move.Type = MoveToType.WorldPosition; move.MoveToPosition.Position = new Vector3(10, 0, 3); break;
         }
@@ -103,8 +103,8 @@ public class MoveToTests
         using var s = new TestScene();
         var goal = s.World.CreateObject("Goal", new Vector3(0, 0, 5));
         goal.Tag = "G";
-        var follower = s.World.CreateObject("Follower").Add(new MoveTo { Type = MoveToType.Tag, Tag = { Tag = "Goal" }, Delay = { Delay = 0f } });
-        var shortTag = s.World.CreateObject("Short").Add(new MoveTo { Type = MoveToType.Tag, Tag = { Tag = "G" }, Delay = { Delay = 0f } });
+        var follower = s.World.CreateObject("Follower").Add(new MoveTo { Type = MoveToType.Tag, TagTarget = { Tag = "Goal" }, Delay = { Delay = 0f } });
+        var shortTag = s.World.CreateObject("Short").Add(new MoveTo { Type = MoveToType.Tag, TagTarget = { Tag = "G" }, Delay = { Delay = 0f } });
 
         s.Step(10, Dt);
         Assert.Equal(Vector3.Zero, follower.Transform.Position);
@@ -167,11 +167,11 @@ public class MoveToTests
 
         obj.SetActive(false);
         Assert.Equal(0f, move.Timer);
-        Assert.False(move.MoveAlittle);
+        Assert.False(move.MoveALittle);
         Assert.Equal(0, move.Loop);
         obj.SetActive(true);
         s.Step(1, Dt);
-        Assert.True(move.MoveAlittle);
+        Assert.True(move.MoveALittle);
         Assert.True(move.Timer > 0f && move.Timer < 0.05f);
     }
 }

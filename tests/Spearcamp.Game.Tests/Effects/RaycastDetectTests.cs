@@ -25,7 +25,7 @@ public class RaycastDetectTests
             {
                 CastType = cast, Distance = distance, Targets = targets.Length > 0 ? targets : new[] { "Player" },
             });
-            Ray.Onaction.AddListener(() => On++);
+            Ray.OnAction.AddListener(() => On++);
             Ray.OutAction.AddListener(() => Out++);
         }
 

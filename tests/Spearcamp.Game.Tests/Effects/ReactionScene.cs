@@ -19,7 +19,7 @@ internal sealed class ReactionScene : IDisposable
     public readonly TestScene Scene = new();
     public readonly ObjectPooler Pooler;
     public readonly Emoji Emoji;
-    public readonly CommentSystem Comments;
+    public readonly CommentBoard Comments;
     public readonly ReactionsManager Reactions;
     public readonly UiText[] Labels;
 
@@ -39,9 +39,9 @@ internal sealed class ReactionScene : IDisposable
             Labels[i] = Ui.CreateText(canvas.Transform, "Comment" + i, "");
             Labels[i].SceneObject.Add(new EnableCounter());
         }
-        Comments = world.CreateObject("Comments").Add(new CommentSystem { CommentText = Labels });
+        Comments = world.CreateObject("Comments").Add(new CommentBoard { CommentText = Labels });
         Reactions = world.CreateObject("Reactions").Add(new ReactionsManager());
-        if (screenManager) world.CreateObject("Screens").Add(new UIManager());
+        if (screenManager) world.CreateObject("Screens").Add(new ScreenManager());
         Scene.Step(4); // the icon pools are built one per frame
     }
 

@@ -39,7 +39,7 @@ public class ClothStandTests
         game.Press(StoreScreens.OutfitButtons[1]);
         Assert.Equal(1, game.Hunter.Control!.ClothIndex);
         Assert.Equal(1, game.Scene.Store.GetInt("Cloth"));
-        var parts = game.Hunter.ClothScript!.Clothes;
+        var parts = game.Hunter.OutfitSwitcher!.Clothes;
         Assert.All(parts[1].Parts, p => Assert.True(p.ActiveSelf));
         Assert.All(parts[0].Parts, p => Assert.False(p.ActiveSelf));
 

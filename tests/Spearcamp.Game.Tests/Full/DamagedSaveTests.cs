@@ -163,8 +163,8 @@ public class DamagedSaveTests
             for (int i = 0; i < frames; i++) World.Step(1f / 60f);
         }
 
-        public BuildingScript Building(string name) =>
-            World.Objects.Select(o => o.GetComponent<BuildingScript>()).First(b => b != null && b.Name + b.LayoutKey == name && !b.IsDestroyed)!;
+        public Building Building(string name) =>
+            World.Objects.Select(o => o.GetComponent<Building>()).First(b => b != null && b.SaveName + b.LayoutKey == name && !b.IsDestroyed)!;
 
         public void Dispose()
         {

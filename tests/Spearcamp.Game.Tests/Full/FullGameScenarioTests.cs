@@ -67,7 +67,7 @@ public class FullGameScenarioTests
             store.SetInt(SaveKeys.Task, 0);
         });
         game.Press(GameScreens.PlayButton);
-        Assert.StartsWith("Layout B", game.Session.Levels!.LevelsSystem.CurrentLevelGo!.Name);
+        Assert.StartsWith("Layout B", game.Session.Levels!.LayoutCycle.CurrentLevelGo!.Name);
         Assert.Equal(TaskTargetType.Build, LayoutB.Plan.Tasks[0].Type);
 
         Assert.True(game.StepUntil(() => game.Scene.Store.GetInt(SaveKeys.Task) >= 1, 2f), "the owned hut's task held the list");
@@ -137,7 +137,7 @@ public class FullGameScenarioTests
     {
         using var game = new FullWorld();
         game.Press(GameScreens.PlayButton);
-        var first = game.Session.Levels!.LevelsSystem.CurrentLevelGo!;
+        var first = game.Session.Levels!.LayoutCycle.CurrentLevelGo!;
         game.Scene.Press(Key.Escape);
         Assert.True(game.Shown("Pause UI"));
 
@@ -150,7 +150,7 @@ public class FullGameScenarioTests
 
         game.Press(GameScreens.BackButton);
         game.Step(2);
-        var again = game.Session.Levels.LevelsSystem.CurrentLevelGo!;
+        var again = game.Session.Levels.LayoutCycle.CurrentLevelGo!;
         Assert.True(first.IsDestroyed);
         Assert.Equal(first.Name, again.Name);
         Assert.True(game.Shown("Menu UI"));
@@ -164,7 +164,7 @@ public class FullGameScenarioTests
     {
         using var game = new FullWorld(store => store.SetInt(SaveKeys.Level, level));
         game.Press(GameScreens.PlayButton);
-        var first = game.Session.Levels!.LevelsSystem.CurrentLevelGo!;
+        var first = game.Session.Levels!.LayoutCycle.CurrentLevelGo!;
         Assert.StartsWith(layout, first.Name);
 
         game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
@@ -175,7 +175,7 @@ public class FullGameScenarioTests
         game.Press(GameScreens.NextLevelButton);
         game.Step(2);
 
-        var next = game.Session.Levels.LevelsSystem.CurrentLevelGo!;
+        var next = game.Session.Levels.LayoutCycle.CurrentLevelGo!;
         Assert.StartsWith(nextLayout, next.Name);
         Assert.True(first.IsDestroyed);
         Assert.True(game.Shown("Menu UI"));
@@ -208,7 +208,7 @@ public class FullGameScenarioTests
         game.Press(GameScreens.NextLevelButton);
         game.Step(120);
 
-        Assert.StartsWith("Layout C", game.Session.Levels!.LevelsSystem.CurrentLevelGo!.Name);
+        Assert.StartsWith("Layout C", game.Session.Levels!.LayoutCycle.CurrentLevelGo!.Name);
         Assert.True(nearEdge.ActiveInHierarchy && nav.IsWalkable(nearEdge.Transform.Position), $"meat left at {nearEdge.Transform.Position}, out of reach");
         Assert.False(farOff.ActiveInHierarchy, $"bone left at {farOff.Transform.Position}, far from any ground");
     }

@@ -24,8 +24,8 @@ internal sealed class FullWorld : IDisposable
 
     public World World => Scene.World;
     public GameSession Session => GameSession.Of(World);
-    public PlayerManager Hunter => Session.Player!;
-    public LevelScript Level => Session.Level!;
+    public Hunter Hunter => Session.Player!;
+    public LevelLayout Level => Session.Level!;
     public GameManager Game => Session.Game!;
 
     public void Step(int frames = 1) => Scene.Step(frames, Dt);
@@ -57,8 +57,8 @@ internal sealed class FullWorld : IDisposable
         Step();
     }
 
-    public BuildingScript Building(string name) =>
-        World.Objects.Select(o => o.GetComponent<BuildingScript>()).First(b => b != null && b.Name == name && !b.IsDestroyed)!;
+    public Building Building(string name) =>
+        World.Objects.Select(o => o.GetComponent<Building>()).First(b => b != null && b.SaveName == name && !b.IsDestroyed)!;
 
     /// <summary>Puts <paramref name="count"/> picked-up units of meat on the hunter's back.</summary>
     public void Carry(CostType type, int count)

@@ -45,7 +45,7 @@ public class GameSoundMomentTests
         using var game = new FullWorld();
         game.Press(GameScreens.PlayButton);
         var hunter = game.Hunter;
-        List<TargetScript?> Monsters() => game.World.Objects.Select(o => o.GetComponent<TargetScript>()).Where(t => t != null && t.IsActiveAndEnabled && !t.IsDead)
+        List<Monster?> Monsters() => game.World.Objects.Select(o => o.GetComponent<Monster>()).Where(t => t != null && t.IsActiveAndEnabled && !t.IsDead)
             .OrderByDescending(t => (t!.Transform.Position - hunter.Transform.Position).LengthSquared()).ToList();
         Assert.True(game.StepUntil(() => Monsters().Count >= 1, 30f), "a monster to hit and kill");
         var monsters = Monsters();

@@ -69,7 +69,7 @@ public class LayoutContentTests
     {
         var layout = GameLayouts.All.First(l => l.Road != null);
         using var game = At(layout);
-        var road = game.World.Objects.Select(o => o.GetComponent<RoadTilesSystem>()).Single(r => r != null && !r.IsDestroyed)!;
+        var road = game.World.Objects.Select(o => o.GetComponent<EndlessRoad>()).Single(r => r != null && !r.IsDestroyed)!;
         Assert.Equal(layout.Road!.Ahead, road.Road.ActiveRoads!.Count);
         var goal = road.Road.Goal!;
         Assert.True(goal.SceneObject.ActiveInHierarchy);
@@ -97,7 +97,7 @@ public class LayoutContentTests
 
         foreach (var plan in layout.Camps)
         {
-            var camp = game.World.Objects.Select(o => o.GetComponent<CampFireScript>()).Single(c => c != null && !c.IsDestroyed && c.Building!.Name == plan.Hut.Name)!;
+            var camp = game.World.Objects.Select(o => o.GetComponent<Camp>()).Single(c => c != null && !c.IsDestroyed && c.Building!.SaveName == plan.Hut.Name)!;
             var members = game.Level.Characters.Select(m => m.GetComponent<TribeAi>()!).Where(m => m.MainCamp == camp).ToList();
             Assert.NotEmpty(members);
             Assert.All(members, m => Assert.Equal(plan.Members, m.Type));

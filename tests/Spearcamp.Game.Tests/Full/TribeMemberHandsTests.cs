@@ -14,7 +14,7 @@ public class TribeMemberHandsTests
     {
         using var scene = new TestScene();
         var member = scene.World.Instantiate(TribeMemberTemplate.Build(), Vector3.Zero, Quaternion.Identity);
-        var pm = member.GetComponent<PlayerManager>()!;
+        var pm = member.GetComponent<Hunter>()!;
         pm.Tribe!.Type = kind;
 
         pm.Tribe!.Begin();

@@ -11,7 +11,7 @@ namespace Spearcamp.Game.Tests.Gifts;
 internal sealed class GiftRig : IDisposable
 {
     public readonly TestScene Scene = new();
-    public readonly GiftScript Gift;
+    public readonly GiftReveal Gift;
     public readonly Receiver Callbacks;
     public readonly SceneObject Root, Box, Light, Canvas;
     public readonly Transform Holder;
@@ -27,7 +27,7 @@ internal sealed class GiftRig : IDisposable
         public void PrizeTaken(bool collected) => Taken.Add(collected);
     }
 
-    public GiftRig(Action<GiftScript>? configure = null, float holderTilt = 0f)
+    public GiftRig(Action<GiftReveal>? configure = null, float holderTilt = 0f)
     {
         var w = Scene.World;
         var giftObj = w.CreateObject("Gift");
@@ -43,10 +43,10 @@ internal sealed class GiftRig : IDisposable
         Confetti = w.CreateObject("Confetti", Root.Transform).Add(new ParticleSystem { PlayOnEnable = false });
         Entry = Root.Add(new Tween { Property = TweenProperty.Scale, From = Vector3.Zero, To = Vector3.One, Duration = 0.5f });
 
-        var gift = new GiftScript
+        var gift = new GiftReveal
         {
             MainPrizeHolder = Root, ObjectHolder = Holder, PrizeLightEffect = Light, BoxAnimator = BoxAnimator,
-            Canv = Canvas, Title = Title, Confitty = Confetti, MainAnimation = Entry,
+            CanvasRoot = Canvas, Title = Title, Confetti = Confetti, MainAnimation = Entry,
         };
         configure?.Invoke(gift);
         Gift = giftObj.Add(gift);

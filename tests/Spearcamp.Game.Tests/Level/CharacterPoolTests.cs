@@ -11,7 +11,7 @@ public class CharacterPoolTests
         var root = new SceneObject("Character");
         var area = new SceneObject("Area");
         area.Transform.SetParent(root.Transform, false);
-        area.Add(new AreaScript());
+        area.Add(new DetectionArea());
         return root;
     }
 
@@ -30,7 +30,7 @@ public class CharacterPoolTests
         var b = world.Instantiate(template);
         pool.Adopt(a, template);
         pool.Adopt(b, template);
-        var seenByB = b.GetComponentInChildren<AreaScript>()!;
+        var seenByB = b.GetComponentInChildren<DetectionArea>()!;
         seenByB.Targets.Add(a);
         seenByB.Targets.Add(a);
 
@@ -87,7 +87,7 @@ public class CharacterPoolTests
         Assert.True(a.ActiveInHierarchy && a.Transform.IsChildOf(next.Transform));
         Assert.Equal(new Vector3(1, 0, 0), a.Transform.Position);
 
-        var seenByC = c.GetComponentInChildren<AreaScript>()!;
+        var seenByC = c.GetComponentInChildren<DetectionArea>()!;
         seenByC.Targets.Add(a);
         Assert.True(pool.Return(a, null));
         Assert.Empty(seenByC.Targets);

@@ -10,7 +10,7 @@ namespace Spearcamp.Game.Tests.Level;
 internal sealed class LevelWorld : IDisposable
 {
     public readonly TestScene Scene = new();
-    public readonly LevelScript Level;
+    public readonly LevelLayout Level;
     public readonly SceneObject LevelRoot;
 
     public LevelWorld(int savedLevel = 0, bool camera = false)
@@ -19,7 +19,7 @@ internal sealed class LevelWorld : IDisposable
         World.CreateObject("Tools").Add(new MotionHelpers());
         if (camera) Camera = AddCamera();
         LevelRoot = World.CreateObject("Level");
-        Level = LevelRoot.Add(new LevelScript());
+        Level = LevelRoot.Add(new LevelLayout());
     }
 
     public World World => Scene.World;
@@ -32,7 +32,7 @@ internal sealed class LevelWorld : IDisposable
     {
         var obj = World.CreateObject("Hunter", at);
         obj.SetActive(false);
-        var pm = obj.Add(new PlayerManager());
+        var pm = obj.Add(new Hunter());
         obj.Add(new HunterControl());
         Session.Player = pm;
         Hunter = obj.Transform;
@@ -49,10 +49,10 @@ internal sealed class LevelWorld : IDisposable
     }
 
     /// <summary>A tile under the level, opening at <paramref name="tileLevel"/>, optionally with a cave object.</summary>
-    public TileScript AddTile(string name, int tileLevel, bool withCave = false)
+    public Tile AddTile(string name, int tileLevel, bool withCave = false)
     {
         var obj = World.CreateObject(name, LevelRoot.Transform);
-        var tile = obj.Add(new TileScript { TileLevel = tileLevel });
+        var tile = obj.Add(new Tile { TileLevel = tileLevel });
         if (withCave) tile.Cave = World.CreateObject(name + " cave", obj.Transform);
         return tile;
     }

@@ -15,7 +15,7 @@ public class SceneryPlacementTests
     {
         using var game = new FullWorld();
         game.Press(GameScreens.PlayButton);
-        var cave = game.World.Objects.First(o => o.GetComponent<SpawnScript>() != null && o.ActiveInHierarchy);
+        var cave = game.World.Objects.First(o => o.GetComponent<Cave>() != null && o.ActiveInHierarchy);
         var eyes = cave.Transform.Find("Eyes")!.SceneObject;
         game.Step(2);
         Assert.False(eyes.ActiveSelf);

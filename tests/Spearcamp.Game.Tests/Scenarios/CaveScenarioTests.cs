@@ -30,7 +30,7 @@ public class CaveScenarioTests
         AssertGroup(cave, group);
 
         // The hunter is far off; the group is killed where it stands, the last one last.
-        var last = cave.CurrentMonster.Select(m => m.GetComponent<TargetScript>()!).ToList();
+        var last = cave.CurrentMonster.Select(m => m.GetComponent<Monster>()!).ToList();
         for (int i = 0; i < last.Count; i++)
         {
             while (!last[i].IsDead) last[i].Health.TakeHit(null, null);
@@ -50,20 +50,20 @@ public class CaveScenarioTests
         // The dead come back reset as spares once they are gone (3 s), or new copies come when the group is quicker.
         Assert.All(cave.CurrentMonster, m =>
         {
-            var monster = m.GetComponent<TargetScript>()!;
+            var monster = m.GetComponent<Monster>()!;
             Assert.False(monster.IsDead);
             Assert.Equal(monster.Settings.Health, monster.Health.Points);
         });
     }
 
     // Each of the group came out of the cave's mouth and heads for a home point of its own.
-    private static void AssertGroup(SpawnScript cave, int size)
+    private static void AssertGroup(Cave cave, int size)
     {
         Assert.Equal(size, cave.CurrentMonster.Count);
         var homes = new HashSet<Vector3>();
         foreach (var obj in cave.CurrentMonster)
         {
-            var monster = obj.GetComponent<TargetScript>()!;
+            var monster = obj.GetComponent<Monster>()!;
             Assert.True(monster.Enabled);
             Assert.Same(cave, monster.MainCave);
             Assert.Contains(cave.GoTo, p => p.Position == monster.InitialPosition);

@@ -16,7 +16,7 @@ public class KillScenarioTests
         using var s = new SliceWorld();
         var cave = s.Cave(SliceLayout.LizardCave);
         Assert.True(s.StepUntil(() => cave.CurrentMonster.Count > 0, 4f));
-        var monster = cave.CurrentMonster[0].GetComponent<TargetScript>()!;
+        var monster = cave.CurrentMonster[0].GetComponent<Monster>()!;
         // Tougher than the designer's lizard-boar, so more spears land than may stay stuck.
         const int health = 7;
         monster.Health.Points = health;
@@ -51,7 +51,7 @@ public class KillScenarioTests
             wasShooting = hunter.Combat.CantShoot;
             foreach (var spear in s.Out("Spear"))
             {
-                var script = spear.GetComponent<SpearScript>()!;
+                var script = spear.GetComponent<ThrownSpear>()!;
                 if (!script.Moving) { flying.Remove(spear); continue; }
                 Assert.Contains(spear, spearPool);
                 if (flying.TryGetValue(spear, out var last))

@@ -16,7 +16,7 @@ public class MonsterReuseTests
         using var s = new SliceWorld(5);
         var cave = s.Cave(SliceLayout.LizardCave);
         Assert.True(s.StepUntil(() => cave.CurrentMonster.Count == 2, 4f), "no first group");
-        var group = cave.CurrentMonster.Select(m => m.GetComponent<TargetScript>()!).ToList();
+        var group = cave.CurrentMonster.Select(m => m.GetComponent<Monster>()!).ToList();
         var monster = group[0];
         var obj = monster.SceneObject;
         var hunter = s.Hunter;
@@ -46,7 +46,7 @@ public class MonsterReuseTests
             Assert.False(m.IsDead);
             Assert.Equal(CharacterTuning.LizardHealth, m.Health.Points);
             Assert.Empty(m.Health.Spears);
-            Assert.Empty(m.SceneObject.GetComponentsInChildren<SpearScript>(includeInactive: true));
+            Assert.Empty(m.SceneObject.GetComponentsInChildren<ThrownSpear>(includeInactive: true));
             Assert.Equal(Tags.Enemy, m.SceneObject.Tag);
             Assert.Same(cave, m.MainCave);
             Assert.Null(m.Chase.Target);
@@ -61,7 +61,7 @@ public class MonsterReuseTests
             Assert.Same(s.Level.Transform, m.Transform.Parent);
             Assert.True(MathX.FlatDistance(m.Transform.Position, cave.SpawnPos!.Position) < 0.2f);
         }
-        Assert.False(monster.GetComponentInChildren<HealthScript>(includeInactive: true)!.HealthBarGo!.ActiveSelf);
+        Assert.False(monster.GetComponentInChildren<HealthBarView>(includeInactive: true)!.HealthBarGo!.ActiveSelf);
 
         // Home again, it takes the hunter who walks up as a new target.
         Assert.True(s.StepUntil(() => monster.Chase.OnInstPos, 10f), "the reused monster did not go home");

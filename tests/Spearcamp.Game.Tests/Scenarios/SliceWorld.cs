@@ -28,15 +28,15 @@ internal sealed class SliceWorld : IDisposable
     public World World => Scene.World;
     public GameSession Session => GameSession.Of(World);
     public float Now => (float)World.Clock.Time;
-    public PlayerManager Hunter => Session.Player!;
-    public LevelScript Level => Session.Level!;
-    public CamControl Rig => Session.Camera!.Control;
+    public Hunter Hunter => Session.Player!;
+    public LevelLayout Level => Session.Level!;
+    public CameraControl Rig => Session.Camera!.Control;
     public Joystick Stick => Joystick.Of(World);
 
-    public TileScript Tile(string name) => Level.GameTiles.Single(t => t.Name == name);
+    public Tile Tile(string name) => Level.GameTiles.Single(t => t.Name == name);
 
-    public SpawnScript Cave(string caveName) =>
-        Level.GameTiles.Select(t => t.Cave).Single(c => c != null && c.Name == caveName)!.GetComponent<SpawnScript>()!;
+    public Cave Cave(string caveName) =>
+        Level.GameTiles.Select(t => t.Cave).Single(c => c != null && c.Name == caveName)!.GetComponent<Cave>()!;
 
     public void Step(int frames = 1) => Scene.Step(frames, Dt);
 
@@ -55,10 +55,10 @@ internal sealed class SliceWorld : IDisposable
     }
 
     /// <summary>The first monster the cave sends out, once it has come home.</summary>
-    public TargetScript FirstMonsterAtHome(SpawnScript cave)
+    public Monster FirstMonsterAtHome(Cave cave)
     {
         Assert.True(StepUntil(() => cave.CurrentMonster.Count > 0, 4f), "the cave sent nobody");
-        var monster = cave.CurrentMonster[0].GetComponent<TargetScript>()!;
+        var monster = cave.CurrentMonster[0].GetComponent<Monster>()!;
         Assert.True(StepUntil(() => monster.Chase.OnInstPos, 10f), "the monster did not reach its home");
         return monster;
     }

@@ -162,7 +162,7 @@ public class WalkAndCameraScenarioTests
             return brutesCame >= 0f;
         }, 2f), "no brute");
         Assert.InRange(brutesCame - opened, 1.5f, 2.5f + 2f * Dt);
-        var brute = brutes.CurrentMonster[0].GetComponent<TargetScript>()!;
+        var brute = brutes.CurrentMonster[0].GetComponent<Monster>()!;
         Assert.True(s.StepUntil(() => brute.Chase.OnInstPos, 10f), "the brute did not get home");
         Assert.False(comment.SceneObject.ActiveSelf);
         Assert.True(nav.IsWalkable(brute.Transform.Position));

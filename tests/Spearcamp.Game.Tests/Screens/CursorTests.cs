@@ -15,9 +15,9 @@ public class CursorTests
             var canvas = Ui.CreateCanvas(Scene.World);
             Image = Ui.CreateImage(canvas.Transform, "Cursor", Color.White);
             Image.Rect.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(40, 40));
-            Scene.World.CreateObject("UIManager").Add(new UIManager
+            Scene.World.CreateObject("ScreenManager").Add(new ScreenManager
             {
-                UI = new GameUI { Cursor = mode, CursorImage = withImage ? Image.Transform : null },
+                UI = new InterfaceSettings { Cursor = mode, CursorImage = withImage ? Image.Transform : null },
             });
             Scene.Step();
         }

@@ -16,7 +16,7 @@ public class LevelDisplayTests
         {
             var world = Scene.World;
             Game = world.CreateObject("GameManager").Add(new GameManager());
-            if (withLevels) world.CreateObject("Levels").Add(new LevelSystemManager { MaxLevelDistance = 80f });
+            if (withLevels) world.CreateObject("Levels").Add(new LayoutManager { MaxLevelDistance = 80f });
             var canvas = Ui.CreateCanvas(world);
             Current = Ui.CreateText(canvas.Transform, "Current", "?");
             Next = Ui.CreateText(canvas.Transform, "Next", "?");

@@ -101,7 +101,7 @@ public class ScreenFlowTests
     {
         using var s = new ScreenStage();
         var menu = s.World.CreateObject("SecondMenu");
-        var screen = s.World.CreateObject("SecondMenuScreen").Add(new UIMainScript { Type = UiType.MainMenu, MainUI = menu });
+        var screen = s.World.CreateObject("SecondMenuScreen").Add(new SessionScreen { Type = UiType.MainMenu, MainUI = menu });
 
         screen.Enabled = false;
         s.Game.StartGame();
@@ -117,7 +117,7 @@ public class ScreenFlowTests
     {
         using var s = new ScreenStage();
         var odd = s.World.CreateObject("Odd");
-        s.World.CreateObject("OddScreen").Add(new UIMainScript { Type = (UiType)42, MainUI = odd });
+        s.World.CreateObject("OddScreen").Add(new SessionScreen { Type = (UiType)42, MainUI = odd });
 
         s.Game.MainMenu();
         s.Game.StartGame();

@@ -12,7 +12,7 @@ internal sealed class ScreenStage : IDisposable
 
     public readonly TestScene Scene = new();
     public readonly GameManager Game;
-    public readonly UIManager Manager;
+    public readonly ScreenManager Manager;
     public readonly SceneObject[] Roots = new SceneObject[Kinds.Length];
     public readonly SceneObject JoystickHint, TextHint, SwipeHint;
     public readonly SignalLog Signals;
@@ -32,7 +32,7 @@ internal sealed class ScreenStage : IDisposable
             var root = world.CreateObject(kind + "UI");
             Roots[(int)kind] = root;
             // The screen component sits beside its root, never on it.
-            world.CreateObject(kind + "Screen").Add(new UIMainScript { Type = kind, MainUI = root, TutorialPrefabes = hints });
+            world.CreateObject(kind + "Screen").Add(new SessionScreen { Type = kind, MainUI = root, Tutorials = hints });
         }
         var tutorial = Roots[(int)UiType.Tutorial].Transform;
         JoystickHint = hints.JoystickTutorial = world.CreateObject("JoystickTutorial", tutorial);
@@ -40,7 +40,7 @@ internal sealed class ScreenStage : IDisposable
         SwipeHint = hints.SwipeTutorial = world.CreateObject("SwipeTutorial", tutorial);
         foreach (var root in Roots) root.SetActive(screensOn);
 
-        Manager = world.CreateObject("UIManager").Add(new UIManager { UI = new GameUI { UiInteractivity = mode, ControlType = control } });
+        Manager = world.CreateObject("ScreenManager").Add(new ScreenManager { UI = new InterfaceSettings { UiInteractivity = mode, ControlType = control } });
         if (stepFirstFrame) Scene.Step();
     }
 

@@ -18,7 +18,7 @@ public class CameraManagerTests
         public readonly CameraManager Manager;
         public readonly Transform Holder, Distance, Cam, CloseUp, Target, Hunter;
 
-        public Rig(Action<CamControl>? setUp = null, bool withHolder = true)
+        public Rig(Action<CameraControl>? setUp = null, bool withHolder = true)
         {
             var w = Scene.World;
             Holder = w.CreateObject("Holder").Transform;
@@ -34,11 +34,11 @@ public class CameraManagerTests
 
             var hunterObj = w.CreateObject("Hunter", new Vector3(-5, 0, 0));
             hunterObj.SetActive(false); // only its place matters
-            GameSession.Of(w).Player = hunterObj.Add(new PlayerManager());
+            GameSession.Of(w).Player = hunterObj.Add(new Hunter());
             hunterObj.Add(new HunterControl());
             Hunter = hunterObj.Transform;
 
-            var control = new CamControl
+            var control = new CameraControl
             {
                 MainCameraHolder = withHolder ? Holder : null,
                 CameraDistanceHolder = Distance,
@@ -50,7 +50,7 @@ public class CameraManagerTests
             Manager = w.CreateObject("Camera Manager").Add(new CameraManager { Control = control });
         }
 
-        public CamControl C => Manager.Control;
+        public CameraControl C => Manager.Control;
 
         public void Dispose() => Scene.Dispose();
     }
@@ -80,7 +80,7 @@ public class CameraManagerTests
     {
         using var r = new Rig(c =>
         {
-            c.AxesFolloweSpeed = new Vector3(1, 0, 1);
+            c.AxesFollowSpeed = new Vector3(1, 0, 1);
             c.CameraOffset = new Vector3(0, 10, -8);
         });
         r.Target.Position = new Vector3(3, 5, 4);
@@ -169,7 +169,7 @@ public class CameraManagerTests
     }
 
     [Theory]
-    [InlineData(FollowType.Transfrom, 10f / 64, 10f / 64, 1f)]
+    [InlineData(FollowType.Transform, 10f / 64, 10f / 64, 1f)]
     [InlineData(FollowType.LateUpdate, 0f, 10f / 64, 1f)]
     [InlineData(FollowType.RigidBody, 0f, 0f, 0.2f)] // no physics step in the first 1/64 s; then one of 0.02 s
     public void The_follow_type_chooses_the_moment_of_the_follow_step(FollowType type, float inUpdate, float afterFrame, float afterSecond)
@@ -196,7 +196,7 @@ public class CameraManagerTests
         using var r = new Rig(c => c.CameraFollowType = FollowType.RigidBody);
         var probe = r.Scene.World.CreateObject("Probe").Add(new Probe { Holder = r.Holder });
 
-        r.Manager.SetCameraFollowType(FollowType.Transfrom);
+        r.Manager.SetCameraFollowType(FollowType.Transform);
         r.Scene.Step();
 
         Near(r.Target.Position * (10f / 64), probe.SeenInUpdate);

@@ -3,7 +3,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Services;
 
-public class CameraZoomSystemTests
+public class ViewOutlineTests
 {
     private static readonly Vector3 Unset = new(99, 99, 99);
 
@@ -13,7 +13,7 @@ public class CameraZoomSystemTests
     {
         public readonly TestScene Scene = new();
         public readonly Camera Cam;
-        public readonly CameraZoomSystem System;
+        public readonly ViewOutline System;
         public readonly LineRenderer Line;
         public readonly Transform[] Markers = new Transform[4];
         public readonly SceneObject Ground;
@@ -31,7 +31,7 @@ public class CameraZoomSystemTests
             var lineObj = w.CreateObject("Line");
             Line = lineObj.Add(new LineRenderer { PositionCount = 5 });
             for (int i = 0; i < 5; i++) Line.SetPosition(i, Unset);
-            System = w.CreateObject("Footprint").Add(new CameraZoomSystem { Points = Markers, Render = Line });
+            System = w.CreateObject("Footprint").Add(new ViewOutline { Points = Markers, Render = Line });
         }
 
         /// <summary>Where the ray through a screen corner meets the ground plane, from the camera's own axes.</summary>

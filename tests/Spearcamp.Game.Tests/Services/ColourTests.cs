@@ -57,7 +57,7 @@ public class ColourTests
         Material normal = new(Teal, "normal"), dark = new(Color.Black, "dark");
         var obj = s.World.CreateObject("Tree");
         var rend = obj.Add(new MeshRenderer { SharedMaterial = normal });
-        var swap = obj.Add(new MainMaterial { InitialMat = normal, DarkMat = dark, Rend = rend });
+        var swap = obj.Add(new MainMaterial { InitialMat = normal, DarkMat = dark, TargetRenderer = rend });
 
         swap.SetMaterial(false);
         Assert.Same(dark, rend.SharedMaterial);

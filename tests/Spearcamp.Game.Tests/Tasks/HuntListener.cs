@@ -6,7 +6,7 @@ namespace Spearcamp.Game.Tests.Tasks;
 /// camp's team was already out when a hunt was announced.</summary>
 internal sealed class HuntListener : GameComponent
 {
-    public CampFireScript? Watched;
+    public Camp? Watched;
     public int Updates;
     public int Starts;
     public bool TeamOutAtStart;

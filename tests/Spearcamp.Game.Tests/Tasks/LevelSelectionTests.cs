@@ -42,7 +42,7 @@ public class LevelSelectionTests
         var monster = s.World.CreateObject("Monster", old.Transform);
         var pooled = s.World.CreateObject("Pooled meat");
         pooled.Transform.SetParent(old.Transform, true);
-        old.GetComponentInChildren<BuildingScript>()!.AddCost();
+        old.GetComponentInChildren<Building>()!.AddCost();
 
         s.Game.MainMenu();
         Assert.False(old.IsDestroyed); // still there for the rest of the frame
@@ -55,7 +55,7 @@ public class LevelSelectionTests
         Assert.Equal("Layout1", fresh.Name);
         Assert.Same(fresh, s.Session.Level!.SceneObject);
         // The fresh copy starts from the saved state: the hut built in the old one is built here too.
-        Assert.True(fresh.GetComponentInChildren<BuildingScript>()!.Owned);
+        Assert.True(fresh.GetComponentInChildren<Building>()!.Owned);
         Assert.Equal(0, s.World.ExceptionCount);
     }
 
@@ -97,7 +97,7 @@ public class LevelSelectionTests
 
         Assert.Equal(5, s.Store.GetInt("Level"));
         Assert.Empty(s.Live());
-        Assert.Null(s.Manager.LevelsSystem.CurrentLevelGo);
+        Assert.Null(s.Manager.LayoutCycle.CurrentLevelGo);
         Assert.Equal(objects, s.World.Objects.Count);
     }
 

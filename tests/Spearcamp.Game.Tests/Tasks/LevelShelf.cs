@@ -14,7 +14,7 @@ internal sealed class LevelShelf : IDisposable
     public readonly TestScene Scene = new();
     public readonly SceneObject[] Layouts;
     public readonly GameManager Game;
-    public readonly LevelSystemManager Manager;
+    public readonly LayoutManager Manager;
 
     public LevelShelf(int layouts = 3, int? savedLevel = null, bool activeLevels = true, int? pinned = null,
         bool loadFirst = false, LoadAt loadAt = LoadAt.Awake)
@@ -24,9 +24,9 @@ internal sealed class LevelShelf : IDisposable
         for (int i = 0; i < layouts; i++) Layouts[i] = Layout("Layout" + i);
         Game = World.CreateObject("Game").Add(new GameManager());
         if (loadFirst) AddProgress(loadAt);
-        Manager = World.CreateObject("Levels").Add(new LevelSystemManager
+        Manager = World.CreateObject("Levels").Add(new LayoutManager
         {
-            LevelsSystem = new LevelsSystem
+            LayoutCycle = new LayoutCycle
             {
                 ActiveLevels = activeLevels, Levels = Layouts,
                 DoPlayThisLevel = pinned != null, PlayThisLevel = pinned ?? 0,
@@ -48,7 +48,7 @@ internal sealed class LevelShelf : IDisposable
         return live;
     }
 
-    public SceneObject Current => Manager.LevelsSystem.CurrentLevelGo!;
+    public SceneObject Current => Manager.LayoutCycle.CurrentLevelGo!;
 
     public void Step(int frames = 1) => Scene.Step(frames);
 
@@ -60,9 +60,9 @@ internal sealed class LevelShelf : IDisposable
         root.Transform.Position = new Vector3(3, 0, 4);
         root.Transform.Rotation = Rotations.Euler(0, 90, 0);
         var guide = Child(root, "Guide").Add(new TutorialDirection());
-        var first = Child(root, "Hut1").Add(new BuildingScript { Name = name + "Hut", LayoutKey = "1", Cost = 1 });
-        var second = Child(root, "Hut2").Add(new BuildingScript { Name = name + "Hut", LayoutKey = "2", Cost = 1 });
-        root.Add(new LevelScript
+        var first = Child(root, "Hut1").Add(new Building { SaveName = name + "Hut", LayoutKey = "1", Cost = 1 });
+        var second = Child(root, "Hut2").Add(new Building { SaveName = name + "Hut", LayoutKey = "2", Cost = 1 });
+        root.Add(new LevelLayout
         {
             Tutorial = guide,
             Tasks =

@@ -13,8 +13,8 @@ internal sealed class TaskScene : IDisposable
 {
     public readonly CombatScene Combat = new(level: 1);
     public readonly TutorialDirection Tutorial;
-    public readonly PlayerManager Player;
-    public readonly AreaScript Sight;
+    public readonly Hunter Player;
+    public readonly DetectionArea Sight;
 
     public TaskScene()
     {
@@ -22,8 +22,8 @@ internal sealed class TaskScene : IDisposable
         Level.Tutorial = Tutorial;
         var hunter = World.CreateObject("Hunter", new Vector3(0, 0, -5));
         hunter.SetActive(false);
-        Sight = World.CreateObject("Sight", hunter.Transform).Add(new AreaScript { TargetTag = "Enemy" });
-        Player = hunter.Add(new PlayerManager { PlayerCanSee = Sight });
+        Sight = World.CreateObject("Sight", hunter.Transform).Add(new DetectionArea { TargetTag = "Enemy" });
+        Player = hunter.Add(new Hunter { PlayerCanSee = Sight });
         hunter.Add(new HunterControl());
         hunter.Add(new HunterCombat());
         hunter.Add(new HunterTriggers());
@@ -32,8 +32,8 @@ internal sealed class TaskScene : IDisposable
 
     public World World => Combat.World;
     public GameSession Session => GameSession.Of(World);
-    public LevelScript Level => Combat.Level;
-    public SpawnScript Cave => Combat.Cave;
+    public LevelLayout Level => Combat.Level;
+    public Cave Cave => Combat.Cave;
     public MemorySettingsStore Store => Combat.Scene.Store;
     public int SavedTask => Store.GetInt(SaveKeys.Task);
     public float Now => Combat.Now;
@@ -42,14 +42,14 @@ internal sealed class TaskScene : IDisposable
     public void StepSeconds(float seconds) => Combat.StepSeconds(seconds);
 
     /// <summary>A building that one handed-over unit completes.</summary>
-    public BuildingScript Building(string key, Vector3 at) =>
-        World.CreateObject("Hut" + key, at, Level.Transform).Add(new BuildingScript { Name = "Hut", LayoutKey = key, Cost = 1 });
+    public Building Building(string key, Vector3 at) =>
+        World.CreateObject("Hut" + key, at, Level.Transform).Add(new Building { SaveName = "Hut", LayoutKey = key, Cost = 1 });
 
-    public CampFireScript Camp(string name, Vector3 at)
+    public Camp Camp(string name, Vector3 at)
     {
         var obj = World.CreateObject(name, at, Level.Transform);
         obj.SetActive(false);
-        var camp = obj.Add(new CampFireScript());
+        var camp = obj.Add(new Camp());
         camp.CampFireEffect = World.CreateObject(name + " fire", obj.Transform);
         camp.LevelUpHolder = World.CreateObject(name + " level up", obj.Transform).Transform;
         return camp;
@@ -57,12 +57,12 @@ internal sealed class TaskScene : IDisposable
 
     /// <summary>A tribe member of <paramref name="camp"/> on the level's list (kept inactive: only its camp, hunting
     /// flag and targets matter here).</summary>
-    public PlayerManager Member(CampFireScript camp, bool attacking = false)
+    public Hunter Member(Camp camp, bool attacking = false)
     {
         var obj = World.CreateObject("Member", camp.Transform.Position);
         obj.SetActive(false);
-        var area = World.CreateObject("Attack area", obj.Transform).Add(new AreaScript { TargetTag = "Enemy" });
-        var member = obj.Add(new PlayerManager { AttackArea = area });
+        var area = World.CreateObject("Attack area", obj.Transform).Add(new DetectionArea { TargetTag = "Enemy" });
+        var member = obj.Add(new Hunter { AttackArea = area });
         var tribe = obj.Add(new TribeAi());
         obj.Add(new HunterCombat());
         tribe.ForceAttack = attacking;
@@ -71,12 +71,12 @@ internal sealed class TaskScene : IDisposable
         return member;
     }
 
-    public TargetScript Monster(Vector3 at) => Combat.Monster(at, home: at);
+    public Monster Monster(Vector3 at) => Combat.Monster(at, home: at);
 
-    public static LevelTask Build(BuildingScript b, float delay = 0f) => new() { Type = TaskTargetType.Build, Building = b, ShowLineDelay = delay };
-    public static LevelTask LevelUp(CampFireScript c, float delay = 0f) => new() { Type = TaskTargetType.LevelUp, Camp = c, ShowLineDelay = delay };
-    public static LevelTask Hunt(CampFireScript c, float delay = 0f) => new() { Type = TaskTargetType.Hunt, Camp = c, ShowLineDelay = delay };
-    public static LevelTask Kill(SpawnScript s, float delay = 0f) => new() { Type = TaskTargetType.Kill, SpawnScript = s, ShowLineDelay = delay };
+    public static LevelTask Build(Building b, float delay = 0f) => new() { Type = TaskTargetType.Build, Building = b, ShowLineDelay = delay };
+    public static LevelTask LevelUp(Camp c, float delay = 0f) => new() { Type = TaskTargetType.LevelUp, Camp = c, ShowLineDelay = delay };
+    public static LevelTask Hunt(Camp c, float delay = 0f) => new() { Type = TaskTargetType.Hunt, Camp = c, ShowLineDelay = delay };
+    public static LevelTask Kill(Cave s, float delay = 0f) => new() { Type = TaskTargetType.Kill, Cave = s, ShowLineDelay = delay };
 
     public void Dispose() => Combat.Dispose();
 }

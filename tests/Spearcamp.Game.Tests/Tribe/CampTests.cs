@@ -49,14 +49,14 @@ public class CampTests
         Assert.Equal(-1, camp.IndexOfPos(new Vector3(2, 0, 1.001f)));
 
         // Full: nothing is claimed and nothing changes.
-        Assert.Equal(CampFireScript.NoPlace, camp.GetPos());
+        Assert.Equal(Camp.NoPlace, camp.GetPos());
         Assert.All(camp.AvailablePoses, p => Assert.True(p.Taken));
 
         camp.RemoveTakenPos(2);
         camp.RemoveTakenPos(1);
         Assert.Equal(second, camp.GetPos());
         Assert.Equal(third, camp.GetPos());
-        Assert.Equal(CampFireScript.NoPlace, camp.GetPos());
+        Assert.Equal(Camp.NoPlace, camp.GetPos());
 
         // Indices the camp does not have are ignored.
         camp.RemoveTakenPos(-1);

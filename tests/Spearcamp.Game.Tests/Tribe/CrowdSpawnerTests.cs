@@ -57,7 +57,7 @@ public class CrowdSpawnerTests
         spawner.Spawn();
 
         var level = s.Level.Transform;
-        var member = level.GetChild(level.ChildCount - 1).SceneObject.GetComponent<PlayerManager>()!;
+        var member = level.GetChild(level.ChildCount - 1).SceneObject.GetComponent<Hunter>()!;
         Assert.Equal(new Vector3(10, 0, -5), member.Transform.Position);
         Assert.True(Quaternion.Dot(spawner.FirstSpawnPos.Rotation, member.Transform.Rotation) > 0.9999f);
         Assert.Equal(0f, spawner.ActionTimer);

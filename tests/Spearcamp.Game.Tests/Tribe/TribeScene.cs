@@ -24,7 +24,7 @@ internal sealed class TribeScene : IDisposable
     public World World => Combat.World;
     public GameSession Session => GameSession.Of(World);
     public MemorySettingsStore Store => Combat.Scene.Store;
-    public LevelScript Level => Combat.Level;
+    public LevelLayout Level => Combat.Level;
     public float Now => Combat.Now;
 
     public void Step(int frames = 1) => Combat.Step(frames);
@@ -40,26 +40,26 @@ internal sealed class TribeScene : IDisposable
     }
 
     /// <summary>The player's hunter with a sight area of radius <paramref name="sight"/> for monsters.</summary>
-    public PlayerManager Player(Vector3 at, float sight = 30f)
+    public Hunter Player(Vector3 at, float sight = 30f)
     {
         var template = CombatScene.HunterTemplate();
         var eyes = new SceneObject("Sight") { Layer = Layers.TriggerAreas };
         eyes.Transform.SetParent(template.Transform, false);
         eyes.Add(new SphereCollider { IsTrigger = true, Radius = sight });
-        var area = eyes.Add(new AreaScript { TargetTag = "Enemy" });
-        template.GetComponent<PlayerManager>()!.PlayerCanSee = area;
-        return World.Instantiate(template, at, Quaternion.Identity).GetComponent<PlayerManager>()!;
+        var area = eyes.Add(new DetectionArea { TargetTag = "Enemy" });
+        template.GetComponent<Hunter>()!.PlayerCanSee = area;
+        return World.Instantiate(template, at, Quaternion.Identity).GetComponent<Hunter>()!;
     }
 
     /// <summary>A camp under a building named <paramref name="name"/> + "A", with <paramref name="places"/>
     /// place objects in a row along +X from <paramref name="at"/> (each marker 1 unit in front of its place object),
     /// bought in the store as <paramref name="unit"/>, and a trigger of 6 × 6 around it.</summary>
-    public CampFireScript Camp(Vector3 at, int places = 5, string name = "Hut", string unit = "Camp1", bool built = true)
+    public Camp Camp(Vector3 at, int places = 5, string name = "Hut", string unit = "Camp1", bool built = true)
     {
         // A building reads its state from the store at its start.
         if (built) Store.SetInt(name + "A", 1);
         var buildingObj = World.CreateObject(name + "A", at);
-        var building = buildingObj.Add(new BuildingScript { Name = name, LayoutKey = "A", Owned = built, NoVisual = true });
+        var building = buildingObj.Add(new Building { SaveName = name, LayoutKey = "A", Owned = built, NoVisual = true });
         var campObj = World.CreateObject("Camp", buildingObj.Transform);
         var poses = new SceneObject[places];
         for (int i = 0; i < places; i++)
@@ -76,9 +76,9 @@ internal sealed class TribeScene : IDisposable
         trigger.Tag = "Camp";
         trigger.Layer = Layers.TriggerAreas;
         trigger.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(6f, 2f, 6f), Center = new Vector3(0, 1, 0) });
-        var area = trigger.Add(new AreaScript { TargetTag = "Player", MainPlayer = true, SendCampToPlayer = true });
+        var area = trigger.Add(new DetectionArea { TargetTag = "Player", MainPlayer = true, SendCampToPlayer = true });
 
-        var camp = campObj.Add(new CampFireScript
+        var camp = campObj.Add(new Camp
         {
             As = area, CampFireEffect = fire, Poses = poses, UpgradeName = unit, Building = building, Level = label,
             LevelUpHolder = holder,
@@ -89,14 +89,14 @@ internal sealed class TribeScene : IDisposable
 
     /// <summary>A crowd spawner on the camp's building, recruiting <paramref name="type"/> at a point 5 units
     /// behind the camp.</summary>
-    public SpawnPeople Spawner(CampFireScript camp, PlayerType type = PlayerType.SpearMan)
+    public CrowdSpawner Spawner(Camp camp, PlayerType type = PlayerType.SpearMan)
     {
         var buildingObj = camp.Building!.SceneObject;
         var spawnAt = World.CreateObject("SpawnPoint", buildingObj.Transform);
         spawnAt.Transform.LocalPosition = new Vector3(0, 0, -5f);
         var signs = new SceneObject[3];
         for (int i = 0; i < 3; i++) signs[i] = World.CreateObject("Sign" + i, buildingObj.Transform);
-        return buildingObj.Add(new SpawnPeople
+        return buildingObj.Add(new CrowdSpawner
         {
             Camp = camp, CharacterPrefab = MemberTemplate(), FirstSpawnPos = spawnAt.Transform, Type = type,
             BuildingSigns = signs,
@@ -108,7 +108,7 @@ internal sealed class TribeScene : IDisposable
     public static SceneObject MemberTemplate(PlayerType type = PlayerType.SpearMan)
     {
         var root = CombatScene.HunterTemplate(main: false, type: type);
-        var pm = root.GetComponent<PlayerManager>()!;
+        var pm = root.GetComponent<Hunter>()!;
         var model = pm.ModelRoot!;
         var tribe = root.GetComponent<TribeAi>()!;
         tribe.MainClub = Hand(model, "HandBat");
@@ -119,24 +119,24 @@ internal sealed class TribeScene : IDisposable
 
     /// <summary>A member of <paramref name="camp"/> put at <paramref name="at"/>, holding the camp's first free
     /// place, as the spawner recruits it.</summary>
-    public PlayerManager Member(CampFireScript camp, Vector3 at, PlayerType type = PlayerType.SpearMan)
+    public Hunter Member(Camp camp, Vector3 at, PlayerType type = PlayerType.SpearMan)
     {
         // A new camp opens its places at its start.
         if (camp.AvailablePoses.Count == 0) Step();
-        var member = World.Instantiate(MemberTemplate(type), at, Quaternion.Identity).GetComponent<PlayerManager>()!;
+        var member = World.Instantiate(MemberTemplate(type), at, Quaternion.Identity).GetComponent<Hunter>()!;
         var pos = camp.GetPos();
-        Assert.NotEqual(CampFireScript.NoPlace, pos);
+        Assert.NotEqual(Spearcamp.Game.Level.Camp.NoPlace, pos);
         member.Tribe!.SetInitPos(pos, camp, camp.IndexOfPos(pos));
         member.Enabled = true;
         return member;
     }
 
     /// <summary>A monster that stands where it is put.</summary>
-    public TargetScript Monster(Vector3 at, int health = 100) =>
+    public Monster Monster(Vector3 at, int health = 100) =>
         Combat.Monster(at, home: at, health: health, speed: 0f, detection: 0.5f);
 
     /// <summary>Steps until the member stands at its place (or fails the test after 10 s).</summary>
-    public void WalkHome(PlayerManager member) => Assert.True(StepUntil(() => member.Tribe!.OnInstPos, 10f), "never got home");
+    public void WalkHome(Hunter member) => Assert.True(StepUntil(() => member.Tribe!.OnInstPos, 10f), "never got home");
 
     public List<(string Name, float Volume, float Pitch)> Heard() => Combat.Heard();
 

@@ -35,7 +35,7 @@ internal sealed class StoreScene : IDisposable
     public void StepSeconds(float seconds) => Site.StepSeconds(seconds);
 
     /// <summary>The player's hunter, carrying <paramref name="bones"/> bones that the counter counts.</summary>
-    public PlayerManager Hunter(int bones, int maxLoad = 60) => Site.Hunter(Vector3.Zero, bones: bones, maxLoad: maxLoad);
+    public Hunter Hunter(int bones, int maxLoad = 60) => Site.Hunter(Vector3.Zero, bones: bones, maxLoad: maxLoad);
 
     /// <summary>A unit with both price labels, the level label, the button image and the level bar.</summary>
     public UpgradeUnit Unit(string name, int max = 5, float a = 7f, float b = 10f)
@@ -67,7 +67,7 @@ internal sealed class StoreScene : IDisposable
     {
         Store = World.CreateObject("Upgrades").Add(new UpgradeSystem
         {
-            Units = units, Menus = menus ?? Array.Empty<UpgradeMenu>(), UnactiveWhenGhoDown = unactive, UnactiveDelay = delay,
+            Units = units, Menus = menus ?? Array.Empty<UpgradeMenu>(), DeactivateAfterHiding = unactive, UnactiveDelay = delay,
         });
         return Store;
     }

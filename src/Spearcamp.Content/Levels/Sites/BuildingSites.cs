@@ -17,7 +17,7 @@ public static class BuildingSites
     private static readonly Material Pad = new(Color.FromHex("#E9C46A"), "Upgrade pad");
     private static readonly Material Plot = new(new Color(1f, 0.95f, 0.75f, 0.55f), "Building plot") { RenderType = Material.Transparent, Unlit = true };
 
-    public sealed record Site(BuildingScript Script, SceneObject Built);
+    public sealed record Site(Building Script, SceneObject Built);
 
     /// <param name="key">Unique within the game: two buildings with one key share their saved state.</param>
     public static Site Building(SceneObject parent, BuildingPlan plan, string key, float size = 3f)
@@ -45,9 +45,9 @@ public static class BuildingSites
         var anim = built.Add(new Tween { Property = TweenProperty.Scale, From = new Vector3(0.2f), To = Vector3.One, Duration = 0.5f, Ease = Ease.OutBack });
         built.SetActive(false);
 
-        var script = obj.Add(new BuildingScript
+        var script = obj.Add(new Building
         {
-            Name = name, LayoutKey = key, Type = plan.Currency, Cost = plan.Price, MainCollider = trigger, MeatReceiver = receiver,
+            SaveName = name, LayoutKey = key, Type = plan.Currency, Cost = plan.Price, MainCollider = trigger, MeatReceiver = receiver,
             BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
             MeatSign = meatSign, BoneSign = boneSign,
         });
@@ -55,7 +55,7 @@ public static class BuildingSites
     }
 
     /// <summary>A delivery point tagged "Convert": every meat handed over pops a bone out at its drop point.</summary>
-    public static BuildingScript Converter(SceneObject parent, string key, Vector3 at)
+    public static Building Converter(SceneObject parent, string key, Vector3 at)
     {
         var obj = ModelKit.Part(parent, "Converter " + key, at);
         obj.Tag = Tags.Convert;
@@ -68,7 +68,7 @@ public static class BuildingSites
         Flame(look);
         var drop = ModelKit.Part(obj, "Drop", new Vector3(0f, 0.6f, -1.8f));
         obj.Add(new MeatReceiver { CanDropBones = true, DropPos = drop.Transform });
-        return obj.Add(new BuildingScript { Name = "Converter", LayoutKey = key, NoVisual = true });
+        return obj.Add(new Building { SaveName = "Converter", LayoutKey = key, NoVisual = true });
     }
 
     /// <summary>A flame tongue over the fire pit, blending between a low shape and a tall, leaning one.</summary>

@@ -21,7 +21,7 @@ public static class CampSite
     public static readonly Vector3 SpawnOffset = new(0f, 0f, 1.8f);
     public const float TriggerSize = 2.6f;
 
-    public static CampFireScript Build(BuildingSites.Site site, CampPlan plan, SceneObject member)
+    public static Camp Build(BuildingSites.Site site, CampPlan plan, SceneObject member)
     {
         var camp = ModelKit.Part(site.Built, "Camp");
         var fire = ModelKit.Part(camp, "Camp Fire", FireOffset);
@@ -47,9 +47,9 @@ public static class CampSite
         trigger.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(TriggerSize, 2f, TriggerSize), Center = new Vector3(0f, 1f, 0f) });
         trigger.Add(new NameHolder { Value = StoreScreens.CampPanelOf(plan.UpgradeUnit) });
         trigger.Add(new MeatReceiver());
-        var area = trigger.Add(new AreaScript { TargetTag = Tags.Player, MainPlayer = true, SendCampToPlayer = true });
+        var area = trigger.Add(new DetectionArea { TargetTag = Tags.Player, MainPlayer = true, SendCampToPlayer = true });
 
-        var script = camp.Add(new CampFireScript
+        var script = camp.Add(new Camp
         {
             As = area, CampFireEffect = fire, Poses = poses, UpgradeName = plan.UpgradeUnit, Building = site.Script, Level = label,
             LevelUpHolder = levelUp.Transform,
@@ -67,7 +67,7 @@ public static class CampSite
             signs[i].Transform.LocalScale = new Vector3(0.35f);
             signs[i].Add(new MeshRenderer { SharedMesh = GroundMeshes.LockedSign(), SharedMaterial = ModelKit.Painted });
         }
-        building.Add(new SpawnPeople
+        building.Add(new CrowdSpawner
         {
             Camp = script, Building = site.Script, CharacterPrefab = member, FirstSpawnPos = spawnAt.Transform,
             Type = plan.Members, BuildingSigns = signs,

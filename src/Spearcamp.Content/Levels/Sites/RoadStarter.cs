@@ -5,7 +5,7 @@ namespace Spearcamp.Content.Levels.Sites;
 /// <summary>Starts its layout's road before the first frame, once the hunter it runs ahead of stands at his start.</summary>
 public sealed class RoadStarter : Component
 {
-    public RoadTilesSystem? Road;
+    public EndlessRoad? Road;
 
     protected override void OnStart() => Road?.RoadStart();
 }

@@ -10,14 +10,14 @@ namespace Spearcamp.Content.Levels.Sites;
 /// totem at the trail's end.</summary>
 public static class Trail
 {
-    public static RoadTilesSystem Build(SceneObject root, SceneObject hunter, LayoutPlan layout, RoadPlan plan)
+    public static EndlessRoad Build(SceneObject root, SceneObject hunter, LayoutPlan layout, RoadPlan plan)
     {
         var goal = ModelKit.Part(root, "Trail's End");
         goal.Add(new MeshRenderer { SharedMesh = GroundMeshes.Totem(), SharedMaterial = ModelKit.Painted, CastsBlobShadow = true });
         goal.SetActive(false);
 
         var obj = ModelKit.Part(root, "Trail", layout.HunterStart.Position);
-        var road = obj.Add(new RoadTilesSystem
+        var road = obj.Add(new EndlessRoad
         {
             Road = new RoadTile
             {

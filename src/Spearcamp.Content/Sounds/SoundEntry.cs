@@ -1,6 +1,0 @@
-using Spearcamp.Engine;
-
-namespace Spearcamp.Content.Sounds;
-
-/// <summary>A named game sound with the volume and pitch it plays at when asked for by name alone.</summary>
-public sealed record SoundEntry(string Name, AudioClip Clip, float Volume, float Pitch);

@@ -1,0 +1,127 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Level;
+
+/// <summary>
+/// Something the player pays for with carried meat or bones, one unit at a time. Until paid it shows its cost
+/// holder with the remaining cost; the last unit shows the built look, raises the world level and reports the
+/// build. The remaining cost is saved at every payment, so it survives a restart. With <see cref="NoVisual"/> it is
+/// only a delivery point that takes units forever.
+/// </summary>
+public sealed class Building : GameComponent
+{
+    public string SaveName = "";
+    public string LayoutKey = "";
+    public CostType Type;
+    public int Cost;
+    public bool Owned;
+    public Collider? MainCollider;
+    public SceneObject? BuildingCostHolder;
+    public SceneObject? BuildingObject;
+    public WorldLabel? CostValueText;
+    public SceneObject? MeatSign;
+    public SceneObject? BoneSign;
+    public bool ValueChanged;
+    public MeatReceiver? MeatReceiver;
+    public Tween? Anim;
+    public Transform? PlayerPositionOnBuild;
+    public bool NoVisual;
+
+    // The building's saved keys; made once, the key texts never change while it runs.
+    private string? _ownedKey;
+    private string? _paidKey;
+    private string? _costKey;
+
+    private ISettingsStore? Store => Services.TryGet<ISettingsStore>();
+
+    /// <summary>Saved as 1 once built.</summary>
+    public string OwnedKey => _ownedKey ??= SaveName + LayoutKey;
+    /// <summary>Saved as 1 once a partial payment has been saved.</summary>
+    public string PaidKey => _paidKey ??= SaveName + LayoutKey + SaveKeys.BuildingPaidSuffix;
+    /// <summary>The remaining cost after the latest partial payment.</summary>
+    public string CostKey => _costKey ??= SaveName + LayoutKey + SaveKeys.BuildingCostSuffix;
+
+    protected override void OnStart()
+    {
+        var store = Store;
+        Owned = store != null && store.GetInt(OwnedKey) > 0;
+        int paid = store?.GetInt(PaidKey) ?? 0;
+        ValueChanged = paid > 0;
+        if (paid > 0 && !Owned) Cost = store!.GetInt(CostKey);
+        MainCollider = GetComponent<Collider>();
+        MeatReceiver = GetComponent<MeatReceiver>();
+        SetBuilding();
+        // The level may have set up its task before this building read its saved state: a build task aimed at a
+        // building that is already owned is done.
+        if (Owned && !NoVisual) Session.Level?.TaskDone(TaskTargetType.Build, Transform);
+    }
+
+    public bool IsOwned() => Owned;
+
+    /// <summary>Shows the look of the current state: cost holder, cost and sign while unpaid, the built look once
+    /// built.</summary>
+    public void SetBuilding()
+    {
+        if (NoVisual) return;
+        Toggle.Show(BuildingCostHolder, !Owned);
+        Toggle.Show(BuildingObject, Owned);
+        ShowCost();
+        if (MainCollider != null && !MainCollider.IsDestroyed) MainCollider.Enabled = !Owned;
+        bool bones = Type == CostType.Bones;
+        Toggle.Show(MeatSign, !bones && !Owned);
+        Toggle.Show(BoneSign, bones && !Owned);
+    }
+
+    /// <summary>One unit handed over; the last one completes the building.</summary>
+    public void AddCost()
+    {
+        if (NoVisual) return;
+        // Units still on their way after completion (a converter, a scene callback) must not build it twice.
+        if (Owned) return;
+        var store = Store;
+        // Paid flag and remaining cost, or the owned flag with the world level and task it raises, are saved as
+        // one (together with the counter, when the hunter's hand-over opened the group).
+        using var group = SavedGroup.Begin(Services);
+        if (Cost >= 2)
+        {
+            Cost -= 1;
+            ShowCost();
+            if (!ValueChanged)
+            {
+                ValueChanged = true;
+                store?.SetInt(PaidKey, 1);
+            }
+            store?.SetInt(CostKey, Cost);
+        }
+        else Complete(store);
+        group.Complete();
+    }
+
+    private void Complete(ISettingsStore? store)
+    {
+        Owned = true;
+        store?.SetInt(OwnedKey, 1);
+        Session.Stats.BuildingsBuilt++;
+        SetBuilding();
+        if (Anim != null && !Anim.IsDestroyed)
+        {
+            Anim.StartFromCurrent = true;
+            Anim.Restart();
+        }
+        var level = Session.Level;
+        if (level != null)
+        {
+            level.LevelUp();
+            level.TaskDone(TaskTargetType.Build, Transform);
+        }
+        var player = Session.Player;
+        if (player != null && GetComponent<CrowdSpawner>()?.FirstSpawnPos is { } spawnAt) player.Transform.Position = spawnAt.Position;
+        if (player != null && PlayerPositionOnBuild != null) player.Transform.Position = PlayerPositionOnBuild.Position;
+    }
+
+    private void ShowCost()
+    {
+        if (CostValueText != null && !CostValueText.IsDestroyed)
+            CostValueText.Text = NumberText.Of(Cost);
+    }
+}

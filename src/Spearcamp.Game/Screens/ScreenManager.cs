@@ -1,0 +1,41 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Screens;
+
+/// <summary>
+/// Holds the interface settings, sets the screens up on the first frame (joystick announcement, then the main
+/// menu), moves the optional cursor image and pauses play on Escape. The screens themselves switch in
+/// <see cref="SessionScreen"/>.
+/// </summary>
+public sealed partial class ScreenManager : GameComponent
+{
+    public InterfaceSettings UI = new();
+
+    protected override void OnCreate() => Session.Ui = this;
+
+    protected override void OnDestroy()
+    {
+        if (Session.Ui == this) Session.Ui = null;
+    }
+
+    protected override void OnEnable() => SubscribeSession();
+
+    protected override void OnDisable() => UnsubscribeSession();
+
+    protected override void OnStart()
+    {
+        if (UI.UiInteractivity != UiInteractivity.MainMenuShow) return;
+        if (UI.ControlType == ControlType.UseJoystick) Session.Events.RaiseJoystickShown();
+        else Session.Events.RaiseJoystickHidden();
+        Session.Game?.MainMenu();
+    }
+
+    protected override void OnUpdate()
+    {
+        CursorUpdate();
+        PauseKeyUpdate();
+    }
+
+    /// <summary>True when the joystick screen belongs on screen during play.</summary>
+    public bool UsesJoystick => UI.ControlType == ControlType.UseJoystick;
+}

@@ -1,9 +1,0 @@
-using Spearcamp.Engine;
-
-namespace Spearcamp.Game.Services;
-
-/// <summary>One colour set of the designers' colour sets.</summary>
-public sealed class ColorsP
-{
-    public List<Color> Colors = new();
-}
