@@ -25,6 +25,10 @@ passed=0 failed=0 skipped=0
 while read -r f p s; do
   failed=$((failed + f)); passed=$((passed + p)); skipped=$((skipped + s))
 done < <(sed -nE 's/.*Failed: *([0-9]+), *Passed: *([0-9]+), *Skipped: *([0-9]+).*/\1 \2 \3/p' "$log")
+# A component exception fails the test that caused it (tests that mean to cause one say so); this counts the
+# tests that failed on one they did not expect.
+faults=$(grep -c 'Spearcamp.Engine.ComponentFaultException' "$log" || true)
+echo "${faults} unexpected component exceptions"
 rm -f "$log"
 
 # The store's fault script, short form: a first launch killed at each of its first 20 commit points must reopen

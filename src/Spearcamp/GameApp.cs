@@ -16,7 +16,7 @@ public static class GameApp
     public static World CreateWorld(AppOptions options)
     {
         var log = new Log(Console.Out);
-        var world = new World(options.Seed, log);
+        var world = new World(options.Seed, log) { FaultPolicy = ComponentFaultPolicy.LogAndContinue };
         world.Services.Set(options);
         string dataDir = options.ResolveDataDir();
         world.Services.Set<ISettingsStore>(SqliteSettingsStore.Open(dataDir, log));

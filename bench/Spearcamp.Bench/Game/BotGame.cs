@@ -19,7 +19,7 @@ public sealed class BotGame : IDisposable
     {
         _dataDir = Directory.CreateTempSubdirectory("spearcamp-bench-").FullName;
         var log = new Log(TextWriter.Null);
-        World = new World(seed, log);
+        World = new World(seed, log) { FaultPolicy = ComponentFaultPolicy.LogAndContinue };
         World.Services.Set<ISettingsStore>(SqliteSettingsStore.Open(_dataDir, log));
         World.Services.Set(GameConfig.Load(_dataDir, log: log));
         World.Services.Set(new HttpFormClient());

@@ -1,3 +1,4 @@
+using Spearcamp.Game.Characters;
 using System.Numerics;
 using Spearcamp.Content.Characters.Models;
 using Spearcamp.Content.Scenery;
@@ -101,6 +102,7 @@ public static class HunterTemplate
         root.Add(new HunterTriggers());
         health.Player = pm;
         model.Add(new AnimationHandler { Hunter = pm });
+        CharacterParts.Check(root);
         return root;
     }
 

@@ -1,3 +1,4 @@
+using Spearcamp.Game.Characters;
 using System.Numerics;
 using Spearcamp.Content.Characters.Models;
 using Spearcamp.Content.Reactions;
@@ -69,6 +70,7 @@ public static class MonsterTemplates
         target.Enabled = false;
         root.Add(new KillReward { LevelBones = kind == MonsterKind.Brute ? 3 : 1, IconHeight = barHeight + 0.7f });
         bar.Enemy = target;
+        CharacterParts.Check(root);
         return root;
     }
 }

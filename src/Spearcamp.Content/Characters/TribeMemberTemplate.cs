@@ -1,3 +1,4 @@
+using Spearcamp.Game.Characters;
 using System.Numerics;
 using Spearcamp.Content.Characters.Models;
 using Spearcamp.Engine;
@@ -33,6 +34,7 @@ public static class TribeMemberTemplate
         var input = root.GetComponent<CharacterInput>();
         if (input != null) input.Enabled = false;
         pm.Enabled = false;
+        CharacterParts.Check(root);
         return root;
     }
 

@@ -45,8 +45,12 @@ public sealed partial class World : IDisposable
     /// <summary>Called by the backend between late update and the end of the frame.</summary>
     public Action<World>? Draw { get; set; }
 
-    /// <summary>Exceptions thrown by components and routines, caught and logged so the frame goes on.</summary>
+    /// <summary>Exceptions thrown by components and routines, counted and logged.</summary>
     public int ExceptionCount { get; private set; }
+
+    /// <summary>Whether a component exception goes on out of the frame (the default, so tests fail on it) or the
+    /// frame goes on without it (the game).</summary>
+    public ComponentFaultPolicy FaultPolicy { get; set; } = ComponentFaultPolicy.Throw;
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
@@ -192,8 +196,12 @@ public sealed partial class World : IDisposable
 
     internal void ReportException(Exception e, Component? source)
     {
+        // Already counted where it was first thrown; it is only passing through an outer hook.
+        if (e is ComponentFaultException) throw e;
         ExceptionCount++;
-        Log.Write($"Exception in {source?.GetType().Name ?? "world"} on {source?.SceneObject?.Name}: {e}");
+        string where = $"{source?.GetType().Name ?? "world"} on {source?.SceneObject?.Name}";
+        Log.Write($"Exception in {where}: {e}");
+        if (FaultPolicy == ComponentFaultPolicy.Throw) throw new ComponentFaultException(where, e);
     }
 
     internal void Safe(Component c, Action<Component> hook)

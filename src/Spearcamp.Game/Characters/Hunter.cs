@@ -93,7 +93,11 @@ public sealed class Hunter : GameComponent
         _staying.Clear();
     }
 
-    protected override void OnStart() => Begin();
+    protected override void OnStart()
+    {
+        CharacterParts.Check(SceneObject);
+        Begin();
+    }
 
     /// <summary>Puts a spare tribe member back to how <paramref name="template"/> starts, before it is switched on
     /// again: alive at full health, tagged as its template, no target, camp or hunt, animated from the start, its

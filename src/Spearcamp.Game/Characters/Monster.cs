@@ -32,6 +32,8 @@ public sealed class Monster : GameComponent
 
     public bool IsDead => Death.IsDead;
 
+    protected override void OnStart() => CharacterParts.Check(SceneObject);
+
     protected override void OnUpdate()
     {
         Chase.Tick();

@@ -138,7 +138,7 @@ public class FrameOrderTests
     [Fact]
     public void An_exception_in_a_hook_is_counted_and_the_frame_goes_on()
     {
-        using var world = new World();
+        using var world = new World { FaultPolicy = ComponentFaultPolicy.LogAndContinue };
         var log = new List<string>();
         world.CreateObject("bad").Add(new HookRecorder { Calls = log, Label = "bad", Updating = _ => throw new InvalidOperationException("boom") });
         world.CreateObject("good").Add(new HookRecorder { Calls = log, Label = "good" });
@@ -148,5 +148,19 @@ public class FrameOrderTests
         Assert.Equal(2, world.ExceptionCount);
         Assert.Equal(2, HookRecorder.Of(log, "good").FindAll(s => s == "Late").Count);
         Assert.Contains(world.Log.Lines, l => l.Contains("boom"));
+    }
+
+    [Fact]
+    public void By_default_an_exception_in_a_hook_fails_the_step_naming_the_component_and_is_counted_once()
+    {
+        using var world = new World();
+        var log = new List<string>();
+        var bad = world.CreateObject("bad");
+        bad.Add(new HookRecorder { Calls = log, Label = "bad", Updating = _ => throw new InvalidOperationException("boom") });
+
+        var e = Assert.Throws<ComponentFaultException>(() => world.Step(Frame));
+        Assert.Equal("HookRecorder on bad", e.Source);
+        Assert.IsType<InvalidOperationException>(e.InnerException);
+        Assert.Equal(1, world.ExceptionCount);
     }
 }

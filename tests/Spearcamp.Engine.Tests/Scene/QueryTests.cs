@@ -124,7 +124,7 @@ public class QueryTests
     [InlineData("Damage", "not a number")]
     public void A_failing_or_mismatched_receiver_is_reported_not_thrown(string method, object? argument)
     {
-        using var world = new World();
+        using var world = new World { FaultPolicy = ComponentFaultPolicy.LogAndContinue };
         var obj = world.CreateObject("target");
         obj.Add(new Receiver());
         var after = obj.Add(new Receiver());

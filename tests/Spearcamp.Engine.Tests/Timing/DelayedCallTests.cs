@@ -106,6 +106,7 @@ public class DelayedCallTests
     {
         var (world, host) = Scene();
         using var _ = world;
+        world.FaultPolicy = ComponentFaultPolicy.LogAndContinue;
         host.CallAfter(0f, static (RoutineHost h) => throw new InvalidOperationException("boom"));
         host.CallAfter(0f, static (RoutineHost h) => h.Mark("next"));
         world.Step(Frame);

@@ -162,7 +162,7 @@ public class RoutineLifetimeTests
     [InlineData("condition")]
     public void An_exception_in_a_routine_is_logged_and_counted_and_the_frame_goes_on(string where)
     {
-        using var world = new World();
+        using var world = new World { FaultPolicy = ComponentFaultPolicy.LogAndContinue };
         var host = world.CreateObject("obj").Add(new RoutineHost { MarkHooks = true });
         var faulty = host.StartRoutine(Throws(host, where));
         host.StartRoutine(Ticker(host, "tick"));

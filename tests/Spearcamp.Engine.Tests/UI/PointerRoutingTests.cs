@@ -106,6 +106,7 @@ public class PointerRoutingTests
     public void A_throwing_listener_is_logged_and_later_presses_still_work()
     {
         using var f = new UiFixture();
+        f.World.FaultPolicy = ComponentFaultPolicy.LogAndContinue;
         var (button, clicks) = Button(f);
         button.OnClick.Listeners.Insert(0, new SceneEventListener { Call = _ => throw new InvalidOperationException("boom") });
         f.Tap(On, On);

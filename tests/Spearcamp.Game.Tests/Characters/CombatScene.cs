@@ -92,13 +92,17 @@ internal sealed class CombatScene : IDisposable
         return _heard.OrderBy(kv => kv.Key).Select(kv => kv.Value).ToList();
     }
 
-    /// <summary>Components' exceptions are caught by the frame loop; a scene that had any fails its test.</summary>
+    /// <summary>Component exceptions the test means to cause.</summary>
+    public int ExpectedExceptions;
+
+    /// <summary>A component exception already fails the step that threw it; one swallowed by the test's own code
+    /// still fails the test here, unless the test said it expects it.</summary>
     public void Dispose()
     {
         int exceptions = World.ExceptionCount;
         string log = string.Join("\n", World.Log.Lines);
         Scene.Dispose();
-        Assert.True(exceptions == 0, "exceptions in the scene:\n" + log);
+        Assert.True(exceptions == ExpectedExceptions, "exceptions in the scene:\n" + log);
     }
 
     // ---- pools ----

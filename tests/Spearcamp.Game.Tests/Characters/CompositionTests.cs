@@ -40,4 +40,28 @@ public class CompositionTests
         Assert.False(second.IsDead);
         Assert.Equal(2, second.Health.Points);
     }
+
+    [Theory]
+    [InlineData("monster", "MonsterChase")]
+    [InlineData("monster", "MonsterDeath")]
+    [InlineData("hunter", "HunterCombat")]
+    [InlineData("hunter", "HunterHealth")]
+    public void A_character_missing_a_part_it_needs_is_refused_naming_the_part(string kind, string part)
+    {
+        using var s = new CombatScene();
+        var template = new SceneObject("Odd " + kind);
+        Component[] parts = kind == "monster"
+            ? new Component[] { new Monster(), new MonsterChase(), new MonsterBite(), new MonsterHealth(), new MonsterDeath() }
+            : new Component[] { new Hunter(), new HunterCombat(), new HunterHealth(), new HunterDeath() };
+        foreach (var c in parts) if (c.GetType().Name != part) template.Add(c);
+
+        var e = Assert.Throws<InvalidOperationException>(() => CharacterParts.Check(template));
+        Assert.Contains(part, e.Message);
+        Assert.Contains(template.Name, e.Message);
+
+        s.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        s.ExpectedExceptions = 1;
+        var fault = Assert.Throws<ComponentFaultException>(() => s.Step());
+        Assert.Contains(part, fault.InnerException!.Message);
+    }
 }

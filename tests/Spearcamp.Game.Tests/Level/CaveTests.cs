@@ -18,6 +18,7 @@ public class CaveTests
             W = new LevelWorld(worldLevel);
             var template = new SceneObject("Monster") { Tag = "Enemy" };
             template.Add(new Monster { Enabled = false });
+            template.Add(new MonsterChase()); template.Add(new MonsterBite()); template.Add(new MonsterHealth()); template.Add(new MonsterDeath());
             W.Level.Monsters = new[] { new SceneObject("Unused"), template };
             var obj = W.World.CreateObject("Cave", new Vector3(10, 0, 0), W.LevelRoot.Transform);
             obj.SetActive(start);
