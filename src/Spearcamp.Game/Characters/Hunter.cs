@@ -90,7 +90,8 @@ public sealed class Hunter : GameComponent
             Controller.Jumped -= _onJump;
         }
         if (Control is { } control) Session.Events.Upgraded -= control.ApplyUpdate;
-        _staying.Clear();
+        // Switched off or replaced by a new layout's hunter: whatever he stood in, he stands in no longer.
+        EndStays(all: true);
     }
 
     protected override void OnStart()
@@ -203,14 +204,26 @@ public sealed class Hunter : GameComponent
     // continues are heard only while one of the noted triggers is still there.
     private void ReviewStays()
     {
-        for (int i = _staying.Count - 1; i >= 0; i--)
-            if (!_staying[i].IsActiveAndEnabled) _staying.RemoveAt(i);
+        EndStays(all: false);
         if (_learning)
         {
             if (Time.PhysicsTime <= _learningSince) return;
             _learning = false;
         }
         HearTriggerContinue(_staying.Count > 0 ? StayLayers : LayerMask.Nothing);
+    }
+
+    // A trigger that went away (destroyed, switched off) raises no end of its own, so a panel it opened would
+    // outlive it: the stand ends here instead.
+    private void EndStays(bool all)
+    {
+        for (int i = _staying.Count - 1; i >= 0; i--)
+        {
+            var trigger = _staying[i];
+            if (!all && trigger.IsActiveAndEnabled) continue;
+            _staying.RemoveAt(i);
+            Triggers?.End(trigger);
+        }
     }
 
     protected override void OnDestroy()

@@ -132,6 +132,30 @@ public class FullGameScenarioTests
         Assert.False(store.IsShown(panel));
     }
 
+    [Theory]
+    [InlineData(Tags.Upgrade, PanelNames.OwnUpgrades, "spot destroyed")]
+    [InlineData(Tags.Upgrade, PanelNames.OwnUpgrades, "spot switched off")]
+    [InlineData(Tags.Upgrade, PanelNames.OwnUpgrades, "hunter destroyed")]
+    [InlineData(Tags.Camp, StoreScreens.CampPanel, "spot destroyed")]
+    [InlineData(Tags.Camp, StoreScreens.CampPanel, "hunter destroyed")]
+    public void A_store_panel_closes_when_the_stand_that_opened_it_ends_without_a_contact_end(string spot, string panel, string how)
+    {
+        using var game = new FullWorld(store => store.SetInt(GameLayouts.CampHut + "A", 1));
+        game.Press(GameScreens.PlayButton);
+        var store = game.Session.Upgrades!;
+        var at = game.World.Objects.First(o => o.Tag == spot && o.ActiveInHierarchy);
+        game.Hunter.Transform.Position = at.Transform.Position;
+        Assert.True(game.StepUntil(() => store.IsShown(panel), 2f), "the panel never opened");
+
+        // The way a won level's new hunter leaves the old layout's pad: no contact end is raised.
+        if (how == "spot destroyed") game.World.Destroy(at);
+        else if (how == "spot switched off") at.SetActive(false);
+        else game.World.Destroy(game.Hunter.SceneObject);
+        game.Step(30);
+
+        Assert.False(store.IsShown(panel));
+    }
+
     [Fact]
     public void Giving_up_on_the_pause_screen_loses_and_the_loss_screen_leads_back_to_the_same_layout()
     {
