@@ -11,9 +11,9 @@ public static class SummaryProbe
     public static Values Read(World world)
     {
         var session = GameSession.Of(world);
-        int worldLevel = session.Level?.CurrentLevel ?? 0;
+        int worldLevel = session.LevelIfAny is { } level ? level.CurrentLevel : 0;
         int taskIndex = world.Services.TryGet<ISettingsStore>()?.GetInt(SaveKeys.Task) ?? 0;
-        int levelIndex = session.Levels?.CurrentLevel ?? 0;
+        int levelIndex = session.LevelsIfAny is { } layouts ? layouts.CurrentLevel : 0;
         return new(session.Currencies.Meat, session.Currencies.Bones, worldLevel, taskIndex, levelIndex);
     }
 }

@@ -44,7 +44,7 @@ internal sealed class EventRecorder : GameComponent
 
     private void Move(string name)
     {
-        var g = Session.Game!;
+        var g = Session.Game;
         Seen.Add($"{name} playing={g.IsPlaying} win={g.IsWin} lost={g.IsLost} timer={g.GameTimer} at={Time.Time}");
     }
 

@@ -16,9 +16,9 @@ public class GameSceneTests
         scene.Step(3);
 
         Assert.True(Component.Alive(scene.Session.Game));
-        Assert.Same(scene.Session.Game!.SceneObject, scene.Session.Progress!.SceneObject);
-        Assert.Same(scene.Session.Game!.SceneObject, scene.Session.Pooler!.SceneObject);
-        Assert.Same(scene.Session.Game!.SceneObject, scene.Session.Motion!.SceneObject);
+        Assert.Same(scene.Session.Game.SceneObject, scene.Session.Progress.SceneObject);
+        Assert.Same(scene.Session.Game.SceneObject, scene.Session.Pooler.SceneObject);
+        Assert.Same(scene.Session.Game.SceneObject, scene.Session.Motion!.SceneObject);
         Assert.Equal((6, 2), (scene.Session.Currencies.Meat, scene.Session.Currencies.Bones));
         Assert.NotNull(scene.World.Find("Meat Holder [40]"));
         Assert.NotNull(scene.World.Find("Bone Holder [30]"));

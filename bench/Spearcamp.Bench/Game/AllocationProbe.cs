@@ -61,7 +61,7 @@ public static class AllocationProbe
 
     private static string PoolSizes(World world)
     {
-        var pooler = GameSession.Of(world).Pooler;
+        var pooler = GameSession.Of(world).PoolerIfAny;
         if (pooler == null) return "-";
         var sb = new System.Text.StringBuilder();
         foreach (var (tag, queue) in pooler.PoolDictionary)

@@ -50,7 +50,7 @@ public class SliceFrameBench
         for (int i = 0; i < 10; i++) world.Step(Dt);
 
         var session = GameSession.Of(world);
-        var level = session.Level!;
+        var level = session.Level;
         var random = new Random(3);
         var hunter = session.Player!;
         hunter.Health.Points = int.MaxValue / 2;
@@ -85,7 +85,7 @@ public class SliceFrameBench
                 member.Enabled = true;
             }
         }
-        var pooler = session.Pooler!;
+        var pooler = session.Pooler;
         for (int i = 0; i < drops; i++)
             pooler.Spawn(i % 3 == 0 ? "Bone" : "Meat", OpenGround(world, random, hunter.Transform.Position, 3f) + new Vector3(0f, 0.3f, 0f));
         return world;

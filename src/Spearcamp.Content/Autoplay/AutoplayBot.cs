@@ -75,7 +75,7 @@ public sealed class AutoplayBot : GameComponent
         if (PressShown(GameScreens.NextLevelButton)) return;
 
         var hunter = Session.Player;
-        var game = Session.Game;
+        var game = Session.GameIfAny;
         if (hunter == null || hunter.IsDead || (game != null && (game.IsWin || game.IsLost)))
         {
             joystick.ScriptedDirection = Vector2.Zero;
@@ -122,7 +122,7 @@ public sealed class AutoplayBot : GameComponent
     private bool Errand(Hunter hunter, Vector3 me, out Vector2 direction)
     {
         direction = Vector2.Zero;
-        var level = Session.Level;
+        var level = Session.LevelIfAny;
         var task = level?.CurrentTask;
 
         var site = SiteToPay(hunter);
@@ -376,7 +376,7 @@ public sealed class AutoplayBot : GameComponent
 
     private UpgradeUnit? Unit(string name)
     {
-        var store = Session.Upgrades;
+        var store = Session.UpgradesIfAny;
         if (store == null) return null;
         for (int i = 0; i < store.Units.Length; i++)
             if (store.Units[i] != null && store.Units[i].Name == name) return store.Units[i];

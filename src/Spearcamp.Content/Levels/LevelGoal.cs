@@ -21,7 +21,7 @@ public sealed class LevelGoal : Component
 
     protected override void OnUpdate()
     {
-        var game = GameSession.Of(World).Game;
+        var game = GameSession.Of(World).GameIfAny;
         if (Level == null || Level.Tasks.Count == 0 || game == null) return;
         if (!game.IsPlaying || game.IsWin || game.IsLost) return;
         int done = Services.TryGet<ISettingsStore>()?.GetInt(SaveKeys.Task) ?? 0;

@@ -33,7 +33,7 @@ public sealed class HunterReactions : GameComponent
             _wasDead = _hunter.IsDead;
             if (_wasDead) React(false);
         }
-        var level = Session.Level;
+        var level = Session.LevelIfAny;
         if (!Alive(level)) return;
         if (_worldLevel >= 0 && level!.CurrentLevel > _worldLevel) React(true, comment: false);
         _worldLevel = level!.CurrentLevel;

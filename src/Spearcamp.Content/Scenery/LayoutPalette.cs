@@ -20,7 +20,7 @@ public sealed class LayoutPalette : GameComponent
 
     public void Apply()
     {
-        var levels = Session.Levels;
+        var levels = Session.LevelsIfAny;
         if (!Alive(Palette) || Palette!.Palettes.Count == 0) return;
         int layout = Alive(levels) ? levels!.CurrentLevel : 0;
         int index = (int)((uint)layout % (uint)Palette.Palettes.Count);

@@ -17,10 +17,10 @@ public sealed class FirstLayoutOnly : GameComponent
 
     public void MainMenu()
     {
-        var levels = Session.Levels;
+        var levels = Session.LevelsIfAny;
         bool first = !Alive(levels) || levels!.CurrentLevel == 0;
         if (!first && SceneObject.Alive(Tutorial)) Tutorial!.SetActive(false);
-        var ui = Session.Ui;
+        var ui = Session.UiIfAny;
         if (Alive(ui)) ui!.UI.Cursor = first ? FirstLayoutCursor : CursorKind.None;
     }
 }

@@ -66,7 +66,7 @@ public static class GameScreens
         // A warm veil keeps the title readable over the labels of the level behind it.
         Backdrop(menu, new Color(0.16f, 0.09f, 0.04f, 0.5f));
         Title(menu, "SPEARCAMP", "hunt, build, grow your tribe");
-        var playButton = Button(menu, PlayButton, "PLAY", Go, new Vector2(0f, 120f), () => session.Game?.StartGame());
+        var playButton = Button(menu, PlayButton, "PLAY", Go, new Vector2(0f, 120f), () => session.Game.StartGame());
         var menuSettings = Button(menu, SettingsButton, "SETTINGS", Calm, new Vector2(0f, 240f), null);
         menu.Add(new UiScreen { FirstFocus = playButton });
 
@@ -87,18 +87,18 @@ public static class GameScreens
         var lose = Root(t, "Lose UI", UiType.Lose);
         Backdrop(lose, new Color(0.1f, 0.05f, 0.05f, 0.55f));
         Title(lose, "THE HUNT IS OVER", "rest, and try again");
-        var loseBack = Button(lose, BackButton, "MENU", Calm, new Vector2(0f, 120f), () => session.Game?.Back());
+        var loseBack = Button(lose, BackButton, "MENU", Calm, new Vector2(0f, 120f), () => session.Game.Back());
         lose.Add(new UiScreen { FirstFocus = loseBack });
 
         var pause = Root(t, "Pause UI", UiType.Pause);
         var dim = Backdrop(pause, new Color(0.05f, 0.05f, 0.08f, 0.6f));
         dim.RaycastTarget = true;
         Title(pause, "PAUSED", "");
-        var resume = Button(pause, ResumeButton, "RESUME", Go, new Vector2(0f, 20f), () => session.Ui?.ResumeGame());
+        var resume = Button(pause, ResumeButton, "RESUME", Go, new Vector2(0f, 20f), () => session.Ui.ResumeGame());
         var pauseSettings = Button(pause, SettingsButton, "SETTINGS", Calm, new Vector2(0f, 130f), null);
-        Button(pause, BackButton, "MENU", Calm, new Vector2(0f, 240f), () => session.Game?.Back());
+        Button(pause, BackButton, "MENU", Calm, new Vector2(0f, 240f), () => session.Game.Back());
         // The way to lose: the loss screen follows, and its MENU sets the same layout up again.
-        Button(pause, GiveUpButton, "GIVE UP", Calm, new Vector2(0f, 350f), () => session.Game?.Lose());
+        Button(pause, GiveUpButton, "GIVE UP", Calm, new Vector2(0f, 350f), () => session.Game.Lose());
         // Escape on the pause screen resumes, as it paused.
         pause.Add(new UiScreen { FirstFocus = resume, BackButton = resume });
 

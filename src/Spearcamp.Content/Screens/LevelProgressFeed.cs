@@ -9,8 +9,8 @@ public sealed class LevelProgressFeed : GameComponent
 {
     protected override void OnUpdate()
     {
-        var levels = Session.Levels;
-        var level = Session.Level;
+        var levels = Session.LevelsIfAny;
+        var level = Session.LevelIfAny;
         if (!Alive(levels)) return;
         levels!.MaxLevelDistance = 1f;
         if (!Alive(level) || level!.Tasks.Count == 0) { levels.CurrentDistance = 0f; return; }

@@ -69,6 +69,6 @@ public static class StorePanels
 
     private static void BuyFromStore(Transform panel, string unitName)
     {
-        if (panel.SceneObject.World is { } world) GameSession.Of(world).Upgrades?.Upgrade(unitName);
+        if (panel.SceneObject.World is { } world) GameSession.Of(world).Upgrades.Upgrade(unitName);
     }
 }

@@ -62,7 +62,7 @@ public static class StoreScreens
 
         var hunt = StorePanels.Panel(canvas, PanelNames.Hunt, new Vector2(300f, 120f), new Vector2(0f, -210f), Hidden, new Color(0f, 0f, 0f, 0f));
         var huntRoot = hunt.MainUiAnimation!.SceneObject.Transform;
-        var button = Ui.CreateButton(huntRoot, HuntButton, "HUNT!", GameScreens.Go, () => session.Level?.Hunt(), 40f);
+        var button = Ui.CreateButton(huntRoot, HuntButton, "HUNT!", GameScreens.Go, () => session.Level.Hunt(), 40f);
         button.Rect.Stretch();
 
         var clothes = Clothes(canvas);

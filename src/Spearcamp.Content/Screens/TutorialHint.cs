@@ -41,7 +41,7 @@ public static class TutorialHint
         cursor.SceneObject.SetActive(false);
         world.CreateObject("Cursor Screen", canvas).Add(new SessionScreen { Type = UiType.Curser, MainUI = cursor.SceneObject });
         world.CreateObject("First Layout Aids", canvas).Add(new FirstLayoutOnly { Tutorial = root });
-        var ui = GameSession.Of(world).Ui;
+        var ui = GameSession.Of(world).UiIfAny;
         if (Component.Alive(ui)) ui!.UI.CursorImage = cursor.Transform;
     }
 }

@@ -28,7 +28,7 @@ public sealed class UpgradeReadyWatch : GameComponent
 
     private bool Ready()
     {
-        var game = Session.Game;
+        var game = Session.GameIfAny;
         var hunter = Session.Player;
         if (!Alive(game) || !game!.IsPlaying || game.IsWin || game.IsLost || !Alive(hunter) || hunter!.IsDead) return false;
         var store = Store!;

@@ -101,7 +101,7 @@ public sealed class HunterCarry : HunterPart
             BoneHolder.SetParent(MeatHolder, true);
             BoneHolder.LocalPosition = Vector3.Zero;
         }
-        var neutral = Session.Game?.Transform;
+        var neutral = Session.GameIfAny is { } game ? game.Transform : null;
         for (int i = 0; i < _meat.Count; i++)
         {
             var unit = _meat[i];
@@ -116,7 +116,7 @@ public sealed class HunterCarry : HunterPart
     // stays loose at the hunter's feet.
     internal void RebuildLoad(CostType type, string poolTag, int count)
     {
-        var pooler = Session.Pooler;
+        var pooler = Session.PoolerIfAny;
         if (pooler == null) return;
         // Only what fits on his back: a unit left over would lie loose at his feet, and picking it up would pay
         // the counter again for what it holds already.

@@ -143,7 +143,7 @@ public sealed class HunterCombat : HunterPart
     // Places a projectile at the hand, frees it from the hand and arms it; false when no projectile was handed out.
     private bool Release(string poolTag)
     {
-        var pooler = Session.Pooler;
+        var pooler = Session.PoolerIfAny;
         var hand = Hunter.MainSpear;
         if (pooler == null || hand == null) return false;
         var projectile = pooler.Spawn(poolTag, hand.Position, hand.Rotation, hand.Parent);
@@ -179,6 +179,6 @@ public sealed class HunterCombat : HunterPart
     /// <summary>For the player's sight area: every camp re-evaluates whether it could hunt.</summary>
     public void SeenNewTarget()
     {
-        if (Hunter.MainPlayer) Session.Level?.CheckForHunt();
+        if (Hunter.MainPlayer) Session.Level.CheckForHunt();
     }
 }

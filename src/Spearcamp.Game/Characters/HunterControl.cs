@@ -21,7 +21,6 @@ public sealed class HunterControl : HunterPart
     public int LoadBonus { get; private set; }
     public float SpearSpeedBonus { get; private set; }
 
-    private ISettingsStore? Store => Services.TryGet<ISettingsStore>();
 
     public void Begin()
     {
@@ -32,7 +31,7 @@ public sealed class HunterControl : HunterPart
         _baseValuesKnown = true;
         ApplyUpdate();
 
-        var store = Store;
+        var store = SavedSettings;
         ClothIndex = store?.GetInt(SaveKeys.Cloth) ?? 0;
         hunter.OutfitSwitcher?.SetCloth(ClothIndex);
 
@@ -58,7 +57,7 @@ public sealed class HunterControl : HunterPart
     {
         if (!_baseValuesKnown) return;
         var hunter = Hunter;
-        var upgrades = Session.Upgrades;
+        var upgrades = Session.UpgradesIfAny;
         SpeedBonus = upgrades?.GetUpgradeLevel(SaveKeys.SpeedUpgrade) ?? 0;
         LoadBonus = upgrades?.GetUpgradeLevel(SaveKeys.LoadUpgrade) ?? 0;
         SpearSpeedBonus = upgrades?.GetUpgradeLevel(SaveKeys.SpearUpgrade) ?? 0;
@@ -99,7 +98,7 @@ public sealed class HunterControl : HunterPart
     {
         ClothIndex = i;
         Hunter.OutfitSwitcher?.SetCloth(i);
-        Store?.SetInt(SaveKeys.Cloth, ClothIndex);
+        SavedSettings?.SetInt(SaveKeys.Cloth, ClothIndex);
     }
 
     /// <summary>Lets the movement kit turn the hunter again, or holds it while he aims.</summary>

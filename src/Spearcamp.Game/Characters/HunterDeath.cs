@@ -29,7 +29,7 @@ public sealed class HunterDeath : HunterPart
             Toggle.Switch(hunter.Mover, false);
             Toggle.Switch(hunter.AdvanceController, false);
             RunRoutine(SetPlayerAgain());
-            var upgrades = Session.Upgrades;
+            var upgrades = Session.UpgradesIfAny;
             upgrades?.Hide(PanelNames.OwnUpgrades);
             upgrades?.Hide(PanelNames.Clothes);
             upgrades?.Hide(PanelNames.Upgrade);
@@ -37,7 +37,7 @@ public sealed class HunterDeath : HunterPart
         }
         var player = Session.Player;
         var toward = player != null ? MathX.NormalizeSafe(player.Transform.Position - Transform.Position) : Vector3.Zero;
-        Session.Pooler?.Spawn(PoolTags.Meat, Transform.Position + Vector3.UnitY * 1.5f + toward * 0.5f);
+        Session.Pooler.Spawn(PoolTags.Meat, Transform.Position + Vector3.UnitY * 1.5f + toward * 0.5f);
         hunter.Tribe?.LeaveCamp();
         RunRoutine(UnactiveAfter(MemberVanishSeconds));
     }
@@ -66,7 +66,7 @@ public sealed class HunterDeath : HunterPart
     {
         yield return Wait.Seconds(t);
         // A recruited copy waits among its layout's spares for the next recruit of its kind.
-        var spares = Session.Level?.Spares;
+        var spares = Session.Level.Spares;
         if (spares == null || !spares.Return(SceneObject, Session.Player)) SceneObject.SetActive(false);
     }
 

@@ -36,12 +36,12 @@ public sealed class HunterTriggers : HunterPart
         {
             var cam = Session.Cam;
             if (cam != null) cam.TargetZoom = true;
-            Session.Upgrades?.Show(PanelNames.Clothes);
+            ShowPanel(PanelNames.Clothes);
         }
         if (obj.Tag == Tags.Water)
         {
             hunter.Death.Dead();
-            Session.Pooler?.Spawn(PoolTags.Splash, Transform.Position + Vector3.UnitY * 0.8f);
+            Session.Pooler.Spawn(PoolTags.Splash, Transform.Position + Vector3.UnitY * 0.8f);
         }
     }
 
@@ -57,7 +57,7 @@ public sealed class HunterTriggers : HunterPart
             _splashTimer += Time.DeltaTime;
             if (_splashTimer > SplashSeconds)
             {
-                Session.Pooler?.Spawn(PoolTags.Splash, Transform.Position);
+                Session.Pooler.Spawn(PoolTags.Splash, Transform.Position);
                 _splashTimer = 0f;
             }
         }
@@ -75,7 +75,7 @@ public sealed class HunterTriggers : HunterPart
                 _actionTimer = 0f;
             }
         }
-        if (tag == Tags.Upgrade && StickCentred()) Session.Upgrades?.Show(PanelNames.OwnUpgrades);
+        if (tag == Tags.Upgrade && StickCentred()) ShowPanel(PanelNames.OwnUpgrades);
         if (tag == Tags.Camp && StickCentred()) EnterCamp(obj);
         if (tag == Tags.Cloth && StickCentred() && hunter.ModelRoot != null)
         {
@@ -115,10 +115,10 @@ public sealed class HunterTriggers : HunterPart
         // Only the player's hunter opened these panels; a tribe member passing by leaves them alone.
         if (!Hunter.MainPlayer) return;
         string tag = other.SceneObject.Tag;
-        if (tag == Tags.Upgrade) Session.Upgrades?.Hide(PanelNames.OwnUpgrades);
+        if (tag == Tags.Upgrade) HidePanel(PanelNames.OwnUpgrades);
         if (tag == Tags.Camp)
         {
-            Session.Upgrades?.Hide(LastUpgradeTrigger);
+            HidePanel(LastUpgradeTrigger);
             CurrentCamp = null;
             if (Hunter.Delivery is { } delivery) delivery.CurrentReceiver = null;
         }
@@ -126,7 +126,7 @@ public sealed class HunterTriggers : HunterPart
         {
             var cam = Session.Cam;
             if (cam != null) cam.TargetZoom = false;
-            Session.Upgrades?.Hide(PanelNames.Clothes);
+            HidePanel(PanelNames.Clothes);
         }
     }
 
@@ -137,11 +137,23 @@ public sealed class HunterTriggers : HunterPart
         if (names != null)
         {
             LastUpgradeTrigger = names.Value;
-            Session.Upgrades?.Show(names.Value);
+            ShowPanel(names.Value);
             if (Hunter.Delivery is { } delivery) delivery.CurrentReceiver = camp.GetComponent<MeatReceiver>();
         }
         var area = camp.GetComponent<DetectionArea>();
         if (area != null) CurrentCamp = area.CampReference;
+    }
+
+    // The store is gone before the hunter when a scene is torn down, and a bare scene may have none: a stand
+    // then opens or closes no panel.
+    private void ShowPanel(string name)
+    {
+        if (Session.UpgradesIfAny is { } store) store.Show(name);
+    }
+
+    private void HidePanel(string name)
+    {
+        if (Session.UpgradesIfAny is { } store) store.Hide(name);
     }
 
     private bool StickCentred() => Joystick.Of(World).Direction.LengthSquared() == 0f;

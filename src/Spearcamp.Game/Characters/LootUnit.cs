@@ -39,7 +39,7 @@ public sealed class LootUnit : GameComponent, IPoolRecyclable
         var box = GetComponent<BoxCollider>();
         if (box != null) box.Enabled = true;
         SceneObject.Tag = MyTag;
-        var level = Session.Level;
+        var level = Session.LevelIfAny;
         // A timer rather than a routine: every drop on the later levels would start one.
         _vanishAt = level != null && level.CurrentLevel >= VanishFromLevel ? Time.Time + World.Random.Range(8, 10) : double.MaxValue;
     }
@@ -67,7 +67,7 @@ public sealed class LootUnit : GameComponent, IPoolRecyclable
             _rested = false;
             return;
         }
-        var level = Session.Level;
+        var level = Session.LevelIfAny;
         if (level != _restedOn)
         {
             // The old layout's ground goes at the end of the frame the new one comes: look a moment later.

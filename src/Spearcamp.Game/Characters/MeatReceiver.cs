@@ -28,13 +28,14 @@ public sealed class MeatReceiver : GameComponent
     [KeptOnReuse] private readonly Stack<UnitFlight> _flights = new();
 
     // Units fly free of whoever carried them.
-    internal Transform? FlightParent => Session.Game?.Transform;
+    // Flights keep out of the layout, which may go while they are under way; a bare scene has no game manager.
+    internal Transform? FlightParent => Session.GameIfAny is { } game ? game.Transform : null;
 
     /// <summary>A unit's flight is over: it goes back to its pool, and a converter pops a bone out.</summary>
     internal void Arrived(Transform tr)
     {
         tr.SceneObject.SetActive(false);
-        if (CanDropBones) Session.Pooler?.Spawn(PoolTags.Bone, (DropPos ?? Transform).Position);
+        if (CanDropBones) Session.Pooler.Spawn(PoolTags.Bone, (DropPos ?? Transform).Position);
         Meats.Remove(tr);
     }
 

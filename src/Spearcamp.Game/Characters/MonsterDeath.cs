@@ -31,7 +31,7 @@ public sealed class MonsterDeath : MonsterPart
         monster.MainCave?.MonsterDead(SceneObject);
         Session.Stats.Kills++;
         CallAfter(LimpAfterSeconds, static (MonsterDeath d) => d.GoLimp());
-        Session.Level?.TaskDone(TaskTargetType.Kill, Transform);
+        Session.Level.TaskDone(TaskTargetType.Kill, Transform);
     }
 
     // Where a cave's copy goes back once it has dropped its loot; null for one that is destroyed.
@@ -49,7 +49,7 @@ public sealed class MonsterDeath : MonsterPart
         monster.DeadAnimation?.Restart();
         Toggle.Show(monster.Shadow, false);
         // A cave's copy goes back to its layout's spares when it would be destroyed; any other is destroyed.
-        var spares = Session.Level?.Spares;
+        var spares = Session.Level.Spares;
         bool pooled = spares != null && spares.Owns(SceneObject);
         _returnTo = pooled ? spares : null;
         if (!pooled) World.Destroy(SceneObject, DestroyAfterLimpSeconds);
@@ -78,7 +78,7 @@ public sealed class MonsterDeath : MonsterPart
     /// <summary>Meat and bones pop out between the monster and the player's hunter.</summary>
     public void DropElements()
     {
-        var pooler = Session.Pooler;
+        var pooler = Session.PoolerIfAny;
         if (pooler == null) return;
         var player = Session.Player;
         var toward = player != null ? MathX.NormalizeSafe(player.Transform.Position - Transform.Position) : Vector3.Zero;

@@ -42,7 +42,7 @@ public sealed class MonsterHealth : MonsterPart
             _spears.Add(spear);
             if (spear.Name.Contains(PoolTags.Stone))
             {
-                Session.Pooler?.Spawn(PoolTags.Pop, spear.Transform.Position);
+                Session.Pooler.Spawn(PoolTags.Pop, spear.Transform.Position);
                 spear.SetActive(false);
             }
         }

@@ -100,7 +100,7 @@ public sealed class ThrownSpear : GameComponent
     public void RemoveSpear()
     {
         Moving = false;
-        var holder = Session.Level?.SpearHolder;
+        var holder = Session.Level.SpearHolder;
         if (holder != null && SceneObject.Alive(holder.SceneObject)) Transform.SetParent(holder, true);
         SceneObject.SetActive(false);
     }

@@ -78,7 +78,8 @@ public sealed class TribeAi : HunterPart
         float baseReach = hunter.Settings.AttackDistance;
         if (area != null && !area.IsDestroyed && baseReach > 0f)
             area.Transform.LocalScale = Vector3.One * (combat.Reach / baseReach);
-        Session.Level?.Characters.Add(hunter);
+        // A member made outside any layout (a bare scene) belongs to no level's list.
+        if (Session.LevelIfAny is { } level) level.Characters.Add(hunter);
     }
 
     public void Tick()
@@ -173,7 +174,7 @@ public sealed class TribeAi : HunterPart
     internal void LeaveCamp()
     {
         MainCamp?.RemoveTakenPos(CampPosIndex);
-        Session.Level?.RemoveCharacter(Hunter);
+        Session.Level.RemoveCharacter(Hunter);
     }
 
     // The agent ends its path at the nearest walkable point when the place itself is off the walkable ground.
@@ -188,7 +189,7 @@ public sealed class TribeAi : HunterPart
     private void EndHunt()
     {
         ForceAttack = false;
-        Session.Level?.CheckForHunt();
+        Session.Level.CheckForHunt();
     }
 
     // Switches the agent off and on again, dropping whatever path it still had.

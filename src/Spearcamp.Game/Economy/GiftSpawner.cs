@@ -10,7 +10,7 @@ public sealed class GiftSpawner : GameComponent
     protected override void OnStart()
     {
         if (GiftOffer == null || !GiftOffer.UseGift || GiftOffer.GiftPrefab == null) return;
-        var cam = Session.Cam?.MainCam;
+        var cam = Session.Cam is { } control ? control.MainCam : null;
         if (!Alive(cam)) cam = Camera.Main(World);
         World.Instantiate(GiftOffer.GiftPrefab, cam != null ? cam.Transform : null);
     }

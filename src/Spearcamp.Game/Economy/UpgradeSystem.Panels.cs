@@ -23,7 +23,7 @@ public sealed partial class UpgradeSystem
     public void Show(string uiName)
     {
         // Over a won or lost level nothing is for sale: the hunter may still stand where a panel opens.
-        if (Session.Game != null && (Session.Game.IsWin || Session.Game.IsLost)) return;
+        if (Session.GameIfAny != null && (Session.Game.IsWin || Session.Game.IsLost)) return;
         CurrentMenu = uiName;
         for (int i = 0; i < Menus.Length; i++)
         {

@@ -20,17 +20,16 @@ public sealed partial class UpgradeSystem : GameComponent
     public UpgradeUnit[] Units = Array.Empty<UpgradeUnit>();
     public UpgradeMenu[] Menus = Array.Empty<UpgradeMenu>();
 
-    private ISettingsStore? _ownStore;
 
     protected override void OnCreate()
     {
-        Session.Upgrades = this;
+        Session.UpgradesIfAny = this;
         LoadData();
     }
 
     protected override void OnDestroy()
     {
-        if (Session.Upgrades == this) Session.Upgrades = null;
+        if (Session.UpgradesIfAny == this) Session.UpgradesIfAny = null;
     }
 
     protected override void OnEnable()
@@ -67,7 +66,7 @@ public sealed partial class UpgradeSystem : GameComponent
 
     public void LoadData()
     {
-        var store = Store;
+        var store = SavedSettings;
         for (int i = 0; i < Units.Length; i++)
             if (Units[i] != null) Units[i].UnitUpgradeLevel = store.GetInt(Units[i].Name);
     }
@@ -99,7 +98,7 @@ public sealed partial class UpgradeSystem : GameComponent
                 if (unit.UnitUpgradeLevel >= unit.MaxUpgrade) continue;
             }
 
-            var store = Store;
+            var store = SavedSettings;
             int deposit = store.GetInt(unit.DropKey);
             int bones = Session.Currencies.Bones;
             if (bones < unit.NeededBones - deposit)
@@ -124,7 +123,7 @@ public sealed partial class UpgradeSystem : GameComponent
     public void ActuallyUpgrade(UpgradeUnit u)
     {
         if (Session.Player == null) return;
-        var store = Store;
+        var store = SavedSettings;
         int deposit = store.GetInt(u.DropKey);
         int charge = Math.Max(0, u.NeededBones - deposit);
         using (var group = store.Batch())
@@ -146,7 +145,7 @@ public sealed partial class UpgradeSystem : GameComponent
         var pointer = Input.PointerPosition;
         var cam = Camera.Main(World);
         var under = cam != null ? cam.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, PlusOneDepth)) : new Vector3(pointer.X, pointer.Y, 0f);
-        Session.Pooler?.SpawnOnScreen(PoolTags.PlusOne, under);
+        Session.Pooler.SpawnOnScreen(PoolTags.PlusOne, under);
 
         string menu = CurrentMenu;
         Hide(menu);
@@ -157,7 +156,7 @@ public sealed partial class UpgradeSystem : GameComponent
 
     private void Refresh(UpgradeUnit u)
     {
-        var store = Store;
+        var store = SavedSettings;
         int stored = store.GetInt(u.Name);
         u.UnitUpgradeLevel = stored;
         if (stored <= 0)
@@ -189,8 +188,11 @@ public sealed partial class UpgradeSystem : GameComponent
     }
 
     // The bones already paid leave the hunter's back, the first at once and then one every hand-over step.
-    private void HandOver(int bones) => Session.Player?.Delivery?.ShowPaid(bones, CostType.Bones);
+    // Between layouts there is no hunter to show the payment leaving.
+    private void HandOver(int bones)
+    {
+        if (Session.Player is { Delivery: { } delivery }) delivery.ShowPaid(bones, CostType.Bones);
+    }
 
     // A scene without a settings store keeps its levels for the session only.
-    private ISettingsStore Store => Services.TryGet<ISettingsStore>() ?? (_ownStore ??= new MemorySettingsStore());
 }

@@ -51,7 +51,7 @@ public sealed class Currencies
     {
         AddBones(LevelBones);
         LevelBones = 0;
-        _session.Progress?.CallEvent();
+        if (_session.ProgressIfAny is { } progress) progress.CallEvent();
     }
 
     /// <summary>Reads the saved counters, each held within its range; the listeners hear of it first and may still
@@ -66,5 +66,5 @@ public sealed class Currencies
     }
 
     // Counters still change without a Progress (a scene under test may have none); only saving needs it.
-    private ISettingsStore? SavedStore() => _session.Progress?.Services.Get<ISettingsStore>();
+    private ISettingsStore? SavedStore() => _session.ProgressIfAny is { } progress ? progress.Services.Get<ISettingsStore>() : null;
 }

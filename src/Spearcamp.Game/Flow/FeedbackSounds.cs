@@ -28,7 +28,7 @@ public sealed class FeedbackSounds : GameComponent
     {
         if (Session.Stats.Kills > _seenKills) Session.PlaySound(SoundNames.MonsterHurt, KillVolume, KillPitch);
         _seenKills = Session.Stats.Kills;
-        var level = Session.Level;
+        var level = Session.LevelIfAny;
         if (level == null) { _level = null; return; }
         // A new layout (or the first) sets the mark without a sound.
         if (level != _level) { _level = level; _seenLevel = level.CurrentLevel; return; }

@@ -9,4 +9,8 @@ public abstract class GameComponent : Component
     private GameSession? _session;
 
     protected GameSession Session => _session ??= GameSession.Of(World);
+
+    /// <summary>The world's settings store; a scene without one keeps what the game saves in memory for the
+    /// session, so saving code never needs to ask whether there is a store.</summary>
+    protected ISettingsStore SavedSettings => Services.TryGet<ISettingsStore>() ?? Session.MemoryStore;
 }

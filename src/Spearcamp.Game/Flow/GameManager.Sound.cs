@@ -7,21 +7,21 @@ public sealed partial class GameManager
 {
     public void PlaySound(int soundIndex, float volume, float pitch)
     {
-        Session.Audio?.PlaySound(soundIndex, volume, pitch);
+        if (Session.Audio is { } audio) audio.PlaySound(soundIndex, volume, pitch);
     }
 
     public void PlaySound(AudioClip? clip, float volume, float pitch)
     {
-        Session.Audio?.PlaySound(clip, volume, pitch);
+        if (Session.Audio is { } audio) audio.PlaySound(clip, volume, pitch);
     }
 
     public void PlaySound(string clip, float volume, float pitch)
     {
-        Session.Audio?.PlaySound(clip, volume, pitch);
+        if (Session.Audio is { } audio) audio.PlaySound(clip, volume, pitch);
     }
 
     public void PlaySound(string clip)
     {
-        Session.Audio?.PlaySound(clip);
+        if (Session.Audio is { } audio) audio.PlaySound(clip);
     }
 }

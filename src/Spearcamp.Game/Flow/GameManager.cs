@@ -16,7 +16,7 @@ public sealed partial class GameManager : GameComponent
 
     protected override void OnCreate()
     {
-        Session.Game = this;
+        Session.GameIfAny = this;
         var social = Services.TryGet<SocialSdk>();
         if (social == null) return;
         if (social.IsInitialized) social.ActivateApp();
@@ -25,7 +25,7 @@ public sealed partial class GameManager : GameComponent
 
     protected override void OnDestroy()
     {
-        if (Session.Game == this) Session.Game = null;
+        if (Session.GameIfAny == this) Session.GameIfAny = null;
     }
 
     protected override void OnUpdate()

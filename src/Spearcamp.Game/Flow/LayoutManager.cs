@@ -22,7 +22,7 @@ public sealed class LayoutManager : GameComponent
     private int _currentIndex = -1;
     private bool _copiedAhead;
 
-    protected override void OnCreate() => Session.Levels = this;
+    protected override void OnCreate() => Session.LevelsIfAny = this;
 
     protected override void OnEnable()
     {
@@ -42,7 +42,7 @@ public sealed class LayoutManager : GameComponent
 
     protected override void OnDestroy()
     {
-        if (Session.Levels == this) Session.Levels = null;
+        if (Session.LevelsIfAny == this) Session.LevelsIfAny = null;
     }
 
     public void Load()
@@ -90,7 +90,8 @@ public sealed class LayoutManager : GameComponent
         LayoutCycle.CurrentLevelGo = World.Instantiate(layout, TakeSpentCopy(index), Vector3.Zero, Quaternion.Identity);
         if (SceneObject.Alive(old))
         {
-            Session.Pooler?.Reclaim(old!.Transform);
+            // Pooled copies parented into the old layout go back before it goes; a scene without pools has none.
+            if (Session.PoolerIfAny is { } pooler) pooler.Reclaim(old!.Transform);
             Destroy(old!);
             if (_currentIndex >= 0) _spentCopies.Add((_currentIndex, old!));
         }

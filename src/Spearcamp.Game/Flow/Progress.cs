@@ -20,7 +20,7 @@ public sealed class Progress : GameComponent
 
     protected override void OnCreate()
     {
-        Session.Progress = this;
+        Session.ProgressIfAny = this;
         if (LoadAt == LoadAt.Awake) Load();
     }
 
@@ -31,7 +31,7 @@ public sealed class Progress : GameComponent
 
     protected override void OnDestroy()
     {
-        if (Session.Progress == this) Session.Progress = null;
+        if (Session.ProgressIfAny == this) Session.ProgressIfAny = null;
     }
 
     public void Load() => Session.Currencies.Load(Services, World.Log);

@@ -32,7 +32,6 @@ public sealed class Building : GameComponent
     private string? _paidKey;
     private string? _costKey;
 
-    private ISettingsStore? Store => Services.TryGet<ISettingsStore>();
 
     /// <summary>Saved as 1 once built.</summary>
     public string OwnedKey => _ownedKey ??= SaveName + LayoutKey;
@@ -43,7 +42,7 @@ public sealed class Building : GameComponent
 
     protected override void OnStart()
     {
-        var store = Store;
+        var store = SavedSettings;
         Owned = store != null && store.GetInt(OwnedKey) > 0;
         int paid = store?.GetInt(PaidKey) ?? 0;
         ValueChanged = paid > 0;
@@ -53,7 +52,7 @@ public sealed class Building : GameComponent
         SetBuilding();
         // The level may have set up its task before this building read its saved state: a build task aimed at a
         // building that is already owned is done.
-        if (Owned && !NoVisual) Session.Level?.TaskDone(TaskTargetType.Build, Transform);
+        if (Owned && !NoVisual) Session.Level.TaskDone(TaskTargetType.Build, Transform);
     }
 
     public bool IsOwned() => Owned;
@@ -78,7 +77,7 @@ public sealed class Building : GameComponent
         if (NoVisual) return;
         // Units still on their way after completion (a converter, a scene callback) must not build it twice.
         if (Owned) return;
-        var store = Store;
+        var store = SavedSettings;
         // Paid flag and remaining cost, or the owned flag with the world level and task it raises, are saved as
         // one (together with the counter, when the hunter's hand-over opened the group).
         using var group = SavedGroup.Begin(Services);
@@ -108,7 +107,7 @@ public sealed class Building : GameComponent
             Anim.StartFromCurrent = true;
             Anim.Restart();
         }
-        var level = Session.Level;
+        var level = Session.LevelIfAny;
         if (level != null)
         {
             level.LevelUp();

@@ -27,7 +27,6 @@ public sealed class Camp : GameComponent
     /// <summary>The saved key of the camp's level, made from its building's names.</summary>
     public string CampKey => _key ??= (Building?.SaveName ?? "") + (Building?.LayoutKey ?? "") + SaveKeys.CampLevelSuffix;
 
-    private ISettingsStore? Store => Services.TryGet<ISettingsStore>();
 
     protected override void OnEnable()
     {
@@ -45,7 +44,7 @@ public sealed class Camp : GameComponent
 
     protected override void OnStart()
     {
-        CampLevel = Store?.GetInt(CampKey) ?? 0;
+        CampLevel = SavedSettings?.GetInt(CampKey) ?? 0;
         CheckForEffectUpdate();
         CheckForHunt();
         SetCamp();
@@ -58,7 +57,7 @@ public sealed class Camp : GameComponent
         Toggle.Show(CampFireEffect, canHunt);
         // The player standing in the camp is offered the hunt the moment it becomes possible (a member home, a
         // monster seen), not only as he walks in.
-        var upgrades = Session.Upgrades;
+        var upgrades = Session.UpgradesIfAny;
         if (canHunt && As != null && As.Targets.Count > 0 && upgrades != null && !upgrades.IsShown(PanelNames.Hunt)) OfferHunt();
     }
 
@@ -66,7 +65,7 @@ public sealed class Camp : GameComponent
     /// has left.</summary>
     public void CheckForHunt()
     {
-        var upgrades = Session.Upgrades;
+        var upgrades = Session.UpgradesIfAny;
         if (As == null || As.Targets.Count == 0)
         {
             upgrades?.Hide(PanelNames.Hunt);
@@ -78,7 +77,7 @@ public sealed class Camp : GameComponent
 
     private void OfferHunt()
     {
-        Session.Upgrades?.Show(PanelNames.Hunt);
+        Session.Upgrades.Show(PanelNames.Hunt);
         Session.PlaySound(SoundNames.Button, 0.2f, 1f);
     }
 
@@ -102,19 +101,19 @@ public sealed class Camp : GameComponent
     public void StartHunt()
     {
         Toggle.Show(CampFireEffect, false);
-        if (SceneObject.Alive(CampFireEffect)) Session.Level?.TaskDone(TaskTargetType.Hunt, CampFireEffect!.Transform);
+        if (SceneObject.Alive(CampFireEffect)) Session.Level.TaskDone(TaskTargetType.Hunt, CampFireEffect!.Transform);
     }
 
     /// <summary>Something was bought in the store: the camp re-reads its own level, saves it, opens its places,
     /// reports its level-up task and raises the world level.</summary>
     public void Upgrade()
     {
-        var upgrades = Session.Upgrades;
+        var upgrades = Session.UpgradesIfAny;
         if (upgrades != null) CampLevel = upgrades.GetUpgradeLevel(UpgradeName);
         using var group = SavedGroup.Begin(Services);
-        Store?.SetInt(CampKey, CampLevel);
+        SavedSettings?.SetInt(CampKey, CampLevel);
         SetCamp();
-        var level = Session.Level;
+        var level = Session.LevelIfAny;
         if (level != null)
         {
             if (LevelUpHolder != null && !LevelUpHolder.SceneObject.IsDestroyed) level.TaskDone(TaskTargetType.LevelUp, LevelUpHolder);
@@ -152,7 +151,7 @@ public sealed class Camp : GameComponent
 
     private bool CanHunt()
     {
-        var level = Session.Level;
+        var level = Session.LevelIfAny;
         return level != null && !level.CantHunt(this);
     }
 

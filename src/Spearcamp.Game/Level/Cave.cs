@@ -34,7 +34,7 @@ public sealed class Cave : GameComponent
 
     public void Spawn()
     {
-        var level = Session.Level;
+        var level = Session.LevelIfAny;
         if (level == null) return;
         int worldLevel = level.CurrentLevel;
         int groups = UpgradeLevel == 0 ? 0 : worldLevel / UpgradeLevel;
@@ -80,7 +80,7 @@ public sealed class Cave : GameComponent
         // Only a monster of the group counts: a second report of the same death must not bring a second group.
         if (!CurrentMonster.Remove(theMonster) || CurrentMonster.Count > 0) return;
         if (!IsActiveAndEnabled) return;
-        int worldLevel = Session.Level?.CurrentLevel ?? 0;
+        int worldLevel = Session.Level.CurrentLevel;
         float delay = Math.Clamp(World.Random.Range(2f * worldLevel - 5f, 2f * worldLevel), 0f, RespawnMax);
         SpawnAfter(delay);
     }

@@ -37,7 +37,7 @@ public sealed class CrowdSpawner : GameComponent
     public void Spawn()
     {
         if (!Component.Alive(Camp)) return;
-        var level = Session.Level;
+        var level = Session.LevelIfAny;
         if (level != null && level.IsMyTeamFighting(Camp!))
         {
             ActionTimer = HuntingPause;

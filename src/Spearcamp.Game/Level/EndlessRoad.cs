@@ -43,7 +43,7 @@ public sealed class EndlessRoad : GameComponent
     public void SpawnRoad(int prefabIndex)
     {
         var r = Road;
-        var pooler = Session.Pooler;
+        var pooler = Session.PoolerIfAny;
         if (pooler == null) return;
         // A missing pool is reported by the pooler; without a segment the road does not move on.
         var segment = pooler.Spawn(r.RoadIndexInPooler, Transform.Position);

@@ -30,16 +30,16 @@ public sealed class LevelLayout : GameComponent
     /// <summary>The spare monsters and members: the session's, as copies outlive one layout copy.</summary>
     public CharacterPool Spares => Session.Characters;
 
-    protected override void OnCreate() => Session.Level = this;
+    protected override void OnCreate() => Session.LevelIfAny = this;
 
     protected override void OnDestroy()
     {
-        if (Session.Level == this) Session.Level = null;
+        if (Session.LevelIfAny == this) Session.LevelIfAny = null;
     }
 
     protected override void OnStart()
     {
-        var store = Store;
+        var store = SavedSettings;
         if (store != null)
         {
             CurrentLevel = SavedValues.ReadIndex(store, SaveKeys.PlayerLevel, World.Log);
@@ -53,7 +53,7 @@ public sealed class LevelLayout : GameComponent
     public void LevelUp()
     {
         CurrentLevel += 1;
-        Store?.SetInt(SaveKeys.PlayerLevel, CurrentLevel);
+        SavedSettings?.SetInt(SaveKeys.PlayerLevel, CurrentLevel);
         if (SceneObject.ActiveInHierarchy) RunRoutine(ActiveTiles());
         ShowLevel();
         if (LevelUpEffect is { IsDestroyed: false } effect)
@@ -62,7 +62,7 @@ public sealed class LevelLayout : GameComponent
             effect.SetActive(false);
             effect.SetActive(true);
         }
-        Session.Comments?.Comment("LEVEL UP!", 1);
+        if (Session.Comments is { } comments) comments.Comment("LEVEL UP!", 1);
     }
 
     /// <summary>Opens, one after another, the tiles the world level now reaches, showing each for a moment.
@@ -77,7 +77,7 @@ public sealed class LevelLayout : GameComponent
             if (tile.ActiveTile(CurrentLevel))
             {
                 var shown = tile.Cave is { IsDestroyed: false } cave ? cave.Transform : tile.Transform;
-                Session.Camera?.LookAtPosition(shown, TileLookTime);
+                if (Session.Camera is { } camera) camera.LookAtPosition(shown, TileLookTime);
                 yield return Wait.Seconds(AfterTileLook);
             }
             yield return WaitEndOfFrame.Instance;
@@ -90,11 +90,11 @@ public sealed class LevelLayout : GameComponent
     /// there after the task's delay. Past the end of the list nothing changes.</summary>
     public void SetTask()
     {
-        int i = Store?.GetInt(SaveKeys.Task) ?? 0;
+        int i = SavedSettings?.GetInt(SaveKeys.Task) ?? 0;
         // A negative index can only come from a damaged store: show no task rather than fail.
         if (i < 0 || i >= Tasks.Count || Tasks[i] is not { } task) return;
         CurrentTask = task;
-        var from = Session.Player?.Transform;
+        var from = PlayerTransform;
         switch (task.Type)
         {
             case TaskTargetType.Build:
@@ -110,7 +110,7 @@ public sealed class LevelLayout : GameComponent
             case TaskTargetType.LevelUp:
                 TaskTarget = Alive(task.Camp) ? task.Camp!.LevelUpHolder : null;
                 // A camp with no level left to buy (its unit maxed on an earlier layout) could never report it.
-                if (TaskTarget != null && Session.Upgrades?.IsMaxed(task.Camp!.UpgradeName) == true)
+                if (TaskTarget != null && Session.UpgradesIfAny is { } store && store.IsMaxed(task.Camp!.UpgradeName))
                 {
                     TaskDone(TaskTargetType.LevelUp, TaskTarget);
                     return;
@@ -142,7 +142,7 @@ public sealed class LevelLayout : GameComponent
             if (FirstMonster(cave) is { } monster)
             {
                 TaskTarget = monster.Transform;
-                Run(ShowLine(CurrentTask.ShowLineDelay, Session.Player?.Transform, TaskTarget));
+                Run(ShowLine(CurrentTask.ShowLineDelay, PlayerTransform, TaskTarget));
                 yield break;
             }
             yield return WaitEndOfFrame.Instance;
@@ -165,7 +165,7 @@ public sealed class LevelLayout : GameComponent
     public void TaskDone(TaskTargetType type, Transform tr)
     {
         if (CurrentTask == null || type != CurrentTask.Type || tr == null || tr != TaskTarget) return;
-        var store = Store;
+        var store = SavedSettings;
         // The advance and any task it finishes at once (an owned building next) are saved as one.
         using var group = SavedGroup.Begin(Services);
         int next = (store?.GetInt(SaveKeys.Task) ?? 0) + 1;
@@ -186,7 +186,7 @@ public sealed class LevelLayout : GameComponent
     /// the camp has no member, or one of its members is already attacking.</summary>
     public bool CantHunt(Camp targetCamp)
     {
-        var sight = Session.Player?.PlayerCanSee;
+        var sight = Session.Player is { } player ? player.PlayerCanSee : null;
         if (sight == null) return true;
         sight.UpdateList();
         if (sight.Targets.Count == 0) return true;
@@ -219,7 +219,8 @@ public sealed class LevelLayout : GameComponent
         Haptics.Of(World).Vibrate(HuntVibration);
         for (int i = 0; i < Characters.Count; i++)
             if (Alive(Characters[i])) Characters[i].Tribe?.Hunt();
-        Session.Upgrades?.Hide(PanelNames.Hunt);
+        // A layout played without the store (a bare scene) has no hunt panel to hide.
+        if (Session.UpgradesIfAny is { } store) store.Hide(PanelNames.Hunt);
         Session.Stats.HuntsStarted++;
         Session.Events.RaiseHuntStarted();
         Session.PlaySound(SoundNames.Go, 0.2f, 1f);
@@ -234,14 +235,13 @@ public sealed class LevelLayout : GameComponent
     /// <summary>Buys a level of the store unit <paramref name="CampUpgradeName"/>.</summary>
 
     /// <summary>Buys a level of the store unit <paramref name="Name"/>.</summary>
-    public void UpgradeElement(string name) => Session.Upgrades?.Upgrade(name);
+    public void UpgradeElement(string name) => Session.Upgrades.Upgrade(name);
 
     private void ShowLevel()
     {
         if (LevelText != null) LevelText.Text = NumberText.Of(CurrentLevel);
     }
 
-    private ISettingsStore? Store => Services.TryGet<ISettingsStore>();
 
     private static SceneObject? FirstMonster(Cave? cave) =>
         Alive(cave) && cave!.CurrentMonster.Count > 0 && SceneObject.Alive(cave.CurrentMonster[0])
@@ -253,4 +253,7 @@ public sealed class LevelLayout : GameComponent
     {
         if (!IsDestroyed && SceneObject.ActiveInHierarchy) RunRoutine(routine);
     }
+
+    // The player's hunter comes and goes with the layout copies; the guide line starts from him when he is there.
+    private Transform? PlayerTransform => Session.Player is { } player ? player.Transform : null;
 }

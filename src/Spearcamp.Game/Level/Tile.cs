@@ -23,7 +23,7 @@ public sealed class Tile : GameComponent
 
     // Waits for the end of the first frame, by when the level has loaded the world level.
     // At the end of the first frame, once the level has read the saved world level.
-    protected override void OnStart() => CallAtEndOfFrame(static (Tile t) => t.ActiveTile(t.Session.Level?.CurrentLevel ?? 0));
+    protected override void OnStart() => CallAtEndOfFrame(static (Tile t) => t.ActiveTile(t.Session.Level.CurrentLevel));
 
     /// <summary>Sets the tile's look for the world level and says whether it is open.</summary>
     public bool ActiveTile(int level)

@@ -25,7 +25,7 @@ public sealed class IndependentButton : GameComponent
                 Session.Currencies.Collect();
                 break;
             case ButtonType.NextLevel:
-                Session.Game?.NextLevel();
+                Session.Game.NextLevel();
                 break;
         }
         // After the call, so the actions already see the new counters or the menu.

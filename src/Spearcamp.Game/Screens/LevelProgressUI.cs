@@ -15,7 +15,7 @@ public sealed class LevelProgressUI : GameComponent
 
     public void MainMenu()
     {
-        var levels = Session.Levels;
+        var levels = Session.LevelsIfAny;
         if (levels == null) return;
         if (Alive(CurrentLevel)) CurrentLevel!.Text = NumberText.Of(levels.CurrentLevel + 1);
         if (Alive(NextLevel)) NextLevel!.Text = NumberText.Of(levels.CurrentLevel + 2);
@@ -24,7 +24,7 @@ public sealed class LevelProgressUI : GameComponent
 
     protected override void OnUpdate()
     {
-        var levels = Session.Levels;
+        var levels = Session.LevelsIfAny;
         if (SliderShown() && levels != null) PlayerLevelSlide!.Value = levels.CurrentDistance;
     }
 

@@ -25,7 +25,7 @@ public sealed class PanelScreen : Component
         if (!Menu.ShowUI) _released = false;
         else if (Walking()) _released = true;
         // The pause screen sits on a lower canvas; a panel left up under it must not take its input.
-        bool paused = GameSession.Of(World).Ui?.IsPaused == true;
+        bool paused = GameSession.Of(World).UiIfAny is { IsPaused: true };
         Screen!.TakesInput = Menu.ShowUI && !_released && !paused;
     }
 

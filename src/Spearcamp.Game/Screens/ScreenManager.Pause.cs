@@ -12,7 +12,7 @@ public sealed partial class ScreenManager
 
     public bool IsPaused { get; private set; }
 
-    public bool CanPause => _inPlay && Session.Game?.IsPlaying == true;
+    public bool CanPause => _inPlay && Session.Game.IsPlaying == true;
 
     public void Pause()
     {
@@ -26,7 +26,7 @@ public sealed partial class ScreenManager
     public void ResumeGame()
     {
         if (!IsPaused) return;
-        if (Session.Game is { } game) game.Resume();
+        if (Session.GameIfAny is { } game) game.Resume();
         else Time.TimeScale = 1f;
         EndPause();
     }

@@ -11,11 +11,11 @@ public sealed partial class ScreenManager : GameComponent
 {
     public InterfaceSettings UI = new();
 
-    protected override void OnCreate() => Session.Ui = this;
+    protected override void OnCreate() => Session.UiIfAny = this;
 
     protected override void OnDestroy()
     {
-        if (Session.Ui == this) Session.Ui = null;
+        if (Session.UiIfAny == this) Session.UiIfAny = null;
     }
 
     protected override void OnEnable() => SubscribeSession();
@@ -27,7 +27,7 @@ public sealed partial class ScreenManager : GameComponent
         if (UI.UiInteractivity != UiInteractivity.MainMenuShow) return;
         if (UI.ControlType == ControlType.UseJoystick) Session.Events.RaiseJoystickShown();
         else Session.Events.RaiseJoystickHidden();
-        Session.Game?.MainMenu();
+        Session.Game.MainMenu();
     }
 
     protected override void OnUpdate()

@@ -91,7 +91,7 @@ public sealed partial class SessionScreen : GameComponent
                 ShowHint();
                 break;
             case ScreenSwitch.ShowForJoystick:
-                if (Session.Ui?.UsesJoystick == true) SetShown(true);
+                if (Session.Ui.UsesJoystick == true) SetShown(true);
                 break;
         }
     }
@@ -103,7 +103,7 @@ public sealed partial class SessionScreen : GameComponent
 
     private void ShowHint()
     {
-        if (Session.Ui == null) return;
+        if (Session.UiIfAny == null) return;
         var control = Session.Ui.UI.ControlType;
         SetHint(Tutorials.JoystickTutorial, control == ControlType.UseJoystick);
         SetHint(Tutorials.TextTutorial, control == ControlType.Text);

@@ -20,7 +20,7 @@ public sealed class Emoji : GameComponent
         Session.Emoji = this;
         Names = new List<string>(EmojisGameObjects.Count);
         _tags.Clear();
-        var pooler = Session.Pooler;
+        var pooler = Session.PoolerIfAny;
         if (pooler != null) pooler.Pools ??= new List<Pool>();
         for (int i = 0; i < EmojisGameObjects.Count; i++)
         {

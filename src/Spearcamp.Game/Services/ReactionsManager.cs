@@ -27,7 +27,7 @@ public sealed class ReactionsManager : GameComponent
         var list = goodComment ? CommentEmojis.GoodComments : CommentEmojis.BadComments;
         string? text = goodComment ? Pick(list, ref CurrentCommentGood) : Pick(list, ref CurrentCommentBad);
         if (text == null) return;
-        if (Session.Ui != null && Session.Comments != null) Session.Comments.Comment(text, commentIndex);
+        if (Session.UiIfAny != null && Session.Comments != null) Session.Comments.Comment(text, commentIndex);
     }
 
     /// <summary>Pops the next good or bad icon at a world position.</summary>

@@ -42,9 +42,9 @@ public sealed class TaskTimes : GameComponent
 
     protected override void OnUpdate()
     {
-        var game = Session.Game;
+        var game = Session.GameIfAny;
         if (FirstWinSeconds < 0 && game != null && game.IsWin) FirstWinSeconds = Now;
-        var level = Session.Level;
+        var level = Session.LevelIfAny;
         var task = level?.CurrentTask;
         if (level == _level && task == _task) return;
         if (_task != null && _level != null) Finished.Add(Describe(Now - _since));

@@ -13,7 +13,7 @@ public class ClothStandTests
         game.Press(GameScreens.PlayButton);
         var stick = Joystick.Of(game.World);
         var stand = game.World.Objects.Single(o => o.Name == "Cloth Stand" && o.ActiveInHierarchy);
-        var panel = game.Session.Upgrades!.Menus.Single(m => m.Name == PanelNames.Clothes);
+        var panel = game.Session.Upgrades.Menus.Single(m => m.Name == PanelNames.Clothes);
         var cam = game.Session.Camera!.Control;
         Assert.False(panel.ShowUI);
 

@@ -67,7 +67,7 @@ public class FullGameScenarioTests
             store.SetInt(SaveKeys.Task, 0);
         });
         game.Press(GameScreens.PlayButton);
-        Assert.StartsWith("Layout B", game.Session.Levels!.LayoutCycle.CurrentLevelGo!.Name);
+        Assert.StartsWith("Layout B", game.Session.Levels.LayoutCycle.CurrentLevelGo!.Name);
         Assert.Equal(TaskTargetType.Build, LayoutB.Plan.Tasks[0].Type);
 
         Assert.True(game.StepUntil(() => game.Scene.Store.GetInt(SaveKeys.Task) >= 1, 2f), "the owned hut's task held the list");
@@ -117,7 +117,7 @@ public class FullGameScenarioTests
     {
         using var game = new FullWorld(store => store.SetInt(GameLayouts.CampHut + "A", 1));
         game.Press(GameScreens.PlayButton);
-        var store = game.Session.Upgrades!;
+        var store = game.Session.Upgrades;
         var at = game.World.Objects.First(o => o.Tag == spot && o.ActiveInHierarchy);
         game.Hunter.Transform.Position = at.Transform.Position;
         Assert.True(game.StepUntil(() => store.IsShown(panel), 2f), "the panel never opened");
@@ -142,7 +142,7 @@ public class FullGameScenarioTests
     {
         using var game = new FullWorld(store => store.SetInt(GameLayouts.CampHut + "A", 1));
         game.Press(GameScreens.PlayButton);
-        var store = game.Session.Upgrades!;
+        var store = game.Session.Upgrades;
         var at = game.World.Objects.First(o => o.Tag == spot && o.ActiveInHierarchy);
         game.Hunter.Transform.Position = at.Transform.Position;
         Assert.True(game.StepUntil(() => store.IsShown(panel), 2f), "the panel never opened");
@@ -161,7 +161,7 @@ public class FullGameScenarioTests
     {
         using var game = new FullWorld();
         game.Press(GameScreens.PlayButton);
-        var first = game.Session.Levels!.LayoutCycle.CurrentLevelGo!;
+        var first = game.Session.Levels.LayoutCycle.CurrentLevelGo!;
         game.Scene.Press(Key.Escape);
         Assert.True(game.Shown("Pause UI"));
 
@@ -188,7 +188,7 @@ public class FullGameScenarioTests
     {
         using var game = new FullWorld(store => store.SetInt(SaveKeys.Level, level));
         game.Press(GameScreens.PlayButton);
-        var first = game.Session.Levels!.LayoutCycle.CurrentLevelGo!;
+        var first = game.Session.Levels.LayoutCycle.CurrentLevelGo!;
         Assert.StartsWith(layout, first.Name);
 
         game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
@@ -219,7 +219,7 @@ public class FullGameScenarioTests
         }, noAds);
         game.Press(GameScreens.PlayButton);
         game.Step(120);
-        var pooler = game.Session.Pooler!;
+        var pooler = game.Session.Pooler;
         var nearEdge = pooler.Spawn("Meat", new Vector3(8f, 0.5f, 8.5f))!;
         var farOff = pooler.Spawn("Bone", new Vector3(16f, 0.5f, 16f))!;
         var nav = NavigationWorld.Of(game.World);
@@ -232,7 +232,7 @@ public class FullGameScenarioTests
         game.Press(GameScreens.NextLevelButton);
         game.Step(120);
 
-        Assert.StartsWith("Layout C", game.Session.Levels!.LayoutCycle.CurrentLevelGo!.Name);
+        Assert.StartsWith("Layout C", game.Session.Levels.LayoutCycle.CurrentLevelGo!.Name);
         Assert.True(nearEdge.ActiveInHierarchy && nav.IsWalkable(nearEdge.Transform.Position), $"meat left at {nearEdge.Transform.Position}, out of reach");
         Assert.False(farOff.ActiveInHierarchy, $"bone left at {farOff.Transform.Position}, far from any ground");
     }

@@ -25,8 +25,8 @@ internal sealed class FullWorld : IDisposable
     public World World => Scene.World;
     public GameSession Session => GameSession.Of(World);
     public Hunter Hunter => Session.Player!;
-    public LevelLayout Level => Session.Level!;
-    public GameManager Game => Session.Game!;
+    public LevelLayout Level => Session.Level;
+    public GameManager Game => Session.Game;
 
     public void Step(int frames = 1) => Scene.Step(frames, Dt);
 
@@ -63,7 +63,7 @@ internal sealed class FullWorld : IDisposable
     /// <summary>Puts <paramref name="count"/> picked-up units of meat on the hunter's back.</summary>
     public void Carry(CostType type, int count)
     {
-        var pooler = Session.Pooler!;
+        var pooler = Session.Pooler;
         string tag = type == CostType.Meat ? "Meat" : "Bone";
         for (int i = 0; i < count; i++)
             Hunter.Carry!.AddElement(type, pooler.Spawn(tag, Hunter.Transform.Position)!, true);

@@ -62,7 +62,7 @@ public class GameSoundMomentTests
         rec.Moment("level-up", () => game.Level.LevelUp());
         game.Carry(CostType.Bones, 40);
         rec.Step(Gap);
-        rec.Moment("purchase", () => game.Session.Upgrades!.Upgrade(SaveKeys.SpeedUpgrade));
+        rec.Moment("purchase", () => game.Session.Upgrades.Upgrade(SaveKeys.SpeedUpgrade));
         Assert.Equal(1, game.Session.Stats.UpgradesBought);
 
         // Audible within a quarter second of each moment (about -40 dBFS or louder).

@@ -61,7 +61,7 @@ public class LayoutContentTests
         Assert.True(game.StepUntil(() => game.Hunter.IsDead, 2f), "walking into the deep middle did not drown him");
         stick.ScriptedDirection = Vector2.Zero;
 
-        int Out(string tag) => game.Session.Pooler!.PoolDictionary[tag].Count(o => o.ActiveInHierarchy);
+        int Out(string tag) => game.Session.Pooler.PoolDictionary[tag].Count(o => o.ActiveInHierarchy);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public class LayoutReuseTests
     public void A_layout_entered_again_reuses_an_earlier_copy_and_plays_as_a_fresh_one()
     {
         using var game = new FullWorld();
-        var layouts = game.Session.Levels!.LayoutCycle.Levels.Length;
+        var layouts = game.Session.Levels.LayoutCycle.Levels.Length;
         var firstRound = new HashSet<SceneObject>();
         var enemies = new List<SceneObject>();
         var start = Vector3.Zero;
@@ -23,7 +23,7 @@ public class LayoutReuseTests
         for (int win = 0; win <= layouts; win++)
         {
             game.Press(GameScreens.PlayButton);
-            var copy = game.Session.Levels!.LayoutCycle.CurrentLevelGo!;
+            var copy = game.Session.Levels.LayoutCycle.CurrentLevelGo!;
             if (win == 0)
             {
                 // Something changes in the first life: the hunter's place, an object's name.
@@ -38,7 +38,7 @@ public class LayoutReuseTests
                 Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
                 game.Step(3);
                 game.Press(GameScreens.NextLevelButton);
-                firstRound.Add(game.Session.Levels!.LayoutCycle.CurrentLevelGo!);
+                firstRound.Add(game.Session.Levels.LayoutCycle.CurrentLevelGo!);
 
                 continue;
             }

@@ -21,7 +21,7 @@ public class PlayThroughTests
         var times = world.CreateObject("Task Times").Add(new TaskTimes());
         world.CreateObject("Autoplay").Add(new AutoplayBot());
         world.Step(Dt);
-        int layouts = scene.Session.Levels!.LayoutCycle.Levels.Length;
+        int layouts = scene.Session.Levels.LayoutCycle.Levels.Length;
         Assert.True(layouts > 0);
 
         // Every layout bounded by the stall bound per task: far more than a played-through game needs.

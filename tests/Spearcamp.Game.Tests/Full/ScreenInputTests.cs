@@ -71,12 +71,12 @@ public class ScreenInputTests
         using var game = new FullWorld();
         game.Press(GameScreens.PlayButton);
         Tap(game, Key.Escape);
-        Assert.True(game.Session.Ui!.IsPaused);
+        Assert.True(game.Session.Ui.IsPaused);
         Assert.Equal(GameScreens.ResumeButton, Focused(game)?.SceneObject.Name);
 
         Tap(game, Key.Escape);
         game.Step(5);
-        Assert.False(game.Session.Ui!.IsPaused);
+        Assert.False(game.Session.Ui.IsPaused);
         Assert.False(game.Shown("Pause UI"));
         Assert.Equal(1f, game.World.Clock.TimeScale);
     }
@@ -90,7 +90,7 @@ public class ScreenInputTests
         var pad = game.World.Objects.First(o => o.Tag == Tags.Upgrade && o.ActiveInHierarchy);
         game.Hunter.Transform.Position = pad.Transform.Position;
         game.Step(30);
-        var menu = game.Session.Upgrades!.Menus.First(m => m.Name == PanelNames.OwnUpgrades);
+        var menu = game.Session.Upgrades.Menus.First(m => m.Name == PanelNames.OwnUpgrades);
         Assert.True(menu.ShowUI);
 
         var at = game.Hunter.Transform.Position;
@@ -199,6 +199,6 @@ public class ScreenInputTests
         game.Step();
         Tap(game, Key.Escape);
         Assert.False(overlay.IsShowingFullScreen);
-        Assert.False(game.Session.Ui!.IsPaused);
+        Assert.False(game.Session.Ui.IsPaused);
     }
 }

@@ -19,7 +19,7 @@ public class LayoutPlacementTests
         using var game = new FullWorld(store => store.SetInt(SaveKeys.Level, layout));
         Assert.Equal(hint, game.Shown(TutorialHint.Root));
         Assert.Equal(hint, game.Shown("Joystick Hint"));
-        Assert.Equal(cursor, game.Session.Ui!.UI.Cursor);
+        Assert.Equal(cursor, game.Session.Ui.UI.Cursor);
 
         game.Press(GameScreens.PlayButton);
         Assert.False(game.Shown(TutorialHint.Root));

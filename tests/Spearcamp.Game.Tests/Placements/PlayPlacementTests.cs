@@ -54,7 +54,7 @@ public class PlayPlacementTests
         var pad = game.World.FindWithTag(Tags.Upgrade)!;
         game.Carry(CostType.Bones, 30);
         game.Hunter.Transform.Position = pad.Transform.Position;
-        Assert.True(game.StepUntil(() => game.Session.Upgrades!.IsShown(PanelNames.OwnUpgrades), 3f), "no pad panel");
+        Assert.True(game.StepUntil(() => game.Session.Upgrades.IsShown(PanelNames.OwnUpgrades), 3f), "no pad panel");
         game.Step(30);
 
         // The speed row's button: the first of the panel's Buy buttons.
@@ -81,7 +81,7 @@ public class PlayPlacementTests
     {
         using var game = new FullWorld();
         game.Press(GameScreens.PlayButton);
-        var store = game.Session.Upgrades!;
+        var store = game.Session.Upgrades;
         Assert.False(store.IsShown(PanelNames.Upgrade));
 
         game.Carry(CostType.Bones, 30);

@@ -23,7 +23,7 @@ public class KillScenarioTests
         Assert.True(s.StepUntil(() => monster.Chase.OnInstPos, 10f));
         var hunter = s.Hunter;
         var obj = monster.SceneObject;
-        var spearPool = s.Session.Pooler!.PoolDictionary["Spear"];
+        var spearPool = s.Session.Pooler.PoolDictionary["Spear"];
 
         // The hunter walks at the monster and stops at his first throw.
         float step = CharacterTuning.HunterWalkSpeed * Dt;
@@ -98,7 +98,7 @@ public class KillScenarioTests
         Assert.True(s.StepUntil(() => !obj.ActiveSelf, 1f));
         Assert.InRange(s.Now - death, 3f - Dt, 3f + Dt);
         Assert.False(obj.IsDestroyed);
-        Assert.True(s.Session.Level!.Spares.Owns(obj));
+        Assert.True(s.Session.Level.Spares.Owns(obj));
         s.StepSeconds(2f);
         var loose = meat.Concat(bones).Where(u => u.Tag is "Meat" or "Bone").ToList();
         Assert.NotEmpty(loose);

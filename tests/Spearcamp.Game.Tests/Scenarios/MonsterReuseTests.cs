@@ -26,7 +26,7 @@ public class MonsterReuseTests
         for (int i = 0; i < 2; i++)
         {
             var hitPoint = monster.HitPoints[0];
-            var spear = s.Session.Pooler!.Spawn("Spear", hitPoint.Position, Quaternion.Identity, hitPoint)!;
+            var spear = s.Session.Pooler.Spawn("Spear", hitPoint.Position, Quaternion.Identity, hitPoint)!;
             monster.Health.TakeHit(hunter.SceneObject, spear);
         }
         Assert.Same(hunter.Transform, monster.Chase.Target);

@@ -29,7 +29,7 @@ internal sealed class SliceWorld : IDisposable
     public GameSession Session => GameSession.Of(World);
     public float Now => (float)World.Clock.Time;
     public Hunter Hunter => Session.Player!;
-    public LevelLayout Level => Session.Level!;
+    public LevelLayout Level => Session.Level;
     public CameraControl Rig => Session.Camera!.Control;
     public Joystick Stick => Joystick.Of(World);
 
@@ -78,7 +78,7 @@ internal sealed class SliceWorld : IDisposable
     public HashSet<SceneObject> Out(string tag)
     {
         var found = new HashSet<SceneObject>();
-        foreach (var o in Session.Pooler!.PoolDictionary[tag])
+        foreach (var o in Session.Pooler.PoolDictionary[tag])
             if (o.ActiveInHierarchy) found.Add(o);
         return found;
     }

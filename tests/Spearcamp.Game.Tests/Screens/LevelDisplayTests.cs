@@ -34,7 +34,7 @@ public class LevelDisplayTests
     public void The_menu_shows_the_level_counted_from_one_and_the_next(int index, string current, string next)
     {
         using var s = new DisplayStage();
-        s.Scene.Session.Levels!.CurrentLevel = index;
+        s.Scene.Session.Levels.CurrentLevel = index;
         Assert.Equal("?", s.Current.Text);
 
         s.Game.MainMenu();
@@ -46,7 +46,7 @@ public class LevelDisplayTests
     public void The_bar_takes_its_range_in_the_menu_and_its_value_every_frame_only_while_shown()
     {
         using var s = new DisplayStage();
-        var levels = s.Scene.Session.Levels!;
+        var levels = s.Scene.Session.Levels;
         s.Game.MainMenu();
         Assert.Equal(80f, s.Slider.MaxValue);
 

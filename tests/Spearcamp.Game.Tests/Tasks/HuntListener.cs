@@ -28,6 +28,6 @@ internal sealed class HuntListener : GameComponent
     private void OnStartHunt()
     {
         Starts++;
-        if (Watched != null) TeamOutAtStart = Session.Level!.IsMyTeamFighting(Watched);
+        if (Watched != null) TeamOutAtStart = Session.Level.IsMyTeamFighting(Watched);
     }
 }

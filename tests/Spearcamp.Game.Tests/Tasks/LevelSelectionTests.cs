@@ -25,7 +25,7 @@ public class LevelSelectionTests
         var copy = Assert.Single(s.Live());
         Assert.Equal("Layout" + expected, copy.Name);
         Assert.Same(copy, s.Current);
-        Assert.Same(copy, s.Session.Level!.SceneObject);
+        Assert.Same(copy, s.Session.Level.SceneObject);
         Assert.Equal(Vector3.Zero, copy.Transform.Position);
         Assert.Equal(Quaternion.Identity, copy.Transform.Rotation);
         Assert.Equal(Math.Max(0, saved ?? 0), s.Manager.CurrentLevel);
@@ -53,7 +53,7 @@ public class LevelSelectionTests
         Assert.True(pooled.IsDestroyed);
         var fresh = Assert.Single(s.Live());
         Assert.Equal("Layout1", fresh.Name);
-        Assert.Same(fresh, s.Session.Level!.SceneObject);
+        Assert.Same(fresh, s.Session.Level.SceneObject);
         // The fresh copy starts from the saved state: the hut built in the old one is built here too.
         Assert.True(fresh.GetComponentInChildren<Building>()!.Owned);
         Assert.Equal(0, s.World.ExceptionCount);
@@ -79,7 +79,7 @@ public class LevelSelectionTests
         var kept = Assert.Single(s.Live());
         Assert.Same(s.Current, kept);
         Assert.Same(kept, copies[^1]);
-        Assert.Same(kept, s.Session.Level!.SceneObject);
+        Assert.Same(kept, s.Session.Level.SceneObject);
         Assert.True(played.IsDestroyed);
         Assert.Equal(0, s.World.ExceptionCount);
     }
@@ -150,7 +150,7 @@ public class LevelSelectionTests
         using var s = new LevelShelf();
         s.Game.MainMenu();
         s.Step();
-        var first = s.Session.Level!;
+        var first = s.Session.Level;
         first.Tasks[0].Building!.AddCost();
         Assert.Equal(1, s.Store.GetInt("Task"));
 
@@ -158,7 +158,7 @@ public class LevelSelectionTests
         s.Game.NextLevel();
         s.Step();
 
-        var next = s.Session.Level!;
+        var next = s.Session.Level;
         Assert.Equal("Layout1", next.Name);
         Assert.Equal(1, next.CurrentLevel);
         Assert.Same(next.Tasks[0], next.CurrentTask);

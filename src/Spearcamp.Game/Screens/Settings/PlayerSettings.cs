@@ -59,7 +59,7 @@ public sealed class PlayerSettings : GameComponent
     public void SetMasterVolume(float value)
     {
         MasterVolume = Clamp01(Round(value));
-        Services.TryGet<ISettingsStore>()?.SetFloat(SettingKeys.MasterVolume, MasterVolume);
+        SavedSettings.SetFloat(SettingKeys.MasterVolume, MasterVolume);
         ApplyAudio();
         Changed?.Invoke();
     }
@@ -67,7 +67,7 @@ public sealed class PlayerSettings : GameComponent
     public void SetEffectsVolume(float value)
     {
         EffectsVolume = Clamp01(Round(value));
-        Services.TryGet<ISettingsStore>()?.SetFloat(SettingKeys.EffectsVolume, EffectsVolume);
+        SavedSettings.SetFloat(SettingKeys.EffectsVolume, EffectsVolume);
         ApplyAudio();
         Changed?.Invoke();
     }
@@ -75,21 +75,21 @@ public sealed class PlayerSettings : GameComponent
     public void SetFullScreen(bool on)
     {
         FullScreen = on;
-        Services.TryGet<ISettingsStore>()?.SetInt(SettingKeys.FullScreen, on ? 1 : 0);
+        SavedSettings.SetInt(SettingKeys.FullScreen, on ? 1 : 0);
         Changed?.Invoke();
     }
 
     public void SetVSync(bool on)
     {
         VSync = on;
-        Services.TryGet<ISettingsStore>()?.SetInt(SettingKeys.VSync, on ? 1 : 0);
+        SavedSettings.SetInt(SettingKeys.VSync, on ? 1 : 0);
         Changed?.Invoke();
     }
 
     public void SetUiScale(float value)
     {
         UiScale = ClampScale(Round(value));
-        Services.TryGet<ISettingsStore>()?.SetFloat(SettingKeys.UiScale, UiScale);
+        SavedSettings.SetFloat(SettingKeys.UiScale, UiScale);
         ApplyScale();
         Changed?.Invoke();
     }
@@ -112,8 +112,8 @@ public sealed class PlayerSettings : GameComponent
             batch.Complete();
         }
         World.Log.Write("Progress reset");
-        Session.Progress?.Load();
-        Session.Game?.MainMenu();
+        Session.Progress.Load();
+        Session.Game.MainMenu();
         Changed?.Invoke();
     }
 
