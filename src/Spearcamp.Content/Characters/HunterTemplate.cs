@@ -1,3 +1,4 @@
+using Spearcamp.Game.Services;
 using Spearcamp.Game.Characters;
 using System.Numerics;
 using Spearcamp.Content.Characters.Models;
@@ -57,12 +58,12 @@ public static class HunterTemplate
         var flash = ParticlePresets.Pop();
         flash.StartColor = Color.FromHex("#FF6A4D");
         hitFlash.Add(flash);
-        hitFlash.Add(new SwitchOffAfter { Seconds = 0.45f });
+        hitFlash.Add(SelfDeactivate.After(0.45f));
         hitFlash.SetActive(false);
 
         levelUpEffect = ModelKit.Part(root, "Level Up", new Vector3(0f, 0.1f, 0f));
         levelUpEffect.Add(ParticlePresets.LevelUp());
-        levelUpEffect.Add(new SwitchOffAfter { Seconds = 2.6f });
+        levelUpEffect.Add(SelfDeactivate.After(2.6f));
         levelUpEffect.SetActive(false);
 
         var health = HealthBars.Add(root, 2.05f, HealthBars.HunterFill);

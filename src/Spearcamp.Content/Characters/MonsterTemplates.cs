@@ -1,3 +1,4 @@
+using Spearcamp.Game.Services;
 using Spearcamp.Game.Characters;
 using System.Numerics;
 using Spearcamp.Content.Characters.Models;
@@ -49,7 +50,7 @@ public static class MonsterTemplates
         var puff = ParticlePresets.Pop();
         puff.StartColor = Color.FromHex("#FFE9B0");
         hitPuff.Add(puff);
-        hitPuff.Add(new SwitchOffAfter { Seconds = 0.4f });
+        hitPuff.Add(SelfDeactivate.After(0.4f));
         hitPuff.SetActive(false);
 
         var bar = HealthBars.Add(root, barHeight, HealthBars.MonsterFill);

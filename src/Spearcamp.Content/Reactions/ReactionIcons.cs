@@ -56,7 +56,7 @@ public static class ReactionIcons
             Direction = { Loop = 30, Direction = new Vector3(0f, 0.04f, 0f) },
             MoveSpeed = 1.2f,
         });
-        root.Add(new SelfDeactivate { When = SelfDeactivate.DeactivateWhen.Timer, Timer = IconSeconds });
+        root.Add(SelfDeactivate.After(IconSeconds));
         return root;
     }
 }

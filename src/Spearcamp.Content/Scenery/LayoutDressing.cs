@@ -7,8 +7,8 @@ using Spearcamp.Game;
 
 namespace Spearcamp.Content.Scenery;
 
-/// <summary>What a layout adds around its play: the hunter as the effector that bends saplings and squashes the
-/// building sites he pays, his reactions, its stand of saplings and its ponds.</summary>
+/// <summary>What a layout adds around its play: the hunter as the effector that bends saplings, squashes the
+/// building sites he pays and ducks the ponds' lily pads, his reactions, its stand of saplings and its ponds.</summary>
 public static class LayoutDressing
 {
     public static void Apply(SceneObject root, SceneObject hunter, LayoutPlan plan, PaletteMaterials materials)
@@ -19,15 +19,15 @@ public static class LayoutDressing
         if (plan.Saplings is { } saplings) Saplings.Build(things, saplings.Position, hunter, plan.Seed);
         foreach (var water in plan.Water) Pond.Build(things, water.At.Position, water.Radius, materials);
 
-        // The building sites' squash waits for its effector until here, where the hunter is known.
-        var deformers = new List<ObjectScaleEffectorDeformer>();
+        // The building sites' squash and the ponds' pads wait for their effector until here, where the hunter is known.
+        var deformers = new List<EffectorDeformer>();
         Collect(root.Transform, deformers);
         for (int i = 0; i < deformers.Count; i++) deformers[i].Effector ??= hunter;
     }
 
-    private static void Collect(Transform t, List<ObjectScaleEffectorDeformer> found)
+    private static void Collect(Transform t, List<EffectorDeformer> found)
     {
-        var d = t.SceneObject.GetComponent<ObjectScaleEffectorDeformer>();
+        var d = t.SceneObject.GetComponent<EffectorDeformer>();
         if (d != null) found.Add(d);
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), found);
     }

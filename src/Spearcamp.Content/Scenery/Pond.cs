@@ -32,7 +32,35 @@ public static class Pond
         deep.Layer = Layers.TriggerAreas;
         deep.Add(new SphereCollider { IsTrigger = true, Radius = deepRadius });
         deep.Add(new MeshRenderer { SharedMesh = Disc(deepRadius, 0.05f), SharedMaterial = materials.DeepWater });
+        LilyPads(pond, radius, deepRadius);
         return pond;
+    }
+
+    // Pads ring the shallows and duck under as the hunter wades by: a position deformer whose effector the layout
+    // gives once it has its hunter.
+    private static void LilyPads(SceneObject pond, float radius, float deepRadius)
+    {
+        var pads = ModelKit.Part(pond, "Lily Pads");
+        var mesh = PadMesh();
+        float ring = (radius + deepRadius) * 0.5f;
+        for (int i = 0; i < LilyPadCount; i++)
+        {
+            float angle = i * (MathF.Tau / LilyPadCount) + 0.4f;
+            float r = ring + (i % 2 == 0 ? 0.25f : -0.2f);
+            var pad = ModelKit.Part(pads, "Lily Pad " + i, new Vector3(MathF.Cos(angle) * r, 0.07f, MathF.Sin(angle) * r));
+            pad.Transform.LocalScale = new Vector3(0.8f + 0.1f * (i % 3));
+            pad.Add(new MeshRenderer { SharedMesh = mesh, SharedMaterial = ModelKit.Painted });
+        }
+        pads.Add(new ObjectTransformEffectorDeformer { TranslateY = -0.09f });
+    }
+
+    private const int LilyPadCount = 8;
+
+    private static Mesh PadMesh()
+    {
+        var b = new MeshBuilder { Color = Color.FromHex("#5E9E4A") };
+        b.AddCylinder(Vector3.Zero, 0.32f, 0.02f, 9);
+        return b.Build("Lily pad");
     }
 
     private static Mesh Disc(float radius, float lift)

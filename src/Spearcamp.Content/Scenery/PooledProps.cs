@@ -1,3 +1,4 @@
+using Spearcamp.Game.Services;
 using System.Numerics;
 using Spearcamp.Content.Characters.Models;
 using Spearcamp.Content.Levels.Sites;
@@ -128,7 +129,7 @@ public static class PooledProps
     {
         var root = new SceneObject(name);
         root.Add(particles);
-        root.Add(new SwitchOffAfter { Seconds = seconds });
+        root.Add(SelfDeactivate.After(seconds));
         return root;
     }
 }

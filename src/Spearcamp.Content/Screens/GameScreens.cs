@@ -1,3 +1,4 @@
+using Spearcamp.Game.Services;
 using System.Numerics;
 using Spearcamp.Content.Scenery;
 using Spearcamp.Engine;
@@ -55,7 +56,7 @@ public static class GameScreens
             comment.Rect.Place(new Vector2(0.5f, 0.3f + 0.1f * i), Vector2.Zero, new Vector2(500f, 60f));
             comment.Bold = true;
             comment.ShadowColor = new Color(0.25f, 0.12f, 0.05f, 0.7f);
-            comment.SceneObject.Add(new SwitchOffAfter { Seconds = SliceHud.CommentSeconds });
+            comment.SceneObject.Add(SelfDeactivate.After(SliceHud.CommentSeconds));
             comment.SceneObject.SetActive(false);
             comments[i] = comment;
         }

@@ -39,7 +39,7 @@ public static class PlusOneLabel
             MoveSpeed = 160f,
         });
         root.Add(new ScreenPinned());
-        root.Add(new SelfDeactivate { When = SelfDeactivate.DeactivateWhen.Timer, Timer = Seconds });
+        root.Add(SelfDeactivate.After(Seconds));
         return root;
     }
 }

@@ -30,6 +30,10 @@ public sealed class SelfDeactivate : Component
     public float T;
     public bool HasStarted;
 
+    /// <summary>Switches its object off <paramref name="seconds"/> after each activation: a one-off effect that,
+    /// switched off, is free again for its pool or its next showing.</summary>
+    public static SelfDeactivate After(float seconds) => new() { When = DeactivateWhen.Timer, Timer = seconds };
+
     protected override void OnEnable()
     {
         IsActive = true;

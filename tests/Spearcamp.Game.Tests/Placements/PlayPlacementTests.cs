@@ -121,6 +121,34 @@ public class PlayPlacementTests
     }
 
     [Fact]
+    public void A_ponds_lily_pad_ducks_under_while_the_hunter_wades_by_and_comes_up_behind_him()
+    {
+        using var game = new FullWorld(store => store.SetInt(SaveKeys.Level, 1));
+        game.Press(GameScreens.PlayButton);
+        var pad = game.World.Objects.First(o => o.Name == "Lily Pad 0" && o.ActiveInHierarchy).Transform;
+        float rest = pad.Position.Y;
+
+        game.Hunter.Transform.Position = pad.Position with { Y = 0f };
+        game.Step(60);
+        Assert.True(pad.Position.Y < rest - 0.05f, $"the pad stayed at {pad.Position.Y} from {rest}");
+
+        game.Hunter.Transform.Position = pad.Position + new Vector3(0f, 0f, 8f);
+        game.Step(90);
+        Assert.Equal(rest, pad.Position.Y, 2);
+    }
+
+    [Fact]
+    public void A_building_sites_currency_sign_faces_the_camera()
+    {
+        using var game = new FullWorld();
+        game.Press(GameScreens.PlayButton);
+        game.Step(2);
+        var sign = game.Building(GameLayouts.MeatHut).MeatSign!.Transform;
+        var cam = Camera.Main(game.World)!.Transform.Position;
+        Assert.True(Vector3.Dot(sign.Forward, Vector3.Normalize(cam - sign.Position)) > 0.99f, $"the sign faces {sign.Forward}");
+    }
+
+    [Fact]
     public void A_building_site_squashes_while_the_hunter_stands_in_it()
     {
         using var game = new FullWorld();

@@ -115,6 +115,8 @@ public static class BuildingSites
         var sign = ModelKit.Part(holder, name, new Vector3(0f, 0.9f, 0f));
         sign.Transform.LocalScale = new Vector3(1.6f);
         sign.Add(new MeshRenderer { SharedMesh = mesh, SharedMaterial = ModelKit.Painted });
+        // The currency's sign turns to the camera, so it reads the same from every side of the site.
+        sign.Add(new FaceCamera { BuildingSign = sign.Transform });
         return sign;
     }
 
