@@ -1,6 +1,6 @@
 using Spearcamp.Engine;
 
-namespace Spearcamp.Content.Levels.Sites;
+namespace Spearcamp.Game.Level;
 
 /// <summary>Starts its layout's road before the first frame, once the hunter it runs ahead of stands at his start.</summary>
 public sealed class RoadStarter : Component

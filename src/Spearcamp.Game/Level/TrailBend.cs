@@ -1,6 +1,6 @@
 using Spearcamp.Engine;
 
-namespace Spearcamp.Content.Levels.Sites;
+namespace Spearcamp.Game.Level;
 
 /// <summary>
 /// Sways the trail sideways as it runs north. Whenever the road lays its segment somewhere new, the segment is

@@ -1,6 +1,6 @@
 using Spearcamp.Engine;
 
-namespace Spearcamp.Content.Scenery;
+namespace Spearcamp.Game.Level;
 
 /// <summary>A pair of eyes in a cave's dark mouth, open while the cave's ray sees the hunter in front of it.</summary>
 public sealed class CaveEyes : Component

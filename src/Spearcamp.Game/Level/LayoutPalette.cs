@@ -1,7 +1,7 @@
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
-namespace Spearcamp.Content.Scenery;
+namespace Spearcamp.Game.Level;
 
 /// <summary>
 /// A colour palette per layout: the ground and the water take the layout's colours (the shared materials, so every

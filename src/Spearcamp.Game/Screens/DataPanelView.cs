@@ -2,7 +2,7 @@ using System.Text;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
-namespace Spearcamp.Content.Screens;
+namespace Spearcamp.Game.Screens;
 
 /// <summary>The developer data panel's text: each saved key of the <see cref="DevDataPanel"/> list with its value,
 /// read again every second. Without developer mode the panel switches itself off.</summary>

@@ -1,7 +1,7 @@
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
-namespace Spearcamp.Content.Scenery;
+namespace Spearcamp.Game.Services;
 
 /// <summary>
 /// The camera closes in while the player's hunter stands on the upgrade pad and goes back when he leaves. The pad's

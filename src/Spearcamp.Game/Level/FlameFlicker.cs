@@ -1,7 +1,7 @@
 using Spearcamp.Engine;
 using Spearcamp.Game.Deform;
 
-namespace Spearcamp.Content.Scenery;
+namespace Spearcamp.Game.Level;
 
 /// <summary>Keeps a flame's blend between its low and its tall shape moving, two waves over each other so the
 /// flicker never looks like a metronome.</summary>

@@ -1,7 +1,7 @@
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
-namespace Spearcamp.Content.Levels;
+namespace Spearcamp.Game.Level;
 
 /// <summary>
 /// The layout's win condition: once its task list is done while the game is on, the level is won. A win saves the

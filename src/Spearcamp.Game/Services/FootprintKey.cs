@@ -1,6 +1,6 @@
 using Spearcamp.Engine;
 
-namespace Spearcamp.Content.Scenes;
+namespace Spearcamp.Game.Services;
 
 /// <summary>V shows and hides the camera's ground footprint.</summary>
 public sealed class FootprintKey : Component

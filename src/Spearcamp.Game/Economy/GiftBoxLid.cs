@@ -1,7 +1,7 @@
 using System.Numerics;
 using Spearcamp.Engine;
 
-namespace Spearcamp.Content.Screens;
+namespace Spearcamp.Game.Economy;
 
 /// <summary>Poses the gift box from its animator: closed it sits still; on "Play" it shakes, then the lid flies
 /// open.</summary>
