@@ -12,14 +12,14 @@ internal sealed class EventRecorder : GameComponent
 
     protected override void OnEnable()
     {
-        Session.Events.MainMenuEntered += MainMenu;
-        Session.Events.GameStarted += StartTheGame;
-        Session.Events.Won += Win;
-        Session.Events.Lost += Lose;
-        Session.Events.WinShown += ShowWin;
-        Session.Events.LoseShown += ShowLose;
-        Session.Events.Resumed += Resume;
-        Session.Events.NextLevelStarted += NextLevel;
+        Session.Events.MainMenuEntered.Add(MainMenu);
+        Session.Events.GameStarted.Add(StartTheGame);
+        Session.Events.Won.Add(Win);
+        Session.Events.Lost.Add(Lose);
+        Session.Events.WinShown.Add(ShowWin);
+        Session.Events.LoseShown.Add(ShowLose);
+        Session.Events.Resumed.Add(Resume);
+        Session.Events.NextLevelStarted.Add(NextLevel);
         Session.Currencies.MeatChanged += Meat;
         Session.Currencies.BonesChanged += Bones;
         Session.Currencies.DataLoaded += LoadData;
@@ -28,14 +28,14 @@ internal sealed class EventRecorder : GameComponent
 
     protected override void OnDisable()
     {
-        Session.Events.MainMenuEntered -= MainMenu;
-        Session.Events.GameStarted -= StartTheGame;
-        Session.Events.Won -= Win;
-        Session.Events.Lost -= Lose;
-        Session.Events.WinShown -= ShowWin;
-        Session.Events.LoseShown -= ShowLose;
-        Session.Events.Resumed -= Resume;
-        Session.Events.NextLevelStarted -= NextLevel;
+        Session.Events.MainMenuEntered.Remove(MainMenu);
+        Session.Events.GameStarted.Remove(StartTheGame);
+        Session.Events.Won.Remove(Win);
+        Session.Events.Lost.Remove(Lose);
+        Session.Events.WinShown.Remove(ShowWin);
+        Session.Events.LoseShown.Remove(ShowLose);
+        Session.Events.Resumed.Remove(Resume);
+        Session.Events.NextLevelStarted.Remove(NextLevel);
         Session.Currencies.MeatChanged -= Meat;
         Session.Currencies.BonesChanged -= Bones;
         Session.Currencies.DataLoaded -= LoadData;

@@ -16,14 +16,16 @@ public sealed class HunterReactions : GameComponent
     private bool _wasDead;
     private int _worldLevel = -1;
 
+    protected override void OnCreate()
+    {
+        On(Session.Events.Upgraded, Purchased);
+    }
+
     protected override void OnEnable()
     {
         _hunter ??= GetComponent<Hunter>();
         _wasDead = _hunter != null && _hunter.IsDead;
-        Session.Events.Upgraded += Purchased;
     }
-
-    protected override void OnDisable() => Session.Events.Upgraded -= Purchased;
 
     protected override void OnUpdate()
     {

@@ -15,8 +15,10 @@ public sealed class AdRewards : GameComponent
     /// <summary>The win screen's offer; its children follow the video's readiness.</summary>
     public SceneObject? WinOffer;
 
-    protected override void OnEnable() => Session.Events.WinShown += OpenWinOffer;
-    protected override void OnDisable() => Session.Events.WinShown -= OpenWinOffer;
+    protected override void OnCreate()
+    {
+        On(Session.Events.WinShown, OpenWinOffer);
+    }
 
     public void PayBonus()
     {

@@ -11,9 +11,10 @@ public sealed class FirstLayoutOnly : GameComponent
     public SceneObject? Tutorial;
     public CursorKind FirstLayoutCursor = CursorKind.OnHold;
 
-    protected override void OnEnable() => Session.Events.MainMenuEntered += MainMenu;
-
-    protected override void OnDisable() => Session.Events.MainMenuEntered -= MainMenu;
+    protected override void OnCreate()
+    {
+        On(Session.Events.MainMenuEntered, MainMenu);
+    }
 
     public void MainMenu()
     {

@@ -21,15 +21,18 @@ public sealed class WinRewards : GameComponent
 
     private bool _revealing;
 
+    protected override void OnCreate()
+    {
+        On(Session.Events.WinShown, Offer);
+    }
+
     protected override void OnEnable()
     {
-        Session.Events.WinShown += Offer;
         Session.Currencies.LevelBonesChanged += ShowCollect;
     }
 
     protected override void OnDisable()
     {
-        Session.Events.WinShown -= Offer;
         Session.Currencies.LevelBonesChanged -= ShowCollect;
     }
 

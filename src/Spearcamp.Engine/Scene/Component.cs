@@ -30,6 +30,8 @@ public abstract class Component
     internal ComponentHooks Membership;
     internal ComponentHooks Unheard; // contact hooks its type overrides that this one has switched off
     internal int ContinueLayers = -1; // layers it hears trigger continues from
+    private List<IEnabledBinding>? _bindings;
+    private bool _bound;
 
     public SceneObject SceneObject { get; private set; } = null!;
     public Transform Transform => SceneObject.Transform;
@@ -60,6 +62,9 @@ public abstract class Component
     {
         SceneObject = null!;
         Routines = null;
+        _bindings = null; // the original's, bound to the original
+        _bound = false;
+
         ClearLifecycle();
     }
 
@@ -71,6 +76,8 @@ public abstract class Component
         Unheard = template.Unheard;
         ContinueLayers = template.ContinueLayers;
         Routines?.Clear();
+        _bindings?.Clear(); // made again by OnCreate
+        _bound = false;
         Hooks = ComponentHooks.None;
         ClearLifecycle();
     }
@@ -85,6 +92,31 @@ public abstract class Component
     }
 
     internal Component CloneShallow() => (Component)MemberwiseClone();
+
+    /// <summary>Holds <paramref name="binding"/> for as long as the component is enabled: bound after every
+    /// <c>OnEnable</c> (at once when it is already bound), unbound after every <c>OnDisable</c>. Made once, usually in
+    /// <c>OnCreate</c>, so enabling and disabling allocate nothing.</summary>
+    protected void BindWhileEnabled(IEnabledBinding binding)
+    {
+        (_bindings ??= new()).Add(binding);
+        if (_bound) binding.Bind();
+    }
+
+    internal bool HasBindings => _bindings is { Count: > 0 };
+
+    internal void BindAll()
+    {
+        if (_bound) return;
+        _bound = true;
+        for (int i = 0; i < _bindings!.Count; i++) _bindings[i].Bind();
+    }
+
+    internal void UnbindAll()
+    {
+        if (!_bound) return;
+        _bound = false;
+        for (int i = _bindings!.Count - 1; i >= 0; i--) _bindings[i].Unbind();
+    }
 
     protected internal virtual void OnCreate() { }
     /// <summary>On each component of a copy made ahead (<see cref="World.CopyAhead"/>), which is never created:

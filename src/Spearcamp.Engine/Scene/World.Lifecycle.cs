@@ -66,6 +66,7 @@ public sealed partial class World
             _startQueue.Add(c);
         }
         Safe(c, static x => x.OnEnable());
+        if (c.HasBindings && c.IsEnabledLive) Safe(c, static x => x.BindAll());
         if (UiLayout != null && UiSystem.IsLayoutPart(c)) UiLayout.MarkChanged(c.SceneObject);
     }
 
@@ -76,6 +77,7 @@ public sealed partial class World
         if ((c.Membership & ComponentHooks.LateUpdate) != 0) _lateUpdates.MarkRemoved();
         if ((c.Membership & ComponentHooks.PhysicsStep) != 0) _physicsSteps.MarkRemoved();
         Safe(c, static x => x.OnDisable());
+        if (c.HasBindings) Safe(c, static x => x.UnbindAll());
         if (UiLayout != null && UiSystem.IsLayoutPart(c)) UiLayout.MarkChanged(c.SceneObject);
     }
 

@@ -49,20 +49,12 @@ public sealed partial class AdsManager : GameComponent
     private AdsSdk? _sdk;
 
     // Subscribed while enabled: a manager enabled twice must not show each ad twice.
-    protected override void OnEnable()
+    protected override void OnCreate()
     {
-        Session.Events.Won += OnWinAd;
-        Session.Events.Lost += OnLoseAd;
-        Session.Events.NextLevelStarted += OnNextLevelAd;
-        Session.Events.GameStarted += OnStartPlayingAd;
-    }
-
-    protected override void OnDisable()
-    {
-        Session.Events.Won -= OnWinAd;
-        Session.Events.Lost -= OnLoseAd;
-        Session.Events.NextLevelStarted -= OnNextLevelAd;
-        Session.Events.GameStarted -= OnStartPlayingAd;
+        On(Session.Events.Won, OnWinAd);
+        On(Session.Events.Lost, OnLoseAd);
+        On(Session.Events.NextLevelStarted, OnNextLevelAd);
+        On(Session.Events.GameStarted, OnStartPlayingAd);
     }
 
     protected override void OnDestroy() => _sdk?.RemoveListener(this);

@@ -62,6 +62,7 @@ public sealed class Hunter : GameComponent
     {
         if (MainPlayer) Session.Player = this;
         Controller = GetComponent<CharacterMotor>();
+        if (Control is { } control) On(Session.Events.Upgraded, control.ApplyUpdate);
     }
 
     protected override void OnEnable()
@@ -73,7 +74,6 @@ public sealed class Hunter : GameComponent
             Controller.Landed += _onLand;
             Controller.Jumped += _onJump;
         }
-        if (Control is { } control) Session.Events.Upgraded += control.ApplyUpdate;
         // Contacts that began while he was switched off brought him no begin: for one step he hears every
         // continue, to learn which of them he stands in.
         _staying.Clear();
@@ -89,7 +89,6 @@ public sealed class Hunter : GameComponent
             Controller.Landed -= _onLand;
             Controller.Jumped -= _onJump;
         }
-        if (Control is { } control) Session.Events.Upgraded -= control.ApplyUpdate;
         // Switched off or replaced by a new layout's hunter: whatever he stood in, he stands in no longer.
         EndStays(all: true);
     }

@@ -23,6 +23,9 @@ public sealed partial class UpgradeSystem : GameComponent
 
     protected override void OnCreate()
     {
+        On(Session.Events.Won, HideAll);
+        On(Session.Events.Lost, HideAll);
+        On(Session.Events.MainMenuEntered, HideAll);
         Session.UpgradesIfAny = this;
         LoadData();
     }
@@ -30,20 +33,6 @@ public sealed partial class UpgradeSystem : GameComponent
     protected override void OnDestroy()
     {
         if (Session.UpgradesIfAny == this) Session.UpgradesIfAny = null;
-    }
-
-    protected override void OnEnable()
-    {
-        Session.Events.Won += HideAll;
-        Session.Events.Lost += HideAll;
-        Session.Events.MainMenuEntered += HideAll;
-    }
-
-    protected override void OnDisable()
-    {
-        Session.Events.Won -= HideAll;
-        Session.Events.Lost -= HideAll;
-        Session.Events.MainMenuEntered -= HideAll;
     }
 
     /// <summary>The level held in memory for the unit of that name (the last one, if several share it); 0 when

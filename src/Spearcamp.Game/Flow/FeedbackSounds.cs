@@ -18,11 +18,12 @@ public sealed class FeedbackSounds : GameComponent
     private int _seenLevel;
     private int _seenKills;
 
+    protected override void OnCreate()
+    {
+        On(Session.Events.Upgraded, Purchased);
+    }
+
     protected override void OnStart() => _seenKills = Session.Stats.Kills;
-
-    protected override void OnEnable() => Session.Events.Upgraded += Purchased;
-
-    protected override void OnDisable() => Session.Events.Upgraded -= Purchased;
 
     protected override void OnUpdate()
     {

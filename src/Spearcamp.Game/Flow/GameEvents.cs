@@ -6,43 +6,43 @@ namespace Spearcamp.Game.Flow;
 /// </summary>
 public sealed class GameEvents
 {
-    public event Action? MainMenuEntered;
-    public event Action? GameStarted;
-    public event Action? Won;
-    public event Action? Lost;
-    public event Action? WinShown;
-    public event Action? LoseShown;
-    public event Action? Resumed;
-    public event Action? NextLevelStarted;
+    public GameEvent MainMenuEntered { get; } = new();
+    public GameEvent GameStarted { get; } = new();
+    public GameEvent Won { get; } = new();
+    public GameEvent Lost { get; } = new();
+    public GameEvent WinShown { get; } = new();
+    public GameEvent LoseShown { get; } = new();
+    public GameEvent Resumed { get; } = new();
+    public GameEvent NextLevelStarted { get; } = new();
 
     /// <summary>Every camp re-evaluates whether it could hunt.</summary>
-    public event Action? HuntCheckRequested;
-    public event Action? HuntStarted;
+    public GameEvent HuntCheckRequested { get; } = new();
+    public GameEvent HuntStarted { get; } = new();
 
     /// <summary>Raised after every bought level.</summary>
-    public event Action? Upgraded;
+    public GameEvent Upgraded { get; } = new();
     /// <summary>Raised after every refresh of the store's unit displays.</summary>
-    public event Action? ValuesShown;
+    public GameEvent ValuesShown { get; } = new();
 
-    public event Action? JoystickShown;
-    public event Action? JoystickHidden;
-    public event Action? PauseShown;
-    public event Action? PauseHidden;
+    public GameEvent JoystickShown { get; } = new();
+    public GameEvent JoystickHidden { get; } = new();
+    public GameEvent PauseShown { get; } = new();
+    public GameEvent PauseHidden { get; } = new();
 
-    internal void RaiseMainMenuEntered() => MainMenuEntered?.Invoke();
-    internal void RaiseGameStarted() => GameStarted?.Invoke();
-    internal void RaiseWon() => Won?.Invoke();
-    internal void RaiseLost() => Lost?.Invoke();
-    internal void RaiseWinShown() => WinShown?.Invoke();
-    internal void RaiseLoseShown() => LoseShown?.Invoke();
-    internal void RaiseResumed() => Resumed?.Invoke();
-    internal void RaiseNextLevelStarted() => NextLevelStarted?.Invoke();
-    internal void RaiseHuntCheckRequested() => HuntCheckRequested?.Invoke();
-    internal void RaiseHuntStarted() => HuntStarted?.Invoke();
-    internal void RaiseUpgraded() => Upgraded?.Invoke();
-    internal void RaiseValuesShown() => ValuesShown?.Invoke();
-    internal void RaiseJoystickShown() => JoystickShown?.Invoke();
-    internal void RaiseJoystickHidden() => JoystickHidden?.Invoke();
-    internal void RaisePauseShown() => PauseShown?.Invoke();
-    internal void RaisePauseHidden() => PauseHidden?.Invoke();
+    internal void RaiseMainMenuEntered() => MainMenuEntered.Raise();
+    internal void RaiseGameStarted() => GameStarted.Raise();
+    internal void RaiseWon() => Won.Raise();
+    internal void RaiseLost() => Lost.Raise();
+    internal void RaiseWinShown() => WinShown.Raise();
+    internal void RaiseLoseShown() => LoseShown.Raise();
+    internal void RaiseResumed() => Resumed.Raise();
+    internal void RaiseNextLevelStarted() => NextLevelStarted.Raise();
+    internal void RaiseHuntCheckRequested() => HuntCheckRequested.Raise();
+    internal void RaiseHuntStarted() => HuntStarted.Raise();
+    internal void RaiseUpgraded() => Upgraded.Raise();
+    internal void RaiseValuesShown() => ValuesShown.Raise();
+    internal void RaiseJoystickShown() => JoystickShown.Raise();
+    internal void RaiseJoystickHidden() => JoystickHidden.Raise();
+    internal void RaisePauseShown() => PauseShown.Raise();
+    internal void RaisePauseHidden() => PauseHidden.Raise();
 }

@@ -22,21 +22,21 @@ public sealed class LayoutManager : GameComponent
     private int _currentIndex = -1;
     private bool _copiedAhead;
 
-    protected override void OnCreate() => Session.LevelsIfAny = this;
+    protected override void OnCreate()
+    {
+        Session.LevelsIfAny = this;
+        On(Session.Events.MainMenuEntered, MainMenu);
+        On(Session.Events.NextLevelStarted, NextLevel);
+        On(Session.Events.Won, Win);
+    }
 
     protected override void OnEnable()
     {
-        Session.Events.MainMenuEntered += MainMenu;
-        Session.Events.NextLevelStarted += NextLevel;
-        Session.Events.Won += Win;
         Session.Currencies.DataLoaded += Load;
     }
 
     protected override void OnDisable()
     {
-        Session.Events.MainMenuEntered -= MainMenu;
-        Session.Events.NextLevelStarted -= NextLevel;
-        Session.Events.Won -= Win;
         Session.Currencies.DataLoaded -= Load;
     }
 

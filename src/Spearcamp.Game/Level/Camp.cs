@@ -28,18 +28,11 @@ public sealed class Camp : GameComponent
     public string CampKey => _key ??= (Building?.SaveName ?? "") + (Building?.LayoutKey ?? "") + SaveKeys.CampLevelSuffix;
 
 
-    protected override void OnEnable()
+    protected override void OnCreate()
     {
-        Session.Events.HuntCheckRequested += CheckForEffectUpdate;
-        Session.Events.HuntStarted += StartHunt;
-        Session.Events.Upgraded += Upgrade;
-    }
-
-    protected override void OnDisable()
-    {
-        Session.Events.HuntCheckRequested -= CheckForEffectUpdate;
-        Session.Events.HuntStarted -= StartHunt;
-        Session.Events.Upgraded -= Upgrade;
+        On(Session.Events.HuntCheckRequested, CheckForEffectUpdate);
+        On(Session.Events.HuntStarted, StartHunt);
+        On(Session.Events.Upgraded, Upgrade);
     }
 
     protected override void OnStart()

@@ -14,9 +14,10 @@ public sealed class LayoutPalette : GameComponent
     public EffectColor? Effects;
     public Color[] EffectColors = System.Array.Empty<Color>();
 
-    protected override void OnEnable() => Session.Events.MainMenuEntered += Apply;
-
-    protected override void OnDisable() => Session.Events.MainMenuEntered -= Apply;
+    protected override void OnCreate()
+    {
+        On(Session.Events.MainMenuEntered, Apply);
+    }
 
     public void Apply()
     {

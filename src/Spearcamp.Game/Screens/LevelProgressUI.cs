@@ -9,9 +9,10 @@ public sealed class LevelProgressUI : GameComponent
     public UiText? NextLevel;
     public UiSlider? PlayerLevelSlide;
 
-    protected override void OnEnable() => Session.Events.MainMenuEntered += MainMenu;
-
-    protected override void OnDisable() => Session.Events.MainMenuEntered -= MainMenu;
+    protected override void OnCreate()
+    {
+        On(Session.Events.MainMenuEntered, MainMenu);
+    }
 
     public void MainMenu()
     {

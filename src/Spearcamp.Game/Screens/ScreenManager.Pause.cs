@@ -47,22 +47,17 @@ public sealed partial class ScreenManager
         Session.Events.RaisePauseHidden();
     }
 
-    private void SubscribeSession()
+    private void HearSession()
     {
-        Session.Events.MainMenuEntered += SessionMainMenu;
-        Session.Events.GameStarted += SessionStart;
-        Session.Events.Won += SessionEnd;
-        Session.Events.Lost += SessionEnd;
-        Session.Events.Resumed += EndPause;
+        On(Session.Events.MainMenuEntered, SessionMainMenu);
+        On(Session.Events.GameStarted, SessionStart);
+        On(Session.Events.Won, SessionEnd);
+        On(Session.Events.Lost, SessionEnd);
+        On(Session.Events.Resumed, EndPause);
     }
 
-    private void UnsubscribeSession()
+    private void EndPauseWithComponent()
     {
-        Session.Events.MainMenuEntered -= SessionMainMenu;
-        Session.Events.GameStarted -= SessionStart;
-        Session.Events.Won -= SessionEnd;
-        Session.Events.Lost -= SessionEnd;
-        Session.Events.Resumed -= EndPause;
         // A pause must not outlive the component that can end it.
         if (!IsPaused) return;
         Time.TimeScale = 1f;

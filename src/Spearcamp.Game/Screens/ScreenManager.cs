@@ -11,16 +11,18 @@ public sealed partial class ScreenManager : GameComponent
 {
     public InterfaceSettings UI = new();
 
-    protected override void OnCreate() => Session.UiIfAny = this;
+    protected override void OnCreate()
+    {
+        Session.UiIfAny = this;
+        HearSession();
+    }
 
     protected override void OnDestroy()
     {
         if (Session.UiIfAny == this) Session.UiIfAny = null;
     }
 
-    protected override void OnEnable() => SubscribeSession();
-
-    protected override void OnDisable() => UnsubscribeSession();
+    protected override void OnDisable() => EndPauseWithComponent();
 
     protected override void OnStart()
     {

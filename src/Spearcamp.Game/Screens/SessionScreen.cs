@@ -34,34 +34,19 @@ public sealed partial class SessionScreen : GameComponent
     public SceneObject? MainUI;
     public InitialTutorial Tutorials = new();
 
-    protected override void OnEnable()
+    protected override void OnCreate()
     {
-        Session.Events.MainMenuEntered += MainMenu;
-        Session.Events.GameStarted += StartGame;
-        Session.Events.Won += Win;
-        Session.Events.Lost += Lose;
-        Session.Events.LoseShown += ShowLose;
-        Session.Events.WinShown += ShowWin;
-        Session.Events.Resumed += Resume;
-        Session.Events.JoystickShown += ShowJoystick;
-        Session.Events.JoystickHidden += HideJoystick;
-        Session.Events.PauseShown += ShowPause;
-        Session.Events.PauseHidden += HidePause;
-    }
-
-    protected override void OnDisable()
-    {
-        Session.Events.MainMenuEntered -= MainMenu;
-        Session.Events.GameStarted -= StartGame;
-        Session.Events.Won -= Win;
-        Session.Events.Lost -= Lose;
-        Session.Events.LoseShown -= ShowLose;
-        Session.Events.WinShown -= ShowWin;
-        Session.Events.Resumed -= Resume;
-        Session.Events.JoystickShown -= ShowJoystick;
-        Session.Events.JoystickHidden -= HideJoystick;
-        Session.Events.PauseShown -= ShowPause;
-        Session.Events.PauseHidden -= HidePause;
+        On(Session.Events.MainMenuEntered, MainMenu);
+        On(Session.Events.GameStarted, StartGame);
+        On(Session.Events.Won, Win);
+        On(Session.Events.Lost, Lose);
+        On(Session.Events.LoseShown, ShowLose);
+        On(Session.Events.WinShown, ShowWin);
+        On(Session.Events.Resumed, Resume);
+        On(Session.Events.JoystickShown, ShowJoystick);
+        On(Session.Events.JoystickHidden, HideJoystick);
+        On(Session.Events.PauseShown, ShowPause);
+        On(Session.Events.PauseHidden, HidePause);
     }
 
     public void MainMenu() => Apply(ScreenEvent.MainMenu);

@@ -8,16 +8,10 @@ public sealed class WinLoseEffects : GameComponent
     /// <summary>A particle effect that plays when its object is activated.</summary>
     public SceneObject? Confetti;
 
-    protected override void OnEnable()
+    protected override void OnCreate()
     {
-        Session.Events.Won += Win;
-        Session.Events.Lost += Lose;
-    }
-
-    protected override void OnDisable()
-    {
-        Session.Events.Won -= Win;
-        Session.Events.Lost -= Lose;
+        On(Session.Events.Won, Win);
+        On(Session.Events.Lost, Lose);
     }
 
     protected override void OnStart()

@@ -40,7 +40,9 @@ public sealed class SelfDeactivate : Component
         HasStarted = false;
         RB = GetComponent<PhysicsBody>();
         T = Timer;
-        CallAfter(StartDelay, static (SelfDeactivate s) => s.HasStarted = true);
+        // No delay is no delay: a wait would still cost a frame.
+        if (StartDelay <= 0f) HasStarted = true;
+        else CallAfter(StartDelay, static (SelfDeactivate s) => s.HasStarted = true);
     }
 
     protected override void OnUpdate()
@@ -59,10 +61,13 @@ public sealed class SelfDeactivate : Component
     private void End()
     {
         IsActive = false;
-        CallAfter(EndDelay, static (SelfDeactivate s) =>
-        {
-            if (s.FinalAction == EndAction.Destroy) s.Destroy(s.SceneObject);
-            else s.SceneObject.SetActive(false);
-        });
+        if (EndDelay <= 0f) Finish();
+        else CallAfter(EndDelay, static (SelfDeactivate s) => s.Finish());
+    }
+
+    private void Finish()
+    {
+        if (FinalAction == EndAction.Destroy) Destroy(SceneObject);
+        else SceneObject.SetActive(false);
     }
 }

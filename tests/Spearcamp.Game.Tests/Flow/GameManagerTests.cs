@@ -182,8 +182,8 @@ public class GameManagerTests
         var log = s.Scene.World.Log;
         var logged = new List<bool>();
         void Seen() => logged.Add(log.Contains("NextLevel"));
-        s.Scene.Session.Events.NextLevelStarted += Seen;
-        s.Scene.Session.Events.MainMenuEntered += Seen;
+        s.Scene.Session.Events.NextLevelStarted.Add(Seen);
+        s.Scene.Session.Events.MainMenuEntered.Add(Seen);
         try
         {
             s.Game.Win();
@@ -192,8 +192,8 @@ public class GameManagerTests
         }
         finally
         {
-            s.Scene.Session.Events.NextLevelStarted -= Seen;
-            s.Scene.Session.Events.MainMenuEntered -= Seen;
+            s.Scene.Session.Events.NextLevelStarted.Remove(Seen);
+            s.Scene.Session.Events.MainMenuEntered.Remove(Seen);
         }
 
         Assert.Equal(new[] { "onNextLevel", "onMainMenu" }, s.Events.Names);

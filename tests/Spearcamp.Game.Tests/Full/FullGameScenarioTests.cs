@@ -81,7 +81,7 @@ public class FullGameScenarioTests
         game.Press(GameScreens.PlayButton);
         int checks = 0;
         Action count = () => checks++;
-        game.Session.Events.HuntCheckRequested += count;
+        game.Session.Events.HuntCheckRequested.Add(count);
         try
         {
             var monster = game.World.CreateObject("Monster");
@@ -91,7 +91,7 @@ public class FullGameScenarioTests
         }
         finally
         {
-            game.Session.Events.HuntCheckRequested -= count;
+            game.Session.Events.HuntCheckRequested.Remove(count);
         }
     }
 

@@ -67,22 +67,22 @@ internal sealed class SignalLog : GameComponent
 
     protected override void OnEnable()
     {
-        Session.Events.JoystickShown += ShowJoystick;
-        Session.Events.JoystickHidden += HideJoystick;
-        Session.Events.PauseShown += ShowPause;
-        Session.Events.PauseHidden += HidePause;
-        Session.Events.MainMenuEntered += MainMenu;
-        Session.Events.Resumed += Resume;
+        Session.Events.JoystickShown.Add(ShowJoystick);
+        Session.Events.JoystickHidden.Add(HideJoystick);
+        Session.Events.PauseShown.Add(ShowPause);
+        Session.Events.PauseHidden.Add(HidePause);
+        Session.Events.MainMenuEntered.Add(MainMenu);
+        Session.Events.Resumed.Add(Resume);
     }
 
     protected override void OnDisable()
     {
-        Session.Events.JoystickShown -= ShowJoystick;
-        Session.Events.JoystickHidden -= HideJoystick;
-        Session.Events.PauseShown -= ShowPause;
-        Session.Events.PauseHidden -= HidePause;
-        Session.Events.MainMenuEntered -= MainMenu;
-        Session.Events.Resumed -= Resume;
+        Session.Events.JoystickShown.Remove(ShowJoystick);
+        Session.Events.JoystickHidden.Remove(HideJoystick);
+        Session.Events.PauseShown.Remove(ShowPause);
+        Session.Events.PauseHidden.Remove(HidePause);
+        Session.Events.MainMenuEntered.Remove(MainMenu);
+        Session.Events.Resumed.Remove(Resume);
     }
 
     private void ShowJoystick() => Seen.Add("OnshowJoystic");

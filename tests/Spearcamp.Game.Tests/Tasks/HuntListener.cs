@@ -13,14 +13,14 @@ internal sealed class HuntListener : GameComponent
 
     protected override void OnEnable()
     {
-        Session.Events.HuntCheckRequested += OnUpdateHunting;
-        Session.Events.HuntStarted += OnStartHunt;
+        Session.Events.HuntCheckRequested.Add(OnUpdateHunting);
+        Session.Events.HuntStarted.Add(OnStartHunt);
     }
 
     protected override void OnDisable()
     {
-        Session.Events.HuntCheckRequested -= OnUpdateHunting;
-        Session.Events.HuntStarted -= OnStartHunt;
+        Session.Events.HuntCheckRequested.Remove(OnUpdateHunting);
+        Session.Events.HuntStarted.Remove(OnStartHunt);
     }
 
     private void OnUpdateHunting() => Updates++;

@@ -54,7 +54,7 @@ public class TribeMemberTests
         var animator = member.CharacterAnimator!;
         int checks = 0;
         Action count = () => checks++;
-        s.Session.Events.HuntCheckRequested += count;
+        s.Session.Events.HuntCheckRequested.Add(count);
         try
         {
             s.StepSeconds(1f);
@@ -83,7 +83,7 @@ public class TribeMemberTests
         }
         finally
         {
-            s.Session.Events.HuntCheckRequested -= count;
+            s.Session.Events.HuntCheckRequested.Remove(count);
         }
     }
 
@@ -213,7 +213,7 @@ public class TribeMemberTests
         Assert.Equal(2, player.PlayerCanSee!.Targets.Count);
         int checks = 0;
         Action count = () => checks++;
-        s.Session.Events.HuntCheckRequested += count;
+        s.Session.Events.HuntCheckRequested.Add(count);
         try
         {
             member.Tribe!.Hunt();
@@ -233,7 +233,7 @@ public class TribeMemberTests
         }
         finally
         {
-            s.Session.Events.HuntCheckRequested -= count;
+            s.Session.Events.HuntCheckRequested.Remove(count);
         }
     }
 

@@ -12,14 +12,14 @@ internal sealed class StoreEvents : GameComponent
 
     protected override void OnEnable()
     {
-        Session.Events.Upgraded += OnUpgrade;
-        Session.Events.ValuesShown += OnShowValues;
+        Session.Events.Upgraded.Add(OnUpgrade);
+        Session.Events.ValuesShown.Add(OnShowValues);
     }
 
     protected override void OnDisable()
     {
-        Session.Events.Upgraded -= OnUpgrade;
-        Session.Events.ValuesShown -= OnShowValues;
+        Session.Events.Upgraded.Remove(OnUpgrade);
+        Session.Events.ValuesShown.Remove(OnShowValues);
     }
 
     private void OnUpgrade()

@@ -22,21 +22,22 @@ public sealed class SettingsScreen : GameComponent
 
     public bool IsOpen => SceneObject.Alive(Root) && Root!.ActiveSelf;
 
+    protected override void OnCreate()
+    {
+        On(Session.Events.MainMenuEntered, Close);
+        On(Session.Events.GameStarted, Close);
+        On(Session.Events.PauseHidden, Close);
+    }
+
     protected override void OnEnable()
     {
         _settings = PlayerSettings.Of(World);
         if (_settings != null) _settings.Changed += Refresh;
-        Session.Events.MainMenuEntered += Close;
-        Session.Events.GameStarted += Close;
-        Session.Events.PauseHidden += Close;
     }
 
     protected override void OnDisable()
     {
         if (_settings != null) _settings.Changed -= Refresh;
-        Session.Events.MainMenuEntered -= Close;
-        Session.Events.GameStarted -= Close;
-        Session.Events.PauseHidden -= Close;
     }
 
     /// <summary>Opens the screen; closing it gives the focus back to <paramref name="opener"/>.</summary>
