@@ -23,6 +23,7 @@ public sealed class HunterDeath : HunterPart
         SceneObject.Tag = Tags.Untagged;
         hunter.CharacterAnimator?.SetBool(AnimatorParameters.Dead, true);
         IsDead = true;
+        DeathNotice.Send(SceneObject);
         if (hunter.MainPlayer)
         {
             hunter.Combat.Target = null;

@@ -32,6 +32,7 @@ public sealed class MonsterDeath : MonsterPart
         Session.Stats.Kills++;
         CallAfter(LimpAfterSeconds, static (MonsterDeath d) => d.GoLimp());
         Session.Level.TaskDone(TaskTargetType.Kill, Transform);
+        DeathNotice.Send(SceneObject);
     }
 
     // Where a cave's copy goes back once it has dropped its loot; null for one that is destroyed.

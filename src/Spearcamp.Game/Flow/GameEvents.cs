@@ -19,6 +19,9 @@ public sealed class GameEvents
     public GameEvent HuntCheckRequested { get; } = new();
     public GameEvent HuntStarted { get; } = new();
 
+    /// <summary>Raised after the world level rises by one.</summary>
+    public GameEvent WorldLevelRaised { get; } = new();
+
     /// <summary>Raised after every bought level.</summary>
     public GameEvent Upgraded { get; } = new();
     /// <summary>Raised after every refresh of the store's unit displays.</summary>
@@ -39,6 +42,7 @@ public sealed class GameEvents
     internal void RaiseNextLevelStarted() => NextLevelStarted.Raise();
     internal void RaiseHuntCheckRequested() => HuntCheckRequested.Raise();
     internal void RaiseHuntStarted() => HuntStarted.Raise();
+    internal void RaiseWorldLevelRaised() => WorldLevelRaised.Raise();
     internal void RaiseUpgraded() => Upgraded.Raise();
     internal void RaiseValuesShown() => ValuesShown.Raise();
     internal void RaiseJoystickShown() => JoystickShown.Raise();

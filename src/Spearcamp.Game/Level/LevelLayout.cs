@@ -63,6 +63,7 @@ public sealed class LevelLayout : GameComponent
             effect.SetActive(true);
         }
         if (Session.Comments is { } comments) comments.Comment("LEVEL UP!", 1);
+        Session.Events.RaiseWorldLevelRaised();
     }
 
     /// <summary>Opens, one after another, the tiles the world level now reaches, showing each for a moment.
