@@ -19,13 +19,13 @@ public static class GameManagers
         {
             SavedData =
             {
-                new Data { DataType = DataType.Integer, Name = SaveKeys.Bones },
-                new Data { DataType = DataType.Integer, Name = SaveKeys.Meat },
-                new Data { DataType = DataType.Integer, Name = SaveKeys.Level },
-                new Data { DataType = DataType.Integer, Name = SaveKeys.PlayerLevel },
-                new Data { DataType = DataType.Integer, Name = SaveKeys.Task },
-                new Data { DataType = DataType.Integer, Name = SaveKeys.Cloth },
-                new Data { DataType = DataType.Integer, Name = SaveKeys.FirstPlay },
+                new DevDataKey { DataType = DataType.Integer, Name = SaveKeys.Bones },
+                new DevDataKey { DataType = DataType.Integer, Name = SaveKeys.Meat },
+                new DevDataKey { DataType = DataType.Integer, Name = SaveKeys.Level },
+                new DevDataKey { DataType = DataType.Integer, Name = SaveKeys.PlayerLevel },
+                new DevDataKey { DataType = DataType.Integer, Name = SaveKeys.Task },
+                new DevDataKey { DataType = DataType.Integer, Name = SaveKeys.Cloth },
+                new DevDataKey { DataType = DataType.Integer, Name = SaveKeys.FirstPlay },
             },
         });
         game.Add(new ObjectPooler { Pools = PooledProps.Create() });

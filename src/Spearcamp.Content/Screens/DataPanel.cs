@@ -20,7 +20,7 @@ public static class DataPanel
         text.Rect.Stretch(left: 10f, top: 8f, right: 8f, bottom: 52f);
         var delete = Ui.CreateButton(panel.Transform, DeleteButton, "DELETE SAVED", Color.FromHex("#A23B3B"), () => data.DeleteEverything(), 18f);
         delete.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(180f, 40f), new Vector2(0.5f, 1f));
-        canvas.SceneObject.Add(new DataPanelView { Data = data, Text = text, Panel = panel.SceneObject });
+        canvas.SceneObject.Add(new DataPanelView { Keys = data, Text = text, Panel = panel.SceneObject });
         // Hidden from the start outside developer mode, so not even the first picture shows it.
         if (world.Services.TryGet<DevMode>()?.Enabled != true) panel.SceneObject.SetActive(false);
     }

@@ -13,7 +13,7 @@ public enum DataType
 }
 
 /// <summary>One saved key shown on the developer data panel.</summary>
-public sealed class Data
+public sealed class DevDataKey
 {
     public DataType DataType;
     public string Name = "";
@@ -23,7 +23,7 @@ public sealed class Data
 /// <summary>Developer panel that shows saved keys and deletes one or all of them.</summary>
 public sealed class DevDataPanel : GameComponent
 {
-    public List<Data> SavedData = new();
+    public List<DevDataKey> SavedData = new();
 
     protected override void OnStart() => LoadAll();
 

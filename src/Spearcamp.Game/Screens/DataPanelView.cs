@@ -10,7 +10,7 @@ public sealed class DataPanelView : Component
 {
     public const float Every = 1f;
 
-    public DevDataPanel? Data;
+    public DevDataPanel? Keys;
     public UiText? Text;
     public SceneObject? Panel;
 
@@ -24,7 +24,7 @@ public sealed class DataPanelView : Component
 
     protected override void OnUpdate()
     {
-        if (!SceneObject.Alive(Panel) || !Panel!.ActiveSelf || !Alive(Data) || !Alive(Text)) return;
+        if (!SceneObject.Alive(Panel) || !Panel!.ActiveSelf || !Alive(Keys) || !Alive(Text)) return;
         _next -= Time.UnscaledDeltaTime;
         if (_next > 0f) return;
         _next = Every;
@@ -33,9 +33,9 @@ public sealed class DataPanelView : Component
 
     public void Refresh()
     {
-        Data!.LoadAll();
+        Keys!.LoadAll();
         _text.Clear();
-        var list = Data.SavedData;
+        var list = Keys.SavedData;
         for (int i = 0; i < list.Count; i++)
         {
             if (i > 0) _text.Append('\n');

@@ -9,11 +9,11 @@ public class DevDataPanelTests
         {
             SavedData =
             {
-                new Data { DataType = DataType.String, Name = "Nick" },
-                new Data { DataType = DataType.Integer, Name = "Money" },
-                new Data { DataType = DataType.Float, Name = "Volume" },
-                new Data { DataType = DataType.Boolean, Name = "Sound", Value = "as set" },
-                new Data { DataType = DataType.Integer, Name = "Level" },
+                new DevDataKey { DataType = DataType.String, Name = "Nick" },
+                new DevDataKey { DataType = DataType.Integer, Name = "Money" },
+                new DevDataKey { DataType = DataType.Float, Name = "Volume" },
+                new DevDataKey { DataType = DataType.Boolean, Name = "Sound", Value = "as set" },
+                new DevDataKey { DataType = DataType.Integer, Name = "Level" },
             },
         });
 
