@@ -43,6 +43,7 @@ public sealed unsafe class WindowHost : IDisposable
         Rl.InitWindow(Math.Max(160, options.Width), Math.Max(160, options.Height), options.Title);
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display?).");
         Rl.SetWindowMinSize(160, 160);
+        if (options.Icon != null) SetIcon(options.Icon);
         // Escape belongs to the game (its pause screen), not to closing the window.
         Rl.SetExitKey(KeyboardKey.Null);
         _renderer = new SceneRenderer();
@@ -52,6 +53,16 @@ public sealed unsafe class WindowHost : IDisposable
         _poller = new InputPoller(world.Input);
         _audio = AudioOutput.Open(world, Mixer.SampleRate);
         _lastTick = _clock.ElapsedTicks;
+    }
+
+    private static void SetIcon(Texture icon)
+    {
+        fixed (byte* p = icon.Pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+            // The window system copies the pixels, so they need not outlive the call.
+            Rl.SetWindowIcon(image);
+        }
     }
 
     /// <summary>Why no window can be opened here, or null when one can.</summary>

@@ -1,3 +1,5 @@
+using Spearcamp.Engine;
+
 namespace Spearcamp.Raylib;
 
 /// <summary>How the window opens and how its world is stepped.</summary>
@@ -13,4 +15,6 @@ public sealed class WindowOptions
     public float? FixedStep { get; set; }
     /// <summary>Show the frame-time readout in the top-left corner.</summary>
     public bool ShowFrameTime { get; set; }
+    /// <summary>The window's icon (square RGBA), or none for the system's default.</summary>
+    public Texture? Icon { get; set; }
 }

@@ -21,6 +21,7 @@ public sealed class AppOptions
     public int Height { get; set; } = 960;
     public bool NoVsync { get; set; }
     public string? AudioOut { get; set; }
+    public string? IconOut { get; set; }
     public bool Help { get; set; }
 
     /// <summary>What the parser itself does instead of a run (help, the version, completions), when asked.</summary>
@@ -47,13 +48,15 @@ public sealed class AppOptions
         public readonly Option<bool> NoVsync = Flag("--no-vsync", "draw as fast as possible");
         public readonly Option<string?> AudioOut = Text("--audio-out", "FILE.wav", "record the mixed sound of the run (16-bit PCM WAV), also with --headless", "--audio-out needs a file name");
 
+        public readonly Option<string?> IconOut = Text("--icon-out", "FILE", "write the game's icon (.png, .ico or .icns) and end", "--icon-out needs a file name");
+
         public readonly RootCommand Root;
 
         public Spec()
         {
             Root = new RootCommand("Spearcamp: hunt, build, grow your tribe.")
             {
-                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, DataDir, Seed, Scene, Size, NoVsync, AudioOut,
+                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, DataDir, Seed, Scene, Size, NoVsync, AudioOut, IconOut,
             };
         }
 
@@ -122,6 +125,7 @@ public sealed class AppOptions
             Seed = result.GetValue(spec.Seed),
             NoVsync = result.GetValue(spec.NoVsync),
             AudioOut = result.GetValue(spec.AudioOut),
+            IconOut = result.GetValue(spec.IconOut),
         };
         if (result.GetValue(spec.At) is float at) o.ScreenshotAt = at;
         if (result.GetValue(spec.Scene) is string scene) o.Scene = scene;

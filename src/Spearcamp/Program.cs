@@ -14,6 +14,7 @@ public static class Program
             return 2;
         }
         if (options.BuiltInAction is { } builtIn) return builtIn.Invoke();
+        if (options.IconOut != null) return IconFiles.TryWrite(options.IconOut) ? 0 : 1;
         using var world = GameApp.CreateWorld(options);
         return options.Headless ? HeadlessRunner.Run(options, world, signal) : WindowRunner.Run(options, world, signal);
     }

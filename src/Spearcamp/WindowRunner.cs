@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Spearcamp.Content.Icon;
 using Spearcamp.Engine;
 using Spearcamp.Raylib;
 
@@ -10,6 +11,7 @@ namespace Spearcamp;
 public static class WindowRunner
 {
     public const float ScreenshotStep = 1f / 60f;
+    private const int WindowIconSize = 128;
 
     public static int Run(AppOptions options, World world, ShutdownSignal signal)
     {
@@ -22,6 +24,8 @@ public static class WindowRunner
             VSync = !options.NoVsync && !screenshot,
             FixedStep = screenshot ? ScreenshotStep : null,
             ShowFrameTime = options.Dev,
+            Title = options.Dev ? "Spearcamp " + AppVersion.Text + " (dev)" : "Spearcamp",
+            Icon = GameIcon.Draw(WindowIconSize),
         };
         long maxFrames = options.Frames ?? long.MaxValue;
         long shotFrame = screenshot ? (long)Math.Ceiling(options.ScreenshotAt / ScreenshotStep - 1e-4) : -1;
