@@ -43,8 +43,14 @@ public sealed unsafe class AudioOutput : IAudioSink, IDisposable
         bool ready;
         try
         {
-            Raylib_cs.Raylib.InitAudioDevice();
-            ready = Raylib_cs.Raylib.IsAudioDeviceReady();
+            // The sound library's own account of a missing device stays out of the terminal; the line below says it.
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.None);
+            ready = QuietNativeErrors.Run(() =>
+            {
+                Raylib_cs.Raylib.InitAudioDevice();
+                return Raylib_cs.Raylib.IsAudioDeviceReady();
+            });
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {

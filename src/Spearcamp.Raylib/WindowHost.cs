@@ -23,6 +23,7 @@ public sealed unsafe class WindowHost : IDisposable
     private readonly FrameTimeReadout _readout = new();
     private readonly AudioOutput _audio;
     private readonly InputPoller _poller;
+    private readonly GamepadRumble _rumble = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _lastTick;
     private bool _capture;
@@ -147,6 +148,7 @@ public sealed unsafe class WindowHost : IDisposable
         if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
         AfterInput?.Invoke(World);
         World.Step(Options.FixedStep ?? (float)real);
+        _rumble.Update(World, World.Input.GamepadConnected, _clock.Elapsed.TotalSeconds);
         // No device and no recording: nobody would hear the mix, so it is not made.
         if (_audio.IsSilent && AudioTap == null) return;
         var mixed = Mixer.MixFrame(World);
@@ -228,6 +230,7 @@ public sealed unsafe class WindowHost : IDisposable
         _disposed = true;
         World.Draw = _previousDraw;
         _audio.Dispose();
+        _rumble.Dispose();
         _poller.Dispose();
         _renderer.Dispose();
         // Fonts and sprites are cached per process but belong to this window's GL context: a later window

@@ -39,6 +39,11 @@ public static class GameManagers
         foreach (var entry in GameSounds.Entries)
             audio.Audios.Add(new SoundEntry { Name = entry.Name, Clip = entry.Clip, Volume = entry.Volume, Pitch = entry.Pitch });
         sound.Add(audio);
+
+        var music = world.CreateObject("Music", game.Transform);
+        var menuLoop = world.CreateObject("Menu loop", music.Transform).Add(new AudioSource { Clip = GameMusic.Menu, Loop = true, Music = true });
+        var playLoop = world.CreateObject("Play loop", music.Transform).Add(new AudioSource { Clip = GameMusic.Play, Loop = true, Music = true, Volume = 0f });
+        music.Add(new MusicDirector { Menu = menuLoop, Play = playLoop });
         return game;
     }
 }

@@ -1,7 +1,8 @@
 namespace Spearcamp.Engine;
 
 /// <summary>The world's enabled audio sources, for the sound output to play, and the player's volumes: the
-/// master volume scales every voice, the effects volume the one-shots.</summary>
+/// master volume scales every voice, the effects volume the one-shots, the music volume the main clips of music
+/// sources.</summary>
 public sealed class AudioRegistry
 {
     private readonly List<AudioSource> _sources = new();
@@ -22,6 +23,8 @@ public sealed class AudioRegistry
     public float MasterVolume { get => _master; set => _master = MathX.Clamp01(value); }
     private float _effects = 1f;
     public float EffectsVolume { get => _effects; set => _effects = MathX.Clamp01(value); }
+    private float _music = 1f;
+    public float MusicVolume { get => _music; set => _music = MathX.Clamp01(value); }
     public bool Muted { get; set; }
     public float EffectiveMaster => Muted ? 0f : _master;
 

@@ -11,6 +11,8 @@ public sealed class AudioSource : Component
     public AudioClip? Clip;
     public bool Loop;
     public bool PlayOnEnable;
+    /// <summary>The main clip is music: the player's music volume scales it.</summary>
+    public bool Music;
 
     private float _volume = 1f;
     private float _pitch = 1f;
@@ -54,9 +56,11 @@ public sealed class AudioSource : Component
     /// <summary>Stops the main clip and every one-shot.</summary>
     public void Stop() => _voices.Clear();
 
-    /// <summary>Volume a voice plays at now, master volume (and for a one-shot the effects volume) included.</summary>
+    /// <summary>Volume a voice plays at now, master volume (and for a one-shot the effects volume, for music the
+    /// music volume) included.</summary>
     public float VolumeOf(in AudioVoice voice) =>
-        (voice.IsMain ? _volume : voice.Volume * (_registry?.EffectsVolume ?? 1f)) * (_registry?.EffectiveMaster ?? 1f);
+        (voice.IsMain ? _volume * (Music ? _registry?.MusicVolume ?? 1f : 1f) : voice.Volume * (_registry?.EffectsVolume ?? 1f))
+        * (_registry?.EffectiveMaster ?? 1f);
 
     public float PitchOf(in AudioVoice voice) => voice.IsMain ? _pitch : voice.Pitch;
 

@@ -8,4 +8,6 @@ public static class SettingKeys
     public const string FullScreen = "FullScreen";
     public const string VSync = "VSync";
     public const string UiScale = "UiScale";
+    public const string MusicVolume = "MusicVolume";
+    public const string Rumble = "Rumble";
 }

@@ -4,7 +4,7 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game.Screens;
 
 /// <summary>
-/// The player's settings: volumes, full screen, vsync and the size of the screens, kept in the settings store and
+/// The player's settings: volumes, full screen, vsync, the size of the screens and gamepad rumble, kept in the settings store and
 /// applied to the world (sound volumes, canvas scale). The window backend reads <see cref="FullScreen"/> and
 /// <see cref="VSync"/> through the world's services. Also erases the saved progress on request, keeping these.
 /// </summary>
@@ -21,6 +21,8 @@ public sealed class PlayerSettings : GameComponent
 
     public float MasterVolume { get; private set; } = 1f;
     public float EffectsVolume { get; private set; } = 1f;
+    public float MusicVolume { get; private set; } = 1f;
+    public bool Rumble { get; private set; } = true;
     public bool FullScreen { get; private set; }
     public bool VSync { get; private set; } = true;
     public float UiScale { get; private set; } = 1f;
@@ -38,12 +40,18 @@ public sealed class PlayerSettings : GameComponent
         // Values are checked at load: a damaged or hand-edited store cannot push them out of range.
         MasterVolume = Clamp01(store.GetFloat(SettingKeys.MasterVolume, 1f));
         EffectsVolume = Clamp01(store.GetFloat(SettingKeys.EffectsVolume, 1f));
+        MusicVolume = Clamp01(store.GetFloat(SettingKeys.MusicVolume, 1f));
+        Rumble = store.GetInt(SettingKeys.Rumble, 1) != 0;
         FullScreen = store.GetInt(SettingKeys.FullScreen) != 0;
         VSync = store.GetInt(SettingKeys.VSync, 1) != 0;
         UiScale = ClampScale(store.GetFloat(SettingKeys.UiScale, 1f));
     }
 
-    protected override void OnEnable() => ApplyAudio();
+    protected override void OnEnable()
+    {
+        ApplyAudio();
+        ApplyRumble();
+    }
 
     protected override void OnUpdate()
     {
@@ -54,6 +62,7 @@ public sealed class PlayerSettings : GameComponent
 
     public void ChangeMasterVolume(int steps) => SetMasterVolume(MasterVolume + steps * VolumeStep);
     public void ChangeEffectsVolume(int steps) => SetEffectsVolume(EffectsVolume + steps * VolumeStep);
+    public void ChangeMusicVolume(int steps) => SetMusicVolume(MusicVolume + steps * VolumeStep);
     public void ChangeUiScale(int steps) => SetUiScale(UiScale + steps * UiScaleStep);
 
     public void SetMasterVolume(float value)
@@ -69,6 +78,22 @@ public sealed class PlayerSettings : GameComponent
         EffectsVolume = Clamp01(Round(value));
         SavedSettings.SetFloat(SettingKeys.EffectsVolume, EffectsVolume);
         ApplyAudio();
+        Changed?.Invoke();
+    }
+
+    public void SetMusicVolume(float value)
+    {
+        MusicVolume = Clamp01(Round(value));
+        Services.TryGet<ISettingsStore>()?.SetFloat(SettingKeys.MusicVolume, MusicVolume);
+        ApplyAudio();
+        Changed?.Invoke();
+    }
+
+    public void SetRumble(bool on)
+    {
+        Rumble = on;
+        Services.TryGet<ISettingsStore>()?.SetInt(SettingKeys.Rumble, on ? 1 : 0);
+        ApplyRumble();
         Changed?.Invoke();
     }
 
@@ -106,6 +131,8 @@ public sealed class PlayerSettings : GameComponent
             store.DeleteAll();
             store.SetFloat(SettingKeys.MasterVolume, MasterVolume);
             store.SetFloat(SettingKeys.EffectsVolume, EffectsVolume);
+            store.SetFloat(SettingKeys.MusicVolume, MusicVolume);
+            store.SetInt(SettingKeys.Rumble, Rumble ? 1 : 0);
             store.SetInt(SettingKeys.FullScreen, FullScreen ? 1 : 0);
             store.SetInt(SettingKeys.VSync, VSync ? 1 : 0);
             store.SetFloat(SettingKeys.UiScale, UiScale);
@@ -122,7 +149,10 @@ public sealed class PlayerSettings : GameComponent
         var audio = AudioRegistry.Of(World);
         audio.MasterVolume = MasterVolume;
         audio.EffectsVolume = EffectsVolume;
+        audio.MusicVolume = MusicVolume;
     }
+
+    private void ApplyRumble() => Haptics.Of(World).RumbleEnabled = Rumble;
 
     private void ApplyScale()
     {

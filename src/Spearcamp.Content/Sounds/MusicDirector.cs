@@ -1,0 +1,83 @@
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp.Content.Sounds;
+
+/// <summary>
+/// Plays the menu loop in the menus and the play loop in play, crossfading when the screen changes, and ducks
+/// both while the game is paused or a full-screen ad is up. Works in unscaled time, since a pause stops game
+/// time. A loop faded out stops, so the next screen that wants it starts it from its first bar.
+/// </summary>
+public sealed class MusicDirector : GameComponent
+{
+    public AudioSource? Menu;
+    public AudioSource? Play;
+    /// <summary>Seconds a crossfade takes.</summary>
+    public float CrossfadeSeconds = 1.5f;
+    /// <summary>Level of the music under a pause or an ad.</summary>
+    public float DuckLevel = 0.3f;
+    /// <summary>Seconds the music takes to go down to the ducked level and back up.</summary>
+    public float DuckSeconds = 0.4f;
+
+    private bool _inPlay;
+    // 0 is all menu loop, 1 all play loop.
+    private float _mix;
+    private float _duck = 1f;
+
+    /// <summary>Which loop the screens ask for now.</summary>
+    public bool WantsPlayLoop => _inPlay;
+
+    /// <summary>The music's level after ducking, 1 when nothing ducks it.</summary>
+    public float Duck => _duck;
+
+    protected override void OnEnable()
+    {
+        Session.Events.MainMenuEntered += ToMenu;
+        Session.Events.GameStarted += ToPlay;
+        Session.Events.NextLevelStarted += ToPlay;
+        Session.Events.Won += ToMenu;
+        Session.Events.Lost += ToMenu;
+        Apply();
+    }
+
+    protected override void OnDisable()
+    {
+        Session.Events.MainMenuEntered -= ToMenu;
+        Session.Events.GameStarted -= ToPlay;
+        Session.Events.NextLevelStarted -= ToPlay;
+        Session.Events.Won -= ToMenu;
+        Session.Events.Lost -= ToMenu;
+    }
+
+    protected override void OnUpdate()
+    {
+        float dt = World.Clock.UnscaledDeltaTime;
+        _mix = MathX.MoveTowards(_mix, _inPlay ? 1f : 0f, dt / MathF.Max(CrossfadeSeconds, 1e-3f));
+        _duck = MathX.MoveTowards(_duck, Ducked() ? DuckLevel : 1f, dt * (1f - DuckLevel) / MathF.Max(DuckSeconds, 1e-3f));
+        Apply();
+    }
+
+    private bool Ducked()
+    {
+        if (Session.Ui?.IsPaused == true) return true;
+        return Services.TryGet<AdsSdk>()?.ShowingKind is AdPlacementKind.Interstitial or AdPlacementKind.RewardedVideo;
+    }
+
+    private void Apply()
+    {
+        Set(Menu, (1f - _mix) * _duck);
+        Set(Play, _mix * _duck);
+    }
+
+    private static void Set(AudioSource? source, float volume)
+    {
+        if (source == null || !source.IsActiveAndEnabled) return;
+        source.Volume = volume;
+        bool sounding = source.IsPlaying;
+        if (volume <= 0f && sounding) source.Stop();
+        else if (volume > 0f && !sounding) source.Play();
+    }
+
+    private void ToMenu() => _inPlay = false;
+    private void ToPlay() => _inPlay = true;
+}
