@@ -145,7 +145,7 @@ public sealed unsafe class WindowHost : IDisposable
         LastFrameSeconds = real;
 
         _poller.Poll();
-        if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
+        if (Options.F11TogglesFullScreen && Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
         AfterInput?.Invoke(World);
         World.Step(Options.FixedStep ?? (float)real);
         _rumble.Update(World, World.Input.GamepadConnected, _clock.Elapsed.TotalSeconds);
@@ -178,6 +178,39 @@ public sealed unsafe class WindowHost : IDisposable
 
     /// <summary>Captures the current picture and writes it as a PNG; false when the file could not be written.</summary>
     public bool SaveScreenshot(string path) => Capture().SavePng(path);
+
+    /// <summary>The window's top-left corner on the desktop, in screen units.</summary>
+    public (int X, int Y) Position
+    {
+        get
+        {
+            var p = Rl.GetWindowPosition();
+            return ((int)p.X, (int)p.Y);
+        }
+    }
+
+    /// <summary>The window's size in screen units (the drawable size may be larger on a high-density screen).</summary>
+    public (int Width, int Height) WindowSize => (Rl.GetScreenWidth(), Rl.GetScreenHeight());
+
+    /// <summary>The desktop areas of the monitors, in screen units.</summary>
+    public IReadOnlyList<ScreenArea> Monitors()
+    {
+        int count = Rl.GetMonitorCount();
+        var list = new List<ScreenArea>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var at = Rl.GetMonitorPosition(i);
+            list.Add(new ScreenArea((int)at.X, (int)at.Y, Rl.GetMonitorWidth(i), Rl.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    /// <summary>Moves the window's top-left corner to a desktop position.</summary>
+    public void MoveTo(int x, int y)
+    {
+        Rl.SetWindowPosition(x, y);
+        Rl.PollInputEvents();
+    }
 
     /// <summary>Changes the window size; the new size applies from the next frame.</summary>
     public void Resize(int width, int height)

@@ -15,6 +15,8 @@ public sealed class WindowOptions
     public float? FixedStep { get; set; }
     /// <summary>Show the frame-time readout in the top-left corner.</summary>
     public bool ShowFrameTime { get; set; }
+    /// <summary>F11 switches full screen in the window itself; off when the player's setting handles it.</summary>
+    public bool F11TogglesFullScreen { get; set; } = true;
     /// <summary>The window's icon (square RGBA), or none for the system's default.</summary>
     public Texture? Icon { get; set; }
 }

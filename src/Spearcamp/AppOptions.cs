@@ -19,6 +19,8 @@ public sealed class AppOptions
     public string Scene { get; set; } = "game";
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
+    /// <summary>--size was given, so it wins over the saved window size.</summary>
+    public bool SizeGiven { get; set; }
     public bool NoVsync { get; set; }
     public string? AudioOut { get; set; }
     public string? IconOut { get; set; }
@@ -129,7 +131,7 @@ public sealed class AppOptions
         };
         if (result.GetValue(spec.At) is float at) o.ScreenshotAt = at;
         if (result.GetValue(spec.Scene) is string scene) o.Scene = scene;
-        if (result.GetValue(spec.Size) is (int w, int h)) { o.Width = w; o.Height = h; }
+        if (result.GetValue(spec.Size) is (int w, int h)) { o.Width = w; o.Height = h; o.SizeGiven = true; }
         return o;
     }
 

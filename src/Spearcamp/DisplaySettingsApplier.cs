@@ -4,8 +4,8 @@ using Spearcamp.Raylib;
 
 namespace Spearcamp;
 
-/// <summary>Puts the player's full-screen and vsync settings on the window whenever they change. F11 still
-/// switches full screen for the moment without changing the setting.</summary>
+/// <summary>Puts the player's full-screen and vsync settings on the window whenever they change. F11 switches
+/// the full-screen setting, so the next start opens the window as it was left.</summary>
 public sealed class DisplaySettingsApplier
 {
     private readonly WindowHost _host;
@@ -18,6 +18,12 @@ public sealed class DisplaySettingsApplier
     {
         _host = host;
         _vsyncAllowed = vsyncAllowed;
+    }
+
+    /// <summary>Reads F11 after the devices were polled (the window's input hook).</summary>
+    public void ReadKeys(World world)
+    {
+        if (world.Input.GetKeyDown(Key.F11) && PlayerSettings.Of(world) is { } settings) settings.SetFullScreen(!settings.FullScreen);
     }
 
     public void Apply(World world)

@@ -17,10 +17,14 @@ public static class WindowRunner
     {
         var stats = new FrameStats();
         bool screenshot = options.ScreenshotFile != null;
+        // A screenshot run keeps its window as asked, so its pictures match on every machine.
+        var store = screenshot ? null : world.Services.TryGet<ISettingsStore>();
+        var (width, height) = WindowPlacement.OpeningSize(options, store);
         var windowOptions = new WindowOptions
         {
-            Width = options.Width,
-            Height = options.Height,
+            Width = width,
+            Height = height,
+            F11TogglesFullScreen = screenshot,
             VSync = !options.NoVsync && !screenshot,
             FixedStep = screenshot ? ScreenshotStep : null,
             ShowFrameTime = options.Dev,
@@ -39,8 +43,9 @@ public static class WindowRunner
         using (var host = WindowHost.Open(world, windowOptions))
         {
             host.AudioTap = wav;
-            // A screenshot run keeps its window as asked, so its pictures match on every machine.
             var display = screenshot ? null : new DisplaySettingsApplier(host, !options.NoVsync);
+            if (display != null) host.AfterInput = display.ReadKeys;
+            WindowPlacement.Restore(host, store);
             long tick = Stopwatch.GetTimestamp();
             Console.Error.WriteLine(RunEnd.StartNote);
             for (long frame = 0; ; frame++)
@@ -59,6 +64,7 @@ public static class WindowRunner
                 tick = now;
                 if (frame == 0 && options.Dev) ReportFirstFrame();
             }
+            WindowPlacement.Save(host, store);
         }
         wav?.Dispose();
         RunEnd.Finish(world, stats);

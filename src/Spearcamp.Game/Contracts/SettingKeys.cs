@@ -10,4 +10,11 @@ public static class SettingKeys
     public const string UiScale = "UiScale";
     public const string MusicVolume = "MusicVolume";
     public const string Rumble = "Rumble";
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+
+    /// <summary>The window's saved place and size, which a progress reset keeps too.</summary>
+    public static readonly string[] Window = { WindowX, WindowY, WindowWidth, WindowHeight };
 }

@@ -126,9 +126,14 @@ public sealed class PlayerSettings : GameComponent
         var store = Services.TryGet<ISettingsStore>();
         if (store == null) return;
         // One transaction: a kill in between must not lose the player's settings with the progress.
+        // The window's place is kept as the backend saved it.
+        var window = new (string Key, int Value)?[SettingKeys.Window.Length];
+        for (int i = 0; i < window.Length; i++)
+            if (store.HasKey(SettingKeys.Window[i])) window[i] = (SettingKeys.Window[i], store.GetInt(SettingKeys.Window[i]));
         using (var batch = store.Batch())
         {
             store.DeleteAll();
+            foreach (var kept in window) if (kept is var (key, value)) store.SetInt(key, value);
             store.SetFloat(SettingKeys.MasterVolume, MasterVolume);
             store.SetFloat(SettingKeys.EffectsVolume, EffectsVolume);
             store.SetFloat(SettingKeys.MusicVolume, MusicVolume);
