@@ -5,8 +5,8 @@ using Spearcamp.Game;
 namespace Spearcamp.Content.Screens;
 
 /// <summary>
-/// The settings screen: a row per setting (volumes and the screen size with minus and plus, full screen and vsync
-/// as switches), reset progress behind a confirmation, and Back. Every control is a button, so the keyboard and
+/// The settings screen: a row per setting (volumes and the screen size with minus and plus, full screen, vsync
+/// and rumble as switches), the keys screen, reset progress behind a confirmation, Back, and the version. Every control is a button, so the keyboard and
 /// gamepad reach them all with the focus.
 /// </summary>
 public static class SettingsScreenBuilder
@@ -16,9 +16,12 @@ public static class SettingsScreenBuilder
     public const string ResetButton = "Reset progress";
     public const string EraseButton = "Erase progress";
     public const string KeepButton = "Keep progress";
+    public const string KeysButton = "Keys";
+    public const string VersionName = "Version";
 
-    private const float RowHeight = 70f;
-    private const float FirstRow = 320f;
+    private const float RowHeight = 64f;
+    private const float FirstRow = 172f;
+    private const float ButtonsRow = FirstRow + 7 * RowHeight + 8f;
 
     public static SettingsScreen Build(Transform canvas)
     {
@@ -28,21 +31,33 @@ public static class SettingsScreenBuilder
         var root = rootRect.SceneObject;
         var dim = GameScreens.Backdrop(root, new Color(0.1f, 0.07f, 0.04f, 0.93f));
         dim.RaycastTarget = true;
-        GameScreens.Title(root, "SETTINGS", "");
+        var title = Ui.CreateText(root.Transform, "Title", "SETTINGS", 60f, TextAlign.MiddleCenter, Color.FromHex("#FFE39A"));
+        title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(520f, 90f), new Vector2(0.5f, 0f));
+        title.Bold = true;
+        title.ShadowColor = new Color(0.25f, 0.12f, 0.05f, 0.8f);
 
         var screen = world.CreateObject("Settings Screen", canvas).Add(new SettingsScreen { Root = root });
         var master = Stepper(root, "Master volume", 0, screen, (s, d) => s.MasterVolume(d), out var masterValue);
         screen.MasterValue = masterValue;
         Stepper(root, "Effects volume", 1, screen, (s, d) => s.EffectsVolume(d), out screen.EffectsValue);
-        Switch(root, "Full screen", 2, screen, s => s.ToggleFullScreen(), out screen.FullScreenValue);
-        Switch(root, "Vsync", 3, screen, s => s.ToggleVSync(), out screen.VSyncValue);
-        Stepper(root, "Screen size", 4, screen, (s, d) => s.UiScale(d), out screen.UiScaleValue);
+        Stepper(root, "Music volume", 2, screen, (s, d) => s.MusicVolume(d), out screen.MusicValue);
+        Switch(root, "Full screen", 3, screen, s => s.ToggleFullScreen(), out screen.FullScreenValue);
+        Switch(root, "Vsync", 4, screen, s => s.ToggleVSync(), out screen.VSyncValue);
+        Stepper(root, "Screen size", 5, screen, (s, d) => s.UiScale(d), out screen.UiScaleValue);
+        Switch(root, "Rumble", 6, screen, s => s.ToggleRumble(), out screen.RumbleValue);
 
-        var reset = Button(root, ResetButton, "RESET PROGRESS", new Color(0.62f, 0.24f, 0.16f), new Vector2(0f, FirstRow + 5.05f * RowHeight), new Vector2(360f, 72f), 28f);
+        var keys = Button(root, KeysButton, "KEYS", GameScreens.Calm, new Vector2(-125f, ButtonsRow), new Vector2(230f, 68f), 28f);
+        keys.OnClick.AddListener(screen, s => s.OpenKeys(keys));
+        var reset = Button(root, ResetButton, "RESET PROGRESS", new Color(0.62f, 0.24f, 0.16f), new Vector2(125f, ButtonsRow), new Vector2(230f, 68f), 24f);
         reset.OnClick.AddListener(screen, s => s.AskReset());
-        var back = Button(root, BackButton, "BACK", GameScreens.Go, new Vector2(0f, FirstRow + 6.2f * RowHeight), new Vector2(300f, 84f), 34f);
+        var back = Button(root, BackButton, "BACK", GameScreens.Go, new Vector2(0f, ButtonsRow + 88f), new Vector2(300f, 84f), 34f);
         back.OnClick.AddListener(screen, s => s.Close());
         root.Add(new UiScreen { FirstFocus = master, BackButton = back });
+        var version = Ui.CreateText(root.Transform, VersionName, "", 20f, TextAlign.MiddleCenter, new Color(1f, 0.9f, 0.75f, 0.7f));
+        version.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, ButtonsRow + 180f), new Vector2(480f, 30f), new Vector2(0.5f, 0f));
+        screen.VersionText = version;
+
+        screen.Keys = KeysScreenBuilder.Build(root);
 
         screen.Confirm = Confirmation(root, screen);
         screen.Confirm.SetActive(false);

@@ -33,6 +33,9 @@ public sealed class InputState
     public bool GetKeyUp(Key key) { Sync(); return !_keys[(int)key] && _keysPrev[(int)key]; }
     public void SetKey(Key key, bool held) => _keys[(int)key] = held;
 
+    /// <summary>This frame's press of <paramref name="key"/> is used up: nothing else reads it as gone down.</summary>
+    public void ConsumeKeyDown(Key key) { Sync(); _keysPrev[(int)key] = _keys[(int)key]; }
+
     /// <summary>Primary pointer (mouse or first touch).</summary>
     public Vector2 PointerPosition
     {

@@ -89,7 +89,7 @@ public sealed class Joystick : ISharedAsset
         {
             bool dev = _world.Services.TryGet<DevMode>()?.Enabled ?? false;
             var input = _world.Input;
-            v += ReadKeys(input, dev);
+            v += ReadKeys(input, dev, KeyBindings.Of(_world));
             v += ReadPad(input, DeadZone);
             _frame = _world.Clock.FrameCount;
         }
@@ -99,16 +99,16 @@ public sealed class Joystick : ISharedAsset
 
     private static Vector2 Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) ? v : Vector2.Zero;
 
-    /// <summary>Keyboard direction: arrows, plus WASD outside developer mode; each axis -1, 0 or 1, diagonals
-    /// shortened to length 1.</summary>
-    public static Vector2 ReadKeys(InputState input, bool developerMode)
+    /// <summary>Keyboard direction: arrows, plus the player's walk keys (WASD unless rebound) outside developer
+    /// mode, where the letters are developer keys; each axis -1, 0 or 1, diagonals shortened to length 1.</summary>
+    public static Vector2 ReadKeys(InputState input, bool developerMode, KeyBindings? bindings = null)
     {
-        bool wasd = !developerMode;
+        bool Walk(InputAction action) => !developerMode && input.GetKey(bindings?[action] ?? KeyBindings.DefaultOf(action));
         float x = 0f, y = 0f;
-        if (input.GetKey(Key.Right) || (wasd && input.GetKey(Key.D))) x += 1f;
-        if (input.GetKey(Key.Left) || (wasd && input.GetKey(Key.A))) x -= 1f;
-        if (input.GetKey(Key.Up) || (wasd && input.GetKey(Key.W))) y += 1f;
-        if (input.GetKey(Key.Down) || (wasd && input.GetKey(Key.S))) y -= 1f;
+        if (input.GetKey(Key.Right) || Walk(InputAction.WalkRight)) x += 1f;
+        if (input.GetKey(Key.Left) || Walk(InputAction.WalkLeft)) x -= 1f;
+        if (input.GetKey(Key.Up) || Walk(InputAction.WalkUp)) y += 1f;
+        if (input.GetKey(Key.Down) || Walk(InputAction.WalkDown)) y -= 1f;
         var v = new Vector2(x, y);
         return x != 0f && y != 0f ? Vector2.Normalize(v) : v;
     }

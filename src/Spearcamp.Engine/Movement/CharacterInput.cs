@@ -41,7 +41,7 @@ public sealed class CharacterInput : Component
     {
         Vector2 d = UseJoystick
             ? Joystick.Direction
-            : Joystick.ReadKeys(World.Input, World.Services.TryGet<DevMode>()?.Enabled ?? false);
+            : Joystick.ReadKeys(World.Input, World.Services.TryGet<DevMode>()?.Enabled ?? false, KeyBindings.Of(World));
         Horizontal = d.X;
         Vertical = d.Y;
         MoveDirection = ToWorld(d, Yaw());

@@ -14,13 +14,16 @@ public sealed class UiFocus
     /// <summary>The focused button, or null when no screen takes input or it has no usable button.</summary>
     public UiButton? Focused { get; private set; }
 
+    /// <summary>The player's keys for confirm and back (Space also confirms, whatever they chose).</summary>
+    internal KeyBindings Bindings { get; set; } = new();
+
     /// <summary>Whether the backend draws the focus mark.</summary>
     public bool Visible { get; private set; }
 
     /// <summary>Colour of the focus mark.</summary>
     public Color Color { get; set; } = new(1f, 0.93f, 0.6f);
 
-    /// <summary>True in a frame in which Escape or the east button went to a screen (its back button or
+    /// <summary>True in a frame in which the back key or the east button went to a screen (its back button or
     /// <see cref="UiScreen.OnBack"/>), so other handlers of those keys can stand back.</summary>
     public bool BackHandled { get; private set; }
 
@@ -47,11 +50,11 @@ public sealed class UiFocus
             Visible = true;
             Focused = tab ? Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1) : Nearest(move) ?? Focused;
         }
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetPadButtonDown(PadButton.South))
+        if (Bindings.Down(input, InputAction.Confirm) || input.GetKeyDown(Key.Space) || input.GetPadButtonDown(PadButton.South))
         {
             if (Focused != null) { Visible = true; Focused.Press(); }
         }
-        if (screen != null && (input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.East)))
+        if (screen != null && (Bindings.Down(input, InputAction.Back) || input.GetPadButtonDown(PadButton.East)))
         {
             BackHandled = true;
             screen.Back();

@@ -23,6 +23,7 @@ public sealed class UiSystem
     {
         _world = world;
         world.UiLayout = this;
+        Focus.Bindings = KeyBindings.Of(world);
     }
 
     public static UiSystem Of(World world)
@@ -97,6 +98,8 @@ public sealed class UiSystem
         _tickedFrame = _world.Clock.FrameCount;
         Layout();
         RoutePointer();
+        // A key being chosen in the settings is taken before the focus could act on it.
+        _world.Services.TryGet<KeyBindings>()?.Listen(_world.Input, _world.Clock.FrameCount);
         UpdateFocus();
     }
 

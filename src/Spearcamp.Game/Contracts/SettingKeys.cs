@@ -15,6 +15,10 @@ public static class SettingKeys
     public const string WindowWidth = "WindowWidth";
     public const string WindowHeight = "WindowHeight";
 
+    /// <summary>The player's key of each action, in the order of the actions: walk up, down, left, right, pause,
+    /// confirm, back. Each holds the key's name.</summary>
+    public static readonly string[] Keys = { "KeyWalkUp", "KeyWalkDown", "KeyWalkLeft", "KeyWalkRight", "KeyPause", "KeyConfirm", "KeyBack" };
+
     /// <summary>The window's saved place and size, which a progress reset keeps too.</summary>
     public static readonly string[] Window = { WindowX, WindowY, WindowWidth, WindowHeight };
 }

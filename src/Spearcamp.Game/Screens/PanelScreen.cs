@@ -35,8 +35,10 @@ public sealed class PanelScreen : Component
         if (joystick.DragDirection != Vector2.Zero || joystick.ScriptedDirection != Vector2.Zero) return true;
         var input = Input;
         if (Joystick.ReadPad(input, joystick.DeadZone) != Vector2.Zero) return true;
-        // Outside developer mode WASD walks; the arrows stay with the focus.
+        // Outside developer mode the walk keys (WASD unless rebound) walk; the arrows stay with the focus.
         if (Services.TryGet<DevMode>()?.Enabled ?? false) return false;
-        return input.GetKey(Key.W) || input.GetKey(Key.A) || input.GetKey(Key.S) || input.GetKey(Key.D);
+        var keys = KeyBindings.Of(World);
+        return keys.Held(input, InputAction.WalkUp) || keys.Held(input, InputAction.WalkLeft)
+            || keys.Held(input, InputAction.WalkDown) || keys.Held(input, InputAction.WalkRight);
     }
 }

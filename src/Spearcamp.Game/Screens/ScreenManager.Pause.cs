@@ -33,8 +33,8 @@ public sealed partial class ScreenManager
 
     private void PauseKeyUpdate()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
-        // Escape already went back on a screen this frame (the pause screen's resume, a panel, the settings).
+        if (!KeyBindings.Of(World).Down(Input, InputAction.Pause)) return;
+        // The key already went back on a screen this frame (the pause screen's resume, a panel, the settings).
         if (UiSystem.Of(World).Focus.BackHandled) return;
         if (IsPaused) ResumeGame();
         else Pause();

@@ -4,7 +4,7 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game.Screens;
 
 /// <summary>
-/// The player's settings: volumes, full screen, vsync, the size of the screens and gamepad rumble, kept in the settings store and
+/// The player's settings: volumes, full screen, vsync, the size of the screens, gamepad rumble and the keys, kept in the settings store and
 /// applied to the world (sound volumes, canvas scale). The window backend reads <see cref="FullScreen"/> and
 /// <see cref="VSync"/> through the world's services. Also erases the saved progress on request, keeping these.
 /// </summary>
@@ -45,13 +45,17 @@ public sealed class PlayerSettings : GameComponent
         FullScreen = store.GetInt(SettingKeys.FullScreen) != 0;
         VSync = store.GetInt(SettingKeys.VSync, 1) != 0;
         UiScale = ClampScale(store.GetFloat(SettingKeys.UiScale, 1f));
+        LoadKeys(store);
     }
 
     protected override void OnEnable()
     {
         ApplyAudio();
         ApplyRumble();
+        KeyBindings.Of(World).Changed += SaveKeys;
     }
+
+    protected override void OnDisable() => KeyBindings.Of(World).Changed -= SaveKeys;
 
     protected override void OnUpdate()
     {
@@ -141,12 +145,41 @@ public sealed class PlayerSettings : GameComponent
             store.SetInt(SettingKeys.FullScreen, FullScreen ? 1 : 0);
             store.SetInt(SettingKeys.VSync, VSync ? 1 : 0);
             store.SetFloat(SettingKeys.UiScale, UiScale);
+            WriteKeys(store);
             batch.Complete();
         }
         World.Log.Write("Progress reset");
         Session.Progress.Load();
         Session.Game.MainMenu();
         Changed?.Invoke();
+    }
+
+    // Taken as a whole: keys swapped between two actions are valid together but not one at a time. A set that
+    // a hand edit broke (a fixed key, one key twice) leaves the defaults.
+    private void LoadKeys(ISettingsStore store)
+    {
+        var saved = new Key[SettingKeys.Keys.Length];
+        for (int i = 0; i < saved.Length; i++)
+        {
+            string name = store.GetString(SettingKeys.Keys[i]);
+            if (name.Length > 0 && Enum.TryParse<Key>(name, out var key) && Enum.IsDefined(key)) saved[i] = key;
+        }
+        if (!KeyBindings.Of(World).TrySetAll(saved)) World.Log.Write("Saved keys refused; the default keys are used");
+    }
+
+    private void SaveKeys()
+    {
+        var store = Services.TryGet<ISettingsStore>();
+        if (store == null) return;
+        using var batch = store.Batch();
+        WriteKeys(store);
+        batch.Complete();
+    }
+
+    private void WriteKeys(ISettingsStore store)
+    {
+        var keys = KeyBindings.Of(World);
+        for (int i = 0; i < SettingKeys.Keys.Length; i++) store.SetString(SettingKeys.Keys[i], keys[(InputAction)i].ToString());
     }
 
     private void ApplyAudio()

@@ -3,8 +3,8 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game.Screens;
 
 /// <summary>
-/// The settings screen over the menu or the pause screen: shows the values of <see cref="PlayerSettings"/>,
-/// changes them from its buttons and asks before erasing the progress. Sits on an object that stays active
+/// The settings screen over the menu or the pause screen: shows the values of <see cref="PlayerSettings"/> and
+/// the version, changes them from its buttons, opens the keys screen and asks before erasing the progress. Sits on an object that stays active
 /// beside its roots, which it switches.
 /// </summary>
 public sealed class SettingsScreen : GameComponent
@@ -13,6 +13,10 @@ public sealed class SettingsScreen : GameComponent
     public SceneObject? Confirm;
     public UiText? MasterValue;
     public UiText? EffectsValue;
+    public UiText? MusicValue;
+    public UiText? RumbleValue;
+    public UiText? VersionText;
+    public KeysScreen? Keys;
     public UiText? FullScreenValue;
     public UiText? VSyncValue;
     public UiText? UiScaleValue;
@@ -53,6 +57,7 @@ public sealed class SettingsScreen : GameComponent
     {
         if (!IsOpen) return;
         Show(Confirm, false);
+        Keys?.Close();
         Show(Root, false);
         var focus = UiSystem.Of(World).Focus;
         if (focus.Visible && Alive(_opener)) focus.Set(_opener);
@@ -71,6 +76,11 @@ public sealed class SettingsScreen : GameComponent
 
     public void MasterVolume(int steps) => _settings?.ChangeMasterVolume(steps);
     public void EffectsVolume(int steps) => _settings?.ChangeEffectsVolume(steps);
+    public void MusicVolume(int steps) => _settings?.ChangeMusicVolume(steps);
+    public void ToggleRumble() => _settings?.SetRumble(!_settings.Rumble);
+
+    /// <summary>Opens the keys screen over this one.</summary>
+    public void OpenKeys(UiButton? opener) => Keys?.Open(opener);
     public void UiScale(int steps) => _settings?.ChangeUiScale(steps);
     public void ToggleFullScreen() => _settings?.SetFullScreen(!_settings.FullScreen);
     public void ToggleVSync() => _settings?.SetVSync(!_settings.VSync);
@@ -80,6 +90,9 @@ public sealed class SettingsScreen : GameComponent
         if (_settings == null) return;
         SetText(MasterValue, Percent(_settings.MasterVolume));
         SetText(EffectsValue, Percent(_settings.EffectsVolume));
+        SetText(MusicValue, Percent(_settings.MusicVolume));
+        SetText(RumbleValue, _settings.Rumble ? "ON" : "OFF");
+        SetText(VersionText, "version " + AppVersion.Text);
         SetText(FullScreenValue, _settings.FullScreen ? "ON" : "OFF");
         SetText(VSyncValue, _settings.VSync ? "ON" : "OFF");
         SetText(UiScaleValue, Percent(_settings.UiScale));
