@@ -1,4 +1,5 @@
 using Spearcamp.Engine;
+using Spearcamp.Game;
 
 namespace Spearcamp.Desktop.Tests;
 
@@ -7,7 +8,8 @@ public class AudioOutTests
     [Fact]
     public void A_headless_autoplay_run_records_audible_sound_that_never_clips()
     {
-        var samples = Record("--headless --autoplay --seconds 60 --seed 1", out var summary);
+        // The music turned down, so the quiet between the effects shows.
+        var samples = Record("--headless --autoplay --seconds 60 --seed 1", out var summary, musicVolume: 0f);
         Assert.Contains("\"exceptions\":0", summary);
         Assert.Equal(60 * AudioMixer.DefaultSampleRate, samples.Length);
         int peak = samples.Max(s => Math.Abs((int)s));
@@ -25,6 +27,18 @@ public class AudioOutTests
         Assert.True(quiet >= samples.Length / window / 10, $"{quiet} silent windows");
     }
 
+    [Fact]
+    public void The_menu_records_its_music_at_the_level_of_the_music_volume()
+    {
+        var full = Record("--headless --seconds 10", out _);
+        var half = Record("--headless --seconds 10", out _, musicVolume: 0.5f);
+        double loud = Rms(full), quiet = Rms(half);
+        Assert.True(20 * Math.Log10(loud / 32768) > -50, $"the menu is not silent: {20 * Math.Log10(loud / 32768):0.0} dBFS");
+        Assert.InRange(loud / quiet, 1.9, 2.1);
+    }
+
+    private static double Rms(short[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));
+
     [DisplayFact]
     public void A_window_run_records_the_same_stream()
     {
@@ -32,9 +46,11 @@ public class AudioOutTests
         Assert.Equal(AudioMixer.DefaultSampleRate, samples.Length);
     }
 
-    private static short[] Record(string arguments, out string summary)
+    private static short[] Record(string arguments, out string summary, float? musicVolume = null)
     {
         using var dir = new ScratchFolder("spearcamp-audio-");
+        if (musicVolume is float volume)
+            using (var store = SqliteSettingsStore.Open(dir.Path, new Log())) store.SetFloat(SettingKeys.MusicVolume, volume);
         string wav = Path.Combine(dir.Path, "run.wav");
         using var p = GameProcess.Start($"{arguments.Replace("{dir}", dir.Path)} --audio-out \"{wav}\" --data-dir \"{dir.Path}\"");
         var output = p.StandardOutput.ReadToEndAsync();

@@ -4,7 +4,8 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game.Tests.Full;
 
 /// <summary>The full game mixed as the sound output hears it: each moment of play sounds when it happens, the
-/// stream is quiet between them, and nothing reaches the limiter.</summary>
+/// stream is quiet between them, and nothing reaches the limiter. The music is turned down, so the quiet between
+/// the effects can be heard.</summary>
 public class GameSoundMomentTests
 {
     private const float Gap = 1.5f;
@@ -42,7 +43,7 @@ public class GameSoundMomentTests
     [Fact]
     public void Throw_hit_kill_pick_up_level_up_and_purchase_sound_at_their_moments_and_nowhere_else()
     {
-        using var game = new FullWorld();
+        using var game = new FullWorld(store => store.SetFloat(SettingKeys.MusicVolume, 0f));
         game.Press(GameScreens.PlayButton);
         var hunter = game.Hunter;
         List<Monster?> Monsters() => game.World.Objects.Select(o => o.GetComponent<Monster>()).Where(t => t != null && t.IsActiveAndEnabled && !t.IsDead)

@@ -139,6 +139,10 @@ public class ScreenInputTests
         Assert.Equal(40, game.Session.Currencies.Bones);
         var settings = PlayerSettings.Of(game.World)!;
         settings.SetEffectsVolume(0.3f);
+        settings.SetMusicVolume(0.6f);
+        settings.SetRumble(false);
+        KeyBindings.Of(game.World).TryBind(InputAction.WalkUp, Key.I);
+        game.Scene.Store.SetInt(SettingKeys.WindowX, 130);
         game.Press(GameScreens.SettingsButton);
         game.Press(SettingsScreenBuilder.ResetButton);
         game.Step();
@@ -156,6 +160,10 @@ public class ScreenInputTests
         Assert.False(game.Scene.Store.HasKey(SaveKeys.Bones));
         Assert.False(game.Scene.Store.HasKey(SaveKeys.Level));
         Assert.Equal(0.3f, game.Scene.Store.GetFloat(SettingKeys.EffectsVolume), 3);
+        Assert.Equal(0.6f, game.Scene.Store.GetFloat(SettingKeys.MusicVolume), 3);
+        Assert.Equal(0, game.Scene.Store.GetInt(SettingKeys.Rumble, 1));
+        Assert.Equal("I", game.Scene.Store.GetString(SettingKeys.Keys[(int)InputAction.WalkUp]));
+        Assert.Equal(130, game.Scene.Store.GetInt(SettingKeys.WindowX));
         Assert.Equal(0, game.Session.Currencies.Bones);
         Assert.True(game.Shown("Menu UI"));
         Assert.False(game.Shown(SettingsScreenBuilder.RootName));
