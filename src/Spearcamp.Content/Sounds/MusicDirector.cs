@@ -59,7 +59,8 @@ public sealed class MusicDirector : GameComponent
 
     private bool Ducked()
     {
-        if (Session.Ui?.IsPaused == true) return true;
+        // The slice has no screens, so nothing there pauses.
+        if (Session.UiIfAny?.IsPaused == true) return true;
         return Services.TryGet<AdsSdk>()?.ShowingKind is AdPlacementKind.Interstitial or AdPlacementKind.RewardedVideo;
     }
 
