@@ -30,24 +30,16 @@ public sealed class MusicDirector : GameComponent
     /// <summary>The music's level after ducking, 1 when nothing ducks it.</summary>
     public float Duck => _duck;
 
-    protected override void OnEnable()
+    protected override void OnCreate()
     {
-        Session.Events.MainMenuEntered += ToMenu;
-        Session.Events.GameStarted += ToPlay;
-        Session.Events.NextLevelStarted += ToPlay;
-        Session.Events.Won += ToMenu;
-        Session.Events.Lost += ToMenu;
-        Apply();
+        On(Session.Events.MainMenuEntered, ToMenu);
+        On(Session.Events.GameStarted, ToPlay);
+        On(Session.Events.NextLevelStarted, ToPlay);
+        On(Session.Events.Won, ToMenu);
+        On(Session.Events.Lost, ToMenu);
     }
 
-    protected override void OnDisable()
-    {
-        Session.Events.MainMenuEntered -= ToMenu;
-        Session.Events.GameStarted -= ToPlay;
-        Session.Events.NextLevelStarted -= ToPlay;
-        Session.Events.Won -= ToMenu;
-        Session.Events.Lost -= ToMenu;
-    }
+    protected override void OnEnable() => Apply();
 
     protected override void OnUpdate()
     {

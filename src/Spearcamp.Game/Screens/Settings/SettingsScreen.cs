@@ -4,8 +4,8 @@ namespace Spearcamp.Game.Screens;
 
 /// <summary>
 /// The settings screen over the menu or the pause screen: shows the values of <see cref="PlayerSettings"/> and
-/// the version, changes them from its buttons, opens the keys screen and asks before erasing the progress. Sits on an object that stays active
-/// beside its roots, which it switches.
+/// the version, changes them from its buttons, opens the keys screen and asks before erasing the progress. Sits on
+/// an object that stays active beside its roots, which it switches.
 /// </summary>
 public sealed class SettingsScreen : GameComponent
 {
