@@ -1,4 +1,5 @@
 using Spearcamp.Engine;
+using Spearcamp.Game;
 using Spearcamp.Raylib;
 
 namespace Spearcamp.Desktop.Tests;
@@ -35,6 +36,18 @@ public class WindowPlacementTests
             var asked = AppOptions.Parse(new[] { "--size", "400x500" }, out _)!;
             Assert.Equal((400, 500), WindowPlacement.OpeningSize(asked, store));
         }
+    }
+
+    [DisplayFact]
+    public void The_game_saves_its_window_when_it_ends_and_opens_at_that_size_next_time()
+    {
+        using var dir = new ScratchFolder("spearcamp-window-run-");
+        var (exit, _, errors) = ExecutableTests.Run($"--size 600x720 --frames 5 --data-dir \"{dir.Path}\"", TimeSpan.FromSeconds(90));
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        using var store = SqliteSettingsStore.Open(dir.Path, new Log());
+        Assert.Equal((600, 720), (store.GetInt(SettingKeys.WindowWidth), store.GetInt(SettingKeys.WindowHeight)));
+        Assert.True(store.HasKey(SettingKeys.WindowX) && store.HasKey(SettingKeys.WindowY));
+        Assert.Equal((600, 720), WindowPlacement.OpeningSize(new AppOptions(), store));
     }
 
     public static TheoryData<int, int, int, int> Places => new()

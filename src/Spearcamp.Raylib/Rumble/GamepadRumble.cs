@@ -12,11 +12,9 @@ internal sealed class GamepadRumble : IDisposable
     private readonly IRumbleMotor? _motor;
     private double _stopAt = -1;
 
-    public GamepadRumble()
-    {
-        if (OperatingSystem.IsWindows()) _motor = new XInputMotor();
-        else if (OperatingSystem.IsLinux()) _motor = new EvdevMotor();
-    }
+    public GamepadRumble() : this(OperatingSystem.IsWindows() ? new XInputMotor() : OperatingSystem.IsLinux() ? new EvdevMotor() : null) { }
+
+    internal GamepadRumble(IRumbleMotor? motor) => _motor = motor;
 
     /// <summary>Rumbles played on a pad so far.</summary>
     public int Played { get; private set; }
