@@ -44,7 +44,7 @@ publish() {
   local rid=$1 to=$2
   local args=(src/Spearcamp/Spearcamp.csproj -c Release -r "$rid" --self-contained -v quiet -nologo -o "$to"
     -p:SpearcampVersion="$version" -p:DebugType=none -p:DebugSymbols=false)
-  [[ $rid == win-* ]] && args+=(-p:ApplicationIcon="$work/icon/spearcamp.ico")
+  [[ $rid == win-* ]] && args+=(-p:ApplicationIcon="$work/icon/spearcamp.ico" -p:SpearcampWindowed=true)
   if ! dotnet publish "${args[@]}" -p:PublishReadyToRun=true >"$work/publish-$rid.log" 2>&1; then
     echo "package: $rid cannot be precompiled here; publishing it without ReadyToRun" >&2
     rm -rf "$to"
