@@ -46,7 +46,7 @@ public sealed class AppOptions
             t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null);
         public readonly Option<string?> Scene = Number<string?>("--scene", "NAME", "game (default), full, slice, demo or showcase", "--scene is game, full, slice, demo or showcase",
             t => t is "game" or "full" or "slice" or "demo" or "showcase" ? t : null);
-        public readonly Option<(int, int)?> Size = Number<(int, int)?>("--size", "WxH", "window size in pixels (default 540x960)", "--size needs WIDTHxHEIGHT, for example 540x960", ParseSize);
+        public readonly Option<(int, int)?> Size = Number<(int, int)?>("--size", "WxH", "window size in pixels (default: as last left, else 540x960)", "--size needs WIDTHxHEIGHT, for example 540x960", ParseSize);
         public readonly Option<bool> NoVsync = Flag("--no-vsync", "draw as fast as possible");
         public readonly Option<string?> AudioOut = Text("--audio-out", "FILE.wav", "record the mixed sound of the run (16-bit PCM WAV), also with --headless", "--audio-out needs a file name");
 
