@@ -98,6 +98,9 @@ windows_package() {
 mac_package() {
   local rid=$1 name="Spearcamp-$version-$rid" root="$work/$rid"
   local app="$root/Spearcamp.app"
+  # The system wants numbers here: the tag's, or 0.0.0 for a build between tags' commits.
+  local bundle_version
+  bundle_version=$(grep -oE '^[0-9]+\.[0-9]+(\.[0-9]+)?' <<<"$version" || echo 0.0.0)
   publish "$rid" "$app/Contents/MacOS"
   mkdir -p "$app/Contents/Resources"
   cp "$work/icon/Spearcamp.icns" "$app/Contents/Resources/"
@@ -112,8 +115,9 @@ mac_package() {
   <key>CFBundleExecutable</key><string>Spearcamp</string>
   <key>CFBundleIconFile</key><string>Spearcamp</string>
   <key>CFBundlePackageType</key><string>APPL</string>
-  <key>CFBundleShortVersionString</key><string>$version</string>
-  <key>CFBundleVersion</key><string>$version</string>
+  <key>CFBundleShortVersionString</key><string>$bundle_version</string>
+  <key>CFBundleVersion</key><string>$bundle_version</string>
+  <key>SpearcampVersion</key><string>$version</string>
   <key>LSMinimumSystemVersion</key><string>12.0</string>
   <key>NSHighResolutionCapable</key><true/>
 </dict>
@@ -138,6 +142,8 @@ check_linux() {
 }
 
 for rid in "${rids[@]}"; do
+  # Builds of earlier versions for this platform go, so dist/ holds one of each.
+  rm -f "$dist"/Spearcamp-*-"$rid".tar.gz "$dist"/Spearcamp-*-"$rid".zip
   case $rid in
     linux-x64) linux_package ;;
     win-x64) windows_package ;;
