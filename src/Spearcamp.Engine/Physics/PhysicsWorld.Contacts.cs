@@ -204,7 +204,7 @@ public sealed partial class PhysicsWorld
             var c = comps[i];
             if (!c.IsEnabledLive || (c.Hooks & e.Hook) == 0) continue;
             if (e.Hook == ComponentHooks.TriggerContinue && (c.ContinueLayers & (1 << other.CachedLayer)) == 0) continue;
-            var profile = World.Profile;
+            var profile = World.TimedProfile;
             long began = profile != null ? profile.Now() : 0;
             try
             {

@@ -26,6 +26,7 @@ public abstract class Component
     internal bool IsEnabledLive; // OnEnable ran and OnDisable has not
     internal bool InStartQueue;
     internal long Id;
+    internal int ProfileType = -1; // its type's number in frame profiles, once one has timed it
     internal ComponentHooks Hooks;
     internal ComponentHooks Membership;
     internal ComponentHooks Unheard; // contact hooks its type overrides that this one has switched off

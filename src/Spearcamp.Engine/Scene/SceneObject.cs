@@ -11,6 +11,7 @@ public sealed class SceneObject
 
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private bool _activeInHierarchy = true; // active itself and every parent; refreshed whenever either changes
     private int _layer;
     private string _tag = Untagged;
     private ComponentHooks _contactHooks; // contact hooks its components' types override; Computed once known
@@ -64,14 +65,18 @@ public sealed class SceneObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
+
+    /// <summary>Works out the cached active-in-hierarchy state again after its own flag or its parent changed, and
+    /// carries a change down the children: a child whose state stays the same keeps its subtree's.</summary>
+    internal void RefreshActiveInHierarchy()
     {
-        get
-        {
-            if (IsDestroyed) return false;
-            for (var t = Transform; t != null; t = t.Parent) if (!t.SceneObject._activeSelf) return false;
-            return true;
-        }
+        var parent = Transform.Parent;
+        bool value = _activeSelf && (parent == null || parent.SceneObject._activeInHierarchy);
+        if (value == _activeInHierarchy) return;
+        _activeInHierarchy = value;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.RefreshActiveInHierarchy();
     }
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -84,10 +89,15 @@ public sealed class SceneObject
         if (_activeSelf == value) return;
         bool was = ActiveInHierarchy;
         _activeSelf = value;
+        RefreshActiveInHierarchy();
         World?.OnActiveChanged(this, was);
     }
 
-    internal void SetActiveSilently(bool value) => _activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        _activeSelf = value;
+        RefreshActiveInHierarchy();
+    }
 
     /// <summary>A destroyed copy back to <paramref name="template"/>'s name, tag, layer and flag, out of any world
     /// list, ready to be added again.</summary>
@@ -97,6 +107,7 @@ public sealed class SceneObject
         _tag = template._tag;
         _layer = template._layer;
         _activeSelf = template._activeSelf;
+        RefreshActiveInHierarchy();
         IsDestroyed = false;
         DestroyQueued = false;
         ForgetContactHooks();

@@ -16,6 +16,8 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
     private long _stamp = NextStamp();
+    private long _version;             // the newest stamp on the parent chain, unless _versionStale
+    private bool _versionStale = true; // as _dirty: a stale transform's descendants are all stale
     private static long _stamps;
 
     internal Transform(SceneObject owner) { SceneObject = owner; }
@@ -26,17 +28,22 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Changes on every change of this transform or a parent; renderers use it to skip unchanged work.
-    /// Each change takes a fresh stamp from one rising counter, so the newest stamp along the parent chain changes
-    /// whenever anything on it does, and a parent's move need not visit its children.</summary>
-    public int Version
+    /// <summary>Changes on every change of this transform or a parent; renderers and physics use it to skip
+    /// unchanged work. Each change takes a fresh stamp from one rising counter, and the version is the newest stamp
+    /// along the parent chain, worked out again only after a change marked it stale.</summary>
+    public int Version => (int)(_versionStale ? RefreshVersion() : _version);
+
+    private long RefreshVersion()
     {
-        get
+        long v = _stamp;
+        if (_parent != null)
         {
-            long v = _stamp;
-            for (var p = _parent; p != null; p = p._parent) if (p._stamp > v) v = p._stamp;
-            return (int)v;
+            long p = _parent._versionStale ? _parent.RefreshVersion() : _parent._version;
+            if (p > v) v = p;
         }
+        _version = v;
+        _versionStale = false;
+        return v;
     }
 
     private static long NextStamp() => Interlocked.Increment(ref _stamps);
@@ -181,6 +188,7 @@ public sealed class Transform
             else _localScale = scale;
         }
         MarkDirty();
+        SceneObject.RefreshActiveInHierarchy();
         ui?.MarkChanged(SceneObject);
         SceneObject.OnParentChanged(wasActive);
     }
@@ -194,6 +202,7 @@ public sealed class Transform
         _parent = parent;
         parent.AddChild(this);
         MarkDirty();
+        SceneObject.RefreshActiveInHierarchy();
     }
 
     /// <summary>A destroyed copy's transform back to <paramref name="template"/>'s local pose, with no parent and
@@ -201,7 +210,11 @@ public sealed class Transform
     internal void ResetForReuse(Transform template, List<Transform> oldChildren)
     {
         oldChildren.AddRange(_children);
-        foreach (var child in _children) child._parent = null;
+        foreach (var child in _children)
+        {
+            child._parent = null;
+            child.SceneObject.RefreshActiveInHierarchy();
+        }
         _children.Clear();
         _parent?.RemoveChild(this);
         _parent = null;
@@ -209,14 +222,16 @@ public sealed class Transform
         _localPosition = template._localPosition;
         _localRotation = template._localRotation;
         _localScale = template._localScale;
-        _dirty = false; // so the mark below reaches the whole subtree
+        _dirty = _versionStale = false; // so the mark below reaches the whole subtree
         MarkDirty();
+        SceneObject.RefreshActiveInHierarchy();
     }
 
     internal void ClearParentForDestroy()
     {
         _parent?.RemoveChild(this);
         _parent = null;
+        SceneObject.RefreshActiveInHierarchy();
     }
 
     private void MarkDirty()
@@ -225,11 +240,13 @@ public sealed class Transform
         MarkSubtreeDirty();
     }
 
-    // A dirty transform's descendants are all dirty (one cleans only after its parents), so the walk stops there.
+    // A dirty and stale transform's descendants are all dirty and stale (one cleans only after its parents), so the
+    // walk stops there.
     private void MarkSubtreeDirty()
     {
-        if (_dirty) return;
+        if (_dirty && _versionStale) return;
         _dirty = true;
+        _versionStale = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkSubtreeDirty();
     }
 

@@ -15,7 +15,8 @@ public sealed partial class World
         clock.UnscaledDeltaTime = unscaled;
         clock.UnscaledTime += unscaled;
 
-        var profile = Profile;
+        var profile = Profile != null && Profile.BeginFrame() ? Profile : null;
+        TimedProfile = profile;
         long mark = profile != null ? profile.Now() : 0;
         RunStartQueue();
         profile?.Phase(FramePhase.Start, ref mark);
@@ -26,13 +27,13 @@ public sealed partial class World
         clock.Time += scaled;
 
         _updates.Prepare();
+        long began = profile != null ? profile.Now() : 0; // each timed hook starts where the last one ended
         for (int i = 0; i < _updates.Count; i++)
         {
             var c = _updates[i];
             if (!c.IsEnabledLive || !c.Started) continue;
-            long began = profile != null ? profile.Now() : 0;
             try { c.OnUpdate(); } catch (Exception e) { ReportException(e, c); }
-            profile?.Hook(FramePhase.Update, c, began);
+            if (profile != null) began = profile.Hook(FramePhase.Update, c, began, chained: true);
         }
         profile?.Phase(FramePhase.Update, ref mark);
 
@@ -40,13 +41,13 @@ public sealed partial class World
         profile?.Phase(FramePhase.Routines, ref mark);
 
         _lateUpdates.Prepare();
+        began = profile != null ? profile.Now() : 0;
         for (int i = 0; i < _lateUpdates.Count; i++)
         {
             var c = _lateUpdates[i];
             if (!c.IsEnabledLive || !c.Started) continue;
-            long began = profile != null ? profile.Now() : 0;
             try { c.OnLateUpdate(); } catch (Exception e) { ReportException(e, c); }
-            profile?.Hook(FramePhase.LateUpdate, c, began);
+            if (profile != null) began = profile.Hook(FramePhase.LateUpdate, c, began, chained: true);
         }
         profile?.Phase(FramePhase.LateUpdate, ref mark);
 
@@ -58,7 +59,7 @@ public sealed partial class World
         Input.EndFrame();
         if (profile == null) return;
         profile.Phase(FramePhase.EndOfFrame, ref mark);
-        profile.Frames++;
+        TimedProfile = null;
     }
 
     private void RunStartQueue()
@@ -69,7 +70,7 @@ public sealed partial class World
             c.InStartQueue = false;
             if (!c.IsEnabledLive || c.Started) continue;
             c.Started = true;
-            var profile = Profile;
+            var profile = TimedProfile;
             long began = profile != null ? profile.Now() : 0;
             try { c.OnStart(); } catch (Exception e) { ReportException(e, c); }
             profile?.Hook(FramePhase.Start, c, began);
@@ -90,16 +91,16 @@ public sealed partial class World
             clock.InPhysicsStep = true;
             clock.DeltaTime = step;
             clock.PhysicsTime += step;
-            var profile = Profile;
+            var profile = TimedProfile;
             long mark = profile != null ? profile.Now() : 0;
             _physicsSteps.Prepare();
+            long began = profile != null ? profile.Now() : 0;
             for (int i = 0; i < _physicsSteps.Count; i++)
             {
                 var c = _physicsSteps[i];
                 if (!c.IsEnabledLive || !c.Started) continue;
-                long began = profile != null ? profile.Now() : 0;
                 try { c.OnPhysicsStep(); } catch (Exception e) { ReportException(e, c); }
-                profile?.Hook(FramePhase.PhysicsHooks, c, began);
+                if (profile != null) began = profile.Hook(FramePhase.PhysicsHooks, c, began, chained: true);
             }
             profile?.Phase(FramePhase.PhysicsHooks, ref mark);
             Physics.Step(step, profile, ref mark);

@@ -22,6 +22,8 @@ public sealed partial class World : IDisposable
 
     /// <summary>When set, each frame adds its phase and update times to it (benchmarks only).</summary>
     public FrameProfile? Profile { get; set; }
+    /// <summary>The profile while it times this frame, else null.</summary>
+    internal FrameProfile? TimedProfile;
     private long _nextId = 1;
     private float _accumulator;
     private bool _disposed;

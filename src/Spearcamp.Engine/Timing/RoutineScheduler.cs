@@ -68,7 +68,7 @@ public sealed class RoutineScheduler
     private void Advance(Routine r)
     {
         r.Running = true;
-        var profile = _world.Profile;
+        var profile = _world.TimedProfile;
         if (profile == null) Run(r);
         else
         {

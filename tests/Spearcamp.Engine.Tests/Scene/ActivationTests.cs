@@ -1,3 +1,4 @@
+using System.Numerics;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Engine.Tests.Scene;
@@ -172,5 +173,60 @@ public class ActivationTests
         world.Dispose();
         Assert.Equal(new[] { "Disable", "Destroy" }, Calls(log, "p"));
         Assert.Equal(new[] { "Disable", "Destroy" }, Calls(log, "c"));
+    }
+
+    // The state is kept up to date as flags and parents change rather than found by walking up: after any mix of
+    // switching, re-parenting, copying, copying over a destroyed copy and destroying, it must match the walk.
+    [Fact]
+    public void Active_in_hierarchy_stays_what_walking_the_parents_gives_through_switches_moves_copies_and_reuse()
+    {
+        using var world = new World();
+        var rng = new Random(11);
+        var template = new SceneObject("template");
+        var arm = new SceneObject("arm");
+        arm.Transform.SetParent(template.Transform);
+        var hand = new SceneObject("hand");
+        hand.Transform.SetParent(arm.Transform);
+        arm.SetActive(false);
+        var live = new List<SceneObject> { world.CreateObject("root") };
+        var destroyed = new List<SceneObject>();
+
+        for (int step = 0; step < 2000; step++)
+        {
+            var o = live[rng.Next(live.Count)];
+            switch (rng.Next(6))
+            {
+                case 0: o.SetActive(!o.ActiveSelf); break;
+                case 1:
+                    var p = live[rng.Next(live.Count)];
+                    if (!p.Transform.IsChildOf(o.Transform)) o.Transform.SetParent(rng.Next(4) == 0 ? null : p.Transform);
+                    break;
+                case 2: live.Add(world.CreateObject("n" + step, rng.Next(3) == 0 ? null : o.Transform)); break;
+                case 3:
+                    var copy = destroyed.Count > 0 && rng.Next(2) == 0
+                        ? world.Instantiate(template, destroyed[^1], Vector3.Zero, Quaternion.Identity, o.Transform)
+                        : world.Instantiate(template, Vector3.Zero, Quaternion.Identity, o.Transform);
+                    if (destroyed.Count > 0 && ReferenceEquals(copy, destroyed[^1])) destroyed.RemoveAt(destroyed.Count - 1);
+                    live.Add(copy);
+                    break;
+                case 4:
+                    world.Destroy(o);
+                    world.Step(Frame);
+                    live.RemoveAll(x => x.IsDestroyed);
+                    if (live.Count == 0) live.Add(world.CreateObject("root"));
+                    if (o.Transform.Find("arm") != null) destroyed.Add(o);
+                    break;
+                default: world.Step(Frame); break;
+            }
+            foreach (var x in world.Objects)
+                Assert.True(Walked(x) == x.ActiveInHierarchy, $"{x.Name} at step {step}");
+        }
+    }
+
+    private static bool Walked(SceneObject o)
+    {
+        if (o.IsDestroyed) return false;
+        for (var t = o.Transform; t != null; t = t.Parent) if (!t.SceneObject.ActiveSelf) return false;
+        return true;
     }
 }
