@@ -50,6 +50,11 @@ public abstract class Collider : Component
     internal float WorldRadius;
     internal Vector3 AxisX, AxisY, AxisZ, Half;
     internal Vector3 BodyOffset;  // WorldCenter minus the body's position
+    // How far the cached shape's centre has moved in all, and a count that changes whenever the shape changes
+    // otherwise (turned, scaled) or a setting does: a trigger contact deeper than the two sides' travel since
+    // its last test cannot have ended, and needs no test.
+    internal double Travel;
+    internal int ReshapeCount;
     // The shape as the last step took it from the transform (colliders without a dynamic body).
     private Vector3 _stepCenter, _stepExtents, _stepAxisX, _stepAxisY, _stepHalf;
 
@@ -99,7 +104,11 @@ public abstract class Collider : Component
     {
         int v = Transform.Version;
         if (!ShapeDirty && v == ShapeVersion) return;
+        Vector3 center = WorldCenter, extents = Extents, axisX = AxisX, axisY = AxisY, half = Half;
+        float radius = WorldRadius;
         BuildShape(Transform);
+        Travel += Vector3.Distance(center, WorldCenter);
+        if (extents != Extents || radius != WorldRadius || axisX != AxisX || axisY != AxisY || half != Half) ReshapeCount++;
         ShapeVersion = v;
         ShapeDirty = false;
         if (Body != null) BodyOffset = WorldCenter - Body.Transform.Position;
@@ -119,7 +128,12 @@ public abstract class Collider : Component
     }
 
     /// <summary>Moves the cached shape with its body (bodies are only translated by the solver).</summary>
-    internal void FollowBody(Vector3 bodyPosition) => WorldCenter = bodyPosition + BodyOffset;
+    internal void FollowBody(Vector3 bodyPosition)
+    {
+        Vector3 center = bodyPosition + BodyOffset;
+        Travel += Vector3.Distance(center, WorldCenter);
+        WorldCenter = center;
+    }
 
     internal abstract void BuildShape(Transform t);
 

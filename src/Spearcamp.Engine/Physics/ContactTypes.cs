@@ -24,6 +24,11 @@ internal struct Contact
     public Collider? B;
     public int SerialA, SerialB;
     public ContactKind Kind;
+    // A trigger contact's last test: how deep the shapes overlapped (less a safety share), and each side's travel
+    // and reshape count then. 0 deep: test at the next step.
+    public float Margin;
+    public int ReshapeA, ReshapeB;
+    public double TravelA, TravelB;
 }
 
 /// <summary>A contact callback waiting for the end of the step. The serials tell whether either collider was

@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld
         if (kind == ContactKind.Trigger && a.Body == null && b.Body == null && !a.EverMoved && !b.EverMoved) return;
         if (!Intersections.Test(a, b, out var n, out float depth)) return;
         AddContact(a, b, kind);
+        if (kind == ContactKind.Trigger) NoteDepth(ref _contacts[_contactCount - 1], depth);
         Emit(a, b, kind, ContactPhase.Begin);
         if (kind == ContactKind.Collision)
         {
@@ -55,6 +56,7 @@ public sealed partial class PhysicsWorld
             if (kind != ct.Kind || (a.Body != null && a.Body == b.Body)) { EndContact(k); return; }
         }
         if (!Intersections.Test(a, b, out var n, out float depth)) { EndContact(k); return; }
+        if (kind == ContactKind.Trigger) NoteDepth(ref ct, depth);
         Emit(a, b, kind, ContactPhase.Continue);
         if (kind == ContactKind.Collision)
         {
@@ -85,10 +87,31 @@ public sealed partial class PhysicsWorld
                 if (!Emit(a, b, ct.Kind, ContactPhase.Continue)) PutToSleep(k);
                 continue;
             }
+            if (ct.Margin > 0f && a.ReshapeCount == ct.ReshapeA && b.ReshapeCount == ct.ReshapeB &&
+                (a.Travel - ct.TravelA) + (b.Travel - ct.TravelB) < ct.Margin)
+            {
+                // Moved less than the overlap was deep: still touching, and nothing about the pair changed.
+                Emit(a, b, ct.Kind, ContactPhase.Continue);
+                continue;
+            }
             if (!a.CachedBounds.Overlaps(b.CachedBounds)) { EndContact(k); continue; }
             Retest(k);
         }
         CompactContacts();
+    }
+
+    // Overlap depths are separation distances (the box pair's may exceed the least by its edge bias), so moving
+    // less than this apart cannot part the shapes.
+    private const float MarginShare = 0.9f;
+
+    /// <summary>Keeps how deep a trigger pair overlapped and where both sides stood, for the skip above.</summary>
+    private static void NoteDepth(ref Contact ct, float depth)
+    {
+        ct.Margin = depth * MarginShare;
+        ct.ReshapeA = ct.A!.ReshapeCount;
+        ct.ReshapeB = ct.B!.ReshapeCount;
+        ct.TravelA = ct.A.Travel;
+        ct.TravelB = ct.B.Travel;
     }
 
     private void AddContact(Collider a, Collider b, ContactKind kind)

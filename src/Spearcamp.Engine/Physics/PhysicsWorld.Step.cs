@@ -78,6 +78,7 @@ public sealed partial class PhysicsWorld
                     var body = FindBody(c); // a new parent may bring another body
                     if (body != c.Body) Attach(c, body);
                 }
+                if (c.SyncDirty || c.Fresh || layer != c.CachedLayer) c.ReshapeCount++;
                 // Set again where it was, or turned about its own centre, a collider moved by code has not moved:
                 // a monster turning on the spot neither wakes the pick-ups against it nor looks for new contacts.
                 bool inPlace = moved && !c.SyncDirty && !c.Fresh && layer == c.CachedLayer && (c.Body == null || c.Body.IsKinematic);

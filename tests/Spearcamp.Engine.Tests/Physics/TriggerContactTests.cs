@@ -354,4 +354,59 @@ public class TriggerContactTests
         Steps(10);
         Assert.Equal((1, 0), (copied.Begins, copied.Continues));
     }
+
+    // A deep trigger contact is not tested again while the two sides have moved less than it was deep; whichever
+    // way they part (drifting out, the area turning or shrinking, a side changing layer), the end still comes in
+    // the step the shapes stop overlapping.
+    public static TheoryData<string> Partings => new() { "drift", "both drift", "turn", "shrink", "layer" };
+
+    [Theory]
+    [MemberData(nameof(Partings))]
+    public void A_deep_trigger_contact_ends_in_the_step_the_shapes_part(string parting)
+    {
+        using var world = new World();
+        world.Physics.SetLayerCollision(0, 5, false);
+        // A long thin box turned about its centre uncovers the walker at its end without its centre moving.
+        var area = parting == "turn"
+            ? (Collider)PhysicsFixture.Box(world, "area", Vector3.Zero, new Vector3(12f, 1f, 1f), trigger: true)
+            : PhysicsFixture.Sphere(world, "area", Vector3.Zero, 6f, trigger: true);
+        var walker = PhysicsFixture.Sphere(world, "walker", new Vector3(parting == "turn" ? 5f : 1f, 0f, 0f), 0.5f);
+        walker.WithBody(kinematic: true);
+        var log = area.Log();
+        world.Steps(3);
+        Assert.Equal(1, log.Count("TriggerBegin", walker));
+
+        int ended = -1;
+        for (int step = 1; step <= 200 && ended < 0; step++)
+        {
+            switch (parting)
+            {
+                case "drift": walker.Transform.Position += new Vector3(0.05f, 0f, 0f); break;
+                case "both drift":
+                    walker.Transform.Position += new Vector3(0.03f, 0f, 0f);
+                    area.Transform.Position -= new Vector3(0.03f, 0f, 0f);
+                    break;
+                case "turn": area.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, step * 0.01f); break;
+                case "shrink": ((SphereCollider)area).Radius -= 0.05f; break;
+                case "layer": if (step == 7) walker.SceneObject.Layer = 5; break;
+            }
+            world.Step(PhysicsFixture.Dt);
+            if (log.Count("TriggerEnd", walker) > 0) ended = step;
+            bool overlaps = parting == "layer" ? step < 7 : Overlaps(area, walker);
+            Assert.True(overlaps == (ended < 0), $"{parting}: overlap {overlaps} but ended at {ended} in step {step}");
+        }
+        Assert.True(ended > 0, parting);
+    }
+
+    private static bool Overlaps(Collider area, SphereCollider walker)
+    {
+        Vector3 p = walker.WorldPosition;
+        if (area is SphereCollider s) return Vector3.Distance(p, s.WorldPosition) < s.ScaledRadius + walker.ScaledRadius;
+        // The box's long axis turned by the area's rotation: distance from the walker to the box, flat.
+        var inv = Quaternion.Inverse(area.Transform.Rotation);
+        Vector3 local = Vector3.Transform(p - area.Transform.Position, inv);
+        Vector3 half = ((BoxCollider)area).Size / 2f;
+        Vector3 nearest = Vector3.Clamp(local, -half, half);
+        return Vector3.Distance(local, nearest) < walker.ScaledRadius;
+    }
 }
