@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Fastest speed at which two overlapping bodies are pushed apart; keeps heaps from bursting.</summary>
     public float SeparationSpeed { get; set; } = 1.5f;
 
-    public int SolverIterations { get; set; } = 6;
+    public int SolverIterations { get; set; } = 4;
 
     public int ColliderCount => _colliders.Count;
     public int BodyCount => _bodies.Count;
