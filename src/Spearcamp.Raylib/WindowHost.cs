@@ -279,7 +279,7 @@ public sealed unsafe class WindowHost : IDisposable
         {
             var screen = world.Input.ScreenSize;
             _renderer.Draw(world, screen);
-            UiPainter.Draw(world);
+            UiPainter.Draw(world, layout: _capture);
             if (Options.ShowFrameTime) _readout.Draw(LastFrameSeconds);
             if (_capture) _captured = ReadBack();
         }
