@@ -9,7 +9,7 @@ public static class GameFingerprint
     private static readonly FingerprintField[] Fields =
     {
         new("meat"), new("bones"), new("worldLevel"), new("taskIndex"), new("levelIndex"),
-        new("wins"), new("losses"), new("kills"), new("buildingsBuilt"), new("upgradesBought"), new("membersRecruited"),
+        new("wins"), new("losses"), new("deaths"), new("kills"), new("buildingsBuilt"), new("upgradesBought"), new("membersRecruited"),
         new("exceptions"), new("objects"),
         new("hunterX", IsFloat: true), new("hunterY", IsFloat: true), new("hunterZ", IsFloat: true),
     };
@@ -28,16 +28,17 @@ public static class GameFingerprint
         to[4] = probe.LevelIndex;
         to[5] = played.Wins;
         to[6] = played.Losses;
-        to[7] = played.Kills;
-        to[8] = played.BuildingsBuilt;
-        to[9] = played.UpgradesBought;
-        to[10] = played.MembersRecruited;
-        to[11] = world.ExceptionCount;
-        to[12] = world.Objects.Count;
+        to[7] = played.Deaths;
+        to[8] = played.Kills;
+        to[9] = played.BuildingsBuilt;
+        to[10] = played.UpgradesBought;
+        to[11] = played.MembersRecruited;
+        to[12] = world.ExceptionCount;
+        to[13] = world.Objects.Count;
         var hunter = session.Player;
         var p = hunter != null && !hunter.IsDestroyed ? hunter.Transform.Position : default;
-        to[13] = FingerprintField.Bits(p.X);
-        to[14] = FingerprintField.Bits(p.Y);
-        to[15] = FingerprintField.Bits(p.Z);
+        to[14] = FingerprintField.Bits(p.X);
+        to[15] = FingerprintField.Bits(p.Y);
+        to[16] = FingerprintField.Bits(p.Z);
     }
 }

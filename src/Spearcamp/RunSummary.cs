@@ -49,7 +49,8 @@ public static class RunSummary
         Field("rewarded", ads?.RewardedShown ?? 0, last: true);
         sb.Append("},");
         Field("rewardsPaid", world.FindComponent<AdsManager>()?.RewardsPaid ?? 0);
-        Field("steps", world.Clock.FrameCount, last: true);
+        Field("steps", world.Clock.FrameCount);
+        Field("deaths", played.Deaths, last: true);
         sb.Append('}');
         return sb.ToString();
     }

@@ -82,7 +82,9 @@ public sealed class RecordingHeader
             else
             {
                 if (!RecordingBytes.TryReadSigned(from, ref at, out long number)) return null;
-                value = kind == 1 ? BitConverter.Int32BitsToSingle((int)number) : (int)number;
+                // Boxed apart: one conditional would make both a float.
+                if (kind == 1) value = BitConverter.Int32BitsToSingle((int)number);
+                else value = (int)number;
             }
             saved.Add(new SavedEntry(key, value));
         }
