@@ -39,6 +39,9 @@ public sealed class RunRecording : IDisposable
 
     public bool IsReplay => _player != null;
 
+    /// <summary>Where a replay left its recording, once it has.</summary>
+    public ReplayMismatch? Mismatch => _player?.Mismatch;
+
     /// <summary>The file being recorded, if any.</summary>
     public string? RecordingPath => _recorder?.Path;
 
