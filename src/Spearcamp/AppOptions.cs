@@ -36,9 +36,9 @@ public sealed class AppOptions
     private sealed class Spec
     {
         public readonly Option<bool> Headless = Flag("--headless", "no window; fixed step of 1/60 s as fast as the machine goes");
-        public readonly Option<int?> Frames = Number<int?>("--frames", "N", "end the run after N frames", "--frames needs a whole number of frames",
+        public readonly Option<int?> Frames = Number<int?>("--frames", "N", "end the run after N frames (drawn in the window, steps headless)", "--frames needs a whole number of frames",
             t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) && f >= 0 ? f : null);
-        public readonly Option<float?> Seconds = Number<float?>("--seconds", "S", "end the run after S seconds of game time", "--seconds needs a number of seconds", NonNegative);
+        public readonly Option<float?> Seconds = Number<float?>("--seconds", "S", "end the run after S seconds of 1/60 s steps, in the window as headless", "--seconds needs a number of seconds", NonNegative);
         public readonly Option<bool> Autoplay = Flag("--autoplay", "a bot plays through the joystick and the on-screen buttons");
         public readonly Option<string?> Screenshot = Text("--screenshot", "FILE", "save a PNG of the window (with --at) and end the run", "--screenshot needs a file name");
         public readonly Option<float?> At = Number<float?>("--at", "SECONDS", "game time of the screenshot (default 1)", "--at needs a number of seconds", NonNegative);
