@@ -32,6 +32,21 @@ public class CheckedRecordingTests
         Assert.Empty(Directory.GetFileSystemEntries(dir.Path));
     }
 
+    [DisplayFact]
+    public void A_window_run_of_the_bot_replays_headless_to_the_same_summary()
+    {
+        using var dir = new ScratchFolder("spearcamp-window-record-");
+        string file = Path.Combine(dir.Path, "window.screc");
+        var (exit, output, errors) = ExecutableTests.Run($"--autoplay --seed 1 --seconds 15 --no-vsync --record \"{file}\" --data-dir \"{Path.Combine(dir.Path, "window")}\"", TimeSpan.FromSeconds(120));
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        string window = GameProcess.Summary(output);
+        Assert.Equal(15 * 60, Field(window, "steps"));
+        (exit, output, errors) = ExecutableTests.Run($"--headless --replay \"{file}\" --data-dir \"{Path.Combine(dir.Path, "replay")}\"", TimeSpan.FromSeconds(60));
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        Assert.Contains("replay matched its recording: 900 steps", errors);
+        Assert.Equal(WithoutTiming(window), WithoutTiming(GameProcess.Summary(output)));
+    }
+
     [Fact]
     public void A_recording_of_another_version_is_refused_with_a_message()
     {

@@ -191,6 +191,30 @@ public class RecordingTests : IDisposable
     }
 
     [Fact]
+    public void Ten_minutes_of_a_finger_always_on_the_move_and_a_key_every_half_second_stay_well_under_a_megabyte()
+    {
+        string path = Path.Combine(_folder, "busy.screc");
+        using (var world = new World())
+        using (var recorder = InputRecorder.Create(path, Header(), Steps))
+        {
+            world.CreateObject("log").Add(new InputLog());
+            recorder.Attach(world);
+            var input = world.Input;
+            for (int s = 0; s < 10 * 60 * 60; s++)
+            {
+                float a = s * 0.05f;
+                input.PointerPosition = new Vector2(270f + 150f * MathF.Cos(a), 700f + 150f * MathF.Sin(a));
+                if (s % 30 == 0) input.QueueKey(Key.W, s % 60 == 0);
+                recorder.BeforeStep();
+                world.Step(1f / 60f);
+                recorder.AfterStep();
+            }
+        }
+        long size = new FileInfo(path).Length;
+        Assert.True(size < 512 * 1024, $"{size} bytes");
+    }
+
+    [Fact]
     public void Saved_values_keep_their_kinds_through_a_recording()
     {
         string path = Path.Combine(_folder, "saved.screc");
