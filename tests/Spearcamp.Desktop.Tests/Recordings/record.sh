@@ -21,7 +21,7 @@ person() {
   local pid=$!
   local id
   id=$(xdotool search --sync --name '^Spearcamp$' | head -n 1)
-  xdotool windowfocus --sync "$id" || true
+  xdotool windowfocus --sync "$id" 2>/dev/null || true
   sleep 3
   xdotool key --delay 120 Return
   sleep 2
@@ -42,25 +42,36 @@ if [ "${1:-}" = --person-only ]; then
   exit
 fi
 
-prepare() { # SECONDS NAME: the bot's first SECONDS of play on seed 1, saved in a data folder NAME
-  "${game[@]}" --headless --autoplay --seed 1 --seconds "$1" --data-dir "$work/$2" >/dev/null 2>&1
+prepare() { # SECONDS: the bot's first SECONDS of play on seed 1, saved in a data folder after-SECONDS
+  "${game[@]}" --headless --autoplay --seed 1 --seconds "$1" --data-dir "$work/after-$1" >/dev/null 2>&1
 }
 
-record() { # NAME FROM ARGS...: the bot plays from the saved game FROM
-  local name=$1 from=$2 dir="$work/run-$1"
-  shift 2
-  cp -r "$work/$from" "$dir"
-  "${game[@]}" --headless --autoplay "$@" --data-dir "$dir" --record "$here/$name.screc" 2>/dev/null | grep '^summary ' > "$here/$name.summary"
-  echo "$name: $(wc -c < "$here/$name.screc") bytes"
+# NAME FIELD SECONDS SAVE:SEED...: the bot plays SECONDS from a saved game with a seed; the first of the tries whose
+# summary counts FIELD above 0 is kept, so the recording still shows what it is named for after play changed.
+record() {
+  local name=$1 field=$2 seconds=$3 try dir
+  shift 3
+  for try in "$@"; do
+    dir="$work/run-$name-${try/:/-}"
+    cp -r "$work/after-${try%%:*}" "$dir"
+    "${game[@]}" --headless --autoplay --seed "${try##*:}" --seconds "$seconds" --data-dir "$dir" --record "$work/$name.screc" 2>/dev/null \
+      | grep '^summary ' > "$work/$name.summary"
+    if grep -qE "\"$field\":[1-9]" "$work/$name.summary"; then
+      mv "$work/$name.screc" "$here/$name.screc"
+      mv "$work/$name.summary" "$here/$name.summary"
+      echo "$name: $(wc -c < "$here/$name.screc") bytes (saved game after ${try%%:*} s, seed ${try##*:})"
+      return
+    fi
+  done
+  echo "$name: no try showed $field; the old recording is left as it was" >&2
+  return 1
 }
 
-prepare 150 after-150 &
-prepare 600 after-600 &
-prepare 800 after-800 &
+for t in 150 500 600 800 900; do prepare "$t" & done
 wait
-record hunt after-150 --seed 2 --seconds 45
-record death-and-return after-600 --seed 3 --seconds 120
-record win-and-gift after-800 --seed 2 --seconds 120
+record hunt huntsStarted 45 150:2 150:3 150:5
+record death-and-return deaths 120 600:3 500:5 900:2 900:5
+record win-and-gift wins 120 800:2 800:3 900:2
 
 if [ -n "${DISPLAY:-}" ]; then
   person
