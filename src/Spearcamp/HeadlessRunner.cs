@@ -22,15 +22,23 @@ public static class HeadlessRunner
         // Mixing costs time, so a run that records nothing does not mix.
         var mixer = wav != null ? new AudioMixer() : null;
         Console.Error.WriteLine(RunEnd.StartNote);
-        for (long f = 0; f < maxFrames && !signal.Requested && recording?.Finished != true; f++)
+        try
         {
-            long t0 = Stopwatch.GetTimestamp();
-            recording?.BeforeStep();
-            world.Step(step);
-            recording?.AfterStep();
-            long t1 = Stopwatch.GetTimestamp();
-            stats.Record((t1 - t0) * 1e6 / Stopwatch.Frequency, world.Clock.Time);
-            if (mixer != null) wav!.Write(mixer.MixFrame(world));
+            for (long f = 0; f < maxFrames && !signal.Requested && recording?.Finished != true; f++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                recording?.BeforeStep();
+                world.Step(step);
+                recording?.AfterStep();
+                long t1 = Stopwatch.GetTimestamp();
+                stats.Record((t1 - t0) * 1e6 / Stopwatch.Frequency, world.Clock.Time);
+                if (mixer != null) wav!.Write(mixer.MixFrame(world));
+            }
+        }
+        catch (Exception e)
+        {
+            recording?.KeepAfterCrash(e);
+            throw;
         }
         wav?.Dispose();
         return RunEnd.Finish(world, stats, recording);

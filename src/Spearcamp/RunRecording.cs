@@ -149,8 +149,19 @@ public sealed class RunRecording : IDisposable
         if (_recorder != null && _crashNote == null && _world.ExceptionCount > 0) WriteCrashNote();
     }
 
+    /// <summary>An exception came out of a step and ends the run: it is logged, the recording is closed with
+    /// that step in it and kept beside a crash note. The caller lets the exception go on.</summary>
+    public void KeepAfterCrash(Exception e)
+    {
+        _world.Log.Write("Unhandled exception: " + e);
+        if (_recorder == null) return;
+        _recorder.Close(stepThrew: true);
+        if (_crashNote == null) WriteCrashNote("Unhandled exception: " + e.GetType().Name + ": " + e.Message);
+        if (_asked) KeepCopy();
+    }
+
     // The first exception of a recorded run: a note beside the recording, and a log line saying where both are.
-    private void WriteCrashNote()
+    private void WriteCrashNote(string? exceptionLine = null)
     {
         var recorder = _recorder!;
         string folder = Path.Combine(_dataDir, FolderName);
@@ -158,8 +169,8 @@ public sealed class RunRecording : IDisposable
         if (_asked) stem += $"-{DateTime.Now:yyyyMMdd-HHmmss}";
         _crashNote = Path.Combine(folder, stem + "-crash.txt");
         string kept = _asked ? Path.Combine(folder, stem + FileExtension) : recorder.Path;
-        string exception = "";
-        var lines = _world.Log.Lines;
+        string exception = exceptionLine ?? "";
+        var lines = exceptionLine != null ? Array.Empty<string>() : _world.Log.Lines;
         for (int i = lines.Count - 1; i >= 0; i--)
             if (lines[i].StartsWith("Exception in ", StringComparison.Ordinal)) { exception = lines[i].Split('\n')[0]; break; }
         string note = string.Create(CultureInfo.InvariantCulture,

@@ -80,7 +80,15 @@ public static class WindowRunner
                 if (frame >= maxFrames || host.CloseRequested || signal.Requested) break;
                 if (host.StepsRun >= maxSteps || recording?.Finished == true) break;
                 display?.Apply(world);
-                host.RunFrame(maxSteps - host.StepsRun);
+                try
+                {
+                    host.RunFrame(maxSteps - host.StepsRun);
+                }
+                catch (Exception e)
+                {
+                    recording?.KeepAfterCrash(e);
+                    throw;
+                }
                 long now = Stopwatch.GetTimestamp();
                 stats.Record((now - tick) * 1e6 / Stopwatch.Frequency, world.Clock.Time);
                 tick = now;

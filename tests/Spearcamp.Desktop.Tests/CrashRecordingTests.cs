@@ -15,9 +15,9 @@ public class CrashRecordingTests
         }
     }
 
-    private static World Game(long throwAt)
+    private static World Game(long throwAt, ComponentFaultPolicy policy = ComponentFaultPolicy.LogAndContinue)
     {
-        var world = new World(3, new Log()) { FaultPolicy = ComponentFaultPolicy.LogAndContinue };
+        var world = new World(3, new Log()) { FaultPolicy = policy };
         if (throwAt > 0) world.CreateObject("thrower").Add(new ThrowAt { Frame = throwAt });
         return world;
     }
@@ -58,6 +58,49 @@ public class CrashRecordingTests
         // Its replay throws at the same step; one that throws elsewhere is stopped where they part.
         Assert.Null(Replay(kept[1], throwAt));
         Assert.Equal((39, "exceptions"), Replay(kept[1], throwAt + 30) is { } m ? (m.Step, m.Field) : (-1, ""));
+    }
+
+    [Fact]
+    public void An_exception_out_of_a_step_keeps_the_recording_with_that_step_and_its_replay_throws_at_it_too()
+    {
+        using var dir = new ScratchFolder("spearcamp-crash-");
+        using var world = Game(40, ComponentFaultPolicy.Throw);
+        var recording = RunRecording.Begin(new AppOptions { DataDir = dir.Path, Seed = 3 }, world, null, Array.Empty<SavedEntry>(), 1f / 60f, out _)!;
+        Assert.ThrowsAny<Exception>(() =>
+        {
+            try
+            {
+                for (int s = 0; s < 200; s++)
+                {
+                    recording.BeforeStep();
+                    world.Step(1f / 60f);
+                    recording.AfterStep();
+                }
+            }
+            catch (Exception e)
+            {
+                recording.KeepAfterCrash(e);
+                throw;
+            }
+        });
+        var kept = Directory.GetFiles(Path.Combine(dir.Path, RunRecording.FolderName)).Order().ToArray();
+        Assert.Equal(2, kept.Length);
+        Assert.Contains("logged an exception at step 39", File.ReadAllText(kept[0]));
+        Assert.Contains("Unhandled exception: ComponentFaultException", File.ReadAllText(kept[0]));
+
+        var source = RunRecording.ReadForReplay(kept[1]);
+        using var again = Game(40, ComponentFaultPolicy.Throw);
+        var replay = RunRecording.Begin(new AppOptions(), again, source, source.Header.Saved, source.Header.Step, out _)!;
+        Assert.ThrowsAny<Exception>(() =>
+        {
+            while (!replay.Finished)
+            {
+                replay.BeforeStep();
+                again.Step(source.Header.Step);
+                replay.AfterStep();
+            }
+        });
+        Assert.Equal(40, again.Clock.FrameCount);
     }
 
     private static ReplayMismatch? Replay(string path, long throwAt)

@@ -219,9 +219,14 @@ public sealed class InputRecorder : IDisposable
     }
 
     /// <summary>Marks the end of a clean run with its step count and closes the file.</summary>
-    public void Dispose()
+    public void Dispose() => Close(stepThrew: false);
+
+    /// <summary>Closes the file; after a step that threw out of the world, that step counts too, so the replay
+    /// runs it and throws there as well.</summary>
+    public void Close(bool stepThrew)
     {
         if (_disposed) return;
+        if (stepThrew) _step++;
         _disposed = true;
         if (_world != null && _world.Input.Recorder == this) _world.Input.Recorder = null;
         try
