@@ -215,6 +215,50 @@ public class RecordingTests : IDisposable
     }
 
     [Fact]
+    public void Recording_and_replaying_a_step_allocate_nothing_once_warm()
+    {
+        string path = Path.Combine(_folder, "quiet.screc");
+        long recording = 0, replaying = 0;
+        using (var world = new World())
+        using (var recorder = InputRecorder.Create(path, Header(), Steps))
+        {
+            world.CreateObject("log").Add(new InputLog());
+            recorder.Attach(world);
+            for (int s = 0; s < 2000; s++)
+            {
+                world.Input.PointerPosition = new Vector2(s % 300, 500f + s % 7);
+                if (s % 10 == 0) world.Input.QueueKey(Key.W, s % 20 == 0);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                recorder.BeforeStep();
+                long mid = GC.GetAllocatedBytesForCurrentThread();
+                world.Step(1f / 60f);
+                long after = GC.GetAllocatedBytesForCurrentThread();
+                recorder.AfterStep();
+                if (s >= 1000) recording += mid - before + GC.GetAllocatedBytesForCurrentThread() - after;
+            }
+        }
+        var header = InputPlayer.ReadHeader(path, out var data, out int at);
+        var player = InputPlayer.Open(header, data, at, Steps);
+        using (var world = new World())
+        {
+            world.CreateObject("log").Add(new InputLog());
+            player.Attach(world);
+            while (!player.Finished)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                player.BeforeStep();
+                long mid = GC.GetAllocatedBytesForCurrentThread();
+                world.Step(1f / 60f);
+                long after = GC.GetAllocatedBytesForCurrentThread();
+                player.AfterStep();
+                if (player.Steps > 1000) replaying += mid - before + GC.GetAllocatedBytesForCurrentThread() - after;
+            }
+            Assert.Null(player.Mismatch);
+        }
+        Assert.Equal((0L, 0L), (recording, replaying));
+    }
+
+    [Fact]
     public void Saved_values_keep_their_kinds_through_a_recording()
     {
         string path = Path.Combine(_folder, "saved.screc");
