@@ -11,12 +11,13 @@ public static class UiPainter
 {
     private const int Segments = 10;
 
-    public static void Draw(World world)
+    /// <param name="layout">Lay the widgets out first, for a picture taken between steps (after a resize); a
+    /// step has laid them out already, and drawing must not change what the game reads.</param>
+    public static void Draw(World world, bool layout = false)
     {
         var ui = world.Services.TryGet<UiSystem>();
         if (ui == null) return;
-        // Rectangles again: the game may have moved things, and world-pinned widgets follow the camera's final pose.
-        ui.Layout();
+        if (layout) ui.Layout();
         var canvases = ui.Canvases;
         for (int c = 0; c < canvases.Count; c++)
         {

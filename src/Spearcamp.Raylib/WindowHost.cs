@@ -10,9 +10,10 @@ namespace Spearcamp.Raylib;
 
 /// <summary>
 /// The desktop window around one world. Each frame: copy the devices into the world's input, let
-/// <see cref="AfterInput"/> add to it (tests, the bot), step the world (by real time, or by
-/// <see cref="WindowOptions.FixedStep"/>), which draws through its draw hook: the 3D scene, world labels, the
-/// screen widgets and, for developers, the frame time. Only one window can be open at a time.
+/// <see cref="AfterInput"/> add to it (tests, the bot), step the world (by real time, by
+/// <see cref="WindowOptions.FixedStep"/>, or at <see cref="WindowOptions.CatchUpStep"/> as often as real time
+/// asks), and draw the last step through the world's draw hook: the 3D scene, world labels, the screen widgets
+/// and, for developers, the frame time. Only one window can be open at a time.
 /// </summary>
 public sealed unsafe class WindowHost : IDisposable
 {
@@ -24,6 +25,10 @@ public sealed unsafe class WindowHost : IDisposable
     private readonly AudioOutput _audio;
     private readonly InputPoller _poller;
     private readonly GamepadRumble _rumble = new();
+    // Where the devices' input goes: the world's, or nowhere while a replay feeds the world.
+    private readonly InputState _deviceInput;
+    private double _owed;
+    private bool _drawThisStep = true;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _lastTick;
     private bool _capture;
@@ -50,8 +55,9 @@ public sealed unsafe class WindowHost : IDisposable
         _renderer = new SceneRenderer();
         _previousDraw = world.Draw;
         world.Draw = DrawWorld;
-        world.Input.ScreenSize = InputPoller.RenderSize();
-        _poller = new InputPoller(world.Input);
+        _deviceInput = options.ReadDevices ? world.Input : new InputState();
+        _deviceInput.ScreenSize = InputPoller.RenderSize();
+        _poller = new InputPoller(_deviceInput);
         _audio = AudioOutput.Open(world, Mixer.SampleRate);
         _lastTick = _clock.ElapsedTicks;
     }
@@ -95,8 +101,16 @@ public sealed unsafe class WindowHost : IDisposable
     public IAudioSink? AudioTap { get; set; }
     public WindowOptions Options { get; }
 
-    /// <summary>Called each frame after the devices were read and before the world steps.</summary>
+    /// <summary>Called after the devices were read, before each step of the world.</summary>
     public Action<World>? AfterInput { get; set; }
+
+    /// <summary>Called just before each step (before <see cref="AfterInput"/>, so what it reads is the step's
+    /// input) and just after it: a recording or a replay of the run.</summary>
+    public Action? BeforeStep { get; set; }
+    public Action? AfterStep { get; set; }
+
+    /// <summary>World steps taken by <see cref="RunFrame"/> so far.</summary>
+    public long StepsRun { get; private set; }
 
     /// <summary>True when the window's close button was pressed or <see cref="RequestClose"/> was called.</summary>
     public bool CloseRequested => _closeRequested || Rl.WindowShouldClose();
@@ -126,7 +140,7 @@ public sealed unsafe class WindowHost : IDisposable
     public void SetFullScreen(bool on)
     {
         if (on != IsFullScreen) Rl.ToggleBorderlessWindowed();
-        World.Input.ScreenSize = InputPoller.RenderSize();
+        _deviceInput.ScreenSize = InputPoller.RenderSize();
     }
 
     /// <summary>Waits for the display's refresh after each frame, or not.</summary>
@@ -136,8 +150,9 @@ public sealed unsafe class WindowHost : IDisposable
         else Rl.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
-    /// <summary>One frame: input, step, draw, sound.</summary>
-    public void RunFrame()
+    /// <summary>One frame: input, the steps it owes (at most <paramref name="maxSteps"/>), each followed by its
+    /// sound, and the picture of the last; a frame that owes no step draws the world as it is.</summary>
+    public void RunFrame(long maxSteps = long.MaxValue)
     {
         long now = _clock.ElapsedTicks;
         double real = FramesDrawn == 0 ? 1.0 / 60.0 : (now - _lastTick) / (double)Stopwatch.Frequency;
@@ -146,9 +161,42 @@ public sealed unsafe class WindowHost : IDisposable
 
         _poller.Poll();
         if (Options.F11TogglesFullScreen && Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
-        AfterInput?.Invoke(World);
-        World.Step(Options.FixedStep ?? (float)real);
-        _rumble.Update(World, World.Input.GamepadConnected, _clock.Elapsed.TotalSeconds);
+        long steps = StepsOwed(real);
+        if (steps > maxSteps) steps = Math.Max(0, maxSteps);
+        float step = Options.FixedStep ?? Options.CatchUpStep ?? (float)real;
+        for (long i = 0; i < steps; i++)
+        {
+            BeforeStep?.Invoke();
+            AfterInput?.Invoke(World);
+            _drawThisStep = i == steps - 1;
+            try { World.Step(step); }
+            finally { _drawThisStep = true; }
+            StepsRun++;
+            AfterStep?.Invoke();
+            _rumble.Update(World, _deviceInput.GamepadConnected, _clock.Elapsed.TotalSeconds);
+            MixStep();
+        }
+        if (steps == 0) DrawWorld(World);
+    }
+
+    // One step a frame unless catching up at a fixed step; then what real time owes, capped.
+    private long StepsOwed(double real)
+    {
+        if (Options.FixedStep != null || Options.CatchUpStep is not float step) return 1;
+        _owed += real;
+        long steps = (long)Math.Floor(_owed / step + 1e-6);
+        int max = Math.Max(1, Options.MaxStepsPerFrame);
+        if (steps > max)
+        {
+            _owed = 0;
+            return max;
+        }
+        _owed = Math.Max(0, _owed - steps * (double)step);
+        return steps;
+    }
+
+    private void MixStep()
+    {
         // No device and no recording: nobody would hear the mix, so it is not made.
         if (_audio.IsSilent && AudioTap == null) return;
         var mixed = Mixer.MixFrame(World);
@@ -167,7 +215,7 @@ public sealed unsafe class WindowHost : IDisposable
     /// <summary>Draws the world as it is now (without stepping it) and reads the picture back.</summary>
     public CapturedFrame Capture()
     {
-        World.Input.ScreenSize = InputPoller.RenderSize();
+        _deviceInput.ScreenSize = InputPoller.RenderSize();
         _capture = true;
         _captured = null;
         DrawWorld(World);
@@ -218,18 +266,20 @@ public sealed unsafe class WindowHost : IDisposable
         Rl.SetWindowSize(Math.Max(160, width), Math.Max(160, height));
         // Let the window system report the new size before anything reads it.
         Rl.PollInputEvents();
-        World.Input.ScreenSize = InputPoller.RenderSize();
+        _deviceInput.ScreenSize = InputPoller.RenderSize();
     }
 
     private void DrawWorld(World world)
     {
         _previousDraw?.Invoke(world);
+        // Steps a frame catches up on before its last are not drawn.
+        if (!_drawThisStep) return;
         Rl.BeginDrawing();
         try
         {
             var screen = world.Input.ScreenSize;
             _renderer.Draw(world, screen);
-            UiPainter.Draw(world);
+            UiPainter.Draw(world, layout: _capture);
             if (Options.ShowFrameTime) _readout.Draw(LastFrameSeconds);
             if (_capture) _captured = ReadBack();
         }

@@ -13,6 +13,15 @@ public sealed class WindowOptions
     public bool Antialias { get; set; } = true;
     /// <summary>Step the world by this many seconds each frame instead of by the real time that passed.</summary>
     public float? FixedStep { get; set; }
+    /// <summary>Step the world at this fixed step, as many times before each drawn frame as the real time that
+    /// passed asks for (at most <see cref="MaxStepsPerFrame"/>), and draw the latest state. Wins over real-time
+    /// stepping; <see cref="FixedStep"/> wins over it.</summary>
+    public float? CatchUpStep { get; set; }
+    /// <summary>Steps one drawn frame may catch up on; time beyond is dropped, so a stall does not spiral.</summary>
+    public int MaxStepsPerFrame { get; set; } = 5;
+    /// <summary>False while a replay feeds the world: the devices are still read (the window needs its events)
+    /// but their input goes nowhere.</summary>
+    public bool ReadDevices { get; set; } = true;
     /// <summary>Show the frame-time readout in the top-left corner.</summary>
     public bool ShowFrameTime { get; set; }
     /// <summary>F11 switches full screen in the window itself; off when the player's setting handles it.</summary>

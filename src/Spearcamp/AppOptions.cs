@@ -24,6 +24,8 @@ public sealed class AppOptions
     public bool NoVsync { get; set; }
     public string? AudioOut { get; set; }
     public string? IconOut { get; set; }
+    public string? RecordFile { get; set; }
+    public string? ReplayFile { get; set; }
     public bool Help { get; set; }
 
     /// <summary>What the parser itself does instead of a run (help, the version, completions), when asked.</summary>
@@ -34,9 +36,9 @@ public sealed class AppOptions
     private sealed class Spec
     {
         public readonly Option<bool> Headless = Flag("--headless", "no window; fixed step of 1/60 s as fast as the machine goes");
-        public readonly Option<int?> Frames = Number<int?>("--frames", "N", "end the run after N frames", "--frames needs a whole number of frames",
+        public readonly Option<int?> Frames = Number<int?>("--frames", "N", "end the run after N frames (drawn in the window, steps headless)", "--frames needs a whole number of frames",
             t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) && f >= 0 ? f : null);
-        public readonly Option<float?> Seconds = Number<float?>("--seconds", "S", "end the run after S seconds of game time", "--seconds needs a number of seconds", NonNegative);
+        public readonly Option<float?> Seconds = Number<float?>("--seconds", "S", "end the run after S seconds of 1/60 s steps, in the window as headless", "--seconds needs a number of seconds", NonNegative);
         public readonly Option<bool> Autoplay = Flag("--autoplay", "a bot plays through the joystick and the on-screen buttons");
         public readonly Option<string?> Screenshot = Text("--screenshot", "FILE", "save a PNG of the window (with --at) and end the run", "--screenshot needs a file name");
         public readonly Option<float?> At = Number<float?>("--at", "SECONDS", "game time of the screenshot (default 1)", "--at needs a number of seconds", NonNegative);
@@ -51,6 +53,8 @@ public sealed class AppOptions
         public readonly Option<string?> AudioOut = Text("--audio-out", "FILE.wav", "record the mixed sound of the run (16-bit PCM WAV), also with --headless", "--audio-out needs a file name");
 
         public readonly Option<string?> IconOut = Text("--icon-out", "FILE", "write the game's icon (.png, .ico or .icns) and end", "--icon-out needs a file name");
+        public readonly Option<string?> Record = Text("--record", "FILE", "record the run's input (seed, settings, every press) to FILE as it plays", "--record needs a file name");
+        public readonly Option<string?> Replay = Text("--replay", "FILE", "play a recording again, checking it step by step (its seed, scene and settings win)", "--replay needs a file name");
 
         public readonly RootCommand Root;
 
@@ -58,7 +62,7 @@ public sealed class AppOptions
         {
             Root = new RootCommand("Spearcamp: hunt, build, grow your tribe.")
             {
-                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, DataDir, Seed, Scene, Size, NoVsync, AudioOut, IconOut,
+                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, DataDir, Seed, Scene, Size, NoVsync, AudioOut, IconOut, Record, Replay,
             };
         }
 
@@ -128,6 +132,8 @@ public sealed class AppOptions
             NoVsync = result.GetValue(spec.NoVsync),
             AudioOut = result.GetValue(spec.AudioOut),
             IconOut = result.GetValue(spec.IconOut),
+            RecordFile = result.GetValue(spec.Record),
+            ReplayFile = result.GetValue(spec.Replay),
         };
         if (result.GetValue(spec.At) is float at) o.ScreenshotAt = at;
         if (result.GetValue(spec.Scene) is string scene) o.Scene = scene;

@@ -10,19 +10,37 @@ using Spearcamp.Game;
 namespace Spearcamp;
 
 /// <summary>Builds the world a run plays: services, the saved-progress store, the chosen scene, and the bot when
-/// asked for.</summary>
+/// asked for. A replay's world starts from its recording instead: the recorded run's saved progress (in memory,
+/// the player's own is not touched) and ads setting.</summary>
 public static class GameApp
 {
-    public static World CreateWorld(AppOptions options)
+    public static World CreateWorld(AppOptions options) => CreateWorld(options, null, out _);
+
+    /// <param name="replay">The recording a replay plays, or null.</param>
+    /// <param name="savedAtStart">The saved progress the run starts from, as a recording keeps it.</param>
+    public static World CreateWorld(AppOptions options, RecordingHeader? replay, out IReadOnlyList<SavedEntry> savedAtStart)
     {
         var log = new Log(Console.Out);
         var world = new World(options.Seed, log) { FaultPolicy = ComponentFaultPolicy.LogAndContinue };
         world.Services.Set(options);
         string dataDir = options.ResolveDataDir();
-        world.Services.Set<ISettingsStore>(SqliteSettingsStore.Open(dataDir, log));
-        world.Services.Set(GameConfig.Load(dataDir, log: log));
+        if (replay != null)
+        {
+            var store = MemorySettingsStore.From(replay.Saved);
+            savedAtStart = replay.Saved;
+            world.Services.Set<ISettingsStore>(store);
+            world.Services.Set(RunRecording.ConfigOf(replay));
+            world.Services.Set(new AnalyticsSdk(log));
+        }
+        else
+        {
+            var store = SqliteSettingsStore.Open(dataDir, log);
+            savedAtStart = store.Snapshot();
+            world.Services.Set<ISettingsStore>(store);
+            world.Services.Set(GameConfig.Load(dataDir, log: log));
+            world.Services.Set(new AnalyticsSdk(log, Path.Combine(dataDir, AnalyticsSdk.EventsFileName)));
+        }
         world.Services.Set(new HttpFormClient());
-        world.Services.Set(new AnalyticsSdk(log, Path.Combine(dataDir, AnalyticsSdk.EventsFileName)));
         world.Services.Set(new SocialSdk());
         world.Services.Set(new DevMode(options.Dev));
         if (options.Dev) CheckLayouts(log);

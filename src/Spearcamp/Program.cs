@@ -1,3 +1,5 @@
+using Spearcamp.Engine;
+
 namespace Spearcamp;
 
 public static class Program
@@ -15,7 +17,25 @@ public static class Program
         }
         if (options.BuiltInAction is { } builtIn) return builtIn.Invoke();
         if (options.IconOut != null) return IconFiles.TryWrite(options.IconOut) ? 0 : 1;
-        using var world = GameApp.CreateWorld(options);
-        return options.Headless ? HeadlessRunner.Run(options, world, signal) : WindowRunner.Run(options, world, signal);
+        ReplaySource? replay = null;
+        if (options.ReplayFile is string replayFile)
+        {
+            try
+            {
+                replay = RunRecording.ReadForReplay(replayFile);
+            }
+            catch (RecordingException e)
+            {
+                Console.Error.WriteLine("Spearcamp: " + e.Message);
+                return 1;
+            }
+            RunRecording.ApplyTo(options, replay.Header);
+        }
+        // Every played run is recorded, and a recording needs the seed.
+        else options.Seed ??= Random.Shared.Next();
+        using var world = GameApp.CreateWorld(options, replay?.Header, out var savedAtStart);
+        return options.Headless
+            ? HeadlessRunner.Run(options, world, signal, replay, savedAtStart)
+            : WindowRunner.Run(options, world, signal, replay, savedAtStart);
     }
 }

@@ -48,7 +48,9 @@ public static class RunSummary
         Field("banner", ads?.BannersShown ?? 0);
         Field("rewarded", ads?.RewardedShown ?? 0, last: true);
         sb.Append("},");
-        Field("rewardsPaid", world.FindComponent<AdsManager>()?.RewardsPaid ?? 0, last: true);
+        Field("rewardsPaid", world.FindComponent<AdsManager>()?.RewardsPaid ?? 0);
+        Field("steps", world.Clock.FrameCount);
+        Field("deaths", played.Deaths, last: true);
         sb.Append('}');
         return sb.ToString();
     }

@@ -5,20 +5,23 @@ using Spearcamp.Raylib;
 
 namespace Spearcamp;
 
-/// <summary>Runs the game in the desktop window until it is closed, or until --frames, --seconds or the
-/// --screenshot moment ends the run. A screenshot run steps a fixed 1/60 s per frame so the picture at a given
-/// game time is the same on every machine.</summary>
+/// <summary>Runs the game in the desktop window until it is closed, or until --frames (drawn frames), --seconds
+/// (the same steps as headless), the end of a replay or the --screenshot moment ends the run. The world steps at
+/// the headless run's fixed 1/60 s, as many steps per drawn frame as real time asks, so a seed and its input play
+/// the same game in both. A screenshot run takes one step per frame, so the picture at a given game time is the
+/// same on every machine.</summary>
 public static class WindowRunner
 {
     public const float ScreenshotStep = 1f / 60f;
     private const int WindowIconSize = 128;
 
-    public static int Run(AppOptions options, World world, ShutdownSignal signal)
+    public static int Run(AppOptions options, World world, ShutdownSignal signal, ReplaySource? replay, IReadOnlyList<SavedEntry> savedAtStart)
     {
         var stats = new FrameStats();
         bool screenshot = options.ScreenshotFile != null;
-        // A screenshot run keeps its window as asked, so its pictures match on every machine.
-        var store = screenshot ? null : world.Services.TryGet<ISettingsStore>();
+        // A screenshot run keeps its window as asked, so its pictures match on every machine; a replay opens the
+        // recorded window.
+        var store = screenshot || replay != null ? null : world.Services.TryGet<ISettingsStore>();
         var (width, height) = WindowPlacement.OpeningSize(options, store);
         var windowOptions = new WindowOptions
         {
@@ -27,11 +30,14 @@ public static class WindowRunner
             F11TogglesFullScreen = screenshot,
             VSync = !options.NoVsync && !screenshot,
             FixedStep = screenshot ? ScreenshotStep : null,
+            CatchUpStep = HeadlessHost.DefaultStep,
             ShowFrameTime = options.Dev,
             Title = options.Dev ? "Spearcamp " + AppVersion.Text + " (dev)" : "Spearcamp",
             Icon = GameIcon.Draw(WindowIconSize),
+            ReadDevices = replay == null,
         };
         long maxFrames = options.Frames ?? long.MaxValue;
+        long maxSteps = options.Seconds is float s ? HeadlessRunner.StepsFor(s) : long.MaxValue;
         long shotFrame = screenshot ? (long)Math.Ceiling(options.ScreenshotAt / ScreenshotStep - 1e-4) : -1;
         if (WindowHost.DisplayProblem() is string problem)
         {
@@ -40,11 +46,27 @@ public static class WindowRunner
         }
         if (!AudioRecording.TryOpen(options.AudioOut, out var wav)) return 1;
         int exit = 0;
+        RunRecording? recording;
         using (var host = WindowHost.Open(world, windowOptions))
         {
             host.AudioTap = wav;
+            // After the window opened, so the recording starts from the window's size.
+            recording = RunRecording.Begin(options, world, replay, savedAtStart, HeadlessHost.DefaultStep, out string? error);
+            if (error != null)
+            {
+                Console.Error.WriteLine("Spearcamp: " + error);
+                wav?.Dispose();
+                return 1;
+            }
+            if (recording != null)
+            {
+                host.BeforeStep = recording.BeforeStep;
+                host.AfterStep = recording.AfterStep;
+            }
             var display = screenshot ? null : new DisplaySettingsApplier(host, !options.NoVsync);
             if (display != null) host.AfterInput = display.ReadKeys;
+            // A replay reads F11 as its run did (the setting is the game's), but keeps the recorded window.
+            if (replay != null) display = null;
             WindowPlacement.Restore(host, store);
             long tick = Stopwatch.GetTimestamp();
             Console.Error.WriteLine(RunEnd.StartNote);
@@ -56,9 +78,17 @@ public static class WindowRunner
                     break;
                 }
                 if (frame >= maxFrames || host.CloseRequested || signal.Requested) break;
-                if (options.Seconds is float s && world.Clock.Time >= s - 1e-6) break;
+                if (host.StepsRun >= maxSteps || recording?.Finished == true) break;
                 display?.Apply(world);
-                host.RunFrame();
+                try
+                {
+                    host.RunFrame(maxSteps - host.StepsRun);
+                }
+                catch (Exception e)
+                {
+                    recording?.KeepAfterCrash(e);
+                    throw;
+                }
                 long now = Stopwatch.GetTimestamp();
                 stats.Record((now - tick) * 1e6 / Stopwatch.Frequency, world.Clock.Time);
                 tick = now;
@@ -67,8 +97,8 @@ public static class WindowRunner
             WindowPlacement.Save(host, store);
         }
         wav?.Dispose();
-        RunEnd.Finish(world, stats);
-        return exit;
+        int finished = RunEnd.Finish(world, stats, recording);
+        return exit != 0 ? exit : finished;
     }
 
     private static int SaveScreenshot(WindowHost host, string file)

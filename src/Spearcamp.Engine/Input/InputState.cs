@@ -77,17 +77,36 @@ public sealed class InputState
     /// that key yet.</summary>
     public void QueueKey(Key key, bool down)
     {
-        if (key > Key.None && key < Key.Count) _queue.Add(new InputEvent(InputEvent.Device.Key, (int)key, down, default));
+        if (key > Key.None && key < Key.Count) Queue(new InputEvent(InputEvent.Device.Key, (int)key, down, default));
     }
 
     public void QueuePadButton(PadButton button, bool down)
     {
-        if (button >= 0 && button < PadButton.Count) _queue.Add(new InputEvent(InputEvent.Device.Pad, (int)button, down, default));
+        if (button >= 0 && button < PadButton.Count) Queue(new InputEvent(InputEvent.Device.Pad, (int)button, down, default));
     }
 
     /// <summary>The primary pointer (mouse button or touch) went down or up at a screen position.</summary>
     public void QueuePointer(Vector2 position, bool down) =>
-        _queue.Add(new InputEvent(InputEvent.Device.Pointer, 0, down, position));
+        Queue(new InputEvent(InputEvent.Device.Pointer, 0, down, position));
+
+    /// <summary>Takes every queued change and hands it on before the next step, rounded as the recording keeps
+    /// it, so what the game reads is what a replay gives back.</summary>
+    internal InputRecorder? Recorder { get; set; }
+
+    /// <summary>The pointer position as last set, without taking the queued changes.</summary>
+    internal Vector2 RawPointerPosition => _pointerPosition;
+
+    private void Queue(in InputEvent e)
+    {
+        if (Recorder != null) Recorder.Hold(e);
+        else _queue.Add(e);
+    }
+
+    /// <summary>Queues a change as recorded, past the recorder.</summary>
+    internal void AddQueued(in InputEvent e) => _queue.Add(e);
+
+    /// <summary>Takes this step's share of the queue now, so it does not depend on what reads the input first.</summary>
+    internal void TakeQueued() => Sync();
 
     /// <summary>Changes queued and not yet taken by a frame.</summary>
     public int QueuedCount => _queue.Count;

@@ -51,6 +51,9 @@ public sealed partial class World
         }
         profile?.Phase(FramePhase.LateUpdate, ref mark);
 
+        // Widgets are placed again after the camera's last move in every step, drawn or not, so a window that
+        // draws only some steps plays the same game as a run without one.
+        UiLayout?.Layout();
         Draw?.Invoke(this);
         profile?.Phase(FramePhase.Draw, ref mark);
 

@@ -27,6 +27,15 @@ public sealed class MemorySettingsStore : ISettingsStore, ISettingsBatchOwner
         _values.Clear();
     }
 
+    /// <summary>A store holding these values, as a replay starts from the recorded run's saved progress.</summary>
+    public static MemorySettingsStore From(IEnumerable<SavedEntry> entries)
+    {
+        var store = new MemorySettingsStore();
+        foreach (var (key, value) in entries)
+            if (value is int or float or string) store._values[key] = value;
+        return store;
+    }
+
     public SettingsBatch Batch() => new(this, _batch.Begin());
 
     public IReadOnlyCollection<string> Keys => _values.Keys;

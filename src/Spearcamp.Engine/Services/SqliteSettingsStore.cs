@@ -244,6 +244,19 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISettingsBatchOwner, I
         }
     }
 
+    /// <summary>Every value as it is now, in key order (a recording starts from these).</summary>
+    public IReadOnlyList<SavedEntry> Snapshot()
+    {
+        lock (_gate)
+        {
+            var list = new List<SavedEntry>(_values.Count);
+            foreach (var (key, v) in _values)
+                list.Add(new SavedEntry(key, v.Kind switch { SettingsValueKind.Int => v.Int, SettingsValueKind.Float => v.Float, _ => (object)(v.Text ?? "") }));
+            list.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+            return list;
+        }
+    }
+
     private bool TryGet(string key, out SettingsValue value)
     {
         ArgumentNullException.ThrowIfNull(key);

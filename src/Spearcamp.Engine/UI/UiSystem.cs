@@ -5,8 +5,8 @@ namespace Spearcamp.Engine;
 /// <summary>
 /// The world's screen widgets: the enabled canvases, their layout and the pointer routing. Canvases register
 /// themselves; the first canvas to update in a frame runs <see cref="Tick"/>, so the layout and the pointer are
-/// settled before the game's own updates read them. The painter calls <see cref="Layout"/> again just before
-/// drawing, which redoes only what changed since and moves the world-pinned widgets after the camera.
+/// settled before the game's own updates read them. The world calls <see cref="Layout"/> again at the end of each
+/// step, before drawing, which redoes only what changed since and moves the world-pinned widgets after the camera.
 /// </summary>
 public sealed class UiSystem
 {

@@ -26,6 +26,7 @@ public sealed class HunterDeath : HunterPart
         DeathNotice.Send(SceneObject);
         if (hunter.MainPlayer)
         {
+            Session.Stats.Deaths++;
             hunter.Combat.Target = null;
             Toggle.Switch(hunter.Mover, false);
             Toggle.Switch(hunter.AdvanceController, false);

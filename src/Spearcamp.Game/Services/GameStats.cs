@@ -5,6 +5,8 @@ public sealed class GameStats
 {
     public int Wins { get; internal set; }
     public int Losses { get; internal set; }
+    /// <summary>Deaths of the player's hunter.</summary>
+    public int Deaths { get; internal set; }
     public int Kills { get; internal set; }
     public int BuildingsBuilt { get; internal set; }
     public int UpgradesBought { get; internal set; }
