@@ -48,7 +48,9 @@ public static class RunSummary
         Field("banner", ads?.BannersShown ?? 0);
         Field("rewarded", ads?.RewardedShown ?? 0, last: true);
         sb.Append("},");
-        Field("rewardsPaid", world.FindComponent<AdsManager>()?.RewardsPaid ?? 0, last: true);
+        var manager = world.FindComponent<AdsManager>();
+        Field("rewardsPaid", manager?.RewardsPaid ?? 0);
+        Field("rewardedUnasked", manager?.RewardedUnasked ?? 0, last: true);
         sb.Append('}');
         return sb.ToString();
     }
