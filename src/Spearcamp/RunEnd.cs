@@ -10,6 +10,7 @@ public static class RunEnd
     {
         string summary = RunSummary.Format(world, stats);
         if (world.Services.TryGet<ISettingsStore>() is IDisposable store) store.Dispose();
+        world.Log.File?.Dispose();
         Console.WriteLine(summary);
         Console.Out.Flush();
     }
