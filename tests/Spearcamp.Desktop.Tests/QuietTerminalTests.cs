@@ -17,17 +17,17 @@ public class QuietTerminalTests
         var said = Lines(errors);
         Assert.Contains(RunEnd.StartNote, said);
         Assert.Contains(said, l => l.Contains("moved aside", StringComparison.Ordinal));
-        Assert.DoesNotContain(said, l => l.StartsWith("Cost ", StringComparison.Ordinal));
+        Assert.DoesNotContain(said, l => l.StartsWith("Cost ", StringComparison.Ordinal) || l.StartsWith("No ads settings endpoint set", StringComparison.Ordinal));
         Assert.Equal(2, said.Length);
 
         var logged = File.ReadAllLines(Path.Combine(dir.Path, "spearcamp.log"));
         Assert.StartsWith("--- run started ", logged[0]);
         Assert.Contains(logged, l => l.Contains("moved aside", StringComparison.Ordinal));
-        Assert.Contains(logged, l => l.StartsWith("Cost ", StringComparison.Ordinal));
+        Assert.Contains("No ads settings endpoint set (adsHost); using the fallback ads id", logged);
 
         // Asked to be verbose, the terminal has the lines as well; the file gains this run's after the last one's.
         var (_, loud, _) = ExecutableTests.Run($"--headless --autoplay --seconds 120 --seed 1 --verbose --data-dir \"{dir.Path}\"", TimeSpan.FromSeconds(240));
-        Assert.Contains(Lines(loud), l => l.StartsWith("Cost ", StringComparison.Ordinal));
+        Assert.Contains(Lines(loud), l => l.StartsWith("No ads settings endpoint set", StringComparison.Ordinal));
         var both = File.ReadAllLines(Path.Combine(dir.Path, "spearcamp.log"));
         Assert.Equal(2, both.Count(l => l.StartsWith("--- run started ", StringComparison.Ordinal)));
     }
