@@ -121,4 +121,37 @@ public class FullAdsTests
         Assert.False(w.Shown(GameAds.GiftOfferButton));
         Assert.Equal(0, w.World.FindComponent<AdsManager>()!.RewardedUnasked);
     }
+
+    [Fact]
+    public void Keys_pressed_during_a_video_stay_with_it_and_never_reach_the_win_screen_beneath()
+    {
+        using var w = new FullWorld();
+        var sdk = w.World.Services.Get<AdsSdk>();
+        var focus = UiSystem.Of(w.World).Focus;
+        void Tap(Key key) { w.World.Input.QueueKey(key, true); w.World.Input.QueueKey(key, false); w.Step(2); }
+        w.Press(GameScreens.PlayButton);
+        w.Game.Win();
+        Assert.True(w.StepUntil(() => w.Shown(GameAds.WatchButton), 3f));
+        for (int i = 0; i < 6 && focus.Focused?.SceneObject.Name != GameAds.WatchButton; i++) Tap(Key.Tab);
+        Assert.Equal(GameAds.WatchButton, focus.Focused?.SceneObject.Name);
+        int level = w.Session.Levels.CurrentLevel;
+
+        Tap(Key.Enter);
+        Assert.Equal(GameAds.RewardedPlacement, sdk.Showing);
+        foreach (var key in new[] { Key.Tab, Key.Down, Key.Enter, Key.Space, Key.Escape, Key.Enter })
+        {
+            Tap(key);
+            Assert.Equal(GameAds.RewardedPlacement, sdk.Showing);
+        }
+        Assert.True(w.Game.IsWin, "a key went through the video to the win screen");
+        Assert.Equal(level, w.Session.Levels.CurrentLevel);
+
+        Assert.True(w.StepUntil(() => w.Shown(AdsOverlay.CloseButton), 11f));
+        Tap(Key.Enter);
+        Assert.Null(sdk.Showing);
+        Assert.True(w.Game.IsWin);
+        Assert.Equal(1, w.World.FindComponent<AdsManager>()!.RewardsPaid);
+        // The offer went with its use: the focus is on the win screen again, not lost.
+        Assert.Equal(GameScreens.NextLevelButton, focus.Focused?.SceneObject.Name);
+    }
 }
