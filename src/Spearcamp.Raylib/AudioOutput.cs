@@ -56,7 +56,7 @@ public sealed unsafe class AudioOutput : IAudioSink, IDisposable
         {
             ready = false;
         }
-        if (!ready) world.Log.Write("No sound device found: the game runs silent.");
+        if (!ready) world.Log.Notice("No sound device found: the game runs silent.");
         return new AudioOutput(ready, sampleRate);
     }
 

@@ -14,6 +14,7 @@ public sealed class AppOptions
     public string? ScreenshotFile { get; set; }
     public float ScreenshotAt { get; set; } = 1f;
     public bool Dev { get; set; }
+    public bool Verbose { get; set; }
     public string? DataDir { get; set; }
     public int? Seed { get; set; }
     public string Scene { get; set; } = "game";
@@ -43,6 +44,7 @@ public sealed class AppOptions
         public readonly Option<string?> Screenshot = Text("--screenshot", "FILE", "save a PNG of the window (with --at) and end the run", "--screenshot needs a file name");
         public readonly Option<float?> At = Number<float?>("--at", "SECONDS", "game time of the screenshot (default 1)", "--at needs a number of seconds", NonNegative);
         public readonly Option<bool> Dev = Flag("--dev", "developer keys (S, W, A, M, V), data panel and frame-time readout");
+        public readonly Option<bool> Verbose = Flag("--verbose", "print the game's log lines on the terminal too (they always go to spearcamp.log in the data folder)");
         public readonly Option<string?> DataDir = Text("--data-dir", "DIR", "where the saved progress lives", "--data-dir needs a folder");
         public readonly Option<int?> Seed = Number<int?>("--seed", "N", "repeatable randomness", "--seed needs a whole number",
             t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null);
@@ -62,7 +64,7 @@ public sealed class AppOptions
         {
             Root = new RootCommand("Spearcamp: hunt, build, grow your tribe.")
             {
-                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, DataDir, Seed, Scene, Size, NoVsync, AudioOut, IconOut, Record, Replay,
+                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, Verbose, DataDir, Seed, Scene, Size, NoVsync, AudioOut, IconOut, Record, Replay,
             };
         }
 
@@ -127,6 +129,7 @@ public sealed class AppOptions
             Autoplay = result.GetValue(spec.Autoplay),
             ScreenshotFile = result.GetValue(spec.Screenshot),
             Dev = result.GetValue(spec.Dev),
+            Verbose = result.GetValue(spec.Verbose),
             DataDir = result.GetValue(spec.DataDir),
             Seed = result.GetValue(spec.Seed),
             NoVsync = result.GetValue(spec.NoVsync),

@@ -20,10 +20,10 @@ public static class GameApp
     /// <param name="savedAtStart">The saved progress the run starts from, as a recording keeps it.</param>
     public static World CreateWorld(AppOptions options, RecordingHeader? replay, out IReadOnlyList<SavedEntry> savedAtStart)
     {
-        var log = new Log(Console.Out);
+        string dataDir = options.ResolveDataDir();
+        var log = OpenLog(options, dataDir);
         var world = new World(options.Seed, log) { FaultPolicy = ComponentFaultPolicy.LogAndContinue };
         world.Services.Set(options);
-        string dataDir = options.ResolveDataDir();
         if (replay != null)
         {
             var store = MemorySettingsStore.From(replay.Saved);
@@ -48,6 +48,18 @@ public static class GameApp
         world.Services.Set(world.CreateObject("Task Times").Add(new TaskTimes()));
         if (options.Autoplay) world.CreateObject("Autoplay").Add(new AutoplayBot());
         return world;
+    }
+
+    /// <summary>The log goes to its file in the data folder; the terminal shows its lines only with --dev or
+    /// --verbose, and otherwise only what the user must see.</summary>
+    public static Log OpenLog(AppOptions options, string dataDir)
+    {
+        var log = new Log(options.Dev || options.Verbose ? Console.Out : null) { Notices = Console.Error };
+        log.File = LogFile.Open(dataDir, out var problem);
+        if (log.File == null) log.Notice($"The log cannot be written to {Path.Combine(dataDir, LogFile.FileName)} ({problem}); its lines are not kept.");
+        // Only in the file, where runs follow one another: where this one begins.
+        else log.File.WriteLine("--- run started " + DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture));
+        return log;
     }
 
     /// <summary>Runs the layout validator over the game's layouts and logs what it finds.</summary>

@@ -12,6 +12,7 @@ public static class RunEnd
         string summary = RunSummary.Format(world, stats);
         if (world.Services.TryGet<ISettingsStore>() is IDisposable store) store.Dispose();
         int exit = recording?.Finish() ?? 0;
+        world.Log.File?.Dispose();
         Console.WriteLine(summary);
         Console.Out.Flush();
         return exit;

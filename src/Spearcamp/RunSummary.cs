@@ -48,7 +48,9 @@ public static class RunSummary
         Field("banner", ads?.BannersShown ?? 0);
         Field("rewarded", ads?.RewardedShown ?? 0, last: true);
         sb.Append("},");
-        Field("rewardsPaid", world.FindComponent<AdsManager>()?.RewardsPaid ?? 0);
+        var manager = world.FindComponent<AdsManager>();
+        Field("rewardsPaid", manager?.RewardsPaid ?? 0);
+        Field("rewardedUnasked", manager?.RewardedUnasked ?? 0);
         Field("steps", world.Clock.FrameCount);
         Field("deaths", played.Deaths, last: true);
         sb.Append('}');

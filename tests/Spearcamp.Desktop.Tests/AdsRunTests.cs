@@ -18,8 +18,11 @@ public class AdsRunTests
         int rewarded = shown.GetProperty("rewarded").GetInt32();
         double seconds = on.GetProperty("gameSeconds").GetDouble();
         Assert.True(wins >= 1, on.ToString());
-        Assert.InRange(interstitials, wins, wins + on.GetProperty("losses").GetInt32() + (int)((seconds + 1) / 60));
+        // Interstitials only at the breaks after a win or a loss, once in two minutes of play at the most.
+        Assert.InRange(interstitials, 0, Math.Min(wins + on.GetProperty("losses").GetInt32(), 1 + (int)(seconds / 120)));
+        // Every video is one the bot asked for, at the win screen's offer or the gift offer of play.
         Assert.InRange(rewarded, 1, wins + (int)((seconds + 1) / 40));
+        Assert.Equal(0, on.GetProperty("rewardedUnasked").GetInt32());
         Assert.True(shown.GetProperty("banner").GetInt32() >= 2, on.ToString());
         Assert.True(on.GetProperty("rewardsPaid").GetInt32() >= 1, on.ToString());
         Assert.Equal(0, on.GetProperty("exceptions").GetInt32());

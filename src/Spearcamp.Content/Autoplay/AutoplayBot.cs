@@ -48,6 +48,8 @@ public sealed class AutoplayBot : GameComponent
     private Vector2 _sidestep;
     private bool _sidestepLeft;
     private bool _skipNextVideo;
+    private Glance _watchOffer, _giftOffer;
+    private const double GiftLookAgainSeconds = 60.0;
 
     /// <summary>How close the bot walks to a monster before it lets the hunter throw.</summary>
     public float FightDistance = 6f;
@@ -270,7 +272,8 @@ public sealed class AutoplayBot : GameComponent
     }
 
     /// <summary>Ad screens: closes what can be closed, watches every other rewarded video to its end and skips the
-    /// rest, and takes the win screen's offer of a video. True when it pressed something.</summary>
+    /// rest, and now and then takes an offer of a video (the win screen's, the gift in play). True when it pressed
+    /// something.</summary>
     private bool Ads()
     {
         if (Shown(AdsOverlay.SkipButton) != null)
@@ -287,7 +290,35 @@ public sealed class AutoplayBot : GameComponent
             _presser.Press(close);
             return true;
         }
-        return PressShown(GameAds.WatchButton);
+        return TakeOffer(GameAds.WatchButton, ref _watchOffer, every: 2, double.MaxValue)
+            || TakeOffer(GameAds.GiftOfferButton, ref _giftOffer, every: 3, GiftLookAgainSeconds);
+    }
+
+    /// <summary>An offer of a video, taken now and then as a person would (one look in <paramref name="every"/>):
+    /// one passed over is looked at again after a while if it is still up. True when it pressed the offer.</summary>
+    private bool TakeOffer(string name, ref Glance glance, int every, double lookAgainAfter)
+    {
+        var offer = Shown(name);
+        double now = Time.UnscaledTime;
+        if (offer == null)
+        {
+            glance.LookAgainAt = 0.0;
+            return false;
+        }
+        if (now < glance.LookAgainAt) return false;
+        if (glance.Looks++ % every != 0)
+        {
+            glance.LookAgainAt = lookAgainAfter == double.MaxValue ? double.MaxValue : now + lookAgainAfter;
+            return false;
+        }
+        _presser.Press(offer);
+        return true;
+    }
+
+    private struct Glance
+    {
+        public int Looks;
+        public double LookAgainAt;
     }
 
     // The card's title says which ad it is, as the viewer reads it.

@@ -45,7 +45,7 @@ public static class GameScene
         CameraViews.Build(GameSession.Of(world).Camera!);
         // The fifth tile takes the place of the slice's nearest hill, so that one is left out.
         Surroundings.Build(world, new Surroundings.Plan(LayoutBuilder.TileCentres(GameLayouts.All), 29, 120, 6000, 300, InnerHill: false));
-        GameAds.Build(world, labels.Roots, labels.Win);
+        GameAds.Build(world, labels.Roots, labels.Win, labels.Play);
         world.CreateObject("Analytics").Add(new AnalyticsStart());
 
         var layouts = new SceneObject[GameLayouts.All.Length];

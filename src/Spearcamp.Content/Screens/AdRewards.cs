@@ -5,13 +5,15 @@ namespace Spearcamp.Content.Screens;
 
 /// <summary>
 /// What the rewarded videos pay, bound to the ads manager's reward list: the win screen's offer of bonus bones
-/// (once per win: the offer goes away when used, and comes back with the next win), and the timed gift. Each
+/// (once per win: the offer goes away when used, and comes back with the next win), and the gift offered in play. Each
 /// outcome is said on screen, paid or not.
 /// </summary>
 public sealed class AdRewards : GameComponent
 {
+    public const int DefaultGiftBones = 10;
+
     public int BonusBones = 30;
-    public int GiftBones = 10;
+    public int GiftBones = DefaultGiftBones;
     /// <summary>The win screen's offer; its children follow the video's readiness.</summary>
     public SceneObject? WinOffer;
 

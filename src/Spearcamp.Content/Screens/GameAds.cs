@@ -6,8 +6,9 @@ namespace Spearcamp.Content.Screens;
 
 /// <summary>
 /// The ads of the game scene: the local ads service with its three placements and its on-screen look, the ads
-/// manager with the placement table and the rewards, and the win screen's offer of a rewarded video. Nothing of it
-/// is built when the installation switches ads off; the debug text only in developer mode.
+/// manager with the placement table and the rewards, and the offers of a rewarded video (the win screen's, and the
+/// gift on the play screen). Nothing of it is built when the installation switches ads off; the debug text only in
+/// developer mode.
 /// </summary>
 public static class GameAds
 {
@@ -16,28 +17,37 @@ public static class GameAds
     public const string BannerPlacement = "banner";
     public const string FallbackGameId = "4180237";
     public const string WatchButton = "Watch ad";
+    /// <summary>The play screen's offer of a gift video.</summary>
+    public const string GiftOfferButton = "Gift offer";
+    private static readonly Color GiftColor = Color.FromHex("#D64550");
     public const int BonusReward = 0;
     public const int GiftReward = 1;
     /// <summary>The ads service's full-screen ad, as its overlay names it.</summary>
     private const string FullScreenAdRoot = "Full-screen ad";
 
-    /// <summary>When each ad shows. Two full-screen moments that fall on the same second: the first one shows and
-    /// the service refuses the other, as it refuses any ad while one is up.</summary>
+    /// <summary>When each ad shows. No moment starts a rewarded video: the gift row puts up the play screen's offer,
+    /// which waits for the player. Interstitials come only at the breaks after a win (Next level) or a loss, and the
+    /// manager holds them back before the first win and within two minutes of play of the last one; the timed
+    /// moments of play only refresh the banner. Two full-screen moments that fall on the same second: the first one
+    /// shows and the service refuses the other, as it refuses any ad while one is up.</summary>
     public static ShowAds[] Table() => new[]
     {
         Row(AdsEvents.OpenTheGame, AdTypes.Banner),
         Row(AdsEvents.OnStartPlaying, AdTypes.Banner),
-        Row(AdsEvents.OnWin, AdTypes.Interstitial),
         Row(AdsEvents.OnWin, AdTypes.HideBanner),
         Row(AdsEvents.OnLose, AdTypes.Interstitial),
+        Row(AdsEvents.OnNextLevel, AdTypes.Interstitial),
         Row(AdsEvents.OnNextLevel, AdTypes.Banner),
         Row(AdsEvents.After30Sec, AdTypes.Banner),
-        Row(AdsEvents.After40Sec, AdTypes.RewardedVideo, GiftReward),
-        Row(AdsEvents.After60sec, AdTypes.Interstitial),
+        Row(AdsEvents.After40Sec, AdTypes.RewardedOffer, GiftReward),
+        Row(AdsEvents.After60sec, AdTypes.Banner),
     };
 
+    /// <summary>Seconds of play between two interstitials at the most.</summary>
+    public const float InterstitialGapSeconds = 120f;
+
     /// <summary>Builds the ads; null when they are switched off.</summary>
-    public static AdsManager? Build(World world, IReadOnlyList<SceneObject> screenRoots, SceneObject winRoot)
+    public static AdsManager? Build(World world, IReadOnlyList<SceneObject> screenRoots, SceneObject winRoot, SceneObject playRoot)
     {
         var config = world.Services.TryGet<GameConfig>();
         if (config != null && !config.GetSwitch(AdsManager.EnabledSetting, true))
@@ -72,12 +82,17 @@ public static class GameAds
             Txt = world.Services.TryGet<DevMode>()?.Enabled == true ? DebugText(world) : null,
             ShowOnReady = new SceneObject?[] { watch },
             ShowOnNotReady = new SceneObject?[] { loading },
+            InterstitialGapSeconds = InterstitialGapSeconds,
         };
         manager.AdsToShow.AddRange(Table());
         manager.RewardedEvents.Add(Reward("Bonus bones", rewards, r => r.PayBonus(), r => r.SkipBonus()));
-        manager.RewardedEvents.Add(Reward("Timed gift", rewards, r => r.PayGift(), r => r.SkipGift()));
+        manager.RewardedEvents.Add(Reward("Gift offer", rewards, r => r.PayGift(), r => r.SkipGift()));
         ads.Add(manager);
-        watch.GetComponent<UiButton>()!.OnClick.AddListener(manager, m => m.ShowRewardedVideo(BonusReward));
+        watch.GetComponent<UiButton>()!.OnClick.AddListener(manager, m => m.PlayOffered(BonusReward));
+        var gift = GiftOffer(playRoot);
+        var giftOffer = ads.Add(new RewardedOffer { Manager = manager, RewardIndex = GiftReward, Widget = gift.SceneObject });
+        gift.OnClick.AddListener(giftOffer, o => o.Take());
+        manager.Offers.Add(giftOffer);
         return manager;
     }
 
@@ -114,6 +129,18 @@ public static class GameAds
         var loading = Ui.CreateText(offer.Transform, "Video loading", "bonus video loading...", 24f, TextAlign.MiddleCenter, GameScreens.Warm);
         watch.SceneObject.SetActive(false);
         return (offer.SceneObject, watch.SceneObject, loading.SceneObject);
+    }
+
+    // On the play screen under the counters, right of the level strip, where it waits to be pressed.
+    private static UiButton GiftOffer(SceneObject playRoot)
+    {
+        var button = Ui.CreateButton(playRoot.Transform, GiftOfferButton, "GIFT +" + AdRewards.DefaultGiftBones, GiftColor, null, 26f);
+        button.Rect.Place(new Vector2(1f, 0f), new Vector2(-16f, 140f), new Vector2(136f, 76f), new Vector2(1f, 0f));
+        button.Transform.Find("Label")!.SceneObject.GetComponent<UiRect>()!.Stretch(bottom: 26f);
+        var hint = Ui.CreateText(button.Transform, "Hint", "watch a video", 17f, TextAlign.MiddleCenter, Color.White);
+        hint.Rect.Stretch(top: 44f, bottom: 6f);
+        button.SceneObject.SetActive(false);
+        return button;
     }
 
     private static UiText DebugText(World world)

@@ -85,6 +85,8 @@ public static class GameScreens
         // confetti of that very win off.
         world.CreateObject("Win Effects", t).Add(new WinLoseEffects { Confetti = confetti });
 
+        var purse = Purse(t);
+
         var lose = Root(t, "Lose UI", UiType.Lose);
         Backdrop(lose, new Color(0.1f, 0.05f, 0.05f, 0.55f));
         Title(lose, "THE HUNT IS OVER", "rest, and try again");
@@ -113,7 +115,7 @@ public static class GameScreens
         var settings = SettingsScreenBuilder.Build(t);
         menuSettings.OnClick.AddListener(settings, s => s.Open(menuSettings));
         pauseSettings.OnClick.AddListener(settings, s => s.Open(pauseSettings));
-        return new Labels(level, comments, new[] { joystickRoot, play, menu, win, lose, pause, settings.Root! }, win, t, next, play, confettiParticles);
+        return new Labels(level, comments, new[] { joystickRoot, play, menu, win, purse, lose, pause, settings.Root! }, win, t, next, play, confettiParticles);
     }
 
     private static UiText Hud(SceneObject play)
@@ -126,14 +128,28 @@ public static class GameScreens
         var level = Ui.CreateText(badge.Transform, "Level", "0", 46f, TextAlign.MiddleCenter, Color.White);
         level.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(140f, 56f));
         level.Bold = true;
-        Counter(play, "Meat", CounterType.Meat, 18f);
-        Counter(play, "Bones", CounterType.Bones, 78f);
         return level;
     }
 
-    private static void Counter(SceneObject play, string name, CounterType type, float top)
+    // Over the win screen, under the loss and pause screens; shown in play and on the win screen.
+    private static SceneObject Purse(Transform canvas)
     {
-        var box = Ui.CreateImage(play.Transform, name + " counter", Panel, UiShape.RoundedRectangle, 16f);
+        var root = Ui.CreateRect(canvas, "Purse UI");
+        root.Stretch();
+        canvas.SceneObject.World!.CreateObject("Purse UI Screen", canvas).Add(new PurseScreen { Root = root.SceneObject });
+        Counter(root.SceneObject, "Meat", CounterType.Meat, 18f, 0f);
+        // A reward counts up into the bones, so it is seen arriving.
+        Counter(root.SceneObject, "Bones", CounterType.Bones, 78f, BonesCountUpSeconds);
+        root.SceneObject.SetActive(false);
+        return root.SceneObject;
+    }
+
+    /// <summary>Seconds in which a reward counts up into the bones counter.</summary>
+    public const float BonesCountUpSeconds = 1.2f;
+
+    private static void Counter(SceneObject parent, string name, CounterType type, float top, float countUpSeconds)
+    {
+        var box = Ui.CreateImage(parent.Transform, name + " counter", Panel, UiShape.RoundedRectangle, 16f);
         box.Rect.Place(new Vector2(1f, 0f), new Vector2(-18f, top), new Vector2(190f, 52f), new Vector2(1f, 0f));
         var caption = Ui.CreateText(box.Transform, "Caption", name.ToUpperInvariant(), 20f, TextAlign.MiddleLeft, Warm);
         caption.Rect.Stretch(left: 14f, right: 80f);
@@ -141,7 +157,7 @@ public static class GameScreens
         var value = Ui.CreateText(box.Transform, "Value", "0", 30f, TextAlign.MiddleRight, Color.White);
         value.Rect.Stretch(left: 90f, right: 14f);
         value.Bold = true;
-        box.SceneObject.Add(new CurrencyDisplay { Type = type, UIText = value });
+        box.SceneObject.Add(new CurrencyDisplay { Type = type, UIText = value, CountUpSeconds = countUpSeconds });
     }
 
     private static SceneObject Root(Transform canvas, string name, UiType type)

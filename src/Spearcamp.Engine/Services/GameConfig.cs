@@ -100,21 +100,21 @@ public sealed class GameConfig
         {
             if (Directory.Exists(path))
             {
-                log?.Write(FileName + " is a folder, not a file; no settings read from it");
+                log?.Notice(FileName + " is a folder, not a file; no settings read from it");
                 return;
             }
             var info = new FileInfo(path);
             if (!info.Exists) return;
             if (info.Length > MaxFileBytes)
             {
-                log?.Write(FileName + " is larger than " + MaxFileBytes + " bytes; its settings are ignored");
+                log?.Notice(FileName + " is larger than " + MaxFileBytes + " bytes; its settings are ignored");
                 return;
             }
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Write(FileName + " could not be read (" + e.GetType().Name + "); its settings are ignored");
+            log?.Notice(FileName + " could not be read (" + e.GetType().Name + "); its settings are ignored");
             return;
         }
         try
@@ -128,19 +128,19 @@ public sealed class GameConfig
             });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                log?.Write(FileName + " does not hold an object of settings; its settings are ignored");
+                log?.Notice(FileName + " does not hold an object of settings; its settings are ignored");
                 return;
             }
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 if (p.Value.ValueKind == JsonValueKind.String) _file[p.Name] = p.Value.GetString()!.Trim();
-                else log?.Write(FileName + ": setting \"" + p.Name + "\" is not text; ignored");
+                else log?.Notice(FileName + ": setting \"" + p.Name + "\" is not text; ignored");
             }
         }
         catch (JsonException e)
         {
             // The parser's message may quote the file's text, which may hold a secret: only the place is told.
-            log?.Write(FileName + " is not valid JSON (line " + ((e.LineNumber ?? 0) + 1) + "); its settings are ignored");
+            log?.Notice(FileName + " is not valid JSON (line " + ((e.LineNumber ?? 0) + 1) + "); its settings are ignored");
         }
     }
 }

@@ -45,7 +45,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISettingsBatchOwner, I
         }
         catch (Exception e)
         {
-            log.Write($"Saved progress cannot be kept in {dataDir} ({e.Message}); progress of this run will not be saved.");
+            log.Notice($"Saved progress cannot be kept in {dataDir} ({e.Message}); progress of this run will not be saved.");
             return InMemory(log, new Dictionary<string, SettingsValue>(StringComparer.Ordinal));
         }
 
@@ -81,7 +81,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISettingsBatchOwner, I
             }
             catch (Exception)
             {
-                log.Write($"Saved progress in {path} could not be opened ({e.Message}); progress of this run will not be saved.");
+                log.Notice($"Saved progress in {path} could not be opened ({e.Message}); progress of this run will not be saved.");
                 return InMemory(log, new Dictionary<string, SettingsValue>(StringComparer.Ordinal));
             }
             return ReadOnly(path, e.Message, values, notes, log);
@@ -91,7 +91,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISettingsBatchOwner, I
     private static SqliteSettingsStore ReadOnly(string path, string reason, Dictionary<string, SettingsValue> values, List<string> notes, Log log)
     {
         WriteAll(log, notes);
-        log.Write($"Saved progress in {path} was loaded but cannot be written ({reason}); progress of this run will not be saved.");
+        log.Notice($"Saved progress in {path} was loaded but cannot be written ({reason}); progress of this run will not be saved.");
         return InMemory(log, values);
     }
 
@@ -108,12 +108,12 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISettingsBatchOwner, I
         }
         catch (Exception e)
         {
-            log.Write(damaged.Salvaged
+            log.Notice(damaged.Salvaged
                 ? $"Saved progress in {path} was read, but it is not in a form this game can write ({reason}) and could not be moved aside ({e.Message}); progress of this run will not be saved."
                 : $"Saved progress in {path} was unreadable ({reason}) and could not be moved aside ({e.Message}); progress of this run will not be saved.");
             return InMemory(log, salvaged);
         }
-        log.Write(salvaged.Count > 0
+        log.Notice(salvaged.Count > 0
             ? $"Saved progress could not be used as it was ({reason}) and has been moved aside to {movedTo}; its {salvaged.Count} saved values were carried over."
             : $"Saved progress was unreadable ({reason}) and has been moved aside to {movedTo}; starting with empty progress.");
 
@@ -131,7 +131,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISettingsBatchOwner, I
         }
         catch (Exception e)
         {
-            log.Write($"A new saved-progress file could not be created at {path} ({e.Message}); progress of this run will not be saved.");
+            log.Notice($"A new saved-progress file could not be created at {path} ({e.Message}); progress of this run will not be saved.");
             return InMemory(log, salvaged);
         }
     }
@@ -300,7 +300,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISettingsBatchOwner, I
     // changing picture.
     private void StopSaving(Exception e)
     {
-        _log.Write($"Saving progress to {FilePath} failed ({e.Message}); progress from now on will not be saved.");
+        _log.Notice($"Saving progress to {FilePath} failed ({e.Message}); progress from now on will not be saved.");
         // Closing drops an open batch transaction, so the file keeps the state from before the group.
         _database?.Dispose();
         _database = null;

@@ -5,11 +5,14 @@ namespace Spearcamp.Engine;
 /// <summary>
 /// Keyboard and gamepad focus over the buttons of the top-most screen that takes input. Worked once a frame by
 /// <see cref="UiSystem"/>, after the pointer. The focus is shown once a key or button moved or used it, and hidden
-/// again by a pointer press.
+/// again by a pointer press. A screen covered by another (an ad over the settings) gets its focus back, as it was,
+/// when it is on top again.
 /// </summary>
 public sealed class UiFocus
 {
     private readonly List<UiButton> _candidates = new();
+    private readonly List<Covered> _covered = new();
+    private UiScreen? _top;
 
     /// <summary>The focused button, or null when no screen takes input or it has no usable button.</summary>
     public UiButton? Focused { get; private set; }
@@ -37,6 +40,7 @@ public sealed class UiFocus
     internal void Update(InputState input, Canvas? canvas, Transform? root, UiButton? first, UiScreen? screen)
     {
         BackHandled = false;
+        if (screen != _top) TopChanged(screen);
         if (canvas == null) { Focused = null; Visible = false; return; }
         Collect(canvas, root);
         if (Focused == null || !_candidates.Contains(Focused))
@@ -60,6 +64,28 @@ public sealed class UiFocus
             screen.Back();
         }
     }
+
+    // Screens change rarely, so this bookkeeping costs nothing in a steady frame.
+    private void TopChanged(UiScreen? screen)
+    {
+        var before = _top;
+        _top = screen;
+        for (int i = _covered.Count - 1; i >= 0; i--)
+            if (!_covered[i].Screen.IsListed || _covered[i].Screen == before) _covered.RemoveAt(i);
+        // Still up beneath the new top: it was covered, not closed.
+        if (before != null && before.IsListed && before.TakesInput) _covered.Add(new Covered(before, Focused, Visible));
+        if (screen == null) return;
+        for (int i = _covered.Count - 1; i >= 0; i--)
+        {
+            if (_covered[i].Screen != screen) continue;
+            Focused = _covered[i].Focused;
+            Visible = _covered[i].Visible;
+            _covered.RemoveAt(i);
+            return;
+        }
+    }
+
+    private readonly record struct Covered(UiScreen Screen, UiButton? Focused, bool Visible);
 
     private void Collect(Canvas canvas, Transform? root)
     {

@@ -7,4 +7,6 @@ public enum AdTypes
     Banner = 1,
     RewardedVideo = 2,
     HideBanner = 3,
+    /// <summary>Puts up the offer of a rewarded video; the video itself starts only when the player takes it.</summary>
+    RewardedOffer = 4,
 }

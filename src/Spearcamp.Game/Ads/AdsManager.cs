@@ -9,6 +9,9 @@ namespace Spearcamp.Game.Ads;
 /// start of play, win, loss, next level and a running timer. Rewarded videos pay out through the reward list's
 /// scene callbacks. The game never waits on the network: the request is awaited by a routine, and the opening ad
 /// is asked for 1.5 s after start whether or not the service is set up by then.
+/// A moment never starts a rewarded video: it puts up an offer, and the video plays when the player takes it
+/// (<see cref="PlayOffered"/>). An interstitial shows only at a break (a win, a loss, the next level), once the
+/// player has won a level, and at most once in <see cref="InterstitialGapSeconds"/> of play.
 /// </summary>
 public sealed partial class AdsManager : GameComponent
 {
@@ -45,6 +48,18 @@ public sealed partial class AdsManager : GameComponent
     public int CurrentRewardedEvent;
     /// <summary>Rewarded videos watched to the end whose reward was paid.</summary>
     public int RewardsPaid;
+    /// <summary>The offers the table's rewarded rows put up, by payout index.</summary>
+    public List<RewardedOffer> Offers = new();
+    /// <summary>Seconds of play that must pass between two interstitials.</summary>
+    public float InterstitialGapSeconds = 120f;
+    /// <summary>Rewarded videos that started from a player's press of an offer.</summary>
+    public int RewardedAsked { get; private set; }
+    /// <summary>Rewarded videos that went on screen without the player asking for one.</summary>
+    public int RewardedUnasked => (_sdk?.RewardedShown ?? 0) - RewardedAsked;
+
+    private float _playSinceInterstitial = float.MaxValue;
+    // From Play to the menu, a win or a loss; the pause stops game time, so it adds nothing.
+    private bool _inPlay;
 
     private AdsSdk? _sdk;
 
@@ -55,6 +70,7 @@ public sealed partial class AdsManager : GameComponent
         On(Session.Events.Lost, OnLoseAd);
         On(Session.Events.NextLevelStarted, OnNextLevelAd);
         On(Session.Events.GameStarted, OnStartPlayingAd);
+        On(Session.Events.MainMenuEntered, OnMainMenu);
     }
 
     protected override void OnDestroy() => _sdk?.RemoveListener(this);
@@ -77,6 +93,7 @@ public sealed partial class AdsManager : GameComponent
         if (Passed(before, Timer, 40f)) ShowAdAt(AdsEvents.After40Sec);
         if (Passed(before, Timer, 60f)) ShowAdAt(AdsEvents.After60sec);
         if (!RewardedIsReady && _sdk != null && _sdk.IsReady(RewardedVideo)) RewardedVideoReady();
+        if (_inPlay) _playSinceInterstitial += Time.DeltaTime;
     }
 
     private static bool Passed(float before, float after, float period) =>
@@ -88,18 +105,72 @@ public sealed partial class AdsManager : GameComponent
         ShowAdAt(AdsEvents.OpenTheGame);
     }
 
-    private void OnWinAd() => ShowAdAt(AdsEvents.OnWin);
-    private void OnLoseAd() => ShowAdAt(AdsEvents.OnLose);
+    private void OnWinAd() { _inPlay = false; ShowAdAt(AdsEvents.OnWin); }
+    private void OnLoseAd() { _inPlay = false; ShowAdAt(AdsEvents.OnLose); }
     private void OnNextLevelAd() => ShowAdAt(AdsEvents.OnNextLevel);
-    private void OnStartPlayingAd() => ShowAdAt(AdsEvents.OnStartPlaying);
+    private void OnStartPlayingAd() { _inPlay = true; ShowAdAt(AdsEvents.OnStartPlaying); }
+    private void OnMainMenu() => _inPlay = false;
 
     public void ShowAdAt(AdsEvents ev)
     {
         for (int i = 0; i < AdsToShow.Count; i++)
         {
             var row = AdsToShow[i];
-            if (row != null && row.WhenToShow == ev) ShowAdType(row.WhatToShow, row.RewardedVideoIndex);
+            if (row == null || row.WhenToShow != ev) continue;
+            switch (row.WhatToShow)
+            {
+                // The table cannot start a video by itself: a rewarded row is an offer the player may take.
+                case AdTypes.RewardedVideo:
+                case AdTypes.RewardedOffer:
+                    PutOffer(row.RewardedVideoIndex);
+                    break;
+                case AdTypes.Interstitial:
+                    if (InterstitialAllowed(ev)) ShowTimedInterstitial();
+                    else AdsDebug("Interstitial held back", false);
+                    break;
+                default:
+                    ShowAdType(row.WhatToShow, row.RewardedVideoIndex);
+                    break;
+            }
         }
+    }
+
+    /// <summary>Only at a break, never before the first win, and not again within the gap of play.</summary>
+    public bool InterstitialAllowed(AdsEvents ev)
+    {
+        bool atBreak = ev is AdsEvents.OnWin or AdsEvents.OnLose or AdsEvents.OnNextLevel;
+        // A saved layout past the first is a win of an earlier run; a scene without layouts has only this run's.
+        bool wonBefore = Session.Stats.Wins > 0 || (Session.LevelsIfAny?.CurrentLevel ?? 0) > 0;
+        return atBreak && wonBefore && _playSinceInterstitial >= InterstitialGapSeconds;
+    }
+
+    private void ShowTimedInterstitial()
+    {
+        int before = _sdk?.InterstitialsShown ?? 0;
+        ShowInterstitial();
+        if ((_sdk?.InterstitialsShown ?? 0) > before) _playSinceInterstitial = 0f;
+    }
+
+    /// <summary>Puts up the offers of a payout; says so when the scene has none for it.</summary>
+    public void PutOffer(int rewardIndex)
+    {
+        bool any = false;
+        for (int i = 0; i < Offers.Count; i++)
+        {
+            var offer = Offers[i];
+            if (!Alive(offer) || offer.RewardIndex != rewardIndex) continue;
+            offer.Put();
+            any = true;
+        }
+        if (!any) AdsDebug("No offer for reward " + rewardIndex, false);
+    }
+
+    /// <summary>The player pressed an offer: the video for that payout starts when one is ready.</summary>
+    public void PlayOffered(int rewardIndex)
+    {
+        int before = _sdk?.RewardedShown ?? 0;
+        ShowRewardedVideo(rewardIndex);
+        if ((_sdk?.RewardedShown ?? 0) > before) RewardedAsked++;
     }
 
     public void ShowAdType(AdTypes type, int rewardedVideoIndex)

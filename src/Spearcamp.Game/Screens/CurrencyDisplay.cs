@@ -23,6 +23,19 @@ public sealed class CurrencyDisplay : GameComponent
     public bool GetValueAtStart = true;
     /// <summary>Bring the label's object up whenever an event writes to it.</summary>
     public bool ActiveOnAction;
+    /// <summary>Seconds in which a rise of at least <see cref="CountUpFrom"/> (a reward, the level's bones
+    /// collected) counts up on the label, so the player sees it arrive; 0 writes every change at once.</summary>
+    public float CountUpSeconds;
+    public int CountUpFrom = 2;
+    /// <summary>The label's colour while it counts up.</summary>
+    public Color CountUpColor = new(1f, 0.85f, 0.3f);
+
+    private int _written = int.MinValue;
+    private float _counted;
+    private int _target;
+    private float _rate;
+    private bool _countingUp;
+    private Color _restColor;
 
     protected override void OnEnable()
     {
@@ -37,6 +50,7 @@ public sealed class CurrencyDisplay : GameComponent
 
     protected override void OnDisable()
     {
+        StopCounting();
         Session.Currencies.MeatChanged -= SetMeat;
         Session.Currencies.BonesChanged -= SetBones;
         Session.Currencies.LevelBonesChanged -= SetLevelBones;
@@ -58,7 +72,7 @@ public sealed class CurrencyDisplay : GameComponent
     {
         switch (Type)
         {
-            case CounterType.Bones: Write(Session.Currencies.Bones); break;
+            case CounterType.Bones: WriteOrCountUp(Session.Currencies.Bones); break;
             case CounterType.AddedBones: Write(Session.Currencies.AddedBones); break;
             default: return;
         }
@@ -101,7 +115,47 @@ public sealed class CurrencyDisplay : GameComponent
 
     private void Write(int value)
     {
+        StopCounting();
+        Show(value);
+    }
+
+    private void Show(int value)
+    {
+        _written = value;
         if (Alive(UIText)) UIText!.Text = NumberText.Of(value);
+    }
+
+    private void WriteOrCountUp(int value)
+    {
+        int from = _countingUp ? (int)_counted : _written;
+        if (CountUpSeconds <= 0f || _written == int.MinValue || value - from < CountUpFrom || !Alive(UIText))
+        {
+            Write(value);
+            return;
+        }
+        if (!_countingUp) _restColor = UIText!.Color;
+        _countingUp = true;
+        _counted = from;
+        _target = value;
+        _rate = (value - from) / CountUpSeconds;
+        UIText!.Color = CountUpColor;
+    }
+
+    // Unscaled: a reward paid while the game stands still still counts up.
+    protected override void OnUpdate()
+    {
+        if (!_countingUp) return;
+        _counted = MathF.Min(_target, _counted + _rate * Time.UnscaledDeltaTime);
+        int shown = (int)_counted;
+        if (shown != _written) Show(shown);
+        if (shown >= _target) StopCounting();
+    }
+
+    private void StopCounting()
+    {
+        if (!_countingUp) return;
+        _countingUp = false;
+        if (Alive(UIText)) UIText!.Color = _restColor;
     }
 
     private void Activate()

@@ -127,4 +127,38 @@ public class ScreenInputTests
         f.Step();
         Assert.Equal((1, 1), (underBack, topBack));
     }
+
+    [Fact]
+    public void A_screen_covered_for_a_while_gets_its_focus_back_and_keys_meanwhile_go_to_the_cover()
+    {
+        using var f = new UiFixture();
+        var (settings, b, pressed) = Screen(f, "Settings", ("Master -", 0, -100), ("Master +", 0, 0), ("Back", 0, 100));
+        f.Step();
+        Tap(f, Key.Down);
+        Tap(f, Key.Down);
+        var focus = f.System.Focus;
+        Assert.Same(b[2], focus.Focused);
+
+        // An ad comes up over it: Enter presses the ad's own button, nothing beneath.
+        var (ad, _, adPressed) = Screen(f, "Ad", ("Close", 0, 300));
+        f.Step();
+        Tap(f, Key.Up);
+        Tap(f, Key.Enter);
+        Assert.Equal(new[] { "Close" }, adPressed);
+        Assert.Empty(pressed);
+
+        ad.SceneObject.SetActive(false);
+        f.Step();
+        Assert.Same(b[2], focus.Focused);
+        Assert.True(focus.Visible);
+        Tap(f, Key.Enter);
+        Assert.Equal(new[] { "Back" }, pressed);
+
+        // A screen closed and opened again starts from its first focus, as before.
+        settings.SceneObject.SetActive(false);
+        f.Step();
+        settings.SceneObject.SetActive(true);
+        f.Step();
+        Assert.Same(b[0], focus.Focused);
+    }
 }

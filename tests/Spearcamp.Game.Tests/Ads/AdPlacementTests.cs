@@ -25,20 +25,93 @@ public class AdPlacementTests
     [InlineData(AdsEvents.OnLose)]
     [InlineData(AdsEvents.OnNextLevel)]
     [InlineData(AdsEvents.OnStartPlaying)]
-    public async Task Each_session_event_runs_the_rows_of_its_own_moment(AdsEvents moment)
+    public async Task Each_session_event_runs_the_rows_of_its_own_moment_and_a_rewarded_row_only_offers(AdsEvents moment)
     {
         using var s = new AdsScene();
-        // Each moment asks for a rewarded video with its own payout index, so the index shows which rows ran.
-        var table = SessionMoments.Select(m => AdsScene.Row(m, AdTypes.RewardedVideo, reward: (int)m)).ToArray();
-        s.Add(table: table);
+        // Each moment offers a rewarded video with its own payout index, so the offer that is up shows which rows ran.
+        var offers = SessionMoments.Select(m => s.World.CreateObject("Offer " + m).Add(new RewardedOffer { RewardIndex = (int)m })).ToList();
+        var table = SessionMoments.Select(m => AdsScene.Row(m, m == AdsEvents.OnLose ? AdTypes.RewardedVideo : AdTypes.RewardedOffer, reward: (int)m)).ToArray();
+        s.Add(a => a.Offers.AddRange(offers), table);
         await s.Settle();
-        int before = s.Debug.Length;
+        s.Scene.StepSeconds(AdsSdk.DefaultLoadSeconds);
 
         Raise(s.Game, moment);
+        s.Scene.Step();
 
-        Assert.Equal(new[] { "Try Hide Rewarded" }, s.Debug[before..]);
-        Assert.Equal((int)moment, s.Ads.CurrentRewardedEvent);
-        Assert.Equal(1, s.Sdk.Placement(AdsScene.RewardedId)!.ShowCalls);
+        Assert.Equal(new[] { moment }, offers.Where(o => o.IsUp).Select(o => (AdsEvents)o.RewardIndex));
+        Assert.Equal(0, s.Sdk.Placement(AdsScene.RewardedId)!.ShowCalls); // no moment starts a video by itself
+    }
+
+    [Fact]
+    public async Task A_video_starts_only_from_an_offer_the_player_takes_and_the_manager_counts_any_other_as_unasked()
+    {
+        using var s = new AdsScene();
+        var widget = s.World.CreateObject("Gift widget");
+        var offer = s.World.CreateObject("Gift offer").Add(new RewardedOffer { RewardIndex = 0, Widget = widget });
+        s.Add(a => { a.Offers.Add(offer); offer.Manager = a; }, AdsScene.Row(AdsEvents.OnStartPlaying, AdTypes.RewardedOffer));
+        await s.Settle();
+        s.Scene.Step();
+        Assert.False(widget.ActiveSelf);
+
+        offer.Take(); // not put up yet: nothing to take
+        s.Game.StartGame();
+        s.Scene.Step();
+        Assert.False(widget.ActiveSelf, "shown before the video can play");
+        s.Scene.StepSeconds(AdsSdk.DefaultLoadSeconds + 0.1f);
+        Assert.True(widget.ActiveSelf);
+        Assert.Null(s.Sdk.Showing);
+
+        offer.Take();
+        s.Scene.Step();
+        Assert.Equal(AdsScene.RewardedId, s.Sdk.Showing);
+        Assert.False(widget.ActiveSelf, "a taken offer goes away");
+        Assert.Equal((1, 0), (s.Ads.RewardedAsked, s.Ads.RewardedUnasked));
+
+        s.Sdk.Close(AdResult.Finished);
+        s.Scene.StepSeconds(AdsSdk.DefaultLoadSeconds + 0.1f);
+        s.Ads.ShowRewardedVideo(0); // straight to the service, past every offer
+        Assert.Equal((1, 1), (s.Ads.RewardedAsked, s.Ads.RewardedUnasked));
+    }
+
+    [Fact]
+    public async Task Interstitials_come_only_at_breaks_after_the_first_win_and_once_in_two_minutes_of_play()
+    {
+        using var s = new AdsScene();
+        s.Add(table: new[]
+        {
+            AdsScene.Row(AdsEvents.OnLose, AdTypes.Interstitial),
+            AdsScene.Row(AdsEvents.OnNextLevel, AdTypes.Interstitial),
+            AdsScene.Row(AdsEvents.OnStartPlaying, AdTypes.Interstitial),
+            AdsScene.Row(AdsEvents.After60sec, AdTypes.Interstitial),
+        });
+        await s.Settle();
+        s.Scene.StepSeconds(AdsSdk.DefaultLoadSeconds);
+        var game = s.Game;
+
+        void Play(float seconds) { game.MainMenu(); game.StartGame(); s.Scene.StepSeconds(seconds, 0.1f); }
+        bool Shown()
+        {
+            bool shown = s.Sdk.Showing != null;
+            if (shown) { s.Sdk.Close(AdResult.Finished); s.Scene.StepSeconds(AdsSdk.DefaultLoadSeconds + 0.1f); }
+            return shown;
+        }
+
+        var steps = new (string Name, Action Act, bool Shown)[]
+        {
+            ("play of a minute and more: the timed moment is not a break", () => Play(70f), false),
+            ("a loss before the first win", () => game.Lose(), false),
+            ("the start of play", () => Play(1f), false),
+            ("the first win, then Next level", () => { game.Win(); game.NextLevel(); }, true),
+            ("a loss after a minute of play", () => { Play(60f); game.Lose(); }, false),
+            ("a loss after two minutes of play", () => { Play(61f); game.Lose(); }, true),
+            ("time in the menu is not play", () => { game.MainMenu(); s.Scene.StepSeconds(200f, 0.1f); game.StartGame(); game.Lose(); }, false),
+        };
+        foreach (var (name, act, shown) in steps)
+        {
+            act();
+            s.Scene.Step();
+            Assert.True(shown == Shown(), name);
+        }
     }
 
     [Fact]
@@ -98,11 +171,11 @@ public class AdPlacementTests
         s.Add(table: new[]
         {
             AdsScene.Row(AdsEvents.After30Sec, AdTypes.Banner),
-            AdsScene.Row(AdsEvents.After40Sec, AdTypes.Interstitial),
-            AdsScene.Row(AdsEvents.After60sec, AdTypes.HideBanner),
+            AdsScene.Row(AdsEvents.After40Sec, AdTypes.HideBanner),
+            AdsScene.Row(AdsEvents.After60sec, AdTypes.Interstitial),
         });
         var banner = s.Sdk.Placement(AdsScene.BannerId)!;
-        var interstitial = s.Sdk.Placement(AdsScene.InterstitialId)!;
+        int HeldBack() => s.Txt.Text.Split('\n').Count(l => l == "Interstitial held back");
 
         // The timer starts at 1, so the first 30-s multiple is passed after 29 s of frame time.
         s.Scene.StepSeconds(29f - 2 * dt, dt);
@@ -112,8 +185,9 @@ public class AdPlacementTests
 
         s.Scene.StepSeconds(125f - 29f - 2 * dt, dt);
         Assert.Equal(4, banner.ShowCalls);        // 30, 60, 90, 120
-        Assert.Equal(3, interstitial.ShowCalls);  // 40, 80, 120
-        Assert.Equal(2, s.Sdk.HideBannerCalls);   // 60, 120
+        Assert.Equal(3, s.Sdk.HideBannerCalls);   // 40, 80, 120
+        Assert.Equal(2, HeldBack());              // 60, 120: a timed moment is no break for an interstitial
+        Assert.Equal(0, s.Sdk.Placement(AdsScene.InterstitialId)!.ShowCalls);
     }
 
     [Fact]

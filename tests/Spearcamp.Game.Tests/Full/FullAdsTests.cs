@@ -53,7 +53,7 @@ public class FullAdsTests
     }
 
     [Fact]
-    public void A_win_shows_an_interstitial_then_offers_one_video_whose_bonus_the_player_sees()
+    public void A_win_offers_one_video_whose_bonus_the_player_sees_and_Next_level_is_the_break_for_an_interstitial()
     {
         using var w = new FullWorld();
         var sdk = w.World.Services.Get<AdsSdk>();
@@ -62,10 +62,8 @@ public class FullAdsTests
 
         w.Game.Win();
         w.Step();
-        Assert.Equal(GameAds.InterstitialPlacement, sdk.Showing);
-        Assert.False(sdk.BannerVisible); // the win screen goes without
-        Assert.True(w.StepUntil(() => w.Shown(AdsOverlay.CloseButton), 6f));
-        w.Press(AdsOverlay.CloseButton);
+        Assert.Null(sdk.Showing); // the win screen is the player's: nothing covers it
+        Assert.False(sdk.BannerVisible);
 
         Assert.True(w.StepUntil(() => w.Shown(GameAds.WatchButton), 3f));
         int bones = w.Session.Currencies.Bones;
@@ -76,10 +74,84 @@ public class FullAdsTests
         w.Step(3);
 
         Assert.Equal(bones + 30, w.Session.Currencies.Bones);
-        Assert.Equal(1, w.World.FindComponent<AdsManager>()!.RewardsPaid);
+        var ads = w.World.FindComponent<AdsManager>()!;
+        Assert.Equal((1, 0), (ads.RewardsPaid, ads.RewardedUnasked));
         Assert.Contains(w.World.Objects, o => o.ActiveInHierarchy && o.GetComponent<UiText>()?.Text == "+30 BONES!");
         // Once per win: the offer does not come back when the next video has loaded.
         w.Step(150);
         Assert.False(w.Shown(GameAds.WatchButton));
+
+        w.Press(GameScreens.NextLevelButton);
+        w.Step();
+        Assert.Equal(GameAds.InterstitialPlacement, sdk.Showing);
+        Assert.Equal(0f, w.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void No_full_screen_ad_comes_by_itself_in_the_menu_in_settings_or_in_play_and_the_gift_waits_to_be_taken()
+    {
+        using var w = new FullWorld();
+        var sdk = w.World.Services.Get<AdsSdk>();
+        bool covered = false;
+        void Watch(float seconds)
+        {
+            for (int i = 0; i < (int)(seconds * 60f); i++) { w.Step(); covered |= sdk.Showing != null; }
+        }
+
+        Watch(130f);
+        Assert.True(w.Shown("Menu UI"));
+        w.Press(GameScreens.SettingsButton);
+        Watch(130f);
+        Assert.True(w.Shown(SettingsScreenBuilder.RootName));
+        w.Press(SettingsScreenBuilder.BackButton);
+        w.Press(GameScreens.PlayButton);
+        Watch(250f);
+        Assert.False(covered, "a full-screen ad came up by itself");
+        Assert.Equal(0, sdk.InterstitialsShown + sdk.RewardedShown);
+
+        // The gift has waited on the play screen; pressing it plays the video, and watched to the end it pays.
+        Assert.True(w.Shown(GameAds.GiftOfferButton));
+        int bones = w.Session.Currencies.Bones;
+        w.Press(GameAds.GiftOfferButton);
+        Assert.Equal(GameAds.RewardedPlacement, sdk.Showing);
+        Assert.True(w.StepUntil(() => w.Shown(AdsOverlay.CloseButton), 11f));
+        w.Press(AdsOverlay.CloseButton);
+        w.Step(3);
+        Assert.Equal(bones + AdRewards.DefaultGiftBones, w.Session.Currencies.Bones);
+        Assert.False(w.Shown(GameAds.GiftOfferButton));
+        Assert.Equal(0, w.World.FindComponent<AdsManager>()!.RewardedUnasked);
+    }
+
+    [Fact]
+    public void Keys_pressed_during_a_video_stay_with_it_and_never_reach_the_win_screen_beneath()
+    {
+        using var w = new FullWorld();
+        var sdk = w.World.Services.Get<AdsSdk>();
+        var focus = UiSystem.Of(w.World).Focus;
+        void Tap(Key key) { w.World.Input.QueueKey(key, true); w.World.Input.QueueKey(key, false); w.Step(2); }
+        w.Press(GameScreens.PlayButton);
+        w.Game.Win();
+        Assert.True(w.StepUntil(() => w.Shown(GameAds.WatchButton), 3f));
+        for (int i = 0; i < 6 && focus.Focused?.SceneObject.Name != GameAds.WatchButton; i++) Tap(Key.Tab);
+        Assert.Equal(GameAds.WatchButton, focus.Focused?.SceneObject.Name);
+        int level = w.Session.Levels.CurrentLevel;
+
+        Tap(Key.Enter);
+        Assert.Equal(GameAds.RewardedPlacement, sdk.Showing);
+        foreach (var key in new[] { Key.Tab, Key.Down, Key.Enter, Key.Space, Key.Escape, Key.Enter })
+        {
+            Tap(key);
+            Assert.Equal(GameAds.RewardedPlacement, sdk.Showing);
+        }
+        Assert.True(w.Game.IsWin, "a key went through the video to the win screen");
+        Assert.Equal(level, w.Session.Levels.CurrentLevel);
+
+        Assert.True(w.StepUntil(() => w.Shown(AdsOverlay.CloseButton), 11f));
+        Tap(Key.Enter);
+        Assert.Null(sdk.Showing);
+        Assert.True(w.Game.IsWin);
+        Assert.Equal(1, w.World.FindComponent<AdsManager>()!.RewardsPaid);
+        // The offer went with its use: the focus is on the win screen again, not lost.
+        Assert.Equal(GameScreens.NextLevelButton, focus.Focused?.SceneObject.Name);
     }
 }
