@@ -24,6 +24,8 @@ public sealed class AppOptions
     public bool NoVsync { get; set; }
     public string? AudioOut { get; set; }
     public string? IconOut { get; set; }
+    /// <summary>A layout file played alone, in the place of the game's own layouts.</summary>
+    public string? LayoutFile { get; set; }
     public bool Help { get; set; }
 
     /// <summary>What the parser itself does instead of a run (help, the version, completions), when asked.</summary>
@@ -49,6 +51,7 @@ public sealed class AppOptions
         public readonly Option<(int, int)?> Size = Number<(int, int)?>("--size", "WxH", "window size in pixels (default: as last left, else 540x960)", "--size needs WIDTHxHEIGHT, for example 540x960", ParseSize);
         public readonly Option<bool> NoVsync = Flag("--no-vsync", "draw as fast as possible");
         public readonly Option<string?> AudioOut = Text("--audio-out", "FILE.wav", "record the mixed sound of the run (16-bit PCM WAV), also with --headless", "--audio-out needs a file name");
+        public readonly Option<string?> Layout = Text("--layout", "FILE", "play this layout file (JSON) from the menu; with --dev, L reads it again", "--layout needs a layout file");
 
         public readonly Option<string?> IconOut = Text("--icon-out", "FILE", "write the game's icon (.png, .ico or .icns) and end", "--icon-out needs a file name");
 
@@ -58,7 +61,7 @@ public sealed class AppOptions
         {
             Root = new RootCommand("Spearcamp: hunt, build, grow your tribe.")
             {
-                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, DataDir, Seed, Scene, Size, NoVsync, AudioOut, IconOut,
+                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, DataDir, Seed, Scene, Size, NoVsync, AudioOut, IconOut, Layout,
             };
         }
 
@@ -128,6 +131,7 @@ public sealed class AppOptions
             NoVsync = result.GetValue(spec.NoVsync),
             AudioOut = result.GetValue(spec.AudioOut),
             IconOut = result.GetValue(spec.IconOut),
+            LayoutFile = result.GetValue(spec.Layout),
         };
         if (result.GetValue(spec.At) is float at) o.ScreenshotAt = at;
         if (result.GetValue(spec.Scene) is string scene) o.Scene = scene;

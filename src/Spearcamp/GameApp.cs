@@ -13,7 +13,8 @@ namespace Spearcamp;
 /// asked for.</summary>
 public static class GameApp
 {
-    public static World CreateWorld(AppOptions options)
+    /// <param name="layout">A layout file read and checked, played alone in the place of the game's own.</param>
+    public static World CreateWorld(AppOptions options, LayoutFiles.Result? layout = null)
     {
         var log = new Log(Console.Out);
         var world = new World(options.Seed, log) { FaultPolicy = ComponentFaultPolicy.LogAndContinue };
@@ -26,18 +27,24 @@ public static class GameApp
         world.Services.Set(new SocialSdk());
         world.Services.Set(new DevMode(options.Dev));
         if (options.Dev) CheckLayouts(log);
-        BuildScene(world, options.Scene);
+        if (layout?.Plan is { } plan && options.Scene == "game") GameScene.Build(world, new[] { plan }, generate: false, new[] { layout.Path });
+        else
+        {
+            // The game's own files, read once: a refused one is named with its fault, and the others are played.
+            foreach (var file in GameLayouts.Files)
+                if (!file.Ok) log.Write("layout refused: " + file.Refusal);
+            BuildScene(world, options.Scene);
+        }
         world.Services.Set(world.CreateObject("Task Times").Add(new TaskTimes()));
         if (options.Autoplay) world.CreateObject("Autoplay").Add(new AutoplayBot());
         return world;
     }
 
-    /// <summary>Runs the layout validator over the game's layouts and logs what it finds.</summary>
+    /// <summary>Says how many of the game's layout files were read and passed the validator.</summary>
     public static void CheckLayouts(Log log)
     {
-        var faults = LayoutValidator.CheckAll(GameLayouts.All);
-        foreach (var fault in faults) log.Write("layout fault: " + fault);
-        log.Write($"layouts checked: {GameLayouts.All.Length}, faults: {faults.Count}");
+        int refused = GameLayouts.Files.Count(f => !f.Ok);
+        log.Write($"layouts checked: {GameLayouts.Files.Count}, faults: {refused}");
     }
 
     /// <summary>The game scene is the full game; the first playable slice stays selectable.</summary>

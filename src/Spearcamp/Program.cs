@@ -1,3 +1,5 @@
+using Spearcamp.Content.Levels;
+
 namespace Spearcamp;
 
 public static class Program
@@ -15,7 +17,17 @@ public static class Program
         }
         if (options.BuiltInAction is { } builtIn) return builtIn.Invoke();
         if (options.IconOut != null) return IconFiles.TryWrite(options.IconOut) ? 0 : 1;
-        using var world = GameApp.CreateWorld(options);
+        LayoutFiles.Result? layout = null;
+        if (options.LayoutFile != null)
+        {
+            layout = LayoutFiles.Load(options.LayoutFile);
+            if (!layout.Ok)
+            {
+                Console.Error.WriteLine("Spearcamp: layout refused: " + layout.Refusal);
+                return 2;
+            }
+        }
+        using var world = GameApp.CreateWorld(options, layout);
         return options.Headless ? HeadlessRunner.Run(options, world, signal) : WindowRunner.Run(options, world, signal);
     }
 }
