@@ -22,7 +22,7 @@ public sealed class LayoutFileReloader : GameComponent
     /// <summary>Reads the current layout's file again; true when it was set up anew.</summary>
     public bool Reload()
     {
-        var levels = Session.Levels;
+        var levels = Session.LevelsIfAny;
         if (levels == null || Build == null) return false;
         int index = levels.ListedIndex(levels.CurrentLevel);
         string? file = index >= 0 && index < Files.Length ? Files[index] : null;
@@ -39,7 +39,7 @@ public sealed class LayoutFileReloader : GameComponent
         }
         levels.Replace(index, Build(result.Plan!));
         Log("layout reloaded: " + Path.GetFileName(file));
-        if (Session.Game != null) Session.Game.MainMenu();
+        if (Session.GameIfAny is { } game) game.MainMenu();
         else levels.SetLevel(levels.CurrentLevel);
         return true;
     }

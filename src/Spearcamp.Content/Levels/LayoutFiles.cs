@@ -67,8 +67,16 @@ public static partial class LayoutFiles
     /// saying where it is wrong.</summary>
     public static LayoutPlan Parse(string json)
     {
-        var node = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip })
-            ?? throw new LayoutFileException("$: the file holds null, not a layout");
+        JsonNode node;
+        try
+        {
+            node = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip })
+                ?? throw new LayoutFileException("$: the file holds null, not a layout");
+        }
+        catch (JsonException e)
+        {
+            throw new LayoutFileException(string.Create(CultureInfo.InvariantCulture, $"line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}: {Bare(e.Message)}"));
+        }
         FillDefaults(node, typeof(LayoutPlan), "$");
         var plan = node.Deserialize(LayoutJson.Default.LayoutPlan)
             ?? throw new LayoutFileException("$: the file holds null, not a layout");
@@ -90,17 +98,20 @@ public static partial class LayoutFiles
 
     private static string Describe(Exception e)
     {
-        if (e is JsonException json)
-        {
-            // The parser's own message ends with where it was; say where first, then what.
-            string message = json.Message;
-            int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-            if (cut >= 0) message = message[..cut];
-            string where = json.Path ?? "$";
-            if (json.LineNumber is long line) where += string.Create(CultureInfo.InvariantCulture, $" (line {line + 1}, column {(json.BytePositionInLine ?? 0) + 1})");
-            return where + ": " + message;
-        }
+        // The field's path first, then what is wrong with it; the text was read already, so no line is named here.
+        if (e is JsonException json) return (json.Path ?? "$") + ": " + Bare(json.Message);
         return e.Message;
+    }
+
+    // The parser's own message ends with where it was, which the caller says its own way.
+    private static string Bare(string message)
+    {
+        foreach (var tail in new[] { " Path: ", " LineNumber: " })
+        {
+            int cut = message.IndexOf(tail, StringComparison.Ordinal);
+            if (cut >= 0) message = message[..cut];
+        }
+        return message;
     }
 
     // The generated reader sets every init-only field a record has, the missing ones to nothing, so a field left out

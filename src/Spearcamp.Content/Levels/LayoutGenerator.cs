@@ -20,12 +20,29 @@ public static class LayoutGenerator
     public const int MaxTries = 64;
     /// <summary>How many layouts come before the first made one, for the prices' growth.</summary>
     public const int HandMadeCount = 8;
+    /// <summary>The made layout from which on a second camp stands where the building past the meat hut stood.</summary>
+    public const int SecondCampFrom = 5;
+    /// <summary>Kill tasks past the first: one more every sixth layout, up to this.</summary>
+    public const int MaxMoreKills = 2;
+    /// <summary>The first made layout's prices, as a share of the first layout's: a little above the last hand-made
+    /// one's. Each later one's grow by <see cref="PriceGrowthPerMadeLayout"/> of the first's: slowly, as the list
+    /// grows too and the camp levels it asks for get dearer.</summary>
+    public const float FirstMadePrices = 1.3f;
+    public const float PriceGrowthPerMadeLayout = 0.015f;
+
+    /// <summary>A price of the first layout, grown for made layout <paramref name="number"/>.</summary>
+    public static int Price(int firstPrice, int number) =>
+        (int)MathF.Round(firstPrice * (FirstMadePrices + PriceGrowthPerMadeLayout * (number - 1)));
 
     private static readonly string[] BuildingNames = { GameLayouts.MeatHut, "Smokehouse", "Bone Shrine", "Drying Rack", "Tannery", "Totem Hut" };
     private static readonly string[] CampNames = { GameLayouts.CampHut, "Far Camp" };
 
     // Spots on a tile, from its centre, where a building may stand: off the edges, clear of the middle.
-    private static readonly Spot[] BuildingSpots = { new(-2.5f, -1.5f), new(2.5f, -1.5f), new(0f, 2.5f), new(-2f, 2f), new(2f, 1.5f), new(0f, -2.5f) };
+    private static readonly Spot[] BuildingSpots =
+    {
+        new(-2.5f, -1.5f), new(2.5f, -1.5f), new(0f, 2.5f), new(-2f, 2f), new(2f, 1.5f), new(0f, -2.5f),
+        new(-2.5f, 0.5f), new(2.5f, 0.5f), new(0f, 0.5f), new(-1.5f, 3f), new(1.5f, 3f),
+    };
     // Spots on the start tile for the pad, the cloth stand and the fire pit, as the first layout has them.
     private static readonly Spot Pad = new(-2.6f, 2.4f), Cloth = new(3.6f, -2.2f), Fire = new(2.6f, 2.6f);
 
@@ -64,7 +81,6 @@ public static class LayoutGenerator
     {
         var random = new Random(unchecked(seed * 7919 + number));
         number = Math.Max(1, number);
-        int order = HandMadeCount + number - 1;
         var parts = Parts();
 
         // The shape: the start tile, then tiles beside those already laid.
@@ -98,6 +114,7 @@ public static class LayoutGenerator
                 cave = part.Cave! with
                 {
                     Name = "Cave " + caves,
+                    Homes = Homes(part, number, random),
                     Monster = (MonsterKind)random.Next(3),
                     Seed = random.Next(1, 1000),
                     // Bigger groups sooner as the layouts go on.
@@ -116,8 +133,8 @@ public static class LayoutGenerator
             };
         }
 
-        // Buildings and camps on spots of the open tiles, no two on one spot.
-        var taken = new HashSet<(int Tile, int Spot)>();
+        // Buildings and camps on spots of the open tiles, each with a site's room from the others.
+        var taken = new List<Spot>();
         Spot Place(int minTile, int maxTile, bool camp)
         {
             for (int t = 0; t < 60; t++)
@@ -127,50 +144,55 @@ public static class LayoutGenerator
                 var local = BuildingSpots[spot];
                 // A camp's places lie south of its hut: the hut stands in the tile's north half.
                 if (camp && local.Z < 0f) continue;
-                if (taken.Contains((tile, spot)) || !Clear(tiles[tile], local, camp)) continue;
-                taken.Add((tile, spot));
-                return tiles[tile].Centre + local;
+                var at = tiles[tile].Centre + local;
+                if (taken.Exists(t => Distance(t, at) < LayoutValidator.SiteRoom + 0.5f)) continue;
+                if (!Clear(tiles[tile], local, camp) || (tile == 0 && !ClearOfStart(local, camp))) continue;
+                taken.Add(at);
+                return at;
             }
             return tiles[Math.Min(maxTile, tileCount - 1)].Centre + BuildingSpots[0];
         }
 
-        int campCount = number >= 3 ? 2 : 1;
+        int campCount = number >= SecondCampFrom ? 2 : 1;
         var camps = new CampPlan[campCount];
         for (int c = 0; c < campCount; c++)
             camps[c] = new CampPlan
             {
-                Hut = new BuildingPlan { Name = CampNames[c], At = Place(0, 2, camp: true), Price = GameLayouts.Price(GameLayouts.CampHutPrice, order), Currency = CostType.Bones },
+                Hut = new BuildingPlan { Name = CampNames[c], At = Place(0, 2, camp: true), Price = Price(GameLayouts.CampHutPrice, number), Currency = CostType.Bones },
                 Members = (PlayerType)random.Next(3),
                 UpgradeUnit = c == 0 ? GameLayouts.CampUnit : GameLayouts.SecondCampUnit,
             };
-        int buildingCount = Math.Min(BuildingNames.Length, 1 + number / 2);
+        // After the first meat hut every building is paid in bones: a meat site left open would take the meat the
+        // fire pit should turn into them.
+        int buildingCount = campCount == 1 ? 2 : 1;
         var buildings = new BuildingPlan[buildingCount];
         for (int b = 0; b < buildingCount; b++)
         {
-            bool bones = b % 2 == 1;
-            int price = GameLayouts.Price(bones ? GameLayouts.CampHutPrice : GameLayouts.MeatHutPrice, order);
+            bool bones = b > 0;
+            int price = Price(bones ? GameLayouts.CampHutPrice : GameLayouts.MeatHutPrice, number);
             buildings[b] = new BuildingPlan { Name = BuildingNames[b], At = Place(b == 0 ? 1 : 0, b == 0 ? 2 : tileCount - 1, camp: false), Price = price, Currency = bones ? CostType.Bones : CostType.Meat };
         }
 
-        // The list: a kill and the first building, then the camps, the others, a level for each camp, a hunt.
+        // The list: a kill and the first building, then the camp and its level, the other building or camp, kills
+        // at more and more of the caves, and a hunt. Longer lists as the layouts go on, not dearer ones: the
+        // camp levels they ask for get dearer by themselves.
         var tasks = new List<TaskPlan>();
+        var caveTiles = Array.FindAll(tiles, t => t.Cave != null);
         int firstCave = Array.FindIndex(tiles, t => t.Cave != null && t.OpensAt == 0);
         if (firstCave > 0) tasks.Add(TaskPlan.Kill(tiles[firstCave].Cave!.Name, lineDelay: 1f));
         tasks.Add(TaskPlan.Build(buildings[0].Name));
         tasks.Add(TaskPlan.Build(camps[0].Hut.Name));
         tasks.Add(TaskPlan.LevelUp(camps[0].Hut.Name));
-        for (int b = 1; b < buildings.Length; b++)
-        {
-            tasks.Add(TaskPlan.Build(buildings[b].Name));
-            // A later cave to clear now and then along the way.
-            var far = Array.FindLast(tiles, t => t.Cave != null);
-            if (b % 2 == 0 && far != null) tasks.Add(TaskPlan.Kill(far.Cave!.Name));
-        }
-        for (int c = 1; c < camps.Length; c++)
-        {
-            tasks.Add(TaskPlan.Build(camps[c].Hut.Name));
-            tasks.Add(TaskPlan.LevelUp(camps[c].Hut.Name));
-        }
+        for (int b = 1; b < buildings.Length; b++) tasks.Add(TaskPlan.Build(buildings[b].Name));
+        for (int c = 1; c < camps.Length; c++) tasks.Add(TaskPlan.Build(camps[c].Hut.Name));
+        // The caves next in the order their tiles were laid: nearer the start than the last ones.
+        int kills = Math.Min(MaxMoreKills, number / 6);
+        for (int at = 0; kills > 0 && at < caveTiles.Length; at++)
+            if (firstCave < 0 || caveTiles[at] != tiles[firstCave])
+            {
+                tasks.Add(TaskPlan.Kill(caveTiles[at].Cave!.Name));
+                kills--;
+            }
         tasks.Add(TaskPlan.Hunt(camps[random.Next(camps.Length)].Hut.Name));
 
         var water = Array.Empty<WaterPlan>();
@@ -187,6 +209,29 @@ public static class LayoutGenerator
         };
     }
 
+    // Homes for groups that grow with the layouts: the cave's own, and one more every third layout, up to three
+    // more, on points around the group's first home.
+    private static readonly Spot[] MoreHomes = { new(1.6f, -2.6f), new(-1.8f, -2.8f), new(0f, -3.6f), new(2.8f, -0.4f), new(-3f, -0.6f) };
+
+    private static Spot[] Homes(TilePlan tile, int number, Random random)
+    {
+        var cave = tile.Cave!;
+        int more = Math.Min(3, number / 3);
+        var homes = new List<Spot>(cave.Homes);
+        int first = random.Next(MoreHomes.Length);
+        for (int i = 0; i < MoreHomes.Length && more > 0; i++)
+        {
+            var home = cave.Homes[0] + MoreHomes[(first + i) % MoreHomes.Length];
+            // On the tile, off its edge and its solid scenery, out of the heap: where a monster can stand.
+            if (MathF.Abs(home.X) > 4.8f || MathF.Abs(home.Z) > 4.8f || Distance(home, cave.At) < 2.6f) continue;
+            if (Array.Exists(tile.Scenery, p => p.Solid > 0f && Distance(home, p.At) < p.Solid + 1.4f)) continue;
+            if (homes.Exists(h => Distance(h, home) < 1f)) continue;
+            homes.Add(home);
+            more--;
+        }
+        return homes.ToArray();
+    }
+
     /// <summary>Room a building keeps from a cave's heap and from the solid scenery of its tile, and its camp's places
     /// from them too.</summary>
     private static bool Clear(TilePlan tile, Spot at, bool camp)
@@ -196,8 +241,18 @@ public static class LayoutGenerator
         {
             if (tile.Cave != null && Distance(p, tile.Cave.At) < 3.4f) return false;
             foreach (var piece in tile.Scenery)
-                if (piece.Solid > 0f && Distance(p, piece.At) < piece.Solid + 1.3f) return false;
+                if (piece.Solid > 0f && Distance(p, piece.At) < piece.Solid + 1.6f) return false;
         }
+        return true;
+    }
+
+    // The start tile keeps its pad, cloth stand, fire pit and the hunter's start free.
+    private static bool ClearOfStart(Spot at, bool camp)
+    {
+        var points = camp ? CampPlaces(at) : new[] { at };
+        foreach (var p in points)
+            foreach (var kept in new[] { Pad, Cloth, Fire, new Spot(0f, -1.5f) })
+                if (Distance(p, kept) < LayoutValidator.SiteRoom + 0.5f) return false;
         return true;
     }
 
