@@ -27,7 +27,7 @@ public static class LayoutGenerator
     /// <summary>The first made layout's prices, as a share of the first layout's: a little above the last hand-made
     /// one's. Each later one's grow by <see cref="PriceGrowthPerMadeLayout"/> of the first's: slowly, as the list
     /// grows too and the camp levels it asks for get dearer.</summary>
-    public const float FirstMadePrices = 1.3f;
+    public const float FirstMadePrices = 1.2f;
     public const float PriceGrowthPerMadeLayout = 0.015f;
 
     /// <summary>A price of the first layout, grown for made layout <paramref name="number"/>.</summary>
