@@ -27,6 +27,8 @@ public sealed class AppOptions
     public string? IconOut { get; set; }
     public string? RecordFile { get; set; }
     public string? ReplayFile { get; set; }
+    /// <summary>A layout file played alone, in the place of the game's own layouts.</summary>
+    public string? LayoutFile { get; set; }
     public bool Help { get; set; }
 
     /// <summary>What the parser itself does instead of a run (help, the version, completions), when asked.</summary>
@@ -53,6 +55,7 @@ public sealed class AppOptions
         public readonly Option<(int, int)?> Size = Number<(int, int)?>("--size", "WxH", "window size in pixels (default: as last left, else 540x960)", "--size needs WIDTHxHEIGHT, for example 540x960", ParseSize);
         public readonly Option<bool> NoVsync = Flag("--no-vsync", "draw as fast as possible");
         public readonly Option<string?> AudioOut = Text("--audio-out", "FILE.wav", "record the mixed sound of the run (16-bit PCM WAV), also with --headless", "--audio-out needs a file name");
+        public readonly Option<string?> Layout = Text("--layout", "FILE", "play this layout file (JSON) from the menu; with --dev, L reads it again", "--layout needs a layout file");
 
         public readonly Option<string?> IconOut = Text("--icon-out", "FILE", "write the game's icon (.png, .ico or .icns) and end", "--icon-out needs a file name");
         public readonly Option<string?> Record = Text("--record", "FILE", "record the run's input (seed, settings, every press) to FILE as it plays", "--record needs a file name");
@@ -64,7 +67,7 @@ public sealed class AppOptions
         {
             Root = new RootCommand("Spearcamp: hunt, build, grow your tribe.")
             {
-                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, Verbose, DataDir, Seed, Scene, Size, NoVsync, AudioOut, IconOut, Record, Replay,
+                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, Verbose, DataDir, Seed, Scene, Size, NoVsync, AudioOut, IconOut, Record, Replay, Layout,
             };
         }
 
@@ -137,6 +140,7 @@ public sealed class AppOptions
             IconOut = result.GetValue(spec.IconOut),
             RecordFile = result.GetValue(spec.Record),
             ReplayFile = result.GetValue(spec.Replay),
+            LayoutFile = result.GetValue(spec.Layout),
         };
         if (result.GetValue(spec.At) is float at) o.ScreenshotAt = at;
         if (result.GetValue(spec.Scene) is string scene) o.Scene = scene;

@@ -18,7 +18,9 @@ public static class GameApp
 
     /// <param name="replay">The recording a replay plays, or null.</param>
     /// <param name="savedAtStart">The saved progress the run starts from, as a recording keeps it.</param>
-    public static World CreateWorld(AppOptions options, RecordingHeader? replay, out IReadOnlyList<SavedEntry> savedAtStart)
+    /// <param name="layout">A layout file read and checked, played alone in the place of the game's own.</param>
+    public static World CreateWorld(AppOptions options, RecordingHeader? replay, out IReadOnlyList<SavedEntry> savedAtStart,
+        LayoutFiles.Result? layout = null)
     {
         string dataDir = options.ResolveDataDir();
         var log = OpenLog(options, dataDir);
@@ -44,7 +46,14 @@ public static class GameApp
         world.Services.Set(new SocialSdk());
         world.Services.Set(new DevMode(options.Dev));
         if (options.Dev) CheckLayouts(log);
-        BuildScene(world, options.Scene);
+        if (layout?.Plan is { } plan && options.Scene == "game") GameScene.Build(world, new[] { plan }, generate: false, new[] { layout.Path });
+        else
+        {
+            // The game's own files, read once: a refused one is named with its fault, and the others are played.
+            foreach (var file in GameLayouts.Files)
+                if (!file.Ok) log.Notice("layout refused: " + file.Refusal);
+            BuildScene(world, options.Scene);
+        }
         world.Services.Set(world.CreateObject("Task Times").Add(new TaskTimes()));
         if (options.Autoplay) world.CreateObject("Autoplay").Add(new AutoplayBot());
         return world;
@@ -62,12 +71,11 @@ public static class GameApp
         return log;
     }
 
-    /// <summary>Runs the layout validator over the game's layouts and logs what it finds.</summary>
+    /// <summary>Says how many of the game's layout files were read and passed the validator.</summary>
     public static void CheckLayouts(Log log)
     {
-        var faults = LayoutValidator.CheckAll(GameLayouts.All);
-        foreach (var fault in faults) log.Write("layout fault: " + fault);
-        log.Write($"layouts checked: {GameLayouts.All.Length}, faults: {faults.Count}");
+        int refused = GameLayouts.Files.Count(f => !f.Ok);
+        log.Write($"layouts checked: {GameLayouts.Files.Count}, faults: {refused}");
     }
 
     /// <summary>The game scene is the full game; the first playable slice stays selectable.</summary>

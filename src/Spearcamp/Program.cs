@@ -1,4 +1,5 @@
 using Spearcamp.Engine;
+using Spearcamp.Content.Levels;
 
 namespace Spearcamp;
 
@@ -17,6 +18,16 @@ public static class Program
         }
         if (options.BuiltInAction is { } builtIn) return builtIn.Invoke();
         if (options.IconOut != null) return IconFiles.TryWrite(options.IconOut) ? 0 : 1;
+        LayoutFiles.Result? layout = null;
+        if (options.LayoutFile != null)
+        {
+            layout = LayoutFiles.Load(options.LayoutFile);
+            if (!layout.Ok)
+            {
+                Console.Error.WriteLine("Spearcamp: layout refused: " + layout.Refusal);
+                return 2;
+            }
+        }
         ReplaySource? replay = null;
         if (options.ReplayFile is string replayFile)
         {
@@ -33,7 +44,7 @@ public static class Program
         }
         // Every played run is recorded, and a recording needs the seed.
         else options.Seed ??= Random.Shared.Next();
-        using var world = GameApp.CreateWorld(options, replay?.Header, out var savedAtStart);
+        using var world = GameApp.CreateWorld(options, replay?.Header, out var savedAtStart, layout);
         return options.Headless
             ? HeadlessRunner.Run(options, world, signal, replay, savedAtStart)
             : WindowRunner.Run(options, world, signal, replay, savedAtStart);

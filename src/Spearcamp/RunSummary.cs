@@ -42,6 +42,16 @@ public static class RunSummary
         var times = world.Services.TryGet<TaskTimes>();
         Field("firstWinSeconds", times != null ? Math.Round(times.FirstWinSeconds, 3) : -1);
         Field("longestTaskSeconds", times != null ? Math.Round(times.LongestSeconds, 3) : 0);
+        Field("layoutsWon", times?.WonKeys.Count ?? 0);
+        Field("layoutsGenerated", world.FindComponent<LayoutManager>()?.LayoutsGenerated ?? 0);
+        var levels = times != null ? times.LevelSeconds.OrderBy(s => s).ToList() : new List<double>();
+        sb.Append("\"levelSeconds\":{");
+        Field("min", levels.Count > 0 ? Math.Round(levels[0], 1) : 0);
+        Field("median", levels.Count > 0 ? Math.Round(levels.Count % 2 == 1 ? levels[levels.Count / 2] : (levels[levels.Count / 2 - 1] + levels[levels.Count / 2]) / 2, 1) : 0);
+        Field("max", levels.Count > 0 ? Math.Round(levels[^1], 1) : 0, last: true);
+        sb.Append("},");
+        Field("bonesEarned", played.BonesEarned);
+        Field("bonesSpent", played.BonesSpent);
         var ads = world.Services.TryGet<AdsSdk>();
         sb.Append("\"adsShown\":{");
         Field("interstitial", ads?.InterstitialsShown ?? 0);

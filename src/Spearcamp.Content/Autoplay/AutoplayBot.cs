@@ -11,7 +11,7 @@ namespace Spearcamp.Content.Autoplay;
 /// level. In play it pays unbuilt buildings with what it carries, levels the task's camp up in the camp panel,
 /// waits in the camp for the hunt call and presses it, turns spare meat into bones at the fire pit when a task
 /// wants bones, buys its own upgrades on the pad now and then, changes clothes once a layout, and otherwise
-/// fights the nearest monster and picks up loose meat and bones. It walks along the walkable ground's paths,
+/// fights the kill task's monster or the nearest one and picks up loose meat and bones. It walks along the walkable ground's paths,
 /// and gives up a target it cannot get to after a while. The joystick's up
 /// is the camera's forward, which looks along +Z, so a ground direction is the joystick direction as it is.
 /// </summary>
@@ -249,7 +249,7 @@ public sealed class AutoplayBot : GameComponent
 
     private Vector2 Fight(Hunter hunter, Vector3 me)
     {
-        var monster = Nearest(me, Tags.Enemy, float.MaxValue, out float monsterDistance);
+        var monster = KillTarget(me, out float monsterDistance) ?? Nearest(me, Tags.Enemy, float.MaxValue, out monsterDistance);
         bool loadFull = hunter.Carry!.MeatList.Count + hunter.Carry!.BonesList.Count >= hunter.Carry!.MaxLoad;
         SceneObject? drop = null;
         float dropDistance = float.MaxValue;
@@ -269,6 +269,18 @@ public sealed class AutoplayBot : GameComponent
             return -Toward(me, monster.Transform.Position); // too close: step back and keep throwing
         _chasing = null;
         return Vector2.Zero;
+    }
+
+    /// <summary>A kill task's monster, as the guide line shows it: the one to go after, wherever the others are.</summary>
+    private SceneObject? KillTarget(Vector3 me, out float distance)
+    {
+        distance = float.MaxValue;
+        var level = Session.LevelIfAny;
+        if (level?.CurrentTask is not { Type: TaskTargetType.Kill } || level.TaskTarget is not { } target) return null;
+        var monster = target.SceneObject;
+        if (monster.IsDestroyed || !monster.ActiveInHierarchy || monster.Tag != Tags.Enemy || _givenUp.Contains(monster, Time.Time)) return null;
+        distance = MathX.FlatDistance(me, target.Position);
+        return monster;
     }
 
     /// <summary>Ad screens: closes what can be closed, watches every other rewarded video to its end and skips the

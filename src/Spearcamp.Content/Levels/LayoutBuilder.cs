@@ -31,7 +31,7 @@ public static class LayoutBuilder
         for (int i = 0; i < tiles.Length; i++)
         {
             var tilePlan = plan.Tiles[i];
-            var tile = GroundTile.Build(root.Transform, tilePlan.Name, tilePlan.Centre.Position, tilePlan.OpensAt, tilePlan.Seed, materials.Ground);
+            var tile = GroundTile.Build(root.Transform, tilePlan.Name, tilePlan.Centre.Position, tilePlan.OpensAt, tilePlan.Seed, materials.Ground, tilePlan.Ground);
             foreach (var piece in tilePlan.Scenery) SceneryPlacer.Place(tile.Open, piece);
             if (tilePlan.Cave != null)
             {
@@ -53,6 +53,7 @@ public static class LayoutBuilder
 
         var level = root.Add(new LevelLayout
         {
+            LayoutKey = plan.Key,
             SpearHolder = spears.Transform,
             GameTiles = tiles,
             Monsters = characters.Monsters,

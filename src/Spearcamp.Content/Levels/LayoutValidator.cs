@@ -32,9 +32,14 @@ public static class LayoutValidator
         return faults;
     }
 
+    /// <summary>Room kept between the centres of two sites (buildings, camp huts, pad, cloth stand, converter): the side
+    /// of a building's trigger, so standing in one never pays or opens another.</summary>
+    public const float SiteRoom = 3f;
+
     public static List<LayoutFault> Check(LayoutPlan plan)
     {
         var faults = new List<LayoutFault>();
+        CheckSites(plan, faults);
         CheckTasks(plan, faults);
         if (faults.Count > 0) return faults;
         var template = LayoutBuilder.Template(plan, new UiText());
@@ -87,6 +92,23 @@ public static class LayoutValidator
         var building = c.GetComponent<Building>();
         if (building != null) return building.NoVisual ? "the converter" : building.SaveName;
         return c.SceneObject.Name;
+    }
+
+    private static void CheckSites(LayoutPlan plan, List<LayoutFault> faults)
+    {
+        var sites = new List<(string name, Spot at)>();
+        foreach (var b in plan.Buildings) sites.Add((b.Name, b.At));
+        foreach (var c in plan.Camps) sites.Add((c.Hut.Name, c.Hut.At));
+        if (plan.UpgradePad is { } pad) sites.Add(("the upgrade pad", pad));
+        if (plan.ClothStand is { } cloth) sites.Add(("the cloth stand", cloth));
+        if (plan.Converter is { } converter) sites.Add(("the converter", converter));
+        for (int i = 0; i < sites.Count; i++)
+            for (int j = 0; j < i; j++)
+            {
+                float dx = sites[i].at.X - sites[j].at.X, dz = sites[i].at.Z - sites[j].at.Z;
+                if (dx * dx + dz * dz < SiteRoom * SiteRoom)
+                    faults.Add(new(plan.Name, sites[i].name, sites[i].at.Position, FormattableString.Invariant($"stands within {SiteRoom:0.#} of {sites[j].name}: standing in one would be standing in both")));
+            }
     }
 
     private static void CheckTasks(LayoutPlan plan, List<LayoutFault> faults)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spearcamp.Content.Characters.Models;
+using Spearcamp.Content.Levels.Plans;
 using Spearcamp.Content.Levels.Sites;
 using Spearcamp.Engine;
 
@@ -42,9 +43,23 @@ public static class GroundMeshes
     /// <summary>Gap left between neighbouring tiles, so each reads as a tile.</summary>
     public const float Seam = 0.18f;
 
-    /// <summary>A tile: a sandy top at y = 0 in patches of colour, grassier toward the edges, on an earth slab.</summary>
-    public static Mesh TileSlab(float size, int seed)
+    /// <summary>The two shades a tile's top is patched from, and the shade of its pebbles' blend, by ground kind.</summary>
+    private static (Color First, Color Second) Shades(GroundKind kind) => kind switch
     {
+        GroundKind.Grass => (Color.FromHex("#9CBF5E"), Color.FromHex("#B0CC70")),
+        GroundKind.Snow => (Color.FromHex("#E6ECEF"), Color.FromHex("#F6F8FA")),
+        GroundKind.Mud => (Color.FromHex("#8E7252"), Color.FromHex("#A3845F")),
+        GroundKind.Stone => (Color.FromHex("#A29C91"), Color.FromHex("#B7B1A6")),
+        _ => (Sand, SandLight),
+    };
+
+    /// <summary>A tile: a sandy top at y = 0 in patches of colour, grassier toward the edges, on an earth slab.</summary>
+    public static Mesh TileSlab(float size, int seed) => TileSlab(size, seed, GroundKind.Sand);
+
+    /// <summary>A tile whose top is of <paramref name="kind"/>.</summary>
+    public static Mesh TileSlab(float size, int seed, GroundKind kind)
+    {
+        var (first, second) = Shades(kind);
         var random = new Random(seed);
         var b = new MeshBuilder();
         float half = size * 0.5f - Seam * 0.5f;
@@ -55,13 +70,13 @@ public static class GroundMeshes
             {
                 var p = new Vector3(-half + x * cell, 0f, -half + z * cell);
                 int edge = Math.Min(Math.Min(x, cells - 1 - x), Math.Min(z, cells - 1 - z));
-                var sand = Color.Lerp(Sand, SandLight, (float)random.NextDouble());
+                var sand = Color.Lerp(first, second, (float)random.NextDouble());
                 b.Color = edge == 0 ? Color.Lerp(sand, Grass, 0.55f + 0.2f * (float)random.NextDouble()) : sand;
                 b.AddQuad(p, p + new Vector3(cell, 0, 0), p + new Vector3(cell, 0, cell), p + new Vector3(0, 0, cell));
             }
         b.Color = Earth;
         b.AddBox(new Vector3(0, -SlabHeight * 0.5f - 0.01f, 0), new Vector3(2f * half, SlabHeight - 0.02f, 2f * half));
-        b.Color = Color.Lerp(Sand, Earth, 0.5f);
+        b.Color = Color.Lerp(first, Earth, 0.5f);
         for (int i = 0; i < 10; i++)
         {
             var at = new Vector3(((float)random.NextDouble() - 0.5f) * 2f * half * 0.85f, 0.01f, ((float)random.NextDouble() - 0.5f) * 2f * half * 0.85f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spearcamp.Content.Characters.Models;
+using Spearcamp.Content.Levels.Plans;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
@@ -28,7 +29,7 @@ public sealed class GroundTile
     /// <summary>Shown while the tile is locked.</summary>
     public required SceneObject Locked { get; init; }
 
-    public static GroundTile Build(Transform layout, string name, Vector3 centre, int level, int seed, Material groundMaterial)
+    public static GroundTile Build(Transform layout, string name, Vector3 centre, int level, int seed, Material groundMaterial, GroundKind kind = GroundKind.Sand)
     {
         var root = new SceneObject(name);
         root.Transform.SetParent(layout, false);
@@ -36,7 +37,7 @@ public sealed class GroundTile
         // Off in the template: a locked tile's ground would be walkable for its first frame otherwise.
         root.Add(new NavSurface { Size = new Vector2(Size, Size) }).Enabled = false;
 
-        var ground = ModelKit.Part(root, "Ground").Add(new MeshRenderer { SharedMesh = GroundMeshes.TileSlab(Size, seed), SharedMaterial = groundMaterial });
+        var ground = ModelKit.Part(root, "Ground").Add(new MeshRenderer { SharedMesh = GroundMeshes.TileSlab(Size, seed, kind), SharedMaterial = groundMaterial });
         var grassObj = ModelKit.Part(root, "Edge Grass");
         var grass = grassObj.Add(new MeshRenderer { SharedMesh = GroundMeshes.EdgeGrass(Size, 90, seed + 1), SharedMaterial = groundMaterial });
         grassObj.Add(new MainMaterial { TargetRenderer = grass, InitialMat = groundMaterial, DarkMat = LockedGrass });

@@ -1,6 +1,8 @@
 using Spearcamp.Content.Characters;
 using Spearcamp.Content.Levels;
+using System.Numerics;
 using Spearcamp.Content.Levels.Layouts;
+using Spearcamp.Content.Levels.Plans;
 using Spearcamp.Content.Reactions;
 using Spearcamp.Content.Scenery;
 using Spearcamp.Content.Screens;
@@ -16,17 +18,29 @@ namespace Spearcamp.Content.Scenes;
 /// </summary>
 public static class GameScene
 {
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, GameLayouts.All, generate: true);
+
+    /// <summary>The game over <paramref name="plans"/>, played in order; with <paramref name="generate"/>, made
+    /// layouts follow them, else they repeat. <paramref name="files"/>: the file of each plan, for the developer's
+    /// reload key.</summary>
+    public static void Build(World world, IReadOnlyList<LayoutPlan> plans, bool generate, IReadOnlyList<string?>? files = null)
     {
+        if (plans.Count == 0) throw new ArgumentException("the game needs at least one layout", nameof(plans));
         ScenePhysics.SetUp(world);
         // Sized for the busiest moments from the start, so they do not grow in play: the walkable grid for the
         // largest layout, and the object list for a layout change, which holds the old layout and the new at once.
-        var (width, depth) = LayoutBuilder.LargestExtent(GameLayouts.All);
+        var (width, depth) = LayoutBuilder.LargestExtent(plans);
+        if (generate)
+        {
+            var (w, d) = LayoutGenerator.Extent;
+            width = MathF.Max(width, w);
+            depth = MathF.Max(depth, d);
+        }
         NavigationWorld.Of(world).Reserve(width, depth);
         world.ReserveObjects(4096);
         var managers = GameManagers.Build(world);
         SceneLight.Apply(world);
-        CameraRig.Build(world, GameLayouts.All[0].HunterStart.Position);
+        CameraRig.Build(world, plans[0].HunterStart.Position);
         ReactionIcons.Build(managers);
         var prize = GiftScreen.Build(managers);
         var labels = GameScreens.Build(world);
@@ -44,14 +58,23 @@ public static class GameScene
         ScenePalette.Build(managers, labels.Confetti, materials);
         CameraViews.Build(GameSession.Of(world).Camera!);
         // The fifth tile takes the place of the slice's nearest hill, so that one is left out.
-        Surroundings.Build(world, new Surroundings.Plan(LayoutBuilder.TileCentres(GameLayouts.All), 29, 120, 6000, 300, InnerHill: false));
+        var centres = LayoutBuilder.TileCentres(plans).ToList();
+        if (generate)
+            foreach (var c in LayoutGenerator.PossibleCentres())
+                if (!centres.Contains(new Vector2(c.X, c.Z))) centres.Add(new Vector2(c.X, c.Z));
+        Surroundings.Build(world, new Surroundings.Plan(centres.ToArray(), 29, 120, 6000, 300, InnerHill: false));
         GameAds.Build(world, labels.Roots, labels.Win, labels.Play);
         world.CreateObject("Analytics").Add(new AnalyticsStart());
 
-        var layouts = new SceneObject[GameLayouts.All.Length];
+        var layouts = new SceneObject[plans.Count];
         var characters = CharacterTemplates.Create();
-        for (int i = 0; i < layouts.Length; i++) layouts[i] = LayoutBuilder.Template(GameLayouts.All[i], labels.Level, materials, characters);
+        SceneObject Template(LayoutPlan plan) => LayoutBuilder.Template(plan, labels.Level, materials, characters);
+        for (int i = 0; i < layouts.Length; i++) layouts[i] = Template(plans[i]);
         managers.Add(new FeedbackSounds());
-        managers.Add(new LayoutManager { LayoutCycle = new LayoutCycle { ActiveLevels = true, Levels = layouts } });
+        int listed = layouts.Length;
+        // A made layout's number counts from the first after the listed ones.
+        Func<int, SceneObject>? made = generate ? level => Template(LayoutGenerator.Draw(level - listed + 1)) : null;
+        managers.Add(new LayoutManager { LayoutCycle = new LayoutCycle { ActiveLevels = true, Levels = layouts, Generate = made } });
+        managers.Add(new LayoutFileReloader { Files = files?.ToArray() ?? plans.Select(GameLayouts.FileOf).ToArray(), Build = Template });
     }
 }

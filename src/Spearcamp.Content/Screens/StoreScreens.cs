@@ -15,6 +15,16 @@ public static class StoreScreens
     /// <summary>A camp level's price: slope and base, in bones.</summary>
     public const float CampPriceSlope = 10f;
     public const float CampPriceBase = 30f;
+    /// <summary>Camp levels on sale: past the first <see cref="CampFullLevels"/> (the ones that open places) each still
+    /// raises the world level and serves a layout's level-up task, at a price that keeps rising, more slowly.</summary>
+    public const int CampLevels = 30;
+    public const int CampFullLevels = 5;
+    public const float CampLateSlope = 2f;
+    /// <summary>The hunter's own levels on sale, the first <see cref="OwnFullLevels"/> of them whole; the later ones
+    /// are worth a quarter each and cost more and more, so bones keep a use.</summary>
+    public const int OwnLevels = 40;
+    public const int OwnFullLevels = 10;
+    public const float OwnLateRise = 2f;
     /// <summary>The camps' level units the store sells, each in a camp panel of its own.</summary>
     public static readonly string[] CampUnits = { GameLayouts.CampUnit, GameLayouts.SecondCampUnit };
     /// <summary>The camp panels, by unit: the panel a camp levelled by that unit shows.</summary>
@@ -47,7 +57,11 @@ public static class StoreScreens
         var units = new UpgradeUnit[OwnUnits.Length + CampUnits.Length];
         string[] titles = { "Speed", "Load", "Spear" };
         for (int i = 0; i < 3; i++)
-            units[i] = StorePanels.Row(ownRoot, OwnUnits[i], titles[i], 56f + i * StorePanels.RowHeight, 10, Buy);
+        {
+            units[i] = StorePanels.Row(ownRoot, OwnUnits[i], titles[i], 56f + i * StorePanels.RowHeight, OwnLevels, Buy);
+            units[i].FullLevels = OwnFullLevels;
+            units[i].LateRise = OwnLateRise;
+        }
 
         var menus = new List<UpgradeMenu> { own };
         for (int i = 0; i < CampUnits.Length; i++)
@@ -56,7 +70,9 @@ public static class StoreScreens
             var camp = StorePanels.Panel(canvas, CampPanels[i], new Vector2(500f, 170f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: unit, unitsTo: unit + 1);
             var campRoot = camp.MainUiAnimation!.SceneObject.Transform;
             Heading(campRoot, "CAMP");
-            units[unit] = StorePanels.Row(campRoot, CampUnits[i], "Camp level", 56f, 5, Buy, CampPriceSlope, CampPriceBase);
+            units[unit] = StorePanels.Row(campRoot, CampUnits[i], "Camp level", 56f, CampLevels, Buy, CampPriceSlope, CampPriceBase);
+            units[unit].FullLevels = CampFullLevels;
+            units[unit].LateSlope = CampLateSlope;
             menus.Add(camp);
         }
 

@@ -58,9 +58,10 @@ public sealed class HunterControl : HunterPart
         if (!_baseValuesKnown) return;
         var hunter = Hunter;
         var upgrades = Session.UpgradesIfAny;
-        SpeedBonus = upgrades?.GetUpgradeLevel(SaveKeys.SpeedUpgrade) ?? 0;
-        LoadBonus = upgrades?.GetUpgradeLevel(SaveKeys.LoadUpgrade) ?? 0;
-        SpearSpeedBonus = upgrades?.GetUpgradeLevel(SaveKeys.SpearUpgrade) ?? 0;
+        // Levels past a unit's whole ones are worth a share each: what they are worth is applied.
+        SpeedBonus = upgrades?.GetUpgradeEffect(SaveKeys.SpeedUpgrade) ?? 0;
+        LoadBonus = (int)(upgrades?.GetUpgradeEffect(SaveKeys.LoadUpgrade) ?? 0);
+        SpearSpeedBonus = upgrades?.GetUpgradeEffect(SaveKeys.SpearUpgrade) ?? 0;
         if (hunter.AdvanceController != null) hunter.AdvanceController.WalkSpeed = _initialSpeed + SpeedPerLevel * SpeedBonus;
         hunter.Carry?.SetLoadBonus(LoadBonus);
         hunter.Combat.SetSpearLevel(SpearSpeedBonus);

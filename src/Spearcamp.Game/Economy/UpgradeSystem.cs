@@ -45,6 +45,16 @@ public sealed partial class UpgradeSystem : GameComponent
         return level;
     }
 
+    /// <summary>What the bought levels of the unit of that name are worth, in whole levels (the last one, if several
+    /// share the name); 0 when no unit has it.</summary>
+    public float GetUpgradeEffect(string upgradeName)
+    {
+        float effect = 0f;
+        for (int i = 0; i < Units.Length; i++)
+            if (Units[i] != null && Units[i].Name == upgradeName) effect = Units[i].EffectOf(Units[i].UnitUpgradeLevel);
+        return effect;
+    }
+
     /// <summary>True when a unit of that name exists and has no level left to buy.</summary>
     public bool IsMaxed(string upgradeName)
     {

@@ -15,6 +15,13 @@ public sealed class UpgradeUnit
     /// <summary>Price coefficients: a level costs a × level + b bones, cut to a whole number.</summary>
     public float PriceSlope = 7f;
     public float PriceBase = 10f;
+    /// <summary>Levels that give their whole effect at the first price line; each one past them gives
+    /// <see cref="LateShare"/> of it, and its price goes on from there by <see cref="LateSlope"/> a level (the first
+    /// line's slope when unset) and <see cref="LateRise"/> × (levels past)². 0: every level is whole.</summary>
+    public int FullLevels;
+    public float LateShare = 0.25f;
+    public float? LateSlope;
+    public float LateRise;
 
     // Display widgets; any of them may be left out.
     public UiText? NeededBonesText;
@@ -24,7 +31,16 @@ public sealed class UpgradeUnit
     public UiSlider? SliderValue;
 
     /// <summary>The full price of the level after <paramref name="level"/>.</summary>
-    public int PriceAt(int level) => (int)(PriceSlope * level + PriceBase);
+    public int PriceAt(int level)
+    {
+        int past = FullLevels > 0 ? Math.Max(0, level - FullLevels) : 0;
+        if (past == 0) return (int)(PriceSlope * level + PriceBase);
+        return (int)(PriceSlope * FullLevels + PriceBase + (LateSlope ?? PriceSlope) * past + LateRise * past * past);
+    }
+
+    /// <summary>What <paramref name="level"/> bought levels are worth, in whole levels.</summary>
+    public float EffectOf(int level) =>
+        FullLevels > 0 && level > FullLevels ? FullLevels + (level - FullLevels) * LateShare : level;
 
     // Read every time the store looks at the unit: built once per name.
     private string? _dropKey, _dropKeyOf;

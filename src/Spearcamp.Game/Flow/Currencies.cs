@@ -27,7 +27,10 @@ public sealed class Currencies
 
     public void AddBones(int value)
     {
+        int before = Bones;
         Bones = SavedValues.AddCounter(Bones, value);
+        if (Bones > before) _session.Stats.BonesEarned += Bones - before;
+        else _session.Stats.BonesSpent += before - Bones;
         AddedBones = value;
         SavedStore()?.SetInt(SaveKeys.Bones, Bones);
         BonesChanged?.Invoke();

@@ -6,9 +6,9 @@ namespace Spearcamp.Game.Flow;
 
 /// <summary>
 /// Chooses the level layout to play, keeps its index saved, moves on after a win, and puts a fresh copy of the
-/// layout into the scene each time the menu is entered. The layouts repeat once the last one has been won. A
-/// copy that has gone is kept, and the next copy of its layout is made over it, so coming back to a layout
-/// reuses its objects instead of allocating them anew.
+/// layout into the scene each time the menu is entered. Once the last one has been won, each later level is a layout
+/// of its own made for its index, or, with no maker, the layouts repeat. A copy that has gone is kept, and the next
+/// copy of its layout is made over it, so coming back to a layout reuses its objects instead of allocating them anew.
 /// </summary>
 public sealed class LayoutManager : GameComponent
 {
@@ -21,6 +21,12 @@ public sealed class LayoutManager : GameComponent
     private readonly List<(int Layout, SceneObject Copy)> _spentCopies = new();
     private int _currentIndex = -1;
     private bool _copiedAhead;
+    // The made layout of the level index it was made for; -1 before the first.
+    private int _generatedFor = -1;
+    private SceneObject? _generated;
+
+    /// <summary>How many layouts have been made past the listed ones this session.</summary>
+    public int LayoutsGenerated { get; private set; }
 
     protected override void OnCreate()
     {
@@ -74,8 +80,19 @@ public sealed class LayoutManager : GameComponent
     {
         var levels = LayoutCycle.Levels;
         if (!LayoutCycle.ActiveLevels || levels.Length == 0) return;
-        int index = Cycle(LayoutCycle.DoPlayThisLevel ? LayoutCycle.PlayThisLevel : levelIndex, levels.Length);
-        var layout = levels[index];
+        int index;
+        SceneObject? layout;
+        if (!LayoutCycle.DoPlayThisLevel && LayoutCycle.Generate != null && levelIndex >= levels.Length)
+        {
+            // A made layout's copies are kept under its level index, past every listed layout's.
+            index = levelIndex;
+            layout = Generated(levelIndex);
+        }
+        else
+        {
+            index = Cycle(LayoutCycle.DoPlayThisLevel ? LayoutCycle.PlayThisLevel : levelIndex, levels.Length);
+            layout = levels[index];
+        }
         if (layout == null)
         {
             Log("No level layout at " + index);
@@ -96,6 +113,36 @@ public sealed class LayoutManager : GameComponent
             if (_currentIndex >= 0) _spentCopies.Add((_currentIndex, old!));
         }
         _currentIndex = index;
+    }
+
+    /// <summary>Puts <paramref name="template"/> in the place of the listed layout at <paramref name="index"/>, lets
+    /// its old copies go: a layout file read anew. The next time the level is set up it is the new one.</summary>
+    public void Replace(int index, SceneObject template)
+    {
+        LayoutCycle.Levels[index] = template;
+        _spentCopies.RemoveAll(c => c.Layout == index);
+        if (_currentIndex == index) _currentIndex = -1;
+    }
+
+    /// <summary>The listed layout's index the current level plays; -1 for a made one.</summary>
+    public int ListedIndex(int levelIndex)
+    {
+        int count = LayoutCycle.Levels.Length;
+        if (count == 0) return -1;
+        if (!LayoutCycle.DoPlayThisLevel && LayoutCycle.Generate != null && levelIndex >= count) return -1;
+        return Cycle(LayoutCycle.DoPlayThisLevel ? LayoutCycle.PlayThisLevel : levelIndex, count);
+    }
+
+    // One made layout at a time: the copies of an earlier one go with it.
+    private SceneObject Generated(int levelIndex)
+    {
+        if (_generatedFor == levelIndex && _generated != null) return _generated;
+        int listed = LayoutCycle.Levels.Length;
+        _spentCopies.RemoveAll(c => c.Layout >= listed && c.Layout != levelIndex);
+        _generated = LayoutCycle.Generate!(levelIndex);
+        _generatedFor = levelIndex;
+        LayoutsGenerated++;
+        return _generated;
     }
 
     // Two copies of each layout, for the menu and Next level to take turns with, and the characters they can have

@@ -15,6 +15,8 @@ public sealed class LevelLayout : GameComponent
     private const float AfterTileLook = 0.5f;
     private const int HuntVibration = 200;
 
+    /// <summary>The layout's key, which its buildings' saved keys end with.</summary>
+    public string LayoutKey = "";
     public Transform? SpearHolder;
     public List<Hunter> Characters = new();
     public int CurrentLevel;

@@ -12,4 +12,7 @@ public sealed class GameStats
     public int UpgradesBought { get; internal set; }
     public int HuntsStarted { get; internal set; }
     public int MembersRecruited { get; internal set; }
+    /// <summary>Bones the counter gained, and lost to prices paid.</summary>
+    public long BonesEarned { get; internal set; }
+    public long BonesSpent { get; internal set; }
 }

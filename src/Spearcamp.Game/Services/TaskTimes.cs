@@ -5,7 +5,8 @@ namespace Spearcamp.Game.Services;
 /// <summary>
 /// Watches the play from outside the game: how long each level task stayed the current one (game time, from the
 /// moment it was set up until it was done or its layout went), and when the first win came. A task that never
-/// ends shows as the open one. Reads the game's state once a frame and records only when the task changes.
+/// ends shows as the open one. Also how long each won level took, from the moment its layout copy was set up, and
+/// the keys of the layouts won. Reads the game's state once a frame and records only when something changes.
 /// </summary>
 public sealed class TaskTimes : GameComponent
 {
@@ -16,7 +17,14 @@ public sealed class TaskTimes : GameComponent
     /// <summary>Game time of the first win; -1 until one comes.</summary>
     public double FirstWinSeconds = -1;
 
+    /// <summary>Game seconds of every level won, in order.</summary>
+    public readonly List<double> LevelSeconds = new();
+    /// <summary>The keys of the layouts won, each once.</summary>
+    public readonly HashSet<string> WonKeys = new();
+
     private LevelLayout? _level;
+    private double _levelSince;
+    private bool _wonThis;
     private LevelTask? _task;
     private int _index;
     private double _since;
@@ -45,6 +53,17 @@ public sealed class TaskTimes : GameComponent
         var game = Session.GameIfAny;
         if (FirstWinSeconds < 0 && game != null && game.IsWin) FirstWinSeconds = Now;
         var level = Session.LevelIfAny;
+        if (level != _level)
+        {
+            _levelSince = Now;
+            _wonThis = false;
+        }
+        if (!_wonThis && level != null && game != null && game.IsWin)
+        {
+            _wonThis = true;
+            LevelSeconds.Add(Now - _levelSince);
+            WonKeys.Add(level.LayoutKey);
+        }
         var task = level?.CurrentTask;
         if (level == _level && task == _task) return;
         if (_task != null && _level != null) Finished.Add(Describe(Now - _since));

@@ -18,8 +18,8 @@ public class LayoutValidatorTests
     [Fact]
     public void Layout_B_with_its_camp_hut_where_it_stood_is_caught_by_the_bush_beside_place_1()
     {
-        var camp = LayoutB.Plan.Camps[0];
-        var old = LayoutB.Plan with { Camps = new[] { camp with { Hut = camp.Hut with { At = new Spot(10.5f, -1.5f) } } } };
+        var camp = GameLayouts.ByKey("B").Camps[0];
+        var old = GameLayouts.ByKey("B") with { Camps = new[] { camp with { Hut = camp.Hut with { At = new Spot(10.5f, -1.5f) } } } };
 
         var fault = LayoutValidator.Check(old).First();
 

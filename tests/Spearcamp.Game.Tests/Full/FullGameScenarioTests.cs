@@ -61,14 +61,14 @@ public class FullGameScenarioTests
     {
         using var game = new FullWorld(store =>
         {
-            // Layout B, whose list starts by building the meat hut, set up again once round the cycle.
+            // Layout B, whose list starts by building the meat hut, set up again.
             store.SetInt(GameLayouts.MeatHut + "B", 1);
-            store.SetInt(SaveKeys.Level, GameLayouts.All.Length + 1);
+            store.SetInt(SaveKeys.Level, Array.IndexOf(GameLayouts.All, GameLayouts.ByKey("B")));
             store.SetInt(SaveKeys.Task, 0);
         });
         game.Press(GameScreens.PlayButton);
         Assert.StartsWith("Layout B", game.Session.Levels.LayoutCycle.CurrentLevelGo!.Name);
-        Assert.Equal(TaskTargetType.Build, LayoutB.Plan.Tasks[0].Type);
+        Assert.Equal(TaskTargetType.Build, GameLayouts.ByKey("B").Tasks[0].Type);
 
         Assert.True(game.StepUntil(() => game.Scene.Store.GetInt(SaveKeys.Task) >= 1, 2f), "the owned hut's task held the list");
         Assert.Equal(TaskTargetType.Kill, game.Level.CurrentTask?.Type);

@@ -10,7 +10,12 @@ public class LayoutReuseTests
     public void A_layout_entered_again_reuses_an_earlier_copy_and_plays_as_a_fresh_one()
     {
         using var game = new FullWorld();
-        var layouts = game.Session.Levels.LayoutCycle.Levels.Length;
+        // Four listed layouts and no made ones after them: they repeat, so the first comes round again before the
+        // win that offers a gift.
+        var cycle = game.Session.Levels.LayoutCycle;
+        cycle.Generate = null;
+        cycle.Levels = cycle.Levels[..4];
+        var layouts = cycle.Levels.Length;
         var firstRound = new HashSet<SceneObject>();
         var enemies = new List<SceneObject>();
         var start = Vector3.Zero;

@@ -4,7 +4,8 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Full;
 
-/// <summary>The bot plays the whole game from nothing saved, through every layout once, as a person would.</summary>
+/// <summary>The bot plays the whole game from nothing saved, through every hand-made layout once and the first made
+/// one after them, as a person would.</summary>
 public class PlayThroughTests
 {
     /// <summary>Longer than this on one task counts as a stall.</summary>
@@ -13,7 +14,7 @@ public class PlayThroughTests
     private const int MinKillsForFirstLayout = 10;
 
     [Fact]
-    public void The_bot_plays_every_layout_through_from_an_empty_store_without_a_stall_or_an_exception()
+    public void The_bot_plays_every_layout_and_a_made_one_through_from_an_empty_store_without_a_stall_or_an_exception()
     {
         using var scene = new TestScene();
         var world = scene.World;
@@ -21,8 +22,9 @@ public class PlayThroughTests
         var times = world.CreateObject("Task Times").Add(new TaskTimes());
         world.CreateObject("Autoplay").Add(new AutoplayBot());
         world.Step(Dt);
-        int layouts = scene.Session.Levels.LayoutCycle.Levels.Length;
-        Assert.True(layouts > 0);
+        // Every listed layout and the made one after them.
+        int layouts = scene.Session.Levels.LayoutCycle.Levels.Length + 1;
+        Assert.True(layouts > 1);
 
         // Every layout bounded by the stall bound per task: far more than a played-through game needs.
         double giveUpAt = layouts * 8 * TaskBound;
@@ -41,6 +43,9 @@ public class PlayThroughTests
         // The first-start grant alone must not pay the first layout: it takes some hunting.
         Assert.True(killsForFirstWin >= MinKillsForFirstLayout, $"the first layout was won with {killsForFirstWin} kills");
         Assert.True(scene.Session.Stats.Wins >= layouts, $"only {scene.Session.Stats.Wins} of {layouts} layouts won by {world.Clock.Time:0} s, on {Where(times)}");
+        // Each a layout of its own: the made one has its own key, so its buildings started unbuilt.
+        Assert.Equal(layouts, times.WonKeys.Count);
+        Assert.Equal(1, scene.Session.Levels.LayoutsGenerated);
     }
 
     private static string Where(TaskTimes times) => times.Open is { } open ? Describe(open) : "no task";

@@ -42,8 +42,8 @@ public class LayoutPlacementTests
     [Fact]
     public void The_progress_display_shows_this_level_and_the_next_and_fills_as_tasks_are_done()
     {
-        // Once round the cycle, at layout B, whose list starts by building the meat hut.
-        int level = GameLayouts.All.Length + 1;
+        // Layout B, whose list starts by building the meat hut.
+        int level = Array.IndexOf(GameLayouts.All, GameLayouts.ByKey("B"));
         using var game = new FullWorld(store => store.SetInt(SaveKeys.Level, level));
         game.Press(GameScreens.PlayButton);
         var display = game.World.Objects.Select(o => o.GetComponent<LevelProgressUI>()).Single(d => d != null)!;

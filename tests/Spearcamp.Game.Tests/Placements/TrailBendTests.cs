@@ -12,7 +12,7 @@ public class TrailBendTests
     [Fact]
     public void The_fourth_layouts_trail_sways_along_its_line_and_its_segments_join_without_a_step_as_it_is_laid_ahead()
     {
-        using var game = new FullWorld(store => store.SetInt(SaveKeys.Level, Array.IndexOf(GameLayouts.All, LayoutD.Plan)));
+        using var game = new FullWorld(store => store.SetInt(SaveKeys.Level, Array.IndexOf(GameLayouts.All, GameLayouts.ByKey("D"))));
         game.Press(GameScreens.PlayButton);
         game.Step(2);
         AssertOnTheLine(game);

@@ -1,11 +1,9 @@
-using Spearcamp.Content.Characters.Models;
 using Spearcamp.Content.Levels.Plans;
-using static Spearcamp.Content.Levels.Plans.SceneryKind;
 
 namespace Spearcamp.Content.Levels.Layouts;
 
-/// <summary>The game's layouts in the order they are played (the cycle starts again after the last), and the
-/// names and pieces they share.</summary>
+/// <summary>The game's own layouts, read once from their files in the order they are played, the files refused, and
+/// the names and prices the layouts share.</summary>
 public static class GameLayouts
 {
     public const string HillsTile = "Hills";
@@ -24,24 +22,26 @@ public static class GameLayouts
     /// <summary>World level at which the far hills open.</summary>
     public const int HillsLevel = 3;
 
-    /// <summary>A price of the first layout, grown for the layout at <paramref name="layout"/> in the cycle.</summary>
+    /// <summary>A price of the first layout, grown for the layout at <paramref name="layout"/> in the order of play.</summary>
     public static int Price(int firstPrice, int layout) => (int)MathF.Round(firstPrice * (1f + PriceGrowthPerLayout * layout));
 
-    public static readonly LayoutPlan[] All = { LayoutA.Plan, LayoutB.Plan, LayoutC.Plan, LayoutD.Plan };
+    private static readonly Lazy<List<LayoutFiles.Result>> Loaded = new(() => LayoutFiles.LoadFolder(LayoutFiles.GameFolder));
+    private static readonly Lazy<LayoutPlan[]> Plans = new(() => Loaded.Value.Where(r => r.Ok).Select(r => r.Plan!).ToArray());
 
-    /// <summary>The far hills beyond the field, with a cave of <paramref name="monster"/>.</summary>
-    public static TilePlan Hills(MonsterKind monster, int seed, int caveSeed) => new()
+    /// <summary>The layouts whose files were read and passed the validator, in the order they are played.</summary>
+    public static LayoutPlan[] All => Plans.Value;
+
+    /// <summary>Every file of the game's layout folder, read or refused.</summary>
+    public static IReadOnlyList<LayoutFiles.Result> Files => Loaded.Value;
+
+    /// <summary>The game's layout with that key.</summary>
+    public static LayoutPlan ByKey(string key) =>
+        Array.Find(All, p => p.Key == key) ?? throw new KeyNotFoundException($"no layout file of the game has the key \"{key}\"");
+
+    /// <summary>The file a game layout was read from.</summary>
+    public static string? FileOf(LayoutPlan plan)
     {
-        Name = HillsTile, Centre = new(12f, 12f), OpensAt = HillsLevel, Seed = seed,
-        Scenery = new SceneryPiece[]
-        {
-            new() { Name = "Pine 7", Kind = Pine, At = new(-5f, 4.8f), Size = 3.4f, Solid = 0.6f },
-            new() { Name = "Rock 7", Kind = Rock, At = new(5f, -4.6f), Size = 1f, Seed = 107, Solid = 0.6f },
-        },
-        Cave = new()
-        {
-            Name = HillsCave, Monster = monster, At = new(2.5f, 3.2f), Facing = 200f, Seed = caveSeed,
-            Homes = new Spot[] { new(0f, 0f), new(-2.5f, -1.5f), new(1.5f, -2.5f) },
-        },
-    };
+        foreach (var r in Loaded.Value) if (ReferenceEquals(r.Plan, plan)) return r.Path;
+        return null;
+    }
 }

@@ -10,6 +10,7 @@ public sealed record TilePlan
     public int OpensAt { get; init; }
     /// <summary>The look of its ground.</summary>
     public int Seed { get; init; }
+    public GroundKind Ground { get; init; }
     public SceneryPiece[] Scenery { get; init; } = Array.Empty<SceneryPiece>();
     public CavePlan? Cave { get; init; }
 }
