@@ -23,7 +23,7 @@ public static class GameApp
         LayoutFiles.Result? layout = null)
     {
         string dataDir = options.ResolveDataDir();
-        var log = OpenLog(options, dataDir);
+        var log = OpenLog(options, dataDir, keepFile: replay == null);
         var world = new World(options.Seed, log) { FaultPolicy = ComponentFaultPolicy.LogAndContinue };
         world.Services.Set(options);
         if (replay != null)
@@ -60,10 +60,12 @@ public static class GameApp
     }
 
     /// <summary>The log goes to its file in the data folder; the terminal shows its lines only with --dev or
-    /// --verbose, and otherwise only what the user must see.</summary>
-    public static Log OpenLog(AppOptions options, string dataDir)
+    /// --verbose, and otherwise only what the user must see. A replay leaves the data folder alone, so it keeps no
+    /// file.</summary>
+    public static Log OpenLog(AppOptions options, string dataDir, bool keepFile = true)
     {
         var log = new Log(options.Dev || options.Verbose ? Console.Out : null) { Notices = Console.Error };
+        if (!keepFile) return log;
         log.File = LogFile.Open(dataDir, out var problem);
         if (log.File == null) log.Notice($"The log cannot be written to {Path.Combine(dataDir, LogFile.FileName)} ({problem}); its lines are not kept.");
         // Only in the file, where runs follow one another: where this one begins.

@@ -21,7 +21,7 @@ public class CheckedRecordingTests
     public void A_checked_recording_replays_to_the_summary_of_its_run(string name, string shows, string line)
     {
         using var dir = new ScratchFolder("spearcamp-replay-");
-        var (exit, output, errors) = ExecutableTests.Run($"--headless --replay \"{Recording(name + ".screc")}\" --data-dir \"{dir.Path}\"", TimeSpan.FromSeconds(120));
+        var (exit, output, errors) = ExecutableTests.Run($"--headless --verbose --replay \"{Recording(name + ".screc")}\" --data-dir \"{dir.Path}\"", TimeSpan.FromSeconds(120));
         Assert.True(exit == 0, $"exit {exit}: {errors}");
         Assert.Contains("replay matched its recording", errors);
         var recorded = File.ReadAllText(Recording(name + ".summary")).Trim();
@@ -71,11 +71,12 @@ public class CheckedRecordingTests
         if (!OperatingSystem.IsLinux()) return;
         using var dir = new ScratchFolder("spearcamp-kill-");
         string file = Path.Combine(dir.Path, "killed.screc");
-        using var p = GameProcess.Start($"--headless --autoplay --seed 1 --frames 100000000 --record \"{file}\" --data-dir \"{Path.Combine(dir.Path, "data")}\"");
+        using var p = GameProcess.Start($"--headless --verbose --autoplay --seed 1 --frames 100000000 --record \"{file}\" --data-dir \"{Path.Combine(dir.Path, "data")}\"");
         try
         {
             _ = p.StandardError.ReadToEndAsync();
-            // The first win is logged at about 247 s of play: the recording holds all of that by then.
+            // The first win is logged (shown on the terminal with --verbose) at about 247 s of play: the recording
+            // holds all of that by then.
             string? text;
             while ((text = p.StandardOutput.ReadLine()) != null && text != "NextLevel") { }
             Assert.True(text != null, "the run ended before its first win");
