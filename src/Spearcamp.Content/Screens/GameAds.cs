@@ -131,11 +131,11 @@ public static class GameAds
         return (offer.SceneObject, watch.SceneObject, loading.SceneObject);
     }
 
-    // On the play screen under the counters, right of the level strip, where it waits to be pressed.
+    // On the play screen under the counters, below the level strip at every screen size, where it waits to be pressed.
     private static UiButton GiftOffer(SceneObject playRoot)
     {
         var button = Ui.CreateButton(playRoot.Transform, GiftOfferButton, "GIFT +" + AdRewards.DefaultGiftBones, GiftColor, null, 26f);
-        button.Rect.Place(new Vector2(1f, 0f), new Vector2(-16f, 140f), new Vector2(136f, 76f), new Vector2(1f, 0f));
+        button.Rect.Place(new Vector2(1f, 0f), new Vector2(-16f, 204f), new Vector2(136f, 76f), new Vector2(1f, 0f));
         button.Transform.Find("Label")!.SceneObject.GetComponent<UiRect>()!.Stretch(bottom: 26f);
         var hint = Ui.CreateText(button.Transform, "Hint", "watch a video", 17f, TextAlign.MiddleCenter, Color.White);
         hint.Rect.Stretch(top: 44f, bottom: 6f);
