@@ -1,7 +1,7 @@
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
-namespace Spearcamp.Content.Screens;
+namespace Spearcamp.Game.Ads;
 
 /// <summary>
 /// What the rewarded videos pay, bound to the ads manager's reward list: the win screen's offer of bonus bones

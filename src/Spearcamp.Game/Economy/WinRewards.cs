@@ -1,7 +1,7 @@
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
-namespace Spearcamp.Content.Screens;
+namespace Spearcamp.Game.Economy;
 
 /// <summary>
 /// The win screen's end-of-level offers: Collect (the bones the level earned, shown while there are any) and the

@@ -1,7 +1,7 @@
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
-namespace Spearcamp.Content.Screens;
+namespace Spearcamp.Game.Economy;
 
 /// <summary>On the gift object: the reveal's callback. A claimed prize pays its bones; the gift's own
 /// <see cref="GiftSpawner"/> (offering nothing itself) notes the outcome.</summary>
