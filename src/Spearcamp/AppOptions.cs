@@ -1,12 +1,22 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using Spearcamp.Engine;
 
 namespace Spearcamp;
 
 /// <summary>Command-line options of the executable.</summary>
 public sealed class AppOptions
 {
+    /// <summary>The longest run --seconds and --at take: eleven days and a half of game time, far past any real
+    /// session, and frame counts that stay exact.</summary>
+    public const float MaxSeconds = 1_000_000f;
+
+    /// <summary>The largest response file read (@FILE); a real one is a few lines.</summary>
+    public const int MaxResponseFileBytes = 64 * 1024;
+    public const int MaxResponseFiles = 16;
+
     public bool Headless { get; set; }
     public int? Frames { get; set; }
     public float? Seconds { get; set; }
@@ -41,10 +51,10 @@ public sealed class AppOptions
         public readonly Option<bool> Headless = Flag("--headless", "no window; fixed step of 1/60 s as fast as the machine goes");
         public readonly Option<int?> Frames = Number<int?>("--frames", "N", "end the run after N frames (drawn in the window, steps headless)", "--frames needs a whole number of frames",
             t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) && f >= 0 ? f : null);
-        public readonly Option<float?> Seconds = Number<float?>("--seconds", "S", "end the run after S seconds of 1/60 s steps, in the window as headless", "--seconds needs a number of seconds", NonNegative);
+        public readonly Option<float?> Seconds = Number<float?>("--seconds", "S", "end the run after S seconds of 1/60 s steps, in the window as headless", "--seconds needs a number of seconds from 0 to 1000000", NonNegative);
         public readonly Option<bool> Autoplay = Flag("--autoplay", "a bot plays through the joystick and the on-screen buttons");
         public readonly Option<string?> Screenshot = Text("--screenshot", "FILE", "save a PNG of the window (with --at) and end the run", "--screenshot needs a file name");
-        public readonly Option<float?> At = Number<float?>("--at", "SECONDS", "game time of the screenshot (default 1)", "--at needs a number of seconds", NonNegative);
+        public readonly Option<float?> At = Number<float?>("--at", "SECONDS", "game time of the screenshot (default 1)", "--at needs a number of seconds from 0 to 1000000", NonNegative);
         public readonly Option<bool> Dev = Flag("--dev", "developer keys (S, W, A, M, V), data panel and frame-time readout");
         public readonly Option<bool> Verbose = Flag("--verbose", "print the game's log lines on the terminal too (they always go to spearcamp.log in the data folder)");
         public readonly Option<string?> DataDir = Text("--data-dir", "DIR", "where the saved progress lives", "--data-dir needs a folder");
@@ -89,8 +99,9 @@ public sealed class AppOptions
             },
         };
 
+        // Finite and bounded: an endless --seconds would make a run that never ends.
         private static float? NonNegative(string t) =>
-            float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= 0 ? v : null;
+            float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v is >= 0 and <= MaxSeconds ? v : null;
 
         private static (int, int)? ParseSize(string t)
         {
@@ -115,17 +126,38 @@ public sealed class AppOptions
     public static AppOptions? Parse(string[] args, out string? error)
     {
         var spec = new Spec();
-        var result = spec.Root.Parse(args);
+        int responseFiles = 0;
+        var result = spec.Root.Parse(args, new ParserConfiguration
+        {
+            // Counted, so a file that names itself (or a ring of them) ends with an error instead of never.
+            ResponseFileTokenReplacer = (string path, out IReadOnlyList<string>? tokens, out string? problem) =>
+                ReadResponseFile(path, ++responseFiles, out tokens, out problem),
+        });
         error = null;
         if (result.Errors.Count > 0)
         {
             error = result.Errors[0].Message;
             return null;
         }
+        // Help and the version come before everything else and read no values: a bad one beside them is no
+        // reason not to show what was asked for.
+        if (result.Action != null) return new AppOptions { Help = result.Action is HelpAction, BuiltInAction = result };
+        try
+        {
+            return Read(spec, result);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A value the parser let through without an error, read anyway: still only a bad option.
+            error = e.Message;
+            return null;
+        }
+    }
+
+    private static AppOptions Read(Spec spec, ParseResult result)
+    {
         var o = new AppOptions
         {
-            Help = result.Action is HelpAction,
-            BuiltInAction = result.Action != null ? result : null,
             Headless = result.GetValue(spec.Headless),
             Frames = result.GetValue(spec.Frames),
             Seconds = result.GetValue(spec.Seconds),
@@ -146,6 +178,33 @@ public sealed class AppOptions
         if (result.GetValue(spec.Scene) is string scene) o.Scene = scene;
         if (result.GetValue(spec.Size) is (int w, int h)) { o.Width = w; o.Height = h; o.SizeGiven = true; }
         return o;
+    }
+
+    /// <summary>@FILE: the file's lines, each split as a command line is, blank lines and lines starting with #
+    /// left out. Only a plain file of a sane size is read; a folder, a pipe or a device is a bad option.</summary>
+    private static bool ReadResponseFile(string path, int count, out IReadOnlyList<string>? tokens, out string? error)
+    {
+        tokens = null;
+        if (count > MaxResponseFiles)
+        {
+            error = $"more than {MaxResponseFiles} response files (@FILE) in one command line; does one name itself?";
+            return false;
+        }
+        if (!FileKindProbe.TryReadSmall(path, MaxResponseFileBytes, out var bytes, out var problem))
+        {
+            error = $"the response file @{LogText.Escape(path)} {problem}";
+            return false;
+        }
+        var list = new List<string>();
+        foreach (var raw in System.Text.Encoding.UTF8.GetString(bytes).Split('\n'))
+        {
+            string line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            list.AddRange(CommandLineParser.SplitCommandLine(line));
+        }
+        tokens = list;
+        error = null;
+        return true;
     }
 
     /// <summary>The folder of saved progress: --data-dir, else the user's data folder.</summary>

@@ -14,12 +14,19 @@ public static class AudioRecording
         if (path == null) return true;
         try
         {
-            writer = new WavFileWriter(path, AudioMixer.DefaultSampleRate);
+            // A pipe in the file's place would hold the run at its start; a device such as /dev/null is written as a file.
+            if (FileKindProbe.Of(path) == FileKind.Pipe && FileKindProbe.Refusal(FileKind.Pipe) is string refusal)
+            {
+                Console.Error.WriteLine($"Spearcamp: cannot write the sound to {LogText.Escape(path)}: it {refusal}");
+                return false;
+            }
+            writer = new WavFileWriter(path, AudioMixer.DefaultSampleRate,
+                why => Console.Error.WriteLine($"Spearcamp: recording the sound to {LogText.Escape(path)} stopped ({LogText.Escape(why)}); the run goes on"));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"Spearcamp: cannot write the sound to {path}: {e.Message}");
+            Console.Error.WriteLine($"Spearcamp: cannot write the sound to {LogText.Escape(path)}: {LogText.Escape(e.Message)}");
             return false;
         }
     }

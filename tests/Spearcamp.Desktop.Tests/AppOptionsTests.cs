@@ -28,6 +28,13 @@ public class AppOptionsTests
     [InlineData("--frames x", "--frames needs a whole number")]
     [InlineData("--frames -1", "--frames needs a whole number")]
     [InlineData("--seconds -1", "--seconds needs a number")]
+    [InlineData("--seconds Infinity", "--seconds needs a number")]
+    [InlineData("--seconds 1e39", "--seconds needs a number")]
+    [InlineData("--seconds NaN", "--seconds needs a number")]
+    [InlineData("--seconds 1000001", "--seconds needs a number")]
+    [InlineData("--at -Infinity", "--at needs a number")]
+    [InlineData("@/dev/zero", "@/dev/zero is a device")]
+    [InlineData("--version --frames -3", "--version option cannot be combined")]
     [InlineData("--at soon", "--at needs a number")]
     [InlineData("--seed 1.5", "--seed needs a whole number")]
     [InlineData("--scene moon", "--scene is game, full, slice, demo or showcase")]
@@ -40,6 +47,34 @@ public class AppOptionsTests
     {
         Assert.Null(AppOptions.Parse(args.Split(' '), out var error));
         Assert.Contains(reason, error);
+    }
+
+    [Theory]
+    [InlineData("--help --seconds x")]
+    [InlineData("-headless --size=axb")]
+    [InlineData("--size 1x1 --seed q -h")]
+    public void Help_or_the_version_beside_bad_values_is_what_runs(string args)
+    {
+        var o = AppOptions.Parse(args.Split(' '), out var error);
+        Assert.Null(error);
+        Assert.NotNull(o?.BuiltInAction);
+    }
+
+    [Fact]
+    public void A_response_file_is_read_and_a_folder_or_a_file_naming_itself_is_refused()
+    {
+        using var dir = new ScratchFolder("spearcamp-options-");
+        string file = Path.Combine(dir.Path, "args"), self = Path.Combine(dir.Path, "self");
+        File.WriteAllText(file, "# a comment\n--frames 3\n  --data-dir \"a b\"  \n");
+        File.WriteAllText(self, "--headless @" + self);
+
+        var o = AppOptions.Parse(new[] { "@" + file }, out var error);
+        Assert.Equal((null, 3, "a b"), (error, o?.Frames, o?.DataDir));
+
+        Assert.Null(AppOptions.Parse(new[] { "@" + dir.Path }, out error));
+        Assert.Contains("is a folder", error);
+        Assert.Null(AppOptions.Parse(new[] { "@" + self }, out error));
+        Assert.Contains("response files", error);
     }
 
     [Theory]

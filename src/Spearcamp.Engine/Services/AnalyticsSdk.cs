@@ -74,6 +74,13 @@ public sealed class AnalyticsSdk
     {
         EventsRecorded++;
         if (EventsFile == null || _writeFailed) return;
+        // A pipe in the file's place would hold the game until something reads it.
+        if (FileKindProbe.Refusal(FileKindProbe.Of(EventsFile)) is string refusal)
+        {
+            _writeFailed = true;
+            _log?.Write("Analytics events cannot be written to " + Path.GetFileName(EventsFile) + " (it " + refusal + "); none are kept");
+            return;
+        }
         try
         {
             using var buffer = new MemoryStream();

@@ -17,6 +17,8 @@ public sealed class GameConfig
     public const string EnvironmentPrefix = "SPEARCAMP_";
     public const int MaxFileBytes = 64 * 1024;
 
+    private static readonly System.Buffers.SearchValues<char> AsciiLettersAndDigits =
+        System.Buffers.SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789");
     private static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
 
     private readonly Dictionary<string, string> _file = new(StringComparer.OrdinalIgnoreCase);
@@ -83,8 +85,17 @@ public sealed class GameConfig
     public static string Mask(string? secret)
     {
         if (string.IsNullOrEmpty(secret)) return "(none)";
-        if (secret.Length < 16) return new string('*', secret.Length);
+        if (secret.Length < 16 || secret.AsSpan(secret.Length - 4).ContainsAnyExcept(AsciiLettersAndDigits)) return new string('*', secret.Length);
         return new string('*', secret.Length - 4) + secret[^4..];
+    }
+
+    /// <summary>A setting's name as a log line may show it: a name shaped like the game's own ("adsHost") as it
+    /// is, anything else masked, since a secret pasted in the wrong place may sit where a name belongs.</summary>
+    public static string ShownName(string name)
+    {
+        bool plain = name.Length is > 0 and <= 40 && name[0] is >= 'a' and <= 'z';
+        foreach (char c in name) plain &= c is >= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9' or '-' or '.' or '_';
+        return plain ? name : Mask(name);
     }
 
     private void AddVariable(string? name, string? value)
@@ -95,26 +106,16 @@ public sealed class GameConfig
 
     private void ReadFile(string path, Log? log)
     {
-        byte[] bytes;
-        try
+        var kind = FileKindProbe.Of(path);
+        if (kind == FileKind.Missing) return;
+        if (!FileKindProbe.TryReadSmall(path, MaxFileBytes, out var bytes, out var problem))
         {
-            if (Directory.Exists(path))
-            {
-                log?.Notice(FileName + " is a folder, not a file; no settings read from it");
-                return;
-            }
-            var info = new FileInfo(path);
-            if (!info.Exists) return;
-            if (info.Length > MaxFileBytes)
-            {
-                log?.Notice(FileName + " is larger than " + MaxFileBytes + " bytes; its settings are ignored");
-                return;
-            }
-            bytes = File.ReadAllBytes(path);
+            log?.Notice(FileName + " " + problem + "; no settings read from it");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
         {
-            log?.Notice(FileName + " could not be read (" + e.GetType().Name + "); its settings are ignored");
+            log?.Notice(FileName + " is not UTF-8 text; its settings are ignored");
             return;
         }
         try
@@ -134,7 +135,7 @@ public sealed class GameConfig
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 if (p.Value.ValueKind == JsonValueKind.String) _file[p.Name] = p.Value.GetString()!.Trim();
-                else log?.Notice(FileName + ": setting \"" + p.Name + "\" is not text; ignored");
+                else log?.Notice(FileName + ": setting \"" + ShownName(p.Name) + "\" is not text; ignored");
             }
         }
         catch (JsonException e)

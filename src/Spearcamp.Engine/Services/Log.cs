@@ -1,6 +1,7 @@
 namespace Spearcamp.Engine;
 
-/// <summary>The one log sink. Game lines are written exactly as given; the newest lines are kept for tests and the
+/// <summary>The one log sink. Game lines are written exactly as given, except that control characters are escaped
+/// (<see cref="LogText"/>): every line written stays one line. The newest lines are kept for tests and the
 /// developer panel, and every line goes to the log file when there is one. The terminal stays quiet: it shows the
 /// lines only when asked (<see cref="Echo"/>), and otherwise only the notices the user must see.</summary>
 public sealed class Log
@@ -22,6 +23,7 @@ public sealed class Log
 
     public void Write(string line)
     {
+        line = LogText.Escape(line);
         lock (_gate)
         {
             if (_lines.Count >= Capacity) _lines.RemoveRange(0, _lines.Count - Capacity + 1);
@@ -36,6 +38,7 @@ public sealed class Log
     /// on the terminal even when the log lines are not.</summary>
     public void Notice(string line)
     {
+        line = LogText.Escape(line);
         Write(line);
         if (Echo == null) Notices?.WriteLine(line);
     }

@@ -49,6 +49,15 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISettingsBatchOwner, I
             return InMemory(log, new Dictionary<string, SettingsValue>(StringComparer.Ordinal));
         }
 
+        // A pipe would hold the start until something writes to it, and a device such as /dev/zero reads forever.
+        foreach (var suffix in new[] { "", "-wal", "-journal", "-shm" })
+        {
+            var kind = FileKindProbe.Of(path + suffix);
+            if (kind is not (FileKind.Pipe or FileKind.Device)) continue;
+            log.Write($"Saved progress in {path} is not used: {FileName}{suffix} {FileKindProbe.Refusal(kind)}; progress of this run will not be saved.");
+            return InMemory(log, new Dictionary<string, SettingsValue>(StringComparer.Ordinal));
+        }
+
         var values = new Dictionary<string, SettingsValue>(StringComparer.Ordinal);
         var notes = new List<string>();
         try

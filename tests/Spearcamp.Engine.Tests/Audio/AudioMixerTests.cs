@@ -177,4 +177,19 @@ public class AudioMixerTests
             File.Delete(path);
         }
     }
+
+    [Fact]
+    public void A_write_that_fails_mid_recording_ends_it_once_and_throws_nothing()
+    {
+        // A device that takes the open and fails every write with "no space left", as a full disk does.
+        if (!File.Exists("/dev/full")) return;
+        var told = new List<string>();
+        var wav = new WavFileWriter("/dev/full", 44100, told.Add);
+        var second = new float[44100];
+        for (int i = 0; i < 5; i++) wav.Write(second);
+        wav.Dispose();
+
+        Assert.Single(told);
+        Assert.Equal(told[0], wav.Failure);
+    }
 }

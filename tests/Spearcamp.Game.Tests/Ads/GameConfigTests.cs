@@ -71,6 +71,53 @@ public class GameConfigTests : IDisposable
         }, _log.Lines);
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0xE9 })]             // Latin-1 é
+    [InlineData(new byte[] { 0xC3 })]             // a sequence cut short
+    [InlineData(new byte[] { 0xC0, 0xA9 })]       // an overlong form
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 })] // a lone surrogate
+    public void A_file_that_is_not_utf8_gives_one_line_and_the_defaults(byte[] bad)
+    {
+        var bytes = Encoding.UTF8.GetBytes("{\"adsHost\":\"caf").Concat(bad).Concat(Encoding.UTF8.GetBytes("\"}")).ToArray();
+        File.WriteAllBytes(Path.Combine(_folder, GameConfig.FileName), bytes);
+
+        var config = GameConfig.Load(_folder, new Dictionary<string, string?>(), _log);
+
+        Assert.Null(config.Get("adsHost"));
+        Assert.Equal(new[] { "config.json is not UTF-8 text; its settings are ignored" }, _log.Lines);
+    }
+
+    [Theory]
+    [InlineData("pipe", "config.json is a pipe or socket, not a plain file; no settings read from it")]
+    [InlineData("/dev/zero", "config.json is a device, not a plain file; no settings read from it")]
+    public void A_pipe_or_a_device_in_the_files_place_is_refused_without_opening_it(string what, string line)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string path = Path.Combine(_folder, GameConfig.FileName);
+        if (what == "pipe") System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
+        else File.CreateSymbolicLink(path, what);
+
+        var config = GameConfig.Load(_folder, new Dictionary<string, string?>(), _log);
+
+        Assert.Null(config.Get("adsHost"));
+        Assert.Equal(new[] { line }, _log.Lines);
+    }
+
+    [Fact]
+    public void Setting_names_reach_the_log_escaped_and_a_name_shaped_like_a_key_masked()
+    {
+        Load("{ \"a\\nforged line\": 1, \"b\\u001B[31m\": 2, \"" + Secret + "\": 3, \"fine-name\": 4 }");
+
+        Assert.Equal(new[]
+        {
+            "config.json: setting \"*************\" is not text; ignored",
+            "config.json: setting \"******\" is not text; ignored",
+            "config.json: setting \"****************789X\" is not text; ignored",
+            "config.json: setting \"fine-name\" is not text; ignored",
+        }, _log.Lines);
+        Assert.DoesNotContain(_log.Lines, l => l.Contains(Secret, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void An_oversized_file_is_not_read()
     {
@@ -80,7 +127,7 @@ public class GameConfigTests : IDisposable
         var config = Load(sb.ToString());
 
         Assert.Null(config.Get("adsHost"));
-        Assert.Equal(new[] { "config.json is larger than 65536 bytes; its settings are ignored" }, _log.Lines);
+        Assert.Equal(new[] { "config.json is larger than 65536 bytes; no settings read from it" }, _log.Lines);
     }
 
     [Fact]
