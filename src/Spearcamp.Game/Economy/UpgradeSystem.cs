@@ -67,7 +67,7 @@ public sealed partial class UpgradeSystem : GameComponent
     {
         var store = SavedSettings;
         for (int i = 0; i < Units.Length; i++)
-            if (Units[i] != null) Units[i].UnitUpgradeLevel = store.GetInt(Units[i].Name);
+            if (Units[i] != null) Units[i].UnitUpgradeLevel = SavedValues.ReadCounter(store, Units[i].Name, World.Log);
     }
 
     /// <summary>Refreshes price, level, button and bar of the units from <paramref name="StartFrom"/> up to, not
@@ -98,13 +98,13 @@ public sealed partial class UpgradeSystem : GameComponent
             }
 
             var store = SavedSettings;
-            int deposit = store.GetInt(unit.DropKey);
+            int deposit = SavedValues.Clamp(store.GetInt(unit.DropKey));
             int bones = Session.Currencies.Bones;
             if (bones < unit.NeededBones - deposit)
             {
                 using (var group = store.Batch())
                 {
-                    store.SetInt(unit.DropKey, deposit + bones);
+                    store.SetInt(unit.DropKey, SavedValues.AddCounter(deposit, bones));
                     Session.Currencies.AddBones(-bones);
                     group.Complete();
                 }
@@ -123,11 +123,11 @@ public sealed partial class UpgradeSystem : GameComponent
     {
         if (Session.Player == null) return;
         var store = SavedSettings;
-        int deposit = store.GetInt(u.DropKey);
+        int deposit = SavedValues.Clamp(store.GetInt(u.DropKey));
         int charge = Math.Max(0, u.NeededBones - deposit);
         using (var group = store.Batch())
         {
-            u.UnitUpgradeLevel++;
+            u.UnitUpgradeLevel = SavedValues.AddCounter(u.UnitUpgradeLevel, 1);
             store.SetInt(u.Name, u.UnitUpgradeLevel);
             Session.Currencies.AddBones(-charge);
             if (deposit != 0) store.SetInt(u.DropKey, 0);
@@ -156,7 +156,7 @@ public sealed partial class UpgradeSystem : GameComponent
     private void Refresh(UpgradeUnit u)
     {
         var store = SavedSettings;
-        int stored = store.GetInt(u.Name);
+        int stored = SavedValues.Clamp(store.GetInt(u.Name));
         u.UnitUpgradeLevel = stored;
         if (stored <= 0)
         {
@@ -164,7 +164,7 @@ public sealed partial class UpgradeSystem : GameComponent
             store.SetInt(u.Name, 1);
         }
         u.NeededBones = u.PriceAt(u.UnitUpgradeLevel);
-        int deposit = store.GetInt(u.DropKey);
+        int deposit = SavedValues.Clamp(store.GetInt(u.DropKey));
         // Whether it is open is judged on the level as stored, before a missing one counts as 1.
         bool open = stored < u.MaxUpgrade;
 

@@ -61,7 +61,7 @@ public sealed class LayoutManager : GameComponent
     /// of either list.</summary>
     public void Win()
     {
-        CurrentLevel += 1;
+        CurrentLevel = SavedValues.AddCounter(CurrentLevel, 1);
         var store = Services.TryGet<ISettingsStore>();
         if (store == null) return;
         using var group = SavedGroup.Begin(Services);

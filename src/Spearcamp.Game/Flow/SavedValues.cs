@@ -22,14 +22,24 @@ public static class SavedValues
         return value;
     }
 
-    /// <summary>A saved index; a negative one (never written by play) starts from 0 and is logged.</summary>
+    /// <summary>A saved index; a negative one (never written by play) starts from 0, one past
+    /// <see cref="MaxCounter"/> is held there, and either is logged.</summary>
     public static int ReadIndex(ISettingsStore store, string key, Log log)
     {
         int stored = store.GetInt(key);
+        if (stored > MaxCounter)
+        {
+            log.Write($"Saved \"{key}\" was {Text(stored)}, outside 0 to {Text(MaxCounter)}; using {Text(MaxCounter)}.");
+            return MaxCounter;
+        }
         if (stored >= 0) return stored;
         log.Write($"Saved \"{key}\" was {Text(stored)}; starting from 0.");
         return 0;
     }
+
+    /// <summary>A saved number read again during play, after <see cref="ReadCounter"/> has told about it once:
+    /// held within 0 … <see cref="MaxCounter"/> without a word.</summary>
+    public static int Clamp(int stored) => Math.Clamp(stored, 0, MaxCounter);
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

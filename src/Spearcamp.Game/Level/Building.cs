@@ -46,7 +46,7 @@ public sealed class Building : GameComponent
         Owned = store != null && store.GetInt(OwnedKey) > 0;
         int paid = store?.GetInt(PaidKey) ?? 0;
         ValueChanged = paid > 0;
-        if (paid > 0 && !Owned) Cost = store!.GetInt(CostKey);
+        if (paid > 0 && !Owned) Cost = SavedValues.ReadCounter(store!, CostKey, World.Log);
         MainCollider = GetComponent<Collider>();
         MeatReceiver = GetComponent<MeatReceiver>();
         SetBuilding();

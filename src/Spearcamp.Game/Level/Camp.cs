@@ -37,7 +37,7 @@ public sealed class Camp : GameComponent
 
     protected override void OnStart()
     {
-        CampLevel = SavedSettings?.GetInt(CampKey) ?? 0;
+        CampLevel = SavedSettings is { } store ? SavedValues.ReadCounter(store, CampKey, World.Log) : 0;
         CheckForEffectUpdate();
         CheckForHunt();
         SetCamp();

@@ -54,7 +54,7 @@ public sealed class LevelLayout : GameComponent
 
     public void LevelUp()
     {
-        CurrentLevel += 1;
+        CurrentLevel = SavedValues.AddCounter(CurrentLevel, 1);
         SavedSettings?.SetInt(SaveKeys.PlayerLevel, CurrentLevel);
         if (SceneObject.ActiveInHierarchy) RunRoutine(ActiveTiles());
         ShowLevel();
@@ -171,7 +171,7 @@ public sealed class LevelLayout : GameComponent
         var store = SavedSettings;
         // The advance and any task it finishes at once (an owned building next) are saved as one.
         using var group = SavedGroup.Begin(Services);
-        int next = (store?.GetInt(SaveKeys.Task) ?? 0) + 1;
+        int next = SavedValues.AddCounter(store?.GetInt(SaveKeys.Task) ?? 0, 1);
         store?.SetInt(SaveKeys.Task, next);
         if (Alive(Tutorial)) Tutorial!.To = null;
         SetTask();
