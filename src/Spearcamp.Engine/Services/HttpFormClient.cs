@@ -5,12 +5,14 @@ namespace Spearcamp.Engine;
 /// <summary>
 /// Sends form POSTs for the game. Each request runs on a worker with its own time limit and a cap on the reply
 /// size, so a slow, silent or flooding server never holds up a frame or fills memory. Only HTTPS addresses are
-/// sent to, and plain HTTP to this machine's loopback address for local servers. Disposing cancels whatever is
-/// still running.
+/// sent to, and plain HTTP to this machine's loopback address for local servers; a redirect is followed only to an
+/// address that passes the same rule, at most <see cref="MaxRedirects"/> times. Error texts hold nothing a server
+/// sent that could break a log line. Disposing cancels whatever is still running.
 /// </summary>
 public sealed class HttpFormClient : IDisposable
 {
     public const int DefaultMaxReplyBytes = 64 * 1024;
+    public const int MaxRedirects = 5;
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
     private const int MaxErrorLength = 200;
 
@@ -23,7 +25,8 @@ public sealed class HttpFormClient : IDisposable
     /// <param name="handler">Replaces the network, for tests and local stand-ins; disposed with the client.</param>
     public HttpFormClient(HttpMessageHandler? handler = null, TimeSpan? timeout = null, int maxReplyBytes = DefaultMaxReplyBytes)
     {
-        _http = handler == null ? new HttpClient() : new HttpClient(handler, disposeHandler: true);
+        // Redirects are followed here, not by the handler, so each new address is checked first.
+        _http = handler == null ? new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) : new HttpClient(handler, disposeHandler: true);
         // Each request carries its own limit; the client-wide one would report as a plain cancellation.
         _http.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
         Timeout = timeout ?? DefaultTimeout;
@@ -90,14 +93,34 @@ public sealed class HttpFormClient : IDisposable
             limit.CancelAfter(Timeout);
             try
             {
-                using var form = new FormUrlEncodedContent(Array.Empty<KeyValuePair<string, string>>());
-                using var message = new HttpRequestMessage(HttpMethod.Post, uri) { Content = form };
-                using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token)
-                    .ConfigureAwait(false);
-                if (!response.IsSuccessStatusCode)
-                    error = Clip("HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase);
-                else
-                    (text, error) = await ReadLimitedAsync(response.Content, limit.Token).ConfigureAwait(false);
+                var method = HttpMethod.Post;
+                for (int redirects = 0; ; redirects++)
+                {
+                    using var form = new FormUrlEncodedContent(Array.Empty<KeyValuePair<string, string>>());
+                    using var message = new HttpRequestMessage(method, uri) { Content = method == HttpMethod.Post ? form : null };
+                    using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token)
+                        .ConfigureAwait(false);
+                    int status = (int)response.StatusCode;
+                    if (status is 301 or 302 or 303 or 307 or 308 && response.Headers.Location is { } location)
+                    {
+                        if (redirects == MaxRedirects) { error = "More than " + MaxRedirects + " redirects"; break; }
+                        var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                        if (!TryCheckAddress(next.OriginalString, out var allowed, out var problem))
+                        {
+                            error = "Redirect refused: " + problem;
+                            break;
+                        }
+                        uri = allowed!;
+                        // As browsers do: 303, and 301 or 302 after a POST, go on with GET; 307 and 308 repeat the POST.
+                        if (status is 301 or 302 or 303) method = HttpMethod.Get;
+                        continue;
+                    }
+                    if (!response.IsSuccessStatusCode)
+                        error = Clip("HTTP " + status + " " + response.ReasonPhrase);
+                    else
+                        (text, error) = await ReadLimitedAsync(response.Content, limit.Token).ConfigureAwait(false);
+                    break;
+                }
             }
             catch (OperationCanceledException) when (_closing.IsCancellationRequested)
             {
@@ -144,7 +167,8 @@ public sealed class HttpFormClient : IDisposable
 
     private string TooLarge() => "Reply larger than " + MaxReplyBytes + " bytes";
 
-    private static string Clip(string s) => s.Length <= MaxErrorLength ? s : s[..MaxErrorLength] + "...";
+    // A reason phrase or an exception's text may carry what the server sent: kept short, and escaped.
+    private static string Clip(string s) => LogText.Escape(s.Length <= MaxErrorLength ? s : s[..MaxErrorLength] + "...");
 
     public void Dispose()
     {

@@ -238,4 +238,63 @@ public class HttpFormRequestTests
 
         Assert.Equal("reply", waiter.Seen);
     }
+
+    /// <summary>Stands in for the network with a script: each address gets the reply the script gives it.</summary>
+    private sealed class ScriptHandler(Func<HttpRequestMessage, HttpResponseMessage> reply) : HttpMessageHandler
+    {
+        public readonly List<string> Sent = new();
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
+        {
+            lock (Sent) Sent.Add(request.Method + " " + request.RequestUri);
+            return Task.FromResult(reply(request));
+        }
+    }
+
+    private static HttpResponseMessage Redirect(int status, string to) =>
+        new((HttpStatusCode)status) { Headers = { Location = new Uri(to, UriKind.RelativeOrAbsolute) } };
+
+    [Theory]
+    // where the first address sends the request -> the error (null: the reply "done"), what was sent
+    [InlineData(307, "https://ads.test/b", null, "POST https://ads.test/a|POST https://ads.test/b")]
+    [InlineData(303, "/b", null, "POST https://ads.test/a|GET https://ads.test/b")]
+    [InlineData(302, "http://ads.test/b", "Redirect refused: Only HTTPS addresses are allowed", "POST https://ads.test/a")]
+    [InlineData(308, "http://10.0.0.1/b", "Redirect refused: Only HTTPS addresses are allowed", "POST https://ads.test/a")]
+    [InlineData(301, "ftp://ads.test/b", "Redirect refused: Only HTTPS addresses are allowed", "POST https://ads.test/a")]
+    public async Task A_redirect_is_followed_only_to_an_address_the_first_request_could_have_gone_to(int status, string to, string? error, string sent)
+    {
+        var handler = new ScriptHandler(r => r.RequestUri!.AbsolutePath == "/a"
+            ? Redirect(status, to)
+            : new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("done") });
+        using var client = new HttpFormClient(handler);
+
+        var request = await Finished(client.PostEmptyForm("https://ads.test/a"));
+
+        Assert.Equal(error, request.Error);
+        Assert.Equal(error == null ? "done" : "", request.Text);
+        Assert.Equal(sent, string.Join("|", handler.Sent));
+    }
+
+    [Fact]
+    public async Task A_redirect_loop_ends_after_a_few_requests()
+    {
+        var handler = new ScriptHandler(_ => Redirect(302, "https://ads.test/again"));
+        using var client = new HttpFormClient(handler);
+
+        var request = await Finished(client.PostEmptyForm("https://ads.test/a"));
+
+        Assert.Equal("More than " + HttpFormClient.MaxRedirects + " redirects", request.Error);
+        Assert.Equal(HttpFormClient.MaxRedirects + 1, handler.Sent.Count);
+    }
+
+    [Fact]
+    public async Task A_reason_phrase_with_control_characters_comes_back_escaped()
+    {
+        var handler = new ScriptHandler(_ => new HttpResponseMessage(HttpStatusCode.BadGateway) { ReasonPhrase = "\u001B[31mBad\u0007" });
+        using var client = new HttpFormClient(handler);
+
+        var request = await Finished(client.PostEmptyForm("https://ads.test/a"));
+
+        Assert.Equal("HTTP 502 \\x1B[31mBad\\x07", request.Error);
+    }
 }
