@@ -16,4 +16,11 @@ public interface ISettingsStore
 
     /// <summary>Begins a group of writes saved as one; see <see cref="SettingsBatch"/>.</summary>
     SettingsBatch Batch();
+
+    /// <summary>Why progress is not being saved right now, in words for the player; null while it is (and for a
+    /// store that never saves anywhere by design).</summary>
+    string? SavingProblem => null;
+
+    /// <summary>Gives a store that fell behind its file the chance to catch up; called once a frame.</summary>
+    void CatchUp() { }
 }

@@ -9,6 +9,11 @@ internal sealed class SettingsDatabase : IDisposable
 {
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    private const int SqliteBusy = 5, SqliteLocked = 6;
+
+    /// <summary>How long a write waits on a lock another program holds: writes run on the game's frame, and a
+    /// write that finds the file taken is kept in memory and made again later.</summary>
+    public const int LockWaitMilliseconds = 3;
 
     private readonly SqliteConnection _connection;
     // The game writes while it plays: these statements go straight to SQLite, prepared once and bound in place,
@@ -19,8 +24,7 @@ internal sealed class SettingsDatabase : IDisposable
     {
         _connection = connection;
         var db = connection.Handle!;
-        // As the command layer waits on a busy file, so do these statements.
-        raw.sqlite3_busy_timeout(db, connection.DefaultTimeout * 1000);
+        raw.sqlite3_busy_timeout(db, LockWaitMilliseconds);
         _upsert = Prepare(db, "INSERT INTO settings (key, type, value) VALUES (?1, ?2, ?3) " +
                               "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value");
         _delete = Prepare(db, "DELETE FROM settings WHERE key = ?1");
@@ -116,7 +120,8 @@ internal sealed class SettingsDatabase : IDisposable
             Mode = mode,
             // A pooled connection would keep the file open after disposal and block moving it aside.
             Pooling = false,
-            DefaultTimeout = 5,
+            // Opening waits this long (in seconds) on a file another program has locked, then gives up.
+            DefaultTimeout = 1,
         }.ToString());
 
     /// <summary>Runs <paramref name="body"/> on the connection, which is closed if anything fails; SQLite's
@@ -205,6 +210,34 @@ internal sealed class SettingsDatabase : IDisposable
     }
 
     public void DeleteAll() => Run(_deleteAll);
+
+    /// <summary>Makes the file hold exactly <paramref name="values"/>, in one transaction: all of it or none.</summary>
+    public void ReplaceAll(IReadOnlyDictionary<string, SettingsValue> values)
+    {
+        Begin();
+        try
+        {
+            DeleteAll();
+            foreach (var (key, value) in values) Write(key, value);
+            Commit();
+        }
+        catch
+        {
+            TryRollback();
+            throw;
+        }
+    }
+
+    /// <summary>Ends an open transaction, if there is one, without its changes; never throws.</summary>
+    public void TryRollback()
+    {
+        if (raw.sqlite3_get_autocommit(_connection.Handle) != 0) return;
+        try { Rollback(); }
+        catch (SqliteException) { }
+    }
+
+    /// <summary>Whether the error means only that another connection held the file.</summary>
+    public static bool IsLockError(Exception e) => e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
 
     /// <summary>Writes from here to <see cref="Commit"/> reach the file together or not at all.</summary>
     public void Begin() => Run(_begin);

@@ -133,9 +133,11 @@ public class SettingsOpeningTests
             Assert.Equal(13, store.GetInt("Money"));
         }
 
-        var line = Assert.Single(log.Lines);
-        Assert.StartsWith($"Saved progress in {dir.StoreFile} was loaded but cannot be written (", line);
-        Assert.EndsWith("; progress of this run will not be saved.", line);
+        // One line at the start; the last try at the end fails too, and says so.
+        Assert.Equal(2, log.Lines.Count);
+        Assert.StartsWith($"Saved progress in {dir.StoreFile} was loaded but cannot be written (", log.Lines[0]);
+        Assert.EndsWith("; the game keeps the progress and tries again.", log.Lines[0]);
+        Assert.StartsWith($"Saving progress to {dir.StoreFile} still fails (", log.Lines[1]);
         Assert.Equal(before, File.ReadAllBytes(dir.StoreFile));
         Assert.Empty(Directory.GetFileSystemEntries(dir.Path, "*.damaged-*"));
     }

@@ -148,7 +148,7 @@ public class SqliteSettingsStoreTests
     }
 
     [Fact]
-    public void A_failing_write_is_logged_once_and_the_run_goes_on_with_the_values_in_memory()
+    public void A_write_that_keeps_failing_is_logged_once_and_the_run_goes_on_with_the_values_in_memory()
     {
         using var dir = new TempFolder();
         var log = new Log();
@@ -167,11 +167,15 @@ public class SqliteSettingsStoreTests
         Assert.Equal(4, store.GetInt("Money"));
         Assert.Equal(3, store.GetInt("Meat"));
         Assert.False(store.IsSaving);
+        Assert.NotNull(store.SavingProblem);
         var line = Assert.Single(log.Lines);
         Assert.StartsWith("Saving progress to " + dir.StoreFile + " failed (", line);
-        Assert.EndsWith("; progress from now on will not be saved.", line);
+        Assert.EndsWith("; the game keeps the progress and tries again.", line);
 
+        // The last try at the end fails as well, and says what that costs.
         store.Dispose();
+        Assert.StartsWith("Saving progress to " + dir.StoreFile + " still fails (", log.Lines[^1]);
+        Assert.Equal(2, log.Lines.Count);
         using var reopened = SqliteSettingsStore.Open(dir.Path, new Log());
         Assert.Equal(1, reopened.GetInt("Money"));
         Assert.False(reopened.HasKey("Meat"));
