@@ -104,6 +104,7 @@ public static class GameScreens
         Button(pause, GiveUpButton, "GIVE UP", Calm, new Vector2(0f, 350f), () => session.Game.Lose());
         // Escape on the pause screen resumes, as it paused.
         pause.Add(new UiScreen { FirstFocus = resume, BackButton = resume });
+        AddSavingNotice(world, t, play, pause);
 
         var manager = world.CreateObject("ScreenManager");
         manager.Add(new ScreenManager
@@ -116,6 +117,24 @@ public static class GameScreens
         menuSettings.OnClick.AddListener(settings, s => s.Open(menuSettings));
         pauseSettings.OnClick.AddListener(settings, s => s.Open(pauseSettings));
         return new Labels(level, comments, new[] { joystickRoot, play, menu, win, purse, lose, pause, settings.Root! }, win, t, next, play, confettiParticles);
+    }
+
+    /// <summary>While progress cannot be saved: a small notice under the world level in play, and why on the pause
+    /// screen, where the subtitle would be.</summary>
+    private static void AddSavingNotice(World world, Transform canvas, SceneObject play, SceneObject pause)
+    {
+        var notice = Ui.CreateImage(play.Transform, "Saving notice", new Color(0.45f, 0.12f, 0.08f, 0.85f), UiShape.RoundedRectangle, 12f);
+        notice.Rect.Place(new Vector2(0f, 0f), new Vector2(18f, 120f), new Vector2(240f, 36f));
+        var text = Ui.CreateText(notice.Transform, "Text", SavingNotice.NoticeText, 18f, TextAlign.MiddleCenter, Warm);
+        text.Rect.Stretch();
+        text.Bold = true;
+        notice.SceneObject.SetActive(false);
+        var reason = Ui.CreateText(pause.Transform, "Saving problem", "", 20f, TextAlign.MiddleCenter, Color.FromHex("#FFB199"));
+        reason.Rect.Place(new Vector2(0.5f, 0.28f), new Vector2(0f, 64f), new Vector2(520f, 60f));
+        reason.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
+        reason.SceneObject.SetActive(false);
+        // On an object of its own beside the screens, so it looks at the store whichever screen is up.
+        world.CreateObject("Saving Notice", canvas).Add(new SavingNotice { Notice = notice.SceneObject, Reason = reason });
     }
 
     private static UiText Hud(SceneObject play)

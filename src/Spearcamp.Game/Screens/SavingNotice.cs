@@ -1,0 +1,45 @@
+using Spearcamp.Engine;
+
+namespace Spearcamp.Game.Screens;
+
+/// <summary>Gives the saved-progress store its chance to catch up every frame after a failed write, and tells the
+/// player while progress cannot be saved: a small notice on the play screen, and why on the pause screen. Both go
+/// once saving works again.</summary>
+public sealed class SavingNotice : Component
+{
+    public const string NoticeText = "PROGRESS NOT SAVED";
+    private const int MaxReasonLength = 60;
+
+    /// <summary>The notice on the play screen.</summary>
+    public SceneObject? Notice;
+    /// <summary>The line on the pause screen that says why.</summary>
+    public UiText? Reason;
+
+    // The problem now shown, compared by reference: the store hands out the same text until it changes.
+    private string? _shown;
+    private bool _showing = true;
+
+    protected override void OnStart() => Show(null);
+
+    protected override void OnUpdate()
+    {
+        var store = Services.TryGet<ISettingsStore>();
+        if (store == null) return;
+        store.CatchUp();
+        var problem = store.SavingProblem;
+        if (ReferenceEquals(problem, _shown) && _showing == (problem != null)) return;
+        Show(problem);
+    }
+
+    private void Show(string? problem)
+    {
+        _shown = problem;
+        _showing = problem != null;
+        if (Notice is { IsDestroyed: false } notice) notice.SetActive(_showing);
+        if (Reason is not { IsDestroyed: false } reason) return;
+        reason.Text = problem == null ? "" : "Progress is not being saved: " + Clip(problem) + ". The game keeps it and tries again.";
+        reason.SceneObject.SetActive(_showing);
+    }
+
+    private static string Clip(string text) => text.Length <= MaxReasonLength ? text : text[..MaxReasonLength] + "…";
+}
