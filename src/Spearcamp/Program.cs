@@ -5,6 +5,9 @@ namespace Spearcamp;
 
 public static class Program
 {
+    /// <summary>The exit code of a copy started on a data folder another copy is playing on.</summary>
+    public const int AlreadyRunningExit = 3;
+
     public static int Main(string[] args)
     {
         // First, so a signal at any later moment ends the run in order.
@@ -44,6 +47,13 @@ public static class Program
         }
         // Every played run is recorded, and a recording needs the seed.
         else options.Seed ??= Random.Shared.Next();
+        string dataDir = options.ResolveDataDir();
+        if (!DataFolderLock.TryTake(dataDir, out var folderLock))
+        {
+            Console.Error.WriteLine($"Spearcamp: the game is already running on the data folder {LogText.Escape(dataDir)}; close that copy first, or start this one with another --data-dir.");
+            return AlreadyRunningExit;
+        }
+        using var heldFolder = folderLock;
         using var world = GameApp.CreateWorld(options, replay?.Header, out var savedAtStart, layout);
         return options.Headless
             ? HeadlessRunner.Run(options, world, signal, replay, savedAtStart)
