@@ -77,9 +77,8 @@ internal sealed class SettingsDatabase : IDisposable
             SettingsRows.Load(connection, into, notes);
             try
             {
-                // A write that changes nothing, so a file that cannot be written is known now, with its values read.
-                long version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"));
-                Execute(connection, "PRAGMA user_version = " + version);
+                // The first write, so a file that cannot be written is known now, with its values read.
+                StartLog(connection);
             }
             catch (SqliteException e)
             {
@@ -202,12 +201,14 @@ internal sealed class SettingsDatabase : IDisposable
             default: Check(value.Text == null ? raw.sqlite3_bind_null(st, 3) : raw.sqlite3_bind_text16(st, 3, value.Text)); break;
         }
         Run(st);
+        if (raw.sqlite3_get_autocommit(_connection.Handle) != 0) CommitsSinceCheckpoint++;
     }
 
     public void Delete(string key)
     {
         Check(raw.sqlite3_bind_text16(_delete, 1, key));
         Run(_delete);
+        if (raw.sqlite3_get_autocommit(_connection.Handle) != 0) CommitsSinceCheckpoint++;
     }
 
     public void DeleteAll() => Run(_deleteAll);
@@ -242,7 +243,11 @@ internal sealed class SettingsDatabase : IDisposable
 
     /// <summary>Writes from here to <see cref="Commit"/> reach the file together or not at all.</summary>
     public void Begin() => Run(_begin);
-    public void Commit() => Run(_commit);
+    public void Commit()
+    {
+        Run(_commit);
+        CommitsSinceCheckpoint++;
+    }
     public void Rollback() => Run(_rollback);
 
     public void Dispose()
@@ -283,6 +288,64 @@ internal sealed class SettingsDatabase : IDisposable
         if (rc == raw.SQLITE_OK) return;
         raw.sqlite3_clear_bindings(_upsert);
         SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+    }
+
+    /// <summary>Commits after which the store's next write restarts the log (<see cref="RestartLog"/>): SQLite's
+    /// own checkpoints are off, since a log it restarted would not begin with the link to its main file.</summary>
+    public const int CommitsPerCheckpoint = 500;
+
+    /// <summary>Commits since the log last started afresh.</summary>
+    public int CommitsSinceCheckpoint { get; private set; }
+
+    /// <summary>Brings the main file up to date and starts the log afresh with its link (see
+    /// <see cref="SettingsLogOwnership"/>); when another connection keeps the log from being emptied, it is left as
+    /// it is, to be tried again after as many commits.</summary>
+    public void RestartLog()
+    {
+        var db = _connection.Handle!;
+        CommitsSinceCheckpoint = 0;
+        int rc = raw.sqlite3_wal_checkpoint_v2(db, "main", raw.SQLITE_CHECKPOINT_TRUNCATE, out _, out _);
+        if (rc == raw.SQLITE_BUSY) return;
+        if (rc != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, db);
+        Exec(db, StampSql(UserVersion(db)));
+    }
+
+    // At every open: a main file with no generation yet gets one, and the log starts afresh linked to it.
+    private static void StartLog(SqliteConnection connection)
+    {
+        Execute(connection, "PRAGMA wal_autocheckpoint = 0");
+        var db = connection.Handle!;
+        if (UserVersion(db) == 0) Exec(db, "PRAGMA user_version = " + NewGeneration());
+        int rc = raw.sqlite3_wal_checkpoint_v2(db, "main", raw.SQLITE_CHECKPOINT_TRUNCATE, out _, out _);
+        if (rc == raw.SQLITE_BUSY) return;
+        if (rc != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, db);
+        Exec(db, StampSql(UserVersion(db)));
+    }
+
+    private static string StampSql(int generation) =>
+        "BEGIN IMMEDIATE; PRAGMA application_id = " + generation + "; PRAGMA user_version = " + NewGeneration() + "; COMMIT;";
+
+    private static int NewGeneration() => Random.Shared.Next(1, int.MaxValue);
+
+    private static int UserVersion(sqlite3 db)
+    {
+        int rc = raw.sqlite3_prepare_v2(db, "PRAGMA user_version", out var statement);
+        using (statement)
+        {
+            if (rc != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, db);
+            rc = raw.sqlite3_step(statement);
+            if (rc != raw.SQLITE_ROW) SqliteException.ThrowExceptionForRC(rc, db);
+            return raw.sqlite3_column_int(statement, 0);
+        }
+    }
+
+    private static void Exec(sqlite3 db, string sql)
+    {
+        int rc = raw.sqlite3_exec(db, sql);
+        if (rc == raw.SQLITE_OK) return;
+        // A failed statement inside the group must not leave its transaction open.
+        if (raw.sqlite3_get_autocommit(db) == 0) raw.sqlite3_exec(db, "ROLLBACK");
+        SqliteException.ThrowExceptionForRC(rc, db);
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

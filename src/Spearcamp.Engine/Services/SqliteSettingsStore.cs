@@ -79,6 +79,20 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISettingsBatchOwner, I
             return InMemory(log, new Dictionary<string, SettingsValue>(StringComparer.Ordinal), FileName + suffix + " is not a plain file");
         }
 
+        if (!SettingsLogOwnership.Belongs(path, path + "-wal"))
+        {
+            try
+            {
+                string moved = SettingsLogOwnership.SetAside(path + "-wal", DateTime.UtcNow);
+                log.Write($"The log file beside the saved progress ({FileName}-wal) belongs to another save or to another state of this one; it has been set aside to {moved} and not used.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Write($"The log file beside the saved progress in {path} belongs to another save and could not be set aside ({e.Message}); progress of this run will not be saved.");
+                return InMemory(log, new Dictionary<string, SettingsValue>(StringComparer.Ordinal), "a log file of another save is in the way");
+            }
+        }
+
         var values = new Dictionary<string, SettingsValue>(StringComparer.Ordinal);
         var notes = new List<string>();
         try
@@ -268,7 +282,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISettingsBatchOwner, I
             if (_database == null) return;
             try
             {
-                if (outcome == SettingsBatchOutcome.Commit) _database.Commit();
+                if (outcome == SettingsBatchOutcome.Commit)
+                {
+                    _database.Commit();
+                    RestartLogWhenDue();
+                }
                 else _database.Rollback();
             }
             catch (Exception e) when (IsStoreError(e))
@@ -377,11 +395,17 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISettingsBatchOwner, I
                 _inFileTransaction = true;
             }
             change(_database, key, arg);
+            if (!_batch.IsOpen) RestartLogWhenDue();
         }
         catch (Exception e) when (IsStoreError(e))
         {
             Fail(e);
         }
+    }
+
+    private void RestartLogWhenDue()
+    {
+        if (_database!.CommitsSinceCheckpoint >= SettingsDatabase.CommitsPerCheckpoint) _database.RestartLog();
     }
 
     // The file is left as it was at its last commit (an open group's transaction is dropped), and what follows
