@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
 # Kills a fresh first launch of the game (bot, seed 11) at each of its first N store commit points, reopens what
-# each kill left and lets the bot play on; then counts what came back.
+# each kill left and lets the bot play on; then counts what came back. With --fault, a fresh launch instead meets
+# one fault at each point and plays on; the run must end with its progress on disk equal to what it played.
 #
 #   tools/store-faults.sh [-n N] [-s SECONDS] [-j JOBS] [-b BUDGET] [--on write|sync] [--strict] [--keep]
+#   tools/store-faults.sh --fault KIND [--from F] [--step S] [-n N] [--lasting L] [-j JOBS] [-b BUDGET] [--keep]
 #
 #   -n N        kill points 1..N (default 100)
 #   -s SECONDS  game seconds the reopened run plays (default 900)
@@ -12,16 +14,24 @@
 #               is such a write and nothing is synced); --on sync counts fsync/fdatasync calls instead
 #   --strict    a broken cross-key rule (tools/store_rules.py) fails the run too
 #   --keep      keeps the data folders and prints where they are
+#   --fault KIND  enospc or eio: that error from the K-th write into the store's log file; eio-sync: from the
+#               K-th fsync/fdatasync; lock: another process holds the store's write lock from K tenths of a
+#               second after the start. Points K = F, F+S, ... (N of them; defaults 1, 1, 20)
+#   --lasting L the fault lasts L calls (L tenths of a second for lock); default 1: a one-shot fault
 #
 # Exit status: 0 when every kill point reopened without a damaged, unreadable or unsaved line (and, with --strict,
 # broke no rule); 1 otherwise; 2 when it could not run.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
-N=100 SECONDS_PLAYED=900 JOBS=4 BUDGET=900 ON=write STRICT=0 KEEP=0
+N=100 SECONDS_PLAYED=900 JOBS=4 BUDGET=900 ON=write STRICT=0 KEEP=0 FAULT= FROM=1 STEP=1 LASTING=1 NSET=0
 while [ $# -gt 0 ]; do
   case "$1" in
-    -n) N=$2; shift 2 ;;
+    -n) N=$2; NSET=1; shift 2 ;;
+    --fault) FAULT=$2; shift 2 ;;
+    --from) FROM=$2; shift 2 ;;
+    --step) STEP=$2; shift 2 ;;
+    --lasting) LASTING=$2; shift 2 ;;
     -s) SECONDS_PLAYED=$2; shift 2 ;;
     -j) JOBS=$2; shift 2 ;;
     -b) BUDGET=$2; shift 2 ;;
@@ -32,6 +42,8 @@ while [ $# -gt 0 ]; do
   esac
 done
 case "$ON" in write|sync) ;; *) echo "store-faults: --on takes write or sync"; exit 2 ;; esac
+case "$FAULT" in ""|enospc|eio|eio-sync|lock) ;; *) echo "store-faults: --fault takes enospc, eio, eio-sync or lock"; exit 2 ;; esac
+[ -n "$FAULT" ] && [ "$NSET" = 0 ] && N=20
 for tool in strace python3 dotnet; do
   command -v "$tool" >/dev/null 2>&1 || { echo "store-faults: $tool is not installed"; exit 2; }
 done
@@ -62,13 +74,84 @@ one() {
   [ -s "$dir/rules.txt" ] && rules=broken
   timeout 600 dotnet "$EXE" --headless --autoplay --seconds "$SECONDS_PLAYED" --seed 11 --data-dir "$dir/data" >"$dir/reopen.txt" 2>&1
   local reopen=clean
-  if grep -qiE "moved aside|unreadable|could not be opened|cannot be written|will not be saved|readonly|read-only" "$dir/reopen.txt" \
+  if grep -qiE "moved aside|set aside|unreadable|could not be opened|cannot be written|will not be saved|failed|tries again|still fails|readonly|read-only" "$dir/reopen.txt" \
      || ! grep -q '^summary ' "$dir/reopen.txt"; then reopen=bad; fi
   local wins
   wins=$(sed -nE 's/^summary .*"wins":([0-9]+).*/\1/p' "$dir/reopen.txt")
   echo "$k $first reopen=$reopen rules=$rules wins=${wins:-?}"
 }
 export -f one
+
+# One fault point: a fresh launch meets the fault and plays on to its end. Prints "K hit=yes|no saved=equal|differs
+# told=yes|no|-": whether the fault made a write fail, whether the file at the end holds what the summary says was
+# played, and whether the player was told while saving failed.
+fault() {
+  local k=$1 dir="$WORK/$1" last=$(( $1 + LASTING - 1 )) trace=() locker=
+  mkdir -p "$dir/data"
+  if [ "$(date +%s)" -ge "$DEADLINE" ]; then echo "$k late"; return; fi
+  case "$FAULT" in
+    enospc|eio)
+      local errno=ENOSPC; [ "$FAULT" = eio ] && errno=EIO
+      trace=(strace -f -qq -o /dev/null -e trace=pwrite64 -P "$dir/data/settings.db-wal" -e "inject=pwrite64:error=$errno:when=$k..$last") ;;
+    eio-sync)
+      trace=(strace -f -qq -o /dev/null -e trace=fdatasync,fsync -e "inject=fdatasync,fsync:error=EIO:when=$k..$last") ;;
+    lock)
+      python3 - "$dir/data/settings.db" "$k" "$LASTING" <<'PY' &
+import os, sqlite3, sys, time
+path, start, hold = sys.argv[1], int(sys.argv[2]) / 10, int(sys.argv[3]) / 10
+time.sleep(start)
+while not os.path.exists(path): time.sleep(0.01)
+db = sqlite3.connect(path, timeout=5, isolation_level=None)
+db.execute("BEGIN IMMEDIATE")
+time.sleep(hold)
+db.execute("COMMIT")
+PY
+      locker=$! ;;
+  esac
+  timeout 300 "${trace[@]}" dotnet "$EXE" --headless --autoplay --seconds "$SECONDS_PLAYED" --seed 11 --data-dir "$dir/data" >"$dir/run.txt" 2>&1
+  [ -n "$locker" ] && wait "$locker"
+  local hit=no told=- saved=differs
+  if grep -q 'failed (\|cannot be written' "$dir/run.txt"; then
+    hit=yes; told=no
+    grep -q 'The play screen tells that progress is not being saved.' "$dir/run.txt" && told=yes
+  fi
+  local summary played disk
+  summary=$(grep '^summary ' "$dir/run.txt")
+  played=$(sed -nE 's/.*"meat":([0-9]+),"bones":([0-9]+),"worldLevel":([0-9]+),.*"buildingsBuilt":([0-9]+),.*/\1 \2 \3 \4/p' <<<"$summary")
+  disk=$(python3 "$RULES" dump "$dir/data" | python3 -c '
+import sys
+v = {}
+for line in sys.stdin:
+    key, kind, value = line.rstrip("\n").split("\t")
+    v[key] = value
+owned = sum(1 for k in v if (k + "VC") in v and v[k] == "1")
+print(v.get("Meat", "0"), v.get("Money", "0"), v.get("PlayerLevel", "0"), owned)')
+  [ -n "$played" ] && [ "$played" = "$disk" ] && saved=equal
+  echo "played $played / on disk $disk" >"$dir/compare.txt"
+  echo "$k hit=$hit saved=$saved told=$told"
+}
+export -f fault
+export FAULT LASTING
+
+if [ -n "$FAULT" ]; then
+  started=$(date +%s)
+  for ((i = 0; i < N; i++)); do echo $(( FROM + i * STEP )); done | xargs -P "$JOBS" -I{} bash -c 'fault {}' 2>>"$WORK/shell.txt" | sort -n >"$WORK/results.txt"
+  total=$(grep -c . "$WORK/results.txt")
+  late=$(grep -c ' late$' "$WORK/results.txt")
+  hit=$(grep -c 'hit=yes' "$WORK/results.txt")
+  equal=$(grep -c 'saved=equal' "$WORK/results.txt")
+  told=$(grep -c 'told=yes' "$WORK/results.txt")
+  echo "store-faults: $N points of $FAULT (lasting $LASTING) from $FROM by $STEP, ${SECONDS_PLAYED} s each, in $(( $(date +%s) - started )) s"
+  echo "  a write or sync failed: $hit of $(( total - late )); not run (budget): $late"
+  echo "  progress on disk equal to what was played: $equal of $(( total - late ))"
+  echo "  the player was told while saving failed: $told of $hit"
+  for k in $(grep 'saved=differs\|told=no' "$WORK/results.txt" | cut -d' ' -f1); do
+    echo "  point $k: $(grep "^$k " "$WORK/results.txt" | cut -d' ' -f2-); $(cat "$WORK/$k/compare.txt")"
+  done
+  [ "$KEEP" = 1 ] && echo "  data folders kept in $WORK"
+  [ "$equal" -eq $(( total - late )) ] && [ "$told" -eq "$hit" ]
+  exit $?
+fi
 
 started=$(date +%s)
 # The shell's own "Killed" notices for the runs strace ends go aside.
@@ -88,7 +171,7 @@ echo "  state left by the kill breaks a cross-key rule: $broken"
 echo "  reopened run reached a win: $won"
 for k in $(grep -E 'reopen=bad|rules=broken' "$WORK/results.txt" | cut -d' ' -f1); do
   grep -q 'reopen=bad' <<<"$(grep "^$k " "$WORK/results.txt")" && \
-    echo "  point $k reopen: $(grep -iE 'moved aside|unreadable|could not be opened|cannot be written|will not be saved|readonly|read-only' "$WORK/$k/reopen.txt" | head -1)"
+    echo "  point $k reopen: $(grep -iE 'moved aside|set aside|unreadable|could not be opened|cannot be written|will not be saved|failed|tries again|still fails|readonly|read-only' "$WORK/$k/reopen.txt" | head -1)"
   while read -r line; do echo "  point $k: $line"; done <"$WORK/$k/rules.txt"
 done
 [ "$KEEP" = 1 ] && echo "  data folders kept in $WORK"

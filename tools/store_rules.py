@@ -11,6 +11,7 @@ when the kill came later. Add a rule by writing a function and listing it. The f
 the log files a killed run left stay for the game to recover.
 """
 import os
+import re
 import shutil
 import sqlite3
 import struct
@@ -20,8 +21,14 @@ import tempfile
 FIRST_PLAY = "FirstPlay"
 WORLD_LEVEL = "PlayerLevel"
 PAID_SUFFIX, COST_SUFFIX = "VC", "Val"
-# Store units: each level bought past the first raises the world level once.
-UNITS = ("Upgrade Speed", "Upgrade Load", "Upgrade Spear", "Camp1")
+# Store units: each level bought past the first raises the world level once. The hunter's own upgrades and every
+# camp's unit ("Camp1", "Camp2", ...), whichever layouts the file has seen; "...Drop" keys are their deposits.
+UNIT = re.compile(r"^(Upgrade [A-Za-z]+|Camp[0-9]+)$")
+DEPOSIT_SUFFIX = "Drop"
+
+
+def units(v):
+    return [k for k in v if UNIT.match(k) and not k.endswith(DEPOSIT_SUFFIX)]
 TASK, LEVEL = "Task", "Level"
 # The full game's layouts in play order, each named by the key its buildings are saved under, and the buildings
 # its task list asks for by task index.
@@ -63,7 +70,7 @@ def cost_matches_owned(v):
 def world_level_matches(v):
     """The world level is raised by every building finished and every store level bought."""
     owned = sum(1 for b in buildings(v) if v.get(b) == 1)
-    bought = sum(max(0, v[u] - 1) for u in UNITS if isinstance(v.get(u), int))
+    bought = sum(max(0, v[u] - 1) for u in units(v) if isinstance(v.get(u), int))
     level = v.get(WORLD_LEVEL, 0)
     if level != owned + bought:
         return [f"world level {level}, but {owned} buildings and {bought} store levels raise it to {owned + bought}"]
@@ -167,6 +174,10 @@ def history(folder):
         return []
     pages = {i: base[i * page_size:(i + 1) * page_size] for i in range(len(base) // page_size)}
     size = len(base) // page_size
+    if backfilled(path, wal, pages, page_size, salt1, salt2):
+        # The main file already holds (some of) what the log holds: it is no longer the state the log started
+        # from, and replaying the log over it would show changes that never were.
+        return []
     states = []
     with tempfile.TemporaryDirectory() as tmp:
         def snapshot():
@@ -202,6 +213,30 @@ def history(folder):
                 snapshot()
             at += 24 + page_size
     return states
+
+
+def backfilled(path, wal, pages, page_size, salt1, salt2):
+    """Whether a checkpoint has copied any frame of the log into the main file. The log's index file says so when
+    it describes this log (same salts); without it, a page of the main file that is byte for byte one of the
+    versions of it the log holds gives it away."""
+    try:
+        with open(path + "-shm", "rb") as f:
+            index = f.read(100)
+        # The index header (twice, 48 bytes each) holds the log's salts as the log has them; the checkpoint
+        # record after it starts with the number of frames copied back, in this machine's byte order.
+        if len(index) >= 100 and index[12] == 1 and index[32:40] == wal[16:24]:
+            return struct.unpack("=I", index[96:100])[0] > 0
+    except OSError:
+        pass
+    at = 32
+    while at + 24 + page_size <= len(wal):
+        number, _, fs1, fs2 = struct.unpack(">4I", wal[at:at + 16])
+        if (fs1, fs2) != (salt1, salt2):
+            break
+        if pages.get(number - 1) == wal[at + 24:at + 24 + page_size]:
+            return True
+        at += 24 + page_size
+    return False
 
 
 def main(argv):

@@ -8,6 +8,8 @@ namespace Spearcamp.Game.Screens;
 public sealed class SavingNotice : Component
 {
     public const string NoticeText = "PROGRESS NOT SAVED";
+    public const string ShownLine = "The play screen tells that progress is not being saved.";
+    public const string HiddenLine = "The play screen no longer tells that progress is not being saved.";
     private const int MaxReasonLength = 60;
 
     /// <summary>The notice on the play screen.</summary>
@@ -17,9 +19,13 @@ public sealed class SavingNotice : Component
 
     // The problem now shown, compared by reference: the store hands out the same text until it changes.
     private string? _shown;
-    private bool _showing = true;
+    private bool _showing;
 
-    protected override void OnStart() => Show(null);
+    protected override void OnStart()
+    {
+        _showing = false;
+        Show(Services.TryGet<ISettingsStore>()?.SavingProblem);
+    }
 
     protected override void OnUpdate()
     {
@@ -33,6 +39,8 @@ public sealed class SavingNotice : Component
 
     private void Show(string? problem)
     {
+        // Said in the log too, so a run without a window shows when the player was told.
+        if (_showing != (problem != null)) World.Log.Write(problem != null ? ShownLine : HiddenLine);
         _shown = problem;
         _showing = problem != null;
         if (Notice is { IsDestroyed: false } notice) notice.SetActive(_showing);
