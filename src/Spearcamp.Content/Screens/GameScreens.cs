@@ -119,19 +119,21 @@ public static class GameScreens
         return new Labels(level, comments, new[] { joystickRoot, play, menu, win, purse, lose, pause, settings.Root! }, win, t, next, play, confettiParticles);
     }
 
-    /// <summary>While progress cannot be saved: a small notice under the world level in play, and why on the pause
+    /// <summary>While progress cannot be saved: a small notice under the level strip in play, and why on the pause
     /// screen, where the subtitle would be.</summary>
     private static void AddSavingNotice(World world, Transform canvas, SceneObject play, SceneObject pause)
     {
         var notice = Ui.CreateImage(play.Transform, "Saving notice", new Color(0.45f, 0.12f, 0.08f, 0.85f), UiShape.RoundedRectangle, 12f);
-        notice.Rect.Place(new Vector2(0f, 0f), new Vector2(18f, 120f), new Vector2(240f, 36f));
-        var text = Ui.CreateText(notice.Transform, "Text", SavingNotice.NoticeText, 18f, TextAlign.MiddleCenter, Warm);
+        // Centred under the level strip, clear of the counters and the world level.
+        notice.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(230f, 32f), new Vector2(0.5f, 0f));
+        var text = Ui.CreateText(notice.Transform, "Text", SavingNotice.NoticeText, 17f, TextAlign.MiddleCenter, Warm);
         text.Rect.Stretch();
         text.Bold = true;
         notice.SceneObject.SetActive(false);
         var reason = Ui.CreateText(pause.Transform, "Saving problem", "", 20f, TextAlign.MiddleCenter, Color.FromHex("#FFB199"));
-        reason.Rect.Place(new Vector2(0.5f, 0.28f), new Vector2(0f, 64f), new Vector2(520f, 60f));
+        reason.Rect.Place(new Vector2(0.5f, 0.28f), new Vector2(0f, 70f), new Vector2(480f, 70f));
         reason.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
+        reason.Wrap = true;
         reason.SceneObject.SetActive(false);
         // On an object of its own beside the screens, so it looks at the store whichever screen is up.
         world.CreateObject("Saving Notice", canvas).Add(new SavingNotice { Notice = notice.SceneObject, Reason = reason });
