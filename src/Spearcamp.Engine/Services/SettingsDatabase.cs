@@ -238,6 +238,22 @@ internal sealed class SettingsDatabase : IDisposable
         catch (SqliteException) { }
     }
 
+    /// <summary>Whether another program holds the file's write lock right now, found out within
+    /// <see cref="LockWaitMilliseconds"/>: opening through the command layer would wait up to a second.</summary>
+    public static bool IsLockedNow(string path)
+    {
+        if (!File.Exists(path)) return false;
+        int rc = raw.sqlite3_open_v2(path, out var db, raw.SQLITE_OPEN_READWRITE, null);
+        using (db)
+        {
+            if (rc != raw.SQLITE_OK) return false;
+            raw.sqlite3_busy_timeout(db, LockWaitMilliseconds);
+            rc = raw.sqlite3_exec(db, "BEGIN IMMEDIATE");
+            if (rc == raw.SQLITE_OK) raw.sqlite3_exec(db, "ROLLBACK");
+            return rc is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
+        }
+    }
+
     /// <summary>Whether the error means only that another connection held the file.</summary>
     public static bool IsLockError(Exception e) => e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
 

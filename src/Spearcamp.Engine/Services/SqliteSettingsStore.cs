@@ -329,6 +329,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISettingsBatchOwner, I
         if (FilePath == null) return;
         try
         {
+            if (_database == null && SettingsDatabase.IsLockedNow(FilePath))
+            {
+                Fail("the file is in use by another program", lockError: true);
+                return;
+            }
             _database ??= SettingsDatabase.Open(FilePath, _sync, new Dictionary<string, SettingsValue>(StringComparer.Ordinal), new List<string>());
             _database.ReplaceAll(_values);
         }
@@ -410,17 +415,19 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISettingsBatchOwner, I
 
     // The file is left as it was at its last commit (an open group's transaction is dropped), and what follows
     // stays in memory until a catch-up puts it all in at once.
-    private void Fail(Exception e)
+    private void Fail(Exception e) => Fail(e.Message, SettingsDatabase.IsLockError(e));
+
+    private void Fail(string message, bool lockError)
     {
         if (_problem == null)
-            _log.Notice($"Saving progress to {FilePath} failed ({e.Message}); the game keeps the progress and tries again.");
-        _problem = SettingsDatabase.IsLockError(e) ? "the file is in use by another program" : LogText.Escape(e.Message);
+            _log.Notice($"Saving progress to {FilePath} failed ({message}); the game keeps the progress and tries again.");
+        _problem = lockError ? "the file is in use by another program" : LogText.Escape(message);
         _inFileTransaction = false;
         _behind = true;
         if (_database != null)
         {
             // A lock leaves the connection sound; anything else, and it is opened afresh at the next try.
-            if (SettingsDatabase.IsLockError(e)) _database.TryRollback();
+            if (lockError) _database.TryRollback();
             else
             {
                 _database.Dispose();
