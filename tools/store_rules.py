@@ -217,15 +217,15 @@ def history(folder):
 
 def backfilled(path, wal, pages, page_size, salt1, salt2):
     """Whether a checkpoint has copied any frame of the log into the main file. The log's index file says so when
-    it describes this log (same salts); without it, a page of the main file that is byte for byte one of the
-    versions of it the log holds gives it away."""
+    it describes this log (same salts), but only once the copy is synced; a checkpoint cut short before that shows
+    as a page of the main file that is byte for byte one of the versions of it the log holds."""
     try:
         with open(path + "-shm", "rb") as f:
             index = f.read(100)
         # The index header (twice, 48 bytes each) holds the log's salts as the log has them; the checkpoint
         # record after it starts with the number of frames copied back, in this machine's byte order.
-        if len(index) >= 100 and index[12] == 1 and index[32:40] == wal[16:24]:
-            return struct.unpack("=I", index[96:100])[0] > 0
+        if len(index) >= 100 and index[12] == 1 and index[32:40] == wal[16:24] and struct.unpack("=I", index[96:100])[0] > 0:
+            return True
     except OSError:
         pass
     at = 32
