@@ -36,7 +36,8 @@ public static class GameApp
         }
         else
         {
-            var store = SqliteSettingsStore.Open(dataDir, log);
+            // A failed write is tried again after a wait counted in the world's frames, not the wall clock.
+            var store = SqliteSettingsStore.Open(dataDir, log, time: new ClockTimeProvider(world.Clock));
             savedAtStart = store.Snapshot();
             world.Services.Set<ISettingsStore>(store);
             world.Services.Set(GameConfig.Load(dataDir, log: log));
