@@ -197,20 +197,46 @@ public sealed class ObjectPooler : GameComponent
 
     /// <summary>Takes back, switched off, every copy that lies under <paramref name="root"/> (carried, stuck in a
     /// monster, parked in a holder), before <paramref name="root"/> is destroyed with everything in it: the pools
-    /// keep their size instead of growing again.</summary>
+    /// keep their size instead of growing again. Each copy comes back on its own, not with copies stacked on it,
+    /// and what a copy holds that is not its own (a carrier's column holder riding on a carried unit) is destroyed,
+    /// as it would have been with <paramref name="root"/>.</summary>
     public void Reclaim(Transform root)
     {
+        _reclaimed.Clear();
         foreach (var (tag, queue) in PoolDictionary)
         {
             var pool = Pools[PoolIndexes[tag]];
             var home = pool.Parent != null && SceneObject.Alive(pool.Parent.SceneObject) ? pool.Parent : Transform;
             foreach (var copy in queue)
+                if (SceneObject.Alive(copy) && copy.Transform.IsChildOf(root)) _reclaimed.Add((copy, home, pool.Prefab));
+        }
+        foreach (var (copy, home, _) in _reclaimed)
+        {
+            copy.SetActive(false);
+            copy.Transform.SetParent(home, true);
+        }
+        foreach (var (copy, _, prefab) in _reclaimed)
+        {
+            var children = copy.Transform;
+            for (int i = children.ChildCount - 1; i >= 0; i--)
             {
-                if (!SceneObject.Alive(copy) || !copy.Transform.IsChildOf(root)) continue;
-                copy.SetActive(false);
-                copy.Transform.SetParent(home, true);
+                var child = children.GetChild(i);
+                if (!OwnPart(prefab, child.SceneObject.Name)) Destroy(child.SceneObject);
             }
         }
+        _reclaimed.Clear();
+    }
+
+    // Copies taken back by the current Reclaim, with the pool home and template of each.
+    private readonly List<(SceneObject Copy, Transform Home, SceneObject Prefab)> _reclaimed = new();
+
+    // Whether a child of that name is part of the template's own copy: what else hangs under a copy was put there.
+    private static bool OwnPart(SceneObject prefab, string name)
+    {
+        var t = prefab.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).SceneObject.Name == name) return true;
+        return false;
     }
 
     private bool Has(string tag)

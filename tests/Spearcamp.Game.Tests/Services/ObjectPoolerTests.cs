@@ -332,4 +332,36 @@ public class ObjectPoolerTests
         Assert.Same(carried, p.Take("R", 2));
         Assert.Equal(2, p.Pooler.PoolDictionary["R"].Count);
     }
+
+    [Fact]
+    public void Stacked_copies_come_back_one_by_one_and_what_rode_on_them_goes_with_the_layout()
+    {
+        var meat = Template("Meat");
+        new SceneObject("Model").Transform.SetParent(meat.Transform, false);
+        using var p = new Pools(
+            new Pool { Tag = "M", Prefab = meat, Size = 2, StartT = StartingTime.Awake, Expansion = Expansion.Expand },
+            BuiltAtOnce("B", 1, Expansion.Expand));
+        var world = p.Scene.World;
+        var layout = world.CreateObject("Layout");
+        // A carried column: meat on meat, the carrier's bone holder on top, a bone in it.
+        var lower = p.Pooler.Spawn("M", Vector3.Zero, layout.Transform)!;
+        var upper = p.Pooler.Spawn("M", Vector3.Zero, lower.Transform)!;
+        var holder = world.CreateObject("BoneHolder", upper.Transform);
+        var bone = p.Pooler.Spawn("B", Vector3.Zero, holder.Transform)!;
+
+        p.Pooler.Reclaim(layout.Transform);
+        world.Destroy(layout);
+        p.Scene.Step();
+
+        Assert.All(new[] { lower, upper, bone }, c =>
+        {
+            Assert.True(SceneObject.Alive(c));
+            Assert.False(c.ActiveSelf);
+            Assert.False(c.Transform.IsChildOf(layout.Transform));
+        });
+        Assert.False(upper.Transform.IsChildOf(lower.Transform));
+        Assert.False(SceneObject.Alive(holder));
+        // A copy's own parts stay with it.
+        Assert.Equal(new[] { "Model" }, upper.Transform.Children.Select(c => c.SceneObject.Name));
+    }
 }
