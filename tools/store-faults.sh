@@ -83,8 +83,9 @@ one() {
 export -f one
 
 # One fault point: a fresh launch meets the fault and plays on to its end. Prints "K hit=yes|no saved=equal|differs
-# told=yes|no|-": whether the fault made a write fail, whether the file at the end holds what the summary says was
-# played, and whether the player was told while saving failed.
+# told=yes|no|- cleared=yes|no": whether the fault made a write fail, whether the file at the end holds what the
+# summary says was played, whether the player was told while saving failed, and whether the fault was over before
+# the run ended (a fault still on at the end costs what was played since it began, and the run says so).
 fault() {
   local k=$1 dir="$WORK/$1" last=$(( $1 + LASTING - 1 )) trace=() locker=
   mkdir -p "$dir/data"
@@ -127,8 +128,10 @@ for line in sys.stdin:
 owned = sum(1 for k in v if (k + "VC") in v and v[k] == "1")
 print(v.get("Meat", "0"), v.get("Money", "0"), v.get("PlayerLevel", "0"), owned)')
   [ -n "$played" ] && [ "$played" = "$disk" ] && saved=equal
+  local cleared=yes
+  grep -q 'still fails (' "$dir/run.txt" && cleared=no
   echo "played $played / on disk $disk" >"$dir/compare.txt"
-  echo "$k hit=$hit saved=$saved told=$told"
+  echo "$k hit=$hit saved=$saved told=$told cleared=$cleared"
 }
 export -f fault
 export FAULT LASTING
@@ -140,16 +143,20 @@ if [ -n "$FAULT" ]; then
   late=$(grep -c ' late$' "$WORK/results.txt")
   hit=$(grep -c 'hit=yes' "$WORK/results.txt")
   equal=$(grep -c 'saved=equal' "$WORK/results.txt")
+  outlasted=$(grep -c 'cleared=no' "$WORK/results.txt")
+  owed=$(grep -c 'cleared=yes' "$WORK/results.txt")
+  equal_cleared=$(grep 'cleared=yes' "$WORK/results.txt" | grep -c 'saved=equal')
   told=$(grep -c 'told=yes' "$WORK/results.txt")
   echo "store-faults: $N points of $FAULT (lasting $LASTING) from $FROM by $STEP, ${SECONDS_PLAYED} s each, in $(( $(date +%s) - started )) s"
   echo "  a write or sync failed: $hit of $(( total - late )); not run (budget): $late"
-  echo "  progress on disk equal to what was played: $equal of $(( total - late ))"
+  echo "  the fault was still on when the run ended: $outlasted (the run said what that lost)"
+  echo "  progress on disk equal to what was played, the fault over: $equal_cleared of $owed ($equal of $(( total - late )) in all)"
   echo "  the player was told while saving failed: $told of $hit"
-  for k in $(grep 'saved=differs\|told=no' "$WORK/results.txt" | cut -d' ' -f1); do
+  for k in $(grep -E 'saved=differs .*cleared=yes|told=no' "$WORK/results.txt" | cut -d' ' -f1); do
     echo "  point $k: $(grep "^$k " "$WORK/results.txt" | cut -d' ' -f2-); $(cat "$WORK/$k/compare.txt")"
   done
   [ "$KEEP" = 1 ] && echo "  data folders kept in $WORK"
-  [ "$equal" -eq $(( total - late )) ] && [ "$told" -eq "$hit" ]
+  [ "$equal_cleared" -eq "$owed" ] && [ "$told" -eq "$hit" ]
   exit $?
 fi
 
