@@ -53,9 +53,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISettingsBatchOwner, I
     public string? SavingProblem { get { lock (_gate) return _problem; } }
 
     /// <summary>Opens dataDir/settings.db, creating the folder and the file as needed. Never throws. A log file a
-    /// killed run left is recovered; a file that cannot be used is moved aside (its values carried over when they can
-    /// be read) and a fresh store started; a file that can be read but not written is read, and the run goes on
-    /// unsaved; when no file can be used the store lives in memory. Each of these says so in the log.</summary>
+    /// killed run left is recovered, unless it belongs to another main file (then it is set aside); a file that
+    /// cannot be used is moved aside (its values carried over when they can be read) and a fresh store started; a
+    /// file that can be read but not written now, or not made yet, is read as far as it exists and tried again
+    /// later; a file that cannot be read, or a pipe or device in its place, leaves the store in memory for the run.
+    /// Each of these says so in the log. <paramref name="time"/> measures the waits between tries.</summary>
     public static SqliteSettingsStore Open(string dataDir, Log log, SettingsSync sync = SettingsSync.Normal, TimeProvider? time = null)
     {
         string path;
