@@ -20,16 +20,19 @@ public sealed class SavingNotice : Component
     // The problem now shown, compared by reference: the store hands out the same text until it changes.
     private string? _shown;
     private bool _showing;
+    // Optional: a scene without a saved-progress store has nothing to tell.
+    private ISettingsStore? _store;
 
     protected override void OnStart()
     {
+        _store = Services.TryGet<ISettingsStore>();
         _showing = false;
-        Show(Services.TryGet<ISettingsStore>()?.SavingProblem);
+        Show(_store?.SavingProblem);
     }
 
     protected override void OnUpdate()
     {
-        var store = Services.TryGet<ISettingsStore>();
+        var store = _store;
         if (store == null) return;
         store.CatchUp();
         var problem = store.SavingProblem;
