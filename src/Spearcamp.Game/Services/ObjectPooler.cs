@@ -198,37 +198,52 @@ public sealed class ObjectPooler : GameComponent
     /// <summary>Takes back, switched off, every copy that lies under <paramref name="root"/> (carried, stuck in a
     /// monster, parked in a holder), before <paramref name="root"/> is destroyed with everything in it: the pools
     /// keep their size instead of growing again. Each copy comes back on its own, not with copies stacked on it,
-    /// and what a copy holds that is not its own (a carrier's column holder riding on a carried unit) is destroyed,
-    /// as it would have been with <paramref name="root"/>.</summary>
+    /// and what a copy holds that is not its own (a carrier's column holder riding on a carried unit) goes back to
+    /// where the stack stood, and so goes with <paramref name="root"/>.</summary>
     public void Reclaim(Transform root)
     {
         _reclaimed.Clear();
+        _reclaimedSet.Clear();
         foreach (var (tag, queue) in PoolDictionary)
         {
             var pool = Pools[PoolIndexes[tag]];
             var home = pool.Parent != null && SceneObject.Alive(pool.Parent.SceneObject) ? pool.Parent : Transform;
             foreach (var copy in queue)
-                if (SceneObject.Alive(copy) && copy.Transform.IsChildOf(root)) _reclaimed.Add((copy, home, pool.Prefab));
+            {
+                if (!SceneObject.Alive(copy) || !copy.Transform.IsChildOf(root)) continue;
+                _reclaimed.Add((copy, home, pool.Prefab));
+                _reclaimedSet.Add(copy);
+            }
+        }
+        // Found before anything moves: the first thing under the stack that is not a copy.
+        _strays.Clear();
+        foreach (var (copy, _, prefab) in _reclaimed)
+        {
+            var t = copy.Transform;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                var child = t.GetChild(i);
+                if (_reclaimedSet.Contains(child.SceneObject) || OwnPart(prefab, child.SceneObject.Name)) continue;
+                var anchor = t.Parent;
+                while (anchor != null && _reclaimedSet.Contains(anchor.SceneObject)) anchor = anchor.Parent;
+                _strays.Add((child, anchor ?? root));
+            }
         }
         foreach (var (copy, home, _) in _reclaimed)
         {
             copy.SetActive(false);
             copy.Transform.SetParent(home, true);
         }
-        foreach (var (copy, _, prefab) in _reclaimed)
-        {
-            var children = copy.Transform;
-            for (int i = children.ChildCount - 1; i >= 0; i--)
-            {
-                var child = children.GetChild(i);
-                if (!OwnPart(prefab, child.SceneObject.Name)) Destroy(child.SceneObject);
-            }
-        }
+        foreach (var (stray, anchor) in _strays) stray.SetParent(anchor, true);
         _reclaimed.Clear();
+        _reclaimedSet.Clear();
+        _strays.Clear();
     }
 
-    // Copies taken back by the current Reclaim, with the pool home and template of each.
+    // The current Reclaim's copies (with the pool home and template of each) and what rode on them.
     private readonly List<(SceneObject Copy, Transform Home, SceneObject Prefab)> _reclaimed = new();
+    private readonly HashSet<SceneObject> _reclaimedSet = new();
+    private readonly List<(Transform Stray, Transform Anchor)> _strays = new();
 
     // Whether a child of that name is part of the template's own copy: what else hangs under a copy was put there.
     private static bool OwnPart(SceneObject prefab, string name)

@@ -334,7 +334,7 @@ public class ObjectPoolerTests
     }
 
     [Fact]
-    public void Stacked_copies_come_back_one_by_one_and_what_rode_on_them_goes_with_the_layout()
+    public void Stacked_copies_come_back_one_by_one_and_what_rode_on_them_goes_back_where_the_stack_stood()
     {
         var meat = Template("Meat");
         new SceneObject("Model").Transform.SetParent(meat.Transform, false);
@@ -343,13 +343,15 @@ public class ObjectPoolerTests
             BuiltAtOnce("B", 1, Expansion.Expand));
         var world = p.Scene.World;
         var layout = world.CreateObject("Layout");
+        var back = world.CreateObject("MeatHolder", layout.Transform);
         // A carried column: meat on meat, the carrier's bone holder on top, a bone in it.
-        var lower = p.Pooler.Spawn("M", Vector3.Zero, layout.Transform)!;
+        var lower = p.Pooler.Spawn("M", Vector3.Zero, back.Transform)!;
         var upper = p.Pooler.Spawn("M", Vector3.Zero, lower.Transform)!;
         var holder = world.CreateObject("BoneHolder", upper.Transform);
         var bone = p.Pooler.Spawn("B", Vector3.Zero, holder.Transform)!;
 
         p.Pooler.Reclaim(layout.Transform);
+        Assert.Same(back.Transform, holder.Transform.Parent);
         world.Destroy(layout);
         p.Scene.Step();
 
