@@ -39,5 +39,13 @@ case $? in
   2) skipped=$((skipped + 1)); echo "note: the store fault script could not run here and is skipped." ;;
   *) failed=$((failed + 1)); rc=1 ;;
 esac
+# Its fault form, short: a one-shot "disk full" at four points of a first launch; each run must end with what it
+# played on disk and must have told the player while saving failed.
+tools/store-faults.sh --fault enospc --from 1 --step 200 -n 4 -s 300 -j 4 -b 60
+case $? in
+  0) passed=$((passed + 1)) ;;
+  2) skipped=$((skipped + 1)); echo "note: the store fault script (faults) could not run here and is skipped." ;;
+  *) failed=$((failed + 1)); rc=1 ;;
+esac
 echo "${passed} passed, ${failed} failed, ${skipped} skipped"
 exit "$rc"
