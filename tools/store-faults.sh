@@ -112,9 +112,10 @@ PY
   timeout 300 "${trace[@]}" dotnet "$EXE" --headless --autoplay --seconds "$SECONDS_PLAYED" --seed 11 --data-dir "$dir/data" >"$dir/run.txt" 2>&1
   [ -n "$locker" ] && wait "$locker"
   local hit=no told=- saved=differs
+  # Notices reach the terminal; every line, the notice's own included, is in the log file.
   if grep -q 'failed (\|cannot be written' "$dir/run.txt"; then
     hit=yes; told=no
-    grep -q 'The play screen tells that progress is not being saved.' "$dir/run.txt" && told=yes
+    grep -qs 'The play screen tells that progress is not being saved.' "$dir/run.txt" "$dir/data/spearcamp.log" && told=yes
   fi
   local summary played disk
   summary=$(grep '^summary ' "$dir/run.txt")

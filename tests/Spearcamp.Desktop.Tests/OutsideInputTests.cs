@@ -10,6 +10,7 @@ public class OutsideInputTests
     [InlineData("config.json=/dev/zero", "", 0, "config.json is a device, not a plain file")]
     [InlineData("settings.db=pipe", "", 0, "settings.db is a pipe or socket, not a plain file; progress of this run will not be saved.")]
     [InlineData("settings.db=/dev/zero", "", 0, "settings.db is a device, not a plain file; progress of this run will not be saved.")]
+    [InlineData("spearcamp.log=pipe", "", 0, "(spearcamp.log is a pipe or socket, not a plain file); its lines are not kept.")]
     [InlineData("analytics-events.jsonl=pipe", "", 0, "Analytics events cannot be written to analytics-events.jsonl (it is a pipe or socket, not a plain file); none are kept")]
     [InlineData("", "--audio-out /dev/full", 0, "Spearcamp: recording the sound to /dev/full stopped (")]
     [InlineData("rsp=pipe", "@{dir}/rsp", 2, "Spearcamp: the response file @{dir}/rsp is a pipe or socket, not a plain file")]

@@ -78,7 +78,7 @@ public sealed class AnalyticsSdk
         if (FileKindProbe.Refusal(FileKindProbe.Of(EventsFile)) is string refusal)
         {
             _writeFailed = true;
-            _log?.Write("Analytics events cannot be written to " + Path.GetFileName(EventsFile) + " (it " + refusal + "); none are kept");
+            _log?.Notice("Analytics events cannot be written to " + Path.GetFileName(EventsFile) + " (it " + refusal + "); none are kept");
             return;
         }
         try

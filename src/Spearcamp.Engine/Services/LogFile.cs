@@ -35,7 +35,14 @@ public sealed class LogFile : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            return new LogFile(System.IO.Path.Combine(folder, FileName), maxBytes);
+            string path = System.IO.Path.Combine(folder, FileName);
+            // Appending to a pipe would hold the start until something reads it.
+            if (FileKindProbe.Of(path) is FileKind.Pipe or FileKind.Device)
+            {
+                problem = FileName + " " + FileKindProbe.Refusal(FileKindProbe.Of(path));
+                return null;
+            }
+            return new LogFile(path, maxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -86,11 +86,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISettingsBatchOwner, I
             try
             {
                 string moved = SettingsLogOwnership.SetAside(path + "-wal", DateTime.UtcNow);
-                log.Write($"The log file beside the saved progress ({FileName}-wal) belongs to another save or to another state of this one; it has been set aside to {moved} and not used.");
+                log.Notice($"The log file beside the saved progress ({FileName}-wal) belongs to another save or to another state of this one; it has been set aside to {moved} and not used.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Write($"The log file beside the saved progress in {path} belongs to another save and could not be set aside ({e.Message}); progress of this run will not be saved.");
+                log.Notice($"The log file beside the saved progress in {path} belongs to another save and could not be set aside ({e.Message}); progress of this run will not be saved.");
                 return InMemory(log, new Dictionary<string, SettingsValue>(StringComparer.Ordinal), "a log file of another save is in the way");
             }
         }
