@@ -6,7 +6,7 @@ namespace Spearcamp;
 public static class Program
 {
     /// <summary>The exit code of a copy started on a data folder another copy is playing on.</summary>
-    public const int AlreadyRunningExit = 3;
+    public const int AlreadyRunningExit = 4;
 
     public static int Main(string[] args)
     {
@@ -47,8 +47,10 @@ public static class Program
         }
         // Every played run is recorded, and a recording needs the seed.
         else options.Seed ??= Random.Shared.Next();
+        // A replay plays from its recording in memory and leaves the data folder alone.
+        DataFolderLock? folderLock = null;
         string dataDir = options.ResolveDataDir();
-        if (!DataFolderLock.TryTake(dataDir, out var folderLock))
+        if (replay == null && !DataFolderLock.TryTake(dataDir, out folderLock))
         {
             Console.Error.WriteLine($"Spearcamp: the game is already running on the data folder {LogText.Escape(dataDir)}; close that copy first, or start this one with another --data-dir.");
             return AlreadyRunningExit;

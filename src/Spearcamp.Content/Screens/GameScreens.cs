@@ -104,7 +104,7 @@ public static class GameScreens
         Button(pause, GiveUpButton, "GIVE UP", Calm, new Vector2(0f, 350f), () => session.Game.Lose());
         // Escape on the pause screen resumes, as it paused.
         pause.Add(new UiScreen { FirstFocus = resume, BackButton = resume });
-        AddSavingNotice(world, t, play, pause);
+        AddSavingNotice(t, play, pause);
 
         var manager = world.CreateObject("ScreenManager");
         manager.Add(new ScreenManager
@@ -121,7 +121,13 @@ public static class GameScreens
 
     /// <summary>While progress cannot be saved: a small notice under the level strip in play, and why on the pause
     /// screen, where the subtitle would be.</summary>
-    private static void AddSavingNotice(World world, Transform canvas, SceneObject play, SceneObject pause)
+    private static void AddSavingNotice(Transform canvas, SceneObject play, SceneObject pause)
+    {
+        // On the canvas, which stays up whichever screen is shown; the widgets are made when first needed.
+        canvas.SceneObject.Add(new SavingNotice { Build = () => BuildSavingNotice(play, pause) });
+    }
+
+    private static (SceneObject Notice, UiText Reason) BuildSavingNotice(SceneObject play, SceneObject pause)
     {
         var notice = Ui.CreateImage(play.Transform, "Saving notice", new Color(0.45f, 0.12f, 0.08f, 0.85f), UiShape.RoundedRectangle, 12f);
         // Centred under the level strip, clear of the counters and the world level.
@@ -129,14 +135,11 @@ public static class GameScreens
         var text = Ui.CreateText(notice.Transform, "Text", SavingNotice.NoticeText, 17f, TextAlign.MiddleCenter, Warm);
         text.Rect.Stretch();
         text.Bold = true;
-        notice.SceneObject.SetActive(false);
         var reason = Ui.CreateText(pause.Transform, "Saving problem", "", 20f, TextAlign.MiddleCenter, Color.FromHex("#FFB199"));
         reason.Rect.Place(new Vector2(0.5f, 0.28f), new Vector2(0f, 70f), new Vector2(480f, 70f));
         reason.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
         reason.Wrap = true;
-        reason.SceneObject.SetActive(false);
-        // On an object of its own beside the screens, so it looks at the store whichever screen is up.
-        world.CreateObject("Saving Notice", canvas).Add(new SavingNotice { Notice = notice.SceneObject, Reason = reason });
+        return (notice.SceneObject, reason);
     }
 
     private static UiText Hud(SceneObject play)

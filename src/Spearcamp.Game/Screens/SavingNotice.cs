@@ -16,6 +16,9 @@ public sealed class SavingNotice : Component
     public SceneObject? Notice;
     /// <summary>The line on the pause screen that says why.</summary>
     public UiText? Reason;
+    /// <summary>Builds <see cref="Notice"/> and <see cref="Reason"/> the first time there is something to tell, so a
+    /// run that saves without trouble has no more objects than one without the notice.</summary>
+    public Func<(SceneObject Notice, UiText Reason)>? Build;
 
     // The problem now shown, compared by reference: the store hands out the same text until it changes.
     private string? _shown;
@@ -46,6 +49,11 @@ public sealed class SavingNotice : Component
         if (_showing != (problem != null)) World.Log.Write(problem != null ? ShownLine : HiddenLine);
         _shown = problem;
         _showing = problem != null;
+        if (_showing && Build != null && Notice == null)
+        {
+            (Notice, Reason) = Build();
+            Build = null;
+        }
         if (Notice is { IsDestroyed: false } notice) notice.SetActive(_showing);
         if (Reason is not { IsDestroyed: false } reason) return;
         reason.Text = problem == null ? "" : "Progress is not being saved: " + Clip(problem) + ". The game keeps it and tries again.";

@@ -1,3 +1,4 @@
+using Spearcamp.Engine;
 using Spearcamp.Content.Screens;
 
 namespace Spearcamp.Game.Tests.Full;
@@ -7,7 +8,8 @@ public class CarriedAcrossLayoutsTests
     [Fact]
     public void The_next_layouts_hunter_carries_what_the_counters_hold_and_his_bones_stand_on_his_meat()
     {
-        using var game = new FullWorld();
+        // No ads: an interstitial between the layouts would only hold the steps up.
+        using var game = new FullWorld(config: GameConfig.Load(null, new Dictionary<string, string?> { ["SPEARCAMP_ADS"] = "off" }));
         game.Press(GameScreens.PlayButton);
         for (int win = 1; win <= 3; win++)
         {
@@ -15,8 +17,11 @@ public class CarriedAcrossLayoutsTests
             game.Carry(CostType.Bones, 4);
             game.Step(60);
             game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
-            Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
+            Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), $"no win screen at win {win}");
             game.Press(GameScreens.NextLevelButton);
+            game.Step(2);
+            // The next layout may open at its menu first.
+            if (game.Shown("Menu UI")) game.Press(GameScreens.PlayButton);
             game.Step(60);
 
             var carry = game.Hunter.Carry!;

@@ -38,9 +38,8 @@ public class SavingNoticeTests
             world.Services.Set(new DevMode(false));
             GameScene.Build(world);
             for (int i = 0; i < 3; i++) world.Step(1f / 60f);
-            var notice = world.Objects.Single(o => o.Name == "Saving notice");
-            var reason = world.Objects.Single(o => o.Name == "Saving problem").GetComponent<UiText>()!;
-            Assert.False(notice.ActiveSelf);
+            // Nothing is made for the notice while saving works.
+            Assert.DoesNotContain(world.Objects, o => o.Name is "Saving notice" or "Saving problem");
 
             string file = Path.Combine(dir, SqliteSettingsStore.FileName);
             Other(file, "CREATE TRIGGER refuse BEFORE UPDATE ON settings BEGIN SELECT RAISE(ABORT, 'refused'); END;" +
@@ -48,6 +47,8 @@ public class SavingNoticeTests
             GameSession.Of(world).Currencies.AddMeat(40);
             world.Step(1f / 60f);
 
+            var notice = world.Objects.Single(o => o.Name == "Saving notice");
+            var reason = world.Objects.Single(o => o.Name == "Saving problem").GetComponent<UiText>()!;
             Assert.True(notice.ActiveSelf);
             Assert.True(reason.SceneObject.ActiveSelf);
             Assert.StartsWith("Progress is not being saved: ", reason.Text);
