@@ -34,8 +34,10 @@ public abstract class Component
     private List<IEnabledBinding>? _bindings;
     private bool _bound;
 
+    private Transform? _transform; // its object's, kept here: read on every hot path
+
     public SceneObject SceneObject { get; private set; } = null!;
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => _transform!;
     public World World => SceneObject.World ?? throw new InvalidOperationException("Template components have no world.");
     public string Name => SceneObject.Name;
     public string Tag { get => SceneObject.Tag; set => SceneObject.Tag = value; }
@@ -57,11 +59,16 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject != null && SceneObject.ActiveInHierarchy;
 
-    internal void Attach(SceneObject owner) => SceneObject = owner;
+    internal void Attach(SceneObject owner)
+    {
+        SceneObject = owner;
+        _transform = owner.Transform;
+    }
 
     internal void ResetForCopy()
     {
         SceneObject = null!;
+        _transform = null;
         Routines = null;
         _bindings = null; // the original's, bound to the original
         _bound = false;
