@@ -30,14 +30,14 @@ public class MultisamplingTests
         using var dir = new ScratchFolder("spearcamp-graphics-");
         string Graphics(string output) => output.Split('\n').Single(l => l.StartsWith("Graphics ", StringComparison.Ordinal)).Trim();
 
-        var (exit, output, errors) = ExecutableTests.Run($"--frames 3 --data-dir \"{dir.Path}\"", TimeSpan.FromSeconds(90));
+        var (exit, output, errors) = ExecutableTests.Run($"--verbose --frames 3 --data-dir \"{dir.Path}\"", TimeSpan.FromSeconds(90));
         Assert.True(exit == 0, $"exit {exit}: {errors}");
         string first = Graphics(output);
         bool software = first.Contains("llvmpipe") || first.Contains("softpipe");
         Assert.StartsWith(software ? "Graphics low: multisampling off" : "Graphics high: multisampling on", first);
 
         using (var store = SqliteSettingsStore.Open(dir.Path, new Log())) store.SetInt(SettingKeys.Graphics, (int)GraphicsQuality.High);
-        (exit, output, errors) = ExecutableTests.Run($"--frames 3 --data-dir \"{dir.Path}\"", TimeSpan.FromSeconds(90),
+        (exit, output, errors) = ExecutableTests.Run($"--verbose --frames 3 --data-dir \"{dir.Path}\"", TimeSpan.FromSeconds(90),
             new Dictionary<string, string> { ["SPEARCAMP_GRAPHICS"] = "low" });
         Assert.True(exit == 0, $"exit {exit}: {errors}");
         Assert.StartsWith("Graphics high: multisampling on", Graphics(output));
