@@ -44,10 +44,26 @@ public sealed unsafe class WindowHost : IDisposable
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
-        Rl.SetConfigFlags(flags);
-        Rl.InitWindow(Math.Max(160, options.Width), Math.Max(160, options.Height), options.Title);
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display?).");
+        if (options.Antialias == true) flags |= ConfigFlags.Msaa4xHint;
+        // Multisampling is fixed when the window is made, but the renderer is only known once it is: a window left
+        // to choose opens hidden without it and, on a graphics card, is made again with it.
+        if (options.Antialias == null) flags |= ConfigFlags.HiddenWindow;
+        InitWindow(flags, options);
+        RendererName = GlQueries.RendererName();
+        if (options.Antialias == null)
+        {
+            if (IsSoftwareRenderer)
+            {
+                Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
+            else
+            {
+                Rl.CloseWindow();
+                InitWindow((flags & ~ConfigFlags.HiddenWindow) | ConfigFlags.Msaa4xHint, options);
+                RendererName = GlQueries.RendererName();
+            }
+        }
+        Samples = GlQueries.FramebufferSamples();
         Rl.SetWindowMinSize(160, 160);
         if (options.Icon != null) SetIcon(options.Icon);
         // Escape belongs to the game (its pause screen), not to closing the window.
@@ -60,6 +76,13 @@ public sealed unsafe class WindowHost : IDisposable
         _poller = new InputPoller(_deviceInput);
         _audio = AudioOutput.Open(world, Mixer.SampleRate);
         _lastTick = _clock.ElapsedTicks;
+    }
+
+    private static void InitWindow(ConfigFlags flags, WindowOptions options)
+    {
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(Math.Max(160, options.Width), Math.Max(160, options.Height), options.Title);
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display?).");
     }
 
     private static void SetIcon(Texture icon)
@@ -117,6 +140,18 @@ public sealed unsafe class WindowHost : IDisposable
 
     public int Width => Rl.GetRenderWidth();
     public int Height => Rl.GetRenderHeight();
+
+    /// <summary>The GL renderer that draws the window ("" when it could not be read).</summary>
+    public string RendererName { get; }
+
+    /// <summary>Whether the renderer is a rasteriser running on the processor (llvmpipe, softpipe and the like).</summary>
+    public bool IsSoftwareRenderer => GlQueries.IsSoftware(RendererName);
+
+    /// <summary>Samples per pixel of the window's framebuffer as GL reports it: 0 without multisampling.</summary>
+    public int Samples { get; }
+
+    /// <summary>Whether the window's edges are smoothed by multisampling.</summary>
+    public bool Multisampled => Samples > 1;
 
     /// <summary>False when our shader failed and meshes are drawn unlit.</summary>
     public bool IsLit => _renderer.IsLit;

@@ -9,8 +9,10 @@ public sealed class WindowOptions
     public int Height { get; set; } = 960;
     public string Title { get; set; } = "Spearcamp";
     public bool VSync { get; set; } = true;
-    /// <summary>Smooth edges with 4× multisampling.</summary>
-    public bool Antialias { get; set; } = true;
+    /// <summary>Smooth edges with 4× multisampling; null lets the renderer decide: off on a software rasteriser,
+    /// where it halves the frame rate, on with a graphics card. Raylib keeps the hint once given, so every later
+    /// window of the process is multisampled too.</summary>
+    public bool? Antialias { get; set; } = true;
     /// <summary>Step the world by this many seconds each frame instead of by the real time that passed.</summary>
     public float? FixedStep { get; set; }
     /// <summary>Step the world at this fixed step, as many times before each drawn frame as the real time that

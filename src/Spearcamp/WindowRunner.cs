@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Spearcamp.Content.Icon;
 using Spearcamp.Engine;
+using Spearcamp.Game;
 using Spearcamp.Raylib;
 
 namespace Spearcamp;
@@ -23,12 +24,16 @@ public static class WindowRunner
         // recorded window.
         var store = screenshot || replay != null ? null : world.Services.TryGet<ISettingsStore>();
         var (width, height) = WindowPlacement.OpeningSize(options, store);
+        var settings = PlayerSettings.Of(world);
         var windowOptions = new WindowOptions
         {
             Width = width,
             Height = height,
             F11TogglesFullScreen = screenshot,
             VSync = !options.NoVsync && !screenshot,
+            // Pictures are taken with smooth edges wherever they are taken; otherwise the player's choice, or none
+            // and the renderer decides.
+            Antialias = screenshot ? true : settings?.GraphicsChoice is { } chosen ? chosen == GraphicsQuality.High : null,
             FixedStep = screenshot ? ScreenshotStep : null,
             CatchUpStep = HeadlessHost.DefaultStep,
             ShowFrameTime = options.Dev,
@@ -68,6 +73,7 @@ public static class WindowRunner
             // A replay reads F11 as its run did (the setting is the game's), but keeps the recorded window.
             if (replay != null) display = null;
             WindowPlacement.Restore(host, store);
+            ReportGraphics(world, host, settings);
             long tick = Stopwatch.GetTimestamp();
             Console.Error.WriteLine(RunEnd.StartNote);
             for (long frame = 0; ; frame++)
@@ -99,6 +105,14 @@ public static class WindowRunner
         wav?.Dispose();
         int finished = RunEnd.Finish(world, stats, recording);
         return exit != 0 ? exit : finished;
+    }
+
+    private static void ReportGraphics(World world, WindowHost host, PlayerSettings? settings)
+    {
+        var quality = host.Multisampled ? GraphicsQuality.High : GraphicsQuality.Low;
+        settings?.SetRunningGraphics(quality);
+        string renderer = host.RendererName.Length > 0 ? host.RendererName : "an unknown renderer";
+        world.Log.Write($"Graphics {quality.ToString().ToLowerInvariant()}: multisampling {(host.Multisampled ? "on" : "off")}, renderer {renderer}");
     }
 
     private static int SaveScreenshot(WindowHost host, string file)

@@ -5,8 +5,8 @@ using Spearcamp.Game;
 namespace Spearcamp.Content.Screens;
 
 /// <summary>
-/// The settings screen: a row per setting (volumes and the screen size with minus and plus, full screen, vsync
-/// and rumble as switches), the keys screen, reset progress behind a confirmation, Back, and the version. Every control is a button, so the keyboard and
+/// The settings screen: a row per setting (volumes and the screen size with minus and plus, full screen, vsync,
+/// rumble and the graphics quality as switches), the keys screen, reset progress behind a confirmation, Back, and the version. Every control is a button, so the keyboard and
 /// gamepad reach them all with the focus.
 /// </summary>
 public static class SettingsScreenBuilder
@@ -20,8 +20,8 @@ public static class SettingsScreenBuilder
     public const string VersionName = "Version";
 
     private const float RowHeight = 64f;
-    private const float FirstRow = 172f;
-    private const float ButtonsRow = FirstRow + 7 * RowHeight + 8f;
+    private const float FirstRow = 150f;
+    private const float ButtonsRow = FirstRow + 8 * RowHeight + 8f;
 
     public static SettingsScreen Build(Transform canvas)
     {
@@ -45,6 +45,8 @@ public static class SettingsScreenBuilder
         Switch(root, "Vsync", 4, screen, s => s.ToggleVSync(), out screen.VSyncValue);
         Stepper(root, "Screen size", 5, screen, (s, d) => s.UiScale(d), out screen.UiScaleValue);
         Switch(root, "Rumble", 6, screen, s => s.ToggleRumble(), out screen.RumbleValue);
+        var graphics = Switch(root, "Graphics", 7, screen, s => s.ToggleGraphics(), out screen.GraphicsValue);
+        screen.GraphicsNote = Note(graphics);
 
         var keys = Button(root, KeysButton, "KEYS", GameScreens.Calm, new Vector2(-125f, ButtonsRow), new Vector2(230f, 68f), 28f);
         keys.OnClick.AddListener(screen, s => s.OpenKeys(keys));
@@ -54,7 +56,7 @@ public static class SettingsScreenBuilder
         back.OnClick.AddListener(screen, s => s.Close());
         root.Add(new UiScreen { FirstFocus = master, BackButton = back });
         var version = Ui.CreateText(root.Transform, VersionName, "", 20f, TextAlign.MiddleCenter, new Color(1f, 0.9f, 0.75f, 0.7f));
-        version.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, ButtonsRow + 180f), new Vector2(480f, 30f), new Vector2(0.5f, 0f));
+        version.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, ButtonsRow + 176f), new Vector2(480f, 30f), new Vector2(0.5f, 0f));
         screen.VersionText = version;
 
         screen.Keys = KeysScreenBuilder.Build(root);
@@ -100,13 +102,14 @@ public static class SettingsScreenBuilder
         return minus;
     }
 
-    private static void Switch(SceneObject root, string title, int row, SettingsScreen screen, Action<SettingsScreen> toggle, out UiText? value)
+    private static Transform Switch(SceneObject root, string title, int row, SettingsScreen screen, Action<SettingsScreen> toggle, out UiText? value)
     {
         var line = Row(root, title, row);
         var button = Ui.CreateButton(line, title, "", GameScreens.Calm, null, 30f);
         button.Rect.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(244f, 64f), new Vector2(1f, 0.5f));
         button.OnClick.AddListener(screen, toggle);
         value = button.Transform.Find("Label")?.SceneObject.GetComponent<UiText>();
+        return line;
     }
 
     private static Transform Row(SceneObject root, string title, int row)
@@ -117,6 +120,14 @@ public static class SettingsScreenBuilder
         caption.Rect.Stretch(right: 250f);
         caption.Bold = true;
         return line.Transform;
+    }
+
+    // A small line under a row's caption.
+    private static UiText Note(Transform line)
+    {
+        var note = Ui.CreateText(line, "Note", "", 17f, TextAlign.MiddleLeft, new Color(1f, 0.9f, 0.75f, 0.8f));
+        note.Rect.Place(new Vector2(0f, 1f), new Vector2(0f, -2f), new Vector2(230f, 22f), new Vector2(0f, 1f));
+        return note;
     }
 
     private static UiText Value(Transform line, Vector2 at, float width)

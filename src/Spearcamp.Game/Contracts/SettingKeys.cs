@@ -10,6 +10,8 @@ public static class SettingKeys
     public const string UiScale = "UiScale";
     public const string MusicVolume = "MusicVolume";
     public const string Rumble = "Rumble";
+    /// <summary>The graphics quality the player chose (0 low, 1 high); absent until one is chosen.</summary>
+    public const string Graphics = "Graphics";
     public const string WindowX = "WindowX";
     public const string WindowY = "WindowY";
     public const string WindowWidth = "WindowWidth";

@@ -141,6 +141,7 @@ public class ScreenInputTests
         settings.SetEffectsVolume(0.3f);
         settings.SetMusicVolume(0.6f);
         settings.SetRumble(false);
+        settings.SetGraphics(GraphicsQuality.Low);
         KeyBindings.Of(game.World).TryBind(InputAction.WalkUp, Key.I);
         game.Scene.Store.SetInt(SettingKeys.WindowX, 130);
         game.Press(GameScreens.SettingsButton);
@@ -162,6 +163,7 @@ public class ScreenInputTests
         Assert.Equal(0.3f, game.Scene.Store.GetFloat(SettingKeys.EffectsVolume), 3);
         Assert.Equal(0.6f, game.Scene.Store.GetFloat(SettingKeys.MusicVolume), 3);
         Assert.Equal(0, game.Scene.Store.GetInt(SettingKeys.Rumble, 1));
+        Assert.Equal((int)GraphicsQuality.Low, game.Scene.Store.GetInt(SettingKeys.Graphics, -1));
         Assert.Equal("I", game.Scene.Store.GetString(SettingKeys.Keys[(int)InputAction.WalkUp]));
         Assert.Equal(130, game.Scene.Store.GetInt(SettingKeys.WindowX));
         Assert.Equal(0, game.Session.Currencies.Bones);

@@ -4,9 +4,10 @@ using Spearcamp.Engine;
 namespace Spearcamp.Game.Screens;
 
 /// <summary>
-/// The player's settings: volumes, full screen, vsync, the size of the screens, gamepad rumble and the keys, kept in the settings store and
-/// applied to the world (sound volumes, canvas scale). The window backend reads <see cref="FullScreen"/> and
-/// <see cref="VSync"/> through the world's services. Also erases the saved progress on request, keeping these.
+/// The player's settings: volumes, full screen, vsync, the size of the screens, gamepad rumble, the graphics quality
+/// and the keys, kept in the settings store and applied to the world (sound volumes, canvas scale). The window
+/// backend reads <see cref="FullScreen"/>, <see cref="VSync"/> and <see cref="GraphicsChoice"/> through the world's
+/// services. Also erases the saved progress on request, keeping these.
 /// </summary>
 public sealed class PlayerSettings : GameComponent
 {
@@ -14,6 +15,8 @@ public sealed class PlayerSettings : GameComponent
     public const float MinUiScale = 0.75f;
     public const float MaxUiScale = 1.5f;
     public const float UiScaleStep = 0.25f;
+    /// <summary>The installation's setting (config.json or SPEARCAMP_GRAPHICS): "high" or "low".</summary>
+    public const string GraphicsConfigName = "graphics";
 
     // Each canvas's own reference size, so a scale is applied to it and never compounded.
     private readonly Dictionary<Canvas, Vector2> _baseReference = new();
@@ -27,6 +30,19 @@ public sealed class PlayerSettings : GameComponent
     public bool VSync { get; private set; } = true;
     public float UiScale { get; private set; } = 1f;
 
+    /// <summary>The graphics quality the player chose or, until then, the one the installation's "graphics"
+    /// setting asks for; null leaves it to the window, which picks it from the renderer.</summary>
+    public GraphicsQuality? GraphicsChoice { get; private set; }
+
+    /// <summary>The quality the window was opened with; null without a window.</summary>
+    public GraphicsQuality? RunningGraphics { get; private set; }
+
+    /// <summary>The quality to show: the choice, else what the window runs with.</summary>
+    public GraphicsQuality Graphics => GraphicsChoice ?? RunningGraphics ?? GraphicsQuality.High;
+
+    /// <summary>True when the shown quality differs from the window's: multisampling is fixed when a window is made.</summary>
+    public bool GraphicsAtNextStart => RunningGraphics is { } running && running != Graphics;
+
     /// <summary>Raised after any setting changed, so screens can show the new values.</summary>
     public event Action? Changed;
 
@@ -36,6 +52,7 @@ public sealed class PlayerSettings : GameComponent
     {
         World.Services.Set(this);
         var store = Services.TryGet<ISettingsStore>();
+        GraphicsChoice = SavedGraphics(store) ?? ConfiguredGraphics();
         if (store == null) return;
         // Values are checked at load: a damaged or hand-edited store cannot push them out of range.
         MasterVolume = Clamp01(store.GetFloat(SettingKeys.MasterVolume, 1f));
@@ -115,6 +132,20 @@ public sealed class PlayerSettings : GameComponent
         Changed?.Invoke();
     }
 
+    public void SetGraphics(GraphicsQuality quality)
+    {
+        GraphicsChoice = quality;
+        SavedSettings.SetInt(SettingKeys.Graphics, (int)quality);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Told by the window backend once its window is open.</summary>
+    public void SetRunningGraphics(GraphicsQuality quality)
+    {
+        RunningGraphics = quality;
+        Changed?.Invoke();
+    }
+
     public void SetUiScale(float value)
     {
         UiScale = ClampScale(Round(value));
@@ -134,6 +165,7 @@ public sealed class PlayerSettings : GameComponent
         var window = new (string Key, int Value)?[SettingKeys.Window.Length];
         for (int i = 0; i < window.Length; i++)
             if (store.HasKey(SettingKeys.Window[i])) window[i] = (SettingKeys.Window[i], store.GetInt(SettingKeys.Window[i]));
+        var graphics = SavedGraphics(store);
         using (var batch = store.Batch())
         {
             store.DeleteAll();
@@ -145,6 +177,7 @@ public sealed class PlayerSettings : GameComponent
             store.SetInt(SettingKeys.FullScreen, FullScreen ? 1 : 0);
             store.SetInt(SettingKeys.VSync, VSync ? 1 : 0);
             store.SetFloat(SettingKeys.UiScale, UiScale);
+            if (graphics is { } quality) store.SetInt(SettingKeys.Graphics, (int)quality);
             WriteKeys(store);
             batch.Complete();
         }
@@ -152,6 +185,24 @@ public sealed class PlayerSettings : GameComponent
         Session.Progress.Load();
         Session.Game.MainMenu();
         Changed?.Invoke();
+    }
+
+    // A value a hand edit broke counts as no choice, like an absent one.
+    private static GraphicsQuality? SavedGraphics(ISettingsStore? store) =>
+        store?.GetInt(SettingKeys.Graphics, -1) switch
+        {
+            0 => GraphicsQuality.Low,
+            1 => GraphicsQuality.High,
+            _ => null,
+        };
+
+    private GraphicsQuality? ConfiguredGraphics()
+    {
+        if (Services.TryGet<GameConfig>()?.Get(GraphicsConfigName) is not string value) return null;
+        if (value.Equals("high", StringComparison.OrdinalIgnoreCase)) return GraphicsQuality.High;
+        if (value.Equals("low", StringComparison.OrdinalIgnoreCase)) return GraphicsQuality.Low;
+        World.Log.Write("Setting \"" + GraphicsConfigName + "\" is neither high nor low; ignored");
+        return null;
     }
 
     // Taken as a whole: keys swapped between two actions are valid together but not one at a time. A set that

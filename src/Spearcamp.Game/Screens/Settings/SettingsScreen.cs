@@ -20,6 +20,9 @@ public sealed class SettingsScreen : GameComponent
     public UiText? FullScreenValue;
     public UiText? VSyncValue;
     public UiText? UiScaleValue;
+    public UiText? GraphicsValue;
+    /// <summary>Says "applies at next start" while the chosen quality is not the window's.</summary>
+    public UiText? GraphicsNote;
 
     private PlayerSettings? _settings;
     private UiButton? _opener;
@@ -84,6 +87,8 @@ public sealed class SettingsScreen : GameComponent
     public void UiScale(int steps) => _settings?.ChangeUiScale(steps);
     public void ToggleFullScreen() => _settings?.SetFullScreen(!_settings.FullScreen);
     public void ToggleVSync() => _settings?.SetVSync(!_settings.VSync);
+    public void ToggleGraphics() =>
+        _settings?.SetGraphics(_settings.Graphics == GraphicsQuality.High ? GraphicsQuality.Low : GraphicsQuality.High);
 
     private void Refresh()
     {
@@ -96,6 +101,8 @@ public sealed class SettingsScreen : GameComponent
         SetText(FullScreenValue, _settings.FullScreen ? "ON" : "OFF");
         SetText(VSyncValue, _settings.VSync ? "ON" : "OFF");
         SetText(UiScaleValue, Percent(_settings.UiScale));
+        SetText(GraphicsValue, _settings.Graphics == GraphicsQuality.High ? "HIGH" : "LOW");
+        SetText(GraphicsNote, _settings.GraphicsAtNextStart ? "applies at next start" : "");
     }
 
     private static string Percent(float value) => (int)MathF.Round(value * 100f) + "%";
