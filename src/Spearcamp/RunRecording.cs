@@ -123,7 +123,7 @@ public sealed class RunRecording : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             if (options.RecordFile != null) error = $"cannot write the recording {path}: {e.Message}";
-            else world.Log.Write($"This run is not recorded ({path}: {e.Message}).");
+            else world.Log.Notice($"This run is not recorded, so an exception would keep no recording ({path}: {e.Message}).");
             return null;
         }
     }
@@ -180,11 +180,11 @@ public sealed class RunRecording : IDisposable
         {
             Directory.CreateDirectory(folder);
             File.WriteAllText(_crashNote, note);
-            _world.Log.Write($"An exception was logged: crash note {_crashNote}, recording of the run {kept}" + (_asked ? " (copied there when the run ends)" : ""));
+            _world.Log.Notice($"An exception was logged: crash note {_crashNote}, recording of the run {kept}" + (_asked ? " (copied there when the run ends)" : ""));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _world.Log.Write($"An exception was logged; the crash note could not be written ({e.Message}); recording of the run {recorder.Path}");
+            _world.Log.Notice($"An exception was logged; the crash note could not be written ({e.Message}); recording of the run {recorder.Path}");
         }
     }
 
