@@ -37,13 +37,8 @@ public sealed class RunRecording : IDisposable
     /// <summary>True once a replay has played its last recorded step or left its recording.</summary>
     public bool Finished => _player?.Finished ?? false;
 
-    public bool IsReplay => _player != null;
-
     /// <summary>Where a replay left its recording, once it has.</summary>
     public ReplayMismatch? Mismatch => _player?.Mismatch;
-
-    /// <summary>The file being recorded, if any.</summary>
-    public string? RecordingPath => _recorder?.Path;
 
     /// <summary>Reads a recording for --replay, refusing one made by another version.</summary>
     /// <exception cref="RecordingException">It cannot be played here; the message says why.</exception>
