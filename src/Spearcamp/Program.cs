@@ -34,6 +34,7 @@ public static class Program
             try
             {
                 replay = RunRecording.ReadForReplay(replayFile);
+                layout = RunRecording.LayoutOf(replay.Header);
             }
             catch (RecordingException e)
             {

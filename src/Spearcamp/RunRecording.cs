@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spearcamp.Content.Levels;
 using Spearcamp.Engine;
 
 namespace Spearcamp;
@@ -75,6 +76,22 @@ public sealed class RunRecording : IDisposable
         }
     }
 
+    /// <summary>The layout file a recorded run played with --layout, as the recording keeps it; null for the game's
+    /// own layouts.</summary>
+    /// <exception cref="RecordingException">The kept layout cannot be read.</exception>
+    public static LayoutFiles.Result? LayoutOf(RecordingHeader header)
+    {
+        if (header.Setting("layout") is not { Length: > 0 } text) return null;
+        try
+        {
+            return new LayoutFiles.Result(header.Setting("layoutPath") ?? "", LayoutFiles.Parse(text), null);
+        }
+        catch (Exception e) when (e is LayoutFileException or System.Text.Json.JsonException)
+        {
+            throw new RecordingException("the layout kept in the recording cannot be read: " + e.Message);
+        }
+    }
+
     /// <summary>The installation settings a replay runs with: the recorded run's ads switch. An ads settings
     /// endpoint is never asked: its answer's timing is not in the recording.</summary>
     public static GameConfig ConfigOf(RecordingHeader header)
@@ -93,6 +110,7 @@ public sealed class RunRecording : IDisposable
         string dataDir = options.ResolveDataDir();
         string path = options.RecordFile ?? Path.Combine(dataDir, FolderName, $"run-{DateTime.Now:yyyyMMdd-HHmmss}-{Environment.ProcessId}{FileExtension}");
         var config = world.Services.TryGet<GameConfig>();
+        var layout = world.Services.TryGet<LayoutFiles.Result>();
         var header = new RecordingHeader
         {
             Version = GameVersion.Current,
@@ -106,6 +124,8 @@ public sealed class RunRecording : IDisposable
                 new("ads", config?.Get(AdsManager.EnabledSetting) ?? ""),
                 new("adsEndpoint", config?.Get(AdsManager.HostSetting) != null ? "1" : "0"),
                 new("screen", string.Create(CultureInfo.InvariantCulture, $"{(int)world.Input.ScreenSize.X}x{(int)world.Input.ScreenSize.Y}")),
+                new("layoutPath", layout?.Path ?? ""),
+                new("layout", layout?.Plan is { } plan ? LayoutFiles.Write(plan) : ""),
             },
             Saved = savedAtStart,
             Fields = GameFingerprint.Source.Fields,

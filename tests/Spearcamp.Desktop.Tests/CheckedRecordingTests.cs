@@ -48,6 +48,24 @@ public class CheckedRecordingTests
     }
 
     [Fact]
+    public void A_run_of_a_layout_file_replays_from_the_layout_its_recording_keeps()
+    {
+        using var dir = new ScratchFolder("spearcamp-layout-record-");
+        string layout = Path.Combine(dir.Path, "mine.json");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Layouts", "layout-b.json"), layout);
+        string file = Path.Combine(dir.Path, "layout.screc");
+        var (exit, output, errors) = ExecutableTests.Run($"--headless --autoplay --seed 3 --seconds 40 --layout \"{layout}\" --record \"{file}\" --data-dir \"{Path.Combine(dir.Path, "play")}\"", TimeSpan.FromSeconds(120));
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        string played = GameProcess.Summary(output);
+        // The file may be gone or changed by the time the recording is played.
+        File.Delete(layout);
+        (exit, output, errors) = ExecutableTests.Run($"--headless --replay \"{file}\" --data-dir \"{Path.Combine(dir.Path, "replay")}\"", TimeSpan.FromSeconds(60));
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        Assert.Contains("replay matched its recording", errors);
+        Assert.Equal(WithoutTiming(played), WithoutTiming(GameProcess.Summary(output)));
+    }
+
+    [Fact]
     public void A_recording_of_another_version_is_refused_with_a_message()
     {
         using var dir = new ScratchFolder("spearcamp-replay-");
