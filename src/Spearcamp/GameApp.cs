@@ -47,7 +47,12 @@ public static class GameApp
         world.Services.Set(new SocialSdk());
         world.Services.Set(new DevMode(options.Dev));
         if (options.Dev) CheckLayouts(log);
-        if (layout?.Plan is { } plan && options.Scene == "game") GameScene.Build(world, new[] { plan }, generate: false, new[] { layout.Path });
+        if (layout?.Plan is { } plan && options.Scene == "game")
+        {
+            // Kept for the recording of the run, which must carry the layout it played.
+            world.Services.Set(layout);
+            GameScene.Build(world, new[] { plan }, generate: false, new[] { layout.Path });
+        }
         else
         {
             // The game's own files, read once: a refused one is named with its fault, and the others are played.

@@ -3,7 +3,8 @@ using Spearcamp.Engine;
 namespace Spearcamp;
 
 /// <summary>What a recording's fingerprints hold of the game: its counters, the task and the level, the hunter's
-/// position and the number of scene objects.</summary>
+/// position, the number of scene objects, and where the monsters are (the sums of their positions, so a change to
+/// how monsters move shows before it changes a counter).</summary>
 public static class GameFingerprint
 {
     private static readonly FingerprintField[] Fields =
@@ -12,6 +13,7 @@ public static class GameFingerprint
         new("wins"), new("losses"), new("deaths"), new("kills"), new("buildingsBuilt"), new("upgradesBought"), new("membersRecruited"),
         new("exceptions"), new("objects"),
         new("hunterX", IsFloat: true), new("hunterY", IsFloat: true), new("hunterZ", IsFloat: true),
+        new("monsters"), new("monstersX", IsFloat: true), new("monstersZ", IsFloat: true),
     };
 
     public static FingerprintSource Source { get; } = new(Fields, Read);
@@ -40,5 +42,19 @@ public static class GameFingerprint
         to[14] = FingerprintField.Bits(p.X);
         to[15] = FingerprintField.Bits(p.Y);
         to[16] = FingerprintField.Bits(p.Z);
+        int monsters = 0;
+        float x = 0f, z = 0f;
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (!objects[i].ActiveInHierarchy || objects[i].GetComponent<Monster>() is not { IsActiveAndEnabled: true } monster) continue;
+            var at = monster.Transform.Position;
+            monsters++;
+            x += at.X;
+            z += at.Z;
+        }
+        to[17] = monsters;
+        to[18] = FingerprintField.Bits(x);
+        to[19] = FingerprintField.Bits(z);
     }
 }

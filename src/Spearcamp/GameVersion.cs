@@ -4,7 +4,8 @@ using System.Text.RegularExpressions;
 namespace Spearcamp;
 
 /// <summary>The game's version as recordings name it: the release numbers of the build's version ("1.2.0" of
-/// "1.2.0-3-g02f8ebc-dirty"), or "0.0.0" for a build between no tags. Builds of one release replay each other's
+/// "1.2.0-3-g02f8ebc-dirty"; a release has a dot, so a commit of digits alone is none), or "0.0.0" for a build
+/// between no tags. Builds of one release replay each other's
 /// recordings, and their fingerprints show where play changed; another release refuses them.</summary>
 public static partial class GameVersion
 {
@@ -19,6 +20,6 @@ public static partial class GameVersion
         return m.Success ? m.Groups[1].Value : Untagged;
     }
 
-    [GeneratedRegex(@"^v?(\d+(?:\.\d+)*)(?:-\d+-g[0-9a-f]+)?(?:-dirty)?(?:\+.*)?$")]
+    [GeneratedRegex(@"^v?(\d+(?:\.\d+)+)(?:-\d+-g[0-9a-f]+)?(?:-dirty)?(?:\+.*)?$")]
     private static partial Regex Release();
 }

@@ -37,6 +37,7 @@ public static class Program
             try
             {
                 replay = RunRecording.ReadForReplay(replayFile);
+                layout = RunRecording.LayoutOf(replay.Header);
             }
             catch (RecordingException e)
             {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spearcamp.Content.Levels;
 using Spearcamp.Engine;
 
 namespace Spearcamp;
@@ -37,13 +38,8 @@ public sealed class RunRecording : IDisposable
     /// <summary>True once a replay has played its last recorded step or left its recording.</summary>
     public bool Finished => _player?.Finished ?? false;
 
-    public bool IsReplay => _player != null;
-
     /// <summary>Where a replay left its recording, once it has.</summary>
     public ReplayMismatch? Mismatch => _player?.Mismatch;
-
-    /// <summary>The file being recorded, if any.</summary>
-    public string? RecordingPath => _recorder?.Path;
 
     /// <summary>Reads a recording for --replay, refusing one made by another version.</summary>
     /// <exception cref="RecordingException">It cannot be played here; the message says why.</exception>
@@ -80,6 +76,22 @@ public sealed class RunRecording : IDisposable
         }
     }
 
+    /// <summary>The layout file a recorded run played with --layout, as the recording keeps it; null for the game's
+    /// own layouts.</summary>
+    /// <exception cref="RecordingException">The kept layout cannot be read.</exception>
+    public static LayoutFiles.Result? LayoutOf(RecordingHeader header)
+    {
+        if (header.Setting("layout") is not { Length: > 0 } text) return null;
+        try
+        {
+            return new LayoutFiles.Result(header.Setting("layoutPath") ?? "", LayoutFiles.Parse(text), null);
+        }
+        catch (Exception e) when (e is LayoutFileException or System.Text.Json.JsonException)
+        {
+            throw new RecordingException("the layout kept in the recording cannot be read: " + e.Message);
+        }
+    }
+
     /// <summary>The installation settings a replay runs with: the recorded run's ads switch. An ads settings
     /// endpoint is never asked: its answer's timing is not in the recording.</summary>
     public static GameConfig ConfigOf(RecordingHeader header)
@@ -98,6 +110,7 @@ public sealed class RunRecording : IDisposable
         string dataDir = options.ResolveDataDir();
         string path = options.RecordFile ?? Path.Combine(dataDir, FolderName, $"run-{DateTime.Now:yyyyMMdd-HHmmss}-{Environment.ProcessId}{FileExtension}");
         var config = world.Services.TryGet<GameConfig>();
+        var layout = world.Services.TryGet<LayoutFiles.Result>();
         var header = new RecordingHeader
         {
             Version = GameVersion.Current,
@@ -111,6 +124,8 @@ public sealed class RunRecording : IDisposable
                 new("ads", config?.Get(AdsManager.EnabledSetting) ?? ""),
                 new("adsEndpoint", config?.Get(AdsManager.HostSetting) != null ? "1" : "0"),
                 new("screen", string.Create(CultureInfo.InvariantCulture, $"{(int)world.Input.ScreenSize.X}x{(int)world.Input.ScreenSize.Y}")),
+                new("layoutPath", layout?.Path ?? ""),
+                new("layout", layout?.Plan is { } plan ? LayoutFiles.Write(plan) : ""),
             },
             Saved = savedAtStart,
             Fields = GameFingerprint.Source.Fields,
@@ -123,7 +138,7 @@ public sealed class RunRecording : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             if (options.RecordFile != null) error = $"cannot write the recording {path}: {e.Message}";
-            else world.Log.Write($"This run is not recorded ({path}: {e.Message}).");
+            else world.Log.Notice($"This run is not recorded, so an exception would keep no recording ({path}: {e.Message}).");
             return null;
         }
     }
@@ -180,11 +195,11 @@ public sealed class RunRecording : IDisposable
         {
             Directory.CreateDirectory(folder);
             File.WriteAllText(_crashNote, note);
-            _world.Log.Write($"An exception was logged: crash note {_crashNote}, recording of the run {kept}" + (_asked ? " (copied there when the run ends)" : ""));
+            _world.Log.Notice($"An exception was logged: crash note {_crashNote}, recording of the run {kept}" + (_asked ? " (copied there when the run ends)" : ""));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _world.Log.Write($"An exception was logged; the crash note could not be written ({e.Message}); recording of the run {recorder.Path}");
+            _world.Log.Notice($"An exception was logged; the crash note could not be written ({e.Message}); recording of the run {recorder.Path}");
         }
     }
 

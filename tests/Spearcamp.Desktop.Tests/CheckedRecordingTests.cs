@@ -28,8 +28,8 @@ public class CheckedRecordingTests
         Assert.Equal(WithoutTiming(recorded), WithoutTiming(GameProcess.Summary(output)));
         Assert.True(Field(recorded, shows) > 0, $"the recorded run shows no {shows}: {recorded}");
         if (line.Length > 0) Assert.Contains(line, output);
-        // Nothing of a replay goes into the data folder: the player's progress is not touched.
-        Assert.Empty(Directory.GetFileSystemEntries(dir.Path));
+        // The player's progress is not touched: a replay plays from the recorded one, in memory.
+        Assert.False(File.Exists(Path.Combine(dir.Path, "settings.db")));
     }
 
     [DisplayFact]
@@ -45,6 +45,24 @@ public class CheckedRecordingTests
         Assert.True(exit == 0, $"exit {exit}: {errors}");
         Assert.Contains("replay matched its recording: 900 steps", errors);
         Assert.Equal(WithoutTiming(window), WithoutTiming(GameProcess.Summary(output)));
+    }
+
+    [Fact]
+    public void A_run_of_a_layout_file_replays_from_the_layout_its_recording_keeps()
+    {
+        using var dir = new ScratchFolder("spearcamp-layout-record-");
+        string layout = Path.Combine(dir.Path, "mine.json");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Layouts", "layout-b.json"), layout);
+        string file = Path.Combine(dir.Path, "layout.screc");
+        var (exit, output, errors) = ExecutableTests.Run($"--headless --autoplay --seed 3 --seconds 40 --layout \"{layout}\" --record \"{file}\" --data-dir \"{Path.Combine(dir.Path, "play")}\"", TimeSpan.FromSeconds(120));
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        string played = GameProcess.Summary(output);
+        // The file may be gone or changed by the time the recording is played.
+        File.Delete(layout);
+        (exit, output, errors) = ExecutableTests.Run($"--headless --replay \"{file}\" --data-dir \"{Path.Combine(dir.Path, "replay")}\"", TimeSpan.FromSeconds(60));
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        Assert.Contains("replay matched its recording", errors);
+        Assert.Equal(WithoutTiming(played), WithoutTiming(GameProcess.Summary(output)));
     }
 
     [Fact]

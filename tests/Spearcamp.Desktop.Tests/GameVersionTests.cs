@@ -10,6 +10,7 @@ public class GameVersionTests
     [InlineData("v2.0", "2.0")]
     [InlineData("02f8ebc", "0.0.0")]
     [InlineData("02f8ebc-dirty", "0.0.0")]
+    [InlineData("3948612", "0.0.0")] // a commit of digits alone is no release
     [InlineData("unknown", "0.0.0")]
     [InlineData("", "0.0.0")]
     public void A_recording_names_the_release_of_the_build(string build, string release) =>

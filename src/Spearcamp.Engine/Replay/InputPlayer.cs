@@ -115,6 +115,8 @@ public sealed class InputPlayer
                 start = _at++;
                 if (!Apply(RecordTag.End, data, input)) Cut(start);
             }
+            // Nothing after the move on: the recorded run went no further than this step.
+            else if (_at >= data.Length) Cut(_at);
             return;
         }
     }

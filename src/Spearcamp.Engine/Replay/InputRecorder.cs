@@ -13,6 +13,7 @@ public sealed class InputRecorder : IDisposable
 {
     private const int MaxHeld = 256;
     private const int MaxTouches = 10;
+    private const int MarkEvery = 30;
 
     private readonly FileStream _file;
     private readonly byte[] _buffer = new byte[16 * 1024];
@@ -167,7 +168,16 @@ public sealed class InputRecorder : IDisposable
             for (int i = 0; i < _values.Length; i++) Number(_values[i]);
         }
         _step++;
+        // A quiet stretch is marked now and then, so a killed run's replay goes on to within half a second of the kill.
+        if (_step - _writtenStep >= MarkEvery) Mark();
         Flush();
+    }
+
+    private void Mark()
+    {
+        _buffer[_length++] = (byte)RecordTag.Advance;
+        _length += RecordingBytes.WriteVar(_buffer.AsSpan(_length), (ulong)(_step - _writtenStep));
+        _writtenStep = _step;
     }
 
     private void RecordTouches(InputState input, Vector2 screen)
@@ -200,12 +210,7 @@ public sealed class InputRecorder : IDisposable
     private void Begin(RecordTag tag)
     {
         if (_length > _buffer.Length - 512) Flush();
-        if (_writtenStep != _step)
-        {
-            _buffer[_length++] = (byte)RecordTag.Advance;
-            _length += RecordingBytes.WriteVar(_buffer.AsSpan(_length), (ulong)(_step - _writtenStep));
-            _writtenStep = _step;
-        }
+        if (_writtenStep != _step) Mark();
         _buffer[_length++] = (byte)tag;
     }
 
