@@ -67,11 +67,11 @@ record() {
   return 1
 }
 
-for t in 150 500 600 800 900; do prepare "$t" & done
+for t in 150 500 600 800 900 1100 1250; do prepare "$t" & done
 wait
 record hunt huntsStarted 45 150:2 150:3 150:5
 record death-and-return deaths 120 600:3 500:5 900:2 900:5
-record win-and-gift wins 120 800:2 800:3 900:2
+record win-and-gift wins 180 800:2 900:2 1100:2 1250:2 1100:3 1250:3 900:5
 
 if [ -n "${DISPLAY:-}" ]; then
   person
