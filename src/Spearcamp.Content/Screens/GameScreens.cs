@@ -130,8 +130,8 @@ public static class GameScreens
     private static (SceneObject Notice, UiText Reason) BuildSavingNotice(SceneObject play, SceneObject pause)
     {
         var notice = Ui.CreateImage(play.Transform, "Saving notice", new Color(0.45f, 0.12f, 0.08f, 0.85f), UiShape.RoundedRectangle, 12f);
-        // Centred under the level strip, clear of the counters and the world level.
-        notice.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(230f, 32f), new Vector2(0.5f, 0f));
+        // Left, below the level strip: clear of the world level, the counters and the gift offer on the right.
+        notice.Rect.Place(new Vector2(0f, 0f), new Vector2(18f, 204f), new Vector2(220f, 32f));
         var text = Ui.CreateText(notice.Transform, "Text", SavingNotice.NoticeText, 17f, TextAlign.MiddleCenter, Warm);
         text.Rect.Stretch();
         text.Bold = true;
