@@ -39,6 +39,8 @@ public sealed class AppOptions
     public string? ReplayFile { get; set; }
     /// <summary>A layout file played alone, in the place of the game's own layouts.</summary>
     public string? LayoutFile { get; set; }
+    /// <summary>The camera far back over the whole layout, the screens hidden: for pictures of it.</summary>
+    public bool Overview { get; set; }
     public bool Help { get; set; }
 
     /// <summary>What the parser itself does instead of a run (help, the version, completions), when asked.</summary>
@@ -67,6 +69,7 @@ public sealed class AppOptions
         public readonly Option<string?> AudioOut = Text("--audio-out", "FILE.wav", "record the mixed sound of the run (16-bit PCM WAV), also with --headless", "--audio-out needs a file name");
         public readonly Option<string?> Layout = Text("--layout", "FILE", "play this layout file (JSON) from the menu; with --dev, L reads it again", "--layout needs a layout file");
 
+        public readonly Option<bool> Overview = Flag("--overview", "the camera far back over the whole layout and no screens, for pictures of it");
         public readonly Option<string?> IconOut = Text("--icon-out", "FILE", "write the game's icon (.png, .ico or .icns) and end", "--icon-out needs a file name");
         public readonly Option<string?> Record = Text("--record", "FILE", "record the run's input (seed, settings, every press) to FILE as it plays", "--record needs a file name");
         public readonly Option<string?> Replay = Text("--replay", "FILE", "play a recording again, checking it step by step (its seed, scene and settings win)", "--replay needs a file name");
@@ -77,7 +80,7 @@ public sealed class AppOptions
         {
             Root = new RootCommand("Spearcamp: hunt, build, grow your tribe.")
             {
-                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, Verbose, DataDir, Seed, Scene, Size, NoVsync, AudioOut, IconOut, Record, Replay, Layout,
+                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, Verbose, DataDir, Seed, Scene, Size, NoVsync, AudioOut, IconOut, Record, Replay, Layout, Overview,
             };
         }
 
@@ -173,6 +176,7 @@ public sealed class AppOptions
             RecordFile = result.GetValue(spec.Record),
             ReplayFile = result.GetValue(spec.Replay),
             LayoutFile = result.GetValue(spec.Layout),
+            Overview = result.GetValue(spec.Overview),
         };
         if (result.GetValue(spec.At) is float at) o.ScreenshotAt = at;
         if (result.GetValue(spec.Scene) is string scene) o.Scene = scene;

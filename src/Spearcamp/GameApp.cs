@@ -61,6 +61,7 @@ public static class GameApp
             BuildScene(world, options.Scene);
         }
         world.Services.Set(world.CreateObject("Task Times").Add(new TaskTimes()));
+        if (options.Overview) world.CreateObject("Layout Overview").Add(new LayoutOverview());
         if (options.Autoplay) world.CreateObject("Autoplay").Add(new AutoplayBot());
         return world;
     }

@@ -12,13 +12,14 @@ internal sealed class FullWorld : IDisposable
 
     public readonly TestScene Scene;
 
-    public FullWorld(Action<MemorySettingsStore>? saved = null, GameConfig? config = null, bool dev = false)
+    /// <param name="build">Builds the game in the world; the game's own scene when left out.</param>
+    public FullWorld(Action<MemorySettingsStore>? saved = null, GameConfig? config = null, bool dev = false, Action<World>? build = null)
     {
         Scene = new TestScene(dev);
         if (config != null) World.Services.Set(config);
         Scene.Store.SetInt("FirstPlay", 1);
         saved?.Invoke(Scene.Store);
-        GameScene.Build(World);
+        (build ?? GameScene.Build)(World);
         Step();
     }
 

@@ -85,6 +85,43 @@ public class LevelSelectionTests
     }
 
     [Fact]
+    public void Past_the_listed_layouts_each_level_sets_up_one_made_for_it_once_and_a_pin_still_names_a_listed_one()
+    {
+        using var s = new LevelShelf(layouts: 2, savedLevel: 2);
+        var made = new List<int>();
+        s.Manager.LayoutCycle.Generate = level =>
+        {
+            made.Add(level);
+            return LevelShelf.Layout("Layout made " + level);
+        };
+        s.Game.MainMenu();
+        s.Step();
+        Assert.Equal("Layout made 2", s.Current.Name);
+        // Back at the menu: the same layout again, not made anew.
+        s.Game.MainMenu();
+        s.Step();
+        Assert.Equal("Layout made 2", s.Current.Name);
+        Assert.Equal(new[] { 2 }, made);
+
+        s.Game.Win();
+        s.Game.NextLevel();
+        s.Step();
+        Assert.Equal("Layout made 3", s.Current.Name);
+        Assert.Equal("Layout made 3", Assert.Single(s.Live()).Name);
+        Assert.Equal(new[] { 2, 3 }, made);
+        Assert.Equal(2, s.Manager.LayoutsGenerated);
+        Assert.Equal(-1, s.Manager.ListedIndex(3));
+
+        s.Manager.LayoutCycle.DoPlayThisLevel = true;
+        s.Manager.LayoutCycle.PlayThisLevel = 1;
+        s.Game.MainMenu();
+        s.Step();
+        Assert.Equal("Layout1", s.Current.Name);
+        Assert.Equal(1, s.Manager.ListedIndex(3));
+        Assert.Equal(0, s.World.ExceptionCount);
+    }
+
+    [Fact]
     public void With_the_level_left_to_the_scene_wins_still_advance_the_saved_index_but_nothing_is_set_up()
     {
         using var s = new LevelShelf(savedLevel: 4, activeLevels: false);

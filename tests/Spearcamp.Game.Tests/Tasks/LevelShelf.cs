@@ -54,7 +54,7 @@ internal sealed class LevelShelf : IDisposable
 
     private void AddProgress(LoadAt loadAt) => World.CreateObject("Progress").Add(new Progress { LoadAt = loadAt });
 
-    private static SceneObject Layout(string name)
+    public static SceneObject Layout(string name)
     {
         var root = new SceneObject(name);
         root.Transform.Position = new Vector3(3, 0, 4);
