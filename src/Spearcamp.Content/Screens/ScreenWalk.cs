@@ -1,0 +1,159 @@
+using System.Numerics;
+using Spearcamp.Content.Scenes;
+using Spearcamp.Engine;
+using Spearcamp.Game;
+
+namespace Spearcamp.Content.Screens;
+
+/// <summary>
+/// Puts every screen of the game up in turn, headless, at each window size and screen scale a player may have,
+/// with the banner showing, and checks how each is laid out (see <see cref="LayoutCheck"/>): the menu with its
+/// hint, the settings and the reset question, play, pause, each store panel, the win screen, the gift, the loss
+/// and the two full-screen ads.
+/// </summary>
+public static class ScreenWalk
+{
+    public static readonly (int Width, int Height)[] Sizes = { (540, 960), (400, 600), (900, 700), (1080, 1920) };
+    public static readonly float[] Scales = { 0.75f, 1f, 1.25f, 1.5f };
+
+    private const float Dt = 1f / 60f;
+    private const string BannerObject = "Banner";
+
+    /// <summary>Every fault of every screen, size and scale.</summary>
+    public static List<ScreenFault> Run(ITextMetrics metrics)
+    {
+        var faults = new List<ScreenFault>();
+        foreach (var (w, h) in Sizes)
+            foreach (float scale in Scales)
+                Walk(metrics, w, h, scale, faults);
+        return faults;
+    }
+
+    /// <summary>Walks the screens at one size and scale, in a fresh game with an empty store.</summary>
+    public static void Walk(ITextMetrics metrics, int width, int height, float scale, List<ScreenFault> faults)
+    {
+        using var world = new World(seed: 1, new Log());
+        world.Services.Set<ISettingsStore>(new MemorySettingsStore());
+        world.Services.Set(new SocialSdk());
+        world.Services.Set(new DevMode(false));
+        world.Input.ScreenSize = new Vector2(width, height);
+        GameScene.Build(world);
+        Step(world, 0.2f);
+        PlayerSettings.Of(world)?.SetUiScale(scale);
+        var session = GameSession.Of(world);
+        var check = new LayoutCheck(metrics) { Skip = UnderBanner };
+
+        void Look(string screen)
+        {
+            ShowBanner(world);
+            Step(world, 0.05f);
+            check.Banner = BannerRect(world);
+            foreach (var f in check.Run(world, world.Input.ScreenSize))
+                faults.Add(new ScreenFault(screen, f.Widget, width, height, scale, f.Fault));
+        }
+
+        Step(world, 1f);
+        Look("menu");
+        var settings = Find<SettingsScreen>(world);
+        settings?.Open(null);
+        Look("settings");
+        settings?.AskReset();
+        Look("reset-dialog");
+        settings?.Close();
+
+        session.Game?.StartGame();
+        Step(world, 1f);
+        Look("play");
+        session.Ui?.Pause();
+        Step(world, 0.3f);
+        Look("pause");
+        session.Ui?.ResumeGame();
+
+        var store = session.Upgrades;
+        if (store != null)
+        {
+            foreach (var menu in store.Menus)
+            {
+                store.HideAll();
+                Step(world, 0.5f);
+                store.Show(menu.Name);
+                Step(world, 0.5f);
+                Look("store-" + menu.Name.Replace(' ', '-'));
+            }
+            store.HideAll();
+        }
+
+        session.Currencies.AddLevelBones(25);
+        session.Game?.Win();
+        Step(world, 1f);
+        Look("win");
+        Find<WinRewards>(world)?.OpenGift();
+        Step(world, 2.6f);
+        Look("gift");
+        if (session.Gift is { } gift && gift.IsActiveAndEnabled) gift.Collect(false);
+        Step(world, 0.5f);
+
+        session.Game?.MainMenu();
+        session.Game?.StartGame();
+        Step(world, 0.5f);
+        session.Game?.Lose();
+        Step(world, 2.5f);
+        Look("loss");
+
+        FullScreenAd(world, GameAds.InterstitialPlacement, 6f, "interstitial", Look);
+        FullScreenAd(world, GameAds.RewardedPlacement, 4f, "rewarded-video", Look);
+    }
+
+    private static void FullScreenAd(World world, string placement, float seconds, string screen, Action<string> look)
+    {
+        var sdk = AdsSdk.Of(world);
+        for (int i = 0; i < 600 && !sdk.IsReady(placement); i++) world.Step(Dt);
+        if (!sdk.IsReady(placement)) return;
+        sdk.Show(placement);
+        Step(world, seconds);
+        look(screen);
+        if (placement == GameAds.RewardedPlacement)
+        {
+            Step(world, 7f);
+            look(screen + "-ended");
+        }
+        sdk.Close(AdResult.Skipped);
+        Step(world, 0.2f);
+    }
+
+    // The banner shows in every screen it may come back to.
+    private static void ShowBanner(World world)
+    {
+        var sdk = AdsSdk.Of(world);
+        if (!sdk.BannerVisible && sdk.IsReady(GameAds.BannerPlacement)) sdk.Show(GameAds.BannerPlacement);
+    }
+
+    private static ScreenRect? BannerRect(World world)
+    {
+        var sdk = AdsSdk.Of(world);
+        if (!sdk.BannerVisible) return null;
+        foreach (var o in world.Objects)
+            if (o.Name == BannerObject && o.ActiveInHierarchy && o.GetComponent<UiRect>() is { } r) return r.ScreenRect;
+        return null;
+    }
+
+    private static bool UnderBanner(UiWidget w)
+    {
+        for (var t = w.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.Name == BannerObject && t.Parent?.SceneObject.GetComponent<Canvas>() != null) return true;
+        return false;
+    }
+
+    private static T? Find<T>(World world) where T : Component
+    {
+        foreach (var o in world.Objects)
+            if (o.GetComponent<T>() is { } c) return c;
+        return null;
+    }
+
+    private static void Step(World world, float seconds)
+    {
+        int frames = Math.Max(1, (int)MathF.Ceiling(seconds / Dt));
+        for (int i = 0; i < frames; i++) world.Step(Dt);
+    }
+}
