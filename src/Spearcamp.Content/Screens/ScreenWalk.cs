@@ -45,6 +45,7 @@ public static class ScreenWalk
 
         void Look(string screen)
         {
+            CloseAd(world);
             ShowBanner(world);
             Step(world, 0.05f);
             check.Banner = BannerRect(world);
@@ -72,6 +73,8 @@ public static class ScreenWalk
         var store = session.Upgrades;
         if (store != null)
         {
+            // Enough for every price, so the upgrade banner comes up as in play and the prices show lit.
+            session.Currencies.AddBones(500);
             foreach (var menu in store.Menus)
             {
                 store.HideAll();
@@ -100,11 +103,18 @@ public static class ScreenWalk
         Step(world, 2.5f);
         Look("loss");
 
-        FullScreenAd(world, GameAds.InterstitialPlacement, 6f, "interstitial", Look);
-        FullScreenAd(world, GameAds.RewardedPlacement, 4f, "rewarded-video", Look);
+        // A full-screen ad covers the banner, and its own screen is all there is.
+        void LookAtAd(string screen)
+        {
+            check.Banner = null;
+            foreach (var f in check.Run(world, world.Input.ScreenSize))
+                faults.Add(new ScreenFault(screen, f.Widget, width, height, scale, f.Fault));
+        }
+        FullScreenAd(world, check, GameAds.InterstitialPlacement, 6f, "interstitial", LookAtAd);
+        FullScreenAd(world, check, GameAds.RewardedPlacement, 4f, "rewarded-video", LookAtAd);
     }
 
-    private static void FullScreenAd(World world, string placement, float seconds, string screen, Action<string> look)
+    private static void FullScreenAd(World world, LayoutCheck check, string placement, float seconds, string screen, Action<string> look)
     {
         var sdk = AdsSdk.Of(world);
         for (int i = 0; i < 600 && !sdk.IsReady(placement); i++) world.Step(Dt);
@@ -117,8 +127,17 @@ public static class ScreenWalk
             Step(world, 7f);
             look(screen + "-ended");
         }
+        CloseAd(world);
+    }
+
+    // An ad the game put up by itself (after a win or a loss) is closed, so the screen beneath is seen and runs.
+    private static void CloseAd(World world)
+    {
+        var sdk = AdsSdk.Of(world);
+        if (sdk.Showing == null) return;
         sdk.Close(AdResult.Skipped);
-        Step(world, 0.2f);
+        // Game time stood still under the ad: what was sliding away goes on now.
+        Step(world, 0.5f);
     }
 
     // The banner shows in every screen it may come back to.

@@ -6,8 +6,9 @@ namespace Spearcamp.Engine;
 /// <summary>
 /// Looks over the widgets as last laid out and finds what a player could not read or reach: text wider or taller
 /// than its box (measured with the metrics the window draws with) or outside the window, a button outside the
-/// window or under the banner (its focus ring included), and two labels or controls drawn over each other where
-/// neither sits on the other. A widget is hidden, not overlapped, where a nearly opaque image drawn between the two
+/// window or under the banner (its focus ring included), a label hard to read on its button in some state of the
+/// button, a button a panel drawn over it keeps the pointer from, and two labels or controls drawn over each other
+/// where neither sits on the other. A widget is hidden, not overlapped, where a nearly opaque image drawn between the two
 /// covers the spot. World-pinned widgets and the joystick follow the game, and a widget wholly off the window is
 /// parked there (a panel slid out), so they are left out.
 /// </summary>
@@ -17,6 +18,11 @@ public sealed class LayoutCheck
     public const float OpaqueAlpha = 0.85f;
     /// <summary>Pixels a box may go over before it counts, for rounding.</summary>
     private const float Slack = 1f;
+    /// <summary>A label on a button needs at least this luminance contrast with it, in every state of the button.</summary>
+    public const float LeastContrast = 2f;
+    /// <summary>What a see-through button is drawn over, for judging the contrast of its label: the dark panels
+    /// buttons sit on.</summary>
+    private static readonly Color Beneath = new(0.2f, 0.15f, 0.1f);
     /// <summary>How far the focus ring reaches out of a button, reference pixels (as the window draws it).</summary>
     public const float FocusRing = 9f;
 
@@ -47,7 +53,11 @@ public sealed class LayoutCheck
         var window = new ScreenRect(0, 0, screen.X, screen.Y);
         foreach (var e in _entries)
         {
-            if (e.Kind == Kind.Text) CheckText((UiText)e.Widget, faults);
+            if (e.Kind == Kind.Text)
+            {
+                CheckText((UiText)e.Widget, faults);
+                CheckContrast((UiText)e.Widget, faults);
+            }
             if (e.Kind != Kind.Panel && !Inside(e.Box, window)) faults.Add(Fault(e.Widget, "outside the window " + Describe(e.Box)));
             if (Banner is { } banner)
             {
@@ -104,8 +114,7 @@ public sealed class LayoutCheck
     private void CheckText(UiText t, List<LayoutFault> faults)
     {
         var rect = t.ScreenRect;
-        float px = t.FontSize * t.ScaleFactor;
-        TextLayout.BreakLines(t.Text, t.Runs, t.Bold, px, t.Wrap, rect.Width, _metrics, _lines);
+        float px = TextLayout.DrawnLines(t, _metrics, _lines);
         float widest = 0f;
         for (int i = 0; i < _lines.Count; i++) widest = MathF.Max(widest, _lines[i].Width);
         float tall = _lines.Count * _metrics.LineHeight(px) * t.LineSpacing;
@@ -114,12 +123,47 @@ public sealed class LayoutCheck
         else if (px > rect.Height + Slack) faults.Add(Fault(t, $"text clipped: {Px(px)} letters in a box {Px(rect.Height)} high"));
     }
 
+    // A label on a button must read on it normal, hovered, pressed and greyed out.
+    private static void CheckContrast(UiText t, List<LayoutFault> faults)
+    {
+        UiButton? button = null;
+        for (var p = t.Transform.Parent; p != null && button == null; p = p.Parent) button = p.SceneObject.GetComponent<UiButton>();
+        var image = button == null ? null : button.TargetImage ?? button.GetComponent<UiImage>();
+        if (button == null || image == null) return;
+        var all = button.Interactable
+            ? new[] { (button.NormalTint, "normal"), (button.HoverTint, "hovered"), (button.PressedTint, "pressed") }
+            : new[] { (button.DisabledTint, "greyed out") };
+        foreach (var (tint, state) in all)
+        {
+            var face = image.Color * tint;
+            var under = Over(face, Beneath);
+            float ratio = Contrast(Over(t.Color, under), under);
+            if (ratio < LeastContrast)
+            {
+                faults.Add(Fault(t, string.Create(CultureInfo.InvariantCulture, $"hard to read on its button when {state} (contrast {ratio:0.0})")));
+                return;
+            }
+        }
+    }
+
+    private static Color Over(Color top, Color bottom) =>
+        new(bottom.R + (top.R - bottom.R) * top.A, bottom.G + (top.G - bottom.G) * top.A, bottom.B + (top.B - bottom.B) * top.A, 1f);
+
+    private static float Contrast(Color a, Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+
+    private static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+
     // Where the label's lines are drawn, which may spill out of its box.
     private ScreenRect Ink(UiText t)
     {
         var rect = t.ScreenRect;
-        float px = t.FontSize * t.ScaleFactor;
-        TextLayout.BreakLines(t.Text, t.Runs, t.Bold, px, t.Wrap, rect.Width, _metrics, _lines);
+        float px = TextLayout.DrawnLines(t, _metrics, _lines);
         float lineHeight = _metrics.LineHeight(px) * t.LineSpacing;
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         for (int i = 0; i < _lines.Count; i++)
@@ -138,7 +182,18 @@ public sealed class LayoutCheck
         for (int j = 0; j < _entries.Count; j++)
         {
             var b = _entries[j];
-            if (b.Kind == Kind.Panel) continue;
+            if (b.Kind == Kind.Panel)
+            {
+                // A panel that takes presses, drawn over a button it does not hold, keeps the pointer from it.
+                for (int i = 0; i < j; i++)
+                {
+                    var a = _entries[i];
+                    if (a.Kind != Kind.Button || Related(a.Widget, b.Widget)) continue;
+                    if (Overlap(a.Box, b.Box) is { } spot && spot.Width > Slack && spot.Height > Slack)
+                        faults.Add(Fault(a.Widget, "cannot be pressed under " + PathOf(b.Widget)));
+                }
+                continue;
+            }
             for (int i = 0; i < j; i++)
             {
                 var a = _entries[i];

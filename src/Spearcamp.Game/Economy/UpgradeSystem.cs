@@ -175,9 +175,10 @@ public sealed partial class UpgradeSystem : GameComponent
             u.CurrentValue!.Text = open ? NumberText.With("LV ", u.UnitUpgradeLevel) : MaxText;
         if (Alive(u.UpgradeButton))
         {
-            // Lit when the counter holds the full price; the button stays pressable either way.
+            // Lit when the counter holds the full price; the button stays pressable either way. Only its opacity
+            // changes: its own colour stays, so the white price on it reads in every state.
             bool affordable = open && Session.Currencies.Bones >= u.NeededBones;
-            u.UpgradeButton!.Color = new Color(1f, 1f, 1f, affordable ? 1f : DimmedAlpha);
+            u.UpgradeButton!.Color = u.UpgradeButton.Color.WithAlpha(affordable ? 1f : DimmedAlpha);
         }
         if (Alive(u.SliderValue))
         {
