@@ -181,7 +181,8 @@ public static class GameScreens
         text.Rect.Stretch(left: 12f, right: 12f);
         text.Bold = true;
         text.ShrinkToFit = true;
-        task.SceneObject.Add(new TaskText { Label = text, Panel = task.SceneObject });
+        // On the play screen's root, which stays on while the panel comes and goes with the task.
+        play.Add(new TaskText { Label = text, Panel = task.SceneObject });
         return level;
     }
 

@@ -62,16 +62,15 @@ public static class ScreenWalk
         Look("reset-dialog");
         settings?.Close();
 
-        session.Game?.StartGame();
+        session.Game.StartGame();
         Step(world, 1f);
         Look("play");
-        session.Ui?.Pause();
+        session.Ui.Pause();
         Step(world, 0.3f);
         Look("pause");
-        session.Ui?.ResumeGame();
+        session.Ui.ResumeGame();
 
         var store = session.Upgrades;
-        if (store != null)
         {
             // Enough for every price, so the upgrade banner comes up as in play and the prices show lit.
             session.Currencies.AddBones(500);
@@ -87,7 +86,7 @@ public static class ScreenWalk
         }
 
         session.Currencies.AddLevelBones(25);
-        session.Game?.Win();
+        session.Game.Win();
         Step(world, 1f);
         Look("win");
         Find<WinRewards>(world)?.OpenGift();
@@ -96,10 +95,10 @@ public static class ScreenWalk
         if (session.Gift is { } gift && gift.IsActiveAndEnabled) gift.Collect(false);
         Step(world, 0.5f);
 
-        session.Game?.MainMenu();
-        session.Game?.StartGame();
+        session.Game.MainMenu();
+        session.Game.StartGame();
         Step(world, 0.5f);
-        session.Game?.Lose();
+        session.Game.Lose();
         Step(world, 2.5f);
         Look("loss");
 

@@ -116,20 +116,28 @@ public sealed class UiFocus
         return _candidates[((i + by) % n + n) % n];
     }
 
-    // The closest button that lies in the direction, counting sideways distance double.
+    // The closest button that lies in the direction, counting sideways distance double. Sideways is the gap
+    // between the two buttons across the direction, so a wide button in the next row (a switch under a stepper's
+    // minus) counts as straight below and is not skipped for one further down that happens to be centred.
     private UiButton? Nearest(Vector2 dir)
     {
-        var from = Focused!.ScreenRect.Center;
+        var here = Focused!.ScreenRect;
+        var from = here.Center;
         UiButton? best = null;
         float bestScore = float.MaxValue;
         for (int i = 0; i < _candidates.Count; i++)
         {
             var b = _candidates[i];
             if (b == Focused) continue;
-            var d = b.ScreenRect.Center - from;
+            var r = b.ScreenRect;
+            var d = r.Center - from;
             float along = Vector2.Dot(d, dir);
             if (along < 1f) continue;
-            float score = along + 2f * MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float halfSpans = dir.Y != 0f ? (here.Width + r.Width) * 0.5f : (here.Height + r.Height) * 0.5f;
+            float gap = MathF.Max(0f, across - halfSpans);
+            // Centres break ties between buttons of one row.
+            float score = along + 2f * gap + 0.01f * across;
             if (score < bestScore) { bestScore = score; best = b; }
         }
         return best;

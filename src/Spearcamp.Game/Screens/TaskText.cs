@@ -6,7 +6,8 @@ namespace Spearcamp.Game.Screens;
 /// <summary>
 /// Names the level's current task on the play screen with how far it has come ("Build the Meat Hut 12 / 50",
 /// "Kill a lizard-boar 0 / 1", "Level up the camp 2 / 5", "Call a hunt"), following it as it changes; the panel
-/// hides while there is no task. The text is made again only when a number or the task changes.
+/// hides while there is no task. The text is made again only when a number or the task changes. Sits outside the
+/// panel it switches.
 /// </summary>
 public sealed class TaskText : GameComponent
 {
@@ -17,10 +18,13 @@ public sealed class TaskText : GameComponent
     private LevelTask? _task;
     private int _done = -1, _total = -1;
     private string _subject = "";
+    // The monster's name as last read, and the word made of it, so the same kind gives the same text.
+    private string _monsterName = "";
+    private string _monsterWord = "monster";
 
     protected override void OnUpdate()
     {
-        var task = Session.Level?.CurrentTask;
+        var task = Session.LevelIfAny?.CurrentTask;
         var (done, total, subject) = task != null ? Progress(task) : (0, 0, "");
         if (task == _task && done == _done && total == _total && ReferenceEquals(subject, _subject)) return;
         _task = task;
@@ -28,8 +32,7 @@ public sealed class TaskText : GameComponent
         _total = total;
         _subject = subject;
         if (Alive(Label)) Label!.Text = task != null ? Describe(task.Type, subject, done, total) : "";
-        if (SceneObject.Alive(Panel) && Panel != SceneObject) Panel!.SetActive(task != null);
-        else if (Alive(Label)) Label!.SceneObject.SetActive(task != null);
+        if (SceneObject.Alive(Panel)) Panel!.SetActive(task != null);
     }
 
     /// <summary>The words a player reads for a task; counts of 0 / 0 are left out.</summary>
@@ -54,7 +57,7 @@ public sealed class TaskText : GameComponent
                 int price = Math.Max(b.Price, b.Cost);
                 return (b.Owned ? price : price - b.Cost, price, b.SaveName);
             case TaskTargetType.LevelUp when Alive(task.Camp):
-                var upgrades = Session.Upgrades;
+                var upgrades = Session.UpgradesIfAny;
                 int level = upgrades?.GetUpgradeLevel(task.Camp!.UpgradeName) ?? 0;
                 return (level, MaxLevel(upgrades, task.Camp!.UpgradeName), "");
             case TaskTargetType.Kill:
@@ -77,7 +80,6 @@ public sealed class TaskText : GameComponent
         if (Alive(cave) && cave!.CurrentMonster.Count > 0 && SceneObject.Alive(cave.CurrentMonster[0]))
         {
             string name = cave.CurrentMonster[0].Name;
-            // Kept, so the same monster kind gives the same text and nothing is made again.
             if (!string.Equals(name, _monsterName, StringComparison.Ordinal))
             {
                 _monsterName = name;
@@ -87,7 +89,4 @@ public sealed class TaskText : GameComponent
         }
         return "monster";
     }
-
-    private string _monsterName = "";
-    private string _monsterWord = "monster";
 }
