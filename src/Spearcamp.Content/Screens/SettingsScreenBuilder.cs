@@ -140,9 +140,12 @@ public static class SettingsScreenBuilder
         GameScreens.Across(line, FirstRow + row * RowStep, 0f, RowHeight);
         line.Size = new Vector2(-36f, RowHeight);
         line.MaxSize = new Vector2(480f, 0f);
-        var caption = Ui.CreateText(line.Transform, "Caption", title.ToUpperInvariant(), 26f, TextAlign.MiddleLeft, GameScreens.Warm);
+        var caption = Ui.CreateText(line.Transform, "Caption", title.ToUpperInvariant(), 24f, TextAlign.MiddleLeft, GameScreens.Warm);
         caption.Rect.Stretch(right: 2f * ControlSize + 96f);
         caption.Bold = true;
+        // On two lines where the row is narrow, so the captions keep one size.
+        caption.Wrap = true;
+        caption.LineSpacing = 0.9f;
         caption.ShrinkToFit = true;
         return line.Transform;
     }

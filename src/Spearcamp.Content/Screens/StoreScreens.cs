@@ -36,7 +36,8 @@ public static class StoreScreens
     private static readonly string[] OwnUnits = { SaveKeys.SpeedUpgrade, SaveKeys.LoadUpgrade, SaveKeys.SpearUpgrade };
     /// <summary>The outfit buttons, in outfit order.</summary>
     public static readonly string[] OutfitButtons = { "Fur tunic", "Leaves", "Pelt" };
-    public static readonly Color Sheet = new(0.24f, 0.16f, 0.1f, 0.9f);
+    /// <summary>The panels' sheet: nearly opaque, so the play screen's labels do not show through it.</summary>
+    public static readonly Color Sheet = new(0.24f, 0.16f, 0.1f, 0.96f);
     public static readonly Color Buy = Color.FromHex("#5E8C4A");
 
     // Far enough below the room that no part peeks out under the banner.
