@@ -66,6 +66,7 @@ public static class GameScene
         // The store's panels make room for the banner as the screens do.
         GameAds.Build(world, labels.Roots.Append(StoreScreens.RoomOf(storeCanvas).SceneObject).ToArray(), labels.Win, labels.Play);
         EndOfLevelButtons.PlaceOffer(labels.Win);
+        GameScreens.PlaceGiftOffer(labels.Play, GameAds.GiftOfferButton);
         world.CreateObject("Analytics").Add(new AnalyticsStart());
 
         var layouts = new SceneObject[plans.Count];

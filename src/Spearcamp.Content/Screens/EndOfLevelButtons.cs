@@ -28,6 +28,8 @@ public static class EndOfLevelButtons
     {
         var collect = Ui.CreateButton(win.Transform, CollectButton, "COLLECT", Bone, null, 32f);
         collect.Rect.Place(new Vector2(0.5f, GameScreens.WinColumn[2]), Vector2.Zero, GameScreens.ButtonSize, new Vector2(0.5f));
+        // The gift's box and buttons open where Collect stands.
+        collect.SceneObject.Add(new GiftStepAside());
         var pays = collect.SceneObject.Add(new IndependentButton { Type = ButtonType.Collect });
         collect.OnClick.AddListener(pays, b => b.OnClick());
         var open = Ui.CreateButton(win.Transform, OpenButton, "OPEN GIFT", Gift, null, 32f);

@@ -34,9 +34,9 @@ public static class GameScreens
     /// <param name="Menu">The main menu's root.</param>
     public sealed record Labels(UiText Level, UiText[] Comments, SceneObject[] Roots, SceneObject Win, Transform Canvas, UiButton Next, SceneObject Play, ParticleSystem Confetti, SceneObject Menu);
 
-    /// <summary>Heights of the win screen's column, as shares of the room left by the banner: the title, then the ad
-    /// offer, Collect, Next level and Open gift.</summary>
-    public static readonly float[] WinColumn = { 0.13f, 0.37f, 0.52f, 0.67f, 0.84f };
+    /// <summary>Heights of the win screen's column, as shares of the room left by the banner: the title (below the
+    /// counters, which stay up on the win screen), then the ad offer, Collect, Next level and Open gift.</summary>
+    public static readonly float[] WinColumn = { 0.32f, 0.52f, 0.65f, 0.78f, 0.91f };
     /// <summary>Size of the screens' big buttons, reference pixels.</summary>
     public static readonly Vector2 ButtonSize = new(300f, 72f);
 
@@ -236,18 +236,26 @@ public static class GameScreens
         return image;
     }
 
+    /// <summary>The ads' gift offer, when they put one on the play screen, waits at the right under the task, clear of
+    /// the counters and the level strip on a narrow screen.</summary>
+    public static void PlaceGiftOffer(SceneObject play, string offerName)
+    {
+        var offer = play.Transform.Find(offerName)?.SceneObject.GetComponent<UiRect>();
+        offer?.Place(new Vector2(1f, 0f), new Vector2(-18f, 258f), new Vector2(136f, 76f), new Vector2(1f, 0f));
+    }
+
     /// <summary>A screen's title and subtitle, centred at <paramref name="height"/> (a share of the screen's
     /// height), as wide as the screen allows.</summary>
-    internal static void Title(SceneObject root, string title, string subtitle, float height)
+    internal static void Title(SceneObject root, string title, string subtitle, float height, float fontSize = 64f)
     {
-        var big = Ui.CreateText(root.Transform, "Title", title, 64f, TextAlign.MiddleCenter, Color.FromHex("#FFE39A"));
-        Across(big.Rect, height, 0f, 80f);
+        var big = Ui.CreateText(root.Transform, "Title", title, fontSize, TextAlign.MiddleCenter, Color.FromHex("#FFE39A"));
+        Across(big.Rect, height, 0f, fontSize * 1.25f);
         big.Bold = true;
         big.ShrinkToFit = true;
         big.ShadowColor = new Color(0.25f, 0.12f, 0.05f, 0.8f);
         if (subtitle.Length == 0) return;
         var small = Ui.CreateText(root.Transform, "Subtitle", subtitle, 26f, TextAlign.MiddleCenter, Color.White);
-        Across(small.Rect, height, 58f, 36f);
+        Across(small.Rect, height, 52f, 36f);
         small.ShrinkToFit = true;
         small.ShadowColor = new Color(0f, 0f, 0f, 0.5f);
     }

@@ -88,7 +88,8 @@ public static class GiftScreen
         canvasObj.Add(new Canvas { SortOrder = SortOrder, TakesInput = true });
         canvasObj.Add(new UiRect());
         var title = Ui.CreateText(canvasObj.Transform, "Title", "", 52f, TextAlign.MiddleCenter, Color.FromHex("#FFE39A"));
-        GameScreens.Across(title.Rect, 0.2f, 0f, 80f);
+        // Below the counters, which stay up over the win screen.
+        GameScreens.Across(title.Rect, 0.27f, 0f, 80f);
         title.Bold = true;
         title.ShrinkToFit = true;
         title.ShadowColor = new Color(0.25f, 0.12f, 0.05f, 0.8f);

@@ -65,6 +65,15 @@ public static class ScreenWalk
         session.Game.StartGame();
         Step(world, 1f);
         Look("play");
+        // The gift offer waits on the play screen once the placement table puts it up; taken, it plays its video,
+        // which the next look closes.
+        if (Find<RewardedOffer>(world) is { } offer)
+        {
+            offer.Put();
+            for (int i = 0; i < 600 && !(offer.Widget?.ActiveInHierarchy ?? false); i++) world.Step(Dt);
+            Look("play-gift-offer");
+            offer.Take();
+        }
         session.Ui.Pause();
         Step(world, 0.3f);
         Look("pause");
@@ -79,7 +88,8 @@ public static class ScreenWalk
                 store.HideAll();
                 Step(world, 0.5f);
                 store.Show(menu.Name);
-                Step(world, 0.5f);
+                // Long enough for the upgrade banner, which another panel sends away, to have slid out.
+                Step(world, 1.2f);
                 Look("store-" + menu.Name.Replace(' ', '-'));
             }
             store.HideAll();
@@ -160,6 +170,13 @@ public static class ScreenWalk
         for (var t = w.Transform; t != null; t = t.Parent)
             if (t.SceneObject.Name == BannerObject && t.Parent?.SceneObject.GetComponent<Canvas>() != null) return true;
         return false;
+    }
+
+    private static SceneObject? FindNamed(World world, string name)
+    {
+        foreach (var o in world.Objects)
+            if (o.Name == name) return o;
+        return null;
     }
 
     private static T? Find<T>(World world) where T : Component

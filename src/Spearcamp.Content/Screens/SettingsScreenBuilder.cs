@@ -34,7 +34,7 @@ public static class SettingsScreenBuilder
         var root = rootRect.SceneObject;
         var dim = GameScreens.Backdrop(root, new Color(0.1f, 0.07f, 0.04f, 0.93f));
         dim.RaycastTarget = true;
-        GameScreens.Title(root, "SETTINGS", "", 0.065f);
+        GameScreens.Title(root, "SETTINGS", "", 0.06f, 48f);
 
         var screen = world.CreateObject("Settings Screen", canvas).Add(new SettingsScreen { Root = root });
         var master = Stepper(root, "Master volume", 0, screen, (s, d) => s.MasterVolume(d), out var masterValue);

@@ -84,7 +84,8 @@ public static class StoreScreens
             menus.Add(camp);
         }
 
-        var hunt = StorePanels.Panel(room, PanelNames.Hunt, new Vector2(300f, 120f), new Vector2(0f, -210f), Hidden, new Color(0f, 0f, 0f, 0f));
+        // Just above the camp panel, and low enough to stay clear of the task at the largest screen size.
+        var hunt = StorePanels.Panel(room, PanelNames.Hunt, new Vector2(300f, 96f), new Vector2(0f, -200f), Hidden, new Color(0f, 0f, 0f, 0f));
         var huntRoot = hunt.MainUiAnimation!.SceneObject.Transform;
         var button = Ui.CreateButton(huntRoot, HuntButton, "HUNT!", GameScreens.Go, () => session.Level.Hunt(), 40f);
         button.Rect.Stretch();

@@ -99,7 +99,10 @@ public sealed class LayoutCheck
                         _entries.Add(new Entry(w, w.ScreenRect, Kind.Slider, order));
                         break;
                     case UiImage image:
-                        if (image.DrawColor.A >= OpaqueAlpha) _covers.Add(new Entry(w, w.ScreenRect, Kind.Panel, order));
+                        // A button's face is part of the control, not a sheet laid over the screen: a button drawn
+                        // over a label overlaps it.
+                        if (image.DrawColor.A >= OpaqueAlpha && image.GetComponent<UiButton>() == null)
+                            _covers.Add(new Entry(w, w.ScreenRect, Kind.Panel, order));
                         // A panel that takes presses must not hide under the banner either; a backdrop over the
                         // whole window is meant to.
                         var r = w.ScreenRect;

@@ -116,15 +116,15 @@ public sealed class UiFocus
         return _candidates[((i + by) % n + n) % n];
     }
 
-    // The closest button that lies in the direction, counting sideways distance double. Sideways is the gap
-    // between the two buttons across the direction, so a wide button in the next row (a switch under a stepper's
-    // minus) counts as straight below and is not skipped for one further down that happens to be centred.
+    // The closest button that lies in the direction. One in line with the focused one (their spans across the
+    // direction overlap: the next row's wide switch under a stepper's minus, the button beside one in a row) wins
+    // over any that is not; among those, sideways distance counts double.
     private UiButton? Nearest(Vector2 dir)
     {
         var here = Focused!.ScreenRect;
         var from = here.Center;
-        UiButton? best = null;
-        float bestScore = float.MaxValue;
+        UiButton? inLine = null, other = null;
+        float inLineScore = float.MaxValue, otherScore = float.MaxValue;
         for (int i = 0; i < _candidates.Count; i++)
         {
             var b = _candidates[i];
@@ -138,8 +138,9 @@ public sealed class UiFocus
             float gap = MathF.Max(0f, across - halfSpans);
             // Centres break ties between buttons of one row.
             float score = along + 2f * gap + 0.01f * across;
-            if (score < bestScore) { bestScore = score; best = b; }
+            if (gap <= 0f) { if (score < inLineScore) { inLineScore = score; inLine = b; } }
+            else if (score < otherScore) { otherScore = score; other = b; }
         }
-        return best;
+        return inLine ?? other;
     }
 }

@@ -32,6 +32,7 @@ public class LayoutCheckTests
         { "white-price-on-white-button", "Button/Label: hard to read on its button when normal" },
         { "white-price-on-green-button", "" },
         { "button-under-other-panel", "Button: cannot be pressed under Sheet" },
+        { "opaque-button-over-label", "Button: overlaps Note" },
     };
 
     [Theory]
@@ -88,6 +89,10 @@ public class LayoutCheckTests
             case "white-price-on-green-button":
                 var buy = Ui.CreateButton(root, "Button", "17", layout.Contains("white-button") ? Color.White : Color.FromHex("#5E8C4A"));
                 buy.Rect.Place(Vector2.Zero, new(10, 10), new(200, 60), Vector2.Zero);
+                break;
+            case "opaque-button-over-label":
+                Label(root, "Note", "hint", new(20, 20), new(100, 30));
+                Button(new(10, 10), new(200, 60));
                 break;
             case "button-under-other-panel":
                 Button(new(10, 10), new(200, 60));

@@ -141,23 +141,37 @@ public class ScreenInputTests
     private static string? Row(UiButton? buy) => buy?.Transform.Parent?.SceneObject.Name;
 
     [Fact]
-    public void Up_and_down_in_the_settings_reach_every_control_in_turn()
+    public void Up_and_down_in_the_settings_reach_every_row_in_turn()
     {
         using var game = new FullWorld();
         game.Press(GameScreens.SettingsButton);
         game.Step();
-        string[] down = { "Master volume down", "Effects volume down", "Full screen", "Vsync", "Screen size down", SettingsScreenBuilder.ResetButton, SettingsScreenBuilder.BackButton };
-        Assert.Equal(down[0], Focused(game)?.SceneObject.Name);
-        for (int i = 1; i < down.Length; i++)
+        // The first control of each row, top to bottom; then Keys or Reset, side by side, then Back.
+        string[] rows = { "Master volume down", "Effects volume down", "Music volume down", "Full screen", "Vsync", "Screen size down", "Rumble" };
+        string[] pair = { SettingsScreenBuilder.KeysButton, SettingsScreenBuilder.ResetButton };
+        List<string?> Walk(Key key)
         {
-            Tap(game, Key.Down);
-            Assert.Equal(down[i], Focused(game)?.SceneObject.Name);
+            var seen = new List<string?> { Focused(game)?.SceneObject.Name };
+            for (int i = 0; i < 12; i++)
+            {
+                Tap(game, key);
+                seen.Add(Focused(game)?.SceneObject.Name);
+            }
+            return seen;
         }
-        for (int i = down.Length - 2; i >= 0; i--)
-        {
-            Tap(game, Key.Up);
-            Assert.Equal(down[i], Focused(game)?.SceneObject.Name);
-        }
+        var down = Walk(Key.Down);
+        Assert.Equal(rows, down.Take(rows.Length));
+        Assert.Contains(down[rows.Length], pair);
+        Assert.Equal(SettingsScreenBuilder.BackButton, down[rows.Length + 1]);
+        var up = Walk(Key.Up);
+        Assert.Contains(up[1], pair);
+        Assert.Equal(rows.Reverse(), up.Skip(2).Take(rows.Length));
+
+        // Left and right go between Keys and Reset.
+        for (int i = 0; i < rows.Length; i++) Tap(game, Key.Down);
+        string? one = Focused(game)?.SceneObject.Name;
+        Tap(game, one == pair[0] ? Key.Right : Key.Left);
+        Assert.Equal(pair.Single(p => p != one), Focused(game)?.SceneObject.Name);
     }
 
     [Fact]
