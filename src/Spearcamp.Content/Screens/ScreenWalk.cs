@@ -8,7 +8,7 @@ namespace Spearcamp.Content.Screens;
 /// <summary>
 /// Puts every screen of the game up in turn, headless, at each window size and screen scale a player may have,
 /// with the banner showing, and checks how each is laid out (see <see cref="LayoutCheck"/>): the menu with its
-/// hint, the settings and the reset question, play, pause, each store panel, the win screen, the gift, the loss
+/// hint, the settings with the reset question and the keys screen, play with the gift offer, pause, each store panel, the win screen, the gift, the loss
 /// and the two full-screen ads.
 /// </summary>
 public static class ScreenWalk
@@ -60,6 +60,9 @@ public static class ScreenWalk
         Look("settings");
         settings?.AskReset();
         Look("reset-dialog");
+        settings?.CancelReset();
+        settings?.OpenKeys(null);
+        Look("keys");
         settings?.Close();
 
         session.Game.StartGame();
