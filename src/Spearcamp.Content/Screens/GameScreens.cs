@@ -141,11 +141,12 @@ public static class GameScreens
     private static (SceneObject Notice, UiText Reason) BuildSavingNotice(SceneObject play, SceneObject pause)
     {
         var notice = Ui.CreateImage(play.Transform, "Saving notice", new Color(0.45f, 0.12f, 0.08f, 0.85f), UiShape.RoundedRectangle, 12f);
-        // Left, below the level strip: clear of the world level, the counters and the gift offer on the right.
-        notice.Rect.Place(new Vector2(0f, 0f), new Vector2(18f, 204f), new Vector2(220f, 32f));
+        // Under the task at the left, clear of the gift offer at the right on a narrow screen.
+        notice.Rect.Place(new Vector2(0f, 0f), new Vector2(18f, 256f), new Vector2(180f, 32f), Vector2.Zero);
         var text = Ui.CreateText(notice.Transform, "Text", SavingNotice.NoticeText, 17f, TextAlign.MiddleCenter, Warm);
-        text.Rect.Stretch();
+        text.Rect.Stretch(left: 6f, right: 6f);
         text.Bold = true;
+        text.ShrinkToFit = true;
         var reason = Ui.CreateText(pause.Transform, "Saving problem", "", 20f, TextAlign.MiddleCenter, Color.FromHex("#FFB199"));
         reason.Rect.Place(new Vector2(0.5f, 0.28f), new Vector2(0f, 70f), new Vector2(480f, 70f));
         reason.ShadowColor = new Color(0f, 0f, 0f, 0.6f);

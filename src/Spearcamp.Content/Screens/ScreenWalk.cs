@@ -58,6 +58,10 @@ public static class ScreenWalk
         var settings = Find<SettingsScreen>(world);
         settings?.Open(null);
         Look("settings");
+        // The graphics switch notes that it applies at the next start.
+        settings?.ToggleGraphics();
+        Look("settings-graphics-note");
+        settings?.ToggleGraphics();
         settings?.AskReset();
         Look("reset-dialog");
         settings?.CancelReset();

@@ -150,11 +150,16 @@ public static class SettingsScreenBuilder
         return line.Transform;
     }
 
-    // A small line under a row's caption.
+    // A small line just under the row, in the gap before the next, beside where the caption stands.
     private static UiText Note(Transform line)
     {
-        var note = Ui.CreateText(line, "Note", "", 17f, TextAlign.MiddleLeft, new Color(1f, 0.9f, 0.75f, 0.8f));
-        note.Rect.Place(new Vector2(0f, 1f), new Vector2(0f, -2f), new Vector2(230f, 22f), new Vector2(0f, 1f));
+        var note = Ui.CreateText(line, "Note", "", 15f, TextAlign.MiddleLeft, new Color(1f, 0.9f, 0.75f, 0.8f));
+        note.Rect.AnchorMin = new Vector2(0f, 1f);
+        note.Rect.AnchorMax = new Vector2(1f, 1f);
+        note.Rect.Pivot = new Vector2(0.5f, 0f);
+        note.Rect.Position = new Vector2(0f, 1f);
+        note.Rect.Size = new Vector2(0f, 16f);
+        note.ShrinkToFit = true;
         return note;
     }
 

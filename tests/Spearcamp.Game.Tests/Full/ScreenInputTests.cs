@@ -147,7 +147,7 @@ public class ScreenInputTests
         game.Press(GameScreens.SettingsButton);
         game.Step();
         // The first control of each row, top to bottom; then Keys or Reset, side by side, then Back.
-        string[] rows = { "Master volume down", "Effects volume down", "Music volume down", "Full screen", "Vsync", "Screen size down", "Rumble" };
+        string[] rows = { "Master volume down", "Effects volume down", "Music volume down", "Full screen", "Vsync", "Screen size down", "Rumble", "Graphics" };
         string[] pair = { SettingsScreenBuilder.KeysButton, SettingsScreenBuilder.ResetButton };
         List<string?> Walk(Key key)
         {
