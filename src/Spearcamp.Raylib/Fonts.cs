@@ -71,6 +71,12 @@ public static class Fonts
         return font;
     }
 
+    /// <summary>The size a face is rasterised at for drawing at <paramref name="pixelSize"/>.</summary>
+    internal static int RasterSize(int pixelSize) => Sizes[Bucket(pixelSize)];
+
+    /// <summary>Paths of the faces text is drawn with (null for none), checked as the window checks them.</summary>
+    internal static (string? Regular, string? Bold) FacePaths { get { Search(); return (_regularPath, _boldPath); } }
+
     private static int Bucket(int pixelSize)
     {
         for (int i = 0; i < Sizes.Length; i++) if (Sizes[i] >= pixelSize) return i;
@@ -95,7 +101,7 @@ public static class Fonts
     }
 
     // Printable ASCII, Latin-1, and the few symbols labels use.
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         if (_codepoints != null) return _codepoints;
         var list = new List<int>();

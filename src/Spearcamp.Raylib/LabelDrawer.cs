@@ -83,6 +83,12 @@ internal sealed unsafe class LabelDrawer
         for (int c = 0; c < canvases.Count; c++)
         {
             var list = canvases[c].DrawList;
+            // A whole-window screen (the gift) hides the play view's labels, even where it draws nothing.
+            if (canvases[c].TakesInput && list.Count > 0)
+            {
+                if (_panelCount == _panels.Length) Array.Resize(ref _panels, _panelCount * 2);
+                _panels[_panelCount++] = canvases[c].ScreenRect;
+            }
             for (int i = 0; i < list.Count; i++)
             {
                 if (list[i] is not UiImage image || image.DrawColor.A < PanelOpacity) continue;

@@ -195,7 +195,9 @@ public sealed unsafe class WindowHost : IDisposable
         LastFrameSeconds = real;
 
         _poller.Poll();
-        if (Options.F11TogglesFullScreen && Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
+        // Every press counts, also two within one frame: a quick double press comes back out of full screen.
+        if (Options.F11TogglesFullScreen)
+            for (int i = _poller.Presses(Key.F11); i > 0; i--) Rl.ToggleBorderlessWindowed();
         long steps = StepsOwed(real);
         if (steps > maxSteps) steps = Math.Max(0, maxSteps);
         float step = Options.FixedStep ?? Options.CatchUpStep ?? (float)real;

@@ -42,6 +42,7 @@ public sealed class AppOptions
     /// <summary>The camera far back over the whole layout, the screens hidden: for pictures of it.</summary>
     public bool Overview { get; set; }
     public bool Help { get; set; }
+    public bool CheckScreens { get; set; }
 
     /// <summary>What the parser itself does instead of a run (help, the version, completions), when asked.</summary>
     public ParseResult? BuiltInAction { get; private set; }
@@ -66,6 +67,7 @@ public sealed class AppOptions
             t => t is "game" or "full" or "slice" or "demo" or "showcase" ? t : null);
         public readonly Option<(int, int)?> Size = Number<(int, int)?>("--size", "WxH", "window size in pixels (default: as last left, else 540x960)", "--size needs WIDTHxHEIGHT, for example 540x960", ParseSize);
         public readonly Option<bool> NoVsync = Flag("--no-vsync", "draw as fast as possible");
+        public readonly Option<bool> CheckScreens = Flag("--check-screens", "lay every screen out at each window size and screen scale, print each fault and their count (exit 1 on any)");
         public readonly Option<string?> AudioOut = Text("--audio-out", "FILE.wav", "record the mixed sound of the run (16-bit PCM WAV), also with --headless", "--audio-out needs a file name");
         public readonly Option<string?> Layout = Text("--layout", "FILE", "play this layout file (JSON) from the menu; with --dev, L reads it again", "--layout needs a layout file");
 
@@ -80,7 +82,7 @@ public sealed class AppOptions
         {
             Root = new RootCommand("Spearcamp: hunt, build, grow your tribe.")
             {
-                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, Verbose, DataDir, Seed, Scene, Size, NoVsync, AudioOut, IconOut, Record, Replay, Layout, Overview,
+                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, Verbose, DataDir, Seed, Scene, Size, NoVsync, AudioOut, IconOut, Record, Replay, Layout, Overview, CheckScreens,
             };
         }
 
@@ -177,6 +179,7 @@ public sealed class AppOptions
             ReplayFile = result.GetValue(spec.Replay),
             LayoutFile = result.GetValue(spec.Layout),
             Overview = result.GetValue(spec.Overview),
+            CheckScreens = result.GetValue(spec.CheckScreens),
         };
         if (result.GetValue(spec.At) is float at) o.ScreenshotAt = at;
         if (result.GetValue(spec.Scene) is string scene) o.Scene = scene;

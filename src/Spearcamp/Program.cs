@@ -20,6 +20,7 @@ public static class Program
             return 2;
         }
         if (options.BuiltInAction is { } builtIn) return builtIn.Invoke();
+        if (options.CheckScreens) return ScreenCheck.Run(Console.Out);
         if (options.IconOut != null) return IconFiles.TryWrite(options.IconOut) ? 0 : 1;
         LayoutFiles.Result? layout = null;
         if (options.LayoutFile != null)

@@ -47,7 +47,7 @@ public static class GameScene
         managers.GetComponent<CommentBoard>()!.CommentText = labels.Comments;
         EndOfLevelButtons.Build(labels.Canvas, labels.Win, labels.Next, prize);
         LevelProgressBar.Build(labels.Canvas, labels.Play, GameScreens.Panel);
-        TutorialHint.Build(labels.Canvas);
+        TutorialHint.Build(labels.Canvas, labels.Menu);
         var store = managers.GetComponent<UpgradeSystem>()!;
         var storeCanvas = StoreScreens.Build(world, store);
         PlusOneLabel.AddPool(managers.GetComponent<ObjectPooler>()!, storeCanvas);
@@ -63,7 +63,10 @@ public static class GameScene
             foreach (var c in LayoutGenerator.PossibleCentres())
                 if (!centres.Contains(new Vector2(c.X, c.Z))) centres.Add(new Vector2(c.X, c.Z));
         Surroundings.Build(world, new Surroundings.Plan(centres.ToArray(), 29, 120, 6000, 300, InnerHill: false));
-        GameAds.Build(world, labels.Roots, labels.Win, labels.Play);
+        // The store's panels make room for the banner as the screens do.
+        GameAds.Build(world, labels.Roots.Append(StoreScreens.RoomOf(storeCanvas).SceneObject).ToArray(), labels.Win, labels.Play);
+        EndOfLevelButtons.PlaceOffer(labels.Win);
+        GameScreens.PlaceGiftOffer(labels.Play, GameAds.GiftOfferButton);
         world.CreateObject("Analytics").Add(new AnalyticsStart());
 
         var layouts = new SceneObject[plans.Count];

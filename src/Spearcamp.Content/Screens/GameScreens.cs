@@ -19,6 +19,8 @@ public static class GameScreens
     public const string SettingsButton = "Settings";
     public const string GiveUpButton = "Give up";
     public const string BackButton = "Back";
+    public const string PauseButton = "Pause";
+    public const string TaskPanel = "Task";
 
     public static readonly Color Panel = new(0.22f, 0.15f, 0.1f, 0.78f);
     public static readonly Color Warm = Color.FromHex("#F3DDB0");
@@ -29,7 +31,14 @@ public static class GameScreens
     /// <param name="Win">The win screen's root.</param>
     /// <param name="Next">Its Next level button.</param>
     /// <param name="Play">The play screen's root.</param>
-    public sealed record Labels(UiText Level, UiText[] Comments, SceneObject[] Roots, SceneObject Win, Transform Canvas, UiButton Next, SceneObject Play, ParticleSystem Confetti);
+    /// <param name="Menu">The main menu's root.</param>
+    public sealed record Labels(UiText Level, UiText[] Comments, SceneObject[] Roots, SceneObject Win, Transform Canvas, UiButton Next, SceneObject Play, ParticleSystem Confetti, SceneObject Menu);
+
+    /// <summary>Heights of the win screen's column, as shares of the room left by the banner: the title (below the
+    /// counters, which stay up on the win screen), then the ad offer, Collect, Next level and Open gift.</summary>
+    public static readonly float[] WinColumn = { 0.32f, 0.52f, 0.65f, 0.78f, 0.91f };
+    /// <summary>Size of the screens' big buttons, reference pixels.</summary>
+    public static readonly Vector2 ButtonSize = new(300f, 72f);
 
     public static Labels Build(World world)
     {
@@ -47,7 +56,7 @@ public static class GameScreens
         joystick.Floating = true;
 
         var play = Root(t, "Game UI", UiType.GamePlay);
-        var level = Hud(play);
+        var level = Hud(play, session);
 
         var comments = new UiText[2];
         for (int i = 0; i < comments.Length; i++)
@@ -66,15 +75,16 @@ public static class GameScreens
         menu.SetActive(true);
         // A warm veil keeps the title readable over the labels of the level behind it.
         Backdrop(menu, new Color(0.16f, 0.09f, 0.04f, 0.5f));
-        Title(menu, "SPEARCAMP", "hunt, build, grow your tribe");
-        var playButton = Button(menu, PlayButton, "PLAY", Go, new Vector2(0f, 120f), () => session.Game.StartGame());
-        var menuSettings = Button(menu, SettingsButton, "SETTINGS", Calm, new Vector2(0f, 240f), null);
+        Title(menu, "SPEARCAMP", "hunt, build, grow your tribe", 0.2f);
+        // Above the drag hint at the bottom, which the first layout shows beneath them.
+        var playButton = Button(menu, PlayButton, "PLAY", Go, 0.47f, () => session.Game.StartGame());
+        var menuSettings = Button(menu, SettingsButton, "SETTINGS", Calm, 0.47f, null, below: 1);
         menu.Add(new UiScreen { FirstFocus = playButton });
 
         var win = Root(t, "Win UI", UiType.Win);
         Backdrop(win, new Color(0.1f, 0.08f, 0.05f, 0.45f));
-        Title(win, "LEVEL DONE!", "the tribe grows");
-        var next = Button(win, NextLevelButton, "NEXT LEVEL", Go, new Vector2(0f, 120f), null);
+        Title(win, "LEVEL DONE!", "the tribe grows", WinColumn[0]);
+        var next = Button(win, NextLevelButton, "NEXT LEVEL", Go, WinColumn[3], null);
         win.Add(new UiScreen { FirstFocus = next });
         var independent = next.SceneObject.Add(new IndependentButton { Type = ButtonType.NextLevel });
         next.OnClick.AddListener(independent, b => b.OnClick());
@@ -89,19 +99,20 @@ public static class GameScreens
 
         var lose = Root(t, "Lose UI", UiType.Lose);
         Backdrop(lose, new Color(0.1f, 0.05f, 0.05f, 0.55f));
-        Title(lose, "THE HUNT IS OVER", "rest, and try again");
-        var loseBack = Button(lose, BackButton, "MENU", Calm, new Vector2(0f, 120f), () => session.Game.Back());
+        Title(lose, "THE HUNT IS OVER", "rest, and try again", 0.28f);
+        var loseBack = Button(lose, BackButton, "MENU", Calm, 0.55f, () => session.Game.Back());
         lose.Add(new UiScreen { FirstFocus = loseBack });
 
         var pause = Root(t, "Pause UI", UiType.Pause);
-        var dim = Backdrop(pause, new Color(0.05f, 0.05f, 0.08f, 0.6f));
+        // Nearly opaque: the counters and the task of the play screen beneath would show through the column.
+        var dim = Backdrop(pause, new Color(0.05f, 0.05f, 0.08f, 0.88f));
         dim.RaycastTarget = true;
-        Title(pause, "PAUSED", "");
-        var resume = Button(pause, ResumeButton, "RESUME", Go, new Vector2(0f, 20f), () => session.Ui.ResumeGame());
-        var pauseSettings = Button(pause, SettingsButton, "SETTINGS", Calm, new Vector2(0f, 130f), null);
-        Button(pause, BackButton, "MENU", Calm, new Vector2(0f, 240f), () => session.Game.Back());
+        Title(pause, "PAUSED", "", 0.14f);
+        var resume = Button(pause, ResumeButton, "RESUME", Go, 0.36f, () => session.Ui.ResumeGame());
+        var pauseSettings = Button(pause, SettingsButton, "SETTINGS", Calm, 0.52f, null);
+        Button(pause, BackButton, "MENU", Calm, 0.68f, () => session.Game.Back());
         // The way to lose: the loss screen follows, and its MENU sets the same layout up again.
-        Button(pause, GiveUpButton, "GIVE UP", Calm, new Vector2(0f, 350f), () => session.Game.Lose());
+        Button(pause, GiveUpButton, "GIVE UP", Calm, 0.84f, () => session.Game.Lose());
         // Escape on the pause screen resumes, as it paused.
         pause.Add(new UiScreen { FirstFocus = resume, BackButton = resume });
         AddSavingNotice(t, play, pause);
@@ -116,7 +127,7 @@ public static class GameScreens
         var settings = SettingsScreenBuilder.Build(t);
         menuSettings.OnClick.AddListener(settings, s => s.Open(menuSettings));
         pauseSettings.OnClick.AddListener(settings, s => s.Open(pauseSettings));
-        return new Labels(level, comments, new[] { joystickRoot, play, menu, win, purse, lose, pause, settings.Root! }, win, t, next, play, confettiParticles);
+        return new Labels(level, comments, new[] { joystickRoot, play, menu, win, purse, lose, pause, settings.Root! }, win, t, next, play, confettiParticles, menu);
     }
 
     /// <summary>While progress cannot be saved: a small notice under the level strip in play, and why on the pause
@@ -130,11 +141,12 @@ public static class GameScreens
     private static (SceneObject Notice, UiText Reason) BuildSavingNotice(SceneObject play, SceneObject pause)
     {
         var notice = Ui.CreateImage(play.Transform, "Saving notice", new Color(0.45f, 0.12f, 0.08f, 0.85f), UiShape.RoundedRectangle, 12f);
-        // Left, below the level strip: clear of the world level, the counters and the gift offer on the right.
-        notice.Rect.Place(new Vector2(0f, 0f), new Vector2(18f, 204f), new Vector2(220f, 32f));
+        // Under the task at the left, clear of the gift offer at the right on a narrow screen.
+        notice.Rect.Place(new Vector2(0f, 0f), new Vector2(18f, 256f), new Vector2(180f, 32f), Vector2.Zero);
         var text = Ui.CreateText(notice.Transform, "Text", SavingNotice.NoticeText, 17f, TextAlign.MiddleCenter, Warm);
-        text.Rect.Stretch();
+        text.Rect.Stretch(left: 6f, right: 6f);
         text.Bold = true;
+        text.ShrinkToFit = true;
         var reason = Ui.CreateText(pause.Transform, "Saving problem", "", 20f, TextAlign.MiddleCenter, Color.FromHex("#FFB199"));
         reason.Rect.Place(new Vector2(0.5f, 0.28f), new Vector2(0f, 70f), new Vector2(480f, 70f));
         reason.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
@@ -142,16 +154,36 @@ public static class GameScreens
         return (notice.SceneObject, reason);
     }
 
-    private static UiText Hud(SceneObject play)
+    private static UiText Hud(SceneObject play, GameSession session)
     {
         var badge = Ui.CreateImage(play.Transform, "Level badge", Panel, UiShape.RoundedRectangle, 18f);
-        badge.Rect.Place(new Vector2(0f, 0f), new Vector2(18f, 18f), new Vector2(150f, 92f));
+        badge.Rect.Place(new Vector2(0f, 0f), new Vector2(18f, 18f), new Vector2(130f, 92f));
         var caption = Ui.CreateText(badge.Transform, "Caption", "WORLD LEVEL", 18f, TextAlign.MiddleCenter, Warm);
-        caption.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(140f, 24f));
+        caption.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(120f, 24f));
         caption.Bold = true;
+        caption.ShrinkToFit = true;
         var level = Ui.CreateText(badge.Transform, "Level", "0", 46f, TextAlign.MiddleCenter, Color.White);
-        level.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(140f, 56f));
+        level.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(120f, 56f));
         level.Bold = true;
+        level.ShrinkToFit = true;
+
+        // Under the badge, clear of the level strip in the middle: the way to pause without a keyboard.
+        var pause = Ui.CreateButton(play.Transform, PauseButton, "II", Panel, () => session.Ui.Pause(), 28f);
+        pause.Rect.Place(new Vector2(0f, 0f), new Vector2(18f, 122f), new Vector2(56f, 56f), Vector2.Zero);
+
+        var task = Ui.CreateImage(play.Transform, TaskPanel, Panel, UiShape.RoundedRectangle, 14f);
+        task.Rect.AnchorMin = new Vector2(0f, 0f);
+        task.Rect.AnchorMax = new Vector2(1f, 0f);
+        task.Rect.Pivot = new Vector2(0.5f, 0f);
+        task.Rect.Position = new Vector2(0f, 204f);
+        task.Rect.Size = new Vector2(-36f, 44f);
+        task.Rect.MaxSize = new Vector2(480f, 0f);
+        var text = Ui.CreateText(task.Transform, "Text", "", 24f, TextAlign.MiddleCenter, Color.White);
+        text.Rect.Stretch(left: 12f, right: 12f);
+        text.Bold = true;
+        text.ShrinkToFit = true;
+        // On the play screen's root, which stays on while the panel comes and goes with the task.
+        play.Add(new TaskText { Label = text, Panel = task.SceneObject });
         return level;
     }
 
@@ -174,13 +206,15 @@ public static class GameScreens
     private static void Counter(SceneObject parent, string name, CounterType type, float top, float countUpSeconds)
     {
         var box = Ui.CreateImage(parent.Transform, name + " counter", Panel, UiShape.RoundedRectangle, 16f);
-        box.Rect.Place(new Vector2(1f, 0f), new Vector2(-18f, top), new Vector2(190f, 52f), new Vector2(1f, 0f));
+        box.Rect.Place(new Vector2(1f, 0f), new Vector2(-18f, top), new Vector2(160f, 52f), new Vector2(1f, 0f));
         var caption = Ui.CreateText(box.Transform, "Caption", name.ToUpperInvariant(), 20f, TextAlign.MiddleLeft, Warm);
-        caption.Rect.Stretch(left: 14f, right: 80f);
+        caption.Rect.Stretch(left: 12f, right: 72f);
         caption.Bold = true;
+        caption.ShrinkToFit = true;
         var value = Ui.CreateText(box.Transform, "Value", "0", 30f, TextAlign.MiddleRight, Color.White);
-        value.Rect.Stretch(left: 90f, right: 14f);
+        value.Rect.Stretch(left: 84f, right: 12f);
         value.Bold = true;
+        value.ShrinkToFit = true;
         box.SceneObject.Add(new CurrencyDisplay { Type = type, UIText = value, CountUpSeconds = countUpSeconds });
     }
 
@@ -203,22 +237,47 @@ public static class GameScreens
         return image;
     }
 
-    internal static void Title(SceneObject root, string title, string subtitle)
+    /// <summary>The ads' gift offer, when they put one on the play screen, waits at the right under the task, clear of
+    /// the counters and the level strip on a narrow screen.</summary>
+    public static void PlaceGiftOffer(SceneObject play, string offerName)
     {
-        var big = Ui.CreateText(root.Transform, "Title", title, 64f, TextAlign.MiddleCenter, Color.FromHex("#FFE39A"));
-        big.Rect.Place(new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(520f, 90f));
+        var offer = play.Transform.Find(offerName)?.SceneObject.GetComponent<UiRect>();
+        offer?.Place(new Vector2(1f, 0f), new Vector2(-18f, 258f), new Vector2(136f, 76f), new Vector2(1f, 0f));
+    }
+
+    /// <summary>A screen's title and subtitle, centred at <paramref name="height"/> (a share of the screen's
+    /// height), as wide as the screen allows.</summary>
+    internal static void Title(SceneObject root, string title, string subtitle, float height, float fontSize = 64f)
+    {
+        var big = Ui.CreateText(root.Transform, "Title", title, fontSize, TextAlign.MiddleCenter, Color.FromHex("#FFE39A"));
+        Across(big.Rect, height, 0f, fontSize * 1.25f);
         big.Bold = true;
+        big.ShrinkToFit = true;
         big.ShadowColor = new Color(0.25f, 0.12f, 0.05f, 0.8f);
         if (subtitle.Length == 0) return;
         var small = Ui.CreateText(root.Transform, "Subtitle", subtitle, 26f, TextAlign.MiddleCenter, Color.White);
-        small.Rect.Place(new Vector2(0.5f, 0.28f), new Vector2(0f, 64f), new Vector2(520f, 40f));
+        Across(small.Rect, height, 52f, 36f);
+        small.ShrinkToFit = true;
         small.ShadowColor = new Color(0f, 0f, 0f, 0.5f);
     }
 
-    private static UiButton Button(SceneObject root, string name, string label, Color color, Vector2 offset, Action? onClick)
+    /// <summary>Stretches a rectangle across its parent less a margin, no wider than a phone screen, centred at a
+    /// share of the parent's height plus <paramref name="offset"/>.</summary>
+    internal static void Across(UiRect rect, float height, float offset, float tall)
     {
-        var button = Ui.CreateButton(root.Transform, name, label, color, onClick, 36f);
-        button.Rect.Place(new Vector2(0.5f, 0.5f), offset, new Vector2(300f, 92f));
+        rect.AnchorMin = new Vector2(0f, height);
+        rect.AnchorMax = new Vector2(1f, height);
+        rect.Pivot = new Vector2(0.5f);
+        rect.Position = new Vector2(0f, offset);
+        rect.Size = new Vector2(-28f, tall);
+        rect.MaxSize = new Vector2(520f, 0f);
+    }
+
+    /// <summary>A big button centred at a share of the screen's height, or <paramref name="below"/> button steps under it.</summary>
+    private static UiButton Button(SceneObject root, string name, string label, Color color, float height, Action? onClick, int below = 0)
+    {
+        var button = Ui.CreateButton(root.Transform, name, label, color, onClick, 32f);
+        button.Rect.Place(new Vector2(0.5f, height), new Vector2(0f, below * (ButtonSize.Y + 24f)), ButtonSize, new Vector2(0.5f));
         return button;
     }
 }

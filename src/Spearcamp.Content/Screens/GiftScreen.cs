@@ -88,8 +88,10 @@ public static class GiftScreen
         canvasObj.Add(new Canvas { SortOrder = SortOrder, TakesInput = true });
         canvasObj.Add(new UiRect());
         var title = Ui.CreateText(canvasObj.Transform, "Title", "", 52f, TextAlign.MiddleCenter, Color.FromHex("#FFE39A"));
-        title.Rect.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(520f, 80f));
+        // Below the counters, which stay up over the win screen.
+        GameScreens.Across(title.Rect, 0.27f, 0f, 80f);
         title.Bold = true;
+        title.ShrinkToFit = true;
         title.ShadowColor = new Color(0.25f, 0.12f, 0.05f, 0.8f);
         var gift = root.Add(new GiftReveal
         {
@@ -99,10 +101,11 @@ public static class GiftScreen
         var claim = Ui.CreateButton(canvasObj.Transform, ClaimButton, "CLAIM", Color.FromHex("#E07A2E"), null, 36f);
         // Bound to the component, so the copy's buttons call the copy's gift.
         claim.OnClick.AddListener(gift, g => g.Collect(true));
-        claim.Rect.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(300f, 92f));
+        // Low enough to leave the box in view, high enough to stay clear of the banner.
+        claim.Rect.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, GameScreens.ButtonSize);
         var decline = Ui.CreateButton(canvasObj.Transform, DeclineButton, "no thanks", new Color(0f, 0f, 0f, 0.35f), null, 24f);
         decline.OnClick.AddListener(gift, g => g.Collect(false));
-        decline.Rect.Place(new Vector2(0.5f, 0.72f), new Vector2(0f, 90f), new Vector2(220f, 56f));
+        decline.Rect.Place(new Vector2(0.5f, 0.6f), new Vector2(0f, 76f), new Vector2(220f, 52f));
         canvasObj.SetActive(false);
 
         root.Add(new GiftReward { Bones = PrizeBones });

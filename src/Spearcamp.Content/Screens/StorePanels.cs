@@ -12,6 +12,10 @@ namespace Spearcamp.Content.Screens;
 public static class StorePanels
 {
     public const float RowHeight = 96f;
+    /// <summary>Room kept free on each side of a panel, reference pixels.</summary>
+    public const float Margin = 10f;
+    /// <summary>Width of a row's buy button, reference pixels.</summary>
+    public const float BuyWidth = 150f;
 
     public static UpgradeMenu Panel(Transform canvas, string name, Vector2 size, Vector2 shownAt, Vector2 hiddenAt,
         Color background, float seconds = 0.3f, int unitsFrom = 0, int unitsTo = 0)
@@ -19,7 +23,13 @@ public static class StorePanels
         var image = Ui.CreateImage(canvas, name, background, UiShape.RoundedRectangle, 24f);
         // The panel takes presses, so that the joystick below it does not walk the hunter off the pad.
         image.RaycastTarget = true;
-        image.Rect.Place(new Vector2(0.5f, 1f), hiddenAt, size);
+        // Across the bottom less a margin, as wide as it was built at most, so it fits a narrow screen.
+        image.Rect.AnchorMin = new Vector2(0f, 1f);
+        image.Rect.AnchorMax = new Vector2(1f, 1f);
+        image.Rect.Pivot = new Vector2(0.5f, 1f);
+        image.Rect.Position = hiddenAt;
+        image.Rect.Size = new Vector2(-2f * Margin, size.Y);
+        image.Rect.MaxSize = new Vector2(size.X, 0f);
         var root = image.SceneObject;
         root.Transform.LocalPosition = new Vector3(hiddenAt, 0f);
         var tween = root.Add(new Tween
@@ -45,18 +55,20 @@ public static class StorePanels
 
         var caption = Ui.CreateText(row.Transform, "Title", title, 30f, TextAlign.TopLeft);
         caption.Bold = true;
-        caption.Rect.Stretch(right: 200f, bottom: RowHeight - 40f);
+        caption.ShrinkToFit = true;
+        caption.Rect.Stretch(right: BuyWidth + 12f, bottom: RowHeight - 40f);
         var level = Ui.CreateText(row.Transform, "Level", "", 24f, TextAlign.MiddleLeft);
-        level.Rect.Place(Vector2.Zero, new Vector2(0f, 44f), new Vector2(84f, 36f));
+        level.ShrinkToFit = true;
+        level.Rect.Place(Vector2.Zero, new Vector2(0f, 44f), new Vector2(76f, 36f), Vector2.Zero);
         var bar = Ui.CreateSlider(row.Transform, "Bar", 0f, Math.Max(1, maxUpgrade));
-        bar.Rect.Stretch(left: 90f, top: 48f, right: 200f, bottom: 22f);
+        bar.Rect.Stretch(left: 82f, top: 52f, right: BuyWidth + 12f, bottom: 26f);
 
         var buy = Ui.CreateButton(row.Transform, "Buy", "", button, () => BuyFromStore(panel, unitName), 30f);
         buy.Rect.AnchorMin = new Vector2(1f, 0.5f);
         buy.Rect.AnchorMax = new Vector2(1f, 0.5f);
         buy.Rect.Pivot = new Vector2(1f, 0.5f);
         buy.Rect.Position = Vector2.Zero;
-        buy.Rect.Size = new Vector2(180f, RowHeight - 16f);
+        buy.Rect.Size = new Vector2(BuyWidth, RowHeight - 16f);
         var price = buy.Transform.Find("Label")?.SceneObject.GetComponent<UiText>();
 
         return new UpgradeUnit

@@ -12,6 +12,8 @@ namespace Spearcamp.Content.Screens;
 public static class StoreScreens
 {
     public const string CampPanel = "Camp";
+    /// <summary>The rectangle the panels slide in, which gives up the banner's strip while a banner shows.</summary>
+    public const string Room = "Store room";
     /// <summary>A camp level's price: slope and base, in bones.</summary>
     public const float CampPriceSlope = 10f;
     public const float CampPriceBase = 30f;
@@ -34,10 +36,15 @@ public static class StoreScreens
     private static readonly string[] OwnUnits = { SaveKeys.SpeedUpgrade, SaveKeys.LoadUpgrade, SaveKeys.SpearUpgrade };
     /// <summary>The outfit buttons, in outfit order.</summary>
     public static readonly string[] OutfitButtons = { "Fur tunic", "Leaves", "Pelt" };
-    public static readonly Color Sheet = new(0.24f, 0.16f, 0.1f, 0.9f);
+    /// <summary>The panels' sheet: nearly opaque, so the play screen's labels do not show through it.</summary>
+    public static readonly Color Sheet = new(0.24f, 0.16f, 0.1f, 0.96f);
     public static readonly Color Buy = Color.FromHex("#5E8C4A");
 
-    private static readonly Vector2 Hidden = new(0f, 420f);
+    // Far enough below the room that no part peeks out under the banner.
+    private static readonly Vector2 Hidden = new(0f, 520f);
+
+    /// <summary>The rectangle the store's panels slide in (see <see cref="Room"/>).</summary>
+    public static UiRect RoomOf(Transform storeCanvas) => storeCanvas.Find(Room)!.SceneObject.GetComponent<UiRect>()!;
 
     /// <summary>The panel of the camp levelled by <paramref name="unit"/>.</summary>
     public static string CampPanelOf(string unit)
@@ -51,7 +58,8 @@ public static class StoreScreens
     {
         var session = GameSession.Of(world);
         var canvas = Ui.CreateCanvas(world, "Store", SliceHud.SortOrder + 5).Transform;
-        var own = StorePanels.Panel(canvas, PanelNames.OwnUpgrades, new Vector2(500f, 340f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 0, unitsTo: 3);
+        var room = Ui.CreateRect(canvas, Room).Transform;
+        var own = StorePanels.Panel(room, PanelNames.OwnUpgrades, new Vector2(500f, 340f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 0, unitsTo: 3);
         var ownRoot = own.MainUiAnimation!.SceneObject.Transform;
         Heading(ownRoot, "UPGRADES");
         var units = new UpgradeUnit[OwnUnits.Length + CampUnits.Length];
@@ -67,7 +75,7 @@ public static class StoreScreens
         for (int i = 0; i < CampUnits.Length; i++)
         {
             int unit = OwnUnits.Length + i;
-            var camp = StorePanels.Panel(canvas, CampPanels[i], new Vector2(500f, 170f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: unit, unitsTo: unit + 1);
+            var camp = StorePanels.Panel(room, CampPanels[i], new Vector2(500f, 170f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: unit, unitsTo: unit + 1);
             var campRoot = camp.MainUiAnimation!.SceneObject.Transform;
             Heading(campRoot, "CAMP");
             units[unit] = StorePanels.Row(campRoot, CampUnits[i], "Camp level", 56f, CampLevels, Buy, CampPriceSlope, CampPriceBase);
@@ -76,12 +84,13 @@ public static class StoreScreens
             menus.Add(camp);
         }
 
-        var hunt = StorePanels.Panel(canvas, PanelNames.Hunt, new Vector2(300f, 120f), new Vector2(0f, -210f), Hidden, new Color(0f, 0f, 0f, 0f));
+        // Just above the camp panel, and low enough to stay clear of the task at the largest screen size.
+        var hunt = StorePanels.Panel(room, PanelNames.Hunt, new Vector2(300f, 96f), new Vector2(0f, -200f), Hidden, new Color(0f, 0f, 0f, 0f));
         var huntRoot = hunt.MainUiAnimation!.SceneObject.Transform;
         var button = Ui.CreateButton(huntRoot, HuntButton, "HUNT!", GameScreens.Go, () => session.Level.Hunt(), 40f);
         button.Rect.Stretch();
 
-        var clothes = Clothes(canvas);
+        var clothes = Clothes(room);
 
         store.Units = units;
         menus.Add(hunt);
@@ -115,9 +124,13 @@ public static class StoreScreens
         for (int i = 0; i < OutfitButtons.Length; i++)
         {
             int outfit = i;
-            var button = Ui.CreateButton(root.Transform, OutfitButtons[i], OutfitButtons[i], Buy, () => shop.BuyCloth(outfit), 30f);
-            // In one row, so the panel stays low and the close-up keeps the outfit in view.
-            button.Rect.Place(new Vector2(0.5f, 0f), new Vector2((i - 1) * 152f, 62f), new Vector2(144f, 80f), new Vector2(0.5f, 0f));
+            var button = Ui.CreateButton(root.Transform, OutfitButtons[i], OutfitButtons[i], Buy, () => shop.BuyCloth(outfit), 28f);
+            // In one row of thirds, so the panel stays low and the close-up keeps the outfit in view.
+            button.Rect.AnchorMin = new Vector2(i / 3f, 0f);
+            button.Rect.AnchorMax = new Vector2((i + 1) / 3f, 0f);
+            button.Rect.Pivot = new Vector2(0.5f, 0f);
+            button.Rect.Position = new Vector2((1 - i) * 4f, 62f);
+            button.Rect.Size = new Vector2(-20f, 80f);
         }
         var close = Ui.CreateButton(root.Transform, CloseButton, "Close", GameScreens.Go, shop.CloseShop, 28f);
         close.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 158f), new Vector2(220f, 64f), new Vector2(0.5f, 0f));
@@ -127,7 +140,8 @@ public static class StoreScreens
     private static void Heading(Transform panel, string text)
     {
         var heading = Ui.CreateText(panel, "Heading", text, 30f, TextAlign.MiddleCenter, GameScreens.Warm);
-        heading.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(400f, 40f), new Vector2(0.5f, 0f));
+        heading.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(300f, 40f), new Vector2(0.5f, 0f));
         heading.Bold = true;
+        heading.ShrinkToFit = true;
     }
 }

@@ -47,7 +47,9 @@ internal sealed class AdsOverlayWidgets
         veil.RaycastTarget = true;
 
         var card = Ui.CreateImage(root.Transform, "Card", Card, UiShape.RoundedRectangle, 24f);
-        card.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 720f));
+        // The whole window less a margin, no larger than a phone's card, so it fits any window and screen size.
+        var cardRect = card.GetComponent<UiRect>()!.Stretch(16f, 16f, 16f, 16f);
+        cardRect.MaxSize = new Vector2(480f, 720f);
         var badge = Ui.CreateImage(card.Transform, "Test badge", Badge, UiShape.RoundedRectangle, 10f);
         badge.GetComponent<UiRect>()!.Place(new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(140f, 44f));
         Ui.CreateText(badge.Transform, "Label", "TEST AD", 22f, TextAlign.MiddleCenter, Color.Black).Bold = true;
@@ -61,31 +63,43 @@ internal sealed class AdsOverlayWidgets
 
         w.Title = Ui.CreateText(card.Transform, "Title", "", 40f, TextAlign.MiddleCenter, Color.White);
         w.Title.Bold = true;
-        w.Title.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(440f, 56f));
+        Across(w.Title.GetComponent<UiRect>()!, 72f, 50f, 20f);
+        w.Title.ShrinkToFit = true;
 
         w.Picture = Ui.CreateImage(card.Transform, "Picture", PictureA, UiShape.RoundedRectangle, 16f);
-        w.Picture.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(420f, 300f), new Vector2(0.5f, 0f));
+        Across(w.Picture.GetComponent<UiRect>()!, 140f, 240f, 30f);
         var play = Ui.CreateText(w.Picture.Transform, "Caption", "Sample ad content", 28f, TextAlign.MiddleCenter, Color.White);
         play.ShadowColor = new Color(0f, 0f, 0f, 0.5f);
 
         var track = Ui.CreateImage(card.Transform, "Progress track", new Color(1f, 1f, 1f, 0.15f), UiShape.RoundedRectangle, 6f);
-        track.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 480f), new Vector2(420f, 12f), new Vector2(0.5f, 0f));
+        Across(track.GetComponent<UiRect>()!, 396f, 12f, 30f);
         w.Progress = Ui.CreateImage(track.Transform, "Progress", Badge, UiShape.RoundedRectangle, 6f);
         w.Progress.Fill = UiFill.Horizontal;
         w.Progress.FillAmount = 0f;
 
         w.Hint = Ui.CreateText(card.Transform, "Hint", "", 22f, TextAlign.MiddleCenter, Muted);
-        w.Hint.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 530f), new Vector2(440f, 40f), new Vector2(0.5f, 0f));
+        Across(w.Hint.GetComponent<UiRect>()!, 420f, 36f, 20f);
+        w.Hint.ShrinkToFit = true;
 
         w.Close = Ui.CreateButton(card.Transform, AdsOverlay.CloseButton, "CLOSE", ButtonColor, close, 30f);
-        w.Close.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(260f, 84f));
+        w.Close.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(260f, 76f));
         w.Close.SceneObject.SetActive(false);
         w.Skip = Ui.CreateButton(card.Transform, AdsOverlay.SkipButton, "SKIP", ButtonColor, skip, 30f);
-        w.Skip.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(260f, 84f));
+        w.Skip.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(260f, 76f));
         w.Skip.SceneObject.SetActive(false);
 
         root.SceneObject.SetActive(false);
         return w;
+    }
+
+    // Across the card less a margin on each side, at a height from its top.
+    private static void Across(UiRect rect, float top, float height, float margin)
+    {
+        rect.AnchorMin = new Vector2(0f, 0f);
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.Position = new Vector2(0f, top);
+        rect.Size = new Vector2(-2f * margin, height);
     }
 
     /// <summary>A slow colour drift, so a playing ad is plainly moving.</summary>

@@ -73,6 +73,33 @@ public static class TextLayout
         lines.Add(new TextLine(lineStart, Math.Max(lineStart, runs[^1].End), width));
     }
 
+    /// <summary>A label shrunk to fit is drawn no smaller than this share of its size.</summary>
+    public const float SmallestShare = 0.4f;
+
+    /// <summary>The pixel size a label is drawn at, with its lines broken at that size into <paramref name="lines"/>:
+    /// its own size, or for a label that shrinks to fit, the largest that fits its box.</summary>
+    public static float DrawnLines(UiText text, ITextMetrics metrics, List<TextLine> lines)
+    {
+        var rect = text.ScreenRect;
+        float px = text.FontSize * text.ScaleFactor;
+        var runs = text.Runs;
+        BreakLines(text.Text, runs, text.Bold, px, text.Wrap, rect.Width, metrics, lines);
+        if (!text.ShrinkToFit || px <= 0f) return px;
+        float smallest = px * SmallestShare;
+        // Advances grow about in step with the size, so a few rounds settle it.
+        for (int round = 0; round < 6; round++)
+        {
+            float widest = 0f;
+            for (int i = 0; i < lines.Count; i++) widest = MathF.Max(widest, lines[i].Width);
+            float tall = lines.Count * metrics.LineHeight(px) * text.LineSpacing;
+            float share = MathF.Min(widest > rect.Width ? rect.Width / widest : 1f, tall > rect.Height ? rect.Height / tall : 1f);
+            if (share >= 1f || px <= smallest) break;
+            px = MathF.Max(smallest, px * MathF.Min(share, 0.97f));
+            BreakLines(text.Text, runs, text.Bold, px, text.Wrap, rect.Width, metrics, lines);
+        }
+        return px;
+    }
+
     /// <summary>Top-left corner of line <paramref name="index"/> inside <paramref name="rect"/>.</summary>
     public static Vector2 LineOrigin(ScreenRect rect, TextAlign align, float lineWidth, int index, int count, float lineHeight)
     {

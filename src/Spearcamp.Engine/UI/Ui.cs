@@ -42,14 +42,17 @@ public static class Ui
         return rect.SceneObject.Add(new UiText { Text = text, FontSize = fontSize, Align = align, Color = color ?? Color.White });
     }
 
-    /// <summary>A rounded button with a centred label child named "Label".</summary>
+    /// <summary>A rounded button with a centred label child named "Label", drawn smaller where it would not fit.</summary>
     public static UiButton CreateButton(Transform parent, string name, string label, Color color, Action? onClick = null, float fontSize = 32f)
     {
         var rect = CreateRect(parent, name);
         rect.SceneObject.Add(new UiImage { Color = color, Shape = UiShape.RoundedRectangle, CornerRadius = 18f });
         var button = rect.SceneObject.Add(new UiButton());
         if (onClick != null) button.OnClick.AddListener(onClick);
-        CreateText(rect.Transform, "Label", label, fontSize).Bold = true;
+        var text = CreateText(rect.Transform, "Label", label, fontSize);
+        text.Rect.Stretch(left: 6f, right: 6f);
+        text.Bold = true;
+        text.ShrinkToFit = true;
         return button;
     }
 

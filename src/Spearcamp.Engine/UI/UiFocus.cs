@@ -116,22 +116,31 @@ public sealed class UiFocus
         return _candidates[((i + by) % n + n) % n];
     }
 
-    // The closest button that lies in the direction, counting sideways distance double.
+    // The closest button that lies in the direction. One in line with the focused one (their spans across the
+    // direction overlap: the next row's wide switch under a stepper's minus, the button beside one in a row) wins
+    // over any that is not; among those, sideways distance counts double.
     private UiButton? Nearest(Vector2 dir)
     {
-        var from = Focused!.ScreenRect.Center;
-        UiButton? best = null;
-        float bestScore = float.MaxValue;
+        var here = Focused!.ScreenRect;
+        var from = here.Center;
+        UiButton? inLine = null, other = null;
+        float inLineScore = float.MaxValue, otherScore = float.MaxValue;
         for (int i = 0; i < _candidates.Count; i++)
         {
             var b = _candidates[i];
             if (b == Focused) continue;
-            var d = b.ScreenRect.Center - from;
+            var r = b.ScreenRect;
+            var d = r.Center - from;
             float along = Vector2.Dot(d, dir);
             if (along < 1f) continue;
-            float score = along + 2f * MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            if (score < bestScore) { bestScore = score; best = b; }
+            float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float halfSpans = dir.Y != 0f ? (here.Width + r.Width) * 0.5f : (here.Height + r.Height) * 0.5f;
+            float gap = MathF.Max(0f, across - halfSpans);
+            // Centres break ties between buttons of one row.
+            float score = along + 2f * gap + 0.01f * across;
+            if (gap <= 0f) { if (score < inLineScore) { inLineScore = score; inLine = b; } }
+            else if (score < otherScore) { otherScore = score; other = b; }
         }
-        return best;
+        return inLine ?? other;
     }
 }

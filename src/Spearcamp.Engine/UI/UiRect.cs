@@ -15,6 +15,7 @@ public sealed class UiRect : Component
     private Vector2 _pivot = new(0.5f);
     private Vector2 _position;
     private Vector2 _size = new(100, 100);
+    private Vector2 _maxSize;
 
     // Setters mark the canvas, so it is laid out again only after a change.
     public Vector2 AnchorMin { get => _anchorMin; set { if (_anchorMin != value) { _anchorMin = value; MarkLayoutChanged(); } } }
@@ -23,6 +24,9 @@ public sealed class UiRect : Component
     /// <summary>Offset of the pivot from its anchored point, reference pixels, y down.</summary>
     public Vector2 Position { get => _position; set { if (_position != value) { _position = value; MarkLayoutChanged(); } } }
     public Vector2 Size { get => _size; set { if (_size != value) { _size = value; MarkLayoutChanged(); } } }
+    /// <summary>The largest the rectangle grows, reference pixels, for one stretched over a wide parent; 0 for no
+    /// limit on that side.</summary>
+    public Vector2 MaxSize { get => _maxSize; set { if (_maxSize != value) { _maxSize = value; MarkLayoutChanged(); } } }
 
     /// <summary>The rectangle in screen pixels, as of the last layout.</summary>
     public ScreenRect ScreenRect { get; private set; }
@@ -112,7 +116,10 @@ public sealed class UiRect : Component
         Visible = true;
         Vector2 aMin = parent.PointAt(AnchorMin), aMax = parent.PointAt(AnchorMax);
         Vector2 span = aMax - aMin;
-        Vector2 size = Vector2.Max(span + Size * scale, Vector2.Zero) * scale2;
+        Vector2 size = Vector2.Max(span + Size * scale, Vector2.Zero);
+        if (MaxSize.X > 0f) size.X = MathF.Min(size.X, MaxSize.X * scale);
+        if (MaxSize.Y > 0f) size.Y = MathF.Min(size.Y, MaxSize.Y * scale);
+        size *= scale2;
         Vector2 point = aMin + span * Pivot + Position * scale;
         ScreenRect = new ScreenRect(point.X - size.X * Pivot.X, point.Y - size.Y * Pivot.Y, size.X, size.Y);
     }

@@ -22,6 +22,9 @@ public sealed class UiText : UiWidget, IHasColor
     /// <summary>Break lines at spaces to fit the rectangle's width.</summary>
     public bool Wrap;
     public float LineSpacing = 1f;
+    /// <summary>Draws the text smaller where it would not fit its box at <see cref="FontSize"/> (down to
+    /// <see cref="TextLayout.SmallestShare"/> of it), so a long label or a large screen size never spills out.</summary>
+    public bool ShrinkToFit;
     /// <summary>A drop shadow behind the glyphs for reading over the 3D scene; clear for none.</summary>
     public Color ShadowColor = Color.Clear;
     public Vector2 ShadowOffset = new(2, 2);

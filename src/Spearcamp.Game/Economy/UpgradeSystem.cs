@@ -138,10 +138,11 @@ public sealed partial class UpgradeSystem : GameComponent
         }
         HandOver(charge);
 
-        // The pooler places a screen object at the pixel where the camera sees a world point, so the pointer's
-        // pixel goes in as the world point under it: handed over as it is, a pixel read as a world point lands far
-        // off the screen.
-        var pointer = Input.PointerPosition;
+        // The "+1" rises from the bought row's button, however it was pressed (pointer, keyboard, pad); the
+        // pointer's pixel only stands in for a unit without one. The pooler places a screen object at the pixel
+        // where the camera sees a world point, so the pixel goes in as the world point under it: handed over as it
+        // is, a pixel read as a world point lands far off the screen.
+        var pointer = Alive(u.UpgradeButton) && u.UpgradeButton!.IsListed ? u.UpgradeButton.ScreenRect.Center : Input.PointerPosition;
         var cam = Camera.Main(World);
         var under = cam != null ? cam.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, PlusOneDepth)) : new Vector3(pointer.X, pointer.Y, 0f);
         Session.Pooler.SpawnOnScreen(PoolTags.PlusOne, under);
@@ -175,9 +176,10 @@ public sealed partial class UpgradeSystem : GameComponent
             u.CurrentValue!.Text = open ? NumberText.With("LV ", u.UnitUpgradeLevel) : MaxText;
         if (Alive(u.UpgradeButton))
         {
-            // Lit when the counter holds the full price; the button stays pressable either way.
+            // Lit when the counter holds the full price; the button stays pressable either way. Only its opacity
+            // changes: its own colour stays, so the white price on it reads in every state.
             bool affordable = open && Session.Currencies.Bones >= u.NeededBones;
-            u.UpgradeButton!.Color = new Color(1f, 1f, 1f, affordable ? 1f : DimmedAlpha);
+            u.UpgradeButton!.Color = u.UpgradeButton.Color.WithAlpha(affordable ? 1f : DimmedAlpha);
         }
         if (Alive(u.SliderValue))
         {

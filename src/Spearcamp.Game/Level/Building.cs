@@ -13,7 +13,10 @@ public sealed class Building : GameComponent
     public string SaveName = "";
     public string LayoutKey = "";
     public CostType Type;
+    /// <summary>What is left to pay.</summary>
     public int Cost;
+    /// <summary>The whole price, as the layout sets it.</summary>
+    public int Price;
     public bool Owned;
     public Collider? MainCollider;
     public SceneObject? BuildingCostHolder;

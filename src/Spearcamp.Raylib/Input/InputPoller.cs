@@ -19,6 +19,7 @@ internal sealed class InputPoller : IDisposable
     private readonly InputState _input;
     private readonly bool[] _keys = new bool[(int)Key.Count];
     private readonly bool[] _pressed = new bool[(int)Key.Count];
+    private readonly int[] _presses = new int[(int)Key.Count];
     private readonly bool[] _pad = new bool[(int)PadButton.Count];
     private readonly Key[] _byRaylib = new Key[512];
     private readonly bool _hooked;
@@ -86,8 +87,13 @@ internal sealed class InputPoller : IDisposable
     private void PollKeys(InputState input)
     {
         Array.Clear(_pressed);
+        Array.Clear(_presses);
         for (int code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
-            if (code > 0 && code < _byRaylib.Length && _byRaylib[code] != Key.None) _pressed[(int)_byRaylib[code]] = true;
+        {
+            if (code <= 0 || code >= _byRaylib.Length || _byRaylib[code] == Key.None) continue;
+            _pressed[(int)_byRaylib[code]] = true;
+            _presses[(int)_byRaylib[code]]++;
+        }
         var keys = KeyMap.Keys;
         for (int i = 0; i < keys.Length; i++)
         {
@@ -96,14 +102,22 @@ internal sealed class InputPoller : IDisposable
             bool now = Rl.IsKeyDown(keys[i].Raylib), was = _keys[k];
             if (_pressed[k])
             {
+                // Each press of a quick run is queued on its own, so the game sees them all (F11 twice is two).
                 if (was) input.QueueKey(key, false);
-                input.QueueKey(key, true);
+                for (int n = 0; n < _presses[k]; n++)
+                {
+                    if (n > 0) input.QueueKey(key, false);
+                    input.QueueKey(key, true);
+                }
                 if (!now) input.QueueKey(key, false);
             }
             else if (now != was) input.QueueKey(key, now);
             _keys[k] = now;
         }
     }
+
+    /// <summary>How many times the key went down since the last poll, each press of a quick run counted.</summary>
+    public int Presses(Key key) => _presses[(int)key];
 
     public void Dispose() => MouseButtonHook.Remove();
 

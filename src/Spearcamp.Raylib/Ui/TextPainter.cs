@@ -13,8 +13,8 @@ internal static class TextPainter
     {
         public readonly List<TextLine> Lines = new();
         public int Version = int.MinValue;
-        public float Width = -1f, PixelSize = -1f;
-        public bool Bold, Wrap;
+        public float Width = -1f, Height = -1f, PixelSize = -1f, DrawnSize;
+        public bool Bold, Wrap, Shrink;
     }
 
     private static readonly ConditionalWeakTable<UiText, Cache> Caches = new();
@@ -27,15 +27,19 @@ internal static class TextPainter
         var runs = text.Runs;
         if (runs.Count == 0) return;
         var cache = Caches.GetValue(text, static _ => new Cache());
-        if (cache.Version != text.Version || cache.Width != rect.Width || cache.PixelSize != px || cache.Bold != text.Bold || cache.Wrap != text.Wrap)
+        if (cache.Version != text.Version || cache.Width != rect.Width || cache.PixelSize != px || cache.Bold != text.Bold
+            || cache.Wrap != text.Wrap || cache.Shrink != text.ShrinkToFit || (text.ShrinkToFit && cache.Height != rect.Height))
         {
-            TextLayout.BreakLines(text.Text, runs, text.Bold, px, text.Wrap, rect.Width, TextMetrics.Instance, cache.Lines);
+            cache.DrawnSize = TextLayout.DrawnLines(text, TextMetrics.Instance, cache.Lines);
             cache.Version = text.Version;
             cache.Width = rect.Width;
+            cache.Height = rect.Height;
             cache.PixelSize = px;
             cache.Bold = text.Bold;
             cache.Wrap = text.Wrap;
+            cache.Shrink = text.ShrinkToFit;
         }
+        px = cache.DrawnSize;
         var lines = cache.Lines;
         float lineHeight = TextMetrics.Instance.LineHeight(px) * text.LineSpacing;
         bool shadow = text.ShadowColor.A > 0f;

@@ -82,32 +82,96 @@ public class ScreenInputTests
     }
 
     [Fact]
-    public void The_upgrade_panel_takes_the_arrows_and_Enter_buys_then_WASD_walks_the_hunter_off()
+    public void On_the_upgrade_pad_the_arrows_walk_Tab_takes_the_panel_and_Enter_buys_the_focused_row_every_time()
     {
         using var game = new FullWorld();
         game.Press(GameScreens.PlayButton);
-        game.Carry(CostType.Bones, 30);
+        game.Carry(CostType.Bones, 60);
+        game.Session.Currencies.AddBones(60);
         var pad = game.World.Objects.First(o => o.Tag == Tags.Upgrade && o.ActiveInHierarchy);
         game.Hunter.Transform.Position = pad.Transform.Position;
         game.Step(30);
-        var menu = game.Session.Upgrades.Menus.First(m => m.Name == PanelNames.OwnUpgrades);
+        var store = game.Session.Upgrades;
+        var menu = store.Menus.First(m => m.Name == PanelNames.OwnUpgrades);
         Assert.True(menu.ShowUI);
+        Assert.Null(Focused(game));
 
+        // Tab hands the panel the focus, on the first row; two more reach the spear's row.
+        Tap(game, Key.Tab);
+        Assert.Equal(SaveKeys.SpeedUpgrade, Row(Focused(game)));
+        Tap(game, Key.Tab);
+        Tap(game, Key.Tab);
+        Assert.Equal(SaveKeys.SpearUpgrade, Row(Focused(game)));
+        var spearButton = Focused(game)!.ScreenRect;
+
+        // Enter buys that row, the "+1" rises from it, and when the panel is back the focus is still on it.
+        Tap(game, Key.Enter);
+        Assert.Equal(2, store.GetUpgradeLevel(SaveKeys.SpearUpgrade));
+        game.Step();
+        var plusOne = game.World.Objects.Single(o => o.GetComponent<UiText>()?.Text == "+1" && o.ActiveInHierarchy).GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(Vector2.Distance(spearButton.Center, plusOne.Center) < 30f, $"the +1 rose at {plusOne.Center}, the row is at {spearButton.Center}");
+        Assert.True(game.StepUntil(() => menu.ShowUI, 3f), "the panel did not come back");
+        game.Step(30);
+        Assert.Equal(SaveKeys.SpearUpgrade, Row(Focused(game)));
+        Assert.True(UiSystem.Of(game.World).Focus.Visible);
+        Tap(game, Key.Enter);
+        Assert.Equal(3, store.GetUpgradeLevel(SaveKeys.SpearUpgrade));
+        Assert.Equal(1, store.GetUpgradeLevel(SaveKeys.SpeedUpgrade));
+
+        // The arrows walk him off even while the panel has the focus.
+        Assert.True(game.StepUntil(() => menu.ShowUI, 3f));
         var at = game.Hunter.Transform.Position;
         game.World.Input.SetKey(Key.Down, true);
-        game.Step(30);
-        game.World.Input.SetKey(Key.Down, false);
-        Assert.True(Vector3.Distance(at, game.Hunter.Transform.Position) < 1e-4f, "the arrows walked the hunter off the panel");
-        Assert.Equal("Buy", Focused(game)?.SceneObject.Name);
-
-        Tap(game, Key.Enter);
-        game.Step(30);
-        Assert.Equal(1, game.Session.Stats.UpgradesBought);
-
-        game.World.Input.SetKey(Key.D, true);
         game.Step(60);
-        game.World.Input.SetKey(Key.D, false);
-        Assert.True(Vector3.Distance(at, game.Hunter.Transform.Position) > 1f, "WASD did not walk the hunter off the pad");
+        game.World.Input.SetKey(Key.Down, false);
+        Assert.True(Vector3.Distance(at, game.Hunter.Transform.Position) > 1f, "the arrows did not walk the hunter off the pad");
+
+        // Back on the pad by WASD, Tab still takes the panel.
+        game.World.Input.SetKey(Key.W, true);
+        game.Step(60);
+        game.World.Input.SetKey(Key.W, false);
+        game.Hunter.Transform.Position = pad.Transform.Position;
+        Assert.True(game.StepUntil(() => menu.ShowUI, 3f));
+        game.Step(10);
+        Tap(game, Key.Tab);
+        Assert.NotNull(Row(Focused(game)));
+    }
+
+    // The store unit whose row holds a buy button.
+    private static string? Row(UiButton? buy) => buy?.Transform.Parent?.SceneObject.Name;
+
+    [Fact]
+    public void Up_and_down_in_the_settings_reach_every_row_in_turn()
+    {
+        using var game = new FullWorld();
+        game.Press(GameScreens.SettingsButton);
+        game.Step();
+        // The first control of each row, top to bottom; then Keys or Reset, side by side, then Back.
+        string[] rows = { "Master volume down", "Effects volume down", "Music volume down", "Full screen", "Vsync", "Screen size down", "Rumble", "Graphics" };
+        string[] pair = { SettingsScreenBuilder.KeysButton, SettingsScreenBuilder.ResetButton };
+        List<string?> Walk(Key key)
+        {
+            var seen = new List<string?> { Focused(game)?.SceneObject.Name };
+            for (int i = 0; i < 12; i++)
+            {
+                Tap(game, key);
+                seen.Add(Focused(game)?.SceneObject.Name);
+            }
+            return seen;
+        }
+        var down = Walk(Key.Down);
+        Assert.Equal(rows, down.Take(rows.Length));
+        Assert.Contains(down[rows.Length], pair);
+        Assert.Equal(SettingsScreenBuilder.BackButton, down[rows.Length + 1]);
+        var up = Walk(Key.Up);
+        Assert.Contains(up[1], pair);
+        Assert.Equal(rows.Reverse(), up.Skip(2).Take(rows.Length));
+
+        // Left and right go between Keys and Reset.
+        for (int i = 0; i < rows.Length; i++) Tap(game, Key.Down);
+        string? one = Focused(game)?.SceneObject.Name;
+        Tap(game, one == pair[0] ? Key.Right : Key.Left);
+        Assert.Equal(pair.Single(p => p != one), Focused(game)?.SceneObject.Name);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public class UnitDisplayTests
         Assert.Equal(price, unit.NeededBonesText!.Text);
         Assert.Equal(price, unit.NeededBonesTextPro!.Text);
         Assert.Equal(level, unit.CurrentValue!.Text);
-        Assert.Equal(new Color(1f, 1f, 1f, alpha), unit.UpgradeButton!.Color);
+        Assert.Equal(Color.Clear.WithAlpha(alpha), unit.UpgradeButton!.Color);
         Assert.Equal(max, unit.SliderValue!.MaxValue);
         Assert.Equal(bar, unit.SliderValue.Value);
         Assert.Equal(storedAfter, s.Level("Upgrade Load"));

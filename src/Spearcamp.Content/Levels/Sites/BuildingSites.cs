@@ -47,7 +47,7 @@ public static class BuildingSites
 
         var script = obj.Add(new Building
         {
-            SaveName = name, LayoutKey = key, Type = plan.Currency, Cost = plan.Price, MainCollider = trigger, MeatReceiver = receiver,
+            SaveName = name, LayoutKey = key, Type = plan.Currency, Cost = plan.Price, Price = plan.Price, MainCollider = trigger, MeatReceiver = receiver,
             BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
             MeatSign = meatSign, BoneSign = boneSign,
         });
