@@ -18,6 +18,9 @@ public class SignalCloseTests
     private static void EndsInOrder(string arguments, int signal)
     {
         if (!OperatingSystem.IsLinux()) return;
+        // A test run started in the background of a shell ignores Ctrl+C, and so does the game it starts: there is
+        // nothing to check then.
+        if (signal == SigInt && Ignored(SigInt)) return;
         using var dir = new ScratchFolder("spearcamp-signal-");
         using var p = GameProcess.Start($"{arguments} --data-dir \"{dir.Path}\"");
         // A failed run must not outlive the test.
@@ -43,4 +46,16 @@ public class SignalCloseTests
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int sig);
+
+    // The disposition this process has for a signal: its handler is the first field of the kernel's sigaction.
+    private static bool Ignored(int sig)
+    {
+        var old = new byte[256];
+        return sigaction(sig, IntPtr.Zero, old) == 0 && BitConverter.ToInt64(old, 0) == SigIgn;
+    }
+
+    private const long SigIgn = 1;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int sigaction(int sig, IntPtr act, byte[] oldact);
 }
