@@ -6,6 +6,8 @@ namespace Spearcamp.Game.Characters;
 public sealed class MonsterBite : MonsterPart
 {
     public const float BiteCoolDownSeconds = 1.5f;
+    /// <summary>A gentle monster's cool-down.</summary>
+    public const float GentleCoolDownSeconds = 3.5f;
 
     public bool CantAttack { get; private set; }
 
@@ -20,7 +22,7 @@ public sealed class MonsterBite : MonsterPart
         Transform.LookAt(target);
         Monster.Anim?.SetTrigger(AnimatorParameters.Attack);
         CantAttack = true;
-        CallAfter(BiteCoolDownSeconds, static (MonsterBite b) => b.CantAttack = false);
+        CallAfter(Monster.Gentle ? GentleCoolDownSeconds : BiteCoolDownSeconds, static (MonsterBite b) => b.CantAttack = false);
         Session.PlaySound(SoundNames.MonsterSnarl, 0.5f, World.Random.Range(0.5f, 1.5f));
     }
 
