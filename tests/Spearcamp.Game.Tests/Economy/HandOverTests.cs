@@ -209,4 +209,23 @@ public class HandOverTests
         Assert.False(unit.ActiveSelf);
         Assert.Empty(building.MeatReceiver!.Meats);
     }
+
+    [Fact]
+    public void The_cost_label_moves_aside_while_the_hunter_stands_in_the_site_and_back_when_he_leaves()
+    {
+        using var s = new BuildingSite();
+        var building = s.Building(new Vector3(0, 0, 3), cost: 50, size: 3f);
+        var aside = new Vector3(0f, 2.4f, 2.3f);
+        building.CostAside = aside;
+        var label = building.CostValueText!.Transform;
+        var home = label.LocalPosition;
+        var hunter = s.Hunter(Vector3.Zero);
+
+        s.Stick.ScriptedDirection = new Vector2(0, 1);
+        Assert.True(s.StepUntil(() => label.LocalPosition == aside, 2f), "the label stayed over the hunter");
+        s.StepUntil(() => hunter.Transform.Position.Z > 3f, 2f);
+        Assert.Equal(aside, label.LocalPosition);
+        Assert.True(s.StepUntil(() => label.LocalPosition == home, 3f), "the label never came back");
+        Assert.True(hunter.Transform.Position.Z > 4.5f);
+    }
 }

@@ -50,6 +50,8 @@ public static class BuildingSites
             SaveName = name, LayoutKey = key, Type = plan.Currency, Cost = plan.Price, Price = plan.Price, MainCollider = trigger, MeatReceiver = receiver,
             BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
             MeatSign = meatSign, BoneSign = boneSign,
+            // Over the site's far edge while the hunter stands in it, so the number never covers him.
+            CostAside = new Vector3(0f, 2.4f, size * 0.5f + 0.8f),
         });
         return new Site(script, built);
     }
