@@ -43,6 +43,7 @@ public static class BuildingSites
         var built = ModelKit.Part(obj, "Built");
         built.Add(new MeshRenderer { SharedMesh = NatureMeshes.Hut(1.2f), SharedMaterial = ModelKit.Painted, CastsBlobShadow = true });
         var anim = built.Add(new Tween { Property = TweenProperty.Scale, From = new Vector3(0.2f), To = Vector3.One, Duration = 0.5f, Ease = Ease.OutBack });
+        SceneryPlacer.FadesNearHunter(built);
         built.SetActive(false);
 
         var script = obj.Add(new Building
