@@ -87,6 +87,8 @@ public sealed class HunterCarry : HunterPart
     /// loose). <paramref name="addValue"/>: it is newly gained, so its counter rises and it jumps into place.</summary>
     public void AddElement(CostType type, SceneObject element, bool addValue)
     {
+        // Carried bones are in the counter whether they show or not: meat he walks into takes the place of one.
+        if (Load >= MaxLoad && addValue && type == CostType.Meat && _bones.Count > 0) PutBoneAway();
         if (Load >= MaxLoad)
         {
             if (addValue) RefusedPickUp();
@@ -137,6 +139,15 @@ public sealed class HunterCarry : HunterPart
         Look(item, false);
         ShowFull();
         return item;
+    }
+
+    // The top bone leaves the stack for the purse: the counter keeps it, its unit goes back to the pool.
+    private void PutBoneAway()
+    {
+        var bone = TakeTop(CostType.Bones);
+        if (bone == null) return;
+        bone.Transform.SetParent(Session.GameIfAny is { } game ? game.Transform : null, true);
+        bone.SetActive(false);
     }
 
     /// <summary>A unit of <paramref name="type"/> leaving from the top of his column for a payment: the top carried

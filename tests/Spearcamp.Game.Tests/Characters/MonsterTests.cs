@@ -132,7 +132,7 @@ public class MonsterTests
         int health = hunter.Health.Points;
         bool attacking = false;
         float firstAttack = -1f;
-        for (float t = 0; t < 4f; t += Dt)
+        for (float t = 0; t < 6.5f; t += Dt)
         {
             s.Step();
             if (monster.Bite.CantAttack && !attacking && firstAttack < 0f)
@@ -152,12 +152,13 @@ public class MonsterTests
             Assert.Equal(10, hunter.Health.Points);
             return;
         }
-        // A gentle one (a first field's) waits longer between bites.
+        // A gentle one (a first field's) snarls before its first bite and waits longer between bites.
         float coolDown = gentle ? MonsterBite.GentleCoolDownSeconds : MonsterBite.BiteCoolDownSeconds;
-        Assert.Equal(gentle ? 2 : 3, hits.Count);
+        float warning = gentle ? MonsterBite.GentleWarningSeconds : 0f;
+        Assert.Equal(gentle ? 2 : 5, hits.Count);
         Assert.Equal(10 - hits.Count, hunter.Health.Points);
         // The bite's event fires half-way through its 0.5 s clip.
-        Assert.InRange(hits[0] - firstAttack, 0.25f - Dt, 0.25f + 2f * Dt);
+        Assert.InRange(hits[0] - firstAttack, warning + 0.25f - Dt, warning + 0.25f + 2f * Dt);
         Assert.InRange(hits[1] - hits[0], coolDown - Dt, coolDown + 2f * Dt);
     }
 

@@ -88,4 +88,24 @@ public class PurseTests
         Assert.Equal(10, s.Session.Currencies.Bones);
         Assert.Empty(s.Out("Bone"));
     }
+
+    [Fact]
+    public void Meat_walked_into_with_a_load_full_of_bones_takes_a_bone_s_place_and_the_counter_keeps_the_bone()
+    {
+        using var s = new BuildingSite();
+        var hunter = s.Hunter(Site, maxLoad: 4);
+        s.Session.Currencies.AddBones(10); // a reward fills his back with bones
+        Assert.True(hunter.Carry!.IsFull);
+
+        hunter.Carry.AddElement(CostType.Meat, s.Unit("Meat", Site), true);
+        var bone = s.Unit("Bone", Site);
+        hunter.Carry.AddElement(CostType.Bones, bone, true);
+
+        Assert.Single(hunter.Carry.MeatList);
+        Assert.Equal(3, hunter.Carry.BonesList.Count);
+        Assert.Equal(1, s.Session.Currencies.Meat);
+        Assert.Equal(10, s.Session.Currencies.Bones); // the bone that left his back is still his
+        Assert.Equal("Bone", bone.Tag); // a bone finds no room: it stays loose
+        Assert.DoesNotContain(bone, hunter.Carry.BonesList);
+    }
 }

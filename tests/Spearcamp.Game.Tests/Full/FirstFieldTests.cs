@@ -35,8 +35,23 @@ public class FirstFieldTests
             return game.Hunter.IsDead;
         }, 60f);
 
+        // A minute at the cave's mouth: the first field's lizard-boars snarl before they bite, and he is quicker.
         float lived = (float)game.World.Clock.Time - start;
-        Assert.True(lived >= 20f, $"dead {lived:0.0} s after he stopped at the cave");
+        Assert.False(game.Hunter.IsDead, $"dead {lived:0.0} s after he stopped at the cave");
+        Assert.True(game.Session.Stats.Kills >= 5, $"only {game.Session.Stats.Kills} kills in a minute at the cave");
         Assert.False(hurtWithoutBar, "hurt, but his health bar was hidden");
+
+        // Hurt, his bar stays up well past the few seconds a monster's shows, redder the lower he is.
+        game.Hunter.Transform.Position = game.Hunter.SpawnPosition;
+        var fill = bar.HealthBar!;
+        var full = fill.FillColor;
+        health.TakeHit(1);
+        game.Step(60 * 6);
+        Assert.True(bar.HealthBarGo!.ActiveSelf, "the bar of a hurt hunter went away");
+        var once = fill.FillColor;
+        health.TakeHit(1);
+        health.TakeHit(1);
+        game.Step(2);
+        Assert.True(fill.FillColor.G < once.G && once.G <= full.G, $"the bar does not redden: {full} {once} {fill.FillColor}");
     }
 }
