@@ -62,6 +62,9 @@ public static class RunSummary
         Field("rewardsPaid", manager?.RewardsPaid ?? 0);
         Field("rewardedUnasked", manager?.RewardedUnasked ?? 0);
         Field("steps", world.Clock.FrameCount);
+        sb.Append("\"deathsByLevel\":[");
+        for (int i = 0; i < played.DeathsByLevel.Count; i++) sb.Append(i > 0 ? "," : "").Append(played.DeathsByLevel[i].ToString(CultureInfo.InvariantCulture));
+        sb.Append("],");
         Field("deaths", played.Deaths, last: true);
         sb.Append('}');
         return sb.ToString();

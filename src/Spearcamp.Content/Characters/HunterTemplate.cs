@@ -94,7 +94,10 @@ public static class HunterTemplate
         else
         {
             root.Add(new HunterControl());
-            root.Add(new HunterCarry { MeatHolder = hunter.MeatHolder, BoneHolder = hunter.BoneHolder });
+            root.Add(new HunterCarry
+            {
+                MeatHolder = hunter.MeatHolder, BoneHolder = hunter.BoneHolder, FullSign = FullSign(root), FullLook = FullLook,
+            });
             root.Add(new HunterDelivery());
         }
         root.Add(new HunterCombat());
@@ -105,6 +108,20 @@ public static class HunterTemplate
         model.Add(new AnimationHandler { Hunter = pm });
         CharacterParts.Check(root);
         return root;
+    }
+
+    /// <summary>The carried units' tint while the load is full.</summary>
+    public static readonly Material FullLook = new(Color.FromHex("#FF6A50"), "Full load");
+    public const string FullText = "FULL";
+    public static readonly Color FullColor = Color.FromHex("#FF5A3C");
+
+    // Over his head, above the health bar, hidden until the load is full.
+    private static SceneObject FullSign(SceneObject root)
+    {
+        var sign = ModelKit.Part(root, "Full Sign", new Vector3(0f, 2.6f, 0f));
+        sign.Add(new WorldLabel { Text = FullText, Size = 0.55f, Color = FullColor, MinPixels = 18f, MaxPixels = 56f });
+        sign.SetActive(false);
+        return sign;
     }
 
     private static ClothCombo[] Outfits(HunterModel hunter)

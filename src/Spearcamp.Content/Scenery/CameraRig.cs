@@ -33,6 +33,7 @@ public static class CameraRig
             BackgroundColor = SceneLight.SkyTop,
             HorizonColor = SceneLight.SkyHorizon,
         });
+        camObj.Add(new SceneryFader());
         // Nearer and a little lower, looking slightly more level: for showing the hunter himself.
         var closeUp = world.CreateObject("Close-up", distance.Transform);
         closeUp.Transform.LocalPosition = new Vector3(0f, -2.2f, 9f);

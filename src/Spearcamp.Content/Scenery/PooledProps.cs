@@ -87,14 +87,19 @@ public static class PooledProps
         var model = new SceneObject("Model");
         model.Transform.SetParent(root.Transform, false);
         model.Transform.LocalScale = LootModelScale;
-        model.Add(new MeshRenderer { SharedMesh = prop.Renderer.SharedMesh, SharedMaterial = ModelKit.Painted });
+        var look = model.Add(new MeshRenderer { SharedMesh = prop.Renderer.SharedMesh, SharedMaterial = ModelKit.Painted });
         // Fades out within a hand's breadth of the ground, so a carried column casts none.
         model.Add(new BlobShadow { Radius = 0.24f, Opacity = 0.35f, FadeHeight = 0.6f });
         root.Add(new PhysicsBody { Mass = 0.3f, Drag = 0.4f, AngularDrag = 0.8f });
-        root.Add(new SphereCollider { Radius = solidRadius, Friction = 0.5f, Bounciness = 0.15f });
+        // Hunters and monsters walk through it rather than push it: a unit the hunter has no room for stays where
+        // it fell instead of gathering round him and going wherever he goes.
+        root.Add(new SphereCollider
+        {
+            Radius = solidRadius, Friction = 0.5f, Bounciness = 0.15f, ExcludeLayers = LayerMask.Of(Layers.Default, Layers.Monsters),
+        });
         // Only the hunters reach for it: a heap's boxes would otherwise pair with every unit near them.
         root.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(0.34f, 0.3f, 0.34f), ExcludeLayers = LayerMask.Of(Layers.Loot) });
-        root.Add(new LootUnit { MyTag = tag });
+        root.Add(new LootUnit { MyTag = tag, Look = look, UsualLook = ModelKit.Painted });
         return root;
     }
 

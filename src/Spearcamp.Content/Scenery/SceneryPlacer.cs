@@ -23,7 +23,19 @@ public static class SceneryPlacer
         };
         var o = Place(open, piece.Name, mesh, piece.At.Position, piece.Yaw, 1f, piece.Solid, piece.Shadow);
         if (piece.Kind == SceneryKind.Campfire) ModelKit.Part(o, "Flames", new Vector3(0f, 0.15f, 0f)).Add(ParticlePresets.Fire());
+        if (piece.Kind is SceneryKind.Pine or SceneryKind.RoundTree or SceneryKind.Rock) FadesNearHunter(o);
         return o;
+    }
+
+    /// <summary>Painted scenery seen through while the player's hunter is behind it or inside it.</summary>
+    public static readonly Material Faded = new(new Color(1f, 1f, 1f, 0.35f), "Painted, faded") { RenderType = Material.Transparent };
+
+    /// <summary>Lets the piece's painted model fade while it hides the player's hunter.</summary>
+    public static void FadesNearHunter(SceneObject piece)
+    {
+        var renderer = piece.GetComponent<MeshRenderer>();
+        if (renderer == null) return;
+        piece.Add(new FadeNearHunter { Renderer = renderer, Usual = renderer.SharedMaterial, Faded = Faded });
     }
 
     /// <summary>A piece of scenery under <paramref name="parent"/>; a positive <paramref name="solidRadius"/> makes it

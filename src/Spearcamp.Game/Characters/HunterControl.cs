@@ -45,8 +45,7 @@ public sealed class HunterControl : HunterPart
             group.Complete();
         }
 
-        hunter.Carry?.RebuildLoad(CostType.Meat, PoolTags.Meat, Session.Currencies.Meat);
-        hunter.Carry?.RebuildLoad(CostType.Bones, PoolTags.Bone, Session.Currencies.Bones);
+        hunter.Carry?.Begin();
 
         hunter.SpawnPosition = Transform.Position;
         hunter.Health.Begin();

@@ -26,7 +26,8 @@ public sealed class HunterDeath : HunterPart
         DeathNotice.Send(SceneObject);
         if (hunter.MainPlayer)
         {
-            Session.Stats.Deaths++;
+            // Counted by layout where there is a layout manager; a scene under test may have none.
+            Session.Stats.CountDeath(Session.LevelsIfAny?.CurrentLevel ?? 0);
             hunter.Combat.Target = null;
             Toggle.Switch(hunter.Mover, false);
             Toggle.Switch(hunter.AdvanceController, false);

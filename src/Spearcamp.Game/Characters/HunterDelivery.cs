@@ -18,7 +18,7 @@ public sealed class HunterDelivery : HunterPart
     /// empty. The unit counts toward <paramref name="target"/> when given.</summary>
     public void RemoveElement(CostType type, Building? target, bool hide)
     {
-        var item = Hunter.Carry?.TakeTop(type);
+        var item = Hunter.Carry?.TakeForPayment(type);
         if (item == null) return;
 
         // The counter and what the unit pays for (remaining cost, owned flag, world level, task) are saved as one.
@@ -47,11 +47,9 @@ public sealed class HunterDelivery : HunterPart
     /// <summary>One unit of the building's kind to an unbuilt building.</summary>
     public void DropCostTo(Building bs)
     {
-        if (bs.Type == CostType.Bones)
-        {
-            if (Session.Currencies.Bones > 0) RemoveElement(CostType.Bones, bs, false);
-        }
-        else if (Hunter.Carry?.MeatList.Count > 0) RemoveElement(CostType.Meat, bs, false);
+        // The counter pays what is not on his back.
+        int purse = bs.Type == CostType.Bones ? Session.Currencies.Bones : Session.Currencies.Meat;
+        if (purse > 0) RemoveElement(bs.Type, bs, false);
     }
 
     /// <summary>For scene-bound callbacks: one meat to a converter.</summary>
@@ -74,8 +72,12 @@ public sealed class HunterDelivery : HunterPart
         }
     }
 
+    /// <summary>How many units a price paid from the counter alone shows leaving him, at most.</summary>
+    public const int MostShownFromPurse = 12;
+
     /// <summary>Shows <paramref name="val"/> units leaving, the first at once and then one every 0.1 s, for a price
-    /// already taken off the counter: only the carried units go, the counter stays as it is.</summary>
+    /// already taken off the counter: the carried units go first, and what the counter paid beyond them leaves
+    /// him as units from the pool, up to <see cref="MostShownFromPurse"/>; the counter stays as it is.</summary>
     public void ShowPaid(int val, CostType type)
     {
         Log("Cost " + val.ToString(CultureInfo.InvariantCulture));
@@ -84,10 +86,16 @@ public sealed class HunterDelivery : HunterPart
 
     private IEnumerator ShowPaidDelay(int val, CostType type)
     {
+        int fromPurse = 0;
         for (int i = 0; i < val; i++)
         {
             var item = Hunter.Carry?.TakeTop(type);
-            if (item == null) yield break;
+            if (item == null)
+            {
+                if (++fromPurse > MostShownFromPurse) yield break;
+                item = Hunter.Carry?.TakeShownUnit(type);
+                if (item == null) yield break;
+            }
             Send(item, type, null);
             yield return Wait.Seconds(HandOverSeconds);
         }

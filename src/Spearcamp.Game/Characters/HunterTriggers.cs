@@ -38,6 +38,7 @@ public sealed class HunterTriggers : HunterPart
             if (cam != null) cam.TargetZoom = true;
             ShowPanel(PanelNames.Clothes);
         }
+        if (player && obj.Tag == Tags.Building) obj.GetComponent<Building>()?.HunterInside(true);
         if (obj.Tag == Tags.Water)
         {
             hunter.Death.Dead();
@@ -115,6 +116,7 @@ public sealed class HunterTriggers : HunterPart
         // Only the player's hunter opened these panels; a tribe member passing by leaves them alone.
         if (!Hunter.MainPlayer) return;
         string tag = other.SceneObject.Tag;
+        if (tag == Tags.Building) other.SceneObject.GetComponent<Building>()?.HunterInside(false);
         if (tag == Tags.Upgrade) HidePanel(PanelNames.OwnUpgrades);
         if (tag == Tags.Camp)
         {

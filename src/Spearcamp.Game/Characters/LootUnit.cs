@@ -14,12 +14,15 @@ public sealed class LootUnit : GameComponent, IPoolRecyclable
     public const float ReachSearch = 8f;
 
     public string MyTag = Tags.Meat;
+    /// <summary>The unit's model, which a full carrier recolours while it is on his back.</summary>
+    public MeshRenderer? Look;
+    /// <summary>The model's own material.</summary>
+    public Material? UsualLook;
 
     private PhysicsBody? _body;
     private bool _rested;
-    private LevelLayout? _restedOn;
-    private double _lookAt;
-    private const double LayoutChangeWait = 0.5;
+    // The layout it fell on; null for one dropped with no layout in the scene.
+    private LevelLayout? _droppedOn;
     /// <summary>How far past deep water's edge a unit is put.</summary>
     private const float DeepWaterMargin = 0.3f;
     // One scratch list for every unit: each would otherwise make its own on its first look.
@@ -40,6 +43,7 @@ public sealed class LootUnit : GameComponent, IPoolRecyclable
         if (box != null) box.Enabled = true;
         SceneObject.Tag = MyTag;
         var level = Session.LevelIfAny;
+        _droppedOn = level;
         // A timer rather than a routine: every drop on the later levels would start one.
         _vanishAt = level != null && level.CurrentLevel >= VanishFromLevel ? Time.Time + World.Random.Range(8, 10) : double.MaxValue;
     }
@@ -48,9 +52,9 @@ public sealed class LootUnit : GameComponent, IPoolRecyclable
     public bool CanRecycle => SceneObject.Tag == MyTag && _body != null && !_body.IsDestroyed && _body.IsSleeping;
 
     // A unit that comes to rest against scenery may lie where the hunter, kept a body's width off every obstacle,
-    // cannot come close enough to touch it: it is moved onto the nearest ground he can stand on. One left lying
-    // when the next layout is set up is looked at again there, on that layout's ground; one with no ground near
-    // enough goes back to its pool rather than lie where nobody can ever take it.
+    // cannot come close enough to touch it: it is moved onto the nearest ground he can stand on; one with no
+    // ground near enough goes back to its pool rather than lie where nobody can ever take it. Loose units belong
+    // to the layout they fell on and go with it: the next layout, or the same one after a reset, starts clean.
     protected override void OnUpdate()
     {
         if (_vanishAt != double.MaxValue && Time.Time >= _vanishAt)
@@ -59,23 +63,21 @@ public sealed class LootUnit : GameComponent, IPoolRecyclable
             SelfDeactivate();
             if (!SceneObject.ActiveSelf) return;
         }
-        // Looked at already and still lying on the same layout: a heap of drops costs next to nothing.
-        if (_rested && _body != null && _body.IsSleeping && Session.Level == _restedOn) return;
+        var level = Session.LevelIfAny;
+        if (level != _droppedOn && _droppedOn != null && SceneObject.Tag == MyTag)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        // Looked at already: a heap of drops costs next to nothing.
+        if (_rested && _body != null && _body.IsSleeping) return;
         if (_body == null || _body.IsDestroyed || SceneObject.Tag != MyTag) return;
         if (!_body.IsSleeping)
         {
             _rested = false;
             return;
         }
-        var level = Session.LevelIfAny;
-        if (level != _restedOn)
-        {
-            // The old layout's ground goes at the end of the frame the new one comes: look a moment later.
-            _lookAt = _restedOn != null ? Time.Time + LayoutChangeWait : 0.0;
-            _restedOn = level;
-            _rested = false;
-        }
-        if (_rested || Time.Time < _lookAt) return;
+        if (_rested) return;
         _rested = true;
         OutOfDeepWater();
         var nav = NavigationWorld.Of(World);

@@ -32,6 +32,10 @@ public sealed class Monster : GameComponent
 
     public bool IsDead => Death.IsDead;
 
+    /// <summary>One of a first field's monsters: it bites less often, so a new player standing in its reach has
+    /// time to learn to step back.</summary>
+    public bool Gentle { get; internal set; }
+
     protected override void OnStart() => CharacterParts.Check(SceneObject);
 
     protected override void OnUpdate()
@@ -49,6 +53,7 @@ public sealed class Monster : GameComponent
         InitialPosition = default;
         SceneObject.Tag = template.SceneObject.Tag;
         SceneObject.Layer = template.SceneObject.Layer;
+        Gentle = false;
         Chase.ResetForReuse();
         Bite.ResetForReuse();
         Health.ResetForReuse();

@@ -29,6 +29,12 @@ public sealed class Building : GameComponent
     public Tween? Anim;
     public Transform? PlayerPositionOnBuild;
     public bool NoVisual;
+    /// <summary>Where the cost label goes (local to its parent) while the player's hunter stands in the site; null
+    /// keeps it in place.</summary>
+    public System.Numerics.Vector3? CostAside;
+
+    private System.Numerics.Vector3 _costHome;
+    private bool _costHomeKnown;
 
     // The building's saved keys; made once, the key texts never change while it runs.
     private string? _ownedKey;
@@ -119,6 +125,19 @@ public sealed class Building : GameComponent
         var player = Session.Player;
         if (player != null && GetComponent<CrowdSpawner>()?.FirstSpawnPos is { } spawnAt) player.Transform.Position = spawnAt.Position;
         if (player != null && PlayerPositionOnBuild != null) player.Transform.Position = PlayerPositionOnBuild.Position;
+    }
+
+    /// <summary>The player's hunter stepped into the site or out of it: the cost label moves aside for him.</summary>
+    public void HunterInside(bool inside)
+    {
+        if (CostAside is not { } aside || CostValueText == null || CostValueText.IsDestroyed) return;
+        var label = CostValueText.Transform;
+        if (!_costHomeKnown)
+        {
+            _costHome = label.LocalPosition;
+            _costHomeKnown = true;
+        }
+        label.LocalPosition = inside ? aside : _costHome;
     }
 
     private void ShowCost()

@@ -18,6 +18,11 @@ public sealed class Cave : GameComponent
     public int MonsterLevel;
     public int UpgradeLevel = 5;
     public bool FirstSpawn;
+    /// <summary>Below this world level (only the first layout's start has one that low) the cave's monsters are
+    /// gentle and a new group waits at least <see cref="GentleRespawnSeconds"/>: the first field teaches rather than
+    /// kills.</summary>
+    public int GentleBelowLevel = 2;
+    public float GentleRespawnSeconds = 6f;
     private readonly List<int> _points = new();
 
     protected override void OnStart()
@@ -55,6 +60,7 @@ public sealed class Cave : GameComponent
             var point = GoTo[points[i]];
             if (target == null) continue;
             target.InitialPosition = point != null ? point.Position : from.Position;
+            target.Gentle = worldLevel < GentleBelowLevel;
             target.Enabled = true;
         }
     }
@@ -82,6 +88,7 @@ public sealed class Cave : GameComponent
         if (!IsActiveAndEnabled) return;
         int worldLevel = Session.Level.CurrentLevel;
         float delay = Math.Clamp(World.Random.Range(2f * worldLevel - 5f, 2f * worldLevel), 0f, RespawnMax);
+        if (worldLevel < GentleBelowLevel) delay = Math.Max(delay, GentleRespawnSeconds);
         SpawnAfter(delay);
     }
 }

@@ -15,4 +15,16 @@ public sealed class GameStats
     /// <summary>Bones the counter gained, and lost to prices paid.</summary>
     public long BonesEarned { get; internal set; }
     public long BonesSpent { get; internal set; }
+
+    private readonly List<int> _deathsByLevel = new();
+    /// <summary>The player's hunter's deaths by level index (0 is the first layout played).</summary>
+    public IReadOnlyList<int> DeathsByLevel => _deathsByLevel;
+
+    internal void CountDeath(int levelIndex)
+    {
+        Deaths++;
+        if (levelIndex < 0) return;
+        while (_deathsByLevel.Count <= levelIndex) _deathsByLevel.Add(0);
+        _deathsByLevel[levelIndex]++;
+    }
 }

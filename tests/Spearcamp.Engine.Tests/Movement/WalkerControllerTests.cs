@@ -45,6 +45,30 @@ public class WalkerControllerTests
         Assert.True(walker.Velocity.Length() > 0.5f);
     }
 
+    [Theory]
+    [InlineData(0f)]     // dead centre
+    [InlineData(0.15f)]  // a little off to one side
+    [InlineData(-0.15f)] // and to the other
+    public void Walker_walking_straight_at_a_round_rock_goes_round_it(float offset)
+    {
+        using var world = new World();
+        NavScene.Ground(world, 0, 0, 20, 20);
+        NavScene.Circle(world, offset, 2f, 0.8f);
+        var (_, walker) = Hunter(world, Vector3.Zero);
+        var nav = NavigationWorld.Of(world);
+        Joystick.Of(world).DragDirection = new Vector2(0f, 1f);
+
+        for (int i = 0; i < 90; i++)
+        {
+            world.Step(Dt);
+            Assert.True(nav.IsWalkable(walker.Transform.Position), $"left the walkable ground at {walker.Transform.Position}");
+        }
+
+        var p = walker.Transform.Position;
+        Assert.True(p.Z > 4f, $"stuck at {p} on the rock");
+        Assert.True(MathF.Abs(p.X) < 2.5f, $"wandered off to {p}");
+    }
+
     [Fact]
     public void Walker_moves_at_its_walking_speed_times_the_deflection()
     {

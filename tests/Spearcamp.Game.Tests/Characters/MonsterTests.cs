@@ -115,13 +115,15 @@ public class MonsterTests
     }
 
     [Theory]
-    [InlineData("Player", true)]
-    [InlineData("Prey", false)]
+    [InlineData("Player", true, false)]
+    [InlineData("Player", true, true)]
+    [InlineData("Prey", false, false)]
     public void A_monster_in_reach_bites_only_a_player_and_the_bite_lands_with_its_animation_event(
-        string tag, bool bites)
+        string tag, bool bites, bool gentle)
     {
         using var s = new CombatScene();
         var monster = s.Monster(Vector3.Zero, Vector3.Zero, health: 5, speed: 1f, detection: 4f, targetTag: tag);
+        monster.Gentle = gentle;
         var hunter = Victim(s, new Vector3(0, 0, 3.5f), health: 10);
         hunter.SceneObject.Tag = tag;
         hunter.Transform.Position = new Vector3(0, 0, 1.5f); // steps in, within bite reach
@@ -130,7 +132,7 @@ public class MonsterTests
         int health = hunter.Health.Points;
         bool attacking = false;
         float firstAttack = -1f;
-        for (float t = 0; t < 4f; t += Dt)
+        for (float t = 0; t < 6.5f; t += Dt)
         {
             s.Step();
             if (monster.Bite.CantAttack && !attacking && firstAttack < 0f)
@@ -150,11 +152,14 @@ public class MonsterTests
             Assert.Equal(10, hunter.Health.Points);
             return;
         }
-        Assert.Equal(3, hits.Count);
-        Assert.Equal(7, hunter.Health.Points);
+        // A gentle one (a first field's) snarls before its first bite and waits longer between bites.
+        float coolDown = gentle ? MonsterBite.GentleCoolDownSeconds : MonsterBite.BiteCoolDownSeconds;
+        float warning = gentle ? MonsterBite.GentleWarningSeconds : 0f;
+        Assert.Equal(gentle ? 2 : 5, hits.Count);
+        Assert.Equal(10 - hits.Count, hunter.Health.Points);
         // The bite's event fires half-way through its 0.5 s clip.
-        Assert.InRange(hits[0] - firstAttack, 0.25f - Dt, 0.25f + 2f * Dt);
-        Assert.InRange(hits[1] - hits[0], 1.5f - Dt, 1.5f + 2f * Dt);
+        Assert.InRange(hits[0] - firstAttack, warning + 0.25f - Dt, warning + 0.25f + 2f * Dt);
+        Assert.InRange(hits[1] - hits[0], coolDown - Dt, coolDown + 2f * Dt);
     }
 
     [Fact]

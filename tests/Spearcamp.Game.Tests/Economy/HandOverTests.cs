@@ -121,32 +121,36 @@ public class HandOverTests
     }
 
     [Fact]
-    public void An_instant_drop_hands_over_only_the_bones_carried_one_every_tenth_of_a_second()
+    public void An_instant_drop_hands_over_the_carried_bones_first_then_the_counter_s_one_every_tenth_of_a_second()
     {
         using var s = new BuildingSite();
-        var hunter = s.Hunter(Site, bones: 2);
-        s.Session.Currencies.AddBones(4);
+        var hunter = s.Hunter(Site, bones: 2, maxLoad: 3);
+        s.Session.Currencies.AddBones(4); // one more fits on his back, three stay in the counter alone
+        Assert.Equal(3, hunter.Carry!.BonesList.Count);
         var units = hunter.Carry!.BonesList.ToArray();
         float start = s.Now;
 
         hunter.Delivery!.InstantDrop(4, CostType.Bones, null);
 
         Assert.True(s.World.Log.Contains("Cost 4"));
-        Assert.Single(hunter.Carry!.BonesList);
-        Assert.False(units[1].ActiveSelf); // no camp to receive it: it simply vanishes
+        Assert.Equal(2, hunter.Carry!.BonesList.Count);
+        Assert.False(units[2].ActiveSelf); // no camp to receive it: it simply vanishes
         Assert.Equal(5, s.Session.Currencies.Bones);
-        var times = s.ChangeTimes(() => hunter.Carry!.BonesList.Count, 1, 1f);
-        Assert.InRange(times.Single() - start, 0.1f - 1e-4f, 0.1f + 2 * TestScene.Dt);
+        var times = s.ChangeTimes(() => hunter.Carry!.BonesList.Count, 2, 1f);
+        Assert.InRange(times[0] - start, 0.1f - 1e-4f, 0.1f + 2 * TestScene.Dt);
         s.StepSeconds(0.5f);
-        Assert.Equal(4, s.Session.Currencies.Bones);
-        Assert.Equal(4, s.Store.GetInt("Money"));
-        Assert.False(units[0].ActiveSelf);
+        Assert.Empty(hunter.Carry!.BonesList);
+        Assert.Equal(2, s.Session.Currencies.Bones);
+        Assert.Equal(2, s.Store.GetInt("Money"));
+        Assert.All(units, u => Assert.False(u.ActiveSelf));
+        Assert.Empty(s.Out("Bone")); // the fourth left from the counter as a unit of its own, and went too
 
         // With a building given nothing is handed over.
         hunter.Carry!.AddElement(CostType.Bones, s.Unit("Bone", Site), true);
         hunter.Delivery!.InstantDrop(1, CostType.Bones, s.Building(new Vector3(20, 0, 0), cost: 3));
         s.StepSeconds(0.3f);
         Assert.Single(hunter.Carry!.BonesList);
+        Assert.Equal(3, s.Session.Currencies.Bones);
     }
 
     [Fact]
@@ -204,5 +208,24 @@ public class HandOverTests
 
         Assert.False(unit.ActiveSelf);
         Assert.Empty(building.MeatReceiver!.Meats);
+    }
+
+    [Fact]
+    public void The_cost_label_moves_aside_while_the_hunter_stands_in_the_site_and_back_when_he_leaves()
+    {
+        using var s = new BuildingSite();
+        var building = s.Building(new Vector3(0, 0, 3), cost: 50, size: 3f);
+        var aside = new Vector3(0f, 2.4f, 2.3f);
+        building.CostAside = aside;
+        var label = building.CostValueText!.Transform;
+        var home = label.LocalPosition;
+        var hunter = s.Hunter(Vector3.Zero);
+
+        s.Stick.ScriptedDirection = new Vector2(0, 1);
+        Assert.True(s.StepUntil(() => label.LocalPosition == aside, 2f), "the label stayed over the hunter");
+        s.StepUntil(() => hunter.Transform.Position.Z > 3f, 2f);
+        Assert.Equal(aside, label.LocalPosition);
+        Assert.True(s.StepUntil(() => label.LocalPosition == home, 3f), "the label never came back");
+        Assert.True(hunter.Transform.Position.Z > 4.5f);
     }
 }

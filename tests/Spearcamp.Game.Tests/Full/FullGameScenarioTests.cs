@@ -208,32 +208,34 @@ public class FullGameScenarioTests
     }
 
     [Fact]
-    public void Loot_left_lying_on_ground_the_next_layout_lacks_is_brought_within_reach_or_back_to_its_pool()
+    public void Loot_left_lying_goes_with_its_layout_and_with_a_reset_of_progress()
     {
-        // Layout B has the far hills north-east of the field; layout C has no ground there.
         var noAds = GameConfig.Load(null, new Dictionary<string, string?> { ["SPEARCAMP_ADS"] = "off" });
-        using var game = new FullWorld(store =>
-        {
-            store.SetInt(SaveKeys.Level, 1);
-            store.SetInt(SaveKeys.PlayerLevel, GameLayouts.HillsLevel);
-        }, noAds);
+        using var game = new FullWorld(store => store.SetInt(SaveKeys.Level, 1), noAds);
         game.Press(GameScreens.PlayButton);
         game.Step(120);
         var pooler = game.Session.Pooler;
-        var nearEdge = pooler.Spawn("Meat", new Vector3(8f, 0.5f, 8.5f))!;
-        var farOff = pooler.Spawn("Bone", new Vector3(16f, 0.5f, 16f))!;
-        var nav = NavigationWorld.Of(game.World);
-        Assert.True(game.StepUntil(() => nearEdge.GetComponent<PhysicsBody>()!.IsSleeping && farOff.GetComponent<PhysicsBody>()!.IsSleeping, 8f), "the units never came to rest");
-        game.Step(60);
-        Assert.True(nav.IsWalkable(nearEdge.Transform.Position) && nav.IsWalkable(farOff.Transform.Position), "the hills are layout B's ground");
+        var hunterAt = game.Hunter.Transform.Position;
+        SceneObject[] Pile() => new[]
+        {
+            pooler.Spawn("Meat", hunterAt + new Vector3(2f, 0.5f, 2f))!, pooler.Spawn("Bone", hunterAt + new Vector3(-2f, 0.5f, 2f))!,
+        };
+        var first = Pile();
+        Assert.True(game.StepUntil(() => first.All(u => u.GetComponent<PhysicsBody>()!.IsSleeping), 8f), "the units never came to rest");
 
         game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
         Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
         game.Press(GameScreens.NextLevelButton);
-        game.Step(120);
-
+        game.Step(2);
         Assert.StartsWith("Layout C", game.Session.Levels.LayoutCycle.CurrentLevelGo!.Name);
-        Assert.True(nearEdge.ActiveInHierarchy && nav.IsWalkable(nearEdge.Transform.Position), $"meat left at {nearEdge.Transform.Position}, out of reach");
-        Assert.False(farOff.ActiveInHierarchy, $"bone left at {farOff.Transform.Position}, far from any ground");
+        Assert.All(first, u => Assert.False(u.ActiveInHierarchy && u.Tag is "Meat" or "Bone", $"{u.Name} lies on in the next layout"));
+
+        game.Step(60);
+        hunterAt = game.Hunter.Transform.Position;
+        var second = Pile();
+        game.Step(60);
+        game.World.FindComponent<PlayerSettings>()!.ResetProgress();
+        game.Step(2);
+        Assert.All(second, u => Assert.False(u.ActiveInHierarchy && u.Tag is "Meat" or "Bone", $"{u.Name} lies on after the reset"));
     }
 }

@@ -147,8 +147,8 @@ public class CaveTests
     }
 
     [Theory]
-    [InlineData(0, 0f, 0f)]
-    [InlineData(1, 0f, 2f)]
+    [InlineData(0, 6f, 6f)] // the first field: never less than the gentle wait
+    [InlineData(1, 6f, 6f)]
     [InlineData(2, 0f, 4f)]
     [InlineData(5, 5f, 10f)]
     [InlineData(10, 15f, 20f)]

@@ -12,7 +12,7 @@ public class CaveScenarioTests
 
     [Theory]
     // world level, group size, shortest and longest respawn delay
-    [InlineData(0, 1, 0f, 0f)]
+    [InlineData(0, 1, 6f, 6f)] // the first field's monsters are gentle and come back slowly
     [InlineData(2, 1, 0f, 4f)]
     [InlineData(5, 2, 5f, 10f)]
     [InlineData(12, 3, 19f, 24f)]

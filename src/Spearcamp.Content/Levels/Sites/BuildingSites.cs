@@ -43,6 +43,7 @@ public static class BuildingSites
         var built = ModelKit.Part(obj, "Built");
         built.Add(new MeshRenderer { SharedMesh = NatureMeshes.Hut(1.2f), SharedMaterial = ModelKit.Painted, CastsBlobShadow = true });
         var anim = built.Add(new Tween { Property = TweenProperty.Scale, From = new Vector3(0.2f), To = Vector3.One, Duration = 0.5f, Ease = Ease.OutBack });
+        SceneryPlacer.FadesNearHunter(built);
         built.SetActive(false);
 
         var script = obj.Add(new Building
@@ -50,6 +51,8 @@ public static class BuildingSites
             SaveName = name, LayoutKey = key, Type = plan.Currency, Cost = plan.Price, Price = plan.Price, MainCollider = trigger, MeatReceiver = receiver,
             BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
             MeatSign = meatSign, BoneSign = boneSign,
+            // Over the site's far edge while the hunter stands in it, so the number never covers him.
+            CostAside = new Vector3(0f, 2.4f, size * 0.5f + 0.8f),
         });
         return new Site(script, built);
     }
