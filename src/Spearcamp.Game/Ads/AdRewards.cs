@@ -12,10 +12,10 @@ public sealed class AdRewards : GameComponent
 {
     public const int DefaultGiftBones = 10;
 
-    public int BonusBones = 30;
-    public int GiftBones = DefaultGiftBones;
+    public int BonusBones { get; init; } = 30;
+    public int GiftBones { get; init; } = DefaultGiftBones;
     /// <summary>The win screen's offer; its children follow the video's readiness.</summary>
-    public SceneObject? WinOffer;
+    public SceneObject? WinOffer { get; init; }
 
     protected override void OnCreate()
     {

@@ -27,31 +27,31 @@ public sealed partial class AdsManager : GameComponent
     // A CR LF pair ends one line, as a lone LF or CR does.
     private static readonly string[] LineBreaks = { "\r\n", "\n", "\r" };
 
-    public int GameIndex;
-    public string ID = "";
-    public string GameId = "";
-    public string RewardedVideo = "";
-    public string RewardedInterstitial = "";
-    public string Banner = "";
-    public UiText? Txt;
-    public bool TestMode;
-    public bool PrePlaceLoad;
-    public BannerPosition BannerPosition = BannerPosition.BOTTOM_CENTER;
-    public string[] ReplyLines = Array.Empty<string>();
-    public string Url = "";
-    public List<RewardedEvents> RewardedEvents = new();
-    public SceneObject?[] ShowOnNotReady = Array.Empty<SceneObject?>();
-    public SceneObject?[] ShowOnReady = Array.Empty<SceneObject?>();
-    public bool RewardedIsReady;
-    public List<ShowAds> AdsToShow = new();
-    public float Timer;
-    public int CurrentRewardedEvent;
+    public int GameIndex { get; set; }
+    public string ID { get; init; } = "";
+    public string GameId { get; set; } = "";
+    public string RewardedVideo { get; init; } = "";
+    public string RewardedInterstitial { get; init; } = "";
+    public string Banner { get; init; } = "";
+    public UiText? Txt { get; set; }
+    public bool TestMode { get; set; }
+    public bool PrePlaceLoad { get; set; }
+    public BannerPosition BannerPosition { get; set; } = BannerPosition.BOTTOM_CENTER;
+    public string[] ReplyLines { get; private set; } = Array.Empty<string>();
+    public string Url { get; set; } = "";
+    public List<RewardedEvents> RewardedEvents { get; init; } = new();
+    public SceneObject?[] ShowOnNotReady { get; set; } = Array.Empty<SceneObject?>();
+    public SceneObject?[] ShowOnReady { get; set; } = Array.Empty<SceneObject?>();
+    public bool RewardedIsReady { get; set; }
+    public List<ShowAds> AdsToShow { get; init; } = new();
+    public float Timer { get; set; }
+    public int CurrentRewardedEvent { get; private set; }
     /// <summary>Rewarded videos watched to the end whose reward was paid.</summary>
-    public int RewardsPaid;
+    public int RewardsPaid { get; private set; }
     /// <summary>The offers the table's rewarded rows put up, by payout index.</summary>
-    public List<RewardedOffer> Offers = new();
+    public List<RewardedOffer> Offers { get; init; } = new();
     /// <summary>Seconds of play that must pass between two interstitials.</summary>
-    public float InterstitialGapSeconds = 120f;
+    public float InterstitialGapSeconds { get; init; } = 120f;
     /// <summary>Rewarded videos that started from a player's press of an offer.</summary>
     public int RewardedAsked { get; private set; }
     /// <summary>Rewarded videos that went on screen without the player asking for one.</summary>

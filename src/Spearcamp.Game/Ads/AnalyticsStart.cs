@@ -8,7 +8,7 @@ public sealed class AnalyticsStart : Component
 {
     public const string KeySetting = "analyticsApiKey";
 
-    public string AnalyticsApiKey = "";
+    public string AnalyticsApiKey { get; set; } = "";
 
     protected override void OnCreate()
     {

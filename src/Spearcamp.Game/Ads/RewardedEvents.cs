@@ -6,7 +6,7 @@ namespace Spearcamp.Game.Ads;
 public sealed class RewardedEvents
 {
     /// <summary>For designers only.</summary>
-    public string Name = "";
-    public SceneEvent SuccessEvent = new();
-    public SceneEvent SkipEvent = new();
+    public string Name { get; init; } = "";
+    public SceneEvent SuccessEvent { get; init; } = new();
+    public SceneEvent SkipEvent { get; init; } = new();
 }

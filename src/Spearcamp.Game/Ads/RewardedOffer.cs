@@ -9,11 +9,11 @@ namespace Spearcamp.Game.Ads;
 /// </summary>
 public sealed class RewardedOffer : GameComponent
 {
-    public AdsManager? Manager;
+    public AdsManager? Manager { get; set; }
     /// <summary>Which payout of the manager's reward list the video pays.</summary>
-    public int RewardIndex;
+    public int RewardIndex { get; init; }
     /// <summary>Shown while the offer is up and the video can play.</summary>
-    public SceneObject? Widget;
+    public SceneObject? Widget { get; init; }
 
     /// <summary>Put up and not yet taken.</summary>
     public bool IsUp { get; private set; }

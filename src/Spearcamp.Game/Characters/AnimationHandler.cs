@@ -9,7 +9,7 @@ namespace Spearcamp.Game.Characters;
 /// </summary>
 public sealed class AnimationHandler : Component
 {
-    public Hunter? Hunter;
+    public Hunter? Hunter { get; init; }
 
     /// <summary><see cref="AnimationEvents.Throw"/>.</summary>
     public void Throw() => Hunter?.Combat.ThrowNow();

@@ -6,10 +6,10 @@ namespace Spearcamp.Game.Characters;
 /// Entries may go stale (destroyed, switched off, re-tagged) while listed; readers allow for that.</summary>
 public sealed class DetectionArea : GameComponent
 {
-    public List<SceneObject> Targets = new();
-    public string TargetTag = Tags.Enemy;
-    public bool MainPlayer;
-    public bool KeepWhenExit;
+    public List<SceneObject> Targets { get; init; } = new();
+    public string TargetTag { get; init; } = Tags.Enemy;
+    public bool MainPlayer { get; init; }
+    public bool KeepWhenExit { get; init; }
     private bool _useStay;
 
     public DetectionArea() => HearTriggerContinue(false);
@@ -25,10 +25,10 @@ public sealed class DetectionArea : GameComponent
             HearTriggerContinue(value);
         }
     }
-    public SceneEvent AddEvent = new();
-    public SceneEvent RemoveEvent = new();
-    public Camp? CampReference;
-    public bool SendCampToPlayer;
+    public SceneEvent AddEvent { get; init; } = new();
+    public SceneEvent RemoveEvent { get; init; } = new();
+    public Camp? CampReference { get; set; }
+    public bool SendCampToPlayer { get; set; }
 
     protected override void OnTriggerBegin(Collider other) => Consider(other);
 

@@ -9,11 +9,11 @@ public sealed class HealthBarView : Component
 {
     public const float ShowSeconds = 3f;
 
-    public Hunter? Player;
-    public Monster? Enemy;
-    public UiSlider? HealthBar;
-    public SceneObject? HealthBarGo;
-    public float T;
+    public Hunter? Player { get; set; }
+    public Monster? Enemy { get; set; }
+    public UiSlider? HealthBar { get; init; }
+    public SceneObject? HealthBarGo { get; init; }
+    public float T { get; set; }
 
     protected override void OnStart()
     {

@@ -9,20 +9,20 @@ namespace Spearcamp.Game.Characters;
 /// </summary>
 public sealed class Hunter : GameComponent
 {
-    public HunterSettings Settings = new();
-    public CharacterInput? CharacterInput;
-    public Mover? Mover;
-    public WalkerController? AdvanceController;
-    public Animator? CharacterAnimator;
-    public SmoothPosition? RotationController;
-    public TurnTowardVelocity? TurnController;
-    public NavAgent? Agent;
-    public Transform? ModelRoot;
-    public Transform? MainSpear;
-    public DetectionArea? AttackArea;
-    public DetectionArea? PlayerCanSee;
-    public OutfitSwitcher? OutfitSwitcher;
-    public SceneObject? Shadow;
+    public HunterSettings Settings { get; set; } = new();
+    public CharacterInput? CharacterInput { get; init; }
+    public Mover? Mover { get; init; }
+    public WalkerController? AdvanceController { get; init; }
+    public Animator? CharacterAnimator { get; init; }
+    public SmoothPosition? RotationController { get; init; }
+    public TurnTowardVelocity? TurnController { get; init; }
+    public NavAgent? Agent { get; init; }
+    public Transform? ModelRoot { get; init; }
+    public Transform? MainSpear { get; init; }
+    public DetectionArea? AttackArea { get; init; }
+    public DetectionArea? PlayerCanSee { get; set; }
+    public OutfitSwitcher? OutfitSwitcher { get; init; }
+    public SceneObject? Shadow { get; init; }
 
     private bool _partsFound;
     private HunterControl? _control;

@@ -14,13 +14,13 @@ public sealed class HunterCarry : HunterPart
     internal static readonly Vector3 BoneColumnOffset = new(0f, 0f, 0.2f);
     private static readonly Vector3 UnitStep = new(0f, 0f, 0.07f);
 
-    public Transform? MeatHolder;
-    public Transform? BoneHolder;
+    public Transform? MeatHolder { get; init; }
+    public Transform? BoneHolder { get; init; }
 
     /// <summary>Shown over him while the load is full.</summary>
-    public SceneObject? FullSign;
+    public SceneObject? FullSign { get; init; }
     /// <summary>The carried units' look while the load is full; their own look otherwise.</summary>
-    public Material? FullLook;
+    public Material? FullLook { get; init; }
 
     private readonly List<SceneObject> _meat = new();
     private readonly List<SceneObject> _bones = new();

@@ -5,7 +5,7 @@ namespace Spearcamp.Game.Characters;
 /// <summary>A hunter's health: blows lessened by armour, the hit flash and the health bar.</summary>
 public sealed class HunterHealth : HunterPart
 {
-    public SceneObject? TakeHitEffect;
+    public SceneObject? TakeHitEffect { get; init; }
 
     public int Points { get; internal set; }
     /// <summary>The player's hunter's health at his start, given back when he returns.</summary>

@@ -12,9 +12,9 @@ public sealed class MeatReceiver : GameComponent
     internal const float FlySpeed = 10f;
     internal const float Near = 0.1f;
 
-    public List<Transform> Meats = new();
-    public bool CanDropBones;
-    public Transform? DropPos;
+    public List<Transform> Meats { get; init; } = new();
+    public bool CanDropBones { get; set; }
+    public Transform? DropPos { get; set; }
 
     public void AddMeat(Transform go)
     {

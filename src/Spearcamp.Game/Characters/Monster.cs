@@ -8,16 +8,16 @@ namespace Spearcamp.Game.Characters;
 /// its parts share and runs the chase each frame.</summary>
 public sealed class Monster : GameComponent
 {
-    public MonsterSettings Settings = new();
-    public Transform[] HitPoints = Array.Empty<Transform>();
-    public Animator? Anim;
-    public Tween? DeadAnimation;
-    public NavAgent? Agent;
-    public DetectionArea? SightArea;
-    public SceneObject? Shadow;
+    public MonsterSettings Settings { get; init; } = new();
+    public Transform[] HitPoints { get; init; } = Array.Empty<Transform>();
+    public Animator? Anim { get; init; }
+    public Tween? DeadAnimation { get; init; }
+    public NavAgent? Agent { get; init; }
+    public DetectionArea? SightArea { get; init; }
+    public SceneObject? Shadow { get; init; }
     /// <summary>Home: where its cave sent it.</summary>
-    public Vector3 InitialPosition;
-    public Cave? MainCave;
+    public Vector3 InitialPosition { get; set; }
+    public Cave? MainCave { get; set; }
 
     private bool _partsFound;
     private MonsterChase? _chase;

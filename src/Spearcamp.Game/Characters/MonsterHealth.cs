@@ -6,7 +6,7 @@ namespace Spearcamp.Game.Characters;
 /// the health bar.</summary>
 public sealed class MonsterHealth : MonsterPart
 {
-    public SceneObject? TakingHitEffect;
+    public SceneObject? TakingHitEffect { get; init; }
 
     private readonly List<SceneObject> _spears = new();
 

@@ -5,8 +5,8 @@ namespace Spearcamp.Game.Characters;
 /// <summary>Switches a hunter model's outfits: every item off, then the items of the chosen outfit on.</summary>
 public sealed class OutfitSwitcher : Component
 {
-    public ClothCombo[] Clothes = Array.Empty<ClothCombo>();
-    public SceneObject[] AllParts = Array.Empty<SceneObject>();
+    public ClothCombo[] Clothes { get; init; } = Array.Empty<ClothCombo>();
+    public SceneObject[] AllParts { get; init; } = Array.Empty<SceneObject>();
 
     public void HideAll()
     {

@@ -12,14 +12,14 @@ public sealed class ThrownSpear : GameComponent
     public const float LyingSeconds = 1f;
 
     public SphereCollider? Collider;
-    public Transform? Target;
-    public PhysicsBody? RB;
-    public bool Moving;
-    public float SpearSpeed = 10f;
-    public SceneObject? From;
-    public float ActiveTime;
-    public Vector3 Direction = new(0f, 0f, 1f);
-    public SceneObject? SpearTrail;
+    public Transform? Target { get; private set; }
+    public PhysicsBody? RB { get; private set; }
+    public bool Moving { get; set; }
+    public float SpearSpeed { get; init; } = 10f;
+    public SceneObject? From { get; private set; }
+    public float ActiveTime { get; set; }
+    public Vector3 Direction { get; init; } = new(0f, 0f, 1f);
+    public SceneObject? SpearTrail { get; init; }
 
     /// <summary>Arms the projectile: the aim point (or none) and the hunter that threw it.</summary>
     public void SetTarget(Transform? t, SceneObject from)

@@ -15,9 +15,9 @@ public sealed class TribeAi : HunterPart
     /// obstacle).</summary>
     public const float PlaceReach = 1f;
 
-    public PlayerType Type;
-    public Transform? MainClub;
-    public Transform? MainStone;
+    public PlayerType Type { get; set; }
+    public Transform? MainClub { get; set; }
+    public Transform? MainStone { get; set; }
 
     private readonly List<SceneObject> _seen = new();
 

@@ -17,17 +17,17 @@ public sealed class CurveShapeDeformer : Component
         Z = 2,
     }
 
-    public Axis DeformAxis = Axis.Y;
-    public Curve? RefineCurve;
-    public float Multiplier = 1f;
-    public bool RecalculateNormals;
-    public bool IsStatic;
-    public Mesh? DeformingMesh;
+    public Axis DeformAxis { get; init; } = Axis.Y;
+    public Curve? RefineCurve { get; set; }
+    public float Multiplier { get; set; } = 1f;
+    public bool RecalculateNormals { get; init; }
+    public bool IsStatic { get; init; }
+    public Mesh? DeformingMesh { get; private set; }
     // Kept when the deformer is made over again from its template: the next life refills them.
     [KeptOnReuse] public Vector3[] OriginalVertices = Array.Empty<Vector3>();
     [KeptOnReuse] public Vector3[] DisplacedVertices = Array.Empty<Vector3>();
     public float SmallestY;
-    public float LargestY;
+    public float LargestY { get; set; }
 
     // The mesh's own copy and the working arrays are made when the deformer is created, so a pooled copy has them
     // before its first use.

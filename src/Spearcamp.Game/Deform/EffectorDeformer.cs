@@ -11,7 +11,7 @@ namespace Spearcamp.Game.Deform;
 /// </summary>
 public abstract class EffectorDeformer : Component
 {
-    public SceneObject? Effector;
+    public SceneObject? Effector { get; set; }
 
     private EffectorValue? _settings;
     private Transform[] _children = Array.Empty<Transform>();

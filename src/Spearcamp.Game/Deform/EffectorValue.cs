@@ -9,10 +9,10 @@ public sealed class EffectorValue : Component
     public const string MissingEffector =
         "Please assign an effector to the effector Value, to create an effector go to: Mesh Deformer -> createEffector";
 
-    public float EffectorDistance;
-    public float EffectorRecoverySpeed;
-    public bool Inverted;
-    public Curve? FallOffCurve;
+    public float EffectorDistance { get; init; }
+    public float EffectorRecoverySpeed { get; init; }
+    public bool Inverted { get; init; }
+    public Curve? FallOffCurve { get; set; }
 
     protected override void OnStart()
     {

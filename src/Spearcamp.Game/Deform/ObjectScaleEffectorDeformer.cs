@@ -7,10 +7,10 @@ namespace Spearcamp.Game.Deform;
 /// ScaleZ), or, as a multiplier, their rest scale times both.</summary>
 public sealed class ObjectScaleEffectorDeformer : EffectorDeformer
 {
-    public float ScaleX;
-    public float ScaleY = 1f;
-    public float ScaleZ;
-    public bool UseAsMultiplier;
+    public float ScaleX { get; init; }
+    public float ScaleY { get; init; } = 1f;
+    public float ScaleZ { get; init; }
+    public bool UseAsMultiplier { get; init; }
 
     protected override Vector3 Read(Transform child) => child.LocalScale;
 

@@ -7,9 +7,9 @@ namespace Spearcamp.Game.Deform;
 /// (TranslateX, TranslateY, TranslateZ), in world space.</summary>
 public sealed class ObjectTransformEffectorDeformer : EffectorDeformer
 {
-    public float TranslateX;
-    public float TranslateY = 1f;
-    public float TranslateZ;
+    public float TranslateX { get; init; }
+    public float TranslateY { get; init; } = 1f;
+    public float TranslateZ { get; init; }
 
     protected override Vector3 Read(Transform child) => child.Position;
 

@@ -10,11 +10,11 @@ namespace Spearcamp.Game.Deform;
 /// </summary>
 public sealed class SimpleBlendShape : Component
 {
-    public bool IsStatic;
-    public SceneObject? TargetMeshObject;
-    public float Weight;
-    public Mesh? DeformingMesh;
-    public Mesh? TargetsMesh;
+    public bool IsStatic { get; init; }
+    public SceneObject? TargetMeshObject { get; init; }
+    public float Weight { get; set; }
+    public Mesh? DeformingMesh { get; private set; }
+    public Mesh? TargetsMesh { get; private set; }
     public float NewX, NewY, NewZ, NewNormalX, NewNormalY, NewNormalZ, DistX, DistY, DistZ, NormalX, NormalY, NormalZ;
     // Kept when the shape is made over again from its template: the next life refills them.
     [KeptOnReuse] public Vector3[] OriginalVertices = Array.Empty<Vector3>();
@@ -24,7 +24,7 @@ public sealed class SimpleBlendShape : Component
     [KeptOnReuse] public Vector3[] TargetVertices = Array.Empty<Vector3>();
     [KeptOnReuse] public Vector3[] TargetNormals = Array.Empty<Vector3>();
     public Vector3 NewVertexPosition;
-    public Vector3 NewNormals;
+    public Vector3 NewNormals { get; private set; }
 
     // A copy made ahead makes its own mesh and buffers now; its first start in play then only refills them.
     protected override void OnCopiedAhead()

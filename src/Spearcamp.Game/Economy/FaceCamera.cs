@@ -5,7 +5,7 @@ namespace Spearcamp.Game.Economy;
 /// <summary>Keeps a building's sign turned to the main camera: the sign's forward points at it.</summary>
 public sealed class FaceCamera : Component
 {
-    public Transform? BuildingSign;
+    public Transform? BuildingSign { get; init; }
 
     protected override void OnUpdate()
     {

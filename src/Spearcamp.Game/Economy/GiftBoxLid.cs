@@ -10,9 +10,9 @@ public sealed class GiftBoxLid : Component
     public const string Closed = "Closed";
     public const string Opening = "Opening";
 
-    public Animator? Animator;
-    public Transform? Lid;
-    public Transform? Body;
+    public Animator? Animator { get; init; }
+    public Transform? Lid { get; init; }
+    public Transform? Body { get; init; }
 
     protected override void OnLateUpdate()
     {

@@ -14,19 +14,19 @@ public sealed class GiftReveal : GameComponent
     public const float BoxHideDelay = 0.25f;
     public const float CloseDelay = 0.5f;
 
-    public SceneObject? MainPrizeHolder;
-    public Transform? ObjectHolder;
-    public SceneObject? PrizeLightEffect;
-    public Animator? BoxAnimator;
-    public SceneObject? CanvasRoot;
-    public UiText? Title;
-    public ParticleSystem? Confetti;
-    public float BoxAnimationTime = 2f;
-    public bool AutoClose;
-    public bool UseFixScale;
-    public float ScaleAdjustment = 1f;
-    public string CallBackMessage = "";
-    public Tween? MainAnimation;
+    public SceneObject? MainPrizeHolder { get; init; }
+    public Transform? ObjectHolder { get; init; }
+    public SceneObject? PrizeLightEffect { get; init; }
+    public Animator? BoxAnimator { get; init; }
+    public SceneObject? CanvasRoot { get; init; }
+    public UiText? Title { get; init; }
+    public ParticleSystem? Confetti { get; init; }
+    public float BoxAnimationTime { get; init; } = 2f;
+    public bool AutoClose { get; set; }
+    public bool UseFixScale { get; set; }
+    public float ScaleAdjustment { get; set; } = 1f;
+    public string CallBackMessage { get; private set; } = "";
+    public Tween? MainAnimation { get; init; }
     private SceneObject? _spentPrize, _spentPrizeTemplate, _shownPrizeTemplate;
 
     protected override void OnCreate()

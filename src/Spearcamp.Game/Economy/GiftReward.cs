@@ -9,7 +9,7 @@ public sealed class GiftReward : GameComponent
 {
     public const string Callback = nameof(PrizeTaken);
 
-    public int Bones = 10;
+    public int Bones { get; init; } = 10;
 
     public void PrizeTaken(bool taken)
     {

@@ -5,7 +5,7 @@ namespace Spearcamp.Game.Economy;
 /// <summary>Creates the gift object under the main camera when the scene starts, if the scene offers a gift.</summary>
 public sealed class GiftSpawner : GameComponent
 {
-    public GiftOffer GiftOffer = new();
+    public GiftOffer GiftOffer { get; init; } = new();
 
     protected override void OnStart()
     {

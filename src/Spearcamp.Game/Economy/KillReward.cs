@@ -7,8 +7,8 @@ namespace Spearcamp.Game.Economy;
 /// a good face pops over it.</summary>
 public sealed class KillReward : GameComponent, IDeathListener
 {
-    public int LevelBones = 1;
-    public float IconHeight = 2.2f;
+    public int LevelBones { get; init; } = 1;
+    public float IconHeight { get; init; } = 2.2f;
 
     public void OnDied()
     {

@@ -7,11 +7,11 @@ namespace Spearcamp.Game.Economy;
 /// it refreshes nothing.</summary>
 public sealed class UpgradeMenu
 {
-    public string Name = "";
+    public string Name { get; init; } = "";
     /// <summary>On the panel's root: played forward to show it, backwards to hide it.</summary>
-    public Tween? MainUiAnimation;
-    public bool ShowUI;
-    public int ProgressUnitsStart;
+    public Tween? MainUiAnimation { get; init; }
+    public bool ShowUI { get; set; }
+    public int ProgressUnitsStart { get; init; }
     /// <summary>An end index, not a count.</summary>
-    public int ProgressUnitsCount;
+    public int ProgressUnitsCount { get; init; }
 }

@@ -10,10 +10,10 @@ public sealed partial class UpgradeSystem
 
     /// <summary>When set, a panel's root is switched on before it shows and off <see cref="UnactiveDelay"/>
     /// seconds after it starts to hide.</summary>
-    public bool DeactivateAfterHiding;
-    public float UnactiveDelay;
+    public bool DeactivateAfterHiding { get; init; }
+    public float UnactiveDelay { get; set; }
     /// <summary>The name given to the last <see cref="Show"/>.</summary>
-    public string CurrentMenu = "";
+    public string CurrentMenu { get; private set; } = "";
 
     private RoutineHandle _reshow;
     private string _reshowName = "";

@@ -17,8 +17,8 @@ public sealed partial class UpgradeSystem : GameComponent
     /// <summary>How far in front of the camera the "+1" is put under the pointer; any depth gives the same pixel.</summary>
     public const float PlusOneDepth = 10f;
 
-    public UpgradeUnit[] Units = Array.Empty<UpgradeUnit>();
-    public UpgradeMenu[] Menus = Array.Empty<UpgradeMenu>();
+    public UpgradeUnit[] Units { get; set; } = Array.Empty<UpgradeUnit>();
+    public UpgradeMenu[] Menus { get; set; } = Array.Empty<UpgradeMenu>();
 
 
     protected override void OnCreate()

@@ -6,29 +6,29 @@ namespace Spearcamp.Game.Economy;
 /// level is saved under; the bones deposited toward its price are saved under the name followed by "Drop".</summary>
 public sealed class UpgradeUnit
 {
-    public string Name = "";
+    public string Name { get; init; } = "";
     /// <summary>The level as held in memory.</summary>
-    public int UnitUpgradeLevel;
+    public int UnitUpgradeLevel { get; set; }
     /// <summary>The full price of the next level, as of the unit's last refresh; 0 until the first one.</summary>
-    public int NeededBones;
-    public int MaxUpgrade;
+    public int NeededBones { get; set; }
+    public int MaxUpgrade { get; init; }
     /// <summary>Price coefficients: a level costs a × level + b bones, cut to a whole number.</summary>
-    public float PriceSlope = 7f;
-    public float PriceBase = 10f;
+    public float PriceSlope { get; init; } = 7f;
+    public float PriceBase { get; init; } = 10f;
     /// <summary>Levels that give their whole effect at the first price line; each one past them gives
     /// <see cref="LateShare"/> of it, and its price goes on from there by <see cref="LateSlope"/> a level (the first
     /// line's slope when unset) and <see cref="LateRise"/> × (levels past)². 0: every level is whole.</summary>
-    public int FullLevels;
-    public float LateShare = 0.25f;
-    public float? LateSlope;
-    public float LateRise;
+    public int FullLevels { get; set; }
+    public float LateShare { get; init; } = 0.25f;
+    public float? LateSlope { get; set; }
+    public float LateRise { get; set; }
 
     // Display widgets; any of them may be left out.
-    public UiText? NeededBonesText;
-    public UiText? NeededBonesTextPro;
-    public UiText? CurrentValue;
-    public UiImage? UpgradeButton;
-    public UiSlider? SliderValue;
+    public UiText? NeededBonesText { get; init; }
+    public UiText? NeededBonesTextPro { get; init; }
+    public UiText? CurrentValue { get; init; }
+    public UiImage? UpgradeButton { get; init; }
+    public UiSlider? SliderValue { get; init; }
 
     /// <summary>The full price of the level after <paramref name="level"/>.</summary>
     public int PriceAt(int level)

@@ -10,14 +10,14 @@ namespace Spearcamp.Game.Economy;
 /// </summary>
 public sealed class WinRewards : GameComponent
 {
-    public UiButton? Collect;
-    public UiText? CollectLabel;
-    public UiButton? Open;
-    public UiButton? Next;
+    public UiButton? Collect { get; init; }
+    public UiText? CollectLabel { get; init; }
+    public UiButton? Open { get; init; }
+    public UiButton? Next { get; init; }
     /// <summary>What the gift holds (a template: the reveal shows a copy).</summary>
-    public SceneObject? Prize;
+    public SceneObject? Prize { get; init; }
     /// <summary>Hidden while the gift is revealed, so the box is seen undimmed.</summary>
-    public SceneObject[] StepAside = Array.Empty<SceneObject>();
+    public SceneObject[] StepAside { get; init; } = Array.Empty<SceneObject>();
 
     private bool _revealing;
 

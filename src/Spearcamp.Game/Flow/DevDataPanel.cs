@@ -15,15 +15,15 @@ public enum DataType
 /// <summary>One saved key shown on the developer data panel.</summary>
 public sealed class DevDataKey
 {
-    public DataType DataType;
-    public string Name = "";
-    public string Value = "";
+    public DataType DataType { get; init; }
+    public string Name { get; init; } = "";
+    public string Value { get; set; } = "";
 }
 
 /// <summary>Developer panel that shows saved keys and deletes one or all of them.</summary>
 public sealed class DevDataPanel : GameComponent
 {
-    public List<DevDataKey> SavedData = new();
+    public List<DevDataKey> SavedData { get; init; } = new();
 
     protected override void OnStart() => LoadAll();
 

@@ -9,10 +9,10 @@ namespace Spearcamp.Game.Flow;
 /// </summary>
 public sealed partial class GameManager : GameComponent
 {
-    public bool IsPlaying;
-    public bool IsLost;
-    public bool IsWin;
-    public float GameTimer;
+    public bool IsPlaying { get; set; }
+    public bool IsLost { get; set; }
+    public bool IsWin { get; set; }
+    public float GameTimer { get; set; }
 
     protected override void OnCreate()
     {

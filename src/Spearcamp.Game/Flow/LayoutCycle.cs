@@ -7,11 +7,11 @@ namespace Spearcamp.Game.Flow;
 public sealed class LayoutCycle
 {
     /// <summary>Clear when the level is part of the scene itself: the manager then never touches the scene.</summary>
-    public bool ActiveLevels;
-    public SceneObject[] Levels = Array.Empty<SceneObject>();
+    public bool ActiveLevels { get; init; }
+    public SceneObject[] Levels { get; set; } = Array.Empty<SceneObject>();
     /// <summary>Makes the layout template of a level index past <see cref="Levels"/>; without it the layouts repeat.</summary>
-    public Func<int, SceneObject>? Generate;
-    public SceneObject? CurrentLevelGo;
-    public bool DoPlayThisLevel;
-    public int PlayThisLevel;
+    public Func<int, SceneObject>? Generate { get; set; }
+    public SceneObject? CurrentLevelGo { get; set; }
+    public bool DoPlayThisLevel { get; set; }
+    public int PlayThisLevel { get; set; }
 }

@@ -12,10 +12,10 @@ namespace Spearcamp.Game.Flow;
 /// </summary>
 public sealed class LayoutManager : GameComponent
 {
-    public LayoutCycle LayoutCycle = new();
-    public int CurrentLevel;
-    public float MaxLevelDistance;
-    public float CurrentDistance;
+    public LayoutCycle LayoutCycle { get; init; } = new();
+    public int CurrentLevel { get; set; }
+    public float MaxLevelDistance { get; set; }
+    public float CurrentDistance { get; set; }
 
     // Copies let go, with their layouts, to make the next copies over; the copy in the scene's layout.
     private readonly List<(int Layout, SceneObject Copy)> _spentCopies = new();

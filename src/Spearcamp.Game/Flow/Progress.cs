@@ -15,8 +15,8 @@ public enum LoadAt
 /// </summary>
 public sealed class Progress : GameComponent
 {
-    public LoadAt LoadAt = LoadAt.Awake;
-    public SceneEvent CollectEvent = new();
+    public LoadAt LoadAt { get; init; } = LoadAt.Awake;
+    public SceneEvent CollectEvent { get; init; } = new();
 
     protected override void OnCreate()
     {

@@ -10,28 +10,28 @@ namespace Spearcamp.Game.Level;
 /// </summary>
 public sealed class Building : GameComponent
 {
-    public string SaveName = "";
-    public string LayoutKey = "";
-    public CostType Type;
+    public string SaveName { get; init; } = "";
+    public string LayoutKey { get; init; } = "";
+    public CostType Type { get; init; }
     /// <summary>What is left to pay.</summary>
-    public int Cost;
+    public int Cost { get; set; }
     /// <summary>The whole price, as the layout sets it.</summary>
-    public int Price;
-    public bool Owned;
-    public Collider? MainCollider;
-    public SceneObject? BuildingCostHolder;
-    public SceneObject? BuildingObject;
-    public WorldLabel? CostValueText;
-    public SceneObject? MeatSign;
-    public SceneObject? BoneSign;
-    public bool ValueChanged;
-    public MeatReceiver? MeatReceiver;
-    public Tween? Anim;
-    public Transform? PlayerPositionOnBuild;
-    public bool NoVisual;
+    public int Price { get; init; }
+    public bool Owned { get; set; }
+    public Collider? MainCollider { get; set; }
+    public SceneObject? BuildingCostHolder { get; init; }
+    public SceneObject? BuildingObject { get; init; }
+    public WorldLabel? CostValueText { get; init; }
+    public SceneObject? MeatSign { get; init; }
+    public SceneObject? BoneSign { get; init; }
+    public bool ValueChanged { get; set; }
+    public MeatReceiver? MeatReceiver { get; set; }
+    public Tween? Anim { get; init; }
+    public Transform? PlayerPositionOnBuild { get; set; }
+    public bool NoVisual { get; set; }
     /// <summary>Where the cost label goes (local to its parent) while the player's hunter stands in the site; null
     /// keeps it in place.</summary>
-    public System.Numerics.Vector3? CostAside;
+    public System.Numerics.Vector3? CostAside { get; set; }
 
     private System.Numerics.Vector3 _costHome;
     private bool _costHomeKnown;

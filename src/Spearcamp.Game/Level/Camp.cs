@@ -12,15 +12,15 @@ public sealed class Camp : GameComponent
     /// <summary>What <see cref="GetPos"/> hands out when no place is free.</summary>
     public static readonly Vector3 NoPlace = new(99f, 99f, 99f);
 
-    public DetectionArea? As;
-    public SceneObject? CampFireEffect;
-    public SceneObject[] Poses = Array.Empty<SceneObject>();
-    public string UpgradeName = "";
-    public int CampLevel;
-    public Building? Building;
-    public WorldLabel? Level;
-    public List<Places> AvailablePoses = new();
-    public Transform? LevelUpHolder;
+    public DetectionArea? As { get; init; }
+    public SceneObject? CampFireEffect { get; set; }
+    public SceneObject[] Poses { get; init; } = Array.Empty<SceneObject>();
+    public string UpgradeName { get; init; } = "";
+    public int CampLevel { get; set; }
+    public Building? Building { get; init; }
+    public WorldLabel? Level { get; init; }
+    public List<Places> AvailablePoses { get; init; } = new();
+    public Transform? LevelUpHolder { get; set; }
 
     private string? _key;
 

@@ -12,17 +12,17 @@ public sealed class Cave : GameComponent
     private const float FirstSpawnMax = 2.5f;
     private const float RespawnMax = 30f;
 
-    public Transform? SpawnPos;
-    public Transform[] GoTo = Array.Empty<Transform>();
-    public List<SceneObject> CurrentMonster = new();
-    public int MonsterLevel;
-    public int UpgradeLevel = 5;
-    public bool FirstSpawn;
+    public Transform? SpawnPos { get; init; }
+    public Transform[] GoTo { get; init; } = Array.Empty<Transform>();
+    public List<SceneObject> CurrentMonster { get; init; } = new();
+    public int MonsterLevel { get; init; }
+    public int UpgradeLevel { get; init; } = 5;
+    public bool FirstSpawn { get; init; }
     /// <summary>Below this world level (only the first layout's start has one that low) the cave's monsters are
     /// gentle and a new group waits at least <see cref="GentleRespawnSeconds"/>: the first field teaches rather than
     /// kills.</summary>
-    public int GentleBelowLevel = 2;
-    public float GentleRespawnSeconds = 6f;
+    public int GentleBelowLevel { get; init; } = 2;
+    public float GentleRespawnSeconds { get; init; } = 6f;
     private readonly List<int> _points = new();
 
     protected override void OnStart()

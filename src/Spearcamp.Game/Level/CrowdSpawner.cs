@@ -12,13 +12,13 @@ public sealed class CrowdSpawner : GameComponent
     /// <summary>The timer restarts here while the camp hunts, so the next attempt comes later than usual.</summary>
     public const float HuntingPause = -2f;
 
-    public Camp? Camp;
-    public Building? Building;
-    public SceneObject? CharacterPrefab;
-    public Transform? FirstSpawnPos;
-    public float ActionTimer;
-    public PlayerType Type;
-    public SceneObject[] BuildingSigns = Array.Empty<SceneObject>();
+    public Camp? Camp { get; init; }
+    public Building? Building { get; set; }
+    public SceneObject? CharacterPrefab { get; set; }
+    public Transform? FirstSpawnPos { get; init; }
+    public float ActionTimer { get; set; }
+    public PlayerType Type { get; init; }
+    public SceneObject[] BuildingSigns { get; init; } = Array.Empty<SceneObject>();
 
     protected override void OnStart()
     {

@@ -11,7 +11,7 @@ public sealed class EndlessRoad : GameComponent
 {
     public const float SegmentHeight = -0.5f;
 
-    public RoadTile Road = new();
+    public RoadTile Road { get; init; } = new();
 
     protected override void OnUpdate() => RoadUpdate();
 

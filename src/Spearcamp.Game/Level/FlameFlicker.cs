@@ -7,8 +7,8 @@ namespace Spearcamp.Game.Level;
 /// flicker never looks like a metronome.</summary>
 public sealed class FlameFlicker : Component
 {
-    public SimpleBlendShape? Blend;
-    public float Rate = 7f;
+    public SimpleBlendShape? Blend { get; init; }
+    public float Rate { get; init; } = 7f;
 
     protected override void OnUpdate()
     {

@@ -10,9 +10,9 @@ namespace Spearcamp.Game.Level;
 /// </summary>
 public sealed class LayoutPalette : GameComponent
 {
-    public GameColorPalette? Palette;
+    public GameColorPalette? Palette { get; init; }
     public EffectColor? Effects;
-    public Color[] EffectColors = System.Array.Empty<Color>();
+    public Color[] EffectColors { get; init; } = System.Array.Empty<Color>();
 
     protected override void OnCreate()
     {

@@ -10,7 +10,7 @@ namespace Spearcamp.Game.Level;
 /// </summary>
 public sealed class LevelGoal : Component
 {
-    public LevelLayout? Level;
+    public LevelLayout? Level { get; init; }
 
     protected override void OnCreate()
     {

@@ -16,18 +16,18 @@ public sealed class LevelLayout : GameComponent
     private const int HuntVibration = 200;
 
     /// <summary>The layout's key, which its buildings' saved keys end with.</summary>
-    public string LayoutKey = "";
-    public Transform? SpearHolder;
-    public List<Hunter> Characters = new();
-    public int CurrentLevel;
-    public Tile[] GameTiles = Array.Empty<Tile>();
-    public UiText? LevelText;
-    public SceneObject[] Monsters = Array.Empty<SceneObject>();
-    public SceneObject? LevelUpEffect;
-    public TutorialDirection? Tutorial;
-    public List<LevelTask> Tasks = new();
-    public LevelTask? CurrentTask;
-    public Transform? TaskTarget;
+    public string LayoutKey { get; init; } = "";
+    public Transform? SpearHolder { get; init; }
+    public List<Hunter> Characters { get; init; } = new();
+    public int CurrentLevel { get; set; }
+    public Tile[] GameTiles { get; set; } = Array.Empty<Tile>();
+    public UiText? LevelText { get; set; }
+    public SceneObject[] Monsters { get; set; } = Array.Empty<SceneObject>();
+    public SceneObject? LevelUpEffect { get; set; }
+    public TutorialDirection? Tutorial { get; set; }
+    public List<LevelTask> Tasks { get; set; } = new();
+    public LevelTask? CurrentTask { get; set; }
+    public Transform? TaskTarget { get; set; }
 
     /// <summary>The spare monsters and members: the session's, as copies outlive one layout copy.</summary>
     public CharacterPool Spares => Session.Characters;

@@ -4,12 +4,12 @@ namespace Spearcamp.Game.Level;
 /// waits before it points there.</summary>
 public sealed class LevelTask
 {
-    public TaskTargetType Type;
+    public TaskTargetType Type { get; init; }
     /// <summary>For a build task: the building to complete.</summary>
-    public Building? Building;
+    public Building? Building { get; set; }
     /// <summary>For level-up and hunt tasks: the camp concerned.</summary>
-    public Camp? Camp;
+    public Camp? Camp { get; set; }
     /// <summary>For a kill task: the cave whose monster is to be killed.</summary>
-    public Cave? Cave;
-    public float ShowLineDelay;
+    public Cave? Cave { get; set; }
+    public float ShowLineDelay { get; init; }
 }

@@ -8,18 +8,18 @@ namespace Spearcamp.Game.Level;
 /// </summary>
 public sealed class Tile : GameComponent
 {
-    public int TileLevel;
-    public SceneObject[] OnActiveTile = Array.Empty<SceneObject>();
-    public SceneObject[] OnUnactiveTile = Array.Empty<SceneObject>();
-    public MeshRenderer[] GreenElements = Array.Empty<MeshRenderer>();
-    public Material? DarkMaterial;
-    public Material? GreenMaterial;
-    public MeshRenderer? TileGround;
-    public Color ActiveColor = Color.White;
-    public Color UnactiveColor = Color.Gray;
-    public bool Active;
-    public WorldLabel? LevelText;
-    public SceneObject? Cave;
+    public int TileLevel { get; init; }
+    public SceneObject[] OnActiveTile { get; init; } = Array.Empty<SceneObject>();
+    public SceneObject[] OnUnactiveTile { get; init; } = Array.Empty<SceneObject>();
+    public MeshRenderer[] GreenElements { get; init; } = Array.Empty<MeshRenderer>();
+    public Material? DarkMaterial { get; init; }
+    public Material? GreenMaterial { get; init; }
+    public MeshRenderer? TileGround { get; init; }
+    public Color ActiveColor { get; init; } = Color.White;
+    public Color UnactiveColor { get; init; } = Color.Gray;
+    public bool Active { get; private set; }
+    public WorldLabel? LevelText { get; set; }
+    public SceneObject? Cave { get; set; }
 
     // Waits for the end of the first frame, by when the level has loaded the world level.
     // At the end of the first frame, once the level has read the saved world level.

@@ -15,8 +15,8 @@ public sealed class TrailBend : Component
     /// <summary>The distance north over which it swings out and back again.</summary>
     public const float Wavelength = 28f;
 
-    public CurveShapeDeformer? Deformer;
-    public float Length = 3f;
+    public CurveShapeDeformer? Deformer { get; init; }
+    public float Length { get; init; } = 3f;
     private float _placedZ = float.NaN;
 
     /// <summary>The trail's line across (X) at a distance north (world Z); straight south of zero.</summary>

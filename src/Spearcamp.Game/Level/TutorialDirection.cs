@@ -14,10 +14,10 @@ public sealed class TutorialDirection : Component
     private const float ArcStepRadians = 0.4f;
     private const int MostPoints = 96;
 
-    public Transform? From;
-    public Transform? To;
-    public Material? Mat;
-    public LineRenderer? Line;
+    public Transform? From { get; set; }
+    public Transform? To { get; set; }
+    public Material? Mat { get; set; }
+    public LineRenderer? Line { get; init; }
 
     // The way found last, from where the hunter stood then; its first point follows him between searches.
     private readonly List<Vector3> _found = new();

@@ -17,18 +17,18 @@ public enum CounterType
 /// <summary>A label that shows one counter of <see cref="Progress"/> and follows its changes.</summary>
 public sealed class CurrencyDisplay : GameComponent
 {
-    public CounterType Type;
+    public CounterType Type { get; init; }
     /// <summary>Where the number goes; when unset, the label on the same object.</summary>
-    public UiText? UIText;
-    public bool GetValueAtStart = true;
+    public UiText? UIText { get; set; }
+    public bool GetValueAtStart { get; init; } = true;
     /// <summary>Bring the label's object up whenever an event writes to it.</summary>
-    public bool ActiveOnAction;
+    public bool ActiveOnAction { get; init; }
     /// <summary>Seconds in which a rise of at least <see cref="CountUpFrom"/> (a reward, the level's bones
     /// collected) counts up on the label, so the player sees it arrive; 0 writes every change at once.</summary>
-    public float CountUpSeconds;
-    public int CountUpFrom = 2;
+    public float CountUpSeconds { get; init; }
+    public int CountUpFrom { get; init; } = 2;
     /// <summary>The label's colour while it counts up.</summary>
-    public Color CountUpColor = new(1f, 0.85f, 0.3f);
+    public Color CountUpColor { get; init; } = new(1f, 0.85f, 0.3f);
 
     private int _written = int.MinValue;
     private float _counted;

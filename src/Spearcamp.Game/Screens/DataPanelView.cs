@@ -10,9 +10,9 @@ public sealed class DataPanelView : Component
 {
     public const float Every = 1f;
 
-    public DevDataPanel? Keys;
-    public UiText? Text;
-    public SceneObject? Panel;
+    public DevDataPanel? Keys { get; init; }
+    public UiText? Text { get; init; }
+    public SceneObject? Panel { get; init; }
 
     private readonly StringBuilder _text = new();
     private float _next;

@@ -14,8 +14,8 @@ public enum ButtonType
 /// actions the scene attached to it.</summary>
 public sealed class IndependentButton : GameComponent
 {
-    public ButtonType Type;
-    public SceneEvent OnClickAction = new();
+    public ButtonType Type { get; init; }
+    public SceneEvent OnClickAction { get; init; } = new();
 
     public void OnClick()
     {

@@ -5,9 +5,9 @@ namespace Spearcamp.Game.Screens;
 /// <summary>The level numbers (counted from 1 on screen) and the level progress bar.</summary>
 public sealed class LevelProgressUI : GameComponent
 {
-    public UiText? CurrentLevel;
-    public UiText? NextLevel;
-    public UiSlider? PlayerLevelSlide;
+    public UiText? CurrentLevel { get; init; }
+    public UiText? NextLevel { get; init; }
+    public UiSlider? PlayerLevelSlide { get; init; }
 
     protected override void OnCreate()
     {

@@ -12,7 +12,7 @@ namespace Spearcamp.Game.Screens;
 /// </summary>
 public sealed class PanelScreen : Component
 {
-    public UpgradeMenu? Menu;
+    public UpgradeMenu? Menu { get; init; }
     public UiScreen? Screen;
 
     private bool _taken;

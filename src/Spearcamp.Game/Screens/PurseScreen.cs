@@ -9,7 +9,7 @@ namespace Spearcamp.Game.Screens;
 /// </summary>
 public sealed class PurseScreen : GameComponent
 {
-    public SceneObject? Root;
+    public SceneObject? Root { get; init; }
 
     protected override void OnCreate()
     {

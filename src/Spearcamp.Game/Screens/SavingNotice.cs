@@ -13,9 +13,9 @@ public sealed class SavingNotice : Component
     private const int MaxReasonLength = 60;
 
     /// <summary>The notice on the play screen.</summary>
-    public SceneObject? Notice;
+    public SceneObject? Notice { get; private set; }
     /// <summary>The line on the pause screen that says why.</summary>
-    public UiText? Reason;
+    public UiText? Reason { get; private set; }
     /// <summary>Builds <see cref="Notice"/> and <see cref="Reason"/> the first time there is something to tell, so a
     /// run that saves without trouble has no more objects than one without the notice.</summary>
     public Func<(SceneObject Notice, UiText Reason)>? Build;

@@ -9,7 +9,7 @@ namespace Spearcamp.Game.Screens;
 /// </summary>
 public sealed partial class ScreenManager : GameComponent
 {
-    public InterfaceSettings UI = new();
+    public InterfaceSettings UI { get; init; } = new();
 
     protected override void OnCreate()
     {

@@ -18,9 +18,9 @@ public enum UiType
 /// <summary>The start-of-game hints; the menu's tutorial screen shows the one for the control type.</summary>
 public sealed class InitialTutorial
 {
-    public SceneObject? JoystickTutorial;
-    public SceneObject? TextTutorial;
-    public SceneObject? SwipeTutorial;
+    public SceneObject? JoystickTutorial { get; set; }
+    public SceneObject? TextTutorial { get; set; }
+    public SceneObject? SwipeTutorial { get; set; }
 }
 
 /// <summary>
@@ -30,9 +30,9 @@ public sealed class InitialTutorial
 /// </summary>
 public sealed partial class SessionScreen : GameComponent
 {
-    public UiType Type;
-    public SceneObject? MainUI;
-    public InitialTutorial Tutorials = new();
+    public UiType Type { get; init; }
+    public SceneObject? MainUI { get; init; }
+    public InitialTutorial Tutorials { get; init; } = new();
 
     protected override void OnCreate()
     {

@@ -11,9 +11,9 @@ namespace Spearcamp.Game.Screens;
 /// </summary>
 public sealed class TaskText : GameComponent
 {
-    public UiText? Label;
+    public UiText? Label { get; init; }
     /// <summary>Shown while there is a task.</summary>
-    public SceneObject? Panel;
+    public SceneObject? Panel { get; init; }
 
     private LevelTask? _task;
     private int _done = -1, _total = -1;

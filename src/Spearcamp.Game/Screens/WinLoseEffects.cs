@@ -6,7 +6,7 @@ namespace Spearcamp.Game.Screens;
 public sealed class WinLoseEffects : GameComponent
 {
     /// <summary>A particle effect that plays when its object is activated.</summary>
-    public SceneObject? Confetti;
+    public SceneObject? Confetti { get; init; }
 
     protected override void OnCreate()
     {

@@ -6,24 +6,24 @@ namespace Spearcamp.Game.Services;
 /// <summary>The camera rig's settings and state: what it follows and faces, how fast, and the close-up.</summary>
 public sealed class CameraControl
 {
-    public FollowType CameraFollowType = FollowType.Transform;
-    public float CameraDistance;
-    public float CameraFollowSpeed = 10f;
-    public float CameraTransitionSpeed = 4f;
-    public bool IsOrthographic;
-    public Vector3 AxesFollowSpeed = Vector3.One;
-    public Vector3 CameraOffset = Vector3.Zero;
-    public Transform? MainCameraHolder;
-    public Transform? CameraDistanceHolder;
-    public Transform? InitPosHolder;
-    public Camera? MainCam;
-    public bool UnscaledTime;
-    public Transform? CameraTarget;
-    public Transform? LookAtTarget;
-    public Component? CamShake;
-    public bool TargetZoom;
-    public Vector3 CamInitPosition;
-    public Quaternion CamInitRotation = Quaternion.Identity;
-    public Transform[] Targets = Array.Empty<Transform>();
-    public int TargetIndex;
+    public FollowType CameraFollowType { get; set; } = FollowType.Transform;
+    public float CameraDistance { get; set; }
+    public float CameraFollowSpeed { get; set; } = 10f;
+    public float CameraTransitionSpeed { get; init; } = 4f;
+    public bool IsOrthographic { get; init; }
+    public Vector3 AxesFollowSpeed { get; set; } = Vector3.One;
+    public Vector3 CameraOffset { get; set; } = Vector3.Zero;
+    public Transform? MainCameraHolder { get; set; }
+    public Transform? CameraDistanceHolder { get; set; }
+    public Transform? InitPosHolder { get; init; }
+    public Camera? MainCam { get; set; }
+    public bool UnscaledTime { get; set; }
+    public Transform? CameraTarget { get; set; }
+    public Transform? LookAtTarget { get; set; }
+    public Component? CamShake { get; init; }
+    public bool TargetZoom { get; set; }
+    public Vector3 CamInitPosition { get; set; }
+    public Quaternion CamInitRotation { get; set; } = Quaternion.Identity;
+    public Transform[] Targets { get; set; } = Array.Empty<Transform>();
+    public int TargetIndex { get; set; }
 }

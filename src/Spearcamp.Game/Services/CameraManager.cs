@@ -13,8 +13,8 @@ public sealed class CameraManager : GameComponent
     // Closer than this the holder keeps its rotation rather than spin round a point it nearly stands on.
     private const float LookAtMinDistance = 1f;
 
-    public CameraControl Control = new();
-    public Transform? CameraTargetHolder;
+    public CameraControl Control { get; init; } = new();
+    public Transform? CameraTargetHolder { get; init; }
 
     protected override void OnCreate() => Session.Camera = this;
 

@@ -5,14 +5,14 @@ namespace Spearcamp.Game.Services;
 /// <summary>A named placement preset of the camera rig; rotations as Euler angles.</summary>
 public sealed class CameraPreset
 {
-    public string ViewName = "";
-    public Vector3 MainCameraHolderPos;
-    public Vector3 MainCameraHolderRot;
-    public Vector3 InitPosHolderPos;
-    public Vector3 InitPosHolderRot;
-    public Vector3 ZoomInPos;
-    public Vector3 ZoomInRot;
-    public Vector3 CamDistancePos;
-    public float ZoomDistance;
-    public float MaxDistance = 10f;
+    public string ViewName { get; init; } = "";
+    public Vector3 MainCameraHolderPos { get; init; }
+    public Vector3 MainCameraHolderRot { get; init; }
+    public Vector3 InitPosHolderPos { get; init; }
+    public Vector3 InitPosHolderRot { get; init; }
+    public Vector3 ZoomInPos { get; init; }
+    public Vector3 ZoomInRot { get; init; }
+    public Vector3 CamDistancePos { get; init; }
+    public float ZoomDistance { get; init; }
+    public float MaxDistance { get; init; } = 10f;
 }

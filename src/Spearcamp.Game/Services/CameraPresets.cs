@@ -5,5 +5,5 @@ namespace Spearcamp.Game.Services;
 /// <summary>Holds the camera rig's placement presets.</summary>
 public sealed class CameraPresets : Component
 {
-    public List<CameraPreset> CamViews = new();
+    public List<CameraPreset> CamViews { get; init; } = new();
 }

@@ -5,5 +5,5 @@ namespace Spearcamp.Game.Services;
 /// <summary>One colour set of the designers' colour sets.</summary>
 public sealed class ColorSet
 {
-    public List<Color> Colors = new();
+    public List<Color> Colors { get; init; } = new();
 }

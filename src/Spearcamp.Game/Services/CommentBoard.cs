@@ -5,7 +5,7 @@ namespace Spearcamp.Game.Services;
 /// <summary>Short comments shown on screen ("LEVEL UP!" and the like), each in one of a few labels.</summary>
 public sealed class CommentBoard : GameComponent
 {
-    public UiText[] CommentText = Array.Empty<UiText>();
+    public UiText[] CommentText { get; set; } = Array.Empty<UiText>();
 
     protected override void OnCreate() => Session.Comments = this;
 

@@ -15,11 +15,11 @@ public enum CollideType
 /// </summary>
 public sealed class ContactRelay : Component
 {
-    public CollideType ColliderType;
-    public string[] Target = Array.Empty<string>();
-    public SceneEvent EnterAction = new();
-    public SceneEvent StayEvent = new();
-    public SceneEvent ExitEvent = new();
+    public CollideType ColliderType { get; init; }
+    public string[] Target { get; init; } = Array.Empty<string>();
+    public SceneEvent EnterAction { get; init; } = new();
+    public SceneEvent StayEvent { get; init; } = new();
+    public SceneEvent ExitEvent { get; init; } = new();
 
     protected override void OnCollisionBegin(Collider other) { if (ColliderType == CollideType.Collision) Relay("Enter", other); }
     protected override void OnCollisionContinue(Collider other) { if (ColliderType == CollideType.Collision) Relay("Stay", other); }

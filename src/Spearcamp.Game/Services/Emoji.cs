@@ -11,8 +11,8 @@ public sealed class Emoji : GameComponent
 {
     public const int PoolSize = 3;
 
-    public List<SceneObject> EmojisGameObjects = new();
-    public List<string> Names = new();
+    public List<SceneObject> EmojisGameObjects { get; init; } = new();
+    public List<string> Names { get; private set; } = new();
     private readonly List<string> _tags = new(); // the pool tag of each name, made once
 
     protected override void OnCreate()

@@ -5,7 +5,7 @@ namespace Spearcamp.Game.Services;
 /// <summary>V shows and hides the camera's ground footprint.</summary>
 public sealed class FootprintKey : Component
 {
-    public SceneObject? Footprint;
+    public SceneObject? Footprint { get; init; }
 
     protected override void OnUpdate()
     {

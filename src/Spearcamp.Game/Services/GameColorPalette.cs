@@ -5,8 +5,8 @@ namespace Spearcamp.Game.Services;
 /// <summary>Recolours shared materials from one of its palettes; everything using them changes at once.</summary>
 public sealed class GameColorPalette : Component
 {
-    public List<Material> Mats = new();
-    public List<Palette> Palettes = new();
+    public List<Material> Mats { get; init; } = new();
+    public List<Palette> Palettes { get; init; } = new();
 
     public void SetPalette(int index)
     {

@@ -7,9 +7,9 @@ namespace Spearcamp.Game.Services;
 /// up or an upgrade is bought, a bad one when he dies.</summary>
 public sealed class HunterReactions : GameComponent, IDeathListener
 {
-    public float IconHeight = 2.6f;
+    public float IconHeight { get; init; } = 2.6f;
     /// <summary>The comment label the reactions use; the other one carries "LEVEL UP!".</summary>
-    public int CommentLabel;
+    public int CommentLabel { get; init; }
 
     protected override void OnCreate()
     {

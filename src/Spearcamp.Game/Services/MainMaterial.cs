@@ -5,9 +5,9 @@ namespace Spearcamp.Game.Services;
 /// <summary>Swaps a renderer between its normal and its locked material.</summary>
 public sealed class MainMaterial : Component
 {
-    public Material? InitialMat;
-    public Material? DarkMat;
-    public MeshRenderer? TargetRenderer;
+    public Material? InitialMat { get; init; }
+    public Material? DarkMat { get; init; }
+    public MeshRenderer? TargetRenderer { get; init; }
 
     public void SetMaterial(bool initial)
     {

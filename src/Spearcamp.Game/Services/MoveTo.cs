@@ -9,19 +9,19 @@ namespace Spearcamp.Game.Services;
 /// </summary>
 public sealed class MoveTo : Component
 {
-    public MoveToType Type = MoveToType.Tag;
+    public MoveToType Type { get; set; } = MoveToType.Tag;
     // The record the scene fills; the object's own tag stays reachable through SceneObject.Tag.
-    public MoveToTag TagTarget = new();
-    public MoveToTransform TargetTransform = new();
-    public MoveToPos MoveToPosition = new();
-    public AddVector Direction = new();
-    public MoveDelay Delay = new();
-    public float MoveSpeed = 3f;
-    public Vector3 RandClosestPos;
-    public float Timer;
-    public bool MoveALittle;
-    public int Loop;
-    public Vector3 NewPos;
+    public MoveToTag TagTarget { get; init; } = new();
+    public MoveToTransform TargetTransform { get; init; } = new();
+    public MoveToPos MoveToPosition { get; init; } = new();
+    public AddVector Direction { get; init; } = new();
+    public MoveDelay Delay { get; init; } = new();
+    public float MoveSpeed { get; init; } = 3f;
+    public Vector3 RandClosestPos { get; private set; }
+    public float Timer { get; set; }
+    public bool MoveALittle { get; set; }
+    public int Loop { get; set; }
+    public Vector3 NewPos { get; private set; }
 
     protected override void OnEnable() => ResetMove();
 

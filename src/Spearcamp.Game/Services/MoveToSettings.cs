@@ -16,32 +16,32 @@ public enum MoveToType
 /// <summary>Head for an active object carrying this tag.</summary>
 public sealed class MoveToTag
 {
-    public string Tag = "";
+    public string Tag { get; set; } = "";
 }
 
 /// <summary>Head for this transform.</summary>
 public sealed class MoveToTransform
 {
-    public Transform? TargetTransform;
+    public Transform? TargetTransform { get; set; }
 }
 
 /// <summary>Head for this point (local or world, by the mode).</summary>
 public sealed class MoveToPos
 {
-    public Vector3 Position;
+    public Vector3 Position { get; set; }
 }
 
 /// <summary>Keep extending the target along <see cref="Direction"/> for <see cref="Loop"/> frames.</summary>
 public sealed class AddVector
 {
-    public int Loop;
-    public Vector3 Direction;
+    public int Loop { get; set; }
+    public Vector3 Direction { get; set; }
 }
 
 /// <summary>The short random drift before the steady move.</summary>
 public sealed class MoveDelay
 {
-    public float Delay = 0.1f;
-    public float StartDistance;
-    public float MinStartDistance;
+    public float Delay { get; set; } = 0.1f;
+    public float StartDistance { get; set; }
+    public float MinStartDistance { get; set; }
 }

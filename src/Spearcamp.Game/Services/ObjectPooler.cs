@@ -10,9 +10,9 @@ namespace Spearcamp.Game.Services;
 /// </summary>
 public sealed class ObjectPooler : GameComponent
 {
-    public List<Pool> Pools = new();
+    public List<Pool> Pools { get; set; } = new();
     public Dictionary<string, Queue<SceneObject>> PoolDictionary = new();
-    public Dictionary<string, int> PoolIndexes = new();
+    public Dictionary<string, int> PoolIndexes { get; private set; } = new();
     // Per pool index, copies made ahead (out of the scene) that growing takes before it makes new ones.
     private readonly List<Stack<SceneObject>> _reserves = new();
 

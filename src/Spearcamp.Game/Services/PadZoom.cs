@@ -14,7 +14,7 @@ public sealed class PadZoom : GameComponent
     public const string PlayView = "Play";
     public const float LetGoSeconds = 0.25f;
 
-    public float Reach = 1.2f;
+    public float Reach { get; init; } = 1.2f;
 
     private float _sinceStay = float.MaxValue;
     private bool _zoomed;

@@ -26,19 +26,19 @@ public enum Expansion
 /// <summary>One tagged pool of copies of a template object.</summary>
 public sealed class Pool
 {
-    public string Tag = "";
-    public SceneObject Prefab = null!;
-    public int Size;
-    public Transform? Parent;
-    public StartingTime StartT = StartingTime.Start;
-    public ParentType ParentType = ParentType.Manual;
-    public Expansion Expansion = Expansion.None;
-    public int PoolIndex;
+    public string Tag { get; init; } = "";
+    public SceneObject Prefab { get; init; } = null!;
+    public int Size { get; init; }
+    public Transform? Parent { get; set; }
+    public StartingTime StartT { get; init; } = StartingTime.Start;
+    public ParentType ParentType { get; init; } = ParentType.Manual;
+    public Expansion Expansion { get; init; } = Expansion.None;
+    public int PoolIndex { get; set; }
     /// <summary>Bounds a growing pool: above 0 it looks past a busy head for a free copy before it grows, and once it
     /// holds this many copies it takes back the copy that has lain unused longest (<see cref="IPoolRecyclable"/>).
     /// It grows past the limit only while every copy is really in use. 0: it grows whenever its head is busy.</summary>
-    public int Limit;
+    public int Limit { get; init; }
     /// <summary>Copies of a growing pool made ahead with it, out of the scene: as it grows it makes its new copies
     /// over these before it makes any anew, so growing during play allocates nothing.</summary>
-    public int Reserve;
+    public int Reserve { get; set; }
 }

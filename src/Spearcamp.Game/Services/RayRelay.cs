@@ -9,14 +9,14 @@ namespace Spearcamp.Game.Services;
 /// </summary>
 public sealed class RayRelay : Component
 {
-    public CastType CastType;
+    public CastType CastType { get; set; }
     public LayerMask LayerMask = LayerMask.Everything;
-    public DebugMode DebugRay;
+    public DebugMode DebugRay { get; set; }
     public float Distance;
-    public string[] Targets = Array.Empty<string>();
+    public string[] Targets { get; init; } = Array.Empty<string>();
     public RaycastHit Hit;
-    public SceneEvent OnAction = new();
-    public SceneEvent OutAction = new();
+    public SceneEvent OnAction { get; init; } = new();
+    public SceneEvent OutAction { get; init; } = new();
 
     protected override void OnUpdate() { if (CastType == CastType.Update) SetRay(); }
     protected override void OnPhysicsStep() { if (CastType == CastType.FixUpdate) SetRay(); }

@@ -7,8 +7,8 @@ namespace Spearcamp.Game.Services;
 /// haptic effects. Scene-bound events call it.</summary>
 public sealed class ReactionsManager : GameComponent
 {
-    public CommentEmojis CommentEmojis = new();
-    public bool RandomChoosing;
+    public CommentEmojis CommentEmojis { get; init; } = new();
+    public bool RandomChoosing { get; set; }
     public int CurrentEmojiGood;
     public int CurrentEmojiBad;
     public int CurrentCommentGood;

@@ -12,7 +12,7 @@ namespace Spearcamp.Game.Services;
 public sealed class ScreenPoint : Component
 {
     /// <summary>The rectangle that is moved; the object's own when empty.</summary>
-    public UiRect? Rect;
+    public UiRect? Rect { get; private set; }
 
     // Before the canvases lay out, so a move shows in the same frame.
     public override int UpdateOrder => -10001;

@@ -20,15 +20,15 @@ public sealed class SelfDeactivate : Component
         Destroy = 1,
     }
 
-    public EndAction FinalAction = EndAction.Deactivate;
-    public DeactivateWhen When = DeactivateWhen.BodySleeps;
-    public bool IsActive;
-    public PhysicsBody? RB;
-    public float Timer;
-    public float EndDelay;
-    public float StartDelay;
-    public float T;
-    public bool HasStarted;
+    public EndAction FinalAction { get; init; } = EndAction.Deactivate;
+    public DeactivateWhen When { get; init; } = DeactivateWhen.BodySleeps;
+    public bool IsActive { get; set; }
+    public PhysicsBody? RB { get; private set; }
+    public float Timer { get; init; }
+    public float EndDelay { get; init; }
+    public float StartDelay { get; init; }
+    public float T { get; set; }
+    public bool HasStarted { get; set; }
 
     /// <summary>Switches its object off <paramref name="seconds"/> after each activation: a one-off effect that,
     /// switched off, is free again for its pool or its next showing.</summary>

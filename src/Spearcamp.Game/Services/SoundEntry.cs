@@ -7,8 +7,8 @@ namespace Spearcamp.Game.Services;
 /// <summary>One named sound of the sound list: its clip and the volume and pitch of the name-only request.</summary>
 public sealed class SoundEntry
 {
-    public string Name = "";
-    public AudioClip? Clip;
-    public float Volume = 1f;
-    public float Pitch = 1f;
+    public string Name { get; init; } = "";
+    public AudioClip? Clip { get; init; }
+    public float Volume { get; init; } = 1f;
+    public float Pitch { get; init; } = 1f;
 }

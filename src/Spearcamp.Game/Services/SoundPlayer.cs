@@ -11,10 +11,10 @@ public sealed class SoundPlayer : GameComponent
 {
     public const int SrsCount = 5;
 
-    public List<SoundEntry> Audios = new();
-    public AudioSource? Source;
-    public SceneObject? SourceHolder;
-    public List<AudioSource> Sources = new();
+    public List<SoundEntry> Audios { get; init; } = new();
+    public AudioSource? Source { get; set; }
+    public SceneObject? SourceHolder { get; private set; }
+    public List<AudioSource> Sources { get; private set; } = new();
 
     protected override void OnCreate()
     {

@@ -15,7 +15,7 @@ public sealed class TaskTimes : GameComponent
     /// <summary>Every task that has stopped being the current one, in order.</summary>
     public readonly List<Entry> Finished = new();
     /// <summary>Game time of the first win; -1 until one comes.</summary>
-    public double FirstWinSeconds = -1;
+    public double FirstWinSeconds { get; private set; } = -1;
 
     /// <summary>Game seconds of every level won, in order.</summary>
     public readonly List<double> LevelSeconds = new();

@@ -13,13 +13,13 @@ public sealed class ViewOutline : Component
     private const int LinePoints = Corners + 1;
     private const int DefaultLayers = -1;
 
-    public Transform[] Points = Array.Empty<Transform>();
-    public List<Ray> Rays = new();
-    public List<RaycastHit> Hits = new();
-    public List<Vector2> ScreenPoses = new();
-    public LineRenderer? Render;
-    public bool UseThisValues;
-    public Vector2 ValuesToUse;
+    public Transform[] Points { get; init; } = Array.Empty<Transform>();
+    public List<Ray> Rays { get; init; } = new();
+    public List<RaycastHit> Hits { get; init; } = new();
+    public List<Vector2> ScreenPoses { get; init; } = new();
+    public LineRenderer? Render { get; init; }
+    public bool UseThisValues { get; init; }
+    public Vector2 ValuesToUse { get; init; }
 
     protected override void OnStart()
     {

@@ -12,10 +12,10 @@ public sealed class KeysScreen : GameComponent
 {
     public const string WaitingLabel = "PRESS A KEY";
 
-    public SceneObject? Root;
+    public SceneObject? Root { get; init; }
     /// <summary>The label of each action's button, in the order of the actions.</summary>
-    public List<UiText?> KeyLabels = new();
-    public UiText? Message;
+    public List<UiText?> KeyLabels { get; init; } = new();
+    public UiText? Message { get; set; }
 
     private KeyBindings? _keys;
     private UiButton? _opener;

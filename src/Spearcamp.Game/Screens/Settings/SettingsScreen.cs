@@ -9,20 +9,20 @@ namespace Spearcamp.Game.Screens;
 /// </summary>
 public sealed class SettingsScreen : GameComponent
 {
-    public SceneObject? Root;
-    public SceneObject? Confirm;
-    public UiText? MasterValue;
+    public SceneObject? Root { get; init; }
+    public SceneObject? Confirm { get; set; }
+    public UiText? MasterValue { get; set; }
     public UiText? EffectsValue;
     public UiText? MusicValue;
     public UiText? RumbleValue;
-    public UiText? VersionText;
-    public KeysScreen? Keys;
+    public UiText? VersionText { get; set; }
+    public KeysScreen? Keys { get; set; }
     public UiText? FullScreenValue;
     public UiText? VSyncValue;
     public UiText? UiScaleValue;
     public UiText? GraphicsValue;
     /// <summary>Says "applies at next start" while the chosen quality is not the window's.</summary>
-    public UiText? GraphicsNote;
+    public UiText? GraphicsNote { get; set; }
 
     private PlayerSettings? _settings;
     private UiButton? _opener;
