@@ -1,7 +1,7 @@
 using System.Numerics;
 using Spearcamp.Engine;
 
-namespace Spearcamp.Content.Screens;
+namespace Spearcamp.Game.Screens;
 
 /// <summary>A screen object moved by world-space helpers: its transform's x and y are screen pixels, and its rect
 /// follows them after every update. The pooler puts screen objects there, and a mover drifts them.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Spearcamp.Engine;
 
-namespace Spearcamp.Content.Characters;
+namespace Spearcamp.Game.Characters;
 
 /// <summary>
 /// Holds the hunter's carried columns on his back without making them part of his model: it takes the model's

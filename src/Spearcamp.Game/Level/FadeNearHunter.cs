@@ -1,6 +1,6 @@
 using Spearcamp.Engine;
 
-namespace Spearcamp.Content.Scenery;
+namespace Spearcamp.Game.Level;
 
 /// <summary>Scenery that turns see-through while it stands between the camera and the player's hunter, or round
 /// him, so he is never lost behind a canopy or inside a hut; the <see cref="SceneryFader"/> decides.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
-namespace Spearcamp.Content.Scenery;
+namespace Spearcamp.Game.Level;
 
 /// <summary>Each frame, fades the scenery that hides the player's hunter from the main camera: what the line from
 /// the camera to his middle passes through, and what stands round him.</summary>

@@ -1,7 +1,7 @@
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
-namespace Spearcamp.Content.Screens;
+namespace Spearcamp.Game.Screens;
 
 /// <summary>Shows the "Upgrade" panel while the playing hunter carries enough bones for the next level of one of his
 /// own upgrades (the first <see cref="OwnUnits"/> units) and no other store panel is up; hides it otherwise. It

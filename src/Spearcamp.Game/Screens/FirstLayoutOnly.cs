@@ -1,7 +1,7 @@
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
-namespace Spearcamp.Content.Screens;
+namespace Spearcamp.Game.Screens;
 
 /// <summary>Keeps the teaching aids to the first layout: the tutorial hint over the menu and the cursor under the
 /// finger show while the first layout is set up, and step back on later ones. It must hear the menu after the

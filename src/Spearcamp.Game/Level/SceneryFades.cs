@@ -1,6 +1,6 @@
 using Spearcamp.Engine;
 
-namespace Spearcamp.Content.Scenery;
+namespace Spearcamp.Game.Level;
 
 /// <summary>The world's scenery that may fade for the hunter, kept up to date as it is switched on and off.</summary>
 public sealed class SceneryFades

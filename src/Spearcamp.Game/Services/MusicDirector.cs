@@ -1,7 +1,7 @@
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
-namespace Spearcamp.Content.Sounds;
+namespace Spearcamp.Game.Services;
 
 /// <summary>
 /// Plays the menu loop in the menus and the play loop in play, crossfading when the screen changes, and ducks

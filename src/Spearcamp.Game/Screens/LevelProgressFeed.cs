@@ -1,7 +1,7 @@
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
-namespace Spearcamp.Content.Screens;
+namespace Spearcamp.Game.Screens;
 
 /// <summary>Gives the level manager its progress through the layout: the share of the layout's tasks done, out
 /// of 1.</summary>
