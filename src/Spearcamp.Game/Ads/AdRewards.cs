@@ -54,5 +54,8 @@ public sealed class AdRewards : GameComponent
     }
 
     // The lower comment line: the upper one sits on the win screen's title.
-    private void Say(string text) => Session.Comments?.Comment(text, 1);
+    private void Say(string text)
+    {
+        if (Session.Comments is { } comments) comments.Comment(text, 1);
+    }
 }

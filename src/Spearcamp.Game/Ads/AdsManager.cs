@@ -140,7 +140,7 @@ public sealed partial class AdsManager : GameComponent
     {
         bool atBreak = ev is AdsEvents.OnWin or AdsEvents.OnLose or AdsEvents.OnNextLevel;
         // A saved layout past the first is a win of an earlier run; a scene without layouts has only this run's.
-        bool wonBefore = Session.Stats.Wins > 0 || (Session.LevelsIfAny?.CurrentLevel ?? 0) > 0;
+        bool wonBefore = Session.Stats.Wins > 0 || Session.LevelsIfAny is { CurrentLevel: > 0 };
         return atBreak && wonBefore && _playSinceInterstitial >= InterstitialGapSeconds;
     }
 

@@ -27,7 +27,7 @@ public sealed class HunterDeath : HunterPart
         if (hunter.MainPlayer)
         {
             // Counted by layout where there is a layout manager; a scene under test may have none.
-            Session.Stats.CountDeath(Session.LevelsIfAny?.CurrentLevel ?? 0);
+            Session.Stats.CountDeath(Session.LevelsIfAny is { } layouts ? layouts.CurrentLevel : 0);
             hunter.Combat.Target = null;
             Toggle.Switch(hunter.Mover, false);
             Toggle.Switch(hunter.AdvanceController, false);

@@ -11,7 +11,7 @@ namespace Spearcamp.Game.Characters;
 /// </summary>
 public sealed class LoadCarrier : Component
 {
-    public Transform? Model;
+    public Transform? Model { get; init; }
 
     private readonly List<MeshRenderer> _hidden = new();
     private bool _hiding;

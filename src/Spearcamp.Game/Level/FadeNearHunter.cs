@@ -7,9 +7,9 @@ namespace Spearcamp.Game.Level;
 public sealed class FadeNearHunter : Component
 {
     /// <summary>The renderer that fades; its own material is put back when the hunter is clear of it.</summary>
-    public MeshRenderer? Renderer;
-    public Material? Usual;
-    public Material? Faded;
+    public MeshRenderer? Renderer { get; init; }
+    public Material? Usual { get; init; }
+    public Material? Faded { get; init; }
 
     public bool IsFaded { get; private set; }
 

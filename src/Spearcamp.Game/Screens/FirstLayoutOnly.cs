@@ -8,8 +8,8 @@ namespace Spearcamp.Game.Screens;
 /// tutorial screen does, which shows its hint first.</summary>
 public sealed class FirstLayoutOnly : GameComponent
 {
-    public SceneObject? Tutorial;
-    public CursorKind FirstLayoutCursor = CursorKind.OnHold;
+    public SceneObject? Tutorial { get; init; }
+    public CursorKind FirstLayoutCursor { get; init; } = CursorKind.OnHold;
 
     protected override void OnCreate()
     {

@@ -24,7 +24,7 @@ public sealed class TaskText : GameComponent
 
     protected override void OnUpdate()
     {
-        var task = Session.LevelIfAny?.CurrentTask;
+        var task = Session.LevelIfAny is { } level ? level.CurrentTask : null;
         var (done, total, subject) = task != null ? Progress(task) : (0, 0, "");
         if (task == _task && done == _done && total == _total && ReferenceEquals(subject, _subject)) return;
         _task = task;

@@ -10,8 +10,8 @@ public sealed class UpgradeReadyWatch : GameComponent
 {
     public const float Every = 0.5f;
 
-    public UpgradeSystem? Store;
-    public int OwnUnits = 3;
+    public UpgradeSystem? Store { get; init; }
+    public int OwnUnits { get; init; } = 3;
 
     private float _next;
 

@@ -10,14 +10,14 @@ namespace Spearcamp.Game.Services;
 /// </summary>
 public sealed class MusicDirector : GameComponent
 {
-    public AudioSource? Menu;
-    public AudioSource? Play;
+    public AudioSource? Menu { get; init; }
+    public AudioSource? Play { get; init; }
     /// <summary>Seconds a crossfade takes.</summary>
-    public float CrossfadeSeconds = 1.5f;
+    public float CrossfadeSeconds { get; init; } = 1.5f;
     /// <summary>Level of the music under a pause or an ad.</summary>
-    public float DuckLevel = 0.3f;
+    public float DuckLevel { get; init; } = 0.3f;
     /// <summary>Seconds the music takes to go down to the ducked level and back up.</summary>
-    public float DuckSeconds = 0.4f;
+    public float DuckSeconds { get; init; } = 0.4f;
 
     private bool _inPlay;
     // 0 is all menu loop, 1 all play loop.
@@ -52,7 +52,7 @@ public sealed class MusicDirector : GameComponent
     private bool Ducked()
     {
         // The slice has no screens, so nothing there pauses.
-        if (Session.UiIfAny?.IsPaused == true) return true;
+        if (Session.UiIfAny is { IsPaused: true }) return true;
         return Services.TryGet<AdsSdk>()?.ShowingKind is AdPlacementKind.Interstitial or AdPlacementKind.RewardedVideo;
     }
 
