@@ -25,10 +25,12 @@ public static class PooledProps
         // while every unit is carried. Growing pools take copies made ahead before they make new ones.
         PoolOf(PoolTags.Meat, Loot(Tags.Meat, PropBuilder.Meat(), solidRadius: 0.15f), 40, expand: true, limit: 80, reserve: 96),
         PoolOf(PoolTags.Bone, Loot(Tags.Bone, PropBuilder.Bone(), solidRadius: 0.12f), 30, expand: true, limit: 60, reserve: 40),
-        // Projectiles are handed out in strict rotation, and one stuck in a monster stays busy for a while, so the
-        // pools grow to a full camp's throwers.
-        PoolOf(PoolTags.Spear, Projectile(PoolTags.Spear, PropBuilder.Spear(), tipZ: PropMeshes.SpearReach - 0.1f, streak: true), 12, expand: true, reserve: 24),
-        PoolOf(PoolTags.Stone, Projectile(PoolTags.Stone, PropBuilder.Stone(), tipZ: 0f, streak: false), 4, expand: true, reserve: 24),
+        // One stuck in a monster stays busy for a while, so the projectile pools grow to a full camp's throwers. They
+        // look past a busy head for a free copy before they grow: in strict rotation every copy that stays busy for
+        // a round made one more, and hours of play left hundreds of spears for a dozen in use. Projectiles are never
+        // taken back at the limit, so it only switches that look on.
+        PoolOf(PoolTags.Spear, Projectile(PoolTags.Spear, PropBuilder.Spear(), tipZ: PropMeshes.SpearReach - 0.1f, streak: true), 12, expand: true, limit: 36, reserve: 24),
+        PoolOf(PoolTags.Stone, Projectile(PoolTags.Stone, PropBuilder.Stone(), tipZ: 0f, streak: false), 4, expand: true, limit: 28, reserve: 24),
         PoolOf(PoolTags.Splash, Effect(PoolTags.Splash, ParticlePresets.Splash(), 1f), 4, expand: false),
         PoolOf(PoolTags.Pop, Effect(PoolTags.Pop, ParticlePresets.Pop(), 0.5f), 6, expand: false),
         PoolOf(RoadTag, RoadSegment(), 12, expand: true),

@@ -56,15 +56,16 @@ public sealed class HunterCombat : HunterPart
     {
         // A target that is gone counts as none.
         if (Target != null && Target.IsDestroyed) Target = null;
+        var list = Hunter.AttackArea?.Targets;
+        bool fromList = false;
         if (Target == null)
         {
-            var list = Hunter.AttackArea?.Targets;
             if (list != null && list.Count > 0)
             {
                 // Only the oldest entry is looked at: at most one stale entry is cleared per frame.
                 var first = list[0];
                 if (!SceneObject.Alive(first)) list.RemoveAt(0);
-                else if (first.Tag == Tags.Enemy) Target = first;
+                else if (first.Tag == Tags.Enemy) { Target = first; fromList = true; }
                 else list.RemoveAt(0);
             }
         }
@@ -73,7 +74,16 @@ public sealed class HunterCombat : HunterPart
             TakeBreak();
             Target = null;
         }
-        if (Target != null) Attack();
+        if (Target == null) return;
+        var tried = Target;
+        Attack();
+        // An entry whose collider is in the area but whose centre is beyond reach stays listed while it stands
+        // there: it goes to the back, or one within reach behind it would never be looked at.
+        if (fromList && Target == null && list!.Count > 1 && list[0] == tried)
+        {
+            list.RemoveAt(0);
+            list.Add(tried);
+        }
     }
 
     public void Attack()

@@ -83,6 +83,24 @@ public class HuntTests
         if (!attacked) Assert.Null(hunter.Combat.Target);
     }
 
+    // The area lists a monster whose collider is inside it but whose centre is just beyond reach; another stands
+    // well within reach, listed after it. Both stand still: the first must not hold up the second for good.
+    [Fact]
+    public void A_monster_listed_first_but_beyond_reach_does_not_keep_the_hunter_from_one_within_reach()
+    {
+        using var s = new CombatScene();
+        var hunter = s.Hunter(Vector3.Zero);
+        var far = new Vector3(0, 0, 8.05f);
+        s.Monster(far, far, health: 3, speed: 0f);
+        s.Step(3);
+        var near = new Vector3(5, 0, 0);
+        var inReach = s.Monster(near, near, health: 3, speed: 0f);
+
+        Assert.True(s.StepUntil(() => hunter.Combat.CantShoot, 1f), "the hunter never attacked the monster within reach");
+        Assert.Equal(2, hunter.AttackArea!.Targets.Count);
+        Assert.Same(inReach.SceneObject, hunter.Combat.Target);
+    }
+
     [Fact]
     public void A_thrown_spear_flies_straight_at_a_hit_point_at_ten_units_a_second_and_sticks_there()
     {
