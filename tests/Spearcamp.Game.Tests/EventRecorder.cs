@@ -10,36 +10,20 @@ internal sealed class EventRecorder : GameComponent
 
     public IEnumerable<string> Names => Seen.Select(s => s.Split(' ')[0]);
 
-    protected override void OnEnable()
+    protected override void OnCreate()
     {
-        Session.Events.MainMenuEntered.Add(MainMenu);
-        Session.Events.GameStarted.Add(StartTheGame);
-        Session.Events.Won.Add(Win);
-        Session.Events.Lost.Add(Lose);
-        Session.Events.WinShown.Add(ShowWin);
-        Session.Events.LoseShown.Add(ShowLose);
-        Session.Events.Resumed.Add(Resume);
-        Session.Events.NextLevelStarted.Add(NextLevel);
-        Session.Currencies.MeatChanged += Meat;
-        Session.Currencies.BonesChanged += Bones;
-        Session.Currencies.DataLoaded += LoadData;
-        Session.Currencies.LevelBonesChanged += LevelBones;
-    }
-
-    protected override void OnDisable()
-    {
-        Session.Events.MainMenuEntered.Remove(MainMenu);
-        Session.Events.GameStarted.Remove(StartTheGame);
-        Session.Events.Won.Remove(Win);
-        Session.Events.Lost.Remove(Lose);
-        Session.Events.WinShown.Remove(ShowWin);
-        Session.Events.LoseShown.Remove(ShowLose);
-        Session.Events.Resumed.Remove(Resume);
-        Session.Events.NextLevelStarted.Remove(NextLevel);
-        Session.Currencies.MeatChanged -= Meat;
-        Session.Currencies.BonesChanged -= Bones;
-        Session.Currencies.DataLoaded -= LoadData;
-        Session.Currencies.LevelBonesChanged -= LevelBones;
+        On(Session.Events.MainMenuEntered, MainMenu);
+        On(Session.Events.GameStarted, StartTheGame);
+        On(Session.Events.Won, Win);
+        On(Session.Events.Lost, Lose);
+        On(Session.Events.WinShown, ShowWin);
+        On(Session.Events.LoseShown, ShowLose);
+        On(Session.Events.Resumed, Resume);
+        On(Session.Events.NextLevelStarted, NextLevel);
+        On(Session.Currencies.MeatChanged, Meat);
+        On(Session.Currencies.BonesChanged, Bones);
+        On(Session.Currencies.DataLoaded, LoadData);
+        On(Session.Currencies.LevelBonesChanged, LevelBones);
     }
 
     private void Move(string name)

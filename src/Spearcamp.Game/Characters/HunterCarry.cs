@@ -81,6 +81,8 @@ public sealed class HunterCarry : HunterPart
     protected override void OnCreate()
     {
         if (FullSign != null) _signScale = FullSign.Transform.LocalScale;
+        On(Session.Currencies.MeatChanged, MeatRose);
+        On(Session.Currencies.BonesChanged, BonesRose);
     }
 
     /// <summary>Takes a unit onto the hunter's back, unless the load is full (then it stays where it is, still
@@ -238,21 +240,6 @@ public sealed class HunterCarry : HunterPart
 
     // Rewards, grants and the developer keys raise a counter without a unit: the stack takes its share.
     private bool _pickingUp;
-    private Action? _onMeat, _onBones;
-
-    protected override void OnEnable()
-    {
-        // A copy of a live hunter comes with the original's handlers.
-        if (_onMeat?.Target != this) { _onMeat = MeatRose; _onBones = BonesRose; }
-        Session.Currencies.MeatChanged += _onMeat;
-        Session.Currencies.BonesChanged += _onBones;
-    }
-
-    protected override void OnDisable()
-    {
-        Session.Currencies.MeatChanged -= _onMeat;
-        Session.Currencies.BonesChanged -= _onBones;
-    }
 
     private void MeatRose()
     {

@@ -24,16 +24,7 @@ public sealed class WinRewards : GameComponent
     protected override void OnCreate()
     {
         On(Session.Events.WinShown, Offer);
-    }
-
-    protected override void OnEnable()
-    {
-        Session.Currencies.LevelBonesChanged += ShowCollect;
-    }
-
-    protected override void OnDisable()
-    {
-        Session.Currencies.LevelBonesChanged -= ShowCollect;
+        On(Session.Currencies.LevelBonesChanged, ShowCollect);
     }
 
     public void Offer()

@@ -20,10 +20,10 @@ public sealed class Currencies
     public int AddedMeat { get; private set; }
     public int AddedBones { get; private set; }
 
-    public event Action? MeatChanged;
-    public event Action? BonesChanged;
-    public event Action? DataLoaded;
-    public event Action? LevelBonesChanged;
+    public GameEvent MeatChanged { get; } = new();
+    public GameEvent BonesChanged { get; } = new();
+    public GameEvent DataLoaded { get; } = new();
+    public GameEvent LevelBonesChanged { get; } = new();
 
     public void AddBones(int value)
     {
@@ -33,7 +33,7 @@ public sealed class Currencies
         else _session.Stats.BonesSpent += before - Bones;
         AddedBones = value;
         SavedStore()?.SetInt(SaveKeys.Bones, Bones);
-        BonesChanged?.Invoke();
+        BonesChanged.Raise();
     }
 
     public void AddMeat(int value)
@@ -41,13 +41,13 @@ public sealed class Currencies
         Meat = SavedValues.AddCounter(Meat, value);
         AddedMeat = value;
         SavedStore()?.SetInt(SaveKeys.Meat, Meat);
-        MeatChanged?.Invoke();
+        MeatChanged.Raise();
     }
 
     public void AddLevelBones(int value)
     {
         LevelBones += value;
-        LevelBonesChanged?.Invoke();
+        LevelBonesChanged.Raise();
     }
 
     public void Collect()
@@ -61,7 +61,7 @@ public sealed class Currencies
     /// look at the old ones.</summary>
     internal void Load(Engine.Services services, Log log)
     {
-        DataLoaded?.Invoke();
+        DataLoaded.Raise();
         var store = services.Get<ISettingsStore>();
         BestMeat = SavedValues.ReadCounter(store, SaveKeys.BestMeat, log);
         Meat = SavedValues.ReadCounter(store, SaveKeys.Meat, log);

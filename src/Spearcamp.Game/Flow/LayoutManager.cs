@@ -34,16 +34,7 @@ public sealed class LayoutManager : GameComponent
         On(Session.Events.MainMenuEntered, MainMenu);
         On(Session.Events.NextLevelStarted, NextLevel);
         On(Session.Events.Won, Win);
-    }
-
-    protected override void OnEnable()
-    {
-        Session.Currencies.DataLoaded += Load;
-    }
-
-    protected override void OnDisable()
-    {
-        Session.Currencies.DataLoaded -= Load;
+        On(Session.Currencies.DataLoaded, Load);
     }
 
     protected override void OnDestroy()

@@ -37,13 +37,14 @@ public sealed class CurrencyDisplay : GameComponent
     private bool _countingUp;
     private Color _restColor;
 
-    protected override void OnEnable()
+    protected override void OnCreate()
     {
-        Session.Currencies.MeatChanged += SetMeat;
-        Session.Currencies.BonesChanged += SetBones;
-        Session.Currencies.LevelBonesChanged += SetLevelBones;
-        RunRoutine(ShowAtStart());
+        On(Session.Currencies.MeatChanged, SetMeat);
+        On(Session.Currencies.BonesChanged, SetBones);
+        On(Session.Currencies.LevelBonesChanged, SetLevelBones);
     }
+
+    protected override void OnEnable() => RunRoutine(ShowAtStart());
 
     // Runs again before the first frame; it writes the same value.
     protected override void OnStart() => RunRoutine(ShowAtStart());
@@ -51,9 +52,6 @@ public sealed class CurrencyDisplay : GameComponent
     protected override void OnDisable()
     {
         StopCounting();
-        Session.Currencies.MeatChanged -= SetMeat;
-        Session.Currencies.BonesChanged -= SetBones;
-        Session.Currencies.LevelBonesChanged -= SetLevelBones;
     }
 
     public void SetMeat()

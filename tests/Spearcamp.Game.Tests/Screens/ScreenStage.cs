@@ -65,24 +65,14 @@ internal sealed class SignalLog : GameComponent
 {
     public readonly List<string> Seen = new();
 
-    protected override void OnEnable()
+    protected override void OnCreate()
     {
-        Session.Events.JoystickShown.Add(ShowJoystick);
-        Session.Events.JoystickHidden.Add(HideJoystick);
-        Session.Events.PauseShown.Add(ShowPause);
-        Session.Events.PauseHidden.Add(HidePause);
-        Session.Events.MainMenuEntered.Add(MainMenu);
-        Session.Events.Resumed.Add(Resume);
-    }
-
-    protected override void OnDisable()
-    {
-        Session.Events.JoystickShown.Remove(ShowJoystick);
-        Session.Events.JoystickHidden.Remove(HideJoystick);
-        Session.Events.PauseShown.Remove(ShowPause);
-        Session.Events.PauseHidden.Remove(HidePause);
-        Session.Events.MainMenuEntered.Remove(MainMenu);
-        Session.Events.Resumed.Remove(Resume);
+        On(Session.Events.JoystickShown, ShowJoystick);
+        On(Session.Events.JoystickHidden, HideJoystick);
+        On(Session.Events.PauseShown, ShowPause);
+        On(Session.Events.PauseHidden, HidePause);
+        On(Session.Events.MainMenuEntered, MainMenu);
+        On(Session.Events.Resumed, Resume);
     }
 
     private void ShowJoystick() => Seen.Add("OnshowJoystic");

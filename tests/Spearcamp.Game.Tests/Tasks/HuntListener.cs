@@ -11,16 +11,10 @@ internal sealed class HuntListener : GameComponent
     public int Starts;
     public bool TeamOutAtStart;
 
-    protected override void OnEnable()
+    protected override void OnCreate()
     {
-        Session.Events.HuntCheckRequested.Add(OnUpdateHunting);
-        Session.Events.HuntStarted.Add(OnStartHunt);
-    }
-
-    protected override void OnDisable()
-    {
-        Session.Events.HuntCheckRequested.Remove(OnUpdateHunting);
-        Session.Events.HuntStarted.Remove(OnStartHunt);
+        On(Session.Events.HuntCheckRequested, OnUpdateHunting);
+        On(Session.Events.HuntStarted, OnStartHunt);
     }
 
     private void OnUpdateHunting() => Updates++;
