@@ -49,7 +49,7 @@ public sealed class DetectionArea : GameComponent
         var obj = other.SceneObject;
         if (Targets.Contains(obj)) return;
         // Only the player's hunter itself: its collider must sit on the object that carries its Hunter.
-        if (MainPlayer && (Session.Player == null || obj != Session.Player.SceneObject)) return;
+        if (MainPlayer && (Session.Player is not { } player || obj != player.SceneObject)) return;
         AddTarget(obj);
     }
 

@@ -60,7 +60,7 @@ public sealed class Hunter : GameComponent
 
     protected override void OnCreate()
     {
-        if (MainPlayer) Session.Player = this;
+        if (MainPlayer) Session.Register(this);
         Controller = GetComponent<CharacterMotor>();
         if (Control is { } control) On(Session.Events.Upgraded, control.ApplyUpdate);
     }
@@ -227,7 +227,7 @@ public sealed class Hunter : GameComponent
 
     protected override void OnDestroy()
     {
-        if (Session.Player == this) Session.Player = null;
+        Session.Unregister(this);
     }
 
     public void OnJump(System.Numerics.Vector3 v) => CharacterAnimator?.SetTrigger(AnimatorParameters.Jump);

@@ -31,13 +31,13 @@ public sealed class GiftReveal : GameComponent
 
     protected override void OnCreate()
     {
-        Session.Gift = this;
+        Session.Register(this);
         if (AutoClose) SetActive(MainPrizeHolder, false);
     }
 
     protected override void OnDestroy()
     {
-        if (Session.Gift == this) Session.Gift = null;
+        Session.Unregister(this);
     }
 
     public void ShowGift(SceneObject prize, string callBackMessage, string title, float adjustScale)

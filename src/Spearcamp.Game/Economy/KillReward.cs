@@ -14,6 +14,6 @@ public sealed class KillReward : GameComponent, IDeathListener
     {
         if (LevelBones != 0) Session.Currencies.AddLevelBones(LevelBones);
         var reactions = Session.Reactions;
-        if (Alive(reactions)) reactions!.EmojiType(true, Transform.Position + new Vector3(0f, IconHeight, 0f));
+        if (Alive(reactions)) reactions!.PopEmoji(true, Transform.Position + new Vector3(0f, IconHeight, 0f));
     }
 }

@@ -26,13 +26,13 @@ public sealed partial class UpgradeSystem : GameComponent
         On(Session.Events.Won, HideAll);
         On(Session.Events.Lost, HideAll);
         On(Session.Events.MainMenuEntered, HideAll);
-        Session.UpgradesIfAny = this;
+        Session.Register(this);
         LoadData();
     }
 
     protected override void OnDestroy()
     {
-        if (Session.UpgradesIfAny == this) Session.UpgradesIfAny = null;
+        Session.Unregister(this);
     }
 
     /// <summary>The level held in memory for the unit of that name (the last one, if several share it); 0 when

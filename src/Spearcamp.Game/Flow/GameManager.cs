@@ -16,7 +16,7 @@ public sealed partial class GameManager : GameComponent
 
     protected override void OnCreate()
     {
-        Session.GameIfAny = this;
+        Session.Register(this);
         var social = Services.TryGet<SocialSdk>();
         if (social == null) return;
         if (social.IsInitialized) social.ActivateApp();
@@ -25,7 +25,7 @@ public sealed partial class GameManager : GameComponent
 
     protected override void OnDestroy()
     {
-        if (Session.GameIfAny == this) Session.GameIfAny = null;
+        Session.Unregister(this);
     }
 
     protected override void OnUpdate()

@@ -30,7 +30,7 @@ public sealed class LayoutManager : GameComponent
 
     protected override void OnCreate()
     {
-        Session.LevelsIfAny = this;
+        Session.Register(this);
         On(Session.Events.MainMenuEntered, MainMenu);
         On(Session.Events.NextLevelStarted, NextLevel);
         On(Session.Events.Won, Win);
@@ -39,7 +39,7 @@ public sealed class LayoutManager : GameComponent
 
     protected override void OnDestroy()
     {
-        if (Session.LevelsIfAny == this) Session.LevelsIfAny = null;
+        Session.Unregister(this);
     }
 
     public void Load()

@@ -20,7 +20,7 @@ public sealed class Progress : GameComponent
 
     protected override void OnCreate()
     {
-        Session.ProgressIfAny = this;
+        Session.Register(this);
         if (LoadAt == LoadAt.Awake) Load();
     }
 
@@ -31,7 +31,7 @@ public sealed class Progress : GameComponent
 
     protected override void OnDestroy()
     {
-        if (Session.ProgressIfAny == this) Session.ProgressIfAny = null;
+        Session.Unregister(this);
     }
 
     public void Load() => Session.Currencies.Load(Services, World.Log);

@@ -32,11 +32,11 @@ public sealed class LevelLayout : GameComponent
     /// <summary>The spare monsters and members: the session's, as copies outlive one layout copy.</summary>
     public CharacterPool Spares => Session.Characters;
 
-    protected override void OnCreate() => Session.LevelIfAny = this;
+    protected override void OnCreate() => Session.Register(this);
 
     protected override void OnDestroy()
     {
-        if (Session.LevelIfAny == this) Session.LevelIfAny = null;
+        Session.Unregister(this);
     }
 
     protected override void OnStart()

@@ -13,13 +13,13 @@ public sealed partial class ScreenManager : GameComponent
 
     protected override void OnCreate()
     {
-        Session.UiIfAny = this;
+        Session.Register(this);
         HearSession();
     }
 
     protected override void OnDestroy()
     {
-        if (Session.UiIfAny == this) Session.UiIfAny = null;
+        Session.Unregister(this);
     }
 
     protected override void OnDisable() => EndPauseWithComponent();

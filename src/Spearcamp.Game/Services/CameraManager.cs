@@ -16,11 +16,11 @@ public sealed class CameraManager : GameComponent
     public CameraControl Control { get; init; } = new();
     public Transform? CameraTargetHolder { get; init; }
 
-    protected override void OnCreate() => Session.Camera = this;
+    protected override void OnCreate() => Session.Register(this);
 
     protected override void OnDestroy()
     {
-        if (Session.Camera == this) Session.Camera = null;
+        Session.Unregister(this);
     }
 
     protected override void OnStart()
@@ -73,7 +73,7 @@ public sealed class CameraManager : GameComponent
     {
         Control.CameraTarget = newTarget;
         yield return Wait.Seconds(t);
-        if (Session.Player != null) Control.CameraTarget = Session.Player.Transform;
+        if (Session.Player is { } player) Control.CameraTarget = player.Transform;
         Time.TimeScale = 1f;
     }
 

@@ -7,11 +7,11 @@ public sealed class CommentBoard : GameComponent
 {
     public UiText[] CommentText { get; set; } = Array.Empty<UiText>();
 
-    protected override void OnCreate() => Session.Comments = this;
+    protected override void OnCreate() => Session.Register(this);
 
     protected override void OnDestroy()
     {
-        if (Session.Comments == this) Session.Comments = null;
+        Session.Unregister(this);
     }
 
     /// <summary>Shows <paramref name="instance"/> in label <paramref name="c"/>; an index outside the labels falls back

@@ -6,5 +6,5 @@ public sealed class CommentEmojis
     public string[] GoodComments { get; set; } = Array.Empty<string>();
     public string[] BadComments { get; set; } = Array.Empty<string>();
     public string[] GoodEmoji { get; set; } = Array.Empty<string>();
-    public string[] BadEmojy { get; set; } = Array.Empty<string>();
+    public string[] BadEmoji { get; set; } = Array.Empty<string>();
 }

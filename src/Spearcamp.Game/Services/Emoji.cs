@@ -17,7 +17,7 @@ public sealed class Emoji : GameComponent
 
     protected override void OnCreate()
     {
-        Session.Emoji = this;
+        Session.Register(this);
         Names = new List<string>(EmojisGameObjects.Count);
         _tags.Clear();
         var pooler = Session.PoolerIfAny;
@@ -43,18 +43,18 @@ public sealed class Emoji : GameComponent
 
     protected override void OnDestroy()
     {
-        if (Session.Emoji == this) Session.Emoji = null;
+        Session.Unregister(this);
     }
 
     /// <summary>Pops the icon at a world position.</summary>
-    public void SetEmojie(string name, Vector3 pos)
+    public void ShowEmoji(string name, Vector3 pos)
     {
         var tag = TagOf(name);
         if (tag != null) Pooler?.Spawn(tag, pos);
     }
 
     /// <summary>Pops the icon at a position with a rotation.</summary>
-    public void SetEmojie(string name, Vector3 pos, Quaternion rot)
+    public void ShowEmoji(string name, Vector3 pos, Quaternion rot)
     {
         var tag = TagOf(name);
         if (tag != null) Pooler?.Spawn(tag, pos, rot);
@@ -64,7 +64,7 @@ public sealed class Emoji : GameComponent
     /// at the pixel the main camera sees it at (a screen icon); without it, <paramref name="Pos"/> is a pixel (z the
     /// distance in front of the camera) and the icon pops at the world point under it. Without a camera nothing
     /// pops: there is nothing to convert by.</summary>
-    public void SetEmojie(string name, Vector3 pos, bool fromPosToCamera)
+    public void ShowEmoji(string name, Vector3 pos, bool fromPosToCamera)
     {
         var tag = TagOf(name);
         if (tag == null) return;

@@ -27,7 +27,7 @@ public sealed class HunterReactions : GameComponent, IDeathListener
     {
         var reactions = Session.Reactions;
         if (!Alive(reactions)) return;
-        reactions!.EmojiType(good, Transform.Position + new Vector3(0f, IconHeight, 0f));
+        reactions!.PopEmoji(good, Transform.Position + new Vector3(0f, IconHeight, 0f));
         if (comment) reactions.CommentType(good, CommentLabel);
     }
 }

@@ -13,11 +13,11 @@ public sealed class MotionHelpers : GameComponent
     private const float ArrivedDistanceSquared = 1e-10f;
     private const float SameRotationDot = 0.999999f;
 
-    protected override void OnCreate() => Session.Motion = this;
+    protected override void OnCreate() => Session.Register(this);
 
     protected override void OnDestroy()
     {
-        if (Session.Motion == this) Session.Motion = null;
+        Session.Unregister(this);
     }
 
     // ---- delayed actions ----

@@ -18,7 +18,7 @@ public sealed class ObjectPooler : GameComponent
 
     protected override void OnCreate()
     {
-        Session.PoolerIfAny = this;
+        Session.Register(this);
         PoolDictionary = new Dictionary<string, Queue<SceneObject>>();
         PoolIndexes = new Dictionary<string, int>();
         for (int i = 0; i < Pools.Count; i++)
@@ -27,7 +27,7 @@ public sealed class ObjectPooler : GameComponent
 
     protected override void OnDestroy()
     {
-        if (Session.PoolerIfAny == this) Session.PoolerIfAny = null;
+        Session.Unregister(this);
     }
 
     protected override void OnStart() => RunRoutine(SpawnAfter());

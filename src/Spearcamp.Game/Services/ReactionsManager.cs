@@ -14,11 +14,11 @@ public sealed class ReactionsManager : GameComponent
     public int CurrentCommentGood;
     public int CurrentCommentBad;
 
-    protected override void OnCreate() => Session.Reactions = this;
+    protected override void OnCreate() => Session.Register(this);
 
     protected override void OnDestroy()
     {
-        if (Session.Reactions == this) Session.Reactions = null;
+        Session.Unregister(this);
     }
 
     /// <summary>Shows the next good or bad comment in label <paramref name="CommentIndex"/>.</summary>
@@ -27,15 +27,15 @@ public sealed class ReactionsManager : GameComponent
         var list = goodComment ? CommentEmojis.GoodComments : CommentEmojis.BadComments;
         string? text = goodComment ? Pick(list, ref CurrentCommentGood) : Pick(list, ref CurrentCommentBad);
         if (text == null) return;
-        if (Session.UiIfAny != null && Session.Comments != null) Session.Comments.Comment(text, commentIndex);
+        if (Session.UiIfAny != null && Session.Comments is { } comments) comments.Comment(text, commentIndex);
     }
 
     /// <summary>Pops the next good or bad icon at a world position.</summary>
-    public void EmojiType(bool isGoodEmojy, Vector3 p)
+    public void PopEmoji(bool good, Vector3 p)
     {
-        var list = isGoodEmojy ? CommentEmojis.GoodEmoji : CommentEmojis.BadEmojy;
-        string? name = isGoodEmojy ? Pick(list, ref CurrentEmojiGood) : Pick(list, ref CurrentEmojiBad);
-        if (name != null && Session.Emoji != null) Session.Emoji.SetEmojie(name, p);
+        var list = good ? CommentEmojis.GoodEmoji : CommentEmojis.BadEmoji;
+        string? name = good ? Pick(list, ref CurrentEmojiGood) : Pick(list, ref CurrentEmojiBad);
+        if (name != null && Session.Emoji is { } emoji) emoji.ShowEmoji(name, p);
     }
 
     /// <summary>One haptic effect of the given type (see <see cref="HapticTypes"/>); never a plain vibration.</summary>

@@ -18,7 +18,7 @@ public sealed class SoundPlayer : GameComponent
 
     protected override void OnCreate()
     {
-        Session.Audio = this;
+        Session.Register(this);
         Source = GetComponent<AudioSource>();
         SourceHolder = World.CreateObject("Audio Source Holder", Transform);
         Sources = new List<AudioSource>(SrsCount);
@@ -27,7 +27,7 @@ public sealed class SoundPlayer : GameComponent
 
     protected override void OnDestroy()
     {
-        if (Session.Audio == this) Session.Audio = null;
+        Session.Unregister(this);
     }
 
     public void PlaySound(int soundIndex, float volume, float pitch)

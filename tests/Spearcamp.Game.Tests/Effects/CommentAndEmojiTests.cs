@@ -70,7 +70,7 @@ public class CommentAndEmojiTests
     {
         using var r = new ReactionScene();
 
-        r.Emoji.SetEmojie(name, new Vector3(1, 2, 3));
+        r.Emoji.ShowEmoji(name, new Vector3(1, 2, 3));
 
         var shown = r.Pooler.PoolDictionary["happy_Emo"].Last();
         Assert.True(shown.ActiveInHierarchy);
@@ -84,12 +84,12 @@ public class CommentAndEmojiTests
     {
         using var r = new ReactionScene();
         var rot = Rotations.Euler(0, 90, 0);
-        r.Emoji.SetEmojie("Sad", Vector3.Zero, rot);
+        r.Emoji.ShowEmoji("Sad", Vector3.Zero, rot);
         var oldest = r.Pooler.PoolDictionary["sad_Emo"].Last();
-        r.Emoji.SetEmojie("Sad", Vector3.One);
-        r.Emoji.SetEmojie("Sad", Vector3.One);
+        r.Emoji.ShowEmoji("Sad", Vector3.One);
+        r.Emoji.ShowEmoji("Sad", Vector3.One);
 
-        r.Emoji.SetEmojie("Sad", new Vector3(7, 0, 0));
+        r.Emoji.ShowEmoji("Sad", new Vector3(7, 0, 0));
 
         Assert.Equal(3, r.Pooler.PoolDictionary["sad_Emo"].Count);
         Assert.Same(oldest, r.Pooler.PoolDictionary["sad_Emo"].Last());
@@ -101,8 +101,8 @@ public class CommentAndEmojiTests
     {
         using var r = new ReactionScene();
 
-        r.Emoji.SetEmojie("Angry", Vector3.Zero);
-        r.Emoji.SetEmojie("Angry", Vector3.Zero, true);
+        r.Emoji.ShowEmoji("Angry", Vector3.Zero);
+        r.Emoji.ShowEmoji("Angry", Vector3.Zero, true);
 
         Assert.Equal(new[] { "No Emoji With This Name", "No Emoji With This Name" }, r.World.Log.Lines);
         foreach (var queue in r.Pooler.PoolDictionary.Values) Assert.All(queue, icon => Assert.False(icon.ActiveSelf));
@@ -118,7 +118,7 @@ public class CommentAndEmojiTests
     {
         using var r = new ReactionScene();
 
-        r.Emoji.SetEmojie("Wow", new Vector3(x, y, z), fromWorld);
+        r.Emoji.ShowEmoji("Wow", new Vector3(x, y, z), fromWorld);
 
         var shown = r.Pooler.PoolDictionary["wow_Emo"].Last();
         Assert.True(shown.ActiveInHierarchy);

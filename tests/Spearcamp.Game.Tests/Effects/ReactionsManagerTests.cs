@@ -61,12 +61,12 @@ public class ReactionsManagerTests
     {
         using var r = new ReactionScene();
         r.Reactions.CommentEmojis.GoodEmoji = new[] { "Happy", "wow" };
-        r.Reactions.CommentEmojis.BadEmojy = new[] { "sad" };
+        r.Reactions.CommentEmojis.BadEmoji = new[] { "sad" };
 
-        r.Reactions.EmojiType(true, new Vector3(1, 0, 0));
-        r.Reactions.EmojiType(true, new Vector3(2, 0, 0));
-        r.Reactions.EmojiType(false, new Vector3(3, 0, 0));
-        r.Reactions.EmojiType(true, new Vector3(4, 0, 0));
+        r.Reactions.PopEmoji(true, new Vector3(1, 0, 0));
+        r.Reactions.PopEmoji(true, new Vector3(2, 0, 0));
+        r.Reactions.PopEmoji(false, new Vector3(3, 0, 0));
+        r.Reactions.PopEmoji(true, new Vector3(4, 0, 0));
 
         Assert.Equal(2, Active(r, "happy_Emo"));
         Assert.Equal(1, Active(r, "wow_Emo"));
@@ -80,7 +80,7 @@ public class ReactionsManagerTests
         using var r = new ReactionScene();
 
         r.Reactions.CommentType(true, 0);
-        r.Reactions.EmojiType(false, Vector3.Zero);
+        r.Reactions.PopEmoji(false, Vector3.Zero);
 
         Assert.Equal(0, r.World.ExceptionCount);
         Assert.Equal("", r.Labels[0].Text);

@@ -31,7 +31,7 @@ public class ScreenIconTests
         world.CreateObject("Emojis").Add(new Emoji { EmojisGameObjects = { ScreenIcon("Star") } });
         s.Step(2);
 
-        s.Session.Emoji!.SetEmojie("star", new Vector3(x, y, 10), true);
+        s.Session.Emoji!.ShowEmoji("star", new Vector3(x, y, 10), true);
         s.Step();
 
         var icon = pooler.PoolDictionary["star_Emo"].Last();

@@ -34,7 +34,7 @@ internal sealed class LevelWorld : IDisposable
         obj.SetActive(false);
         var pm = obj.Add(new Hunter());
         obj.Add(new HunterControl());
-        Session.Player = pm;
+        Session.Register(pm);
         Hunter = obj.Transform;
         return Hunter;
     }

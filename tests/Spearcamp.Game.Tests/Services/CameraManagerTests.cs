@@ -34,7 +34,7 @@ public class CameraManagerTests
 
             var hunterObj = w.CreateObject("Hunter", new Vector3(-5, 0, 0));
             hunterObj.SetActive(false); // only its place matters
-            GameSession.Of(w).Player = hunterObj.Add(new Hunter());
+            GameSession.Of(w).Register(hunterObj.Add(new Hunter()));
             hunterObj.Add(new HunterControl());
             Hunter = hunterObj.Transform;
 

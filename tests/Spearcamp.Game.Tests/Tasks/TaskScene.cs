@@ -27,7 +27,7 @@ internal sealed class TaskScene : IDisposable
         hunter.Add(new HunterControl());
         hunter.Add(new HunterCombat());
         hunter.Add(new HunterTriggers());
-        Session.Player = Player;
+        Session.Register(Player);
     }
 
     public World World => Combat.World;

@@ -1,6 +1,6 @@
 using Spearcamp.Engine;
 
-namespace Spearcamp.Game.Flow;
+namespace Spearcamp.Game.Core;
 
 /// <summary>A component of the game: it reaches its world's game session.</summary>
 public abstract class GameComponent : Component

@@ -1,6 +1,6 @@
 using Spearcamp.Engine;
 
-namespace Spearcamp.Game.Flow;
+namespace Spearcamp.Game.Core;
 
 /// <summary>One announcement of the session. Handlers run at once, in the order they were added; an event nobody
 /// hears is not raised. Components hear one through <see cref="GameComponent.On"/>, which ends by itself when
