@@ -14,6 +14,7 @@ public sealed class RunRecording : IDisposable
 {
     public const string FolderName = "recordings";
     public const string FileExtension = ".screc";
+    public const string CrashNoteSuffix = "-crash.txt";
 
     private readonly World _world;
     private readonly InputRecorder? _recorder;
@@ -108,6 +109,7 @@ public sealed class RunRecording : IDisposable
     {
         error = null;
         string dataDir = options.ResolveDataDir();
+        UnfinishedRecordings.Prune(Path.Combine(dataDir, FolderName), world.Log);
         string path = options.RecordFile ?? Path.Combine(dataDir, FolderName, $"run-{DateTime.Now:yyyyMMdd-HHmmss}-{Environment.ProcessId}{FileExtension}");
         var config = world.Services.TryGet<GameConfig>();
         var layout = world.Services.TryGet<LayoutFiles.Result>();
@@ -182,7 +184,7 @@ public sealed class RunRecording : IDisposable
         string folder = Path.Combine(_dataDir, FolderName);
         string stem = Path.GetFileNameWithoutExtension(recorder.Path);
         if (_asked) stem += $"-{DateTime.Now:yyyyMMdd-HHmmss}";
-        _crashNote = Path.Combine(folder, stem + "-crash.txt");
+        _crashNote = Path.Combine(folder, stem + CrashNoteSuffix);
         string kept = _asked ? Path.Combine(folder, stem + FileExtension) : recorder.Path;
         string exception = exceptionLine ?? "";
         var lines = exceptionLine != null ? Array.Empty<string>() : _world.Log.Lines;
