@@ -20,7 +20,7 @@ internal sealed unsafe class LabelDrawer
     private int _panelCount;
 
     /// <summary>Draws the labels; call inside the 3D pass with depth writes off.</summary>
-    public void Draw(World world, RenderScene scene, in ViewInfo view)
+    public void Draw(World world, RenderScene scene, in ViewInfo view, StepInterpolation motion)
     {
         var labels = scene.LabelList.AsSpan();
         if (labels.Length == 0) return;
@@ -30,7 +30,7 @@ internal sealed unsafe class LabelDrawer
         {
             var label = labels[i];
             if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0.003f) continue;
-            Vector3 s = view.Camera.WorldToScreenPoint(label.Transform.Position);
+            Vector3 s = view.WorldToScreenPoint(motion.Position(label));
             if (s.Z <= view.Near) continue;
             float px = MathX.Clamp(label.Size * pixelsPerUnitAtOne / s.Z, label.MinPixels, label.MaxPixels);
             Encode(label);

@@ -30,6 +30,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LabelDrawer _labels = new();
     private float[] _sortKeys = new float[32];
     private MeshRenderer[] _sorted = new MeshRenderer[32];
+    private Matrix4x4[] _sortedWorld = new Matrix4x4[32];
+    private int[] _order = new int[32];
     private long _frame;
 
     public bool IsLit => _shaders.IsLit;
@@ -38,8 +40,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls the opaque meshes took in the last frame (runs of one mesh and material are one call).</summary>
     public int OpaqueDrawCalls => _opaque.LastDrawCalls;
 
-    /// <summary>Draws the scene; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(World world, Vector2 screen)
+    /// <summary>Draws the scene as <paramref name="motion"/> places it between the last two steps; call between
+    /// BeginDrawing and EndDrawing.</summary>
+    public void Draw(World world, Vector2 screen, StepInterpolation motion)
     {
         _frame++;
         var scene = RenderScene.Of(world);
@@ -49,7 +52,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rl.ClearBackground(RlConvert.ToRl(new Color(0.1f, 0.1f, 0.12f)));
             return;
         }
-        var view = new ViewInfo(camera, screen);
+        var (eye, turn) = motion.Pose(camera);
+        var view = new ViewInfo(camera, screen, eye, turn);
         DrawSky(view);
 
         // BeginMode3D sets up depth testing and the matrix stack; its placeholder camera is then replaced by ours.
@@ -59,18 +63,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frame = new FrameUniforms(RlConvert.ToGl(view.View * view.Projection), Lighting.Of(world), view.Position);
 
         _sprites.ClearShadows();
-        int transparent = GatherOpaque(scene, view);
+        int transparent = GatherOpaque(scene, view, motion);
         _opaque.Flush(_shaders, _frame, frame, _textures, sorted: true);
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        _sprites.DrawShadows(scene, view, _textures);
+        _sprites.DrawShadows(scene, view, _textures, motion);
         Rlgl.DrawRenderBatchActive();
         DrawTransparent(transparent, frame);
         _sprites.DrawLines(scene, view, _textures);
         _sprites.DrawParticles(scene, view, _textures);
         Rlgl.DrawRenderBatchActive();
-        _labels.Draw(world, scene, view);
+        _labels.Draw(world, scene, view, motion);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rl.EndMode3D();
@@ -109,7 +113,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     // Queues the opaque renderers and gathers the transparent ones (with their sort keys); returns how many.
-    private int GatherOpaque(RenderScene scene, in ViewInfo view)
+    private int GatherOpaque(RenderScene scene, in ViewInfo view, StepInterpolation motion)
     {
         int transparent = 0;
         var list = scene.MeshRendererList.AsSpan();
@@ -118,7 +122,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = list[i];
             var mesh = r.SharedMesh;
             if (mesh == null) continue;
-            Matrix4x4 world = r.Transform.WorldMatrix;
+            Matrix4x4 world = motion.WorldMatrix(r);
             Bounds b = mesh.Bounds.Transformed(world);
             if (r.CastsBlobShadow)
                 _sprites.AddShadow(new Vector3(b.Center.X, 0f, b.Center.Z), MathF.Max(b.Extents.X, b.Extents.Z) * 1.1f, 0.4f);
@@ -130,8 +134,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     Array.Resize(ref _sorted, transparent * 2);
                     Array.Resize(ref _sortKeys, transparent * 2);
+                    Array.Resize(ref _sortedWorld, transparent * 2);
+                    Array.Resize(ref _order, transparent * 2);
                 }
                 _sortKeys[transparent] = -view.Depth(b.Center);
+                _sortedWorld[transparent] = world;
                 _sorted[transparent++] = r;
                 continue;
             }
@@ -143,15 +150,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawTransparent(int count, in FrameUniforms frame)
     {
         if (count == 0) return;
-        // Farthest first, so nearer surfaces blend over farther ones.
-        Array.Sort(_sortKeys, _sorted, 0, count);
+        // Farthest first, so nearer surfaces blend over farther ones; each renderer keeps the matrix it was drawn
+        // with, so the order is sorted rather than the renderers.
+        for (int i = 0; i < count; i++) _order[i] = i;
+        Array.Sort(_sortKeys, _order, 0, count);
         for (int i = 0; i < count; i++)
         {
-            var r = _sorted[i];
+            int k = _order[i];
+            var r = _sorted[k];
             var mesh = r.SharedMesh!;
-            if (_meshes.TryGet(mesh, _frame, out var gpu)) _transparent.Add(gpu, mesh, r.SharedMaterial ?? DefaultMaterial, r.Transform.WorldMatrix);
-            _sorted[i] = null!;
+            if (_meshes.TryGet(mesh, _frame, out var gpu)) _transparent.Add(gpu, mesh, r.SharedMaterial ?? DefaultMaterial, _sortedWorld[k]);
         }
+        Array.Clear(_sorted, 0, count);
         Rlgl.EnableBackfaceCulling();
         _transparent.Flush(_shaders, _frame, frame, _textures, sorted: false);
         Rlgl.DisableBackfaceCulling();

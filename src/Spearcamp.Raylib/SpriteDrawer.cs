@@ -27,12 +27,12 @@ internal sealed class SpriteDrawer
         if (opacity > 0.003f && radius > 0f) _shadows.Add((center, radius, opacity));
     }
 
-    public void DrawShadows(RenderScene scene, in ViewInfo view, GpuTextureCache textures)
+    public void DrawShadows(RenderScene scene, in ViewInfo view, GpuTextureCache textures, StepInterpolation motion)
     {
         var list = scene.ShadowList.AsSpan();
         for (int i = 0; i < list.Length; i++)
         {
-            var f = list[i].Footprint();
+            var f = list[i].Footprint(motion.Position(list[i]));
             AddShadow(f.Center, f.Radius, f.Opacity);
         }
         if (_shadows.Count == 0) return;

@@ -6,14 +6,19 @@ namespace Spearcamp.Raylib;
 /// <summary>The main camera's placement and lens for one frame, with a sphere test against its view.</summary>
 internal readonly struct ViewInfo
 {
-    public ViewInfo(Camera camera, Vector2 screen)
+    public ViewInfo(Camera camera, Vector2 screen) : this(camera, screen, camera.Transform.Position, camera.Transform.Rotation) { }
+
+    /// <summary>The camera's lens seen from <paramref name="position"/>, turned by <paramref name="rotation"/>
+    /// (where a frame between two steps draws it from).</summary>
+    public ViewInfo(Camera camera, Vector2 screen, Vector3 position, Quaternion rotation)
     {
         Camera = camera;
         Screen = screen;
-        View = camera.ViewMatrix;
+        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), out var view);
+        View = view;
         Projection = Camera.Perspective(camera.FieldOfView, screen.X / MathF.Max(1f, screen.Y), camera.NearClip, camera.FarClip);
-        var rot = camera.Transform.Rotation;
-        Position = camera.Transform.Position;
+        var rot = rotation;
+        Position = position;
         Right = Vector3.Transform(Vector3.UnitX, rot);
         Up = Vector3.Transform(Vector3.UnitY, rot);
         Forward = Vector3.Transform(Vector3.UnitZ, rot);
@@ -35,6 +40,19 @@ internal readonly struct ViewInfo
     public float TanHalfH { get; }
     public float Near { get; }
     public float Far { get; }
+
+    /// <summary>The pixel a world point lands on from this view; z is its distance in front (negative behind).</summary>
+    public Vector3 WorldToScreenPoint(Vector3 worldPoint)
+    {
+        // As the camera's own projection works it out, so a frame drawn at the newest step puts labels on the
+        // same pixels as before.
+        Vector3 v = Vector3.Transform(worldPoint, View);
+        float f = 1f / MathF.Tan(Camera.FieldOfView * MathX.Deg2Rad * 0.5f);
+        var size = Camera.ScreenSize;
+        float w = MathF.Abs(v.Z) < 1e-6f ? 1e-6f : v.Z;
+        float ndcX = v.X * f / Camera.Aspect / w, ndcY = v.Y * f / w;
+        return new Vector3((ndcX * 0.5f + 0.5f) * size.X, (0.5f - ndcY * 0.5f) * size.Y, v.Z);
+    }
 
     /// <summary>Distance along the view direction (negative behind the camera).</summary>
     public float Depth(Vector3 worldPoint) => Vector3.Dot(worldPoint - Position, Forward);

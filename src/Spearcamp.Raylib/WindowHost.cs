@@ -13,7 +13,8 @@ namespace Spearcamp.Raylib;
 /// <see cref="AfterInput"/> add to it (tests, the bot), step the world (by real time, by
 /// <see cref="WindowOptions.FixedStep"/>, or at <see cref="WindowOptions.CatchUpStep"/> as often as real time
 /// asks), and draw the last step through the world's draw hook: the 3D scene, world labels, the screen widgets
-/// and, for developers, the frame time. Only one window can be open at a time.
+/// and, for developers, the frame time. Catching up, the scene is drawn part way between the last two steps, as far
+/// as real time has run past the newest (<see cref="StepInterpolation"/>). Only one window can be open at a time.
 /// </summary>
 public sealed unsafe class WindowHost : IDisposable
 {
@@ -27,7 +28,8 @@ public sealed unsafe class WindowHost : IDisposable
     private readonly GamepadRumble _rumble = new();
     // Where the devices' input goes: the world's, or nowhere while a replay feeds the world.
     private readonly InputState _deviceInput;
-    private double _owed;
+    private readonly CatchUpClock? _catchUp;
+    private readonly StepInterpolation _motion = new();
     private bool _drawThisStep = true;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _lastTick;
@@ -75,6 +77,8 @@ public sealed unsafe class WindowHost : IDisposable
         _deviceInput.ScreenSize = InputPoller.RenderSize();
         _poller = new InputPoller(_deviceInput);
         _audio = AudioOutput.Open(world, Mixer.SampleRate);
+        if (options.FixedStep == null && options.CatchUpStep is float catchUp) _catchUp = new CatchUpClock(catchUp, options.MaxStepsPerFrame);
+        if (options.FramesPerSecond > 0) Rl.SetTargetFPS(options.FramesPerSecond);
         _lastTick = _clock.ElapsedTicks;
     }
 
@@ -198,14 +202,19 @@ public sealed unsafe class WindowHost : IDisposable
         // Every press counts, also two within one frame: a quick double press comes back out of full screen.
         if (Options.F11TogglesFullScreen)
             for (int i = _poller.Presses(Key.F11); i > 0; i--) Rl.ToggleBorderlessWindowed();
-        long steps = StepsOwed(real);
+        long steps = _catchUp?.Advance(real) ?? 1;
         if (steps > maxSteps) steps = Math.Max(0, maxSteps);
         float step = Options.FixedStep ?? Options.CatchUpStep ?? (float)real;
+        // Only steps of a fixed length that real time owes fall between drawn frames; otherwise each frame draws
+        // its own step.
+        bool blend = _catchUp != null && Options.Interpolate;
+        _motion.Alpha = blend ? _catchUp!.Alpha : 1f;
         for (long i = 0; i < steps; i++)
         {
             BeforeStep?.Invoke();
             AfterInput?.Invoke(World);
             _drawThisStep = i == steps - 1;
+            if (blend && _drawThisStep) _motion.Capture(World);
             try { World.Step(step); }
             finally { _drawThisStep = true; }
             StepsRun++;
@@ -214,22 +223,6 @@ public sealed unsafe class WindowHost : IDisposable
             MixStep();
         }
         if (steps == 0) DrawWorld(World);
-    }
-
-    // One step a frame unless catching up at a fixed step; then what real time owes, capped.
-    private long StepsOwed(double real)
-    {
-        if (Options.FixedStep != null || Options.CatchUpStep is not float step) return 1;
-        _owed += real;
-        long steps = (long)Math.Floor(_owed / step + 1e-6);
-        int max = Math.Max(1, Options.MaxStepsPerFrame);
-        if (steps > max)
-        {
-            _owed = 0;
-            return max;
-        }
-        _owed = Math.Max(0, _owed - steps * (double)step);
-        return steps;
     }
 
     private void MixStep()
@@ -255,7 +248,11 @@ public sealed unsafe class WindowHost : IDisposable
         _deviceInput.ScreenSize = InputPoller.RenderSize();
         _capture = true;
         _captured = null;
-        DrawWorld(World);
+        // The picture of the world as it is, not part way from the step before.
+        float alpha = _motion.Alpha;
+        _motion.Alpha = 1f;
+        try { DrawWorld(World); }
+        finally { _motion.Alpha = alpha; }
         var frame = _captured ?? throw new InvalidOperationException("The frame could not be read back.");
         _captured = null;
         return frame;
@@ -315,7 +312,7 @@ public sealed unsafe class WindowHost : IDisposable
         try
         {
             var screen = world.Input.ScreenSize;
-            _renderer.Draw(world, screen);
+            _renderer.Draw(world, screen, _motion);
             UiPainter.Draw(world, layout: _capture);
             if (Options.ShowFrameTime) _readout.Draw(LastFrameSeconds);
             if (_capture) _captured = ReadBack();

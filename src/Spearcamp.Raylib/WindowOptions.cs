@@ -21,6 +21,11 @@ public sealed class WindowOptions
     public float? CatchUpStep { get; set; }
     /// <summary>Steps one drawn frame may catch up on; time beyond is dropped, so a stall does not spiral.</summary>
     public int MaxStepsPerFrame { get; set; } = 5;
+    /// <summary>With <see cref="CatchUpStep"/>, draw each frame part way between the last two steps, as far as real
+    /// time has run past the newest, so motion is even at any refresh rate.</summary>
+    public bool Interpolate { get; set; } = true;
+    /// <summary>Draw at most this many frames a second (0: as many as the display's refresh or the machine allow).</summary>
+    public int FramesPerSecond { get; set; }
     /// <summary>False while a replay feeds the world: the devices are still read (the window needs its events)
     /// but their input goes nowhere.</summary>
     public bool ReadDevices { get; set; } = true;

@@ -33,6 +33,10 @@ public sealed class AppOptions
     /// <summary>--size was given, so it wins over the saved window size.</summary>
     public bool SizeGiven { get; set; }
     public bool NoVsync { get; set; }
+    /// <summary>At most this many frames drawn a second in the window (--fps), or null for the display's pace.</summary>
+    public int? FramesPerSecond { get; set; }
+    /// <summary>Draw the newest step as it is rather than part way between the last two (--no-interpolation).</summary>
+    public bool NoInterpolation { get; set; }
     public string? AudioOut { get; set; }
     public string? IconOut { get; set; }
     public string? RecordFile { get; set; }
@@ -67,6 +71,9 @@ public sealed class AppOptions
             t => t is "game" or "full" or "slice" or "demo" or "showcase" ? t : null);
         public readonly Option<(int, int)?> Size = Number<(int, int)?>("--size", "WxH", "window size in pixels (default: as last left, else 540x960)", "--size needs WIDTHxHEIGHT, for example 540x960", ParseSize);
         public readonly Option<bool> NoVsync = Flag("--no-vsync", "draw as fast as possible");
+        public readonly Option<int?> Fps = Number<int?>("--fps", "N", "draw at most N frames a second in the window (with --no-vsync: play as at an N Hz display)", "--fps needs a whole number from 1 to 1000",
+            t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) && f is >= 1 and <= 1000 ? f : null);
+        public readonly Option<bool> NoInterpolation = Flag("--no-interpolation", "draw each frame at the newest step rather than part way between the last two");
         public readonly Option<bool> CheckScreens = Flag("--check-screens", "lay every screen out at each window size and screen scale, print each fault and their count (exit 1 on any)");
         public readonly Option<string?> AudioOut = Text("--audio-out", "FILE.wav", "record the mixed sound of the run (16-bit PCM WAV), also with --headless", "--audio-out needs a file name");
         public readonly Option<string?> Layout = Text("--layout", "FILE", "play this layout file (JSON) from the menu; with --dev, L reads it again", "--layout needs a layout file");
@@ -82,7 +89,7 @@ public sealed class AppOptions
         {
             Root = new RootCommand("Spearcamp: hunt, build, grow your tribe.")
             {
-                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, Verbose, DataDir, Seed, Scene, Size, NoVsync, AudioOut, IconOut, Record, Replay, Layout, Overview, CheckScreens,
+                Headless, Frames, Seconds, Autoplay, Screenshot, At, Dev, Verbose, DataDir, Seed, Scene, Size, NoVsync, Fps, NoInterpolation, AudioOut, IconOut, Record, Replay, Layout, Overview, CheckScreens,
             };
         }
 
@@ -173,6 +180,8 @@ public sealed class AppOptions
             DataDir = result.GetValue(spec.DataDir),
             Seed = result.GetValue(spec.Seed),
             NoVsync = result.GetValue(spec.NoVsync),
+            FramesPerSecond = result.GetValue(spec.Fps),
+            NoInterpolation = result.GetValue(spec.NoInterpolation),
             AudioOut = result.GetValue(spec.AudioOut),
             IconOut = result.GetValue(spec.IconOut),
             RecordFile = result.GetValue(spec.Record),

@@ -36,6 +36,8 @@ public static class WindowRunner
             Antialias = screenshot ? true : settings?.GraphicsChoice is { } chosen ? chosen == GraphicsQuality.High : null,
             FixedStep = screenshot ? ScreenshotStep : null,
             CatchUpStep = HeadlessHost.DefaultStep,
+            Interpolate = !options.NoInterpolation,
+            FramesPerSecond = options.FramesPerSecond ?? 0,
             ShowFrameTime = options.Dev,
             Title = options.Dev ? "Spearcamp " + AppVersion.Text + " (dev)" : "Spearcamp",
             Icon = GameIcon.Draw(WindowIconSize),

@@ -9,11 +9,13 @@ public class AppOptionsTests
         {
             "--headless", "--frames", "12", "--seconds", "1.5", "--autoplay", "--screenshot", "s.png", "--at", "2.25", "--dev",
             "--data-dir", "d", "--seed", "-7", "--scene", "slice", "--size", "600x800", "--no-vsync", "--audio-out", "a.wav",
+            "--fps", "144", "--no-interpolation",
         }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal((true, 12, 1.5f, true, "s.png", 2.25f, true), (o.Headless, o.Frames, o.Seconds, o.Autoplay, o.ScreenshotFile, o.ScreenshotAt, o.Dev));
         Assert.Equal(("d", -7, "slice", 600, 800, true, "a.wav"), (o.DataDir, o.Seed, o.Scene, o.Width, o.Height, o.NoVsync, o.AudioOut));
+        Assert.Equal((144, true), (o.FramesPerSecond, o.NoInterpolation));
         Assert.Null(o.BuiltInAction);
     }
 
@@ -22,6 +24,7 @@ public class AppOptionsTests
     {
         var o = AppOptions.Parse(Array.Empty<string>(), out _)!;
         Assert.Equal((false, (int?)null, (float?)null, 1f, "game", 540, 960, (string?)null), (o.Headless, o.Frames, o.Seconds, o.ScreenshotAt, o.Scene, o.Width, o.Height, o.AudioOut));
+        Assert.Equal(((int?)null, false), (o.FramesPerSecond, o.NoInterpolation));
     }
 
     [Theory]
@@ -40,6 +43,8 @@ public class AppOptionsTests
     [InlineData("--scene moon", "--scene is game, full, slice, demo or showcase")]
     [InlineData("--size 100x900", "--size needs WIDTHxHEIGHT")]
     [InlineData("--size 540", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--fps 0", "--fps needs a whole number")]
+    [InlineData("--fps 59.9", "--fps needs a whole number")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--audio-out", "--audio-out")]
     [InlineData("--fast", "--fast")]

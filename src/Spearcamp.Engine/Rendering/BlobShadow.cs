@@ -6,6 +6,7 @@ namespace Spearcamp.Engine;
 public sealed class BlobShadow : Component, IRenderListed
 {
     int IRenderListed.RenderSlot { get; set; } = -1;
+    internal DrawnPose Pose;
 
     public float Radius { get; set; } = 0.5f;
     /// <summary>Darkness straight under the object, 0 to 1.</summary>
@@ -18,15 +19,23 @@ public sealed class BlobShadow : Component, IRenderListed
     public Vector2 Offset { get; set; }
 
     /// <summary>Where the disc lies, its radius and its opacity this frame; a zero opacity draws nothing.</summary>
-    public (Vector3 Center, float Radius, float Opacity) Footprint()
+    public (Vector3 Center, float Radius, float Opacity) Footprint() => Footprint(Transform.Position);
+
+    /// <summary>The footprint with the object standing at <paramref name="p"/> (where a frame draws it).</summary>
+    internal (Vector3 Center, float Radius, float Opacity) Footprint(Vector3 p)
     {
-        Vector3 p = Transform.Position;
         float height = MathF.Max(0f, p.Y - GroundHeight);
         float k = 1f - MathX.Clamp01(height / MathF.Max(1e-3f, FadeHeight));
         var center = new Vector3(p.X + Offset.X, GroundHeight, p.Z + Offset.Y);
         return (center, Radius * (0.6f + 0.4f * k), Opacity * k);
     }
 
-    protected internal override void OnEnable() => RenderScene.Of(World).ShadowList.Add(this);
+    protected internal override void OnEnable()
+    {
+        // Whatever it was drawn at before it was switched off is no place to blend from.
+        Pose = default;
+        RenderScene.Of(World).ShadowList.Add(this);
+    }
+
     protected internal override void OnDisable() => RenderScene.Of(World).ShadowList.Remove(this);
 }

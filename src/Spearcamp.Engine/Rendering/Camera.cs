@@ -11,6 +11,7 @@ public sealed class Camera : Component, IRenderListed
 {
     int IRenderListed.RenderSlot { get; set; } = -1;
     internal long EnableOrder;
+    internal DrawnPose Pose;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -106,6 +107,7 @@ public sealed class Camera : Component, IRenderListed
     protected internal override void OnEnable()
     {
         var scene = RenderScene.Of(World);
+        Pose = default;
         EnableOrder = scene.NextEnableOrder();
         scene.CameraList.Add(this);
         // Screen widgets that follow world objects project through the main camera unless told otherwise.

@@ -9,6 +9,7 @@ namespace Spearcamp.Engine;
 public sealed class MeshRenderer : Component, IRenderListed
 {
     int IRenderListed.RenderSlot { get; set; } = -1;
+    internal DrawnPose Pose;
 
     public Mesh? SharedMesh { get; set; }
 
@@ -59,6 +60,12 @@ public sealed class MeshRenderer : Component, IRenderListed
     /// <summary>The world-space box around the drawn mesh.</summary>
     public Bounds WorldBounds => SharedMesh == null ? new Bounds(Transform.Position, default) : SharedMesh.Bounds.Transformed(Transform.WorldMatrix);
 
-    protected internal override void OnEnable() => RenderScene.Of(World).MeshRendererList.Add(this);
+    protected internal override void OnEnable()
+    {
+        // Whatever it was drawn at before it was switched off is no place to blend from.
+        Pose = default;
+        RenderScene.Of(World).MeshRendererList.Add(this);
+    }
+
     protected internal override void OnDisable() => RenderScene.Of(World).MeshRendererList.Remove(this);
 }

@@ -4,6 +4,7 @@ namespace Spearcamp.Engine;
 public sealed class WorldLabel : Component, IRenderListed, IHasColor
 {
     int IRenderListed.RenderSlot { get; set; } = -1;
+    internal DrawnPose Pose;
 
     public string Text { get; set; } = "";
     public Color Color { get; set; } = Color.White;
@@ -20,6 +21,12 @@ public sealed class WorldLabel : Component, IRenderListed, IHasColor
     internal byte[]? Utf8;
     internal int Utf8Length;
 
-    protected internal override void OnEnable() => RenderScene.Of(World).LabelList.Add(this);
+    protected internal override void OnEnable()
+    {
+        // Whatever it was drawn at before it was switched off is no place to blend from.
+        Pose = default;
+        RenderScene.Of(World).LabelList.Add(this);
+    }
+
     protected internal override void OnDisable() => RenderScene.Of(World).LabelList.Remove(this);
 }

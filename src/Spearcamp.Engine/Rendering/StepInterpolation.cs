@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Spearcamp.Engine;
+
+/// <summary>
+/// Draws the world between its last two fixed steps: before the last step of a frame the drawables' world poses
+/// are kept, and the frame draws each one at <see cref="Alpha"/> of the way from that pose to the newest, so
+/// motion is even at any refresh rate rather than moving in whole steps. It only changes what is drawn; the game
+/// never reads it. A drawable enabled since the capture, or one that moved farther than
+/// <see cref="SnapDistance"/> in one step (a respawn, a reused pool copy, a new layout), is drawn where it is.
+/// </summary>
+public sealed class StepInterpolation
+{
+    /// <summary>A move of more than this in one step is a jump, not motion: far more than anything walks,
+    /// flies or follows in a sixtieth of a second.</summary>
+    public const float SnapDistance = 1f;
+
+    private long _capture;
+
+    /// <summary>How far the drawn frame lies from the step before the newest (0) to the newest (1). Left at 1 the
+    /// newest state is drawn exactly.</summary>
+    public float Alpha { get; set; } = 1f;
+
+    /// <summary>The part of a step that real time has run past the newest step: what an accumulator of
+    /// <paramref name="leftover"/> seconds owes after its whole steps were taken, between 0 and 1.</summary>
+    public static float AlphaOf(double leftover, float step) =>
+        step > 0f && double.IsFinite(leftover) ? (float)Math.Clamp(leftover / step, 0.0, 1.0) : 1f;
+
+    /// <summary>Keeps the poses of the world's drawables; call just before the last step a frame takes.</summary>
+    public void Capture(World world)
+    {
+        long capture = ++_capture;
+        var scene = RenderScene.Of(world);
+        var meshes = scene.MeshRendererList.AsSpan();
+        for (int i = 0; i < meshes.Length; i++) Keep(ref meshes[i].Pose, meshes[i].Transform, capture);
+        var labels = scene.LabelList.AsSpan();
+        for (int i = 0; i < labels.Length; i++) Keep(ref labels[i].Pose, labels[i].Transform, capture);
+        var shadows = scene.ShadowList.AsSpan();
+        for (int i = 0; i < shadows.Length; i++) Keep(ref shadows[i].Pose, shadows[i].Transform, capture);
+        var cameras = scene.CameraList.AsSpan();
+        for (int i = 0; i < cameras.Length; i++) Keep(ref cameras[i].Pose, cameras[i].Transform, capture);
+    }
+
+    private static void Keep(ref DrawnPose pose, Transform transform, long capture)
+    {
+        pose.Previous = transform.WorldMatrix;
+        pose.Version = transform.Version;
+        pose.Capture = capture;
+    }
+
+    /// <summary>The world matrix to draw a renderer with.</summary>
+    public Matrix4x4 WorldMatrix(MeshRenderer renderer) => Drawn(ref renderer.Pose, renderer.Transform);
+
+    /// <summary>Where to draw a label.</summary>
+    public Vector3 Position(WorldLabel label) => Drawn(ref label.Pose, label.Transform).Translation;
+
+    /// <summary>Where a shadow's object stands for drawing.</summary>
+    public Vector3 Position(BlobShadow shadow) => Drawn(ref shadow.Pose, shadow.Transform).Translation;
+
+    /// <summary>The place and turn to draw the view from.</summary>
+    public (Vector3 Position, Quaternion Rotation) Pose(Camera camera)
+    {
+        var t = camera.Transform;
+        ref var pose = ref camera.Pose;
+        if (!Blends(ref pose, t)) return (t.Position, t.Rotation);
+        Vector3 from = pose.Previous.Translation, to = t.Position;
+        if (Vector3.DistanceSquared(from, to) > SnapDistance * SnapDistance) return (to, t.Rotation);
+        if (!Matrix4x4.Decompose(pose.Previous, out _, out var turn, out _)) return (to, t.Rotation);
+        return (Vector3.Lerp(from, to, Alpha), Quaternion.Normalize(Quaternion.Slerp(turn, t.Rotation, Alpha)));
+    }
+
+    private Matrix4x4 Drawn(ref DrawnPose pose, Transform transform)
+    {
+        var current = transform.WorldMatrix;
+        return Blends(ref pose, transform) ? Blend(pose.Previous, current, Alpha) : current;
+    }
+
+    // Only a pose taken by the last capture of a transform that changed since, and only part way.
+    private bool Blends(ref DrawnPose pose, Transform transform) =>
+        Alpha < 1f && pose.Capture == _capture && _capture != 0 && pose.Version != transform.Version;
+
+    /// <summary>The pose <paramref name="alpha"/> of the way from <paramref name="previous"/> to
+    /// <paramref name="current"/>: places lerped, turns slerped, sizes lerped; a jump farther than
+    /// <see cref="SnapDistance"/> is not blended.</summary>
+    public static Matrix4x4 Blend(in Matrix4x4 previous, in Matrix4x4 current, float alpha)
+    {
+        if (alpha >= 1f) return current;
+        Vector3 from = previous.Translation, to = current.Translation;
+        if (Vector3.DistanceSquared(from, to) > SnapDistance * SnapDistance) return current;
+        if (alpha <= 0f) return previous;
+        Vector3 at = Vector3.Lerp(from, to, alpha);
+        if (SameLinearPart(previous, current))
+        {
+            var moved = current;
+            moved.Translation = at;
+            return moved;
+        }
+        // A sheared pose (a turned child under an unevenly scaled parent) does not split into size and turn;
+        // the rows are blended instead, which is near enough for the small turn of one step.
+        if (!Matrix4x4.Decompose(previous, out var s0, out var r0, out _) || !Matrix4x4.Decompose(current, out var s1, out var r1, out _))
+        {
+            var rows = Matrix4x4.Lerp(previous, current, alpha);
+            rows.Translation = at;
+            return rows;
+        }
+        return Matrix4x4.CreateScale(Vector3.Lerp(s0, s1, alpha))
+            * Matrix4x4.CreateFromQuaternion(Quaternion.Slerp(r0, r1, alpha))
+            * Matrix4x4.CreateTranslation(at);
+    }
+
+    private static bool SameLinearPart(in Matrix4x4 a, in Matrix4x4 b) =>
+        a.M11 == b.M11 && a.M12 == b.M12 && a.M13 == b.M13 &&
+        a.M21 == b.M21 && a.M22 == b.M22 && a.M23 == b.M23 &&
+        a.M31 == b.M31 && a.M32 == b.M32 && a.M33 == b.M33;
+}
