@@ -10,25 +10,29 @@ namespace Spearcamp.Raylib;
 public static class UiPainter
 {
     private const int Segments = 10;
+    private static readonly PinnedWidgetShift Pinned = new();
 
     /// <param name="layout">Lay the widgets out first, for a picture taken between steps (after a resize); a
     /// step has laid them out already, and drawing must not change what the game reads.</param>
-    public static void Draw(World world, bool layout = false)
+    /// <param name="motion">Where the scene is drawn between two steps: widgets pinned to the world go with it.</param>
+    public static void Draw(World world, bool layout = false, StepInterpolation? motion = null)
     {
         var ui = world.Services.TryGet<UiSystem>();
         if (ui == null) return;
         if (layout) ui.Layout();
+        Pinned.Begin(world, motion);
         var canvases = ui.Canvases;
         for (int c = 0; c < canvases.Count; c++)
         {
             var list = canvases[c].DrawList;
             for (int i = 0; i < list.Count; i++)
             {
-                switch (list[i])
+                var widget = list[i];
+                switch (widget)
                 {
-                    case UiImage image: DrawImage(image); break;
-                    case UiText text: TextPainter.Draw(text); break;
-                    case UiSlider slider: DrawSlider(slider); break;
+                    case UiImage image: DrawImage(image, Pinned.Of(widget)); break;
+                    case UiText text: TextPainter.Draw(text, Pinned.Of(widget)); break;
+                    case UiSlider slider: DrawSlider(slider, Pinned.Of(widget)); break;
                     case OnScreenJoystick stick: DrawJoystick(stick); break;
                 }
             }
@@ -48,9 +52,9 @@ public static class UiPainter
         Rl.DrawRectangleRoundedLinesEx(rec, roundness, Segments, MathF.Max(2f, 4f * s), focus.Color.ToRaylib());
     }
 
-    private static void DrawImage(UiImage image)
+    private static void DrawImage(UiImage image, Vector2 shift)
     {
-        var r = image.ScreenRect;
+        var r = Shifted(image.ScreenRect, shift);
         if (r.Width <= 0f || r.Height <= 0f) return;
         var colour = image.DrawColor;
         float s = image.ScaleFactor;
@@ -91,9 +95,9 @@ public static class UiPainter
         Rl.EndScissorMode();
     }
 
-    private static void DrawSlider(UiSlider slider)
+    private static void DrawSlider(UiSlider slider, Vector2 shift)
     {
-        var r = slider.ScreenRect;
+        var r = Shifted(slider.ScreenRect, shift);
         if (r.Width <= 0f || r.Height <= 0f) return;
         float s = slider.ScaleFactor;
         float radius = slider.CornerRadius * s;
@@ -172,4 +176,6 @@ public static class UiPainter
         Rl.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));
 
     private static Rectangle ToRec(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    internal static ScreenRect Shifted(ScreenRect r, Vector2 shift) => shift == Vector2.Zero ? r : r with { X = r.X + shift.X, Y = r.Y + shift.Y };
 }

@@ -313,7 +313,7 @@ public sealed unsafe class WindowHost : IDisposable
         {
             var screen = world.Input.ScreenSize;
             _renderer.Draw(world, screen, _motion);
-            UiPainter.Draw(world, layout: _capture);
+            UiPainter.Draw(world, layout: _capture, _motion);
             if (Options.ShowFrameTime) _readout.Draw(LastFrameSeconds);
             if (_capture) _captured = ReadBack();
         }

@@ -16,6 +16,8 @@ public sealed class StepInterpolation
     public const float SnapDistance = 1f;
 
     private long _capture;
+    // Where the world-pinned widgets' points stood at the capture; cleared and filled again, so it stops growing.
+    private readonly Dictionary<UiWorldAnchor, Vector3> _anchorPoints = new();
 
     /// <summary>How far the drawn frame lies from the step before the newest (0) to the newest (1). Left at 1 the
     /// newest state is drawn exactly.</summary>
@@ -39,6 +41,32 @@ public sealed class StepInterpolation
         for (int i = 0; i < shadows.Length; i++) Keep(ref shadows[i].Pose, shadows[i].Transform, capture);
         var cameras = scene.CameraList.AsSpan();
         for (int i = 0; i < cameras.Length; i++) Keep(ref cameras[i].Pose, cameras[i].Transform, capture);
+        _anchorPoints.Clear();
+        if (world.UiLayout is not { } ui) return;
+        var canvases = ui.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var anchored = canvases[c].AnchoredRects;
+            for (int i = 0; i < anchored.Count; i++)
+                if (anchored[i].IsWorldAnchored && PointOf(anchored[i].WorldAnchor!) is Vector3 p) _anchorPoints[anchored[i].WorldAnchor!] = p;
+        }
+    }
+
+    /// <summary>The world point a pinned widget follows, or null while it follows nothing (as its layout reads it).</summary>
+    public static Vector3? PointOf(UiWorldAnchor anchor)
+    {
+        var target = anchor.Target;
+        if (target == null) return anchor.WorldOffset;
+        if (!SceneObject.Alive(target.SceneObject) || !target.SceneObject.ActiveInHierarchy) return null;
+        return anchor.WorldOffset + target.Position;
+    }
+
+    /// <summary>Where to draw a pinned widget's point that stands at <paramref name="current"/> now.</summary>
+    public Vector3 AnchorPoint(UiWorldAnchor anchor, Vector3 current)
+    {
+        if (Alpha >= 1f || !_anchorPoints.TryGetValue(anchor, out var from)) return current;
+        if (Vector3.DistanceSquared(from, current) > SnapDistance * SnapDistance) return current;
+        return Vector3.Lerp(from, current, Alpha);
     }
 
     private static void Keep(ref DrawnPose pose, Transform transform, long capture)

@@ -19,9 +19,10 @@ internal static class TextPainter
 
     private static readonly ConditionalWeakTable<UiText, Cache> Caches = new();
 
-    public static void Draw(UiText text)
+    /// <summary>Draws the text moved by <paramref name="moved"/> from where its layout put it.</summary>
+    public static void Draw(UiText text, Vector2 moved)
     {
-        var rect = text.ScreenRect;
+        var rect = UiPainter.Shifted(text.ScreenRect, moved);
         float px = text.FontSize * text.ScaleFactor;
         if (px < 1f || text.Color.A <= 0f) return;
         var runs = text.Runs;

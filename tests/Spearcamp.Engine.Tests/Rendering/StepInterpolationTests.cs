@@ -181,6 +181,36 @@ public class StepInterpolationTests
     }
 
     [Fact]
+    public void A_widget_pinned_over_a_walker_follows_where_the_walker_is_drawn()
+    {
+        var (world, walker) = Walking();
+        using var _ = world;
+        world.CreateObject("camera", new Vector3(0, 5, -10)).Add(new Camera());
+        var canvas = world.CreateObject("canvas");
+        canvas.Add(new UiRect());
+        canvas.Add(new Canvas());
+        var bar = world.CreateObject("bar", canvas.Transform);
+        bar.Add(new UiRect());
+        var anchor = bar.Add(new UiWorldAnchor { Target = walker, WorldOffset = new Vector3(0, 2, 0) });
+        world.Step(Step);
+        var motion = new StepInterpolation();
+        motion.Capture(world);
+        var before = StepInterpolation.PointOf(anchor)!.Value;
+        world.Step(Step);
+        var now = StepInterpolation.PointOf(anchor)!.Value;
+        Assert.Equal(walker.Position + new Vector3(0, 2, 0), now);
+
+        motion.Alpha = 0.25f;
+        Assert.Equal(Vector3.Lerp(before, now, 0.25f), motion.AnchorPoint(anchor, now));
+        // A jump, or a point the capture did not see, is drawn where it is.
+        Assert.Equal(now + new Vector3(5, 0, 0), motion.AnchorPoint(anchor, now + new Vector3(5, 0, 0)));
+        bar.SetActive(false);
+        motion.Capture(world);
+        bar.SetActive(true);
+        Assert.Equal(now, motion.AnchorPoint(anchor, now));
+    }
+
+    [Fact]
     public void A_camera_is_drawn_part_way_too()
     {
         using var world = new World();
