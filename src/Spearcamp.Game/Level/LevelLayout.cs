@@ -97,7 +97,7 @@ public sealed class LevelLayout : GameComponent, IKillListener
         }
     }
 
-    public void RemoveCharacter(Hunter pm) => Characters.Remove(pm);
+    public void RemoveCharacter(Hunter member) => Characters.Remove(member);
 
     /// <summary>Takes the saved task of the list as the current one, picks its target and points the guide line
     /// there after the task's delay. Past the end of the list nothing changes.</summary>
