@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Spearcamp.Engine;
 
@@ -13,6 +12,11 @@ public sealed class HunterCarry : HunterPart
 
     internal static readonly Vector3 BoneColumnOffset = new(0f, 0f, 0.2f);
     private static readonly Vector3 UnitStep = new(0f, 0f, 0.07f);
+    // A pick-up's jump into its place in the column: out one unit past it, and back.
+    private static readonly Vector3 JumpPast = new(0f, 0f, 1f);
+    private const float JumpOutSpeed = 15f;
+    private const float JumpBackSpeed = 10f;
+    private const float JumpReach = 0.1f;
 
     public Transform? MeatHolder { get; init; }
     public Transform? BoneHolder { get; init; }
@@ -109,7 +113,11 @@ public sealed class HunterCarry : HunterPart
         element.Transform.LocalScale = Vector3.One;
         if (BoneHolder != null) BoneHolder.LocalPosition = m > 0 ? BoneColumnOffset : Vector3.Zero;
         list.Add(element);
-        RunRoutine(MoveTo(element.Transform, n > 0 ? UnitStep : Vector3.Zero, !addValue, PickUpSeconds));
+        var place = n > 0 ? UnitStep : Vector3.Zero;
+        // A gained unit jumps one unit past its place and back; one already his is put there at once.
+        if (addValue) RunRoutine(PathMove.Through(_moves, Time, element.Transform, local: true,
+            place + JumpPast, JumpOutSpeed, place, JumpBackSpeed, JumpReach, PickUpSeconds, snap: true));
+        else element.Transform.LocalPosition = place;
         element.Transform.LocalRotation = Quaternion.Identity;
 
         ShowFull();
@@ -188,12 +196,8 @@ public sealed class HunterCarry : HunterPart
         if (body != null) body.Enabled = false;
     }
 
-    /// <summary>Puts a unit at its place in its column (local to its parent): at once, or by a jump one unit past
-    /// it and back, within <paramref name="maxTime"/> seconds.</summary>
-    public IEnumerator MoveTo(Transform tr, Vector3 to, bool set, float maxTime) => CarryMove.Take(_moves, Time, tr, to, set, maxTime);
-
-    // Finished moves, for the next pick-ups; kept when the carrier is made over again.
-    [KeptOnReuse] private readonly Stack<CarryMove> _moves = new();
+    // Finished jumps, for the next pick-ups; kept when the carrier is made over again.
+    [KeptOnReuse] private readonly Stack<PathMove> _moves = new();
 
     /// <summary>The carried meat is lost: the meat counter becomes 0 and the units go back to their pool. The bones
     /// stay carried.</summary>

@@ -4,8 +4,8 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Characters;
 
-/// <summary>Dying: the player's hunter comes back at his start 4.7 s later; a tribe member drops a meat, frees its
-/// camp place and disappears.</summary>
+/// <summary>Dying: the player's hunter comes back at his start 4.7 s later; a tribe member drops a meat and
+/// disappears (its mind, told of the death, frees its camp place).</summary>
 public sealed class HunterDeath : HunterPart
 {
     public const float DeathAnimationSeconds = 2f;
@@ -41,8 +41,7 @@ public sealed class HunterDeath : HunterPart
         var player = Session.Player;
         var toward = player != null ? MathX.NormalizeSafe(player.Transform.Position - Transform.Position) : Vector3.Zero;
         Session.Pooler.Spawn(PoolTags.Meat, Transform.Position + Vector3.UnitY * 1.5f + toward * 0.5f);
-        hunter.Tribe?.LeaveCamp();
-        RunRoutine(UnactiveAfter(MemberVanishSeconds));
+        CallAfter(MemberVanishSeconds, static (HunterDeath d) => d.Vanish());
     }
 
     public IEnumerator SetPlayerAgain()
@@ -65,9 +64,8 @@ public sealed class HunterDeath : HunterPart
         Toggle.Show(hunter.Shadow, true);
     }
 
-    public IEnumerator UnactiveAfter(float t)
+    private void Vanish()
     {
-        yield return Wait.Seconds(t);
         // A recruited copy waits among its layout's spares for the next recruit of its kind.
         var spares = Session.Level.Spares;
         if (spares == null || !spares.Return(SceneObject, Session.Player)) SceneObject.SetActive(false);

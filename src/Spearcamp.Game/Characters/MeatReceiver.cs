@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Spearcamp.Engine;
 
@@ -6,37 +5,38 @@ namespace Spearcamp.Game.Characters;
 
 /// <summary>Catches units the hunter hands over: each flies up and over to the receiver and goes back to its pool
 /// there. A converter (<see cref="CanDropBones"/>) pops a loose bone out for every unit that arrives.</summary>
-public sealed class MeatReceiver : GameComponent
+public sealed class MeatReceiver : GameComponent, IMoveListener
 {
     public const float FlightSeconds = 1f;
-    internal const float FlySpeed = 10f;
-    internal const float Near = 0.1f;
+    private const float FlySpeed = 10f;
+    private const float Near = 0.1f;
 
     public List<Transform> Meats { get; init; } = new();
     public bool CanDropBones { get; set; }
     public Transform? DropPos { get; set; }
 
-    public void AddMeat(Transform go)
+    /// <summary>Catches <paramref name="unit"/>: it flies free of whoever carried it, up one unit above the
+    /// receiver and down onto it, within <see cref="FlightSeconds"/>.</summary>
+    public void AddMeat(Transform unit)
     {
-        Meats.Add(go);
-        RunRoutine(MoveTo(go, Transform.Position, FlightSeconds));
+        Meats.Add(unit);
+        var to = Transform.Position;
+        // Flights keep out of the layout, which may go while they are under way; a bare scene has no game manager.
+        unit.SetParent(Session.GameIfAny is { } game ? game.Transform : null, true);
+        var lift = new Vector3(to.X, unit.Position.Y + 1f, to.Z);
+        RunRoutine(PathMove.Through(_flights, Time, unit, local: false, lift, FlySpeed, to, FlySpeed, Near,
+            FlightSeconds, snap: false, listener: this));
     }
 
-    public IEnumerator MoveTo(Transform tr, Vector3 to, float maxTime) => UnitFlight.Take(this, _flights, tr, to, maxTime);
-
     // Finished flights, for the next hand-overs; kept when the receiver is made over again.
-    [KeptOnReuse] private readonly Stack<UnitFlight> _flights = new();
-
-    // Units fly free of whoever carried them.
-    // Flights keep out of the layout, which may go while they are under way; a bare scene has no game manager.
-    internal Transform? FlightParent => Session.GameIfAny is { } game ? game.Transform : null;
+    [KeptOnReuse] private readonly Stack<PathMove> _flights = new();
 
     /// <summary>A unit's flight is over: it goes back to its pool, and a converter pops a bone out.</summary>
-    internal void Arrived(Transform tr)
+    void IMoveListener.MoveEnded(Transform unit)
     {
-        tr.SceneObject.SetActive(false);
+        unit.SceneObject.SetActive(false);
         if (CanDropBones) Session.Pooler.Spawn(PoolTags.Bone, (DropPos ?? Transform).Position);
-        Meats.Remove(tr);
+        Meats.Remove(unit);
     }
 
     // The flights die with this object; a unit caught halfway would otherwise hang in the air for good, an active

@@ -3,8 +3,8 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Characters;
 
-/// <summary>A monster's death: it stops, tells its cave and the level, goes limp and drops its meat and bones
-/// between itself and the player's hunter.</summary>
+/// <summary>A monster's death: it stops, tells the session (its cave, the statistics, the level's task) and its
+/// own parts, goes limp and drops its meat and bones between itself and the player's hunter.</summary>
 public sealed class MonsterDeath : MonsterPart
 {
     public const float LimpAfterSeconds = 1f;
@@ -28,11 +28,8 @@ public sealed class MonsterDeath : MonsterPart
         IsDead = true;
         SceneObject.Tag = Tags.Untagged;
         monster.Anim?.SetBool(AnimatorParameters.Dead, true);
-        monster.MainCave?.MonsterDead(SceneObject);
-        Session.Stats.Kills++;
         CallAfter(LimpAfterSeconds, static (MonsterDeath d) => d.GoLimp());
-        Session.Level.TaskDone(TaskTargetType.Kill, Transform);
-        DeathNotice.Send(SceneObject);
+        Session.Kills.Send(monster);
     }
 
     // Where a cave's copy goes back once it has dropped its loot; null for one that is destroyed.

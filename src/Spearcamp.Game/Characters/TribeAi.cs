@@ -7,7 +7,7 @@ namespace Spearcamp.Game.Characters;
 /// A tribe member's mind: it walks to its camp place and stands there facing the camp, fights what comes within
 /// its reach, and when sent hunting goes after every monster the player saw, then walks home.
 /// </summary>
-public sealed class TribeAi : HunterPart
+public sealed class TribeAi : HunterPart, IDeathListener
 {
     /// <summary>How close to its place a member counts as home.</summary>
     public const float HomeDistance = 0.2f;
@@ -171,7 +171,7 @@ public sealed class TribeAi : HunterPart
     }
 
     /// <summary>A dead member frees its camp place and leaves the level's tribe.</summary>
-    internal void LeaveCamp()
+    public void OnDied()
     {
         MainCamp?.RemoveTakenPos(CampPosIndex);
         Session.Level.RemoveCharacter(Hunter);

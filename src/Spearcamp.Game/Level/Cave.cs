@@ -6,7 +6,7 @@ namespace Spearcamp.Game.Level;
 /// A monster cave: spawns a group sized by the world level, each monster heading for a different spawn point, and
 /// a new group after a level-dependent delay once the last one has died.
 /// </summary>
-public sealed class Cave : GameComponent
+public sealed class Cave : GameComponent, IKillListener
 {
     private const float FirstSpawnMin = 1.5f;
     private const float FirstSpawnMax = 2.5f;
@@ -24,6 +24,8 @@ public sealed class Cave : GameComponent
     public int GentleBelowLevel { get; init; } = 2;
     public float GentleRespawnSeconds { get; init; } = 6f;
     private readonly List<int> _points = new();
+
+    protected override void OnCreate() => BindWhileEnabled(Session.Kills.AsCave(this));
 
     protected override void OnStart()
     {
@@ -79,6 +81,11 @@ public sealed class Cave : GameComponent
         monster.Transform.Rotation = from.Rotation;
         monster.SetActive(true);
         return monster;
+    }
+
+    void IKillListener.OnKilled(Monster monster)
+    {
+        if (monster.MainCave == this) MonsterDead(monster.SceneObject);
     }
 
     public void MonsterDead(SceneObject theMonster)

@@ -8,7 +8,7 @@ namespace Spearcamp.Game.Level;
 /// templates, the spear holder and the living tribe members; the task list with its guide line, and the
 /// coordination of hunts.
 /// </summary>
-public sealed class LevelLayout : GameComponent
+public sealed class LevelLayout : GameComponent, IKillListener
 {
     private const float TilesDelay = 1f;
     private const float TileLookTime = 1.5f;
@@ -32,7 +32,17 @@ public sealed class LevelLayout : GameComponent
     /// <summary>The spare monsters and members: the session's, as copies outlive one layout copy.</summary>
     public CharacterPool Spares => Session.Characters;
 
-    protected override void OnCreate() => Session.Register(this);
+    protected override void OnCreate()
+    {
+        Session.Register(this);
+        BindWhileEnabled(Session.Kills.AsTask(this));
+    }
+
+    // Only the session's layout counts a kill; one on its way out keeps its task.
+    void IKillListener.OnKilled(Monster monster)
+    {
+        if (Session.LevelIfAny == this) TaskDone(TaskTargetType.Kill, monster.Transform);
+    }
 
     protected override void OnDestroy()
     {
@@ -87,7 +97,7 @@ public sealed class LevelLayout : GameComponent
         }
     }
 
-    public void RemoveCharacter(Hunter pm) => Characters.Remove(pm);
+    public void RemoveCharacter(Hunter member) => Characters.Remove(member);
 
     /// <summary>Takes the saved task of the list as the current one, picks its target and points the guide line
     /// there after the task's delay. Past the end of the list nothing changes.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Spearcamp.Engine;
 
@@ -62,17 +61,20 @@ public sealed class CameraManager : GameComponent
 
     public void SetCameraFollowType(FollowType type) => Control.CameraFollowType = type;
 
-    /// <summary>Follows <paramref name="LookAtTarget"/> for <paramref name="Duration"/> seconds of game time, then
+    /// <summary>Follows <paramref name="lookAtTarget"/> for <paramref name="duration"/> seconds of game time, then
     /// the player's hunter again.</summary>
     public void LookAtPosition(Transform lookAtTarget, float duration)
     {
-        if (SceneObject.ActiveInHierarchy) RunRoutine(CameraLookAtScenario(duration, lookAtTarget));
+        if (!SceneObject.ActiveInHierarchy) return;
+        Control.CameraTarget = lookAtTarget;
+        RunRoutine(DelayedCall<CameraManager>.Take(_lookBacks, duration, static c => c.LookBack(), this));
     }
 
-    public IEnumerator CameraLookAtScenario(float t, Transform newTarget)
+    // Finished looks, for the next ones.
+    private readonly Stack<DelayedCall<CameraManager>> _lookBacks = new();
+
+    private void LookBack()
     {
-        Control.CameraTarget = newTarget;
-        yield return Wait.Seconds(t);
         if (Session.Player is { } player) Control.CameraTarget = player.Transform;
         Time.TimeScale = 1f;
     }

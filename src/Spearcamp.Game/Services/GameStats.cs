@@ -1,7 +1,7 @@
 namespace Spearcamp.Game.Services;
 
 /// <summary>Counters of what happened in a run, read by the run summary, benchmarks and soak tests.</summary>
-public sealed class GameStats
+public sealed class GameStats : IKillListener
 {
     public int Wins { get; internal set; }
     public int Losses { get; internal set; }
@@ -19,6 +19,8 @@ public sealed class GameStats
     private readonly List<int> _deathsByLevel = new();
     /// <summary>The player's hunter's deaths by level index (0 is the first layout played).</summary>
     public IReadOnlyList<int> DeathsByLevel => _deathsByLevel;
+
+    void IKillListener.OnKilled(Monster monster) => Kills++;
 
     internal void CountDeath(int levelIndex)
     {

@@ -1,17 +1,20 @@
-using System.Collections;
 using System.Numerics;
 using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Services;
 
 /// <summary>
-/// Tool box: delayed actions and smooth motions run as routines of this component (they outlive their caller and
-/// all stop when this object is switched off), plus a few stateless helpers.
+/// The game's one way to move, turn and wait: delayed actions and smooth motions run as routines of this component
+/// (they outlive their caller and all stop when this object is switched off), plus a few stateless helpers. The
+/// moves, turns and delayed calls are pooled routine bodies (<see cref="PathMove"/>, <see cref="SmoothTurn"/>,
+/// <see cref="DelayedCall{TValue}"/>), which other components run on themselves with spares of their own.
 /// </summary>
 public sealed class MotionHelpers : GameComponent
 {
-    private const float ArrivedDistanceSquared = 1e-10f;
-    private const float SameRotationDot = 0.999999f;
+    private readonly Stack<PathMove> _moves = new();
+    private readonly Stack<SmoothTurn> _turns = new();
+    // One stack of spare delayed calls per kind of value, found by its type.
+    private readonly Dictionary<Type, object> _calls = new();
 
     protected override void OnCreate() => Session.Register(this);
 
@@ -22,98 +25,43 @@ public sealed class MotionHelpers : GameComponent
 
     // ---- delayed actions ----
 
-    public void ActiveAfterTime(SceneObject obj, float delay) => Run(ActiveAfter(obj, delay));
-    public void DeactivateAfterTime(SceneObject obj, float delay) => Run(UnactiveAfter(obj, delay));
+    public void ActiveAfterTime(SceneObject obj, float delay) =>
+        Call(delay, static o => { if (SceneObject.Alive(o)) o.SetActive(true); }, obj);
 
-    public void CallFunctionAfterTime(Action? callback, float delay) => Run(CallAfter(callback, delay));
-    public void CallFunctionAfterTime(Action<int>? callback, int value, float delay) => Run(CallAfter(callback, value, delay));
-    public void CallFunctionAfterTime(Action<bool>? callback, bool value, float delay) => Run(CallAfter(callback, value, delay));
-    public void CallFunctionAfterTime(Action<string>? callback, string value, float delay) => Run(CallAfter(callback, value, delay));
-    public void CallFunctionAfterTime(Action<Vector3>? callback, Vector3 value, float delay) => Run(CallAfter(callback, value, delay));
-    public void CallFunctionAfterTime(Action<SceneObject>? callback, SceneObject value, float delay) => Run(CallAfter(callback, value, delay));
-    public void CallFunctionAfterTime(Action<Transform>? callback, Transform value, float delay) => Run(CallAfter(callback, value, delay));
-    public void CallFunctionAfterTime(Action<string, int>? callback, string val0, int value, float delay) => Run(CallAfter(callback, val0, value, delay));
-    public void CallFunctionAfterTime(Action<int, string>? callback, int val0, string value, float delay) => Run(CallAfter(callback, val0, value, delay));
+    public void DeactivateAfterTime(SceneObject obj, float delay) =>
+        Call(delay, static o => { if (SceneObject.Alive(o)) o.SetActive(false); }, obj);
 
-    public IEnumerator ActiveAfter(SceneObject obj, float t)
-    {
-        yield return Wait.Seconds(t);
-        if (SceneObject.Alive(obj)) obj.SetActive(true);
-    }
+    public void CallFunctionAfterTime(Action? callback, float delay) => Call(delay, static c => c?.Invoke(), callback);
 
-    public IEnumerator UnactiveAfter(SceneObject obj, float t)
-    {
-        yield return Wait.Seconds(t);
-        if (SceneObject.Alive(obj)) obj.SetActive(false);
-    }
+    public void CallFunctionAfterTime<T>(Action<T>? callback, T value, float delay) =>
+        Call(delay, static c => c.Callback?.Invoke(c.Value), (Callback: callback, Value: value));
 
-    public IEnumerator CallAfter(Action? callback, float t)
-    {
-        yield return Wait.Seconds(t);
-        callback?.Invoke();
-    }
-
-    public IEnumerator CallAfter<TValue>(Action<TValue>? callback, TValue value, float t)
-    {
-        yield return Wait.Seconds(t);
-        callback?.Invoke(value);
-    }
-
-    public IEnumerator CallAfter<T0, T1>(Action<T0, T1>? callback, T0 val0, T1 value, float t)
-    {
-        yield return Wait.Seconds(t);
-        callback?.Invoke(val0, value);
-    }
+    public void CallFunctionAfterTime<T0, T1>(Action<T0, T1>? callback, T0 first, T1 second, float delay) =>
+        Call(delay, static c => c.Callback?.Invoke(c.First, c.Second), (Callback: callback, First: first, Second: second));
 
     // ---- smooth motions ----
 
-    public void SmoothMoveTo(Transform trans, Vector3 toPos, float time, float delay, bool local) =>
-        Run(MoveSmoothly(trans, toPos, time, delay, local));
-
-    public void SmoothRotTo(Transform trans, Quaternion toRotation, float time, float delay, bool local) =>
-        Run(TurnSmoothly(trans, toRotation, time, delay, local));
-
-    /// <summary>Moves at the constant speed start distance ÷ <paramref name="T"/>, once per physics step, and ends
-    /// exactly on the target.</summary>
-    public IEnumerator MoveSmoothly(Transform trans, Vector3 toPos, float t, float delay, bool local)
+    /// <summary>Moves at the constant speed (distance when the delay ends) ÷ <paramref name="seconds"/>, once per
+    /// physics step, and ends exactly on the target.</summary>
+    public void SmoothMoveTo(Transform transform, Vector3 toPos, float seconds, float delay, bool local)
     {
-        yield return Wait.Seconds(delay);
-        float dist = Vector3.Distance(trans.Position, toPos);
-        while (Exists(trans) && Vector3.DistanceSquared(trans.Position, toPos) >= ArrivedDistanceSquared)
-        {
-            yield return WaitPhysicsStep.Instance;
-            if (!Exists(trans)) yield break;
-            float step = t > 0f ? Time.DeltaTime * dist / t : float.PositiveInfinity;
-            if (local) trans.LocalPosition = MathX.MoveTowards(trans.LocalPosition, toPos, step);
-            else trans.Position = MathX.MoveTowards(trans.Position, toPos, step);
-            // Rounding over many steps can stop a hair short; what counts as arrived lands exactly.
-            if (Vector3.DistanceSquared(trans.Position, toPos) < ArrivedDistanceSquared) trans.Position = toPos;
-        }
+        if (CanRun) RunRoutine(PathMove.Over(_moves, Time, transform, local, toPos, seconds, delay));
     }
 
-    /// <summary>Closes a fraction (step time × start angle ÷ <paramref name="T"/>) of the remaining turn each physics
-    /// step, so it slows down near the end.</summary>
-    public IEnumerator TurnSmoothly(Transform trans, Quaternion toRot, float t, float delay, bool local)
+    /// <summary>Closes a share (step time × angle when the delay ends ÷ <paramref name="seconds"/>) of the
+    /// remaining turn each physics step, so it slows down near the end.</summary>
+    public void SmoothRotTo(Transform transform, Quaternion toRotation, float seconds, float delay, bool local)
     {
-        yield return Wait.Seconds(delay);
-        float angle = AngleBetween(trans.Rotation, toRot);
-        while (Exists(trans) && !SameRotation(trans.Rotation, toRot))
-        {
-            yield return WaitPhysicsStep.Instance;
-            if (!Exists(trans)) yield break;
-            float fraction = t > 0f ? MathX.Clamp01(Time.DeltaTime * angle / t) : 1f;
-            if (local) trans.LocalRotation = Nlerp(trans.LocalRotation, toRot, fraction);
-            else trans.Rotation = Nlerp(trans.Rotation, toRot, fraction);
-        }
+        if (CanRun) RunRoutine(SmoothTurn.Take(_turns, Time, transform, local, toRotation, seconds, delay));
     }
 
-    /// <summary>One step of turning <paramref name="Trans"/> towards <paramref name="Target"/>, at most
-    /// <paramref name="SmoothSpeed"/> × frame time degrees; changes nothing.</summary>
-    public Quaternion SmoothLookAt(Transform trans, Vector3 target, float smoothSpeed, bool lockY)
+    /// <summary>One step of turning <paramref name="transform"/> towards <paramref name="target"/>, at most
+    /// <paramref name="smoothSpeed"/> × frame time degrees; changes nothing.</summary>
+    public Quaternion SmoothLookAt(Transform transform, Vector3 target, float smoothSpeed, bool lockY)
     {
-        Vector3 direction = target - trans.Position;
+        Vector3 direction = target - transform.Position;
         if (lockY) direction.Y = 0f;
-        var current = trans.Rotation;
+        var current = transform.Rotation;
         // Nothing to look at: keep facing where it faces.
         if (direction.LengthSquared() < 1e-12f) return current;
         var goal = Rotations.LookRotation(direction, Rotations.Up);
@@ -122,10 +70,10 @@ public sealed class MotionHelpers : GameComponent
 
     // ---- stateless helpers ----
 
-    public void ResetLocalPose(Transform trens)
+    public void ResetLocalPose(Transform transform)
     {
-        trens.LocalPosition = Vector3.Zero;
-        trens.LocalRotation = Quaternion.Identity;
+        transform.LocalPosition = Vector3.Zero;
+        transform.LocalRotation = Quaternion.Identity;
     }
 
     public Vector3 CalculateCurve2Points(float t, Vector3 p0, Vector3 p1) => p0 + t * (p1 - p0);
@@ -164,32 +112,24 @@ public sealed class MotionHelpers : GameComponent
 
     /// <summary>Tags this renderer's own material (made on first use, so other users keep theirs) as transparent
     /// or opaque; nothing else of the material changes.</summary>
-    public void MaterialToTransparent(MeshRenderer rend, bool transparent) =>
-        rend.Material.SetOverrideTag(Material.RenderTypeTag, transparent ? Material.Transparent : Material.Opaque);
+    public void MaterialToTransparent(MeshRenderer renderer, bool transparent) =>
+        renderer.Material.SetOverrideTag(Material.RenderTypeTag, transparent ? Material.Transparent : Material.Opaque);
 
     // ---- internals ----
 
-    private void Run(IEnumerator routine)
+    private void Call<TValue>(float delay, Action<TValue> action, TValue value)
     {
-        // A switched-off tool box runs nothing, as its pending actions were stopped too.
-        if (!IsDestroyed && SceneObject.ActiveInHierarchy) RunRoutine(routine);
+        if (CanRun) RunRoutine(DelayedCall<TValue>.Take(Spares<TValue>(), delay, action, value));
     }
 
-    private static bool Exists(Transform t) => SceneObject.Alive(t.SceneObject);
-
-    // q and −q are the same rotation; compare them as such so a turn always ends.
-    private static bool SameRotation(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > SameRotationDot;
-
-    private static float AngleBetween(Quaternion a, Quaternion b)
+    private Stack<DelayedCall<TValue>> Spares<TValue>()
     {
-        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
-        return MathF.Acos(dot) * 2f * MathX.Rad2Deg;
+        if (_calls.TryGetValue(typeof(TValue), out var found)) return (Stack<DelayedCall<TValue>>)found;
+        var spares = new Stack<DelayedCall<TValue>>();
+        _calls.Add(typeof(TValue), spares);
+        return spares;
     }
 
-    private static Quaternion Nlerp(Quaternion from, Quaternion to, float t)
-    {
-        if (t >= 1f) return to;
-        if (Quaternion.Dot(from, to) < 0f) to = -to;
-        return Quaternion.Normalize(Quaternion.Lerp(from, to, t));
-    }
+    // A switched-off tool box runs nothing, as its pending actions were stopped too.
+    private bool CanRun => !IsDestroyed && SceneObject.ActiveInHierarchy;
 }

@@ -145,6 +145,25 @@ public class TaskListTests
     }
 
     [Fact]
+    public void A_kill_task_after_a_kill_task_on_the_same_cave_points_at_a_living_monster()
+    {
+        // The cave hears the death before the level's task does, so the next task sees the group without it.
+        using var s = new TaskScene();
+        var first = s.Monster(new Vector3(0, 0, 6));
+        var second = s.Monster(new Vector3(2, 0, 6));
+        s.Level.Tasks.Add(TaskScene.Kill(s.Cave));
+        s.Level.Tasks.Add(TaskScene.Kill(s.Cave));
+        s.Step(4);
+        Assert.Same(first.Transform, s.Level.TaskTarget);
+
+        first.Death.Dead();
+        Assert.Equal(1, s.SavedTask);
+        Assert.Same(second.Transform, s.Level.TaskTarget);
+        Assert.Equal(new[] { second.SceneObject }, s.Cave.CurrentMonster);
+        Assert.Equal(1, s.Session.Stats.Kills);
+    }
+
+    [Fact]
     public void A_kill_task_on_an_empty_cave_waits_for_its_next_monster_then_points_at_it()
     {
         using var s = new TaskScene();

@@ -124,6 +124,7 @@ public class CrowdSpawnerTests
         var dying = s.Level.Characters[0];
         dying.Health.TakeHit(100);
         Assert.False(camp.AvailablePoses[0].Taken);
+        Assert.DoesNotContain(dying, s.Level.Characters);
         s.Step(2);
         Assert.Equal(3, s.Session.Stats.MembersRecruited);
         var newcomer = s.Level.Characters[^1];

@@ -3,7 +3,7 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Tests.Services;
 
-public class TarvikTests
+public class MotionHelpersTests
 {
     private const float PhysicsDt = 0.02f; // one physics step per frame
 
@@ -15,7 +15,7 @@ public class TarvikTests
 
         public Tools()
         {
-            MotionHelpers = Scene.World.CreateObject("Tarvik").Add(new MotionHelpers());
+            MotionHelpers = Scene.World.CreateObject("Tools").Add(new MotionHelpers());
             Mover = Scene.World.CreateObject("Mover");
         }
 
