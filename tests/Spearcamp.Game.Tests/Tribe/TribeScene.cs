@@ -36,7 +36,7 @@ internal sealed class TribeScene : IDisposable
     {
         foreach (var unit in Upgrades.Units)
             if (unit.Name == name) { unit.UnitUpgradeLevel = level; return; }
-        Upgrades.Units = Upgrades.Units.Append(new UpgradeUnit { Name = name, UnitUpgradeLevel = level, MaxUpgrade = 10 }).ToArray();
+        Upgrades.Units = Upgrades.Units.Append(new UpgradeUnit { Settings = new() { Name = name, MaxUpgrade = 10 }, UnitUpgradeLevel = level }).ToArray();
     }
 
     /// <summary>The player's hunter with a sight area of radius <paramref name="sight"/> for monsters.</summary>
