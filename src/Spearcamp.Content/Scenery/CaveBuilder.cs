@@ -32,8 +32,8 @@ public static class CaveBuilder
             points[i] = ModelKit.Part(open, name + " Home " + i, plan.Homes[i].Position).Transform;
         cave.Add(new Cave
         {
-            SpawnPos = mouth.Transform, GoTo = points, MonsterLevel = MonsterTemplates.IndexOf(plan.Monster), FirstSpawn = true,
-            UpgradeLevel = plan.LevelsPerExtraMonster,
+            SpawnPos = mouth.Transform, GoTo = points,
+            Settings = new CaveSettings { MonsterLevel = MonsterTemplates.IndexOf(plan.Monster), FirstSpawn = true, UpgradeLevel = plan.LevelsPerExtraMonster },
         });
         Watch(cave);
         return cave;

@@ -58,13 +58,11 @@ public sealed class GroundTile
 
         var script = root.Add(new Tile
         {
-            TileLevel = level,
+            Settings = new TileSettings { TileLevel = level, ActiveColor = OpenColor, UnactiveColor = LockedColor },
             OnActiveTile = new[] { open },
             OnUnactiveTile = new[] { locked },
             GreenElements = new[] { grass },
             TileGround = ground,
-            ActiveColor = OpenColor,
-            UnactiveColor = LockedColor,
             LevelText = label,
         });
         return new GroundTile { Script = script, Root = root, Open = open, Locked = locked };

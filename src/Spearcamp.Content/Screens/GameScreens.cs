@@ -215,7 +215,7 @@ public static class GameScreens
         value.Rect.Stretch(left: 84f, right: 12f);
         value.Bold = true;
         value.ShrinkToFit = true;
-        box.SceneObject.Add(new CurrencyDisplay { Type = type, UIText = value, CountUpSeconds = countUpSeconds });
+        box.SceneObject.Add(new CurrencyDisplay { Settings = new CurrencyDisplaySettings { Type = type, CountUpSeconds = countUpSeconds }, UIText = value });
     }
 
     private static SceneObject Root(Transform canvas, string name, UiType type)

@@ -96,7 +96,8 @@ public static class GiftScreen
         var gift = root.Add(new GiftReveal
         {
             MainPrizeHolder = holder, ObjectHolder = objects.Transform, PrizeLightEffect = light, BoxAnimator = animator,
-            CanvasRoot = canvasObj, Title = title, Confetti = confetti, AutoClose = true, MainAnimation = entry, BoxAnimationTime = 2f,
+            CanvasRoot = canvasObj, Title = title, Confetti = confetti, MainAnimation = entry,
+            Settings = new GiftRevealSettings { AutoClose = true, BoxAnimationTime = 2f },
         });
         var claim = Ui.CreateButton(canvasObj.Transform, ClaimButton, "CLAIM", Color.FromHex("#E07A2E"), null, 36f);
         // Bound to the component, so the copy's buttons call the copy's gift.

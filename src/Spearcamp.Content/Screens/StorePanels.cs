@@ -42,10 +42,10 @@ public static class StorePanels
     }
 
     /// <summary>A row <paramref name="top"/> reference pixels below the panel's top edge. Its button buys a level
-    /// of <paramref name="unitName"/> from the store.</summary>
-    public static UpgradeUnit Row(Transform panel, string unitName, string title, float top, int maxUpgrade,
-        Color button, float a = 7f, float b = 10f)
+    /// of the unit <paramref name="settings"/> describe from the store.</summary>
+    public static UpgradeUnit Row(Transform panel, UpgradeUnitSettings settings, string title, float top, Color button)
     {
+        string unitName = settings.Name;
         var row = Ui.CreateRect(panel, unitName);
         row.AnchorMin = new Vector2(0f, 0f);
         row.AnchorMax = new Vector2(1f, 0f);
@@ -60,7 +60,7 @@ public static class StorePanels
         var level = Ui.CreateText(row.Transform, "Level", "", 24f, TextAlign.MiddleLeft);
         level.ShrinkToFit = true;
         level.Rect.Place(Vector2.Zero, new Vector2(0f, 44f), new Vector2(76f, 36f), Vector2.Zero);
-        var bar = Ui.CreateSlider(row.Transform, "Bar", 0f, Math.Max(1, maxUpgrade));
+        var bar = Ui.CreateSlider(row.Transform, "Bar", 0f, Math.Max(1, settings.MaxUpgrade));
         bar.Rect.Stretch(left: 82f, top: 52f, right: BuyWidth + 12f, bottom: 26f);
 
         var buy = Ui.CreateButton(row.Transform, "Buy", "", button, () => BuyFromStore(panel, unitName), 30f);
@@ -73,9 +73,8 @@ public static class StorePanels
 
         return new UpgradeUnit
         {
-            Name = unitName, MaxUpgrade = maxUpgrade, PriceSlope = a, PriceBase = b,
-            NeededBonesTextPro = price, CurrentValue = level, UpgradeButton = buy.GetComponent<UiImage>(),
-            SliderValue = bar,
+            Settings = settings,
+            View = new UpgradeUnitView { NeededBonesTextPro = price, CurrentValue = level, UpgradeButton = buy.GetComponent<UiImage>(), SliderValue = bar },
         };
     }
 

@@ -66,9 +66,8 @@ public static class StoreScreens
         string[] titles = { "Speed", "Load", "Spear" };
         for (int i = 0; i < 3; i++)
         {
-            units[i] = StorePanels.Row(ownRoot, OwnUnits[i], titles[i], 56f + i * StorePanels.RowHeight, OwnLevels, Buy);
-            units[i].FullLevels = OwnFullLevels;
-            units[i].LateRise = OwnLateRise;
+            var settings = new UpgradeUnitSettings { Name = OwnUnits[i], MaxUpgrade = OwnLevels, FullLevels = OwnFullLevels, LateRise = OwnLateRise };
+            units[i] = StorePanels.Row(ownRoot, settings, titles[i], 56f + i * StorePanels.RowHeight, Buy);
         }
 
         var menus = new List<UpgradeMenu> { own };
@@ -78,9 +77,12 @@ public static class StoreScreens
             var camp = StorePanels.Panel(room, CampPanels[i], new Vector2(500f, 170f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: unit, unitsTo: unit + 1);
             var campRoot = camp.MainUiAnimation!.SceneObject.Transform;
             Heading(campRoot, "CAMP");
-            units[unit] = StorePanels.Row(campRoot, CampUnits[i], "Camp level", 56f, CampLevels, Buy, CampPriceSlope, CampPriceBase);
-            units[unit].FullLevels = CampFullLevels;
-            units[unit].LateSlope = CampLateSlope;
+            var settings = new UpgradeUnitSettings
+            {
+                Name = CampUnits[i], MaxUpgrade = CampLevels, PriceSlope = CampPriceSlope, PriceBase = CampPriceBase,
+                FullLevels = CampFullLevels, LateSlope = CampLateSlope,
+            };
+            units[unit] = StorePanels.Row(campRoot, settings, "Camp level", 56f, Buy);
             menus.Add(camp);
         }
 

@@ -21,10 +21,8 @@ public sealed class GiftReveal : GameComponent
     public SceneObject? CanvasRoot { get; init; }
     public UiText? Title { get; init; }
     public ParticleSystem? Confetti { get; init; }
-    public float BoxAnimationTime { get; init; } = 2f;
-    public bool AutoClose { get; set; }
-    public bool UseFixScale { get; set; }
-    public float ScaleAdjustment { get; set; } = 1f;
+    public GiftRevealSettings Settings { get; init; } = new();
+    public float BoxAnimationTime => Settings.BoxAnimationTime;
     public string CallBackMessage { get; private set; } = "";
     public Tween? MainAnimation { get; init; }
     private SceneObject? _spentPrize, _spentPrizeTemplate, _shownPrizeTemplate;
@@ -32,7 +30,7 @@ public sealed class GiftReveal : GameComponent
     protected override void OnCreate()
     {
         Session.Register(this);
-        if (AutoClose) SetActive(MainPrizeHolder, false);
+        if (Settings.AutoClose) SetActive(MainPrizeHolder, false);
     }
 
     protected override void OnDestroy()
@@ -82,7 +80,7 @@ public sealed class GiftReveal : GameComponent
         var t = copy.Transform;
         t.LocalPosition = Vector3.Zero;
         t.LocalRotation = Quaternion.Identity;
-        t.LocalScale *= UseFixScale ? ScaleAdjustment : adjustScale;
+        t.LocalScale *= Settings.UseFixScale ? Settings.ScaleAdjustment : adjustScale;
         Centre(copy);
 
         SetActive(PrizeLightEffect, true);

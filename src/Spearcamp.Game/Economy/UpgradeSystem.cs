@@ -142,7 +142,8 @@ public sealed partial class UpgradeSystem : GameComponent
         // pointer's pixel only stands in for a unit without one. The pooler places a screen object at the pixel
         // where the camera sees a world point, so the pixel goes in as the world point under it: handed over as it
         // is, a pixel read as a world point lands far off the screen.
-        var pointer = Alive(u.UpgradeButton) && u.UpgradeButton!.IsListed ? u.UpgradeButton.ScreenRect.Center : Input.PointerPosition;
+        var button = u.View.UpgradeButton;
+        var pointer = Alive(button) && button!.IsListed ? button.ScreenRect.Center : Input.PointerPosition;
         var cam = Camera.Main(World);
         var under = cam != null ? cam.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, PlusOneDepth)) : new Vector3(pointer.X, pointer.Y, 0f);
         Session.Pooler.SpawnOnScreen(PoolTags.PlusOne, under);
@@ -169,23 +170,8 @@ public sealed partial class UpgradeSystem : GameComponent
         // Whether it is open is judged on the level as stored, before a missing one counts as 1.
         bool open = stored < u.MaxUpgrade;
 
-        string price = open ? NumberText.Of(u.NeededBones - deposit) : MaxText;
-        if (Alive(u.NeededBonesText)) u.NeededBonesText!.Text = price;
-        if (Alive(u.NeededBonesTextPro)) u.NeededBonesTextPro!.Text = price;
-        if (Alive(u.CurrentValue))
-            u.CurrentValue!.Text = open ? NumberText.With("LV ", u.UnitUpgradeLevel) : MaxText;
-        if (Alive(u.UpgradeButton))
-        {
-            // Lit when the counter holds the full price; the button stays pressable either way. Only its opacity
-            // changes: its own colour stays, so the white price on it reads in every state.
-            bool affordable = open && Session.Currencies.Bones >= u.NeededBones;
-            u.UpgradeButton!.Color = u.UpgradeButton.Color.WithAlpha(affordable ? 1f : DimmedAlpha);
-        }
-        if (Alive(u.SliderValue))
-        {
-            u.SliderValue!.MaxValue = u.MaxUpgrade;
-            u.SliderValue.Value = u.UnitUpgradeLevel;
-        }
+        u.View.Show(u.UnitUpgradeLevel, u.MaxUpgrade, u.NeededBones - deposit, open,
+            affordable: open && Session.Currencies.Bones >= u.NeededBones);
     }
 
     // The bones already paid leave the hunter's back, the first at once and then one every hand-over step.

@@ -10,29 +10,27 @@ namespace Spearcamp.Game.Level;
 /// </summary>
 public sealed class Building : GameComponent
 {
-    public string SaveName { get; init; } = "";
-    public string LayoutKey { get; init; } = "";
-    public CostType Type { get; init; }
-    /// <summary>What is left to pay.</summary>
-    public int Cost { get; set; }
-    /// <summary>The whole price, as the layout sets it.</summary>
-    public int Price { get; init; }
-    public bool Owned { get; set; }
-    public Collider? MainCollider { get; set; }
+    public BuildingSettings Settings { get; init; } = new();
+    public string SaveName => Settings.SaveName;
+    public string LayoutKey => Settings.LayoutKey;
+    public bool NoVisual => Settings.NoVisual;
+    public CostType Type => Settings.Type;
+    /// <summary>What is left to pay: the price until a payment or the save says otherwise.</summary>
+    public int Cost => _remaining ?? Settings.Price;
+    public bool Owned { get; internal set; }
+    /// <summary>A partial payment has been saved.</summary>
+    public bool ValueChanged { get; private set; }
+    public Collider? MainCollider { get; private set; }
+    public MeatReceiver? MeatReceiver { get; private set; }
     public SceneObject? BuildingCostHolder { get; init; }
     public SceneObject? BuildingObject { get; init; }
     public WorldLabel? CostValueText { get; init; }
     public SceneObject? MeatSign { get; init; }
     public SceneObject? BoneSign { get; init; }
-    public bool ValueChanged { get; set; }
-    public MeatReceiver? MeatReceiver { get; set; }
     public Tween? Anim { get; init; }
-    public Transform? PlayerPositionOnBuild { get; set; }
-    public bool NoVisual { get; set; }
-    /// <summary>Where the cost label goes (local to its parent) while the player's hunter stands in the site; null
-    /// keeps it in place.</summary>
-    public System.Numerics.Vector3? CostAside { get; set; }
+    public Transform? PlayerPositionOnBuild { get; internal set; }
 
+    private int? _remaining;
     private System.Numerics.Vector3 _costHome;
     private bool _costHomeKnown;
 
@@ -55,7 +53,7 @@ public sealed class Building : GameComponent
         Owned = store != null && store.GetInt(OwnedKey) > 0;
         int paid = store?.GetInt(PaidKey) ?? 0;
         ValueChanged = paid > 0;
-        if (paid > 0 && !Owned) Cost = SavedValues.ReadCounter(store!, CostKey, World.Log);
+        if (paid > 0 && !Owned) _remaining = SavedValues.ReadCounter(store!, CostKey, World.Log);
         MainCollider = GetComponent<Collider>();
         MeatReceiver = GetComponent<MeatReceiver>();
         SetBuilding();
@@ -75,7 +73,7 @@ public sealed class Building : GameComponent
         Toggle.Show(BuildingObject, Owned);
         ShowCost();
         if (MainCollider != null && !MainCollider.IsDestroyed) MainCollider.Enabled = !Owned;
-        bool bones = Type == CostType.Bones;
+        bool bones = Settings.Type == CostType.Bones;
         Toggle.Show(MeatSign, !bones && !Owned);
         Toggle.Show(BoneSign, bones && !Owned);
     }
@@ -92,7 +90,7 @@ public sealed class Building : GameComponent
         using var group = SavedGroup.Begin(Services);
         if (Cost >= 2)
         {
-            Cost -= 1;
+            _remaining = Cost - 1;
             ShowCost();
             if (!ValueChanged)
             {
@@ -130,7 +128,7 @@ public sealed class Building : GameComponent
     /// <summary>The player's hunter stepped into the site or out of it: the cost label moves aside for him.</summary>
     public void HunterInside(bool inside)
     {
-        if (CostAside is not { } aside || CostValueText == null || CostValueText.IsDestroyed) return;
+        if (Settings.CostAside is not { } aside || CostValueText == null || CostValueText.IsDestroyed) return;
         var label = CostValueText.Transform;
         if (!_costHomeKnown)
         {

@@ -14,23 +14,19 @@ public sealed class Cave : GameComponent, IKillListener
 
     public Transform? SpawnPos { get; init; }
     public Transform[] GoTo { get; init; } = Array.Empty<Transform>();
-    public List<SceneObject> CurrentMonster { get; init; } = new();
-    public int MonsterLevel { get; init; }
-    public int UpgradeLevel { get; init; } = 5;
-    public bool FirstSpawn { get; init; }
-    /// <summary>Below this world level (only the first layout's start has one that low) the cave's monsters are
-    /// gentle and a new group waits at least <see cref="GentleRespawnSeconds"/>: the first field teaches rather than
-    /// kills.</summary>
-    public int GentleBelowLevel { get; init; } = 2;
-    public float GentleRespawnSeconds { get; init; } = 6f;
+    public CaveSettings Settings { get; init; } = new();
+    public int MonsterLevel => Settings.MonsterLevel;
+    /// <summary>The monsters of the group out now.</summary>
+    public IReadOnlyList<SceneObject> CurrentMonster => _monsters;
+    private readonly List<SceneObject> _monsters = new();
     private readonly List<int> _points = new();
 
     protected override void OnCreate() => BindWhileEnabled(Session.Kills.AsCave(this));
 
     protected override void OnStart()
     {
-        if (CurrentMonster.Count > 0) return;
-        float delay = FirstSpawn ? World.Random.Range(FirstSpawnMin, FirstSpawnMax) : 0f;
+        if (_monsters.Count > 0) return;
+        float delay = Settings.FirstSpawn ? World.Random.Range(FirstSpawnMin, FirstSpawnMax) : 0f;
         SpawnAfter(delay);
     }
 
@@ -44,7 +40,7 @@ public sealed class Cave : GameComponent, IKillListener
         var level = Session.LevelIfAny;
         if (level == null) return;
         int worldLevel = level.CurrentLevel;
-        int groups = UpgradeLevel == 0 ? 0 : worldLevel / UpgradeLevel;
+        int groups = Settings.UpgradeLevel == 0 ? 0 : worldLevel / Settings.UpgradeLevel;
         int wanted = Math.Min(Math.Max(groups + 1, 1), GoTo.Length);
         if (wanted <= 0) return;
         if ((uint)MonsterLevel >= (uint)level.Monsters.Length || level.Monsters[MonsterLevel] == null) return;
@@ -58,11 +54,11 @@ public sealed class Cave : GameComponent, IKillListener
             var monster = TakeMonster(level, template, from);
             var target = monster.GetComponent<Monster>();
             if (target != null) target.MainCave = this;
-            CurrentMonster.Add(monster);
+            _monsters.Add(monster);
             var point = GoTo[points[i]];
             if (target == null) continue;
             target.InitialPosition = point != null ? point.Position : from.Position;
-            target.Gentle = worldLevel < GentleBelowLevel;
+            target.Gentle = worldLevel < Settings.GentleBelowLevel;
             target.Enabled = true;
         }
     }
@@ -88,14 +84,17 @@ public sealed class Cave : GameComponent, IKillListener
         if (monster.MainCave == this) MonsterDead(monster.SceneObject);
     }
 
+    /// <summary>Counts a monster placed by hand as one of the group out now.</summary>
+    internal void Track(SceneObject monster) => _monsters.Add(monster);
+
     public void MonsterDead(SceneObject theMonster)
     {
         // Only a monster of the group counts: a second report of the same death must not bring a second group.
-        if (!CurrentMonster.Remove(theMonster) || CurrentMonster.Count > 0) return;
+        if (!_monsters.Remove(theMonster) || _monsters.Count > 0) return;
         if (!IsActiveAndEnabled) return;
         int worldLevel = Session.Level.CurrentLevel;
         float delay = Math.Clamp(World.Random.Range(2f * worldLevel - 5f, 2f * worldLevel), 0f, RespawnMax);
-        if (worldLevel < GentleBelowLevel) delay = Math.Max(delay, GentleRespawnSeconds);
+        if (worldLevel < Settings.GentleBelowLevel) delay = Math.Max(delay, Settings.GentleRespawnSeconds);
         SpawnAfter(delay);
     }
 }

@@ -8,17 +8,14 @@ namespace Spearcamp.Game.Level;
 /// </summary>
 public sealed class Tile : GameComponent
 {
-    public int TileLevel { get; init; }
+    public TileSettings Settings { get; init; } = new();
+    public int TileLevel => Settings.TileLevel;
     public SceneObject[] OnActiveTile { get; init; } = Array.Empty<SceneObject>();
     public SceneObject[] OnUnactiveTile { get; init; } = Array.Empty<SceneObject>();
     public MeshRenderer[] GreenElements { get; init; } = Array.Empty<MeshRenderer>();
-    public Material? DarkMaterial { get; init; }
-    public Material? GreenMaterial { get; init; }
     public MeshRenderer? TileGround { get; init; }
-    public Color ActiveColor { get; init; } = Color.White;
-    public Color UnactiveColor { get; init; } = Color.Gray;
     public bool Active { get; private set; }
-    public WorldLabel? LevelText { get; set; }
+    public WorldLabel? LevelText { get; init; }
     public SceneObject? Cave { get; set; }
 
     // Waits for the end of the first frame, by when the level has loaded the world level.
@@ -39,7 +36,7 @@ public sealed class Tile : GameComponent
             SetAll(OnActiveTile, false);
             SetAll(OnUnactiveTile, true);
         }
-        if (Alive(TileGround)) TileGround!.Material.Color = open ? ActiveColor : UnactiveColor;
+        if (Alive(TileGround)) TileGround!.Material.Color = open ? Settings.ActiveColor : Settings.UnactiveColor;
         Active = open;
         if (!open && Alive(LevelText)) LevelText!.Text = NumberText.With("LEVEL", TileLevel + 1);
         for (int i = 0; i < GreenElements.Length; i++) SetGreen(GreenElements[i], open);
@@ -57,7 +54,7 @@ public sealed class Tile : GameComponent
         if (swap != null) swap.SetMaterial(open);
         else
         {
-            var material = open ? GreenMaterial : DarkMaterial;
+            var material = open ? Settings.GreenMaterial : Settings.DarkMaterial;
             if (material != null) element.Material = material;
         }
     }

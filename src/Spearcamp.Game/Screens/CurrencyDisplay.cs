@@ -17,19 +17,11 @@ public enum CounterType
 /// <summary>A label that shows one counter of <see cref="Progress"/> and follows its changes.</summary>
 public sealed class CurrencyDisplay : GameComponent
 {
-    public CounterType Type { get; init; }
+    public CurrencyDisplaySettings Settings { get; init; } = new();
     /// <summary>Where the number goes; when unset, the label on the same object.</summary>
-    public UiText? UIText { get; set; }
-    public bool GetValueAtStart { get; init; } = true;
-    /// <summary>Bring the label's object up whenever an event writes to it.</summary>
-    public bool ActiveOnAction { get; init; }
-    /// <summary>Seconds in which a rise of at least <see cref="CountUpFrom"/> (a reward, the level's bones
-    /// collected) counts up on the label, so the player sees it arrive; 0 writes every change at once.</summary>
-    public float CountUpSeconds { get; init; }
-    public int CountUpFrom { get; init; } = 2;
-    /// <summary>The label's colour while it counts up.</summary>
-    public Color CountUpColor { get; init; } = new(1f, 0.85f, 0.3f);
+    public UiText? UIText { get => _text; init => _text = value; }
 
+    private UiText? _text;
     private int _written = int.MinValue;
     private float _counted;
     private int _target;
@@ -56,7 +48,7 @@ public sealed class CurrencyDisplay : GameComponent
 
     public void SetMeat()
     {
-        switch (Type)
+        switch (Settings.Type)
         {
             case CounterType.Meat: Write(Session.Currencies.Meat); break;
             case CounterType.BestMeat: Write(Session.Currencies.BestMeat); break;
@@ -68,7 +60,7 @@ public sealed class CurrencyDisplay : GameComponent
 
     public void SetBones()
     {
-        switch (Type)
+        switch (Settings.Type)
         {
             case CounterType.Bones: WriteOrCountUp(Session.Currencies.Bones); break;
             case CounterType.AddedBones: Write(Session.Currencies.AddedBones); break;
@@ -79,7 +71,7 @@ public sealed class CurrencyDisplay : GameComponent
 
     public void SetLevelBones()
     {
-        if (Type != CounterType.LevelBones) return;
+        if (Settings.Type != CounterType.LevelBones) return;
         Write(Session.Currencies.LevelBones);
         Activate();
     }
@@ -87,8 +79,8 @@ public sealed class CurrencyDisplay : GameComponent
     /// <summary>The value a freshly shown label starts with; the "last change" counters start empty.</summary>
     public void SetUiValues()
     {
-        if (!GetValueAtStart) return;
-        switch (Type)
+        if (!Settings.GetValueAtStart) return;
+        switch (Settings.Type)
         {
             case CounterType.Meat: Write(Session.Currencies.Meat); break;
             case CounterType.Bones: Write(Session.Currencies.Bones); break;
@@ -99,14 +91,14 @@ public sealed class CurrencyDisplay : GameComponent
 
     private IEnumerator ShowAtStart()
     {
-        if (!Alive(UIText)) UIText = GetComponent<UiText>();
-        if (UIText == null)
+        if (!Alive(_text)) _text = GetComponent<UiText>();
+        if (_text == null)
         {
             Log(LogLines.NoTextComponent);
             SceneObject.SetActive(false);
             yield break;
         }
-        UIText.Text = "";
+        _text.Text = "";
         yield return WaitEndOfFrame.Instance;
         SetUiValues();
     }
@@ -126,7 +118,7 @@ public sealed class CurrencyDisplay : GameComponent
     private void WriteOrCountUp(int value)
     {
         int from = _countingUp ? (int)_counted : _written;
-        if (CountUpSeconds <= 0f || _written == int.MinValue || value - from < CountUpFrom || !Alive(UIText))
+        if (Settings.CountUpSeconds <= 0f || _written == int.MinValue || value - from < Settings.CountUpFrom || !Alive(UIText))
         {
             Write(value);
             return;
@@ -135,8 +127,8 @@ public sealed class CurrencyDisplay : GameComponent
         _countingUp = true;
         _counted = from;
         _target = value;
-        _rate = (value - from) / CountUpSeconds;
-        UIText!.Color = CountUpColor;
+        _rate = (value - from) / Settings.CountUpSeconds;
+        UIText!.Color = Settings.CountUpColor;
     }
 
     // Unscaled: a reward paid while the game stands still still counts up.
@@ -158,6 +150,6 @@ public sealed class CurrencyDisplay : GameComponent
 
     private void Activate()
     {
-        if (ActiveOnAction && Alive(UIText)) UIText!.SceneObject.SetActive(true);
+        if (Settings.ActiveOnAction && Alive(UIText)) UIText!.SceneObject.SetActive(true);
     }
 }

@@ -54,7 +54,7 @@ public sealed class TaskText : GameComponent
         {
             case TaskTargetType.Build when Alive(task.Building):
                 var b = task.Building!;
-                int price = Math.Max(b.Price, b.Cost);
+                int price = Math.Max(b.Settings.Price, b.Cost);
                 return (b.Owned ? price : price - b.Cost, price, b.SaveName);
             case TaskTargetType.LevelUp when Alive(task.Camp):
                 var upgrades = Session.UpgradesIfAny;

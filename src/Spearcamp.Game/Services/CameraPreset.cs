@@ -1,9 +1,11 @@
 using System.Numerics;
+using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Services;
 
-/// <summary>A named placement preset of the camera rig; rotations as Euler angles.</summary>
-public sealed class CameraPreset
+/// <summary>A named placement preset of the camera rig; rotations as Euler angles. Designer values, shared by
+/// every copy of the rig.</summary>
+public sealed record CameraPreset : ISharedAsset
 {
     public string ViewName { get; init; } = "";
     public Vector3 MainCameraHolderPos { get; init; }

@@ -50,7 +50,7 @@ public sealed class ObjectPooler : GameComponent
         {
             var holder = World.CreateObject(pool.Tag + " Holder [" + pool.Size + "]");
             holder.Transform.Position = Vector3.Zero;
-            pool.Parent = holder.Transform;
+            pool.UseHolder(holder.Transform);
         }
         int index = Pools.IndexOf(pool);
         if (index < 0)

@@ -14,23 +14,24 @@ public sealed class ViewOutline : Component
     private const int DefaultLayers = -1;
 
     public Transform[] Points { get; init; } = Array.Empty<Transform>();
-    public List<Ray> Rays { get; init; } = new();
-    public List<RaycastHit> Hits { get; init; } = new();
-    public List<Vector2> ScreenPoses { get; init; } = new();
     public LineRenderer? Render { get; init; }
-    public bool UseThisValues { get; init; }
-    public Vector2 ValuesToUse { get; init; }
+    /// <summary>The screen corners the rays go through, as of the last frame.</summary>
+    public IReadOnlyList<Vector2> ScreenPoses => _screenPoses;
+
+    private readonly List<Ray> _rays = new();
+    private readonly List<RaycastHit> _hits = new();
+    private readonly List<Vector2> _screenPoses = new();
 
     protected override void OnStart()
     {
-        Hits.Clear();
-        for (int i = 0; i < Corners; i++) Hits.Add(default);
-        ScreenPoses.Clear();
-        Rays.Clear();
+        _hits.Clear();
+        for (int i = 0; i < Corners; i++) _hits.Add(default);
+        _screenPoses.Clear();
+        _rays.Clear();
         for (int i = 0; i < Corners; i++)
         {
-            ScreenPoses.Add(default);
-            Rays.Add(default);
+            _screenPoses.Add(default);
+            _rays.Add(default);
         }
         if (Alive(Render) && Render!.PositionCount < LinePoints) Render.PositionCount = LinePoints;
         Aim();
@@ -41,12 +42,12 @@ public sealed class ViewOutline : Component
         if (!Aim()) return;
         for (int i = 0; i < Corners; i++)
         {
-            var ray = Rays[i];
+            var ray = _rays[i];
             bool hit = World.Physics.Raycast(ray.Origin, ray.Direction, float.PositiveInfinity, DefaultLayers, out var found);
             var marker = i < Points.Length ? Points[i] : null;
             if (hit)
             {
-                Hits[i] = found;
+                _hits[i] = found;
                 if (marker != null && !marker.SceneObject.IsDestroyed) marker.Position = found.Point;
                 if (Alive(Render))
                 {
@@ -64,13 +65,13 @@ public sealed class ViewOutline : Component
     private bool Aim()
     {
         Vector2 size = Input.ScreenSize;
-        ScreenPoses[0] = new Vector2(0f, 0f);
-        ScreenPoses[1] = new Vector2(size.X, 0f);
-        ScreenPoses[2] = new Vector2(size.X, size.Y);
-        ScreenPoses[3] = new Vector2(0f, size.Y);
+        _screenPoses[0] = new Vector2(0f, 0f);
+        _screenPoses[1] = new Vector2(size.X, 0f);
+        _screenPoses[2] = new Vector2(size.X, size.Y);
+        _screenPoses[3] = new Vector2(0f, size.Y);
         var cam = Camera.Main(World);
         if (cam == null) return false;
-        for (int i = 0; i < Corners; i++) Rays[i] = cam.ScreenPointToRay(ScreenPoses[i]);
+        for (int i = 0; i < Corners; i++) _rays[i] = cam.ScreenPointToRay(_screenPoses[i]);
         return true;
     }
 }

@@ -279,7 +279,7 @@ internal sealed class CombatScene : IDisposable
         var monster = obj.GetComponent<Monster>()!;
         monster.InitialPosition = home;
         monster.MainCave = Cave;
-        Cave.CurrentMonster.Add(obj);
+        Cave.Track(obj);
         return monster;
     }
 

@@ -16,9 +16,9 @@ public class HunterControlTests
         {
             Units = new[]
             {
-                new UpgradeUnit { Name = "Upgrade Speed", MaxUpgrade = 10 },
-                new UpgradeUnit { Name = "Upgrade Load", MaxUpgrade = 10 },
-                new UpgradeUnit { Name = "Upgrade Spear", MaxUpgrade = 10 },
+                new UpgradeUnit { Settings = new() { Name = "Upgrade Speed", MaxUpgrade = 10 } },
+                new UpgradeUnit { Settings = new() { Name = "Upgrade Load", MaxUpgrade = 10 } },
+                new UpgradeUnit { Settings = new() { Name = "Upgrade Spear", MaxUpgrade = 10 } },
             },
         });
     }

@@ -48,7 +48,7 @@ internal sealed class BuildingSite : IDisposable
     public SceneObject Unit(string tag, Vector3 at) => Combat.Pooler.Spawn(tag, at)!;
 
     public Building Building(Vector3 at, int cost, CostType type = CostType.Meat, string name = "Hut",
-        string key = "A", bool receiver = true, bool noVisual = false, float size = 3f, string tag = "Building")
+        string key = "A", bool receiver = true, bool noVisual = false, float size = 3f, string tag = "Building", Vector3? costAside = null)
     {
         var obj = World.CreateObject(name + key, at);
         obj.Tag = tag;
@@ -62,7 +62,7 @@ internal sealed class BuildingSite : IDisposable
         var anim = built.Add(new Tween { Property = TweenProperty.Scale, From = Vector3.Zero, To = Vector3.One });
         return obj.Add(new Building
         {
-            SaveName = name, LayoutKey = key, Type = type, Cost = cost, NoVisual = noVisual,
+            Settings = new BuildingSettings { SaveName = name, LayoutKey = key, Type = type, Price = cost, NoVisual = noVisual, CostAside = costAside },
             BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
             MeatSign = World.CreateObject("MeatSign", holder.Transform),
             BoneSign = World.CreateObject("BoneSign", holder.Transform),

@@ -214,9 +214,8 @@ public class HandOverTests
     public void The_cost_label_moves_aside_while_the_hunter_stands_in_the_site_and_back_when_he_leaves()
     {
         using var s = new BuildingSite();
-        var building = s.Building(new Vector3(0, 0, 3), cost: 50, size: 3f);
         var aside = new Vector3(0f, 2.4f, 2.3f);
-        building.CostAside = aside;
+        var building = s.Building(new Vector3(0, 0, 3), cost: 50, size: 3f, costAside: aside);
         var label = building.CostValueText!.Transform;
         var home = label.LocalPosition;
         var hunter = s.Hunter(Vector3.Zero);

@@ -37,8 +37,7 @@ public class SceneryFadeTests
         var hut = game.Building(GameLayouts.MeatHut);
         var built = hut.BuildingObject!.GetComponent<FadeNearHunter>()!;
         game.Hunter.Transform.Position = hut.Transform.Position;
-        hut.Cost = 1;
-        hut.AddCost();
+        while (!hut.Owned) hut.AddCost();
         game.Hunter.Transform.Position = hut.Transform.Position;
         game.Step(60);
         Assert.True(hut.Owned);

@@ -10,7 +10,7 @@ public class GiftRevealTests
     [Fact]
     public void A_reveal_opens_the_box_then_shows_the_prize_with_light_confetti_and_buttons_then_hides_the_box()
     {
-        using var g = new GiftRig(gift => gift.AutoClose = true);
+        using var g = new GiftRig(new GiftRevealSettings { AutoClose = true });
         Assert.Same(g.Gift, g.Session.Gift);
         Assert.False(g.Root.ActiveSelf); // closed until asked
         g.Light.SetActive(true);
@@ -48,7 +48,7 @@ public class GiftRevealTests
     public void The_prize_sits_on_the_holders_axis_with_its_visual_centre_at_the_holders_height(
         string rendererOn, float tilt, bool fixScale, float factor, float scale)
     {
-        using var g = new GiftRig(gift => { gift.UseFixScale = fixScale; gift.ScaleAdjustment = 0.5f; }, holderTilt: tilt);
+        using var g = new GiftRig(new GiftRevealSettings { UseFixScale = fixScale, ScaleAdjustment = 0.5f }, holderTilt: tilt);
         var template = GiftRig.Prize("Gem", rendererOn, new Vector3(0.3f, 1f, 0.2f));
 
         g.Gift.ShowGift(template, "PrizeTaken", "gem", factor);

@@ -27,7 +27,7 @@ internal sealed class GiftRig : IDisposable
         public void PrizeTaken(bool collected) => Taken.Add(collected);
     }
 
-    public GiftRig(Action<GiftReveal>? configure = null, float holderTilt = 0f)
+    public GiftRig(GiftRevealSettings? settings = null, float holderTilt = 0f)
     {
         var w = Scene.World;
         var giftObj = w.CreateObject("Gift");
@@ -47,8 +47,8 @@ internal sealed class GiftRig : IDisposable
         {
             MainPrizeHolder = Root, ObjectHolder = Holder, PrizeLightEffect = Light, BoxAnimator = BoxAnimator,
             CanvasRoot = Canvas, Title = Title, Confetti = Confetti, MainAnimation = Entry,
+            Settings = settings ?? new GiftRevealSettings(),
         };
-        configure?.Invoke(gift);
         Gift = giftObj.Add(gift);
         Callbacks = giftObj.Add(new Receiver());
     }

@@ -29,11 +29,11 @@ public class CaveTests
                 goTo[i] = W.World.CreateObject("Point" + i, new Vector3(20 + i, 0, 0), obj.Transform).Transform;
             Cave = obj.Add(new Cave
             {
-                SpawnPos = SpawnAt, GoTo = goTo, MonsterLevel = 1, UpgradeLevel = upgradeLevel, FirstSpawn = firstSpawn,
+                SpawnPos = SpawnAt, GoTo = goTo, Settings = new CaveSettings { MonsterLevel = 1, UpgradeLevel = upgradeLevel, FirstSpawn = firstSpawn },
             });
         }
 
-        public List<SceneObject> Monsters => Cave.CurrentMonster;
+        public IReadOnlyList<SceneObject> Monsters => Cave.CurrentMonster;
 
         /// <summary>A monster's death as the monster reports it; its body goes.</summary>
         public void Kill(SceneObject monster)
@@ -117,7 +117,7 @@ public class CaveTests
     {
         using var c = new CaveWorld(0, 2, start: false);
         var placed = c.W.World.CreateObject("Placed monster");
-        c.Cave.CurrentMonster.Add(placed);
+        c.Cave.Track(placed);
         c.Cave.SceneObject.SetActive(true);
 
         c.W.StepSeconds(3f);

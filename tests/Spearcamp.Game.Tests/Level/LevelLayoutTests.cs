@@ -22,9 +22,8 @@ public class LevelLayoutTests
         using var w = new LevelWorld(saved);
         var label = AddLabel(w);
         w.Level.LevelText = label;
-        var tile = w.AddTile("Far tile", 9);
-        var text = tile.SceneObject.Add(new WorldLabel());
-        tile.LevelText = text;
+        var tile = w.AddTile("Far tile", 9, withLabel: true);
+        var text = tile.LevelText!;
 
         w.Step();
 

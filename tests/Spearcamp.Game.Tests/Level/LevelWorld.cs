@@ -48,11 +48,12 @@ internal sealed class LevelWorld : IDisposable
         });
     }
 
-    /// <summary>A tile under the level, opening at <paramref name="tileLevel"/>, optionally with a cave object.</summary>
-    public Tile AddTile(string name, int tileLevel, bool withCave = false)
+    /// <summary>A tile under the level, opening at <paramref name="tileLevel"/>, optionally with a cave object and a level label.</summary>
+    public Tile AddTile(string name, int tileLevel, bool withCave = false, bool withLabel = false)
     {
         var obj = World.CreateObject(name, LevelRoot.Transform);
-        var tile = obj.Add(new Tile { TileLevel = tileLevel });
+        var label = withLabel ? obj.Add(new WorldLabel()) : null;
+        var tile = obj.Add(new Tile { Settings = new TileSettings { TileLevel = tileLevel }, LevelText = label });
         if (withCave) tile.Cave = World.CreateObject(name + " cave", obj.Transform);
         return tile;
     }

@@ -35,15 +35,11 @@ public class TileTests
             Label = w.World.CreateObject("Label", obj.Transform).Add(new WorldLabel { Text = "?" });
             Script = obj.Add(new Spearcamp.Game.Level.Tile
             {
-                TileLevel = tileLevel,
+                Settings = new TileSettings { TileLevel = tileLevel, DarkMaterial = Dark, GreenMaterial = Green, ActiveColor = Open, UnactiveColor = Locked },
                 OnActiveTile = new[] { Contents },
                 OnUnactiveTile = new[] { Sign },
                 GreenElements = new[] { Switched, Plain },
-                DarkMaterial = Dark,
-                GreenMaterial = Green,
                 TileGround = Ground,
-                ActiveColor = Open,
-                UnactiveColor = Locked,
                 LevelText = Label,
             });
         }

@@ -21,7 +21,7 @@ public class CounterLabelTests
         {
             var obj = Scene.World.CreateObject(type + "Label");
             var text = obj.Add(new UiText { Text = "placeholder" });
-            return (obj.Add(new CurrencyDisplay { Type = type, GetValueAtStart = atStart }), text);
+            return (obj.Add(new CurrencyDisplay { Settings = new CurrencyDisplaySettings { Type = type, GetValueAtStart = atStart } }), text);
         }
 
         public void Dispose() => Scene.Dispose();
@@ -96,7 +96,7 @@ public class CounterLabelTests
     {
         using var s = new LabelStage();
         var obj = s.Scene.World.CreateObject("Bare");
-        obj.Add(new CurrencyDisplay { Type = CounterType.Bones });
+        obj.Add(new CurrencyDisplay { Settings = new CurrencyDisplaySettings { Type = CounterType.Bones } });
         s.Scene.Step(2);
 
         Assert.False(obj.ActiveSelf);
@@ -114,7 +114,7 @@ public class CounterLabelTests
         var label = s.Scene.World.CreateObject("Popup");
         var text = label.Add(new UiText());
         label.SetActive(false);
-        s.Scene.World.CreateObject("Counter").Add(new CurrencyDisplay { Type = CounterType.AddedBones, UIText = text, ActiveOnAction = activeOnAction });
+        s.Scene.World.CreateObject("Counter").Add(new CurrencyDisplay { Settings = new CurrencyDisplaySettings { Type = CounterType.AddedBones, ActiveOnAction = activeOnAction }, UIText = text });
         s.Scene.Step();
 
         if (change == "bones") s.Scene.Session.Currencies.AddBones(4);

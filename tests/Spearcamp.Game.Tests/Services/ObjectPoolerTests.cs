@@ -32,9 +32,9 @@ public class ObjectPoolerTests
     private static SceneObject Template(string name = "Rock") =>
         new(name) { Tag = "Loose", Transform = { LocalPosition = new Vector3(0, 2, 0) } };
 
-    private static Pool BuiltAtOnce(string tag, int size, Expansion expansion) => new()
+    private static Pool BuiltAtOnce(string tag, int size, Expansion expansion, int reserve = 0) => new()
     {
-        Tag = tag, Prefab = Template(), Size = size, StartT = StartingTime.Awake, Expansion = expansion,
+        Tag = tag, Prefab = Template(), Size = size, StartT = StartingTime.Awake, Expansion = expansion, Reserve = reserve,
     };
 
     [Theory]
@@ -299,8 +299,7 @@ public class ObjectPoolerTests
     [Fact]
     public void A_growing_pool_makes_its_new_copies_over_its_reserve_first()
     {
-        var pool = BuiltAtOnce("R", 1, Expansion.Expand);
-        pool.Reserve = 2;
+        var pool = BuiltAtOnce("R", 1, Expansion.Expand, reserve: 2);
         using var p = new Pools(pool);
         int objects = p.Scene.World.Objects.Count;
         var taken = new[] { p.Take("R", 1), p.Take("R", 2), p.Take("R", 3), p.Take("R", 4) };

@@ -60,8 +60,8 @@ internal sealed class LevelShelf : IDisposable
         root.Transform.Position = new Vector3(3, 0, 4);
         root.Transform.Rotation = Rotations.Euler(0, 90, 0);
         var guide = Child(root, "Guide").Add(new TutorialDirection());
-        var first = Child(root, "Hut1").Add(new Building { SaveName = name + "Hut", LayoutKey = "1", Cost = 1 });
-        var second = Child(root, "Hut2").Add(new Building { SaveName = name + "Hut", LayoutKey = "2", Cost = 1 });
+        var first = Child(root, "Hut1").Add(new Building { Settings = new BuildingSettings { SaveName = name + "Hut", LayoutKey = "1", Price = 1 } });
+        var second = Child(root, "Hut2").Add(new Building { Settings = new BuildingSettings { SaveName = name + "Hut", LayoutKey = "2", Price = 1 } });
         root.Add(new LevelLayout
         {
             Tutorial = guide,

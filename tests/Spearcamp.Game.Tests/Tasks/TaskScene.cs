@@ -43,7 +43,7 @@ internal sealed class TaskScene : IDisposable
 
     /// <summary>A building that one handed-over unit completes.</summary>
     public Building Building(string key, Vector3 at) =>
-        World.CreateObject("Hut" + key, at, Level.Transform).Add(new Building { SaveName = "Hut", LayoutKey = key, Cost = 1 });
+        World.CreateObject("Hut" + key, at, Level.Transform).Add(new Building { Settings = new BuildingSettings { SaveName = "Hut", LayoutKey = key, Price = 1 } });
 
     public Camp Camp(string name, Vector3 at)
     {

@@ -219,7 +219,7 @@ public class CampTests
     {
         using var s = new TribeScene();
         var camp = s.Camp(Vector3.Zero);
-        s.Upgrades.Units = new[] { new UpgradeUnit { Name = "Camp1", UnitUpgradeLevel = campLevel, MaxUpgrade = 5 } };
+        s.Upgrades.Units = new[] { new UpgradeUnit { Settings = new() { Name = "Camp1", MaxUpgrade = 5 }, UnitUpgradeLevel = campLevel } };
         s.Player(new Vector3(0, 0, -20));
         s.Level.Tasks = new List<LevelTask>
         {

@@ -137,11 +137,9 @@ public class CrowdSpawnerTests
     public void Completing_the_spawners_building_puts_the_player_at_the_spawn_point_unless_the_building_names_its_own()
     {
         using var s = new TribeScene();
-        var camp = s.Camp(new Vector3(10, 0, 0), built: false);
+        var camp = s.Camp(new Vector3(10, 0, 0), built: false, price: 1);
         var spawner = s.Spawner(camp);
         var building = camp.Building!;
-        building.NoVisual = false;
-        building.Cost = 1;
         var player = s.Player(Vector3.Zero);
         s.Step();
 
@@ -149,11 +147,9 @@ public class CrowdSpawnerTests
         Assert.True(building.Owned);
         Assert.Equal(spawner.FirstSpawnPos!.Position, player.Transform.Position);
 
-        var other = s.Camp(new Vector3(-10, 0, 0), name: "Other", built: false);
+        var other = s.Camp(new Vector3(-10, 0, 0), name: "Other", built: false, price: 1);
         s.Spawner(other);
-        other.Building!.NoVisual = false;
-        other.Building.Cost = 1;
-        other.Building.PlayerPositionOnBuild = s.World.CreateObject("Stand", new Vector3(-10, 0, 8)).Transform;
+        other.Building!.PlayerPositionOnBuild = s.World.CreateObject("Stand", new Vector3(-10, 0, 8)).Transform;
         s.Step();
         other.Building.AddCost();
         Assert.Equal(new Vector3(-10, 0, 8), player.Transform.Position);

@@ -36,7 +36,7 @@ internal sealed class TribeScene : IDisposable
     {
         foreach (var unit in Upgrades.Units)
             if (unit.Name == name) { unit.UnitUpgradeLevel = level; return; }
-        Upgrades.Units = Upgrades.Units.Append(new UpgradeUnit { Name = name, UnitUpgradeLevel = level, MaxUpgrade = 10 }).ToArray();
+        Upgrades.Units = Upgrades.Units.Append(new UpgradeUnit { Settings = new() { Name = name, MaxUpgrade = 10 }, UnitUpgradeLevel = level }).ToArray();
     }
 
     /// <summary>The player's hunter with a sight area of radius <paramref name="sight"/> for monsters.</summary>
@@ -53,13 +53,14 @@ internal sealed class TribeScene : IDisposable
 
     /// <summary>A camp under a building named <paramref name="name"/> + "A", with <paramref name="places"/>
     /// place objects in a row along +X from <paramref name="at"/> (each marker 1 unit in front of its place object),
-    /// bought in the store as <paramref name="unit"/>, and a trigger of 6 × 6 around it.</summary>
-    public Camp Camp(Vector3 at, int places = 5, string name = "Hut", string unit = "Camp1", bool built = true)
+    /// bought in the store as <paramref name="unit"/>, and a trigger of 6 × 6 around it. The building is only a
+    /// delivery point unless it has a <paramref name="price"/>.</summary>
+    public Camp Camp(Vector3 at, int places = 5, string name = "Hut", string unit = "Camp1", bool built = true, int? price = null)
     {
         // A building reads its state from the store at its start.
         if (built) Store.SetInt(name + "A", 1);
         var buildingObj = World.CreateObject(name + "A", at);
-        var building = buildingObj.Add(new Building { SaveName = name, LayoutKey = "A", Owned = built, NoVisual = true });
+        var building = buildingObj.Add(new Building { Settings = new BuildingSettings { SaveName = name, LayoutKey = "A", NoVisual = price == null, Price = price ?? 0 }, Owned = built });
         var campObj = World.CreateObject("Camp", buildingObj.Transform);
         var poses = new SceneObject[places];
         for (int i = 0; i < places; i++)

@@ -26,7 +26,7 @@ public class PurchaseTests
     {
         using var s = new StoreScene();
         var unit = Level2With5Deposited(s, bones);
-        Assert.Equal("19", unit.NeededBonesText!.Text);
+        Assert.Equal("19", unit.View.NeededBonesText!.Text);
         int refreshes = s.Events.ShowValues;
 
         s.Store.Upgrade("Upgrade Spear");
@@ -40,7 +40,7 @@ public class PurchaseTests
         if (bones > 1) Assert.True(s.Session.Player!.Carry!.BonesList.Count > left, "the paid bones are still leaving");
         Assert.Equal(level, unit.UnitUpgradeLevel);
         Assert.Equal(deposit, s.Deposit("Upgrade Spear"));
-        Assert.Equal(price, unit.NeededBonesText!.Text);
+        Assert.Equal(price, unit.View.NeededBonesText!.Text);
         Assert.True(s.World.Log.Contains(line), line);
         Assert.Equal(refreshes + 1, s.Events.ShowValues);
         Assert.Equal(bought ? 1 : 0, s.Events.Upgrades);
@@ -70,7 +70,7 @@ public class PurchaseTests
         Assert.Equal(40, s.Session.Currencies.Bones);
         Assert.Equal(0, s.Events.Upgrades);
         Assert.DoesNotContain(s.World.Log.Lines, l => l.StartsWith("Cost ") || l.StartsWith("Drop "));
-        Assert.Equal("Max", unit.NeededBonesText!.Text);
+        Assert.Equal("Max", unit.View.NeededBonesText!.Text);
     }
 
     [Theory]
@@ -110,7 +110,7 @@ public class PurchaseTests
 
         s.StepSeconds(1.5f);
         Assert.Equal(0, s.Session.Currencies.Bones);
-        Assert.Equal("7", units[0].NeededBonesText!.Text);
+        Assert.Equal("7", units[0].View.NeededBonesText!.Text);
         Assert.Equal(0, s.Events.Upgrades);
 
         // Forty bones: 17 buy a level, and a press while they are still leaving deposits only the other 23.
@@ -126,7 +126,7 @@ public class PurchaseTests
         s.StepSeconds(4f);
         Assert.Equal(0, s.Session.Currencies.Bones);
         Assert.Empty(s.Session.Player!.Carry!.BonesList);
-        Assert.Equal("1", units[1].NeededBonesText!.Text);
+        Assert.Equal("1", units[1].View.NeededBonesText!.Text);
     }
 
     [Fact]

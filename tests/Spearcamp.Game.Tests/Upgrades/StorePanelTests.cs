@@ -57,7 +57,7 @@ public class StorePanelTests
         store.Show("Camp1");
 
         for (int i = 0; i < units.Length; i++)
-            Assert.Equal(refreshed[i] == '+' ? "LV 1" : "?", units[i].CurrentValue!.Text);
+            Assert.Equal(refreshed[i] == '+' ? "LV 1" : "?", units[i].View.CurrentValue!.Text);
         Assert.Equal(events, s.Events.ShowValues);
     }
 
@@ -121,7 +121,7 @@ public class StorePanelTests
         s.World.Input.ScreenSize = new Vector2(540, 960);
         var pad = StorePanels.Panel(s.Canvas.Transform, "Upgrade2", new Vector2(500, 240), new Vector2(0, -40),
             new Vector2(0, 300), new Color(0.1f, 0.1f, 0.1f, 0.8f), seconds: 0.25f, unitsFrom: 0, unitsTo: 1);
-        var unit = StorePanels.Row(pad.MainUiAnimation!.Transform, "Upgrade Load", "Load", 24f, 5, new Color(0.9f, 0.5f, 0.2f));
+        var unit = StorePanels.Row(pad.MainUiAnimation!.Transform, new UpgradeUnitSettings { Name = "Upgrade Load", MaxUpgrade = 5 }, "Load", 24f, new Color(0.9f, 0.5f, 0.2f));
         var store = s.Build(new[] { unit }, new[] { pad });
         s.Hunter(20);
         var rect = pad.MainUiAnimation.GetComponent<UiRect>()!;
@@ -132,19 +132,19 @@ public class StorePanelTests
         store.Show("Upgrade2");
         s.StepSeconds(0.3f);
         Assert.Equal(new Vector2(0, -40), rect.Position);
-        Assert.Equal("17", unit.NeededBonesTextPro!.Text);
-        Assert.Equal("LV 1", unit.CurrentValue!.Text);
+        Assert.Equal("17", unit.View.NeededBonesTextPro!.Text);
+        Assert.Equal("LV 1", unit.View.CurrentValue!.Text);
 
         // A press and release over the button buys the level.
         s.Step();
-        var button = unit.UpgradeButton!.GetComponent<UiButton>()!;
+        var button = unit.View.UpgradeButton!.GetComponent<UiButton>()!;
         var centre = button.ScreenRect.Center;
         s.World.Input.SetPointer(centre, true);
         s.Step();
         s.World.Input.SetPointer(centre, false);
         s.Step();
         Assert.Equal(2, s.Level("Upgrade Load"));
-        Assert.Equal("24", unit.NeededBonesTextPro.Text);
+        Assert.Equal("24", unit.View.NeededBonesTextPro.Text);
 
         store.Hide("Upgrade2");
         s.StepSeconds(0.3f);

@@ -19,7 +19,7 @@ public class StorePriceTests
             int whole = camp ? StoreScreens.CampFullLevels : StoreScreens.OwnFullLevels;
             // The levels sold before they went on cost what they did.
             for (int level = 1; level <= whole; level++)
-                Assert.Equal((int)(unit.PriceSlope * level + unit.PriceBase), unit.PriceAt(level));
+                Assert.Equal((int)(unit.Settings.PriceSlope * level + unit.Settings.PriceBase), unit.PriceAt(level));
             for (int level = 2; level < unit.MaxUpgrade; level++)
                 Assert.True(unit.PriceAt(level) > unit.PriceAt(level - 1), $"{unit.Name}: level {level} costs no more than the one before");
         }

@@ -43,12 +43,15 @@ internal sealed class StoreScene : IDisposable
         var row = Ui.CreateRect(Canvas.Transform, name);
         return new UpgradeUnit
         {
-            Name = name, MaxUpgrade = max, PriceSlope = a, PriceBase = b,
-            NeededBonesText = Ui.CreateText(row.Transform, "Price", "?"),
-            NeededBonesTextPro = Ui.CreateText(row.Transform, "PricePro", "?"),
-            CurrentValue = Ui.CreateText(row.Transform, "Level", "?"),
-            UpgradeButton = Ui.CreateImage(row.Transform, "Button", Color.Clear),
-            SliderValue = Ui.CreateSlider(row.Transform, "Bar"),
+            Settings = new UpgradeUnitSettings { Name = name, MaxUpgrade = max, PriceSlope = a, PriceBase = b },
+            View = new UpgradeUnitView
+            {
+                NeededBonesText = Ui.CreateText(row.Transform, "Price", "?"),
+                NeededBonesTextPro = Ui.CreateText(row.Transform, "PricePro", "?"),
+                CurrentValue = Ui.CreateText(row.Transform, "Level", "?"),
+                UpgradeButton = Ui.CreateImage(row.Transform, "Button", Color.Clear),
+                SliderValue = Ui.CreateSlider(row.Transform, "Bar"),
+            },
         };
     }
 

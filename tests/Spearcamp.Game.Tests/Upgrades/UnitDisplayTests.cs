@@ -29,12 +29,12 @@ public class UnitDisplayTests
 
         store.ShowUnits(0, 1);
 
-        Assert.Equal(price, unit.NeededBonesText!.Text);
-        Assert.Equal(price, unit.NeededBonesTextPro!.Text);
-        Assert.Equal(level, unit.CurrentValue!.Text);
-        Assert.Equal(Color.Clear.WithAlpha(alpha), unit.UpgradeButton!.Color);
-        Assert.Equal(max, unit.SliderValue!.MaxValue);
-        Assert.Equal(bar, unit.SliderValue.Value);
+        Assert.Equal(price, unit.View.NeededBonesText!.Text);
+        Assert.Equal(price, unit.View.NeededBonesTextPro!.Text);
+        Assert.Equal(level, unit.View.CurrentValue!.Text);
+        Assert.Equal(Color.Clear.WithAlpha(alpha), unit.View.UpgradeButton!.Color);
+        Assert.Equal(max, unit.View.SliderValue!.MaxValue);
+        Assert.Equal(bar, unit.View.SliderValue.Value);
         Assert.Equal(storedAfter, s.Level("Upgrade Load"));
         Assert.Equal(1, s.Events.ShowValues);
     }
@@ -44,7 +44,7 @@ public class UnitDisplayTests
     {
         using var s = new StoreScene();
         s.Saved.SetInt("Upgrade Spear", 3);
-        var bare = new UpgradeUnit { Name = "Upgrade Spear", MaxUpgrade = 5 };
+        var bare = new UpgradeUnit { Settings = new() { Name = "Upgrade Spear", MaxUpgrade = 5 } };
         var store = s.Build(new[] { bare });
         Assert.Equal(0, bare.NeededBones);
 
@@ -71,7 +71,7 @@ public class UnitDisplayTests
         for (int i = 0; i < units.Length; i++)
         {
             bool done = refreshed[i] == '+';
-            Assert.Equal(done ? "17" : "?", units[i].NeededBonesText!.Text);
+            Assert.Equal(done ? "17" : "?", units[i].View.NeededBonesText!.Text);
             Assert.Equal(done ? 1 : 0, s.Level("U" + i));
         }
         Assert.Equal(1, s.Events.ShowValues);

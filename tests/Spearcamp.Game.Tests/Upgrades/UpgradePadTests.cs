@@ -21,8 +21,8 @@ public class UpgradePadTests
         s.StepSeconds(0.1f);
 
         Assert.True(panel.ShowUI);
-        Assert.Equal("17", units[0].NeededBonesText!.Text);
-        Assert.Equal("LV 1", units[2].CurrentValue!.Text);
+        Assert.Equal("17", units[0].View.NeededBonesText!.Text);
+        Assert.Equal("LV 1", units[2].View.CurrentValue!.Text);
 
         store.Upgrade("Upgrade Speed");
         Assert.False(panel.ShowUI);
@@ -32,7 +32,7 @@ public class UpgradePadTests
         s.StepSeconds(2f);
         Assert.Equal(13, s.Session.Currencies.Bones);
         Assert.Equal(13, hunter.Carry!.BonesList.Count);
-        Assert.Equal("24", units[0].NeededBonesText!.Text);
+        Assert.Equal("24", units[0].View.NeededBonesText!.Text);
 
         s.Site.Stick.ScriptedDirection = new Vector2(1, 0);
         Assert.True(s.Site.StepUntil(() => !panel.ShowUI, 2f));

@@ -26,8 +26,8 @@ public static class BuildingSites
         var obj = ModelKit.Part(parent, name + " " + key, plan.At.Position);
         obj.Tag = Tags.Building;
         obj.Layer = Layers.TriggerAreas;
-        var trigger = obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 2f, size), Center = new Vector3(0f, 1f, 0f) });
-        var receiver = obj.Add(new MeatReceiver());
+        obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 2f, size), Center = new Vector3(0f, 1f, 0f) });
+        obj.Add(new MeatReceiver());
 
         // The site squashes under the hunter paying it: the hunter is its effector, given once the layout has one.
         var squash = ModelKit.Part(obj, "Squash");
@@ -48,11 +48,14 @@ public static class BuildingSites
 
         var script = obj.Add(new Building
         {
-            SaveName = name, LayoutKey = key, Type = plan.Currency, Cost = plan.Price, Price = plan.Price, MainCollider = trigger, MeatReceiver = receiver,
+            Settings = new BuildingSettings
+            {
+                SaveName = name, LayoutKey = key, Type = plan.Currency, Price = plan.Price,
+                // Over the site's far edge while the hunter stands in it, so the number never covers him.
+                CostAside = new Vector3(0f, 2.4f, size * 0.5f + 0.8f),
+            },
             BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
             MeatSign = meatSign, BoneSign = boneSign,
-            // Over the site's far edge while the hunter stands in it, so the number never covers him.
-            CostAside = new Vector3(0f, 2.4f, size * 0.5f + 0.8f),
         });
         return new Site(script, built);
     }
@@ -71,7 +74,7 @@ public static class BuildingSites
         Flame(look);
         var drop = ModelKit.Part(obj, "Drop", new Vector3(0f, 0.6f, -1.8f));
         obj.Add(new MeatReceiver { CanDropBones = true, DropPos = drop.Transform });
-        return obj.Add(new Building { SaveName = "Converter", LayoutKey = key, NoVisual = true });
+        return obj.Add(new Building { Settings = new BuildingSettings { SaveName = "Converter", LayoutKey = key, NoVisual = true } });
     }
 
     /// <summary>A flame tongue over the fire pit, blending between a low shape and a tall, leaning one.</summary>
