@@ -61,9 +61,11 @@ public static class GameScreens
         var comments = new UiText[2];
         for (int i = 0; i < comments.Length; i++)
         {
-            var comment = Ui.CreateText(t, "Comment " + i, "", 44f, TextAlign.MiddleCenter, Color.FromHex("#FFE39A"));
-            comment.Rect.Place(new Vector2(0.5f, 0.3f + 0.1f * i), Vector2.Zero, new Vector2(500f, 60f));
+            // On the play screen, whose room leaves the banner its strip.
+            var comment = Ui.CreateText(play.Transform, "Comment " + i, "", 44f, TextAlign.MiddleCenter, Color.FromHex("#FFE39A"));
+            CommentInPlay(comment.Rect, i);
             comment.Bold = true;
+            comment.ShrinkToFit = true;
             comment.ShadowColor = new Color(0.25f, 0.12f, 0.05f, 0.7f);
             comment.SceneObject.Add(SelfDeactivate.After(SliceHud.CommentSeconds));
             comment.SceneObject.SetActive(false);
@@ -86,6 +88,12 @@ public static class GameScreens
         Title(win, "LEVEL DONE!", "the tribe grows", WinColumn[0]);
         var next = Button(win, NextLevelButton, "NEXT LEVEL", Go, WinColumn[3], null);
         win.Add(new UiScreen { FirstFocus = next });
+        // The lower comment line answers the win screen's ad offer, so it takes the offer's place there.
+        canvas.SceneObject.Add(new WinCommentPlace
+        {
+            Line = comments[1].Rect, PlayRoot = play.Transform, WinRoot = win.Transform,
+            InPlay = r => CommentInPlay(r, 1), OnWin = r => Across(r, WinColumn[1], 0f, CommentHeight),
+        });
         var independent = next.SceneObject.Add(new IndependentButton { Type = ButtonType.NextLevel });
         next.OnClick.AddListener(independent, b => b.OnClick());
         var confetti = world.CreateObject("Confetti", win.Transform);
@@ -128,6 +136,23 @@ public static class GameScreens
         menuSettings.OnClick.AddListener(settings, s => s.Open(menuSettings));
         pauseSettings.OnClick.AddListener(settings, s => s.Open(pauseSettings));
         return new Labels(level, comments, new[] { joystickRoot, play, menu, win, purse, lose, pause, settings.Root! }, win, t, next, play, confettiParticles, menu);
+    }
+
+    /// <summary>Top of the upper comment line in play, reference pixels: under the task and the gift offer beside it,
+    /// which are placed from the top in reference pixels too, so no screen size brings them together.</summary>
+    public const float CommentTop = 344f;
+    public const float CommentHeight = 60f;
+
+    /// <summary>Comment line <paramref name="line"/> in play, across the screen under the counters, the task and the
+    /// gift offer.</summary>
+    private static void CommentInPlay(UiRect rect, int line)
+    {
+        rect.AnchorMin = new Vector2(0f, 0f);
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.Position = new Vector2(0f, CommentTop + line * (CommentHeight + 4f));
+        rect.Size = new Vector2(-28f, CommentHeight);
+        rect.MaxSize = new Vector2(520f, 0f);
     }
 
     /// <summary>While progress cannot be saved: a small notice under the level strip in play, and why on the pause

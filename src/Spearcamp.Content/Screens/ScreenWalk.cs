@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spearcamp.Content.Reactions;
 using Spearcamp.Content.Scenes;
 using Spearcamp.Engine;
 using Spearcamp.Game;
@@ -8,8 +9,8 @@ namespace Spearcamp.Content.Screens;
 /// <summary>
 /// Puts every screen of the game up in turn, headless, at each window size and screen scale a player may have,
 /// with the banner showing, and checks how each is laid out (see <see cref="LayoutCheck"/>): the menu with its
-/// hint, the settings with the reset question and the keys screen, play with the gift offer, pause, each store panel, the win screen, the gift, the loss
-/// and the two full-screen ads.
+/// hint, the settings with the reset question and the keys screen, play with its comments and the gift offer, pause
+/// over what play left up, each store panel, the win screen, the gift, the loss and the two full-screen ads.
 /// </summary>
 public static class ScreenWalk
 {
@@ -18,6 +19,8 @@ public static class ScreenWalk
 
     private const float Dt = 1f / 60f;
     private const string BannerObject = "Banner";
+    /// <summary>The longest comment the lower line shows in play: the gift paid.</summary>
+    private const string LowerComment = "GIFT: +10 BONES";
 
     /// <summary>Every fault of every screen, size and scale.</summary>
     public static List<ScreenFault> Run(ITextMetrics metrics)
@@ -69,9 +72,20 @@ public static class ScreenWalk
         Look("keys");
         settings?.Close();
 
+        // The comments a moment of play puts up, the longest of each line: a reaction in the upper one, an ad's
+        // outcome in the lower one.
+        void Say()
+        {
+            if (session.Comments is not { } comments) return;
+            comments.Comment(ReactionIcons.GoodComments[^1], 0);
+            comments.Comment(LowerComment, 1);
+        }
+
         session.Game.StartGame();
         Step(world, 1f);
         Look("play");
+        Say();
+        Look("play-comments");
         // The gift offer waits on the play screen once the placement table puts it up; taken, it plays its video,
         // which the next look closes.
         if (Find<RewardedOffer>(world) is { } offer)
@@ -81,6 +95,11 @@ public static class ScreenWalk
             Look("play-gift-offer");
             offer.Take();
         }
+        // What a moment of play leaves up when the player pauses: the comments, and the upgrade banner, which enough
+        // bones bring up.
+        session.Currencies.AddBones(500);
+        Step(world, 1.2f);
+        Say();
         session.Ui.Pause();
         Step(world, 0.3f);
         Look("pause");
@@ -103,9 +122,14 @@ public static class ScreenWalk
         }
 
         session.Currencies.AddLevelBones(25);
+        // The purchase or level up that ends the level has just been commented on.
+        Say();
         session.Game.Win();
         Step(world, 1f);
         Look("win");
+        // The win screen's ad offer, turned down, says so in the lower line.
+        Find<AdRewards>(world)?.SkipBonus();
+        Look("win-comment");
         Find<WinRewards>(world)?.OpenGift();
         Step(world, 2.6f);
         Look("gift");
@@ -115,6 +139,7 @@ public static class ScreenWalk
         session.Game.MainMenu();
         session.Game.StartGame();
         Step(world, 0.5f);
+        Say();
         session.Game.Lose();
         Step(world, 2.5f);
         Look("loss");

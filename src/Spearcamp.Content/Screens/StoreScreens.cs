@@ -57,7 +57,10 @@ public static class StoreScreens
     public static Transform Build(World world, UpgradeSystem store)
     {
         var session = GameSession.Of(world);
-        var canvas = Ui.CreateCanvas(world, "Store", SliceHud.SortOrder + 5).Transform;
+        var storeCanvas = Ui.CreateCanvas(world, "Store", SliceHud.SortOrder + 5);
+        // Above the screens canvas, so it gives way to the pause screen by itself.
+        storeCanvas.SceneObject.Add(new HiddenWhilePaused { Canvas = storeCanvas });
+        var canvas = storeCanvas.Transform;
         var room = Ui.CreateRect(canvas, Room).Transform;
         var own = StorePanels.Panel(room, PanelNames.OwnUpgrades, new Vector2(500f, 340f), new Vector2(0f, -20f), Hidden, Sheet, unitsFrom: 0, unitsTo: 3);
         var ownRoot = own.MainUiAnimation!.SceneObject.Transform;

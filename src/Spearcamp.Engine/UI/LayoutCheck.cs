@@ -7,8 +7,9 @@ namespace Spearcamp.Engine;
 /// Looks over the widgets as last laid out and finds what a player could not read or reach: text wider or taller
 /// than its box (measured with the metrics the window draws with) or outside the window, a button outside the
 /// window or under the banner (its focus ring included), a label hard to read on its button in some state of the
-/// button, a button a panel drawn over it keeps the pointer from, and two labels or controls drawn over each other
-/// where neither sits on the other. A widget is hidden, not overlapped, where a nearly opaque image drawn between the two
+/// button, a button a panel drawn over it keeps the pointer from, two labels or controls drawn over each other
+/// where neither sits on the other, and a label or control drawn over a screen that covers the whole window (the
+/// pause screen) without being part of it. A widget is hidden, not overlapped, where a nearly opaque image drawn between the two
 /// covers the spot. World-pinned widgets and the joystick follow the game, and a widget wholly off the window is
 /// parked there (a panel slid out), so they are left out.
 /// </summary>
@@ -30,6 +31,7 @@ public sealed class LayoutCheck
     private readonly List<TextLine> _lines = new();
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _covers = new();
+    private readonly List<Entry> _screens = new();
 
     public LayoutCheck(ITextMetrics metrics) => _metrics = metrics;
 
@@ -67,13 +69,32 @@ public sealed class LayoutCheck
             }
         }
         CheckOverlaps(faults);
+        CheckOverScreens(faults);
         return faults;
+    }
+
+    // Whatever is drawn after a backdrop that hides the whole window belongs to that backdrop's screen, or to a
+    // screen with a backdrop of its own drawn later: a label of play left up, or a store panel on a canvas above,
+    // would sit among the buttons of the pause screen.
+    private void CheckOverScreens(List<LayoutFault> faults)
+    {
+        if (_screens.Count == 0) return;
+        foreach (var e in _entries)
+        {
+            if (e.Kind == Kind.Panel) continue;
+            Entry? over = null;
+            for (int k = 0; k < _screens.Count && _screens[k].Order < e.Order; k++) over = _screens[k];
+            if (over is not { } screen) continue;
+            var owner = screen.Widget.Transform.Parent ?? screen.Widget.Transform;
+            if (!e.Widget.Transform.IsChildOf(owner)) faults.Add(Fault(e.Widget, "drawn over the screen of " + PathOf(screen.Widget)));
+        }
     }
 
     private void Gather(UiSystem ui, Vector2 screen)
     {
         _entries.Clear();
         _covers.Clear();
+        _screens.Clear();
         int order = 0;
         float screenArea = screen.X * screen.Y;
         var canvases = ui.Canvases;
@@ -102,7 +123,10 @@ public sealed class LayoutCheck
                         // A button's face is part of the control, not a sheet laid over the screen: a button drawn
                         // over a label overlaps it.
                         if (image.DrawColor.A >= OpaqueAlpha && image.GetComponent<UiButton>() == null)
+                        {
                             _covers.Add(new Entry(w, w.ScreenRect, Kind.Panel, order));
+                            if (w.ScreenRect.Width * w.ScreenRect.Height >= 0.8f * screenArea) _screens.Add(_covers[^1]);
+                        }
                         // A panel that takes presses must not hide under the banner either; a backdrop over the
                         // whole window is meant to.
                         var r = w.ScreenRect;

@@ -7,11 +7,27 @@ public sealed class CommentBoard : GameComponent
 {
     public UiText[] CommentText { get; set; } = Array.Empty<UiText>();
 
-    protected override void OnCreate() => Session.Register(this);
+    protected override void OnCreate()
+    {
+        Session.Register(this);
+        // A comment belongs to the moment of play it was said in: it does not stay up among the titles and buttons
+        // of the pause, win, loss or menu screen.
+        On(Session.Events.PauseShown, Clear);
+        On(Session.Events.Won, Clear);
+        On(Session.Events.Lost, Clear);
+        On(Session.Events.MainMenuEntered, Clear);
+    }
 
     protected override void OnDestroy()
     {
         Session.Unregister(this);
+    }
+
+    /// <summary>Takes every comment down.</summary>
+    public void Clear()
+    {
+        for (int i = 0; i < CommentText.Length; i++)
+            if (Alive(CommentText[i])) CommentText[i].SceneObject.SetActive(false);
     }
 
     /// <summary>Shows <paramref name="instance"/> in label <paramref name="c"/>; an index outside the labels falls back

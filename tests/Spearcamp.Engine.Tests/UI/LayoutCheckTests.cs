@@ -33,6 +33,9 @@ public class LayoutCheckTests
         { "white-price-on-green-button", "" },
         { "button-under-other-panel", "Button: cannot be pressed under Sheet" },
         { "opaque-button-over-label", "Button: overlaps Note" },
+        { "label-left-over-full-window-screen", "Note: drawn over the screen of Pause/Backdrop" },
+        { "label-hidden-under-full-window-screen", "" },
+        { "screen-over-full-window-screen", "" },
     };
 
     [Theory]
@@ -93,6 +96,22 @@ public class LayoutCheckTests
             case "opaque-button-over-label":
                 Label(root, "Note", "hint", new(20, 20), new(100, 30));
                 Button(new(10, 10), new(200, 60));
+                break;
+            case "label-left-over-full-window-screen":
+            case "label-hidden-under-full-window-screen":
+            case "screen-over-full-window-screen":
+                UiRect Screen(string name)
+                {
+                    var screen = Ui.CreateRect(root, name);
+                    screen.Stretch();
+                    Ui.CreateImage(screen.Transform, "Backdrop", new Color(0.05f, 0.05f, 0.08f, 0.9f)).Rect.Stretch();
+                    Ui.CreateButton(screen.Transform, "Resume", "", Color.FromHex("#E07A2E")).Rect.Place(Vector2.Zero, new(10, 300), new(200, 60), Vector2.Zero);
+                    return screen;
+                }
+                if (layout == "label-hidden-under-full-window-screen") Label(root, "Note", "GIFT", new(20, 310), new(100, 30));
+                Screen("Pause");
+                if (layout == "label-left-over-full-window-screen") Label(root, "Note", "GIFT", new(20, 400), new(100, 30));
+                if (layout == "screen-over-full-window-screen") Label(Screen("Settings").Transform, "Note", "GIFT", new(20, 400), new(100, 30));
                 break;
             case "button-under-other-panel":
                 Button(new(10, 10), new(200, 60));

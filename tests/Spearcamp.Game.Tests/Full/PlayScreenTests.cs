@@ -40,4 +40,27 @@ public class PlayScreenTests
         game.Press(GameScreens.ResumeButton);
         Assert.False(game.Session.Ui.IsPaused);
     }
+
+    [Fact]
+    public void What_play_left_up_gives_way_to_the_pause_screen_and_the_banner_is_back_after_it()
+    {
+        using var game = new FullWorld();
+        game.Press(GameScreens.PlayButton);
+        // Enough bones for an upgrade bring its banner up.
+        game.Session.Currencies.AddBones(500);
+        var banner = game.World.Objects.Single(o => o.Name == PanelNames.Upgrade && o.Transform.Parent?.SceneObject.Name == StoreScreens.Room).GetComponent<UiImage>()!;
+        Assert.True(game.StepUntil(() => banner.IsListed, 2f));
+        var comments = game.Session.Comments!;
+        comments.Comment("GIFT: +10 BONES", 1);
+        game.Step();
+
+        game.Press(GameScreens.PauseButton);
+        Assert.False(banner.IsListed);
+        Assert.All(comments.CommentText, c => Assert.False(c.SceneObject.ActiveSelf));
+
+        game.Press(GameScreens.ResumeButton);
+        Assert.True(banner.IsListed);
+        // A comment of the moment before the pause is not said again.
+        Assert.All(comments.CommentText, c => Assert.False(c.SceneObject.ActiveSelf));
+    }
 }
