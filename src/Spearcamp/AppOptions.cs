@@ -67,8 +67,8 @@ public sealed class AppOptions
         public readonly Option<string?> DataDir = Text("--data-dir", "DIR", "where the saved progress lives", "--data-dir needs a folder");
         public readonly Option<int?> Seed = Number<int?>("--seed", "N", "repeatable randomness", "--seed needs a whole number",
             t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null);
-        public readonly Option<string?> Scene = Number<string?>("--scene", "NAME", "game (default), full, slice, demo or showcase", "--scene is game, full, slice, demo or showcase",
-            t => t is "game" or "full" or "slice" or "demo" or "showcase" ? t : null);
+        public readonly Option<string?> Scene = Number<string?>("--scene", "NAME", "game (default), full, slice, crowd, demo or showcase", "--scene is game, full, slice, crowd, demo or showcase",
+            t => t is "game" or "full" or "slice" or "crowd" or "demo" or "showcase" ? t : null);
         public readonly Option<(int, int)?> Size = Number<(int, int)?>("--size", "WxH", "window size in pixels (default: as last left, else 540x960)", "--size needs WIDTHxHEIGHT, for example 540x960", ParseSize);
         public readonly Option<bool> NoVsync = Flag("--no-vsync", "draw as fast as possible");
         public readonly Option<int?> Fps = Number<int?>("--fps", "N", "draw at most N frames a second in the window (with --no-vsync: play as at an N Hz display)", "--fps needs a whole number from 1 to 1000",

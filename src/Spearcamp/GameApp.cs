@@ -2,6 +2,7 @@ using Spearcamp.Content.Autoplay;
 using Spearcamp.Content.Levels;
 using Spearcamp.Content.Levels.Layouts;
 using Spearcamp.Content.Scenes;
+using Spearcamp.Content.Scenes.Crowd;
 using Spearcamp.Content.Scenes.Demo;
 using Spearcamp.Content.Scenes.Showcase;
 using Spearcamp.Engine;
@@ -36,10 +37,19 @@ public static class GameApp
         }
         else
         {
-            // A failed write is tried again after a wait counted in the world's frames, not the wall clock.
-            var store = SqliteSettingsStore.Open(dataDir, log, time: new ClockTimeProvider(world.Clock));
-            savedAtStart = store.Snapshot();
-            world.Services.Set<ISettingsStore>(store);
+            // A failed write is tried again after a wait counted in the world's frames, not the wall clock. The crowd
+            // scene plays from progress of its own, kept in memory.
+            if (options.Scene == "crowd")
+            {
+                savedAtStart = CrowdScene.SavedStart();
+                world.Services.Set<ISettingsStore>(MemorySettingsStore.From(savedAtStart));
+            }
+            else
+            {
+                var store = SqliteSettingsStore.Open(dataDir, log, time: new ClockTimeProvider(world.Clock));
+                savedAtStart = store.Snapshot();
+                world.Services.Set<ISettingsStore>(store);
+            }
             world.Services.Set(GameConfig.Load(dataDir, log: log));
             world.Services.Set(new AnalyticsSdk(log, Path.Combine(dataDir, AnalyticsSdk.EventsFileName)));
         }
@@ -95,6 +105,7 @@ public static class GameApp
             case "demo": DemoScene.Build(world); break;
             case "showcase": ShowcaseScene.Build(world); break;
             case "slice": SliceScene.Build(world); break;
+            case "crowd": CrowdScene.Build(world); break;
             default: GameScene.Build(world); break;
         }
     }

@@ -40,7 +40,7 @@ public class AppOptionsTests
     [InlineData("--version --frames -3", "--version option cannot be combined")]
     [InlineData("--at soon", "--at needs a number")]
     [InlineData("--seed 1.5", "--seed needs a whole number")]
-    [InlineData("--scene moon", "--scene is game, full, slice, demo or showcase")]
+    [InlineData("--scene moon", "--scene is game, full, slice, crowd, demo or showcase")]
     [InlineData("--size 100x900", "--size needs WIDTHxHEIGHT")]
     [InlineData("--size 540", "--size needs WIDTHxHEIGHT")]
     [InlineData("--fps 0", "--fps needs a whole number")]
