@@ -8,7 +8,8 @@ namespace Spearcamp.Bench.Game;
 /// and drops of <see cref="SliceScalingBench"/>, all built in one process and timed in turns, a block of frames of
 /// each per round (<c>dotnet run -c Release --project bench/Spearcamp.Bench -- --crowd [rounds=40]</c>). Prints one
 /// line per scale with the median frame against the 1× median, and the exponent of the power law fitted to them
-/// (1 is linear).
+/// (1 is linear). Each line also gives what the physics holds at the end: colliders, awake bodies and contacts, which
+/// grow with the square of the crowd where areas overlap most of it.
 /// </summary>
 public static class CrowdProbe
 {
@@ -34,7 +35,9 @@ public static class CrowdProbe
         for (int s = 0; s < Scales.Length; s++)
         {
             double cost = Median(times[s]) / one;
-            Console.WriteLine($"crowd {Scales[s]}× {cost:F1}");
+            var physics = worlds[s].Physics;
+            Console.WriteLine($"crowd {Scales[s]}× {cost:F1}   ({physics.ColliderCount} colliders, " +
+                $"{physics.BodyCount - physics.SleepingBodyCount} of {physics.BodyCount} bodies awake, {physics.ContactCount} contacts)");
             logScale[s] = Math.Log(Scales[s]);
             logCost[s] = Math.Log(cost);
         }

@@ -104,7 +104,9 @@ public sealed partial class PhysicsWorld
     {
         ref var box = ref _moverCells[index];
         long token = MarkPartners(a);
-        uint touches = _layerMatrix[box.Layer];
+        // Layers the collider itself leaves out would only be turned down pair by pair: a heap's trigger boxes,
+        // which ignore the heap, need not look through it.
+        uint touches = _layerMatrix[box.Layer] & ~(uint)a.ExcludeLayers.Value;
         uint statics = touches & _grid.Occupied;
         uint movers = touches & _moverOccupied;
         Vector3 min = box.Min, max = box.Max;
