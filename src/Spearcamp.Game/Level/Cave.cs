@@ -48,7 +48,7 @@ public sealed class Cave : GameComponent, IKillListener
         var template = level.Monsters[MonsterLevel];
         var from = SpawnPos ?? Transform;
         var points = _points;
-        Session.Motion!.GetRandomNumber(wanted - 1, 0, GoTo.Length, points);
+        Session.Require<MotionHelpers>("the motion helpers").GetRandomNumbers(wanted - 1, 0, GoTo.Length, points);
         for (int i = 0; i < points.Count; i++)
         {
             var monster = TakeMonster(level, template, from);

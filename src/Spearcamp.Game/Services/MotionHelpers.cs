@@ -25,7 +25,7 @@ public sealed class MotionHelpers : GameComponent
 
     // ---- delayed actions ----
 
-    public void ActiveAfterTime(SceneObject obj, float delay) =>
+    public void ActivateAfterTime(SceneObject obj, float delay) =>
         Call(delay, static o => { if (SceneObject.Alive(o)) o.SetActive(true); }, obj);
 
     public void DeactivateAfterTime(SceneObject obj, float delay) =>
@@ -85,15 +85,15 @@ public sealed class MotionHelpers : GameComponent
     }
 
     /// <summary>Count + 1 distinct integers from From to To − 1, in the order drawn.</summary>
-    public List<int> GetRandomNumber(int count, int from, int to)
+    public List<int> GetRandomNumbers(int count, int from, int to)
     {
         var result = new List<int>();
-        GetRandomNumber(count, from, to, result);
+        GetRandomNumbers(count, from, to, result);
         return result;
     }
 
-    /// <summary>As <see cref="GetRandomNumber(int, int, int)"/>, into <paramref name="result"/> (emptied first).</summary>
-    public void GetRandomNumber(int count, int from, int to, List<int> result)
+    /// <summary>As <see cref="GetRandomNumbers(int, int, int)"/>, into <paramref name="result"/> (emptied first).</summary>
+    public void GetRandomNumbers(int count, int from, int to, List<int> result)
     {
         var candidates = _candidates;
         candidates.Clear();

@@ -35,7 +35,7 @@ public class MotionHelpersTests
         using var t = new Tools();
         for (int run = 0; run < 20; run++)
         {
-            var picked = t.MotionHelpers.GetRandomNumber(count, from, to);
+            var picked = t.MotionHelpers.GetRandomNumbers(count, from, to);
             Assert.Equal(picked.Count, picked.Distinct().Count());
             Assert.All(picked, v => Assert.InRange(v, from, to - 1));
             if (exactSet != null) Assert.Equal(exactSet, picked.Order());
@@ -173,7 +173,7 @@ public class MotionHelpersTests
         var hidden = t.Scene.World.CreateObject("Hidden");
         hidden.SetActive(false);
         string word = "spear";
-        t.MotionHelpers.ActiveAfterTime(hidden, 0.5f);
+        t.MotionHelpers.ActivateAfterTime(hidden, 0.5f);
         t.MotionHelpers.DeactivateAfterTime(t.Mover, 0.5f);
         t.MotionHelpers.CallFunctionAfterTime(() => calls.Add("none"), 0.25f);
         t.MotionHelpers.CallFunctionAfterTime((int v) => calls.Add("int " + v), 3, 0.25f);
