@@ -80,10 +80,10 @@ public sealed class StepInterpolation
     public Matrix4x4 WorldMatrix(MeshRenderer renderer) => Drawn(ref renderer.Pose, renderer.Transform);
 
     /// <summary>Where to draw a label.</summary>
-    public Vector3 Position(WorldLabel label) => Drawn(ref label.Pose, label.Transform).Translation;
+    public Vector3 Position(WorldLabel label) => DrawnPosition(ref label.Pose, label.Transform);
 
     /// <summary>Where a shadow's object stands for drawing.</summary>
-    public Vector3 Position(BlobShadow shadow) => Drawn(ref shadow.Pose, shadow.Transform).Translation;
+    public Vector3 Position(BlobShadow shadow) => DrawnPosition(ref shadow.Pose, shadow.Transform);
 
     /// <summary>The place and turn to draw the view from.</summary>
     public (Vector3 Position, Quaternion Rotation) Pose(Camera camera)
@@ -101,6 +101,15 @@ public sealed class StepInterpolation
     {
         var current = transform.WorldMatrix;
         return Blends(ref pose, transform) ? Blend(pose.Previous, current, Alpha) : current;
+    }
+
+    // A point needs no turn, so it is lerped alone.
+    private Vector3 DrawnPosition(ref DrawnPose pose, Transform transform)
+    {
+        var current = transform.Position;
+        if (!Blends(ref pose, transform)) return current;
+        var from = pose.Previous.Translation;
+        return Vector3.DistanceSquared(from, current) > SnapDistance * SnapDistance ? current : Vector3.Lerp(from, current, Alpha);
     }
 
     // Only a pose taken by the last capture of a transform that changed since, and only part way.
@@ -123,8 +132,8 @@ public sealed class StepInterpolation
             moved.Translation = at;
             return moved;
         }
-        // A sheared pose (a turned child under an unevenly scaled parent) does not split into size and turn;
-        // the rows are blended instead, which is near enough for the small turn of one step.
+        // A pose that does not split into size and turn (a size of zero) has its rows blended instead, which is
+        // near enough for the small turn of one step.
         if (!Matrix4x4.Decompose(previous, out var s0, out var r0, out _) || !Matrix4x4.Decompose(current, out var s1, out var r1, out _))
         {
             var rows = Matrix4x4.Lerp(previous, current, alpha);
