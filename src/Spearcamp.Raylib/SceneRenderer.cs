@@ -72,7 +72,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         DrawTransparent(transparent, frame);
         _sprites.DrawLines(scene, view, _textures);
-        _sprites.DrawParticles(scene, view, _textures);
+        _sprites.DrawParticles(scene, view, _textures, motion);
         Rlgl.DrawRenderBatchActive();
         _labels.Draw(world, scene, view, motion);
         Rlgl.EnableDepthMask();

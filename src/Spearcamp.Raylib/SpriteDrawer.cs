@@ -96,8 +96,10 @@ internal sealed class SpriteDrawer
         End();
     }
 
-    public void DrawParticles(RenderScene scene, in ViewInfo view, GpuTextureCache textures)
+    public void DrawParticles(RenderScene scene, in ViewInfo view, GpuTextureCache textures, StepInterpolation motion)
     {
+        // Between two steps each particle is drawn the rest of the way back along its last move.
+        float back = 1f - motion.Alpha;
         var systems = scene.ParticleList.AsSpan();
         for (int s = 0; s < systems.Length; s++)
         {
@@ -109,7 +111,7 @@ internal sealed class SpriteDrawer
             Begin(textures.Get(ps.Texture).Id);
             for (int i = 0; i < count; i++)
             {
-                var p = ps.GetParticle(i);
+                var p = ps.GetParticle(i, back);
                 if (p.Color.A <= 0.003f || p.Size <= 0f) continue;
                 float h = p.Size * 0.5f;
                 float rad = p.Rotation * MathX.Deg2Rad;

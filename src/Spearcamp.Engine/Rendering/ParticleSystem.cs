@@ -60,6 +60,8 @@ public sealed class ParticleSystem : Component, IRenderListed
     [KeptOnReuse] private Color[]? _color;
     private int _count;
     private float _time, _emitCarry;
+    // The time of the last move, so a frame drawn between two steps can draw each particle part of it back.
+    private float _lastMove;
     private bool _burstDone;
 
     public int ParticleCount => _count;
@@ -97,20 +99,29 @@ public sealed class ParticleSystem : Component, IRenderListed
     }
 
     /// <summary>Particle <paramref name="index"/> (0 to <see cref="ParticleCount"/> − 1) as it looks now.</summary>
-    public Particle GetParticle(int index)
+    public Particle GetParticle(int index) => GetParticle(index, 0f);
+
+    /// <summary>Particle <paramref name="index"/> as it looked <paramref name="back"/> (0 to 1) of the last move
+    /// ago; one born since that move is shown where it was born.</summary>
+    internal Particle GetParticle(int index, float back)
     {
         if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
-        float t = _life![index] > 0f ? MathX.Clamp01(_age![index] / _life[index]) : 1f;
+        // Born after the last move, a particle has not aged yet.
+        float behind = _age![index] > 0f ? MathX.Clamp01(back) * _lastMove : 0f;
+        float age = _age[index] - behind;
+        float t = _life![index] > 0f ? MathX.Clamp01(age / _life[index]) : 1f;
         Color c = _color![index];
         if (EndColor is Color end) c = Color.Lerp(c, end, t);
         if (FadeOut) c = c.WithAlpha(c.A * MathX.Clamp01((1f - t) / 0.35f));
         float size = _size![index] * (1f + (EndSizeFactor - 1f) * t);
-        return new Particle(_pos![index], size, c, _rot![index]);
+        if (behind == 0f) return new Particle(_pos![index], size, c, _rot![index]);
+        return new Particle(_pos![index] - _vel![index] * behind, size, c, _rot![index] - _spin![index] * behind);
     }
 
     /// <summary>Advances emission and motion by <paramref name="dt"/> seconds.</summary>
     public void Simulate(float dt)
     {
+        _lastMove = dt > 0f ? dt : 0f;
         if (dt <= 0f) return;
         if (_pos != null) Move(dt);
         if (IsEmitting)

@@ -47,6 +47,27 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Between_two_steps_a_particle_is_drawn_part_of_its_last_move_back_and_a_new_one_where_it_was_born()
+    {
+        var (world, ps) = Emitter(new ParticleSystem { BurstCount = 1, RateOverTime = 0f, StartSpeed = 3f, AngularVelocity = 90f, Shape = ParticleShape.Point, StartLifetime = 10f, Duration = 5f });
+        using var _ = world;
+        world.Step(Dt);
+        world.Step(Dt);
+        var now = ps.GetParticle(0);
+        var behind = ps.GetParticle(0, 0.25f);
+        var before = now.Position - (now.Position - Vector3.Zero) / 2f; // two steps out from the emitter, one back
+        Assert.True(Vector3.Distance(Vector3.Lerp(before, now.Position, 0.75f), behind.Position) < 1e-5f, $"drawn at {behind.Position}, moved to {now.Position}");
+        Assert.Equal(now.Rotation - 90f * Dt * 0.25f, behind.Rotation, 4);
+
+        ps.Emit(1);
+        Assert.Equal(Vector3.Zero, ps.GetParticle(1, 0.25f).Position);
+        // Paused, nothing moved in the last step, so nothing is drawn back.
+        world.Clock.TimeScale = 0f;
+        world.Step(Dt);
+        Assert.Equal(ps.GetParticle(0).Position, ps.GetParticle(0, 0.25f).Position);
+    }
+
+    [Fact]
     public void Capacity_caps_the_live_particles()
     {
         var (world, ps) = Emitter(new ParticleSystem { BurstCount = 50, RateOverTime = 100f, MaxParticles = 20, StartLifetime = 5f });
