@@ -71,7 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sprites.DrawShadows(scene, view, _textures, motion);
         Rlgl.DrawRenderBatchActive();
         DrawTransparent(transparent, frame);
-        _sprites.DrawLines(scene, view, _textures);
+        _sprites.DrawLines(scene, view, _textures, motion);
         _sprites.DrawParticles(scene, view, _textures, motion);
         Rlgl.DrawRenderBatchActive();
         _labels.Draw(world, scene, view, motion);

@@ -48,13 +48,13 @@ internal sealed class SpriteDrawer
         End();
     }
 
-    public void DrawLines(RenderScene scene, in ViewInfo view, GpuTextureCache textures)
+    public void DrawLines(RenderScene scene, in ViewInfo view, GpuTextureCache textures, StepInterpolation motion)
     {
         var lines = scene.LineList.AsSpan();
-        for (int i = 0; i < lines.Length; i++) DrawLine(lines[i], view, textures);
+        for (int i = 0; i < lines.Length; i++) DrawLine(lines[i], view, textures, motion);
     }
 
-    private void DrawLine(LineRenderer line, in ViewInfo view, GpuTextureCache textures)
+    private void DrawLine(LineRenderer line, in ViewInfo view, GpuTextureCache textures, StepInterpolation motion)
     {
         int n = line.PositionCount;
         if (n < 2) return;
@@ -64,7 +64,7 @@ internal sealed class SpriteDrawer
             int size = Math.Max(total, _points.Length * 2);
             _points = new Vector3[size]; _sides = new Vector3[size]; _dist = new float[size];
         }
-        for (int i = 0; i < n; i++) _points[i] = line.GetWorldPosition(i);
+        for (int i = 0; i < n; i++) _points[i] = motion.LinePoint(line, i, line.GetWorldPosition(i));
         if (total > n) _points[n] = _points[0];
         _dist[0] = 0f;
         for (int i = 1; i < total; i++) _dist[i] = _dist[i - 1] + Vector3.Distance(_points[i - 1], _points[i]);

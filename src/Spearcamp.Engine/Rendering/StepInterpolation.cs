@@ -18,6 +18,11 @@ public sealed class StepInterpolation
     private long _capture;
     // Where the world-pinned widgets' points stood at the capture; cleared and filled again, so it stops growing.
     private readonly Dictionary<UiWorldAnchor, Vector3> _anchorPoints = new();
+    // The lines' world points at the capture, by the line's place in the scene's list (checked against its owner).
+    private LineRenderer?[] _lineOwners = new LineRenderer?[4];
+    private Vector3[][] _linePoints = new Vector3[4][];
+    private int[] _lineCounts = new int[4];
+    private int _lines;
 
     /// <summary>How far the drawn frame lies from the step before the newest (0) to the newest (1). Left at 1 the
     /// newest state is drawn exactly.</summary>
@@ -41,6 +46,7 @@ public sealed class StepInterpolation
         for (int i = 0; i < shadows.Length; i++) Keep(ref shadows[i].Pose, shadows[i].Transform, capture);
         var cameras = scene.CameraList.AsSpan();
         for (int i = 0; i < cameras.Length; i++) Keep(ref cameras[i].Pose, cameras[i].Transform, capture);
+        KeepLines(scene);
         _anchorPoints.Clear();
         if (world.UiLayout is not { } ui) return;
         var canvases = ui.Canvases;
@@ -50,6 +56,42 @@ public sealed class StepInterpolation
             for (int i = 0; i < anchored.Count; i++)
                 if (anchored[i].IsWorldAnchored && PointOf(anchored[i].WorldAnchor!) is Vector3 p) _anchorPoints[anchored[i].WorldAnchor!] = p;
         }
+    }
+
+    private void KeepLines(RenderScene scene)
+    {
+        var lines = scene.LineList.AsSpan();
+        if (lines.Length > _lineOwners.Length)
+        {
+            int size = Math.Max(lines.Length, _lineOwners.Length * 2);
+            Array.Resize(ref _lineOwners, size);
+            Array.Resize(ref _linePoints, size);
+            Array.Resize(ref _lineCounts, size);
+        }
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            int n = line.PositionCount;
+            var points = _linePoints[i];
+            if (points == null || points.Length < n) _linePoints[i] = points = new Vector3[Math.Max(n, 2 * (points?.Length ?? 4))];
+            for (int k = 0; k < n; k++) points[k] = line.GetWorldPosition(k);
+            _lineOwners[i] = line;
+            _lineCounts[i] = n;
+        }
+        // Lines gone since are let go.
+        for (int i = lines.Length; i < _lines; i++) _lineOwners[i] = null;
+        _lines = lines.Length;
+    }
+
+    /// <summary>Where to draw point <paramref name="index"/> of a line, which stands at <paramref name="current"/>
+    /// now; a line whose points were added or taken away since the capture is drawn as it is.</summary>
+    public Vector3 LinePoint(LineRenderer line, int index, Vector3 current)
+    {
+        if (Alpha >= 1f) return current;
+        int slot = ((IRenderListed)line).RenderSlot;
+        if ((uint)slot >= (uint)_lines || !ReferenceEquals(_lineOwners[slot], line) || _lineCounts[slot] != line.PositionCount) return current;
+        var from = _linePoints[slot][index];
+        return Vector3.DistanceSquared(from, current) > SnapDistance * SnapDistance ? current : Vector3.Lerp(from, current, Alpha);
     }
 
     /// <summary>The world point a pinned widget follows, or null while it follows nothing (as its layout reads it).</summary>

@@ -211,6 +211,31 @@ public class StepInterpolationTests
     }
 
     [Fact]
+    public void A_line_is_drawn_part_way_unless_its_points_changed_in_number_or_jumped()
+    {
+        using var world = new World();
+        var first = world.CreateObject("first").Add(new LineRenderer());
+        var second = world.CreateObject("second").Add(new LineRenderer());
+        first.SetPositions(new[] { Vector3.Zero, new Vector3(0, 0, 4) });
+        second.SetPositions(new[] { Vector3.Zero, Vector3.UnitX });
+        var motion = new StepInterpolation();
+        motion.Capture(world);
+        first.SetPosition(0, new Vector3(0.4f, 0, 0));
+        first.SetPosition(1, new Vector3(0, 0, 8));
+        motion.Alpha = 0.5f;
+        Assert.Equal(new Vector3(0.2f, 0, 0), motion.LinePoint(first, 0, first.GetWorldPosition(0)));
+        Assert.Equal(new Vector3(0, 0, 8), motion.LinePoint(first, 1, first.GetWorldPosition(1)));
+
+        second.PositionCount = 3;
+        second.SetPosition(2, Vector3.UnitY);
+        Assert.Equal(new Vector3(0.5f, 0, 0), motion.LinePoint(second, 1, new Vector3(0.5f, 0, 0)));
+        // The first line gone, the second takes its place in the scene's list but not its points.
+        first.SceneObject.SetActive(false);
+        second.PositionCount = 2;
+        Assert.Equal(new Vector3(0.3f, 0, 0), motion.LinePoint(second, 0, new Vector3(0.3f, 0, 0)));
+    }
+
+    [Fact]
     public void A_camera_is_drawn_part_way_too()
     {
         using var world = new World();
