@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld
         public int FineMinX, FineMinZ, FineMaxX, FineMaxZ;
         public Vector3 Min, Max;
         public int Layer;
+        public int ExcludeLayers;
         public bool Large, Small;
     }
 
@@ -54,7 +55,7 @@ public sealed partial class PhysicsWorld
             {
                 MinX = minX, MinZ = minZ, MaxX = maxX, MaxZ = maxZ,
                 Min = c.WorldCenter - c.Extents, Max = c.WorldCenter + c.Extents,
-                Layer = layer, Large = large, Small = small,
+                Layer = layer, ExcludeLayers = c.ExcludeLayers.Value, Large = large, Small = small,
             };
             if (large) continue;
             if (small)
@@ -195,11 +196,13 @@ public sealed partial class PhysicsWorld
     private void PairWithEntries(Collider a, ref MoverBox box, Span<GridEntry> entries, int minX, int minZ, int x, int z, long token)
     {
         Vector3 min = box.Min, max = box.Max;
+        int bit = 1 << box.Layer;
         for (int k = 0; k < entries.Length; k++)
         {
             ref var e = ref entries[k];
             if (!SpatialGrid.IsFirstShared(minX, minZ, e.CellMinX, e.CellMinZ, x, z)) continue;
-            if (!Overlap(min, max, e.Min, e.Max) || e.Collider.PairMark == token) continue;
+            // One that leaves this layer out is turned down here, before its collider is looked at.
+            if ((e.ExcludeLayers & bit) != 0 || !Overlap(min, max, e.Min, e.Max) || e.Collider.PairMark == token) continue;
             Candidate(a, e.Collider);
         }
     }
@@ -216,7 +219,7 @@ public sealed partial class PhysicsWorld
             bool first = fine
                 ? SpatialGrid.IsFirstShared(box.FineMinX, box.FineMinZ, bb.FineMinX, bb.FineMinZ, x, z)
                 : SpatialGrid.IsFirstShared(box.MinX, box.MinZ, bb.MinX, bb.MinZ, x, z);
-            if (!first || !Overlap(min, max, bb.Min, bb.Max)) continue;
+            if (!first || (bb.ExcludeLayers & (1 << box.Layer)) != 0 || !Overlap(min, max, bb.Min, bb.Max)) continue;
             var b = _active[j];
             if (b.PairMark == token) continue;
             Candidate(a, b);
@@ -232,7 +235,7 @@ public sealed partial class PhysicsWorld
             int j = others[k];
             ref var bb = ref _moverCells[j];
             if (!SpatialGrid.IsFirstShared(box.MinX, box.MinZ, bb.MinX, bb.MinZ, x, z)) continue;
-            if (!Overlap(min, max, bb.Min, bb.Max)) continue;
+            if ((bb.ExcludeLayers & (1 << box.Layer)) != 0 || !Overlap(min, max, bb.Min, bb.Max)) continue;
             var b = _active[j];
             if (b.PairMark == token) continue;
             Candidate(a, b);

@@ -10,6 +10,7 @@ internal struct GridEntry
     public Vector3 Min, Max;
     public int CellMinX, CellMinZ;
     public int Serial;
+    public int ExcludeLayers;
 }
 
 /// <summary>
@@ -124,7 +125,9 @@ internal sealed class SpatialGrid
             _layerCounts[layer]++;
             Occupied |= 1u << layer;
         }
-        var entry = new GridEntry { Collider = c, Min = b.Min, Max = b.Max, CellMinX = minX, CellMinZ = minZ, Serial = c.Serial };
+        var entry = new GridEntry { Collider = c, Min = b.Min, Max = b.Max, CellMinX = minX, CellMinZ = minZ, Serial = c.Serial,
+            ExcludeLayers = c.ExcludeLayers.Value,
+        };
         Insert(table, entry, minX, minZ, maxX, maxZ);
         if (!small) return;
         FineRange(b, out minX, out minZ, out maxX, out maxZ);
