@@ -43,6 +43,8 @@ public abstract class Collider : Component
     internal bool Resting;        // in the grid on its sleeping body's own object: skipped while nothing changes
     internal int GridLayer;       // layer whose cells hold it
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
+    internal bool GridSmall;      // in the grid's fine cells (and its coarse small tables)
+    internal int FineMinX, FineMinZ, FineMaxX, FineMaxZ;
 
     // Cached world shape.
     internal Vector3 WorldCenter;

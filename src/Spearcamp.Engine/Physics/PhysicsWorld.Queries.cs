@@ -76,15 +76,45 @@ public sealed partial class PhysicsWorld
     {
         results.Clear();
         var query = Aabb.FromCenter(center, new Vector3(radius));
-        for (int i = 0; i < _colliders.Count; i++)
+        if (_objectChanges == _seenObjectChanges)
         {
-            var c = _colliders[i];
-            if (c.IsTrigger && !includeTriggers) continue;
-            if (!LayerMask.Contains(layerMask, c.SceneObject.Layer)) continue;
-            c.EnsureShape();
-            if (!query.Overlaps(c.CachedBounds)) continue;
-            if (RayTests.SphereOverlaps(c, center, radius)) results.Add(c);
+            // Only the asked-for layers' lists, as for rays: a unit looking for water nearby does not walk the crowd.
+            for (uint m = (uint)layerMask; m != 0; m &= m - 1)
+            {
+                var list = _layerColliders[BitOperations.TrailingZeroCount(m)];
+                if (list == null) continue;
+                for (int i = 0; i < list.Count; i++) TryOverlap(list[i], query, center, radius, results, includeTriggers);
+            }
+            // In the world's order, as a look over every collider finds them.
+            SortBySlot(results);
+        }
+        else
+        {
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                if (LayerMask.Contains(layerMask, c.SceneObject.Layer)) TryOverlap(c, query, center, radius, results, includeTriggers);
+            }
         }
         return results.Count;
+    }
+
+    private static void TryOverlap(Collider c, in Aabb query, Vector3 center, float radius, List<Collider> results, bool includeTriggers)
+    {
+        if (c.IsTrigger && !includeTriggers) return;
+        c.EnsureShape();
+        if (!query.Overlaps(c.CachedBounds)) return;
+        if (RayTests.SphereOverlaps(c, center, radius)) results.Add(c);
+    }
+
+    private static void SortBySlot(List<Collider> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Slot > c.Slot) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = c;
+        }
     }
 }

@@ -54,6 +54,44 @@ public class BroadPhaseTests
         foreach (var u in lane) Assert.Equal(1, probeLog.Count("TriggerEnd", u));
     }
 
+    // Small shapes (at most two fine cells, a quarter of a cell each, wide) and larger ones are sorted into cells of
+    // their own size; a pair of any two, each resting or moving, made in either order, meets once and parts once.
+    [Theory]
+    [InlineData(0.3f, 0.3f, false, false)]
+    [InlineData(0.3f, 0.3f, true, false)]
+    [InlineData(0.3f, 0.3f, true, true)]
+    [InlineData(0.3f, 1.5f, false, false)]
+    [InlineData(0.3f, 1.5f, true, false)]
+    [InlineData(0.3f, 1.5f, true, true)]
+    [InlineData(1.5f, 0.3f, false, false)]
+    [InlineData(1.5f, 0.3f, true, false)]
+    [InlineData(1.5f, 0.3f, true, true)]
+    [InlineData(1.5f, 1.5f, true, false)]
+    [InlineData(0.3f, 9f, true, true)]
+    [InlineData(9f, 0.3f, true, false)]
+    public void Shapes_of_any_two_sizes_meet_once_and_part_once(float sweptRadius, float otherRadius, bool otherMoves, bool otherFirst)
+    {
+        using var world = new World();
+        SphereCollider other = null!, swept = null!;
+        for (int k = 0; k < 2; k++)
+        {
+            if ((k == 0) == otherFirst) other = PhysicsFixture.Sphere(world, "other", new Vector3(0.37f, 0f, 0.21f), otherRadius);
+            else swept = PhysicsFixture.Sphere(world, "swept", new Vector3(-30f, 0f, 0.6f), sweptRadius, trigger: true);
+        }
+        var log = swept.Log();
+        world.Steps(2);
+        for (int i = 1; i <= 240; i++)
+        {
+            swept.Transform.Position = new Vector3(-30f + i * 0.25f, 0f, 0.6f);
+            if (otherMoves) other.Transform.Position = new Vector3(0.37f - i * 0.01f, 0f, 0.21f + (i % 2) * 0.05f);
+            world.Step(PhysicsFixture.Dt);
+            bool overlap = Vector3.Distance(swept.Transform.Position, other.Transform.Position) < sweptRadius + otherRadius;
+            Assert.Equal(overlap, world.Physics.AreTouching(swept, other));
+        }
+        Assert.Equal(1, log.Count("TriggerBegin", other));
+        Assert.Equal(1, log.Count("TriggerEnd", other));
+    }
+
     [Fact]
     public void Shapes_a_whole_table_apart_share_cells_but_do_not_touch()
     {

@@ -119,6 +119,37 @@ public class QueryTests
         Assert.NotNull(c);
     }
 
+    // The query reads the world's lists by layer once a step has sorted them, and every collider while a layer
+    // changed since: both give the shapes in the order they joined, on the layers they are on now.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Overlap_sphere_lists_shapes_of_several_layers_in_the_order_they_joined(bool stepped)
+    {
+        using var world = new World();
+        var names = new[] { "p", "q", "r", "s", "t" };
+        var layers = new[] { 3, 5, 3, 6, 5 };
+        for (int i = 0; i < names.Length; i++)
+            PhysicsFixture.Sphere(world, names[i], new Vector3(0.1f * i, 0f, 0f), 0.5f).SceneObject.Layer = layers[i];
+        if (stepped) world.Steps(1);
+        var results = new List<Collider>();
+        string Found(LayerMask mask)
+        {
+            world.Physics.OverlapSphere(Vector3.Zero, 1f, mask, results);
+            return string.Concat(results.Select(r => r.Name));
+        }
+
+        Assert.Equal("pqrt", Found(LayerMask.Of(3, 5)));
+        Assert.Equal("pqrst", Found(LayerMask.Everything));
+
+        results[1].SceneObject.Layer = 6; // q, not yet seen by a step
+        Assert.Equal("prt", Found(LayerMask.Of(3, 5)));
+        Assert.Equal("qs", Found(LayerMask.Of(6)));
+        world.Steps(1);
+        Assert.Equal("prt", Found(LayerMask.Of(3, 5)));
+        Assert.Equal("qs", Found(LayerMask.Of(6)));
+    }
+
     [Fact]
     public void Layer_matrix_decides_which_contacts_exist()
     {
