@@ -7,7 +7,7 @@ namespace Spearcamp.Bench.Game;
 /// <summary>
 /// Plays the full game with the bot and reports what the frames between two game times allocate, with the types
 /// the runtime's allocation samples name, and the scene's object count along the way
-/// (<c>dotnet run -c Release --project bench/Spearcamp.Bench -- --alloc [from-seconds] [to-seconds] [seed]</c>; set
+/// (<c>dotnet run -c Release --project bench/Spearcamp.Bench -- --alloc [from-seconds] [to-seconds] [seed] [game|crowd]</c>; set
 /// <c>DOTNET_gcServer=0</c>). The samples come about once per 100 KB allocated, so a type's share is roughly its
 /// share of the bytes. Then the exact bytes per frame of each phase and of each component type and routine that
 /// allocated, counted by the world's <see cref="FrameProfile"/>.
@@ -19,7 +19,7 @@ public static class AllocationProbe
         double from = args.Length > 1 ? double.Parse(args[1]) : 60;
         double to = args.Length > 2 ? double.Parse(args[2]) : 600;
         int seed = args.Length > 3 ? int.Parse(args[3]) : 1;
-        using var game = new BotGame(seed);
+        using var game = new BotGame(seed, args.Length > 4 ? args[4] : "game");
         var world = game.World;
         using var samples = new AllocationSamples();
         long startBytes = 0, startFrame = 0;

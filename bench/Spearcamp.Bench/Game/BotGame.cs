@@ -1,5 +1,6 @@
 using Spearcamp.Content.Autoplay;
 using Spearcamp.Content.Scenes;
+using Spearcamp.Content.Scenes.Crowd;
 using Spearcamp.Engine;
 using Spearcamp.Game;
 
@@ -15,18 +16,20 @@ public sealed class BotGame : IDisposable
 
     public World World { get; }
 
-    public BotGame(int seed = 1)
+    /// <param name="scene">"game", or "crowd" for the crowd scene from its own saved start.</param>
+    public BotGame(int seed = 1, string scene = "game")
     {
         _dataDir = Directory.CreateTempSubdirectory("spearcamp-bench-").FullName;
         var log = new Log(TextWriter.Null);
         World = new World(seed, log) { FaultPolicy = ComponentFaultPolicy.LogAndContinue };
-        World.Services.Set<ISettingsStore>(SqliteSettingsStore.Open(_dataDir, log));
+        World.Services.Set<ISettingsStore>(scene == "crowd" ? MemorySettingsStore.From(CrowdScene.SavedStart()) : SqliteSettingsStore.Open(_dataDir, log));
         World.Services.Set(GameConfig.Load(_dataDir, log: log));
         World.Services.Set(new HttpFormClient());
         World.Services.Set(new AnalyticsSdk(log, Path.Combine(_dataDir, AnalyticsSdk.EventsFileName)));
         World.Services.Set(new SocialSdk());
         World.Services.Set(new DevMode(false));
-        GameScene.Build(World);
+        if (scene == "crowd") CrowdScene.Build(World);
+        else GameScene.Build(World);
         World.Services.Set(World.CreateObject("Task Times").Add(new TaskTimes()));
         World.CreateObject("Autoplay").Add(new AutoplayBot());
     }

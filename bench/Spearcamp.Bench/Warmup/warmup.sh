@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Side by side, the just-in-time and ahead-of-time settings of the executable: for each, the bot-played headless
 # run's mean and p99 frame time, and the time from process start to the first frame drawn in the window.
-# Each setting is published once into a temporary folder (ReadyToRun needs a publish), then run in turns.
+# Each setting is published once into a temporary folder, then run in turns. The last is what a Release build and
+# a player's build use.
 #
 #   bench/Spearcamp.Bench/Warmup/warmup.sh [runs=3] [seconds=300]
 #
@@ -12,9 +13,10 @@ runs=${1:-3} seconds=${2:-300}
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
 
-names=(tiered+pgo pgo-off tiered-off quickjit-off quick-loops-off r2r+tiered+pgo r2r+tiered-off r2r+quickjit-off)
+names=(tiered+pgo pgo-off tiered-off quickjit-off quick-loops-off r2r+tiered+pgo r2r+tiered-off r2r+quickjit-off r2r+quickjit-off+now)
 # Every setting spelt out, so the project's own choice does not leak into the others.
-jit() { echo "-p:TieredCompilation=$1 -p:TieredCompilationQuickJit=$2 -p:TieredCompilationQuickJitForLoops=$3 -p:TieredPGO=$4"; }
+# The fifth is the pause in milliseconds before hot code is compiled again (100 is the runtime's own).
+jit() { echo "-p:TieredCompilation=$1 -p:TieredCompilationQuickJit=$2 -p:TieredCompilationQuickJitForLoops=$3 -p:TieredPGO=$4 -p:SpearcampCallCountingDelayMs=${5:-100}"; }
 r2r="-p:PublishReadyToRun=true -r linux-x64 --self-contained false"
 props=(
   "$(jit true true true true)"
@@ -25,6 +27,7 @@ props=(
   "$(jit true true true true) $r2r"
   "$(jit false true true false) $r2r"
   "$(jit true false true true) $r2r"
+  "$(jit true false true true 0) $r2r"
 )
 for i in "${!names[@]}"; do
   # shellcheck disable=SC2086

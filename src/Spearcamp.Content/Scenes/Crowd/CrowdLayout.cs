@@ -49,7 +49,9 @@ public static class CrowdLayout
         {
             var (x, z) = Outer[i];
             var centre = new Spot(x * Size, z * Size);
-            // The mouth sits out on the far part of the tile and faces the middle; the group waits inward of it.
+            // The mouth sits out on the far part of the tile and faces the middle. A side tile's group waits between
+            // the mouth and the tile's middle, clear of the hut; a corner's, far from the rings, waits on the tile's
+            // near half, where the outer ring's members reach it.
             var away = new Spot(x, z);
             float length = MathF.Sqrt(x * x + z * z);
             var outward = new Spot(away.X / length, away.Z / length);
@@ -58,8 +60,9 @@ public static class CrowdLayout
             for (int h = 0; h < homes.Length; h++)
             {
                 float across = (h - (homes.Length - 1) / 2f) * 1.3f;
-                float inward = 1.2f + (h % 2) * 1.4f;
-                homes[h] = new Spot(outward.X * (3.5f - inward) - outward.Z * across, outward.Z * (3.5f - inward) + outward.X * across);
+                bool corner = x != 0 && z != 0;
+                float along = corner ? -2.5f - (h % 2) * 1.4f : 2.3f - (h % 2) * 1.4f;
+                homes[h] = new Spot(outward.X * along - outward.Z * across, outward.Z * along + outward.X * across);
             }
             tiles.Add(new TilePlan
             {
