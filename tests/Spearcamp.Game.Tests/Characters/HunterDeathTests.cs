@@ -120,8 +120,8 @@ public class HunterDeathTests
         using var s = new CombatScene();
         var player = s.Hunter(new Vector3(10, 0, 0));
         var camp = s.World.CreateObject("Camp").Add(new Camp());
-        camp.AvailablePoses.Add(new Places { Taken = true, Pos = new Vector3(-1, 0, 0) });
-        camp.AvailablePoses.Add(new Places { Taken = true, Pos = new Vector3(1, 0, 0) });
+        camp.AddPlace(new Places { Taken = true, Pos = new Vector3(-1, 0, 0) });
+        camp.AddPlace(new Places { Taken = true, Pos = new Vector3(1, 0, 0) });
         var template = CombatScene.HunterTemplate(main: false);
         template.SetActive(false);
         var obj = s.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);

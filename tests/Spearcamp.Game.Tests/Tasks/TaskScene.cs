@@ -49,10 +49,11 @@ internal sealed class TaskScene : IDisposable
     {
         var obj = World.CreateObject(name, at, Level.Transform);
         obj.SetActive(false);
-        var camp = obj.Add(new Camp());
-        camp.CampFireEffect = World.CreateObject(name + " fire", obj.Transform);
-        camp.LevelUpHolder = World.CreateObject(name + " level up", obj.Transform).Transform;
-        return camp;
+        return obj.Add(new Camp
+        {
+            CampFireEffect = World.CreateObject(name + " fire", obj.Transform),
+            LevelUpHolder = World.CreateObject(name + " level up", obj.Transform).Transform,
+        });
     }
 
     /// <summary>A tribe member of <paramref name="camp"/> on the level's list (kept inactive: only its camp, hunting
