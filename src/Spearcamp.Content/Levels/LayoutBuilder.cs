@@ -129,7 +129,7 @@ public static class LayoutBuilder
             sight.Layer = Layers.TriggerAreas;
             sight.Add(new SphereCollider { IsTrigger = true, Radius = CharacterTuning.HunterSight });
             var player = hunter.GetComponent<Hunter>()!;
-            player.PlayerCanSee = sight.Add(new DetectionArea { TargetTag = Tags.Enemy });
+            player.PlayerCanSee = sight.Add(new DetectionArea { Settings = new DetectionAreaSettings { TargetTag = Tags.Enemy } });
             // A monster coming into sight may make a hunt possible.
             player.PlayerCanSee.AddEvent.AddListener(player, p => p.Combat.SeenNewTarget());
         }

@@ -207,7 +207,7 @@ internal sealed class CombatScene : IDisposable
         var area = Child(root, "AttackArea", Vector3.Zero);
         area.Layer = Layers.TriggerAreas;
         area.Add(new SphereCollider { IsTrigger = true, Radius = 8f });
-        var attackArea = area.Add(new DetectionArea { TargetTag = "Enemy" });
+        var attackArea = area.Add(new DetectionArea { Settings = new DetectionAreaSettings { TargetTag = "Enemy" } });
 
         var shadow = Child(root, "Shadow", Vector3.Zero);
         var hitEffect = Child(root, "HitEffect", Vector3.Zero);
@@ -252,7 +252,7 @@ internal sealed class CombatScene : IDisposable
         var area = Child(root, "Detection", Vector3.Zero);
         area.Layer = Layers.DetectionAreas;
         area.Add(new SphereCollider { IsTrigger = true, Radius = detection });
-        var detectionArea = area.Add(new DetectionArea { TargetTag = targetTag });
+        var detectionArea = area.Add(new DetectionArea { Settings = new DetectionAreaSettings { TargetTag = targetTag } });
         var hit0 = Child(root, "HitPoint0", new Vector3(0, 0.8f, 0));
         var hit1 = Child(root, "HitPoint1", new Vector3(0.2f, 1f, 0));
         var shadow = Child(root, "Shadow", Vector3.Zero);

@@ -88,7 +88,7 @@ internal sealed class BuildingSite : IDisposable
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 2f, 3f), Center = new Vector3(0, 1, 0) });
         obj.Add(new NameHolder { Value = panel });
         obj.Add(new MeatReceiver());
-        obj.Add(new DetectionArea { TargetTag = "Enemy", CampReference = camp });
+        obj.Add(new DetectionArea { Settings = new DetectionAreaSettings { TargetTag = "Enemy" }, CampReference = camp });
         return obj;
     }
 
