@@ -137,7 +137,6 @@ public static class LayoutBuilder
         if (plan.Tasks.Length == 0) return;
 
         level.Tutorial = GuideLine.Build(root);
-        level.Tasks = new List<LevelTask>();
         foreach (var task in plan.Tasks)
         {
             var entry = new LevelTask { Type = task.Type, ShowLineDelay = task.LineDelay };
