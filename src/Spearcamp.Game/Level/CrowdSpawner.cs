@@ -68,7 +68,7 @@ public sealed class CrowdSpawner : GameComponent
             spare.Transform.Position = at.Position;
             spare.Transform.Rotation = at.Rotation;
         }
-        tribe.Type = Type;
+        tribe.SetKind(Type);
         tribe.SetInitPos(pos, Camp, Camp.IndexOfPos(pos));
         member!.Enabled = true;
         if (spare != null)
