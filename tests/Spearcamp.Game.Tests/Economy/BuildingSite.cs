@@ -63,9 +63,12 @@ internal sealed class BuildingSite : IDisposable
         return obj.Add(new Building
         {
             Settings = new BuildingSettings { SaveName = name, LayoutKey = key, Type = type, Price = cost, NoVisual = noVisual, CostAside = costAside },
-            BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
-            MeatSign = World.CreateObject("MeatSign", holder.Transform),
-            BoneSign = World.CreateObject("BoneSign", holder.Transform),
+            View = obj.Add(new BuildingView
+            {
+                BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
+                MeatSign = World.CreateObject("MeatSign", holder.Transform),
+                BoneSign = World.CreateObject("BoneSign", holder.Transform),
+            }),
         });
     }
 
