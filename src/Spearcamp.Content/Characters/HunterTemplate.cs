@@ -85,7 +85,7 @@ public static class HunterTemplate
                 AttackDistance = CharacterTuning.HunterReach,
                 Health = CharacterTuning.HunterHealth,
                 MaxLoad = CharacterTuning.HunterMaxLoad,
-                MovementSpeed = 3f,
+                MovementSpeed = member ? TribeMemberTemplate.WalkSpeed : 3f,
             },
             OutfitSwitcher = clothes,
             Shadow = hunter.Shadow,

@@ -17,8 +17,7 @@ public class HunterDeathTests
     public void Armour_takes_its_share_of_a_hit_but_every_hit_costs_at_least_one_point(int blow, int armour, int cost)
     {
         using var s = new CombatScene();
-        var hunter = s.Hunter(Vector3.Zero, health: 20);
-        hunter.Settings = hunter.Settings with { Armor = armour };
+        var hunter = s.Hunter(Vector3.Zero, health: 20, armor: armour);
         s.Step();
 
         hunter.Health.TakeHit(blow);
