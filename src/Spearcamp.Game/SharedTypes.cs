@@ -29,6 +29,6 @@ public enum PlayerType
 /// <summary>One member place of a camp.</summary>
 public sealed class Places
 {
-    public bool Taken { get; set; }
-    public Vector3 Pos { get; set; }
+    public bool Taken { get; internal set; }
+    public Vector3 Pos { get; internal set; }
 }

@@ -78,7 +78,7 @@ public class SliceFrameBench
             {
                 var at = OpenGround(world, random, hunter.Transform.Position, 2f);
                 var member = world.Instantiate(template, at, Quaternion.Identity, level.Transform).GetComponent<Hunter>()!;
-                member.Tribe!.Type = (PlayerType)(i % 3);
+                member.Tribe!.SetKind((PlayerType)(i % 3));
                 member.Tribe.SetInitPos(OpenGround(world, random, hunter.Transform.Position, 2f), camp, i);
                 member.Health.Points = int.MaxValue / 2;
                 member.Health.InitialPoints = member.Health.Points;

@@ -52,7 +52,7 @@ public static class HunterTemplate
         var area = ModelKit.Part(root, "Attack Area");
         area.Layer = Layers.TriggerAreas;
         area.Add(new SphereCollider { IsTrigger = true, Radius = CharacterTuning.HunterReach });
-        var attackArea = area.Add(new DetectionArea { TargetTag = Tags.Enemy });
+        var attackArea = area.Add(new DetectionArea { Settings = new DetectionAreaSettings { TargetTag = Tags.Enemy } });
 
         var hitFlash = ModelKit.Part(root, "Hit Flash", new Vector3(0f, 1f, 0f));
         var flash = ParticlePresets.Pop();
@@ -85,7 +85,7 @@ public static class HunterTemplate
                 AttackDistance = CharacterTuning.HunterReach,
                 Health = CharacterTuning.HunterHealth,
                 MaxLoad = CharacterTuning.HunterMaxLoad,
-                MovementSpeed = 3f,
+                MovementSpeed = member ? TribeMemberTemplate.WalkSpeed : 3f,
             },
             OutfitSwitcher = clothes,
             Shadow = hunter.Shadow,

@@ -44,7 +44,7 @@ public static class MonsterTemplates
         var area = ModelKit.Part(root, "Detection");
         area.Layer = Layers.DetectionAreas;
         area.Add(new SphereCollider { IsTrigger = true, Radius = detection });
-        var detectionArea = area.Add(new DetectionArea { TargetTag = Tags.Player });
+        var detectionArea = area.Add(new DetectionArea { Settings = new DetectionAreaSettings { TargetTag = Tags.Player } });
 
         var hitPuff = ModelKit.Part(root, "Hit Puff", new Vector3(0f, radius * 1.2f, 0f));
         var puff = ParticlePresets.Pop();

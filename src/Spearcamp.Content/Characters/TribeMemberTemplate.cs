@@ -30,7 +30,6 @@ public static class TribeMemberTemplate
             stone.SetActive(false);
             tribe.MainStone = stone.Transform;
         }
-        pm.Settings = pm.Settings with { MovementSpeed = WalkSpeed };
         var input = root.GetComponent<CharacterInput>();
         if (input != null) input.Enabled = false;
         pm.Enabled = false;

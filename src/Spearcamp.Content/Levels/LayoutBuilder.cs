@@ -129,7 +129,7 @@ public static class LayoutBuilder
             sight.Layer = Layers.TriggerAreas;
             sight.Add(new SphereCollider { IsTrigger = true, Radius = CharacterTuning.HunterSight });
             var player = hunter.GetComponent<Hunter>()!;
-            player.PlayerCanSee = sight.Add(new DetectionArea { TargetTag = Tags.Enemy });
+            player.PlayerCanSee = sight.Add(new DetectionArea { Settings = new DetectionAreaSettings { TargetTag = Tags.Enemy } });
             // A monster coming into sight may make a hunt possible.
             player.PlayerCanSee.AddEvent.AddListener(player, p => p.Combat.SeenNewTarget());
         }
@@ -137,7 +137,6 @@ public static class LayoutBuilder
         if (plan.Tasks.Length == 0) return;
 
         level.Tutorial = GuideLine.Build(root);
-        level.Tasks = new List<LevelTask>();
         foreach (var task in plan.Tasks)
         {
             var entry = new LevelTask { Type = task.Type, ShowLineDelay = task.LineDelay };

@@ -41,7 +41,7 @@ public static class CameraRig
 
         return world.CreateObject("Camera Manager").Add(new CameraManager
         {
-            Control =
+            Control = new CameraControl
             {
                 CameraFollowType = FollowType.LateUpdate,
                 CameraDistance = -Distance,

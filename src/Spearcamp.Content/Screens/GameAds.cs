@@ -72,17 +72,20 @@ public static class GameAds
 
         var manager = new AdsManager
         {
-            ID = FallbackGameId,
-            GameIndex = 0,
-            RewardedVideo = RewardedPlacement,
-            RewardedInterstitial = InterstitialPlacement,
-            Banner = BannerPlacement,
-            TestMode = true,
-            BannerPosition = BannerPosition.BOTTOM_CENTER,
+            Settings = new AdsSettings
+            {
+                ID = FallbackGameId,
+                GameIndex = 0,
+                RewardedVideo = RewardedPlacement,
+                RewardedInterstitial = InterstitialPlacement,
+                Banner = BannerPlacement,
+                TestMode = true,
+                BannerPosition = BannerPosition.BOTTOM_CENTER,
+                InterstitialGapSeconds = InterstitialGapSeconds,
+            },
             Txt = world.Services.TryGet<DevMode>()?.Enabled == true ? DebugText(world) : null,
             ShowOnReady = new SceneObject?[] { watch },
             ShowOnNotReady = new SceneObject?[] { loading },
-            InterstitialGapSeconds = InterstitialGapSeconds,
         };
         manager.AdsToShow.AddRange(Table());
         manager.RewardedEvents.Add(Reward("Bonus bones", rewards, r => r.PayBonus(), r => r.SkipBonus()));

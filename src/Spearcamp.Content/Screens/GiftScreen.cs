@@ -24,7 +24,7 @@ public static class GiftScreen
     public static SceneObject Build(SceneObject managers)
     {
         var prize = Prize();
-        managers.Add(new GiftSpawner { GiftOffer = { UseGift = true, GiftPrefab = Template(), PrizeGo = prize } });
+        managers.Add(new GiftSpawner { GiftOffer = new GiftOffer { UseGift = true, GiftPrefab = Template(), PrizeGo = prize } });
         return prize;
     }
 

@@ -13,14 +13,14 @@ public sealed partial class AdsManager : IAdsListener
     public void OnOrvaneAdsReady(string placementId)
     {
         AdsDebug(placementId + " Rewady", false);
-        if (placementId == RewardedVideo) RewardedVideoReady();
+        if (placementId == Settings.RewardedVideo) RewardedVideoReady();
     }
 
     public void OnOrvaneAdsDidStart(string placementId) => AdsDebug(placementId + " has started", false);
 
     public void OnOrvaneAdsDidFinish(string placementId, AdResult result)
     {
-        if (placementId != RewardedVideo) return;
+        if (placementId != Settings.RewardedVideo) return;
         switch (result)
         {
             case AdResult.Skipped:

@@ -17,7 +17,7 @@ public sealed partial class AdsManager
         if (url.Length == 0)
         {
             // Nothing to ask: an installation without an endpoint runs on the fallback id.
-            GameId = ID;
+            GameId = Settings.ID;
             AdsDebug("Can't Find ID", false);
             Log("No ads settings endpoint set (" + HostSetting + "); using the fallback ads id");
             InitializeSdk();
@@ -30,7 +30,7 @@ public sealed partial class AdsManager
         if (request.Error != null)
         {
             AdsDebug("ADB " + request.Error, false);
-            GameId = ID;
+            GameId = Settings.ID;
             AdsDebug(LogLines.NoAdsId, false);
             Log("Ads settings request failed (" + request.Error + "); using the fallback ads id");
         }
@@ -47,31 +47,32 @@ public sealed partial class AdsManager
     {
         if (_sdk == null) return;
         _sdk.AddListener(this);
-        _sdk.Initialize(GameId, TestMode, PrePlaceLoad);
-        _sdk.SetBannerPosition(BannerPosition);
+        _sdk.Initialize(GameId, Settings.TestMode, Settings.PrePlaceLoad);
+        _sdk.SetBannerPosition(Settings.BannerPosition);
     }
 
     private void ReadGameId()
     {
-        string? line = GameIndex >= 0 && GameIndex < ReplyLines.Length ? ReplyLines[GameIndex] : null;
+        string? line = Settings.GameIndex >= 0 && Settings.GameIndex < ReplyLines.Length ? ReplyLines[Settings.GameIndex] : null;
         if (line != null && line.Length == GameIdLineLength)
         {
             GameId = line.Substring(GameIdStart, GameIdLength);
             AdsDebug("ID:" + GameId, false);
             return;
         }
-        GameId = ID;
+        GameId = Settings.ID;
         AdsDebug(LogLines.NoAdsId, false);
         Log(line == null
-            ? "Ads settings reply has " + ReplyLines.Length + " entries, none at index " + GameIndex + "; using the fallback ads id"
-            : "Ads settings entry " + GameIndex + " is " + line.Length + " characters, not " + GameIdLineLength + "; using the fallback ads id");
+            ? "Ads settings reply has " + ReplyLines.Length + " entries, none at index " + Settings.GameIndex + "; using the fallback ads id"
+            : "Ads settings entry " + Settings.GameIndex + " is " + line.Length + " characters, not " + GameIdLineLength + "; using the fallback ads id");
     }
 
-    /// <summary>The endpoint: <see cref="Url"/> when the scene sets one, else built from the installation's host
+    /// <summary>The endpoint: <see cref="AdsSettings.Url"/> when the scene sets one, else built from the installation's host
     /// setting; empty when neither is given, which fails the request at once.</summary>
     public string SettingsUrl()
     {
         if (!string.IsNullOrWhiteSpace(Url)) return Url;
+        if (!string.IsNullOrWhiteSpace(Settings.Url)) return Url = Settings.Url;
         var host = Services.TryGet<GameConfig>()?.Get(HostSetting);
         if (host == null) return "";
         host = host.TrimEnd('/');

@@ -11,7 +11,7 @@ namespace Spearcamp.Game.Ads;
 /// is asked for 1.5 s after start whether or not the service is set up by then.
 /// A moment never starts a rewarded video: it puts up an offer, and the video plays when the player takes it
 /// (<see cref="PlayOffered"/>). An interstitial shows only at a break (a win, a loss, the next level), once the
-/// player has won a level, and at most once in <see cref="InterstitialGapSeconds"/> of play.
+/// player has won a level, and at most once in <see cref="AdsSettings.InterstitialGapSeconds"/> of play.
 /// </summary>
 public sealed partial class AdsManager : GameComponent
 {
@@ -27,31 +27,26 @@ public sealed partial class AdsManager : GameComponent
     // A CR LF pair ends one line, as a lone LF or CR does.
     private static readonly string[] LineBreaks = { "\r\n", "\n", "\r" };
 
-    public int GameIndex { get; set; }
-    public string ID { get; init; } = "";
-    public string GameId { get; set; } = "";
-    public string RewardedVideo { get; init; } = "";
-    public string RewardedInterstitial { get; init; } = "";
-    public string Banner { get; init; } = "";
-    public UiText? Txt { get; set; }
-    public bool TestMode { get; set; }
-    public bool PrePlaceLoad { get; set; }
-    public BannerPosition BannerPosition { get; set; } = BannerPosition.BOTTOM_CENTER;
+    public AdsSettings Settings { get; init; } = new();
+    /// <summary>The ads game id in use: the endpoint's, or the fallback.</summary>
+    public string GameId { get; private set; } = "";
+    /// <summary>Where the manager's debug lines go; optional.</summary>
+    public UiText? Txt { get; init; }
     public string[] ReplyLines { get; private set; } = Array.Empty<string>();
-    public string Url { get; set; } = "";
+    /// <summary>The settings endpoint asked, once it is known.</summary>
+    public string Url { get; private set; } = "";
     public List<RewardedEvents> RewardedEvents { get; init; } = new();
-    public SceneObject?[] ShowOnNotReady { get; set; } = Array.Empty<SceneObject?>();
-    public SceneObject?[] ShowOnReady { get; set; } = Array.Empty<SceneObject?>();
-    public bool RewardedIsReady { get; set; }
+    public SceneObject?[] ShowOnNotReady { get; init; } = Array.Empty<SceneObject?>();
+    public SceneObject?[] ShowOnReady { get; init; } = Array.Empty<SceneObject?>();
+    public bool RewardedIsReady { get; private set; }
     public List<ShowAds> AdsToShow { get; init; } = new();
-    public float Timer { get; set; }
+    /// <summary>Seconds of the running timer the timed ads go by.</summary>
+    public float Timer { get; private set; }
     public int CurrentRewardedEvent { get; private set; }
     /// <summary>Rewarded videos watched to the end whose reward was paid.</summary>
     public int RewardsPaid { get; private set; }
     /// <summary>The offers the table's rewarded rows put up, by payout index.</summary>
     public List<RewardedOffer> Offers { get; init; } = new();
-    /// <summary>Seconds of play that must pass between two interstitials.</summary>
-    public float InterstitialGapSeconds { get; init; } = 120f;
     /// <summary>Rewarded videos that started from a player's press of an offer.</summary>
     public int RewardedAsked { get; private set; }
     /// <summary>Rewarded videos that went on screen without the player asking for one.</summary>
@@ -92,7 +87,7 @@ public sealed partial class AdsManager : GameComponent
         if (Passed(before, Timer, 30f)) ShowAdAt(AdsEvents.After30Sec);
         if (Passed(before, Timer, 40f)) ShowAdAt(AdsEvents.After40Sec);
         if (Passed(before, Timer, 60f)) ShowAdAt(AdsEvents.After60sec);
-        if (!RewardedIsReady && _sdk != null && _sdk.IsReady(RewardedVideo)) RewardedVideoReady();
+        if (!RewardedIsReady && _sdk != null && _sdk.IsReady(Settings.RewardedVideo)) RewardedVideoReady();
         if (_inPlay) _playSinceInterstitial += Time.DeltaTime;
     }
 
@@ -141,7 +136,7 @@ public sealed partial class AdsManager : GameComponent
         bool atBreak = ev is AdsEvents.OnWin or AdsEvents.OnLose or AdsEvents.OnNextLevel;
         // A saved layout past the first is a win of an earlier run; a scene without layouts has only this run's.
         bool wonBefore = Session.Stats.Wins > 0 || Session.LevelsIfAny is { CurrentLevel: > 0 };
-        return atBreak && wonBefore && _playSinceInterstitial >= InterstitialGapSeconds;
+        return atBreak && wonBefore && _playSinceInterstitial >= Settings.InterstitialGapSeconds;
     }
 
     private void ShowTimedInterstitial()
@@ -179,16 +174,16 @@ public sealed partial class AdsManager : GameComponent
         {
             case AdTypes.Interstitial:
                 AdsDebug("Try Hide Interstitial", false);
-                _sdk?.Show(RewardedInterstitial);
+                _sdk?.Show(Settings.RewardedInterstitial);
                 break;
             case AdTypes.Banner:
-                _sdk?.Show(Banner);
+                _sdk?.Show(Settings.Banner);
                 AdsDebug("Try Show Banner", false);
                 break;
             case AdTypes.RewardedVideo:
                 AdsDebug("Try Hide Rewarded", false);
                 CurrentRewardedEvent = rewardedVideoIndex;
-                _sdk?.Show(RewardedVideo);
+                _sdk?.Show(Settings.RewardedVideo);
                 break;
             case AdTypes.HideBanner:
                 AdsDebug("Try Hide Banner", false);

@@ -7,39 +7,34 @@ namespace Spearcamp.Game.Characters;
 public sealed class DetectionArea : GameComponent
 {
     public List<SceneObject> Targets { get; init; } = new();
-    public string TargetTag { get; init; } = Tags.Enemy;
-    public bool MainPlayer { get; init; }
-    public bool KeepWhenExit { get; init; }
-    private bool _useStay;
+    private DetectionAreaSettings _settings = new();
 
     public DetectionArea() => HearTriggerContinue(false);
 
-    /// <summary>Also takes in a target that is already inside when it gets the tag; without it the area hears no
-    /// contact that goes on, so a crowd standing in it costs no calls.</summary>
-    public bool UseStay
+    public DetectionAreaSettings Settings
     {
-        get => _useStay;
-        set
+        get => _settings;
+        init
         {
-            _useStay = value;
-            HearTriggerContinue(value);
+            _settings = value;
+            HearTriggerContinue(value.UseStay);
         }
     }
+    public string TargetTag => _settings.TargetTag;
     public SceneEvent AddEvent { get; init; } = new();
     public SceneEvent RemoveEvent { get; init; } = new();
     public Camp? CampReference { get; set; }
-    public bool SendCampToPlayer { get; set; }
 
     protected override void OnTriggerBegin(Collider other) => Consider(other);
 
     protected override void OnTriggerContinue(Collider other)
     {
-        if (UseStay) Consider(other);
+        if (_settings.UseStay) Consider(other);
     }
 
     protected override void OnTriggerEnd(Collider other)
     {
-        if (KeepWhenExit) return;
+        if (_settings.KeepWhenExit) return;
         if (other.Tag == TargetTag) RemoveTarget(other.SceneObject);
     }
 
@@ -49,13 +44,13 @@ public sealed class DetectionArea : GameComponent
         var obj = other.SceneObject;
         if (Targets.Contains(obj)) return;
         // Only the player's hunter itself: its collider must sit on the object that carries its Hunter.
-        if (MainPlayer && (Session.Player is not { } player || obj != player.SceneObject)) return;
+        if (_settings.MainPlayer && (Session.Player is not { } player || obj != player.SceneObject)) return;
         AddTarget(obj);
     }
 
     public void AddTarget(SceneObject other)
     {
-        if (SendCampToPlayer) SetPlayerCamp(CampReference);
+        if (_settings.SendCampToPlayer) SetPlayerCamp(CampReference);
         Targets.Add(other);
         AddEvent.Invoke();
     }
@@ -63,7 +58,7 @@ public sealed class DetectionArea : GameComponent
     public void RemoveTarget(SceneObject other)
     {
         if (!Targets.Contains(other)) return;
-        if (SendCampToPlayer) SetPlayerCamp(null);
+        if (_settings.SendCampToPlayer) SetPlayerCamp(null);
         Targets.Remove(other);
         RemoveEvent.Invoke();
     }

@@ -13,7 +13,7 @@ public sealed class HealthBarView : Component
     public Monster? Enemy { get; set; }
     public UiSlider? HealthBar { get; init; }
     public SceneObject? HealthBarGo { get; init; }
-    public float T { get; set; }
+    public float T { get; private set; }
 
     protected override void OnStart()
     {

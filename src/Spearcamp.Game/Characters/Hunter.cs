@@ -9,7 +9,7 @@ namespace Spearcamp.Game.Characters;
 /// </summary>
 public sealed class Hunter : GameComponent
 {
-    public HunterSettings Settings { get; set; } = new();
+    public HunterSettings Settings { get; init; } = new();
     public CharacterInput? CharacterInput { get; init; }
     public Mover? Mover { get; init; }
     public WalkerController? AdvanceController { get; init; }

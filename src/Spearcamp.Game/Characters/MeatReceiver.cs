@@ -12,8 +12,8 @@ public sealed class MeatReceiver : GameComponent, IMoveListener
     private const float Near = 0.1f;
 
     public List<Transform> Meats { get; init; } = new();
-    public bool CanDropBones { get; set; }
-    public Transform? DropPos { get; set; }
+    public bool CanDropBones { get; init; }
+    public Transform? DropPos { get; init; }
 
     /// <summary>Catches <paramref name="unit"/>: it flies free of whoever carried it, up one unit above the
     /// receiver and down onto it, within <see cref="FlightSeconds"/>.</summary>

@@ -16,8 +16,8 @@ public sealed class Monster : GameComponent
     public DetectionArea? SightArea { get; init; }
     public SceneObject? Shadow { get; init; }
     /// <summary>Home: where its cave sent it.</summary>
-    public Vector3 InitialPosition { get; set; }
-    public Cave? MainCave { get; set; }
+    public Vector3 InitialPosition { get; internal set; }
+    public Cave? MainCave { get; internal set; }
 
     private bool _partsFound;
     private MonsterChase? _chase;

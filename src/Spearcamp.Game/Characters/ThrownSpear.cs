@@ -14,11 +14,10 @@ public sealed class ThrownSpear : GameComponent
     public SphereCollider? Collider;
     public Transform? Target { get; private set; }
     public PhysicsBody? RB { get; private set; }
-    public bool Moving { get; set; }
-    public float SpearSpeed { get; init; } = 10f;
+    public bool Moving { get; private set; }
+    public ThrownSpearSettings Settings { get; init; } = new();
     public SceneObject? From { get; private set; }
-    public float ActiveTime { get; set; }
-    public Vector3 Direction { get; init; } = new(0f, 0f, 1f);
+    public float ActiveTime { get; private set; }
     public SceneObject? SpearTrail { get; init; }
 
     /// <summary>Arms the projectile: the aim point (or none) and the hunter that threw it.</summary>
@@ -59,7 +58,7 @@ public sealed class ThrownSpear : GameComponent
         if (!Moving) return;
         if (SpearTrail != null && !SpearTrail.ActiveInHierarchy) SpearTrail.SetActive(true);
         float dt = Time.DeltaTime;
-        Transform.Position += Transform.TransformDirection(Direction) * SpearSpeed * dt;
+        Transform.Position += Transform.TransformDirection(Settings.Direction) * Settings.SpearSpeed * dt;
         ActiveTime += dt;
         if (ActiveTime > MaxFlightSeconds) RemoveSpear();
     }

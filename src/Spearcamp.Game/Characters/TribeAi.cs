@@ -15,7 +15,12 @@ public sealed class TribeAi : HunterPart, IDeathListener
     /// obstacle).</summary>
     public const float PlaceReach = 1f;
 
-    public PlayerType Type { get; set; }
+    /// <summary>The member's kind: the template's, until the spawner that recruits him gives him the camp's.</summary>
+    public PlayerType Type { get => _type; init => _type = value; }
+    private PlayerType _type;
+
+    internal void SetKind(PlayerType kind) => _type = kind;
+
     public Transform? MainClub { get; set; }
     public Transform? MainStone { get; set; }
 

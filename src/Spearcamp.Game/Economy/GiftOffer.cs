@@ -2,11 +2,11 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Economy;
 
-/// <summary>Whether the scene offers a gift, and the gift object to create.</summary>
-public sealed class GiftOffer
+/// <summary>Whether the scene offers a gift, and the gift object to create: designer values.</summary>
+public sealed record GiftOffer : ISharedAsset
 {
-    public bool UseGift { get; set; }
-    public SceneObject? GiftPrefab { get; set; }
+    public bool UseGift { get; init; }
+    public SceneObject? GiftPrefab { get; init; }
     /// <summary>The prize; for designers, not read by code.</summary>
-    public SceneObject? PrizeGo { get; set; }
+    public SceneObject? PrizeGo { get; init; }
 }

@@ -10,7 +10,7 @@ public sealed class UpgradeMenu
     public string Name { get; init; } = "";
     /// <summary>On the panel's root: played forward to show it, backwards to hide it.</summary>
     public Tween? MainUiAnimation { get; init; }
-    public bool ShowUI { get; set; }
+    public bool ShowUI { get; internal set; }
     public int ProgressUnitsStart { get; init; }
     /// <summary>An end index, not a count.</summary>
     public int ProgressUnitsCount { get; init; }

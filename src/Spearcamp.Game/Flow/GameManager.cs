@@ -9,10 +9,10 @@ namespace Spearcamp.Game.Flow;
 /// </summary>
 public sealed partial class GameManager : GameComponent
 {
-    public bool IsPlaying { get; set; }
-    public bool IsLost { get; set; }
-    public bool IsWin { get; set; }
-    public float GameTimer { get; set; }
+    public bool IsPlaying { get; private set; }
+    public bool IsLost { get; private set; }
+    public bool IsWin { get; private set; }
+    public float GameTimer { get; private set; }
 
     protected override void OnCreate()
     {

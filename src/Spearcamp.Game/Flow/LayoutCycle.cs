@@ -11,7 +11,7 @@ public sealed class LayoutCycle
     public SceneObject[] Levels { get; set; } = Array.Empty<SceneObject>();
     /// <summary>Makes the layout template of a level index past <see cref="Levels"/>; without it the layouts repeat.</summary>
     public Func<int, SceneObject>? Generate { get; set; }
-    public SceneObject? CurrentLevelGo { get; set; }
-    public bool DoPlayThisLevel { get; set; }
-    public int PlayThisLevel { get; set; }
+    public SceneObject? CurrentLevelGo { get; internal set; }
+    public bool DoPlayThisLevel { get; internal set; }
+    public int PlayThisLevel { get; internal set; }
 }

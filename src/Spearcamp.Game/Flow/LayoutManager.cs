@@ -13,9 +13,9 @@ namespace Spearcamp.Game.Flow;
 public sealed class LayoutManager : GameComponent
 {
     public LayoutCycle LayoutCycle { get; init; } = new();
-    public int CurrentLevel { get; set; }
-    public float MaxLevelDistance { get; set; }
-    public float CurrentDistance { get; set; }
+    public int CurrentLevel { get; internal set; }
+    public float MaxLevelDistance { get; internal set; }
+    public float CurrentDistance { get; internal set; }
 
     // Copies let go, with their layouts, to make the next copies over; the copy in the scene's layout.
     private readonly List<(int Layout, SceneObject Copy)> _spentCopies = new();

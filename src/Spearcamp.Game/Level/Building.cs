@@ -22,17 +22,11 @@ public sealed class Building : GameComponent
     public bool ValueChanged { get; private set; }
     public Collider? MainCollider { get; private set; }
     public MeatReceiver? MeatReceiver { get; private set; }
-    public SceneObject? BuildingCostHolder { get; init; }
-    public SceneObject? BuildingObject { get; init; }
-    public WorldLabel? CostValueText { get; init; }
-    public SceneObject? MeatSign { get; init; }
-    public SceneObject? BoneSign { get; init; }
-    public Tween? Anim { get; init; }
+    /// <summary>The site's look; a delivery point has none.</summary>
+    public BuildingView? View { get; init; }
     public Transform? PlayerPositionOnBuild { get; internal set; }
 
     private int? _remaining;
-    private System.Numerics.Vector3 _costHome;
-    private bool _costHomeKnown;
 
     // The building's saved keys; made once, the key texts never change while it runs.
     private string? _ownedKey;
@@ -69,13 +63,10 @@ public sealed class Building : GameComponent
     public void SetBuilding()
     {
         if (NoVisual) return;
-        Toggle.Show(BuildingCostHolder, !Owned);
-        Toggle.Show(BuildingObject, Owned);
-        ShowCost();
+        View?.ShowLook(Owned);
+        View?.ShowCost(Cost);
         if (MainCollider != null && !MainCollider.IsDestroyed) MainCollider.Enabled = !Owned;
-        bool bones = Settings.Type == CostType.Bones;
-        Toggle.Show(MeatSign, !bones && !Owned);
-        Toggle.Show(BoneSign, bones && !Owned);
+        View?.ShowSign(Settings.Type == CostType.Bones, Owned);
     }
 
     /// <summary>One unit handed over; the last one completes the building.</summary>
@@ -91,7 +82,7 @@ public sealed class Building : GameComponent
         if (Cost >= 2)
         {
             _remaining = Cost - 1;
-            ShowCost();
+            View?.ShowCost(Cost);
             if (!ValueChanged)
             {
                 ValueChanged = true;
@@ -109,11 +100,7 @@ public sealed class Building : GameComponent
         store?.SetInt(OwnedKey, 1);
         Session.Stats.BuildingsBuilt++;
         SetBuilding();
-        if (Anim != null && !Anim.IsDestroyed)
-        {
-            Anim.StartFromCurrent = true;
-            Anim.Restart();
-        }
+        View?.PlayBuilt();
         var level = Session.LevelIfAny;
         if (level != null)
         {
@@ -128,19 +115,6 @@ public sealed class Building : GameComponent
     /// <summary>The player's hunter stepped into the site or out of it: the cost label moves aside for him.</summary>
     public void HunterInside(bool inside)
     {
-        if (Settings.CostAside is not { } aside || CostValueText == null || CostValueText.IsDestroyed) return;
-        var label = CostValueText.Transform;
-        if (!_costHomeKnown)
-        {
-            _costHome = label.LocalPosition;
-            _costHomeKnown = true;
-        }
-        label.LocalPosition = inside ? aside : _costHome;
-    }
-
-    private void ShowCost()
-    {
-        if (CostValueText != null && !CostValueText.IsDestroyed)
-            CostValueText.Text = NumberText.Of(Cost);
+        if (Settings.CostAside is { } aside) View?.MoveCost(inside, aside);
     }
 }

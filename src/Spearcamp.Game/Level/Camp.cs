@@ -13,16 +13,22 @@ public sealed class Camp : GameComponent
     public static readonly Vector3 NoPlace = new(99f, 99f, 99f);
 
     public DetectionArea? As { get; init; }
-    public SceneObject? CampFireEffect { get; set; }
+    public SceneObject? CampFireEffect { get; init; }
     public SceneObject[] Poses { get; init; } = Array.Empty<SceneObject>();
     public string UpgradeName { get; init; } = "";
-    public int CampLevel { get; set; }
+    public int CampLevel { get; private set; }
     public Building? Building { get; init; }
     public WorldLabel? Level { get; init; }
-    public List<Places> AvailablePoses { get; init; } = new();
-    public Transform? LevelUpHolder { get; set; }
+    /// <summary>The member places the camp's level has opened so far.</summary>
+    public IReadOnlyList<Places> AvailablePoses => _places;
+    public Transform? LevelUpHolder { get; init; }
+
+    private readonly List<Places> _places = new();
 
     private string? _key;
+
+    /// <summary>Opens a place by hand, beside those the camp's level opens.</summary>
+    internal void AddPlace(Places place) => _places.Add(place);
 
     /// <summary>The saved key of the camp's level, made from its building's names.</summary>
     public string CampKey => _key ??= (Building?.SaveName ?? "") + (Building?.LayoutKey ?? "") + SaveKeys.CampLevelSuffix;
@@ -83,8 +89,8 @@ public sealed class Camp : GameComponent
             var place = Poses[i];
             Toggle.Show(place, i < open);
             // Opened places stay in the list even if a lower level is read later.
-            if (i < open && i >= AvailablePoses.Count)
-                AvailablePoses.Add(new Places { Pos = MarkerPosition(place) });
+            if (i < open && i >= _places.Count)
+                _places.Add(new Places { Pos = MarkerPosition(place) });
         }
         if (Level != null && !Level.IsDestroyed)
             Level.Text = NumberText.With("LEVEL", CampLevel + 1);
@@ -118,9 +124,9 @@ public sealed class Camp : GameComponent
     /// <summary>Claims the first free place and returns its position; <see cref="NoPlace"/> when none is free.</summary>
     public Vector3 GetPos()
     {
-        for (int i = 0; i < AvailablePoses.Count; i++)
+        for (int i = 0; i < _places.Count; i++)
         {
-            var p = AvailablePoses[i];
+            var p = _places[i];
             if (p.Taken) continue;
             p.Taken = true;
             return p.Pos;
@@ -131,15 +137,15 @@ public sealed class Camp : GameComponent
     /// <summary>The index of the first place at <paramref name="Pos"/>, or -1.</summary>
     public int IndexOfPos(Vector3 pos)
     {
-        for (int i = 0; i < AvailablePoses.Count; i++)
-            if (Vector3.DistanceSquared(AvailablePoses[i].Pos, pos) < 1e-10f) return i;
+        for (int i = 0; i < _places.Count; i++)
+            if (Vector3.DistanceSquared(_places[i].Pos, pos) < 1e-10f) return i;
         return -1;
     }
 
     /// <summary>Frees the member place at <paramref name="index"/>.</summary>
     public void RemoveTakenPos(int index)
     {
-        if (index >= 0 && index < AvailablePoses.Count) AvailablePoses[index].Taken = false;
+        if (index >= 0 && index < _places.Count) _places[index].Taken = false;
     }
 
     private bool CanHunt()

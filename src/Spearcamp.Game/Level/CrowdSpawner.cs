@@ -13,16 +13,20 @@ public sealed class CrowdSpawner : GameComponent
     public const float HuntingPause = -2f;
 
     public Camp? Camp { get; init; }
-    public Building? Building { get; set; }
-    public SceneObject? CharacterPrefab { get; set; }
+    /// <summary>The building the spawner sits on; found again when it starts.</summary>
+    public Building? Building { get => _building; init => _building = value; }
+    public SceneObject? CharacterPrefab { get; init; }
     public Transform? FirstSpawnPos { get; init; }
-    public float ActionTimer { get; set; }
+    /// <summary>Seconds since the last recruiting attempt.</summary>
+    public float ActionTimer { get; internal set; }
     public PlayerType Type { get; init; }
     public SceneObject[] BuildingSigns { get; init; } = Array.Empty<SceneObject>();
 
+    private Building? _building;
+
     protected override void OnStart()
     {
-        Building = GetComponent<Building>();
+        _building = GetComponent<Building>();
         SetBuildingSigns();
     }
 
@@ -64,7 +68,7 @@ public sealed class CrowdSpawner : GameComponent
             spare.Transform.Position = at.Position;
             spare.Transform.Rotation = at.Rotation;
         }
-        tribe.Type = Type;
+        tribe.SetKind(Type);
         tribe.SetInitPos(pos, Camp, Camp.IndexOfPos(pos));
         member!.Enabled = true;
         if (spare != null)

@@ -11,28 +11,38 @@ public sealed class EndlessRoad : GameComponent
 {
     public const float SegmentHeight = -0.5f;
 
-    public RoadTile Road { get; init; } = new();
+    public EndlessRoadSettings Settings { get; init; } = new();
+    /// <summary>What the road runs ahead of; no target, no road.</summary>
+    public Transform? Target { get; init; }
+    public Transform? Goal { get; init; }
+    public Transform? LevelHolder { get; init; }
+    /// <summary>The forward coordinate at which the next segment goes.</summary>
+    public float SpawnReadZ { get; private set; } = -4f;
+    /// <summary>The placed segments, oldest first; null until the road is started.</summary>
+    public IReadOnlyList<SceneObject>? ActiveRoads => _active;
+
+    private List<SceneObject>? _active;
 
     protected override void OnUpdate() => RoadUpdate();
 
     public void RoadStart()
     {
-        var r = Road;
-        if (r.Target == null) return;
-        r.ActiveRoads = new List<SceneObject>();
-        r.SpawnReadZ = r.Target.Position.Z;
+        var r = Settings;
+        if (Target == null) return;
+        _active = new List<SceneObject>();
+        SpawnReadZ = Target.Position.Z;
         for (int i = 0; i < r.MaxRoadOnScreen; i++) SpawnRoad(0);
-        if (r.Goal == null) return;
-        r.Goal.LocalPosition = new Vector3(0f, 0f, r.Target.Position.Z + r.LevelDistance);
-        r.Goal.SceneObject.SetActive(true);
+        if (Goal == null) return;
+        Goal.LocalPosition = new Vector3(0f, 0f, Target.Position.Z + r.LevelDistance);
+        Goal.SceneObject.SetActive(true);
     }
 
     public void RoadUpdate()
     {
-        var r = Road;
-        if (r.Target == null || r.ActiveRoads == null) return;
-        float z = r.Target.Position.Z;
-        if (z - r.RoadLength > r.SpawnReadZ - r.RoadLength * r.MaxRoadOnScreen)
+        var r = Settings;
+        if (Target == null || _active == null) return;
+        float z = Target.Position.Z;
+        if (z - r.RoadLength > SpawnReadZ - r.RoadLength * r.MaxRoadOnScreen)
         {
             SpawnRoad(0);
             if (r.RemoveRoad) RemoveRoad();
@@ -42,25 +52,25 @@ public sealed class EndlessRoad : GameComponent
     /// <summary>Places one segment at the next placement point; the argument has no effect.</summary>
     public void SpawnRoad(int prefabIndex)
     {
-        var r = Road;
+        var r = Settings;
         var pooler = Session.PoolerIfAny;
         if (pooler == null) return;
         // A missing pool is reported by the pooler; without a segment the road does not move on.
         var segment = pooler.Spawn(r.RoadIndexInPooler, Transform.Position);
         if (segment == null) return;
         var t = segment.Transform;
-        t.SetParent(r.LevelHolder, true);
-        t.Position = new Vector3(0f, 0f, r.SpawnReadZ + r.RoadOffset);
+        t.SetParent(LevelHolder, true);
+        t.Position = new Vector3(0f, 0f, SpawnReadZ + r.RoadOffset);
         var p = t.Position;
         t.Position = new Vector3(p.X, SegmentHeight, p.Z);
-        r.SpawnReadZ += r.RoadLength;
-        (r.ActiveRoads ??= new List<SceneObject>()).Add(segment);
+        SpawnReadZ += r.RoadLength;
+        (_active ??= new List<SceneObject>()).Add(segment);
     }
 
     /// <summary>Gives back the oldest segment to its pool.</summary>
     public void RemoveRoad()
     {
-        var list = Road.ActiveRoads;
+        var list = _active;
         if (list == null || list.Count == 0) return;
         var oldest = list[0];
         if (SceneObject.Alive(oldest)) oldest.SetActive(false);
@@ -69,10 +79,10 @@ public sealed class EndlessRoad : GameComponent
 
     public void RemoveAllRoads()
     {
-        var list = Road.ActiveRoads;
+        var list = _active;
         if (list != null)
             foreach (var s in list)
                 if (SceneObject.Alive(s)) s.SetActive(false);
-        Road.ActiveRoads = new List<SceneObject>();
+        _active = new List<SceneObject>();
     }
 }

@@ -19,15 +19,15 @@ public sealed class LevelLayout : GameComponent, IKillListener
     public string LayoutKey { get; init; } = "";
     public Transform? SpearHolder { get; init; }
     public List<Hunter> Characters { get; init; } = new();
-    public int CurrentLevel { get; set; }
+    public int CurrentLevel { get; internal set; }
     public Tile[] GameTiles { get; set; } = Array.Empty<Tile>();
     public UiText? LevelText { get; set; }
     public SceneObject[] Monsters { get; set; } = Array.Empty<SceneObject>();
     public SceneObject? LevelUpEffect { get; set; }
     public TutorialDirection? Tutorial { get; set; }
-    public List<LevelTask> Tasks { get; set; } = new();
-    public LevelTask? CurrentTask { get; set; }
-    public Transform? TaskTarget { get; set; }
+    public List<LevelTask> Tasks { get; init; } = new();
+    public LevelTask? CurrentTask { get; private set; }
+    public Transform? TaskTarget { get; private set; }
 
     /// <summary>The spare monsters and members: the session's, as copies outlive one layout copy.</summary>
     public CharacterPool Spares => Session.Characters;

@@ -14,9 +14,11 @@ public sealed class TutorialDirection : Component
     private const float ArcStepRadians = 0.4f;
     private const int MostPoints = 96;
 
-    public Transform? From { get; set; }
-    public Transform? To { get; set; }
-    public Material? Mat { get; set; }
+    public Transform? From { get; internal set; }
+    public Transform? To { get; internal set; }
+    /// <summary>The line's material: as built, then the line's own once it starts.</summary>
+    public Material? Mat { get => _mat; init => _mat = value; }
+    private Material? _mat;
     public LineRenderer? Line { get; init; }
 
     // The way found last, from where the hunter stood then; its first point follows him between searches.
@@ -32,7 +34,7 @@ public sealed class TutorialDirection : Component
 
     protected override void OnStart()
     {
-        if (Line != null && !Line.IsDestroyed) Mat = Line.Material;
+        if (Line != null && !Line.IsDestroyed) _mat = Line.Material;
     }
 
     protected override void OnUpdate()

@@ -12,12 +12,7 @@ public sealed class MusicDirector : GameComponent
 {
     public AudioSource? Menu { get; init; }
     public AudioSource? Play { get; init; }
-    /// <summary>Seconds a crossfade takes.</summary>
-    public float CrossfadeSeconds { get; init; } = 1.5f;
-    /// <summary>Level of the music under a pause or an ad.</summary>
-    public float DuckLevel { get; init; } = 0.3f;
-    /// <summary>Seconds the music takes to go down to the ducked level and back up.</summary>
-    public float DuckSeconds { get; init; } = 0.4f;
+    public MusicSettings Settings { get; init; } = new();
 
     private bool _inPlay;
     // 0 is all menu loop, 1 all play loop.
@@ -44,8 +39,8 @@ public sealed class MusicDirector : GameComponent
     protected override void OnUpdate()
     {
         float dt = World.Clock.UnscaledDeltaTime;
-        _mix = MathX.MoveTowards(_mix, _inPlay ? 1f : 0f, dt / MathF.Max(CrossfadeSeconds, 1e-3f));
-        _duck = MathX.MoveTowards(_duck, Ducked() ? DuckLevel : 1f, dt * (1f - DuckLevel) / MathF.Max(DuckSeconds, 1e-3f));
+        _mix = MathX.MoveTowards(_mix, _inPlay ? 1f : 0f, dt / MathF.Max(Settings.CrossfadeSeconds, 1e-3f));
+        _duck = MathX.MoveTowards(_duck, Ducked() ? Settings.DuckLevel : 1f, dt * (1f - Settings.DuckLevel) / MathF.Max(Settings.DuckSeconds, 1e-3f));
         Apply();
     }
 

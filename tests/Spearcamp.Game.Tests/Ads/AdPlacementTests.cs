@@ -31,7 +31,7 @@ public class AdPlacementTests
         // Each moment offers a rewarded video with its own payout index, so the offer that is up shows which rows ran.
         var offers = SessionMoments.Select(m => s.World.CreateObject("Offer " + m).Add(new RewardedOffer { RewardIndex = (int)m })).ToList();
         var table = SessionMoments.Select(m => AdsScene.Row(m, m == AdsEvents.OnLose ? AdTypes.RewardedVideo : AdTypes.RewardedOffer, reward: (int)m)).ToArray();
-        s.Add(a => a.Offers.AddRange(offers), table);
+        s.Add(a => a.Offers.AddRange(offers), table: table);
         await s.Settle();
         s.Scene.StepSeconds(AdsSdk.DefaultLoadSeconds);
 
@@ -48,7 +48,7 @@ public class AdPlacementTests
         using var s = new AdsScene();
         var widget = s.World.CreateObject("Gift widget");
         var offer = s.World.CreateObject("Gift offer").Add(new RewardedOffer { RewardIndex = 0, Widget = widget });
-        s.Add(a => { a.Offers.Add(offer); offer.Manager = a; }, AdsScene.Row(AdsEvents.OnStartPlaying, AdTypes.RewardedOffer));
+        s.Add(a => { a.Offers.Add(offer); offer.Manager = a; }, table: AdsScene.Row(AdsEvents.OnStartPlaying, AdTypes.RewardedOffer));
         await s.Settle();
         s.Scene.Step();
         Assert.False(widget.ActiveSelf);
@@ -218,7 +218,7 @@ public class AdPlacementTests
         ads.AdsDebug("never seen", true);
         Assert.Equal("", s.Txt.Text);
 
-        ads.Txt = null;
-        ads.AdsDebug("nowhere to show", false); // an optional label
+        var quiet = s.World.CreateObject("Quiet ads").Add(new AdsManager());
+        quiet.AdsDebug("nowhere to show", false); // an optional label
     }
 }

@@ -23,7 +23,7 @@ public class AdSettingsTests
     {
         using var s = new AdsScene();
         s.Server.Reply = reply;
-        s.Add(m => { m.GameIndex = index; m.TestMode = true; m.PrePlaceLoad = true; m.BannerPosition = BannerPosition.TOP_RIGHT; });
+        s.Add(settings: AdsScene.Usual with { GameIndex = index, TestMode = true, PrePlaceLoad = true, BannerPosition = BannerPosition.TOP_RIGHT });
 
         await s.Settle();
 
@@ -78,7 +78,7 @@ public class AdSettingsTests
         var config = GameConfig.Load(null, new Dictionary<string, string?> { ["SPEARCAMP_ADS_HOST"] = host });
         using var s = new AdsScene(config);
         s.Server.Reply = "ab1234567";
-        s.Add(m => m.Url = "");
+        s.Add(settings: AdsScene.Usual with { Url = "" });
 
         await s.Settle();
 
@@ -90,7 +90,7 @@ public class AdSettingsTests
     public async Task With_no_address_at_all_nothing_is_sent_and_the_fallback_is_used()
     {
         using var s = new AdsScene(new GameConfig());
-        s.Add(m => m.Url = "");
+        s.Add(settings: AdsScene.Usual with { Url = "" });
 
         await s.Settle();
 

@@ -42,12 +42,22 @@ internal sealed class AdsScene : IDisposable
 
     public World World => Scene.World;
 
-    public AdsManager Add(Action<AdsManager>? configure = null, params ShowAds[] table)
+    /// <summary>The fallback id, the test endpoint and the three placements.</summary>
+    public static readonly AdsSettings Usual = new()
+    {
+        ID = FallbackId, Url = Endpoint, RewardedVideo = RewardedId, RewardedInterstitial = InterstitialId, Banner = BannerId,
+    };
+
+    /// <summary>A manager with <paramref name="settings"/> (<see cref="Usual"/> when left out), the debug text, the
+    /// rewarded widgets given, and <paramref name="configure"/> filling its lists.</summary>
+    public AdsManager Add(Action<AdsManager>? configure = null, AdsSettings? settings = null, SceneObject?[]? showOnReady = null,
+        SceneObject?[]? showOnNotReady = null, params ShowAds[] table)
     {
         var manager = new AdsManager
         {
-            ID = FallbackId, Url = Endpoint, Txt = Txt,
-            RewardedVideo = RewardedId, RewardedInterstitial = InterstitialId, Banner = BannerId,
+            Settings = settings ?? Usual, Txt = Txt,
+            ShowOnReady = showOnReady ?? Array.Empty<SceneObject?>(),
+            ShowOnNotReady = showOnNotReady ?? Array.Empty<SceneObject?>(),
         };
         manager.AdsToShow.AddRange(table);
         configure?.Invoke(manager);

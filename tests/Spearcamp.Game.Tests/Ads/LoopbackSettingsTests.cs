@@ -37,8 +37,11 @@ public class LoopbackSettingsTests
         world.CreateObject("Ads service").Add(new AdsSdkDriver());
         var ads = world.CreateObject("Ads").Add(new AdsManager
         {
-            ID = Fallback, GameIndex = 1, Banner = "banner",
-            Url = reply == Reply.Refused ? LoopbackSettingsServer.RefusingUrl() : server.Url,
+            Settings = new AdsSettings
+            {
+                ID = Fallback, GameIndex = 1, Banner = "banner",
+                Url = reply == Reply.Refused ? LoopbackSettingsServer.RefusingUrl() : server.Url,
+            },
         });
         ads.AdsToShow.Add(new ShowAds { WhenToShow = AdsEvents.OpenTheGame, WhatToShow = AdTypes.Banner });
 

@@ -20,8 +20,6 @@ public class RewardedVideoTests
             S.Server.Reply = "ab1234567";
             S.Add(m =>
             {
-                m.ShowOnNotReady = new SceneObject?[] { Placeholder, null };
-                m.ShowOnReady = new SceneObject?[] { Button };
                 for (int i = 0; i < 2; i++)
                 {
                     int k = i;
@@ -30,7 +28,7 @@ public class RewardedVideoTests
                     kind.SkipEvent.AddListener(() => Skipped[k]++);
                     m.RewardedEvents.Add(kind);
                 }
-            });
+            }, showOnReady: new SceneObject?[] { Button }, showOnNotReady: new SceneObject?[] { Placeholder, null });
         }
 
         public async Task Ready()

@@ -176,7 +176,7 @@ internal sealed class CombatScene : IDisposable
     /// <summary>A hunter template: the movement kit, a model with animator, outfits and hand spear, the two load
     /// columns, an attack area of radius 8, a shadow and a hit effect.</summary>
     public static SceneObject HunterTemplate(bool main = true, int health = 3, int maxLoad = 10,
-        PlayerType type = PlayerType.SpearMan)
+        PlayerType type = PlayerType.SpearMan, int armor = 0)
     {
         var root = new SceneObject(main ? "Hunter" : "Member") { Tag = "Player" };
         root.Add(new SphereCollider { Radius = 0.5f, Center = new Vector3(0, 0.5f, 0) });
@@ -207,7 +207,7 @@ internal sealed class CombatScene : IDisposable
         var area = Child(root, "AttackArea", Vector3.Zero);
         area.Layer = Layers.TriggerAreas;
         area.Add(new SphereCollider { IsTrigger = true, Radius = 8f });
-        var attackArea = area.Add(new DetectionArea { TargetTag = "Enemy" });
+        var attackArea = area.Add(new DetectionArea { Settings = new DetectionAreaSettings { TargetTag = "Enemy" } });
 
         var shadow = Child(root, "Shadow", Vector3.Zero);
         var hitEffect = Child(root, "HitEffect", Vector3.Zero);
@@ -218,7 +218,7 @@ internal sealed class CombatScene : IDisposable
             CharacterInput = input, Mover = mover, AdvanceController = walker, CharacterAnimator = animator,
             RotationController = smooth, TurnController = turn, Agent = agent, ModelRoot = model.Transform,
             MainSpear = hand.Transform, AttackArea = attackArea, OutfitSwitcher = clothes, Shadow = shadow,
-            Settings = new HunterSettings { Health = health, MaxLoad = maxLoad, MovementSpeed = 3f },
+            Settings = new HunterSettings { Health = health, MaxLoad = maxLoad, MovementSpeed = 3f, Armor = armor },
         });
         if (main)
         {
@@ -236,8 +236,8 @@ internal sealed class CombatScene : IDisposable
     }
 
     public Hunter Hunter(Vector3 position, bool main = true, int health = 3, int maxLoad = 10,
-        PlayerType type = PlayerType.SpearMan) =>
-        World.Instantiate(HunterTemplate(main, health, maxLoad, type), position, Quaternion.Identity)
+        PlayerType type = PlayerType.SpearMan, int armor = 0) =>
+        World.Instantiate(HunterTemplate(main, health, maxLoad, type, armor), position, Quaternion.Identity)
             .GetComponent<Hunter>()!;
 
     /// <summary>A monster template with a detection area of <paramref name="detection"/> that looks for
@@ -252,7 +252,7 @@ internal sealed class CombatScene : IDisposable
         var area = Child(root, "Detection", Vector3.Zero);
         area.Layer = Layers.DetectionAreas;
         area.Add(new SphereCollider { IsTrigger = true, Radius = detection });
-        var detectionArea = area.Add(new DetectionArea { TargetTag = targetTag });
+        var detectionArea = area.Add(new DetectionArea { Settings = new DetectionAreaSettings { TargetTag = targetTag } });
         var hit0 = Child(root, "HitPoint0", new Vector3(0, 0.8f, 0));
         var hit1 = Child(root, "HitPoint1", new Vector3(0.2f, 1f, 0));
         var shadow = Child(root, "Shadow", Vector3.Zero);

@@ -12,13 +12,13 @@ public class DetectionAreaTests
         public readonly DetectionArea Area;
         public int Added, Removed;
 
-        public Ground(string tag = "Enemy", bool keep = false, bool stay = false, bool mainPlayer = false)
+        public Ground(string tag = "Enemy", bool keep = false, bool stay = false, bool mainPlayer = false, bool sendCamp = false)
         {
             var obj = S.World.CreateObject("Area");
             obj.Add(new SphereCollider { IsTrigger = true, Radius = 2f });
             Area = obj.Add(new DetectionArea
             {
-                TargetTag = tag, KeepWhenExit = keep, UseStay = stay, MainPlayer = mainPlayer,
+                Settings = new DetectionAreaSettings { TargetTag = tag, KeepWhenExit = keep, UseStay = stay, MainPlayer = mainPlayer, SendCampToPlayer = sendCamp },
             });
             Area.AddEvent.AddListener(() => Added++);
             Area.RemoveEvent.AddListener(() => Removed++);
@@ -136,10 +136,9 @@ public class DetectionAreaTests
     [Fact]
     public void A_camp_area_tells_the_player_which_camp_he_stands_in()
     {
-        using var g = new Ground();
+        using var g = new Ground(sendCamp: true);
         var campObj = g.S.World.CreateObject("Camp").Add(new Camp());
         g.Area.CampReference = campObj;
-        g.Area.SendCampToPlayer = true;
         var player = g.S.Hunter(new Vector3(-20, 0, 0));
         var a = g.Thing(x: -5f);
         var b = g.Thing(x: 5f);

@@ -17,8 +17,7 @@ public class HunterDeathTests
     public void Armour_takes_its_share_of_a_hit_but_every_hit_costs_at_least_one_point(int blow, int armour, int cost)
     {
         using var s = new CombatScene();
-        var hunter = s.Hunter(Vector3.Zero, health: 20);
-        hunter.Settings = hunter.Settings with { Armor = armour };
+        var hunter = s.Hunter(Vector3.Zero, health: 20, armor: armour);
         s.Step();
 
         hunter.Health.TakeHit(blow);
@@ -120,8 +119,8 @@ public class HunterDeathTests
         using var s = new CombatScene();
         var player = s.Hunter(new Vector3(10, 0, 0));
         var camp = s.World.CreateObject("Camp").Add(new Camp());
-        camp.AvailablePoses.Add(new Places { Taken = true, Pos = new Vector3(-1, 0, 0) });
-        camp.AvailablePoses.Add(new Places { Taken = true, Pos = new Vector3(1, 0, 0) });
+        camp.AddPlace(new Places { Taken = true, Pos = new Vector3(-1, 0, 0) });
+        camp.AddPlace(new Places { Taken = true, Pos = new Vector3(1, 0, 0) });
         var template = CombatScene.HunterTemplate(main: false);
         template.SetActive(false);
         var obj = s.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);

@@ -48,13 +48,17 @@ internal sealed class BuildingSite : IDisposable
     public SceneObject Unit(string tag, Vector3 at) => Combat.Pooler.Spawn(tag, at)!;
 
     public Building Building(Vector3 at, int cost, CostType type = CostType.Meat, string name = "Hut",
-        string key = "A", bool receiver = true, bool noVisual = false, float size = 3f, string tag = "Building", Vector3? costAside = null)
+        string key = "A", bool receiver = true, bool noVisual = false, float size = 3f, string tag = "Building", Vector3? costAside = null,
+        Vector3? dropAt = null)
     {
         var obj = World.CreateObject(name + key, at);
         obj.Tag = tag;
         obj.Layer = Layers.TriggerAreas;
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 2f, size), Center = new Vector3(0, 1, 0) });
-        if (receiver) obj.Add(new MeatReceiver());
+        if (receiver)
+            obj.Add(dropAt is { } drop
+                ? new MeatReceiver { CanDropBones = true, DropPos = World.CreateObject("DropPos", drop).Transform }
+                : new MeatReceiver());
         var holder = World.CreateObject("CostHolder", obj.Transform);
         var label = World.CreateObject("Cost", holder.Transform).Add(new WorldLabel());
         var built = World.CreateObject("Built", obj.Transform);
@@ -63,9 +67,12 @@ internal sealed class BuildingSite : IDisposable
         return obj.Add(new Building
         {
             Settings = new BuildingSettings { SaveName = name, LayoutKey = key, Type = type, Price = cost, NoVisual = noVisual, CostAside = costAside },
-            BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
-            MeatSign = World.CreateObject("MeatSign", holder.Transform),
-            BoneSign = World.CreateObject("BoneSign", holder.Transform),
+            View = obj.Add(new BuildingView
+            {
+                BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
+                MeatSign = World.CreateObject("MeatSign", holder.Transform),
+                BoneSign = World.CreateObject("BoneSign", holder.Transform),
+            }),
         });
     }
 
@@ -73,10 +80,7 @@ internal sealed class BuildingSite : IDisposable
     /// <paramref name="dropAt"/> for every meat that arrives.</summary>
     public Building Converter(Vector3 at, Vector3 dropAt)
     {
-        var building = Building(at, 0, name: "Converter", noVisual: true, tag: "Convert");
-        building.GetComponent<MeatReceiver>()!.CanDropBones = true;
-        building.GetComponent<MeatReceiver>()!.DropPos = World.CreateObject("DropPos", dropAt).Transform;
-        return building;
+        return Building(at, 0, name: "Converter", noVisual: true, tag: "Convert", dropAt: dropAt);
     }
 
     /// <summary>A camp trigger naming its store panel, with a receiver and the camp's area.</summary>
@@ -88,7 +92,7 @@ internal sealed class BuildingSite : IDisposable
         obj.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 2f, 3f), Center = new Vector3(0, 1, 0) });
         obj.Add(new NameHolder { Value = panel });
         obj.Add(new MeatReceiver());
-        obj.Add(new DetectionArea { TargetTag = "Enemy", CampReference = camp });
+        obj.Add(new DetectionArea { Settings = new DetectionAreaSettings { TargetTag = "Enemy" }, CampReference = camp });
         return obj;
     }
 

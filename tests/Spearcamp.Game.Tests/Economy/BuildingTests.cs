@@ -22,7 +22,7 @@ public class BuildingTests
         Assert.Equal(0, s.Session.Currencies.Meat);
         Assert.Equal(0, s.Store.GetInt("Meat"));
         Assert.Equal(7, building.Cost);
-        Assert.Equal("7", building.CostValueText!.Text);
+        Assert.Equal("7", building.View!.CostValueText!.Text);
         Assert.Equal(7, s.Store.GetInt("HutAVal"));
         Assert.Equal(1, s.Store.GetInt("HutAVC"));
         Assert.Equal(0, s.Store.GetInt("HutA"));
@@ -45,19 +45,19 @@ public class BuildingTests
         building.PlayerPositionOnBuild = standAt;
         var hunter = s.Hunter(Site, meat: 4);
         s.Step();
-        Assert.True(building.BuildingCostHolder!.ActiveSelf);
-        Assert.False(building.BuildingObject!.ActiveSelf);
-        Assert.True(building.MeatSign!.ActiveSelf);
-        Assert.False(building.BoneSign!.ActiveSelf);
+        Assert.True(building.View!.BuildingCostHolder!.ActiveSelf);
+        Assert.False(building.View!.BuildingObject!.ActiveSelf);
+        Assert.True(building.View!.MeatSign!.ActiveSelf);
+        Assert.False(building.View!.BoneSign!.ActiveSelf);
 
         Assert.True(s.StepUntil(() => building.Owned, 1f));
 
         Assert.Equal(2, hunter.Carry!.MeatList.Count); // the flow stopped with the building built
-        Assert.False(building.BuildingCostHolder.ActiveSelf);
-        Assert.True(building.BuildingObject.ActiveSelf);
-        Assert.False(building.MeatSign.ActiveSelf);
+        Assert.False(building.View!.BuildingCostHolder.ActiveSelf);
+        Assert.True(building.View!.BuildingObject.ActiveSelf);
+        Assert.False(building.View!.MeatSign.ActiveSelf);
         Assert.False(building.MainCollider!.Enabled);
-        Assert.True(building.Anim!.IsPlaying);
+        Assert.True(building.View!.Anim!.IsPlaying);
         Assert.Equal(standAt.Position, hunter.Transform.Position);
         Assert.Equal(1, s.Store.GetInt("HutA"));
         Assert.Equal(3, s.Level.CurrentLevel);
@@ -130,7 +130,7 @@ public class BuildingTests
         s.Step();
 
         Assert.Equal(3, again.Cost);
-        Assert.Equal("3", again.CostValueText!.Text);
+        Assert.Equal("3", again.View!.CostValueText!.Text);
         Assert.True(again.ValueChanged);
         Assert.Equal(3, twin.Cost);
         Assert.Equal(9, other.Cost);
@@ -138,8 +138,8 @@ public class BuildingTests
         Assert.True(built.Owned);
         Assert.True(built.IsOwned());
         Assert.Equal(1, built.Cost);
-        Assert.True(built.BuildingObject!.ActiveSelf);
-        Assert.False(built.BuildingCostHolder!.ActiveSelf);
+        Assert.True(built.View!.BuildingObject!.ActiveSelf);
+        Assert.False(built.View!.BuildingCostHolder!.ActiveSelf);
         Assert.False(built.MainCollider!.Enabled);
         Assert.Equal(2, s.Level.CurrentLevel);
 
@@ -159,8 +159,8 @@ public class BuildingTests
         var hunter = s.Hunter(Site, meat: 2);
         for (int i = 0; i < 2; i++) hunter.Carry!.AddElement(CostType.Bones, s.Unit("Bone", Site), counted);
         s.Step();
-        Assert.False(building.MeatSign!.ActiveSelf);
-        Assert.True(building.BoneSign!.ActiveSelf);
+        Assert.False(building.View!.MeatSign!.ActiveSelf);
+        Assert.True(building.View!.BoneSign!.ActiveSelf);
 
         s.StepSeconds(1f);
 
@@ -192,7 +192,7 @@ public class BuildingTests
     {
         using var s = new BuildingSite();
         var point = s.Building(Site, cost: 2, noVisual: true);
-        point.BuildingCostHolder!.SetActive(false);
+        point.View!.BuildingCostHolder!.SetActive(false);
         var hunter = s.Hunter(Site, meat: 4);
 
         Assert.True(s.StepUntil(() => hunter.Carry!.MeatList.Count == 0, 1.5f));
@@ -201,8 +201,8 @@ public class BuildingTests
         Assert.Equal(0, s.Session.Currencies.Meat);
         Assert.False(point.Owned);
         Assert.Equal(2, point.Cost);
-        Assert.False(point.BuildingCostHolder.ActiveSelf);
-        Assert.False(point.BuildingObject!.ActiveSelf);
+        Assert.False(point.View!.BuildingCostHolder.ActiveSelf);
+        Assert.False(point.View!.BuildingObject!.ActiveSelf);
         Assert.DoesNotContain(s.Store.Keys, k => k.StartsWith("HutA"));
         Assert.Equal(1, s.Level.CurrentLevel);
         Assert.Equal(0, s.Session.Stats.BuildingsBuilt);

@@ -216,7 +216,7 @@ public class HandOverTests
         using var s = new BuildingSite();
         var aside = new Vector3(0f, 2.4f, 2.3f);
         var building = s.Building(new Vector3(0, 0, 3), cost: 50, size: 3f, costAside: aside);
-        var label = building.CostValueText!.Transform;
+        var label = building.View!.CostValueText!.Transform;
         var home = label.LocalPosition;
         var hunter = s.Hunter(Vector3.Zero);
 

@@ -70,18 +70,18 @@ public class LayoutContentTests
         var layout = GameLayouts.All.First(l => l.Road != null);
         using var game = At(layout);
         var road = game.World.Objects.Select(o => o.GetComponent<EndlessRoad>()).Single(r => r != null && !r.IsDestroyed)!;
-        Assert.Equal(layout.Road!.Ahead, road.Road.ActiveRoads!.Count);
-        var goal = road.Road.Goal!;
+        Assert.Equal(layout.Road!.Ahead, road.ActiveRoads!.Count);
+        var goal = road.Goal!;
         Assert.True(goal.SceneObject.ActiveInHierarchy);
         Assert.Equal(layout.HunterStart.Z + layout.Road.GoalDistance, goal.Position.Z, 0.01f);
 
         game.Press(GameScreens.PlayButton);
         Joystick.Of(game.World).ScriptedDirection = new Vector2(0f, 1f);
         game.Step(90);
-        Assert.True(road.Road.ActiveRoads.Count > layout.Road.Ahead, "no segment was added as he walked north");
-        float farthest = road.Road.ActiveRoads.Max(s => s.Transform.Position.Z);
+        Assert.True(road.ActiveRoads.Count > layout.Road.Ahead, "no segment was added as he walked north");
+        float farthest = road.ActiveRoads.Max(s => s.Transform.Position.Z);
         Assert.True(farthest > game.Hunter.Transform.Position.Z, "the trail is not ahead of him");
-        Assert.All(road.Road.ActiveRoads, s => Assert.Equal(0f, s.Transform.Position.X));
+        Assert.All(road.ActiveRoads, s => Assert.Equal(0f, s.Transform.Position.X));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public class MusicTests
 
         game.Session.Ui!.Pause();
         game.Step(60);
-        Assert.Equal(music.DuckLevel, play.Volume, 3);
+        Assert.Equal(music.Settings.DuckLevel, play.Volume, 3);
         game.Session.Ui.ResumeGame();
         game.Step(60);
         Assert.Equal(1f, play.Volume);

@@ -35,7 +35,7 @@ public class SceneryFadeTests
 
         // A hut just built round him.
         var hut = game.Building(GameLayouts.MeatHut);
-        var built = hut.BuildingObject!.GetComponent<FadeNearHunter>()!;
+        var built = hut.View!.BuildingObject!.GetComponent<FadeNearHunter>()!;
         game.Hunter.Transform.Position = hut.Transform.Position;
         while (!hut.Owned) hut.AddCost();
         game.Hunter.Transform.Position = hut.Transform.Position;

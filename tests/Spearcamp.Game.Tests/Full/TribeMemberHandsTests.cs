@@ -15,7 +15,7 @@ public class TribeMemberHandsTests
         using var scene = new TestScene();
         var member = scene.World.Instantiate(TribeMemberTemplate.Build(), Vector3.Zero, Quaternion.Identity);
         var pm = member.GetComponent<Hunter>()!;
-        pm.Tribe!.Type = kind;
+        pm.Tribe!.SetKind(kind);
 
         pm.Tribe!.Begin();
 

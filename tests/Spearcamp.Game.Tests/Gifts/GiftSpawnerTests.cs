@@ -8,7 +8,7 @@ public class GiftSpawnerTests
     private static Camera AddCameraRig(World world)
     {
         var cam = world.CreateObject("Main camera", new Vector3(0, 10, -10)).Add(new Camera());
-        world.CreateObject("Camera manager").Add(new CameraManager { Control = { MainCam = cam } });
+        world.CreateObject("Camera manager").Add(new CameraManager { Control = new CameraControl { MainCam = cam } });
         return cam;
     }
 

@@ -44,7 +44,7 @@ internal sealed class LevelWorld : IDisposable
         var holder = World.CreateObject("Camera Holder");
         return World.CreateObject("Camera Manager").Add(new CameraManager
         {
-            Control = { MainCameraHolder = holder.Transform, CameraFollowSpeed = 1000f },
+            Control = new CameraControl { MainCameraHolder = holder.Transform, CameraFollowSpeed = 1000f },
         });
     }
 

@@ -143,7 +143,7 @@ public class PlayPlacementTests
         using var game = new FullWorld();
         game.Press(GameScreens.PlayButton);
         game.Step(2);
-        var sign = game.Building(GameLayouts.MeatHut).MeatSign!.Transform;
+        var sign = game.Building(GameLayouts.MeatHut).View!.MeatSign!.Transform;
         var cam = Camera.Main(game.World)!.Transform.Position;
         Assert.True(Vector3.Dot(sign.Forward, Vector3.Normalize(cam - sign.Position)) > 0.99f, $"the sign faces {sign.Forward}");
     }
@@ -154,7 +154,7 @@ public class PlayPlacementTests
         using var game = new FullWorld();
         game.Press(GameScreens.PlayButton);
         var hut = game.Building(GameLayouts.MeatHut);
-        var holder = hut.BuildingCostHolder!.Transform;
+        var holder = hut.View!.BuildingCostHolder!.Transform;
         game.Hunter.Transform.Position = hut.Transform.Position;
         game.Step(60);
         Assert.True(holder.LocalScale.Y < 0.85f && holder.LocalScale.X > 1.05f, $"the site stayed at {holder.LocalScale}");

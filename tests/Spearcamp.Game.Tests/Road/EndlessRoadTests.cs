@@ -15,7 +15,7 @@ public class EndlessRoadTests
         public readonly EndlessRoad Roads;
         public readonly Transform Target, Goal, Holder;
 
-        public RoadRig(Action<RoadTile>? configure = null, float targetZ = 0f, string poolTag = Tag)
+        public RoadRig(EndlessRoadSettings? settings = null, float targetZ = 0f, string poolTag = Tag, bool withTarget = true)
         {
             var w = Scene.World;
             var segment = new SceneObject("Segment");
@@ -28,16 +28,20 @@ public class EndlessRoadTests
             var goal = w.CreateObject("Goal");
             goal.SetActive(false);
             Goal = goal.Transform;
-            var settings = new RoadTile
+            Roads = w.CreateObject("Road system", new Vector3(7, 4, -20)).Add(new EndlessRoad
             {
-                Target = Target, Goal = Goal, LevelDistance = 100f, RoadIndexInPooler = Tag,
-                RoadLength = 10f, MaxRoadOnScreen = 5, LevelHolder = Holder,
-            };
-            configure?.Invoke(settings);
-            Roads = w.CreateObject("Road system", new Vector3(7, 4, -20)).Add(new EndlessRoad { Road = settings });
+                Target = withTarget ? Target : null, Goal = Goal, LevelHolder = Holder,
+                Settings = settings ?? Lane,
+            });
         }
 
-        public List<SceneObject> Active => Roads.Road.ActiveRoads!;
+        /// <summary>Segments of 10, five ahead, the goal 100 ahead.</summary>
+        public static readonly EndlessRoadSettings Lane = new()
+        {
+            LevelDistance = 100f, RoadIndexInPooler = Tag, RoadLength = 10f, MaxRoadOnScreen = 5,
+        };
+
+        public IReadOnlyList<SceneObject> Active => Roads.ActiveRoads!;
 
         public float[] Zs => Active.Select(s => s.Transform.Position.Z).ToArray();
 
@@ -55,7 +59,7 @@ public class EndlessRoadTests
     [InlineData(-4f, 2.5f)]
     public void The_start_lays_the_first_stretch_ahead_of_the_target_and_places_the_goal(float startZ, float offset)
     {
-        using var r = new RoadRig(road => road.RoadOffset = offset, targetZ: startZ);
+        using var r = new RoadRig(RoadRig.Lane with { RoadOffset = offset }, targetZ: startZ);
 
         r.Roads.RoadStart();
 
@@ -68,7 +72,7 @@ public class EndlessRoadTests
             Assert.Equal(-0.5f, s.Transform.Position.Y, 5);
             Assert.True(s.ActiveInHierarchy);
         }
-        Assert.Equal(startZ + 50f, r.Roads.Road.SpawnReadZ);
+        Assert.Equal(startZ + 50f, r.Roads.SpawnReadZ);
         Assert.Equal(new Vector3(0, 0, startZ + 100f), r.Goal.LocalPosition);
         Assert.True(r.Goal.SceneObject.ActiveSelf);
     }
@@ -95,7 +99,7 @@ public class EndlessRoadTests
     [InlineData(false)]
     public void Old_segments_are_given_back_only_when_asked(bool removeRoad)
     {
-        using var r = new RoadRig(road => road.RemoveRoad = removeRoad);
+        using var r = new RoadRig(RoadRig.Lane with { RemoveRoad = removeRoad });
         r.Roads.RoadStart();
 
         for (int i = 1; i <= 5; i++) r.MoveTo(10f * i + 1f);
@@ -131,14 +135,14 @@ public class EndlessRoadTests
     {
         using var r = new RoadRig();
         r.MoveTo(500f);
-        Assert.Null(r.Roads.Road.ActiveRoads);
+        Assert.Null(r.Roads.ActiveRoads);
 
-        r.Roads.Road.Target = null;
-        r.Roads.RoadStart();
-        r.Scene.Step();
+        using var blind = new RoadRig(withTarget: false);
+        blind.Roads.RoadStart();
+        blind.Scene.Step();
 
-        Assert.Null(r.Roads.Road.ActiveRoads);
-        Assert.False(r.Goal.SceneObject.ActiveSelf);
+        Assert.Null(blind.Roads.ActiveRoads);
+        Assert.False(blind.Goal.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -148,7 +152,7 @@ public class EndlessRoadTests
         r.Roads.RoadStart();
 
         Assert.Empty(r.Active);
-        Assert.Equal(0f, r.Roads.Road.SpawnReadZ);
+        Assert.Equal(0f, r.Roads.SpawnReadZ);
         Assert.Equal(5, r.Scene.World.Log.Count("Pool With tage Road doen't exist"));
         Assert.Equal(0, r.Scene.World.ExceptionCount);
     }

@@ -18,7 +18,7 @@ public class CameraManagerTests
         public readonly CameraManager Manager;
         public readonly Transform Holder, Distance, Cam, CloseUp, Target, Hunter;
 
-        public Rig(Action<CameraControl>? setUp = null, bool withHolder = true)
+        public Rig(Action<CameraControl>? setUp = null, bool withHolder = true, Vector3? axes = null, bool unscaled = false)
         {
             var w = Scene.World;
             Holder = w.CreateObject("Holder").Transform;
@@ -45,6 +45,8 @@ public class CameraManagerTests
                 MainCam = camObj.Add(new Camera()),
                 CameraTarget = Target,
                 Targets = new[] { CloseUp },
+                AxesFollowSpeed = axes ?? Vector3.One,
+                UnscaledTime = unscaled,
             };
             setUp?.Invoke(control);
             Manager = w.CreateObject("Camera Manager").Add(new CameraManager { Control = control });
@@ -78,11 +80,7 @@ public class CameraManagerTests
     [Fact]
     public void Each_axis_of_the_target_is_scaled_then_offset()
     {
-        using var r = new Rig(c =>
-        {
-            c.AxesFollowSpeed = new Vector3(1, 0, 1);
-            c.CameraOffset = new Vector3(0, 10, -8);
-        });
+        using var r = new Rig(c => c.CameraOffset = new Vector3(0, 10, -8), axes: new Vector3(1, 0, 1));
         r.Target.Position = new Vector3(3, 5, 4);
 
         r.Scene.Step(1, 0.1f);
@@ -207,7 +205,7 @@ public class CameraManagerTests
     [InlineData(false)]
     public void With_unscaled_time_the_rig_keeps_moving_while_the_game_is_paused(bool unscaled)
     {
-        using var r = new Rig(c => c.UnscaledTime = unscaled);
+        using var r = new Rig(unscaled: unscaled);
         r.Scene.World.Clock.TimeScale = 0f;
 
         r.Scene.Step(1, 0.1f);

@@ -22,7 +22,7 @@ internal sealed class TaskScene : IDisposable
         Level.Tutorial = Tutorial;
         var hunter = World.CreateObject("Hunter", new Vector3(0, 0, -5));
         hunter.SetActive(false);
-        Sight = World.CreateObject("Sight", hunter.Transform).Add(new DetectionArea { TargetTag = "Enemy" });
+        Sight = World.CreateObject("Sight", hunter.Transform).Add(new DetectionArea { Settings = new DetectionAreaSettings { TargetTag = "Enemy" } });
         Player = hunter.Add(new Hunter { PlayerCanSee = Sight });
         hunter.Add(new HunterControl());
         hunter.Add(new HunterCombat());
@@ -49,10 +49,11 @@ internal sealed class TaskScene : IDisposable
     {
         var obj = World.CreateObject(name, at, Level.Transform);
         obj.SetActive(false);
-        var camp = obj.Add(new Camp());
-        camp.CampFireEffect = World.CreateObject(name + " fire", obj.Transform);
-        camp.LevelUpHolder = World.CreateObject(name + " level up", obj.Transform).Transform;
-        return camp;
+        return obj.Add(new Camp
+        {
+            CampFireEffect = World.CreateObject(name + " fire", obj.Transform),
+            LevelUpHolder = World.CreateObject(name + " level up", obj.Transform).Transform,
+        });
     }
 
     /// <summary>A tribe member of <paramref name="camp"/> on the level's list (kept inactive: only its camp, hunting
@@ -61,7 +62,7 @@ internal sealed class TaskScene : IDisposable
     {
         var obj = World.CreateObject("Member", camp.Transform.Position);
         obj.SetActive(false);
-        var area = World.CreateObject("Attack area", obj.Transform).Add(new DetectionArea { TargetTag = "Enemy" });
+        var area = World.CreateObject("Attack area", obj.Transform).Add(new DetectionArea { Settings = new DetectionAreaSettings { TargetTag = "Enemy" } });
         var member = obj.Add(new Hunter { AttackArea = area });
         var tribe = obj.Add(new TribeAi());
         obj.Add(new HunterCombat());

@@ -221,11 +221,12 @@ public class CampTests
         var camp = s.Camp(Vector3.Zero);
         s.Upgrades.Units = new[] { new UpgradeUnit { Settings = new() { Name = "Camp1", MaxUpgrade = 5 }, UnitUpgradeLevel = campLevel } };
         s.Player(new Vector3(0, 0, -20));
-        s.Level.Tasks = new List<LevelTask>
+        s.Level.Tasks.Clear();
+        s.Level.Tasks.AddRange(new List<LevelTask>
         {
             new() { Type = TaskTargetType.LevelUp, Camp = camp },
             new() { Type = TaskTargetType.Hunt, Camp = camp },
-        };
+        });
         s.Step();
         s.Level.SetTask();
         Assert.Equal(taskAfter, s.Store.GetInt(SaveKeys.Task));

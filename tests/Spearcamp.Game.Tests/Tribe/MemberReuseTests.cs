@@ -12,8 +12,7 @@ public class MemberReuseTests
         var first = s.Camp(Vector3.Zero, places: 1);
         var second = s.Camp(new Vector3(30, 0, 0), places: 1, name: "Tent", unit: "Camp2", built: false);
         var spearmen = s.Spawner(first);
-        var stonemen = s.Spawner(second, PlayerType.StoneMan);
-        stonemen.CharacterPrefab = spearmen.CharacterPrefab;
+        s.Spawner(second, PlayerType.StoneMan, member: spearmen.CharacterPrefab);
 
         Assert.True(s.StepUntil(() => s.Level.Characters.Count == 1, 4f), "no first recruit");
         spearmen.Enabled = false;

@@ -46,7 +46,7 @@ internal sealed class TribeScene : IDisposable
         var eyes = new SceneObject("Sight") { Layer = Layers.TriggerAreas };
         eyes.Transform.SetParent(template.Transform, false);
         eyes.Add(new SphereCollider { IsTrigger = true, Radius = sight });
-        var area = eyes.Add(new DetectionArea { TargetTag = "Enemy" });
+        var area = eyes.Add(new DetectionArea { Settings = new DetectionAreaSettings { TargetTag = "Enemy" } });
         template.GetComponent<Hunter>()!.PlayerCanSee = area;
         return World.Instantiate(template, at, Quaternion.Identity).GetComponent<Hunter>()!;
     }
@@ -77,7 +77,7 @@ internal sealed class TribeScene : IDisposable
         trigger.Tag = "Camp";
         trigger.Layer = Layers.TriggerAreas;
         trigger.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(6f, 2f, 6f), Center = new Vector3(0, 1, 0) });
-        var area = trigger.Add(new DetectionArea { TargetTag = "Player", MainPlayer = true, SendCampToPlayer = true });
+        var area = trigger.Add(new DetectionArea { Settings = new DetectionAreaSettings { TargetTag = "Player", MainPlayer = true, SendCampToPlayer = true } });
 
         var camp = campObj.Add(new Camp
         {
@@ -90,7 +90,7 @@ internal sealed class TribeScene : IDisposable
 
     /// <summary>A crowd spawner on the camp's building, recruiting <paramref name="type"/> at a point 5 units
     /// behind the camp.</summary>
-    public CrowdSpawner Spawner(Camp camp, PlayerType type = PlayerType.SpearMan)
+    public CrowdSpawner Spawner(Camp camp, PlayerType type = PlayerType.SpearMan, SceneObject? member = null)
     {
         var buildingObj = camp.Building!.SceneObject;
         var spawnAt = World.CreateObject("SpawnPoint", buildingObj.Transform);
@@ -99,7 +99,7 @@ internal sealed class TribeScene : IDisposable
         for (int i = 0; i < 3; i++) signs[i] = World.CreateObject("Sign" + i, buildingObj.Transform);
         return buildingObj.Add(new CrowdSpawner
         {
-            Camp = camp, CharacterPrefab = MemberTemplate(), FirstSpawnPos = spawnAt.Transform, Type = type,
+            Camp = camp, CharacterPrefab = member ?? MemberTemplate(), FirstSpawnPos = spawnAt.Transform, Type = type,
             BuildingSigns = signs,
         });
     }

@@ -54,8 +54,11 @@ public static class BuildingSites
                 // Over the site's far edge while the hunter stands in it, so the number never covers him.
                 CostAside = new Vector3(0f, 2.4f, size * 0.5f + 0.8f),
             },
-            BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
-            MeatSign = meatSign, BoneSign = boneSign,
+            View = obj.Add(new BuildingView
+            {
+                BuildingCostHolder = holder, BuildingObject = built, CostValueText = label, Anim = anim,
+                MeatSign = meatSign, BoneSign = boneSign,
+            }),
         });
         return new Site(script, built);
     }

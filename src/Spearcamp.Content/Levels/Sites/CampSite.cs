@@ -47,7 +47,7 @@ public static class CampSite
         trigger.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(TriggerSize, 2f, TriggerSize), Center = new Vector3(0f, 1f, 0f) });
         trigger.Add(new NameHolder { Value = StoreScreens.CampPanelOf(plan.UpgradeUnit) });
         trigger.Add(new MeatReceiver());
-        var area = trigger.Add(new DetectionArea { TargetTag = Tags.Player, MainPlayer = true, SendCampToPlayer = true });
+        var area = trigger.Add(new DetectionArea { Settings = new DetectionAreaSettings { TargetTag = Tags.Player, MainPlayer = true, SendCampToPlayer = true } });
 
         var script = camp.Add(new Camp
         {

@@ -19,10 +19,11 @@ public static class Trail
         var obj = ModelKit.Part(root, "Trail", layout.HunterStart.Position);
         var road = obj.Add(new EndlessRoad
         {
-            Road = new RoadTile
+            Target = hunter.Transform, Goal = goal.Transform, LevelHolder = root.Transform,
+            Settings = new EndlessRoadSettings
             {
-                Target = hunter.Transform, Goal = goal.Transform, LevelDistance = plan.GoalDistance, RoadIndexInPooler = PooledProps.RoadTag,
-                RoadLength = PooledProps.RoadSegmentLength, MaxRoadOnScreen = plan.Ahead, LevelHolder = root.Transform,
+                LevelDistance = plan.GoalDistance, RoadIndexInPooler = PooledProps.RoadTag,
+                RoadLength = PooledProps.RoadSegmentLength, MaxRoadOnScreen = plan.Ahead,
             },
         });
         obj.Add(new RoadStarter { Road = road });
