@@ -402,6 +402,8 @@ public sealed class AutoplayBot : GameComponent
         {
             var b = _buttons[i];
             if (!Alive(b) || !b.IsActiveAndEnabled || !b.Interactable || b.SceneObject.Name != name) continue;
+            // Nor before its screen, just come up, takes presses.
+            if (b.GetComponentInParent<UiScreen>() is { Settled: false }) continue;
             var rect = b.GetComponent<UiRect>()!.ScreenRect;
             // Fully on screen: a panel still sliding in is left alone.
             if (rect.Width <= 0f || rect.Y < 0f || rect.Y + rect.Height > screen.Y || rect.X < 0f || rect.X + rect.Width > screen.X) continue;

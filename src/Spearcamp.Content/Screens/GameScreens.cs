@@ -34,6 +34,9 @@ public static class GameScreens
     /// <param name="Menu">The main menu's root.</param>
     public sealed record Labels(UiText Level, UiText[] Comments, SceneObject[] Roots, SceneObject Win, Transform Canvas, UiButton Next, SceneObject Play, ParticleSystem Confetti, SceneObject Menu);
 
+    /// <summary>Seconds in which the win and loss screens, which come by themselves, take no press.</summary>
+    public const float SettleSeconds = 0.6f;
+
     /// <summary>Heights of the win screen's column, as shares of the room left by the banner: the title (below the
     /// counters, which stay up on the win screen), then the ad offer, Collect, Next level and Open gift.</summary>
     public static readonly float[] WinColumn = { 0.32f, 0.52f, 0.65f, 0.78f, 0.91f };
@@ -87,7 +90,8 @@ public static class GameScreens
         Backdrop(win, new Color(0.1f, 0.08f, 0.05f, 0.45f));
         Title(win, "LEVEL DONE!", "the tribe grows", WinColumn[0]);
         var next = Button(win, NextLevelButton, "NEXT LEVEL", Go, WinColumn[3], null);
-        win.Add(new UiScreen { FirstFocus = next });
+        // It comes by itself, maybe as the player presses a panel's button a second time.
+        win.Add(new UiScreen { FirstFocus = next, SettleSeconds = SettleSeconds });
         // The lower comment line answers the win screen's ad offer, so it takes the offer's place there.
         canvas.SceneObject.Add(new WinCommentPlace
         {
@@ -109,7 +113,7 @@ public static class GameScreens
         Backdrop(lose, new Color(0.1f, 0.05f, 0.05f, 0.55f));
         Title(lose, "THE HUNT IS OVER", "rest, and try again", 0.28f);
         var loseBack = Button(lose, BackButton, "MENU", Calm, 0.55f, () => session.Game.Back());
-        lose.Add(new UiScreen { FirstFocus = loseBack });
+        lose.Add(new UiScreen { FirstFocus = loseBack, SettleSeconds = SettleSeconds });
 
         var pause = Root(t, "Pause UI", UiType.Pause);
         // Nearly opaque: the counters and the task of the play screen beneath would show through the column.

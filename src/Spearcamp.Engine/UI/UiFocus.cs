@@ -54,11 +54,12 @@ public sealed class UiFocus
             Visible = true;
             Focused = tab ? Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1) : Nearest(move) ?? Focused;
         }
-        if (Bindings.Down(input, InputAction.Confirm) || input.GetKeyDown(Key.Space) || input.GetPadButtonDown(PadButton.South))
+        bool settled = screen == null || screen.Settled;
+        if (settled && (Bindings.Down(input, InputAction.Confirm) || input.GetKeyDown(Key.Space) || input.GetPadButtonDown(PadButton.South)))
         {
             if (Focused != null) { Visible = true; Focused.Press(); }
         }
-        if (screen != null && (Bindings.Down(input, InputAction.Back) || input.GetPadButtonDown(PadButton.East)))
+        if (screen != null && settled && (Bindings.Down(input, InputAction.Back) || input.GetPadButtonDown(PadButton.East)))
         {
             BackHandled = true;
             screen.Back();

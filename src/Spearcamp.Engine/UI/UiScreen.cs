@@ -16,13 +16,22 @@ public sealed class UiScreen : UiWidget
     public UiButton? BackButton;
     /// <summary>Listeners of Escape or the east button while this is the top-most screen.</summary>
     public SceneEvent OnBack = new();
+    /// <summary>Seconds after it comes up in which the screen takes no press, from a key, a pad button or the
+    /// pointer: a screen that comes by itself (a win, a loss) must not act on a press the player meant for what
+    /// was there the moment before.</summary>
+    public float SettleSeconds;
 
     private UiSystem? _system;
+    private double _shownAt;
+
+    /// <summary>Whether the screen takes presses yet (see <see cref="SettleSeconds"/>).</summary>
+    public bool Settled => SettleSeconds <= 0f || Time.UnscaledTime - _shownAt >= SettleSeconds;
 
     protected internal override void OnEnable()
     {
         _system = UiSystem.Of(World);
         _system.AddScreen(this);
+        _shownAt = Time.UnscaledTime;
     }
 
     protected internal override void OnDisable()

@@ -266,7 +266,7 @@ public sealed class UiSystem
         if (input.PointerDown)
         {
             if (_pressed != null) CancelPress();
-            _pressed = _hovered;
+            _pressed = _hovered != null && Settled(_hovered) ? _hovered : null;
             _pressed?.OnPointerDown(p);
             return;
         }
@@ -277,6 +277,14 @@ public sealed class UiSystem
         // A release missed while no canvas was updating ends the press without a click.
         if (input.PointerUp) w.OnPointerUp(p, _hovered == w);
         else w.OnPointerCancel();
+    }
+
+    // The screen a widget sits on takes presses yet; looked up only as a press begins.
+    private static bool Settled(UiWidget w)
+    {
+        for (var t = w.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<UiScreen>() is { } screen && screen.IsActiveAndEnabled) return screen.Settled;
+        return true;
     }
 
     private static bool StillPressable(UiWidget w) => Component.Alive(w) && w.IsActiveAndEnabled && w.IsListed;

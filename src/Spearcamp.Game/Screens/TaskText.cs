@@ -5,7 +5,7 @@ namespace Spearcamp.Game.Screens;
 
 /// <summary>
 /// Names the level's current task on the play screen with how far it has come ("Build the Meat Hut 12 / 50",
-/// "Kill a lizard-boar 0 / 1", "Level up the camp 2 / 5", "Call a hunt"), following it as it changes; the panel
+/// "Kill a lizard-boar 0 / 1", "Level up the camp to LV 3", "Call a hunt"), following it as it changes; the panel
 /// hides while there is no task. The text is made again only when a number or the task changes. Sits outside the
 /// panel it switches.
 /// </summary>
@@ -35,13 +35,15 @@ public sealed class TaskText : GameComponent
         if (SceneObject.Alive(Panel)) Panel!.SetActive(task != null);
     }
 
-    /// <summary>The words a player reads for a task; counts of 0 / 0 are left out.</summary>
+    /// <summary>The words a player reads for a task; counts of 0 / 0 are left out. A level-up task is done by the
+    /// next level of the camp, so it names that level (as the camp's panel writes it), not the camp's last.</summary>
     public static string Describe(TaskTargetType type, string subject, int done, int total)
     {
+        if (type == TaskTargetType.LevelUp)
+            return string.Create(CultureInfo.InvariantCulture, $"Level up the camp to LV {done + 1}");
         string what = type switch
         {
             TaskTargetType.Build => "Build the " + subject,
-            TaskTargetType.LevelUp => "Level up the camp",
             TaskTargetType.Kill => "Kill a " + subject,
             _ => "Call a hunt",
         };

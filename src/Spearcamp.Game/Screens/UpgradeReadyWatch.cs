@@ -17,13 +17,30 @@ public sealed class UpgradeReadyWatch : GameComponent
 
     protected override void OnUpdate()
     {
+        if (!Alive(Store)) return;
+        // A panel that comes up sends the banner away at once: it would lie over the panel's lowest row meanwhile.
+        if (Store!.IsShown(PanelNames.Upgrade) && OtherPanelShown(Store))
+        {
+            Store.Hide(PanelNames.Upgrade);
+            return;
+        }
         _next -= Time.DeltaTime;
-        if (_next > 0f || !Alive(Store)) return;
+        if (_next > 0f) return;
         _next = Every;
         bool ready = Ready();
-        bool shown = Store!.IsShown(PanelNames.Upgrade);
+        bool shown = Store.IsShown(PanelNames.Upgrade);
         if (ready && !shown) Store.Show(PanelNames.Upgrade);
         else if (!ready && shown) Store.Hide(PanelNames.Upgrade);
+    }
+
+    private static bool OtherPanelShown(UpgradeSystem store)
+    {
+        for (int i = 0; i < store.Menus.Length; i++)
+        {
+            var menu = store.Menus[i];
+            if (menu != null && menu.ShowUI && menu.Name != PanelNames.Upgrade) return true;
+        }
+        return false;
     }
 
     private bool Ready()
@@ -34,11 +51,7 @@ public sealed class UpgradeReadyWatch : GameComponent
         var store = Store!;
         // Another panel is up (the pad's, a camp's, the clothes'): it holds the screen, and its name the store's
         // current menu, which a purchase shows again.
-        for (int i = 0; i < store.Menus.Length; i++)
-        {
-            var menu = store.Menus[i];
-            if (menu != null && menu.ShowUI && menu.Name != PanelNames.Upgrade) return false;
-        }
+        if (OtherPanelShown(store)) return false;
         var saved = Services.Get<ISettingsStore>();
         for (int i = 0; i < OwnUnits && i < store.Units.Length; i++)
         {

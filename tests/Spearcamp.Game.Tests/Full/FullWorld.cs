@@ -45,12 +45,21 @@ internal sealed class FullWorld : IDisposable
     /// <summary>The active screen root of that name.</summary>
     public bool Shown(string root) => World.Objects.Any(o => o.Name == root && o.ActiveInHierarchy);
 
-    /// <summary>Presses the shown button of that name with the pointer: down in one frame, up in the next.</summary>
+    /// <summary>Presses the shown button of that name with the pointer, once its screen takes presses (as a player
+    /// who has seen it come up): down in one frame, up in the next.</summary>
     public void Press(string name)
     {
         // A screen shown this frame is laid out at the next.
         Step();
         var button = World.Objects.Select(o => o.GetComponent<UiButton>()).Single(b => b != null && b.IsActiveAndEnabled && b.SceneObject.Name == name)!;
+        var screen = button.GetComponentInParent<UiScreen>();
+        while (screen is { IsActiveAndEnabled: true, Settled: false }) Step();
+        PressAt(button);
+    }
+
+    /// <summary>Presses a button with the pointer at once, whether its screen takes presses yet or not.</summary>
+    public void PressAt(UiButton button)
+    {
         var at = button.GetComponent<UiRect>()!.ScreenRect.Center;
         World.Input.SetPointer(at, true);
         Step();

@@ -44,6 +44,8 @@ public class LayoutReuseTests
                 game.Step(3);
                 game.Press(GameScreens.NextLevelButton);
                 firstRound.Add(game.Session.Levels.LayoutCycle.CurrentLevelGo!);
+                // Next level is a break for an interstitial, which the player closes before pressing Play.
+                if (AdsSdk.Of(game.World).Showing != null) AdsSdk.Of(game.World).Close(AdResult.Skipped);
 
                 continue;
             }

@@ -63,4 +63,28 @@ public class PlayScreenTests
         // A comment of the moment before the pause is not said again.
         Assert.All(comments.CommentText, c => Assert.False(c.SceneObject.ActiveSelf));
     }
+
+    [Fact]
+    public void The_upgrade_banner_is_gone_from_a_store_panel_by_the_time_that_panel_has_slid_in()
+    {
+        using var game = new FullWorld();
+        game.Press(GameScreens.PlayButton);
+        game.Session.Currencies.AddBones(500);
+        UiImage Panel(string name) =>
+            game.World.Objects.Single(o => o.Name == name && o.Transform.Parent?.SceneObject.Name == StoreScreens.Room).GetComponent<UiImage>()!;
+        var banner = Panel(PanelNames.Upgrade);
+        var store = game.Session.Upgrades;
+        Assert.True(game.StepUntil(() => store.IsShown(PanelNames.Upgrade), 2f));
+        game.Step(30);
+
+        // As the hunter steps onto the cloth stand; the banner's watch looks only twice a second.
+        store.Show(PanelNames.Clothes);
+        game.Step(24);
+
+        var clothes = Panel(PanelNames.Clothes).ScreenRect;
+        var left = banner.ScreenRect;
+        bool over = left.X < clothes.X + clothes.Width && clothes.X < left.X + left.Width
+            && left.Y < clothes.Y + clothes.Height && clothes.Y < left.Y + left.Height;
+        Assert.False(over && banner.IsListed, $"the banner at {left.Y:0}..{left.Y + left.Height:0} lies over the panel at {clothes.Y:0}..{clothes.Y + clothes.Height:0}");
+    }
 }

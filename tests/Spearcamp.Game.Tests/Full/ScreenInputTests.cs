@@ -275,4 +275,49 @@ public class ScreenInputTests
         Assert.False(overlay.IsShowingFullScreen);
         Assert.False(game.Session.Ui.IsPaused);
     }
+
+    /// <summary>The second press of a double press, or a press the player was already making for a panel, comes a
+    /// moment after the level was won under his hands.</summary>
+    public static TheoryData<string> PressesJustAfterAWin => new() { "Enter", "Space", "south button", "pointer" };
+
+    [Theory]
+    [MemberData(nameof(PressesJustAfterAWin))]
+    public void A_press_the_moment_the_level_is_won_leaves_the_win_screen_up_and_its_bones_to_collect(string press)
+    {
+        using var game = new FullWorld();
+        game.Press(GameScreens.PlayButton);
+        game.Session.Currencies.AddLevelBones(12);
+        game.Scene.Store.SetInt(SaveKeys.Task, game.Level.Tasks.Count);
+        Assert.True(game.StepUntil(() => game.Shown("Win UI"), 3f), "no win screen");
+        void Make()
+        {
+            switch (press)
+            {
+                case "Enter": Tap(game, Key.Enter); break;
+                case "Space": Tap(game, Key.Space); break;
+                case "south button":
+                    game.World.Input.GamepadConnected = true;
+                    game.World.Input.QueuePadButton(PadButton.South, true);
+                    game.World.Input.QueuePadButton(PadButton.South, false);
+                    game.Step(2);
+                    break;
+                default:
+                    game.Step();
+                    game.PressAt(game.World.Objects.Select(o => o.GetComponent<UiButton>()).Single(b => b != null && b.IsActiveAndEnabled && b.SceneObject.Name == GameScreens.NextLevelButton)!);
+                    break;
+            }
+        }
+
+        game.Step(6);
+        Make();
+        game.Step(10);
+        Assert.True(game.Shown("Win UI"), "the win screen went by before it could be read");
+        Assert.Equal(12, game.Session.Currencies.LevelBones);
+
+        // Once it has been seen, the same press works it.
+        game.Step(30);
+        Make();
+        game.Step(2);
+        Assert.True(game.Shown("Menu UI"), "the press did nothing on the settled win screen");
+    }
 }
