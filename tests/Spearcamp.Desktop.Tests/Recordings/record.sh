@@ -67,11 +67,11 @@ record() {
   return 1
 }
 
-for t in 150 500 600 800 900 1100 1250; do prepare "$t" & done
+for t in 150 300 500 600 800 900 1000 1100 1250; do prepare "$t" & done
 wait
 record hunt huntsStarted 45 150:2 150:3 150:5
 record death-and-return deaths 120 600:3 500:5 900:2 900:5
-record win-and-gift wins 180 800:2 900:2 1100:2 1250:2 1100:3 1250:3 900:5
+record win-and-gift wins 180 800:2 900:2 1100:2 1250:2 1100:3 1250:3 900:5 1000:2 1000:3 300:2 300:3
 
 if [ -n "${DISPLAY:-}" ]; then
   person
