@@ -101,6 +101,37 @@ public class TriggerContactTests
         Assert.False(world.Physics.AreTouching(reach, other));
     }
 
+    // A resting area's left-out layers are read from the cells it rests in, for small and large movers alike; a
+    // change of them takes effect at the next step.
+    [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(0.3f, 3f)]
+    [InlineData(3f, 0.3f)]
+    [InlineData(3f, 3f)]
+    public void A_resting_area_that_leaves_a_layer_out_ignores_movers_on_it_until_it_takes_them_in(float areaRadius, float moverRadius)
+    {
+        using var world = new World();
+        var area = PhysicsFixture.Sphere(world, "area", Vector3.Zero, areaRadius, trigger: true);
+        area.ExcludeLayers = LayerMask.Of(6);
+        var mover = PhysicsFixture.Sphere(world, "mover", new Vector3(-20f, 0f, 0f), moverRadius);
+        mover.SceneObject.Layer = 6;
+        var log = area.Log();
+        world.Steps(3);
+        for (int i = 1; i <= 40; i++)
+        {
+            mover.Transform.Position = new Vector3(-20f + i * 0.5f, 0f, 0.1f);
+            world.Step(PhysicsFixture.Dt);
+        }
+        Assert.Equal(0, log.Count("TriggerBegin"));
+
+        area.ExcludeLayers = LayerMask.Nothing;
+        world.Steps(1);
+        Assert.Equal(1, log.Count("TriggerBegin", mover));
+        area.ExcludeLayers = LayerMask.Of(6);
+        world.Steps(1);
+        Assert.Equal(1, log.Count("TriggerEnd", mover));
+    }
+
     public enum SwitchOff { DisableCollider, DeactivateObject, DestroyObject, DestroyCollider }
 
     [Theory]
