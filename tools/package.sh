@@ -39,16 +39,22 @@ native_of() {
   esac
 }
 
-# Self-contained and ReadyToRun; a platform the SDK cannot precompile for here is published without it, and says so.
+# Self-contained and ReadyToRun, the framework and the game precompiled together as one image (quicker to start and
+# to warm up than each assembly on its own, for about a tenth more download); a platform the SDK cannot precompile
+# that way here is precompiled assembly by assembly, or else published without it, and the script says so.
 publish() {
   local rid=$1 to=$2
   local args=(src/Spearcamp/Spearcamp.csproj -c Release -r "$rid" --self-contained -v quiet -nologo -o "$to"
     -p:SpearcampVersion="$version" -p:DebugType=none -p:DebugSymbols=false)
   [[ $rid == win-* ]] && args+=(-p:ApplicationIcon="$work/icon/spearcamp.ico" -p:SpearcampWindowed=true)
-  if ! dotnet publish "${args[@]}" -p:PublishReadyToRun=true >"$work/publish-$rid.log" 2>&1; then
-    echo "package: $rid cannot be precompiled here; publishing it without ReadyToRun" >&2
+  if ! dotnet publish "${args[@]}" -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true >"$work/publish-$rid.log" 2>&1; then
+    echo "package: $rid cannot be precompiled as one image here; precompiling its assemblies one by one" >&2
     rm -rf "$to"
-    dotnet publish "${args[@]}" -p:PublishReadyToRun=false >"$work/publish-$rid.log" 2>&1 || { cat "$work/publish-$rid.log"; exit 1; }
+    if ! dotnet publish "${args[@]}" -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=false >"$work/publish-$rid.log" 2>&1; then
+      echo "package: $rid cannot be precompiled here; publishing it without ReadyToRun" >&2
+      rm -rf "$to"
+      dotnet publish "${args[@]}" -p:PublishReadyToRun=false >"$work/publish-$rid.log" 2>&1 || { cat "$work/publish-$rid.log"; exit 1; }
+    fi
   fi
   local native
   native=$(native_of "$rid")
