@@ -19,15 +19,21 @@ public sealed class CurveShapeDeformer : Component
 
     public Axis DeformAxis { get; init; } = Axis.Y;
     public Curve? RefineCurve { get; set; }
-    public float Multiplier { get; set; } = 1f;
+    /// <summary>How far the curve bends the mesh: as built, then as <see cref="Bend"/> sets it.</summary>
+    public float Multiplier { get => _multiplier; init => _multiplier = value; }
     public bool RecalculateNormals { get; init; }
     public bool IsStatic { get; init; }
     public Mesh? DeformingMesh { get; private set; }
     // Kept when the deformer is made over again from its template: the next life refills them.
     [KeptOnReuse] public Vector3[] OriginalVertices = Array.Empty<Vector3>();
     [KeptOnReuse] public Vector3[] DisplacedVertices = Array.Empty<Vector3>();
-    public float SmallestY;
-    public float LargestY { get; set; }
+    public float SmallestY { get; private set; }
+    public float LargestY { get; private set; }
+
+    private float _multiplier = 1f;
+
+    /// <summary>Bends by <paramref name="multiplier"/> from the next deformation on.</summary>
+    public void Bend(float multiplier) => _multiplier = multiplier;
 
     // The mesh's own copy and the working arrays are made when the deformer is created, so a pooled copy has them
     // before its first use.
@@ -69,7 +75,7 @@ public sealed class CurveShapeDeformer : Component
         float range = LargestY - SmallestY;
         // A mesh lying flat at height 0 has no range to normalise over; it reads as height 0 throughout.
         float scale = range > 0f ? 1f / range : 0f;
-        float lowest = SmallestY, multiplier = Multiplier;
+        float lowest = SmallestY, multiplier = _multiplier;
         int axis = (int)DeformAxis;
         var source = OriginalVertices;
         var target = DisplacedVertices;

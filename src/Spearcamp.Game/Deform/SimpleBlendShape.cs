@@ -12,7 +12,7 @@ public sealed class SimpleBlendShape : Component
 {
     public bool IsStatic { get; init; }
     public SceneObject? TargetMeshObject { get; init; }
-    public float Weight { get; set; }
+    public float Weight { get; internal set; }
     public Mesh? DeformingMesh { get; private set; }
     public Mesh? TargetsMesh { get; private set; }
     public float NewX, NewY, NewZ, NewNormalX, NewNormalY, NewNormalZ, DistX, DistY, DistZ, NormalX, NormalY, NormalZ;

@@ -31,7 +31,7 @@ public sealed class TrailBend : Component
         float near = Across(p.Z);
         var model = Deformer.Transform;
         model.LocalPosition = model.LocalPosition with { X = near };
-        Deformer.Multiplier = Across(p.Z + Length) - near;
+        Deformer.Bend(Across(p.Z + Length) - near);
         Deformer.CurveUP();
     }
 }

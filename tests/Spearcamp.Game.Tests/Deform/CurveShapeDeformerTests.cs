@@ -76,7 +76,7 @@ public class CurveShapeDeformerTests
         Assert.Equal(2.5f, Vertices(renderer)[5].Y, 5);
         int version = renderer.SharedMesh!.Version;
 
-        deformer.Multiplier = 2f;
+        deformer.Bend(2f);
         s.Step(10, Step);
 
         Assert.Equal(top, Vertices(renderer)[5].Y, 5);
