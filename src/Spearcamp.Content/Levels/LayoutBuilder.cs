@@ -139,14 +139,12 @@ public static class LayoutBuilder
         level.Tutorial = GuideLine.Build(root);
         foreach (var task in plan.Tasks)
         {
-            var entry = new LevelTask { Type = task.Type, ShowLineDelay = task.LineDelay };
-            switch (task.Type)
+            level.Tasks.Add(task.Type switch
             {
-                case TaskTargetType.Build: entry.Building = Named(buildings, plan, task); break;
-                case TaskTargetType.Kill: entry.Cave = Named(caves, plan, task); break;
-                default: entry.Camp = Named(camps, plan, task); break;
-            }
-            level.Tasks.Add(entry);
+                TaskTargetType.Build => new LevelTask { Type = task.Type, ShowLineDelay = task.LineDelay, Building = Named(buildings, plan, task) },
+                TaskTargetType.Kill => new LevelTask { Type = task.Type, ShowLineDelay = task.LineDelay, Cave = Named(caves, plan, task) },
+                _ => new LevelTask { Type = task.Type, ShowLineDelay = task.LineDelay, Camp = Named(camps, plan, task) },
+            });
         }
         root.Add(new LevelGoal { Level = level });
     }

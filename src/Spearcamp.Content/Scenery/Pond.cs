@@ -51,7 +51,7 @@ public static class Pond
             pad.Transform.LocalScale = new Vector3(0.8f + 0.1f * (i % 3));
             pad.Add(new MeshRenderer { SharedMesh = mesh, SharedMaterial = ModelKit.Painted });
         }
-        pads.Add(new ObjectTransformEffectorDeformer { TranslateY = -0.09f });
+        pads.Add(new ObjectTransformEffectorDeformer { Settings = new ObjectTransformEffectorSettings { TranslateY = -0.09f } });
     }
 
     private const int LilyPadCount = 8;

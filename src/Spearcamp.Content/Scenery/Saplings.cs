@@ -19,6 +19,9 @@ public static class Saplings
         FallOffCurve = Curve.Linear(0f, 1f, 1f, 0f),
     });
 
+    // Every stand bows alike.
+    private static readonly ObjectScaleEffectorSettings Bow = new() { ScaleX = 0.25f, ScaleY = -0.45f, ScaleZ = 0.25f };
+
     public static SceneObject Build(SceneObject parent, Vector3 localPosition, SceneObject hunter, int seed)
     {
         var stand = ModelKit.Part(parent, "Saplings", localPosition);
@@ -34,7 +37,7 @@ public static class Saplings
             tree.Transform.LocalScale = new Vector3(0.7f + 0.3f * (float)rng.NextDouble());
             tree.Add(new MeshRenderer { SharedMesh = mesh, SharedMaterial = ModelKit.Painted, CastsBlobShadow = true });
         }
-        stand.Add(new ObjectScaleEffectorDeformer { ScaleX = 0.25f, ScaleY = -0.45f, ScaleZ = 0.25f, Effector = hunter });
+        stand.Add(new ObjectScaleEffectorDeformer { Settings = Bow, Effector = hunter });
         return stand;
     }
 }

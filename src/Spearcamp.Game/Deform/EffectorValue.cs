@@ -12,13 +12,16 @@ public sealed class EffectorValue : Component
     public float EffectorDistance { get; init; }
     public float EffectorRecoverySpeed { get; init; }
     public bool Inverted { get; init; }
-    public Curve? FallOffCurve { get; set; }
+    /// <summary>Strength by normalised distance; a flat full strength when none is given.</summary>
+    public Curve? FallOffCurve { get => _fallOff; init => _fallOff = value; }
+
+    private Curve? _fallOff;
 
     protected override void OnStart()
     {
         // A new curve rather than keys added to this one: a curve asset may be shared.
-        if (FallOffCurve == null || FallOffCurve.Length == 0)
-            FallOffCurve = new Curve(new Keyframe(0f, 1f), new Keyframe(1f, 1f));
+        if (_fallOff == null || _fallOff.Length == 0)
+            _fallOff = new Curve(new Keyframe(0f, 1f), new Keyframe(1f, 1f));
     }
 
     /// <summary>Distance as a fraction of the radius, not clamped. A radius of 0 reaches only the effector's own

@@ -3,14 +3,11 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Deform;
 
-/// <summary>Scales the children near the effector: their rest scale plus the curve value times (ScaleX, ScaleY,
-/// ScaleZ), or, as a multiplier, their rest scale times both.</summary>
+/// <summary>Scales the children near the effector: their rest scale plus the curve value times the settings'
+/// (ScaleX, ScaleY, ScaleZ), or, as a multiplier, their rest scale times both.</summary>
 public sealed class ObjectScaleEffectorDeformer : EffectorDeformer
 {
-    public float ScaleX { get; init; }
-    public float ScaleY { get; init; } = 1f;
-    public float ScaleZ { get; init; }
-    public bool UseAsMultiplier { get; init; }
+    public ObjectScaleEffectorSettings Settings { get; init; } = new();
 
     protected override Vector3 Read(Transform child) => child.LocalScale;
 
@@ -18,7 +15,8 @@ public sealed class ObjectScaleEffectorDeformer : EffectorDeformer
 
     protected override Vector3 Displaced(Vector3 rest, float curve)
     {
-        var scale = new Vector3(ScaleX, ScaleY, ScaleZ);
-        return UseAsMultiplier ? rest * scale * curve : rest + curve * scale;
+        var s = Settings;
+        var scale = new Vector3(s.ScaleX, s.ScaleY, s.ScaleZ);
+        return s.UseAsMultiplier ? rest * scale * curve : rest + curve * scale;
     }
 }

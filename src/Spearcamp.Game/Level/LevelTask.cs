@@ -6,10 +6,10 @@ public sealed class LevelTask
 {
     public TaskTargetType Type { get; init; }
     /// <summary>For a build task: the building to complete.</summary>
-    public Building? Building { get; set; }
+    public Building? Building { get; init; }
     /// <summary>For level-up and hunt tasks: the camp concerned.</summary>
-    public Camp? Camp { get; set; }
+    public Camp? Camp { get; init; }
     /// <summary>For a kill task: the cave whose monster is to be killed.</summary>
-    public Cave? Cave { get; set; }
+    public Cave? Cave { get; init; }
     public float ShowLineDelay { get; init; }
 }

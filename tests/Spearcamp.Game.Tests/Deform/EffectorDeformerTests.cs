@@ -31,7 +31,7 @@ public class EffectorDeformerTests
         }
 
         public ObjectScaleEffectorDeformer Scaler(bool multiply = false, bool withEffector = true) =>
-            Parent.Add(new ObjectScaleEffectorDeformer { UseAsMultiplier = multiply, Effector = withEffector ? Effector.SceneObject : null });
+            Parent.Add(new ObjectScaleEffectorDeformer { Settings = new ObjectScaleEffectorSettings { UseAsMultiplier = multiply }, Effector = withEffector ? Effector.SceneObject : null });
 
         public ObjectTransformEffectorDeformer Pusher(bool withEffector = true) =>
             Parent.Add(new ObjectTransformEffectorDeformer { Effector = withEffector ? Effector.SceneObject : null });

@@ -13,6 +13,9 @@ namespace Spearcamp.Content.Levels.Sites;
 /// </summary>
 public static class BuildingSites
 {
+    // Every site squashes alike under the hunter paying it.
+    private static readonly ObjectScaleEffectorSettings Squash = new() { ScaleX = 0.18f, ScaleY = -0.3f, ScaleZ = 0.18f };
+
     public static readonly Color CostColor = Color.FromHex("#FFF1C9");
     private static readonly Material Pad = new(Color.FromHex("#E9C46A"), "Upgrade pad");
     private static readonly Material Plot = new(new Color(1f, 0.95f, 0.75f, 0.55f), "Building plot") { RenderType = Material.Transparent, Unlit = true };
@@ -31,7 +34,7 @@ public static class BuildingSites
 
         // The site squashes under the hunter paying it: the hunter is its effector, given once the layout has one.
         var squash = ModelKit.Part(obj, "Squash");
-        squash.Add(new ObjectScaleEffectorDeformer { ScaleX = 0.18f, ScaleY = -0.3f, ScaleZ = 0.18f });
+        squash.Add(new ObjectScaleEffectorDeformer { Settings = Squash });
         var holder = ModelKit.Part(squash, "Cost Holder");
         var plot = ModelKit.Part(holder, "Plot", new Vector3(0f, 0.02f, 0f));
         plot.Add(new MeshRenderer { SharedMesh = Square(size), SharedMaterial = Plot });
