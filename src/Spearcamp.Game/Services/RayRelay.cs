@@ -9,12 +9,15 @@ namespace Spearcamp.Game.Services;
 /// </summary>
 public sealed class RayRelay : Component
 {
-    public CastType CastType { get; set; }
-    public LayerMask LayerMask = LayerMask.Everything;
-    public DebugMode DebugRay { get; set; }
-    public float Distance;
+    public CastType CastType { get; init; }
+    public LayerMask LayerMask { get; init; } = LayerMask.Everything;
+    public DebugMode DebugRay { get; init; }
+    public float Distance { get; init; }
     public string[] Targets { get; init; } = Array.Empty<string>();
-    public RaycastHit Hit;
+    /// <summary>What the last cast hit.</summary>
+    public RaycastHit Hit => _hit;
+
+    private RaycastHit _hit;
     public SceneEvent OnAction { get; init; } = new();
     public SceneEvent OutAction { get; init; } = new();
 
@@ -26,10 +29,10 @@ public sealed class RayRelay : Component
     {
         var origin = Transform.Position;
         var direction = Transform.Forward;
-        if (World.Physics.Raycast(origin, direction, Distance, LayerMask, out Hit) && Hit.Collider != null)
+        if (World.Physics.Raycast(origin, direction, Distance, LayerMask, out _hit) && _hit.Collider != null)
         {
             bool seen = false;
-            var obj = Hit.Collider.SceneObject;
+            var obj = _hit.Collider.SceneObject;
             var targets = Targets;
             for (int i = 0; targets != null && i < targets.Length; i++)
             {

@@ -2,10 +2,9 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Services;
 
-#pragma warning disable CS8981 // the sound list's record keeps its lower-case name
-
-/// <summary>One named sound of the sound list: its clip and the volume and pitch of the name-only request.</summary>
-public sealed class SoundEntry
+/// <summary>One named sound of the sound list: its clip and the volume and pitch of the name-only request.
+/// Designer values, shared by every copy of the list.</summary>
+public sealed record SoundEntry : ISharedAsset
 {
     public string Name { get; init; } = "";
     public AudioClip? Clip { get; init; }

@@ -14,7 +14,8 @@ public class RaycastDetectTests
 
         /// <summary>A ray from the origin along +Z, and a solid wall 5 m ahead tagged <paramref name="wallTag"/> on
         /// layer 3.</summary>
-        public Eye(string wallTag, float distance = 10f, CastType cast = CastType.Update, params string[] targets)
+        public Eye(string wallTag, float distance = 10f, CastType cast = CastType.Update, DebugMode debug = DebugMode.None,
+            LayerMask? mask = null, params string[] targets)
         {
             var world = Scene.World;
             Wall = world.CreateObject("Wall", new Vector3(0, 0, 5));
@@ -23,7 +24,8 @@ public class RaycastDetectTests
             Wall.Add(new BoxCollider { Size = new Vector3(4, 4, 1) });
             Ray = world.CreateObject("Eye").Add(new RayRelay
             {
-                CastType = cast, Distance = distance, Targets = targets.Length > 0 ? targets : new[] { "Player" },
+                CastType = cast, Distance = distance, Targets = targets.Length > 0 ? targets : new[] { "Player" }, DebugRay = debug,
+                LayerMask = mask ?? LayerMask.Everything,
             });
             Ray.OnAction.AddListener(() => On++);
             Ray.OutAction.AddListener(() => Out++);
@@ -40,8 +42,7 @@ public class RaycastDetectTests
     [InlineData("Player", 10f, 1 << 3, 1, 0)]
     public void Every_cast_raises_on_when_it_sees_a_listed_tag_and_out_otherwise(string tag, float distance, int mask, int on, int @out)
     {
-        using var e = new Eye(tag, distance);
-        e.Ray.LayerMask = mask;
+        using var e = new Eye(tag, distance, mask: mask);
 
         e.Scene.Step(3);
 
@@ -91,8 +92,7 @@ public class RaycastDetectTests
     [InlineData(DebugMode.BlueLine, 0f, 0f, 1f, 1)]
     public void A_debug_line_of_the_chosen_colour_lasts_the_frame_of_its_cast(DebugMode debug, float r, float g, float b, int lines)
     {
-        using var e = new Eye("Player", distance: 7f);
-        e.Ray.DebugRay = debug;
+        using var e = new Eye("Player", distance: 7f, debug: debug);
 
         e.Scene.Step();
 
@@ -103,7 +103,7 @@ public class RaycastDetectTests
         Assert.Equal(Vector3.Zero, drawn[0].From);
         Assert.Equal(new Vector3(0, 0, 7), drawn[0].To);
 
-        e.Ray.CastType = (CastType)99; // casting no more
+        e.Ray.Enabled = false; // casting no more
         e.Scene.Step();
         Assert.Equal(0, DebugLines.Of(e.Scene.World).Lines.Length);
     }
