@@ -33,7 +33,7 @@ public static class ReactionIcons
         holder.Add(emoji);
         return managers.Add(new ReactionsManager
         {
-            CommentEmojis = { GoodComments = GoodComments, BadComments = BadComments, GoodEmoji = Good, BadEmoji = Bad },
+            CommentEmojis = new CommentEmojis { GoodComments = GoodComments, BadComments = BadComments, GoodEmoji = Good, BadEmoji = Bad },
         });
     }
 

@@ -8,7 +8,7 @@ namespace Spearcamp.Game.Services;
 public sealed class ReactionsManager : GameComponent
 {
     public CommentEmojis CommentEmojis { get; init; } = new();
-    public bool RandomChoosing { get; set; }
+    public bool RandomChoosing { get; init; }
     public int CurrentEmojiGood;
     public int CurrentEmojiBad;
     public int CurrentCommentGood;

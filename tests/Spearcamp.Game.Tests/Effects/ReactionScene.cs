@@ -23,7 +23,7 @@ internal sealed class ReactionScene : IDisposable
     public readonly ReactionsManager Reactions;
     public readonly UiText[] Labels;
 
-    public ReactionScene(int labels = 2, bool screenManager = true)
+    public ReactionScene(int labels = 2, bool screenManager = true, CommentEmojis? lines = null, bool random = false)
     {
         var world = Scene.World;
         world.Input.ScreenSize = new Vector2(1080, 1920);
@@ -40,7 +40,7 @@ internal sealed class ReactionScene : IDisposable
             Labels[i].SceneObject.Add(new EnableCounter());
         }
         Comments = world.CreateObject("Comments").Add(new CommentBoard { CommentText = Labels });
-        Reactions = world.CreateObject("Reactions").Add(new ReactionsManager());
+        Reactions = world.CreateObject("Reactions").Add(new ReactionsManager { CommentEmojis = lines ?? new CommentEmojis(), RandomChoosing = random });
         if (screenManager) world.CreateObject("Screens").Add(new ScreenManager());
         Scene.Step(4); // the icon pools are built one per frame
     }

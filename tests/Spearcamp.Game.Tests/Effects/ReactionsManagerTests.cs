@@ -10,8 +10,7 @@ public class ReactionsManagerTests
     [Fact]
     public void Comments_are_shown_in_turn_and_wrap()
     {
-        using var r = new ReactionScene();
-        r.Reactions.CommentEmojis.GoodComments = Good;
+        using var r = new ReactionScene(lines: new CommentEmojis { GoodComments = Good });
         var shown = new List<string>();
 
         for (int i = 0; i < 5; i++)
@@ -28,9 +27,7 @@ public class ReactionsManagerTests
     [Fact]
     public void Random_choosing_picks_from_the_list_and_still_counts_every_pick()
     {
-        using var r = new ReactionScene();
-        r.Reactions.RandomChoosing = true;
-        r.Reactions.CommentEmojis.BadComments = Good;
+        using var r = new ReactionScene(lines: new CommentEmojis { BadComments = Good }, random: true);
         var seen = new HashSet<string>();
 
         for (int i = 0; i < 30; i++)
@@ -47,8 +44,7 @@ public class ReactionsManagerTests
     [Fact]
     public void Without_the_screen_manager_a_comment_is_picked_but_not_shown()
     {
-        using var r = new ReactionScene(screenManager: false);
-        r.Reactions.CommentEmojis.GoodComments = Good;
+        using var r = new ReactionScene(screenManager: false, lines: new CommentEmojis { GoodComments = Good });
 
         r.Reactions.CommentType(true, 0);
 
@@ -59,9 +55,7 @@ public class ReactionsManagerTests
     [Fact]
     public void Icons_are_popped_in_turn_from_the_good_or_bad_list()
     {
-        using var r = new ReactionScene();
-        r.Reactions.CommentEmojis.GoodEmoji = new[] { "Happy", "wow" };
-        r.Reactions.CommentEmojis.BadEmoji = new[] { "sad" };
+        using var r = new ReactionScene(lines: new CommentEmojis { GoodEmoji = new[] { "Happy", "wow" }, BadEmoji = new[] { "sad" } });
 
         r.Reactions.PopEmoji(true, new Vector3(1, 0, 0));
         r.Reactions.PopEmoji(true, new Vector3(2, 0, 0));
