@@ -8,12 +8,14 @@ public sealed class AnalyticsStart : Component
 {
     public const string KeySetting = "analyticsApiKey";
 
-    public string AnalyticsApiKey { get; set; } = "";
+    /// <summary>The key as the scene gives it, else the installation's setting.</summary>
+    public string AnalyticsApiKey { get => _key; init => _key = value; }
+    private string _key = "";
 
     protected override void OnCreate()
     {
-        if (string.IsNullOrEmpty(AnalyticsApiKey))
-            AnalyticsApiKey = Services.TryGet<GameConfig>()?.Get(KeySetting) ?? "";
+        if (string.IsNullOrEmpty(_key))
+            _key = Services.TryGet<GameConfig>()?.Get(KeySetting) ?? "";
     }
 
     protected override void OnStart()

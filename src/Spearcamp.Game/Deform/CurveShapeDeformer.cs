@@ -18,7 +18,9 @@ public sealed class CurveShapeDeformer : Component
     }
 
     public Axis DeformAxis { get; init; } = Axis.Y;
-    public Curve? RefineCurve { get; set; }
+    /// <summary>The bend along the axis; a gentle rise to half when none is given.</summary>
+    public Curve? RefineCurve { get => _refineCurve; init => _refineCurve = value; }
+    private Curve? _refineCurve;
     /// <summary>How far the curve bends the mesh: as built, then as <see cref="Bend"/> sets it.</summary>
     public float Multiplier { get => _multiplier; init => _multiplier = value; }
     public bool RecalculateNormals { get; init; }
@@ -57,8 +59,8 @@ public sealed class CurveShapeDeformer : Component
     protected override void OnStart()
     {
         // A new curve rather than keys added to this one: a curve asset may be shared by other deformers.
-        if (RefineCurve == null || RefineCurve.Length == 0)
-            RefineCurve = new Curve(new Keyframe(0f, 0f), new Keyframe(1f, 0.5f));
+        if (_refineCurve == null || _refineCurve.Length == 0)
+            _refineCurve = new Curve(new Keyframe(0f, 0f), new Keyframe(1f, 0.5f));
         CurveUP();
     }
 

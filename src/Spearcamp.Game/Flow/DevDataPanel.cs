@@ -17,7 +17,7 @@ public sealed class DevDataKey
 {
     public DataType DataType { get; init; }
     public string Name { get; init; } = "";
-    public string Value { get; set; } = "";
+    public string Value { get; internal set; } = "";
 }
 
 /// <summary>Developer panel that shows saved keys and deletes one or all of them.</summary>

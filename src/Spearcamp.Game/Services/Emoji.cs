@@ -21,7 +21,6 @@ public sealed class Emoji : GameComponent
         Names = new List<string>(EmojisGameObjects.Count);
         _tags.Clear();
         var pooler = Session.PoolerIfAny;
-        if (pooler != null) pooler.Pools ??= new List<Pool>();
         for (int i = 0; i < EmojisGameObjects.Count; i++)
         {
             var template = EmojisGameObjects[i];

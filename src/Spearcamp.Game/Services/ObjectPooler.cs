@@ -10,7 +10,7 @@ namespace Spearcamp.Game.Services;
 /// </summary>
 public sealed class ObjectPooler : GameComponent
 {
-    public List<Pool> Pools { get; set; } = new();
+    public List<Pool> Pools { get; init; } = new();
     public Dictionary<string, Queue<SceneObject>> PoolDictionary = new();
     public Dictionary<string, int> PoolIndexes { get; private set; } = new();
     // Per pool index, copies made ahead (out of the scene) that growing takes before it makes new ones.

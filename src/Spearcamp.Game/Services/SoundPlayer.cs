@@ -12,7 +12,7 @@ public sealed class SoundPlayer : GameComponent
     public const int SrsCount = 5;
 
     public List<SoundEntry> Audios { get; init; } = new();
-    public AudioSource? Source { get; set; }
+    public AudioSource? Source { get; private set; }
     public SceneObject? SourceHolder { get; private set; }
     public List<AudioSource> Sources { get; private set; } = new();
 
