@@ -120,4 +120,29 @@ public class PlayScreenTests
         Heard("Buy", () => game.PressAt(buy));
         Assert.Equal(0, game.Session.Stats.UpgradesBought);
     }
+
+    /// <summary>A returning player's bought levels, before any store panel has been up this run.</summary>
+    [Fact]
+    public void Saved_upgrade_levels_hold_from_the_start_for_the_hunter_and_the_task()
+    {
+        using var fresh = new FullWorld();
+        fresh.Press(GameScreens.PlayButton);
+        using var game = new FullWorld(store =>
+        {
+            store.SetInt(GameLayouts.MeatHut + "A", 1);
+            store.SetInt(GameLayouts.CampHut + "A", 1);
+            store.SetInt(SaveKeys.Task, 3);
+            store.SetInt(SaveKeys.SpeedUpgrade, 5);
+            store.SetInt(SaveKeys.LoadUpgrade, 3);
+            store.SetInt(GameLayouts.CampUnit, 2);
+        });
+        game.Press(GameScreens.PlayButton);
+        game.Step(10);
+
+        Assert.Equal(5, game.Session.Upgrades.GetUpgradeLevel(SaveKeys.SpeedUpgrade));
+        Assert.True(game.Hunter.Control!.SpeedBonus > 0f, "the hunter walks at his first speed");
+        Assert.True(game.Hunter.AdvanceController!.WalkSpeed > fresh.Hunter.AdvanceController!.WalkSpeed);
+        Assert.True(game.Hunter.Control.LoadBonus > fresh.Hunter.Control!.LoadBonus);
+        Assert.Equal("Level up the camp to LV 3", TaskText(game));
+    }
 }
