@@ -68,6 +68,10 @@ public static class GameScene
         EndOfLevelButtons.PlaceOffer(labels.Win);
         GameScreens.PlaceGiftOffer(labels.Play, GameAds.GiftOfferButton);
         world.CreateObject("Analytics").Add(new AnalyticsStart());
+        // After every screen and panel is built, so it hears each of their buttons.
+        var clicked = new List<Transform> { labels.Canvas, storeCanvas };
+        if (GameSession.Of(world).Gift is { } gift) clicked.Add(gift.Transform);
+        managers.Add(new ButtonClicks { Roots = clicked.ToArray() });
 
         var layouts = new SceneObject[plans.Count];
         var characters = CharacterTemplates.Create();

@@ -98,6 +98,8 @@ public static class StoreScreens
         var clothes = Clothes(room);
 
         store.Units = units;
+        // The store was made before its units: the saved levels are read now, before the hunter applies them.
+        store.LoadData();
         menus.Add(hunt);
         menus.Add(clothes);
         store.Menus = menus.ToArray();

@@ -87,4 +87,62 @@ public class PlayScreenTests
             && left.Y < clothes.Y + clothes.Height && clothes.Y < left.Y + left.Height;
         Assert.False(over && banner.IsListed, $"the banner at {left.Y:0}..{left.Y + left.Height:0} lies over the panel at {clothes.Y:0}..{clothes.Y + clothes.Height:0}");
     }
+
+    /// <summary>Buttons of the menu, the play and pause screens and the store, pressed with the pointer; each press
+    /// is heard, whatever it does (the buy is one the bones do not cover).</summary>
+    [Fact]
+    public void Every_press_of_a_screen_button_is_heard()
+    {
+        using var game = new FullWorld();
+        var player = game.World.Objects.Select(o => o.GetComponent<SoundPlayer>()).Single(p => p != null)!;
+        bool Clicking() => player.Sources.Append(player.Source).Any(s => s != null && s.Voices.Any(v => v.Clip.Name == SoundNames.Click));
+        void Heard(string button, Action? press = null)
+        {
+            (press ?? (() => game.Press(button)))();
+            Assert.True(Clicking(), button + " made no sound");
+            // Until the click has died away.
+            game.Step(60);
+            Assert.False(Clicking());
+        }
+
+        Heard(GameScreens.PlayButton);
+        Heard(GameScreens.PauseButton);
+        Heard(GameScreens.SettingsButton);
+        game.Scene.Press(Key.Escape);
+        game.Step(5);
+        Heard(GameScreens.ResumeButton);
+        var pad = game.World.Objects.First(o => o.Tag == Tags.Upgrade && o.ActiveInHierarchy);
+        game.Hunter.Transform.Position = pad.Transform.Position;
+        Assert.True(game.StepUntil(() => game.Session.Upgrades.IsShown(PanelNames.OwnUpgrades), 3f));
+        game.Step(30);
+        game.Session.Currencies.AddBones(-game.Session.Currencies.Bones);
+        var buy = game.World.Objects.Single(o => o.Name == "Buy" && o.ActiveInHierarchy && o.Transform.Parent?.SceneObject.Name == SaveKeys.SpeedUpgrade).GetComponent<UiButton>()!;
+        Heard("Buy", () => game.PressAt(buy));
+        Assert.Equal(0, game.Session.Stats.UpgradesBought);
+    }
+
+    /// <summary>A returning player's bought levels, before any store panel has been up this run.</summary>
+    [Fact]
+    public void Saved_upgrade_levels_hold_from_the_start_for_the_hunter_and_the_task()
+    {
+        using var fresh = new FullWorld();
+        fresh.Press(GameScreens.PlayButton);
+        using var game = new FullWorld(store =>
+        {
+            store.SetInt(GameLayouts.MeatHut + "A", 1);
+            store.SetInt(GameLayouts.CampHut + "A", 1);
+            store.SetInt(SaveKeys.Task, 3);
+            store.SetInt(SaveKeys.SpeedUpgrade, 5);
+            store.SetInt(SaveKeys.LoadUpgrade, 3);
+            store.SetInt(GameLayouts.CampUnit, 2);
+        });
+        game.Press(GameScreens.PlayButton);
+        game.Step(10);
+
+        Assert.Equal(5, game.Session.Upgrades.GetUpgradeLevel(SaveKeys.SpeedUpgrade));
+        Assert.True(game.Hunter.Control!.SpeedBonus > 0f, "the hunter walks at his first speed");
+        Assert.True(game.Hunter.AdvanceController!.WalkSpeed > fresh.Hunter.AdvanceController!.WalkSpeed);
+        Assert.True(game.Hunter.Control.LoadBonus > fresh.Hunter.Control!.LoadBonus);
+        Assert.Equal("Level up the camp to LV 3", TaskText(game));
+    }
 }
