@@ -23,6 +23,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private const long ReleaseAfterFrames = 600;
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _stale = new();
+    // Entries of released meshes, handed to the next new ones: meshes leave view and come back all game long.
+    private readonly Stack<Entry> _free = new();
 
     public int Count => _entries.Count;
 
@@ -33,7 +35,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         if (mesh.VertexCount == 0 || mesh.IndexCount == 0) return false;
         if (!_entries.TryGetValue(mesh, out var e))
         {
-            e = new Entry();
+            if (!_free.TryPop(out e)) e = new Entry();
             Upload(mesh, e);
             _entries.Add(mesh, e);
         }
@@ -58,8 +60,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             if (frame - e.LastUsed > ReleaseAfterFrames) _stale.Add(mesh);
         foreach (var mesh in _stale)
         {
-            Rl.UnloadMesh(_entries[mesh].Gpu);
-            _entries.Remove(mesh);
+            _entries.Remove(mesh, out var e);
+            Rl.UnloadMesh(e!.Gpu);
+            e.Gpu = default;
+            _free.Push(e);
         }
         _stale.Clear();
     }
