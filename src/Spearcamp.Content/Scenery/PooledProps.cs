@@ -101,7 +101,7 @@ public static class PooledProps
         });
         // Only the hunters reach for it: a heap's boxes would otherwise pair with every unit near them.
         root.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(0.34f, 0.3f, 0.34f), ExcludeLayers = LayerMask.Of(Layers.Loot) });
-        root.Add(new LootUnit { MyTag = tag, Look = look, UsualLook = ModelKit.Painted });
+        root.Add(new LootUnit { Settings = new LootUnitSettings { MyTag = tag, UsualLook = ModelKit.Painted }, Look = look });
         return root;
     }
 

@@ -64,7 +64,7 @@ public sealed class HunterCarry : HunterPart
     {
         var loot = unit.GetComponent<LootUnit>();
         if (loot?.Look is not { } renderer || FullLook == null) return;
-        renderer.SharedMaterial = full ? FullLook : loot.UsualLook;
+        renderer.SharedMaterial = full ? FullLook : loot.Settings.UsualLook;
     }
 
     // Walking into a unit with no room: the sign swells for a moment.

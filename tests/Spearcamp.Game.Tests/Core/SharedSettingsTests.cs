@@ -17,6 +17,7 @@ public sealed class SharedSettingsTests
         new("road", o => o.Add(new EndlessRoad { Settings = new EndlessRoadSettings { RoadLength = 10f } }), c => ((EndlessRoad)c).Settings),
         new("counter", o => o.Add(new CurrencyDisplay { Settings = new CurrencyDisplaySettings { Type = CounterType.Bones } }), c => ((CurrencyDisplay)c).Settings),
         new("gift reveal", o => o.Add(new GiftReveal { Settings = new GiftRevealSettings { BoxAnimationTime = 1f } }), c => ((GiftReveal)c).Settings),
+        new("loot unit", o => o.Add(new LootUnit { Settings = new LootUnitSettings { MyTag = "Bones" } }), c => ((LootUnit)c).Settings),
     };
 
     [Fact]
