@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Spearcamp.Engine;
 
@@ -18,6 +19,7 @@ public sealed class SharedSettingsTests
         new("counter", o => o.Add(new CurrencyDisplay { Settings = new CurrencyDisplaySettings { Type = CounterType.Bones } }), c => ((CurrencyDisplay)c).Settings),
         new("gift reveal", o => o.Add(new GiftReveal { Settings = new GiftRevealSettings { BoxAnimationTime = 1f } }), c => ((GiftReveal)c).Settings),
         new("loot unit", o => o.Add(new LootUnit { Settings = new LootUnitSettings { MyTag = "Bones" } }), c => ((LootUnit)c).Settings),
+        new("contact relay", o => o.Add(new ContactRelay { Settings = new ContactRelaySettings { Target = ImmutableArray.Create("Player") } }), c => ((ContactRelay)c).Settings),
     };
 
     [Fact]
