@@ -21,6 +21,7 @@ public sealed class SharedSettingsTests
         new("loot unit", o => o.Add(new LootUnit { Settings = new LootUnitSettings { MyTag = "Bones" } }), c => ((LootUnit)c).Settings),
         new("contact relay", o => o.Add(new ContactRelay { Settings = new ContactRelaySettings { Target = ImmutableArray.Create("Player") } }), c => ((ContactRelay)c).Settings),
         new("self-deactivation", o => o.Add(SelfDeactivate.After(1f)), c => ((SelfDeactivate)c).Settings),
+        new("effector", o => o.Add(new EffectorValue { Settings = new EffectorValueSettings { EffectorDistance = 2f } }), c => ((EffectorValue)c).Settings),
         new("kill reward", o => o.Add(new KillReward { Settings = new KillRewardSettings { LevelBones = 3 } }), c => ((KillReward)c).Settings),
     };
 
