@@ -22,6 +22,7 @@ public sealed class SharedSettingsTests
         new("contact relay", o => o.Add(new ContactRelay { Settings = new ContactRelaySettings { Target = ImmutableArray.Create("Player") } }), c => ((ContactRelay)c).Settings),
         new("self-deactivation", o => o.Add(SelfDeactivate.After(1f)), c => ((SelfDeactivate)c).Settings),
         new("effector", o => o.Add(new EffectorValue { Settings = new EffectorValueSettings { EffectorDistance = 2f } }), c => ((EffectorValue)c).Settings),
+        new("move-to", o => o.Add(new MoveTo { Settings = new MoveToSettings { Type = MoveToType.AddPosition, Loop = 3 } }), c => ((MoveTo)c).Settings),
         new("kill reward", o => o.Add(new KillReward { Settings = new KillRewardSettings { LevelBones = 3 } }), c => ((KillReward)c).Settings),
     };
 
