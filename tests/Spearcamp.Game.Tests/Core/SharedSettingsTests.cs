@@ -23,6 +23,7 @@ public sealed class SharedSettingsTests
         new("self-deactivation", o => o.Add(SelfDeactivate.After(1f)), c => ((SelfDeactivate)c).Settings),
         new("effector", o => o.Add(new EffectorValue { Settings = new EffectorValueSettings { EffectorDistance = 2f } }), c => ((EffectorValue)c).Settings),
         new("move-to", o => o.Add(new MoveTo { Settings = new MoveToSettings { Type = MoveToType.AddPosition, Loop = 3 } }), c => ((MoveTo)c).Settings),
+        new("carrier", o => o.Add(new HunterCarry { Settings = new HunterCarrySettings { FullLook = new Material(Color.White, "Full") } }), c => ((HunterCarry)c).Settings),
         new("kill reward", o => o.Add(new KillReward { Settings = new KillRewardSettings { LevelBones = 3 } }), c => ((KillReward)c).Settings),
     };
 
