@@ -24,6 +24,7 @@ public sealed class SharedSettingsTests
         new("effector", o => o.Add(new EffectorValue { Settings = new EffectorValueSettings { EffectorDistance = 2f } }), c => ((EffectorValue)c).Settings),
         new("move-to", o => o.Add(new MoveTo { Settings = new MoveToSettings { Type = MoveToType.AddPosition, Loop = 3 } }), c => ((MoveTo)c).Settings),
         new("carrier", o => o.Add(new HunterCarry { Settings = new HunterCarrySettings { FullLook = new Material(Color.White, "Full") } }), c => ((HunterCarry)c).Settings),
+        new("blend shape", o => o.Add(new SimpleBlendShape { Settings = new SimpleBlendShapeSettings { IsStatic = true } }), c => ((SimpleBlendShape)c).Settings),
         new("kill reward", o => o.Add(new KillReward { Settings = new KillRewardSettings { LevelBones = 3 } }), c => ((KillReward)c).Settings),
     };
 
