@@ -49,7 +49,10 @@ public static class PooledProps
         model.Add(new MeshRenderer { SharedMesh = Turned(flat, standUp), SharedMaterial = ModelKit.Painted });
         var deformer = model.Add(new CurveShapeDeformer
         {
-            DeformAxis = CurveShapeDeformer.Axis.X, RefineCurve = Curve.Linear(0f, 0f, 1f, 1f), Multiplier = 0f, IsStatic = true,
+            Settings = new CurveShapeDeformerSettings
+            {
+                DeformAxis = CurveShapeDeformer.Axis.X, RefineCurve = Curve.Linear(0f, 0f, 1f, 1f), Multiplier = 0f, IsStatic = true,
+            },
         });
         root.Add(new TrailBend { Deformer = deformer, Length = RoadSegmentLength });
         return root;

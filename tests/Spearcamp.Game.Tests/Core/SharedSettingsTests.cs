@@ -25,6 +25,7 @@ public sealed class SharedSettingsTests
         new("move-to", o => o.Add(new MoveTo { Settings = new MoveToSettings { Type = MoveToType.AddPosition, Loop = 3 } }), c => ((MoveTo)c).Settings),
         new("carrier", o => o.Add(new HunterCarry { Settings = new HunterCarrySettings { FullLook = new Material(Color.White, "Full") } }), c => ((HunterCarry)c).Settings),
         new("blend shape", o => o.Add(new SimpleBlendShape { Settings = new SimpleBlendShapeSettings { IsStatic = true } }), c => ((SimpleBlendShape)c).Settings),
+        new("curve deformer", o => o.Add(new CurveShapeDeformer { Settings = new CurveShapeDeformerSettings { Multiplier = 2f } }), c => ((CurveShapeDeformer)c).Settings),
         new("kill reward", o => o.Add(new KillReward { Settings = new KillRewardSettings { LevelBones = 3 } }), c => ((KillReward)c).Settings),
     };
 
