@@ -30,7 +30,7 @@ public class DeformBench
         _world = new World(seed: 1);
         var obj = _world.CreateObject("Tree");
         obj.Add(new MeshRenderer { SharedMesh = Grid() });
-        _deformer = obj.Add(new CurveShapeDeformer { RecalculateNormals = RecalculateNormals, Multiplier = 0.7f });
+        _deformer = obj.Add(new CurveShapeDeformer { Settings = new CurveShapeDeformerSettings { RecalculateNormals = RecalculateNormals, Multiplier = 0.7f } });
         _world.Step(0.02f);
         if (_deformer.OriginalVertices.Length != Columns * Rows) throw new InvalidOperationException("mesh not taken");
 

@@ -96,7 +96,8 @@ public static class HunterTemplate
             root.Add(new HunterControl());
             root.Add(new HunterCarry
             {
-                MeatHolder = hunter.MeatHolder, BoneHolder = hunter.BoneHolder, FullSign = FullSign(root), FullLook = FullLook,
+                MeatHolder = hunter.MeatHolder, BoneHolder = hunter.BoneHolder, FullSign = FullSign(root),
+                Settings = new HunterCarrySettings { FullLook = FullLook },
             });
             root.Add(new HunterDelivery());
         }

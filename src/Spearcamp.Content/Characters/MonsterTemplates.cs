@@ -69,7 +69,7 @@ public static class MonsterTemplates
         root.Add(new MonsterHealth { TakingHitEffect = hitPuff });
         root.Add(new MonsterDeath());
         target.Enabled = false;
-        root.Add(new KillReward { LevelBones = kind == MonsterKind.Brute ? 3 : 1, IconHeight = barHeight + 0.7f });
+        root.Add(new KillReward { Settings = new KillRewardSettings { LevelBones = kind == MonsterKind.Brute ? 3 : 1, IconHeight = barHeight + 0.7f } });
         bar.Enemy = target;
         CharacterParts.Check(root);
         return root;

@@ -51,10 +51,13 @@ public static class ReactionIcons
         // No start drift: it would pull a world icon toward z = 0.
         root.Add(new MoveTo
         {
-            Type = MoveToType.AddPosition,
-            Delay = { Delay = 0f },
-            Direction = { Loop = 30, Direction = new Vector3(0f, 0.04f, 0f) },
-            MoveSpeed = 1.2f,
+            Settings = new MoveToSettings
+            {
+                Type = MoveToType.AddPosition,
+                Delay = 0f,
+                Loop = 30, Direction = new Vector3(0f, 0.04f, 0f),
+                MoveSpeed = 1.2f,
+            },
         });
         root.Add(SelfDeactivate.After(IconSeconds));
         return root;

@@ -49,7 +49,10 @@ public static class PooledProps
         model.Add(new MeshRenderer { SharedMesh = Turned(flat, standUp), SharedMaterial = ModelKit.Painted });
         var deformer = model.Add(new CurveShapeDeformer
         {
-            DeformAxis = CurveShapeDeformer.Axis.X, RefineCurve = Curve.Linear(0f, 0f, 1f, 1f), Multiplier = 0f, IsStatic = true,
+            Settings = new CurveShapeDeformerSettings
+            {
+                DeformAxis = CurveShapeDeformer.Axis.X, RefineCurve = Curve.Linear(0f, 0f, 1f, 1f), Multiplier = 0f, IsStatic = true,
+            },
         });
         root.Add(new TrailBend { Deformer = deformer, Length = RoadSegmentLength });
         return root;
@@ -101,7 +104,7 @@ public static class PooledProps
         });
         // Only the hunters reach for it: a heap's boxes would otherwise pair with every unit near them.
         root.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(0.34f, 0.3f, 0.34f), ExcludeLayers = LayerMask.Of(Layers.Loot) });
-        root.Add(new LootUnit { MyTag = tag, Look = look, UsualLook = ModelKit.Painted });
+        root.Add(new LootUnit { Settings = new LootUnitSettings { MyTag = tag, UsualLook = ModelKit.Painted }, Look = look });
         return root;
     }
 

@@ -14,9 +14,12 @@ public static class Saplings
     /// <summary>The hunter's effector: its reach and how fast what it bends springs back.</summary>
     public static EffectorValue Effector(SceneObject hunter) => hunter.Add(new EffectorValue
     {
-        EffectorDistance = 1.8f,
-        EffectorRecoverySpeed = 6f,
-        FallOffCurve = Curve.Linear(0f, 1f, 1f, 0f),
+        Settings = new EffectorValueSettings
+        {
+            EffectorDistance = 1.8f,
+            EffectorRecoverySpeed = 6f,
+            FallOffCurve = Curve.Linear(0f, 1f, 1f, 0f),
+        },
     });
 
     // Every stand bows alike.

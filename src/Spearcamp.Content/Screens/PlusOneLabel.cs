@@ -33,10 +33,13 @@ public static class PlusOneLabel
         // In pixels, y down: a short drift, then up the screen.
         root.Add(new MoveTo
         {
-            Type = MoveToType.AddPosition,
-            Delay = { Delay = 0.12f, StartDistance = 14f, MinStartDistance = 4f },
-            Direction = { Loop = 24, Direction = new Vector3(0f, -4f, 0f) },
-            MoveSpeed = 160f,
+            Settings = new MoveToSettings
+            {
+                Type = MoveToType.AddPosition,
+                Delay = 0.12f, StartDistance = 14f, MinStartDistance = 4f,
+                Loop = 24, Direction = new Vector3(0f, -4f, 0f),
+                MoveSpeed = 160f,
+            },
         });
         root.Add(new ScreenPinned());
         root.Add(SelfDeactivate.After(Seconds));

@@ -23,8 +23,7 @@ public sealed class HunterCarry : HunterPart
 
     /// <summary>Shown over him while the load is full.</summary>
     public SceneObject? FullSign { get; init; }
-    /// <summary>The carried units' look while the load is full; their own look otherwise.</summary>
-    public Material? FullLook { get; init; }
+    public HunterCarrySettings Settings { get; init; } = new();
 
     private readonly List<SceneObject> _meat = new();
     private readonly List<SceneObject> _bones = new();
@@ -63,8 +62,9 @@ public sealed class HunterCarry : HunterPart
     private void Look(SceneObject unit, bool full)
     {
         var loot = unit.GetComponent<LootUnit>();
-        if (loot?.Look is not { } renderer || FullLook == null) return;
-        renderer.SharedMaterial = full ? FullLook : loot.UsualLook;
+        var fullLook = Settings.FullLook;
+        if (loot?.Look is not { } renderer || fullLook == null) return;
+        renderer.SharedMaterial = full ? fullLook : loot.Settings.UsualLook;
     }
 
     // Walking into a unit with no room: the sign swells for a moment.

@@ -13,11 +13,10 @@ public sealed class LootUnit : GameComponent, IPoolRecyclable
     /// tossed over a low fence at a layout's edge and rolled on.</summary>
     public const float ReachSearch = 8f;
 
-    public string MyTag { get; init; } = Tags.Meat;
+    public LootUnitSettings Settings { get; init; } = new();
+    private string MyTag => Settings.MyTag;
     /// <summary>The unit's model, which a full carrier recolours while it is on his back.</summary>
     public MeshRenderer? Look { get; init; }
-    /// <summary>The model's own material.</summary>
-    public Material? UsualLook { get; init; }
 
     private PhysicsBody? _body;
     private bool _rested;

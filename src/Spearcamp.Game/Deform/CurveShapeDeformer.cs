@@ -17,14 +17,22 @@ public sealed class CurveShapeDeformer : Component
         Z = 2,
     }
 
-    public Axis DeformAxis { get; init; } = Axis.Y;
-    /// <summary>The bend along the axis; a gentle rise to half when none is given.</summary>
-    public Curve? RefineCurve { get => _refineCurve; init => _refineCurve = value; }
+    private CurveShapeDeformerSettings _settings = new();
+    public CurveShapeDeformerSettings Settings
+    {
+        get => _settings;
+        init
+        {
+            _settings = value;
+            _refineCurve = value.RefineCurve;
+            _multiplier = value.Multiplier;
+        }
+    }
+    /// <summary>The bend along the axis; a gentle rise to half once started when none is given.</summary>
+    public Curve? RefineCurve => _refineCurve;
     private Curve? _refineCurve;
     /// <summary>How far the curve bends the mesh: as built, then as <see cref="Bend"/> sets it.</summary>
-    public float Multiplier { get => _multiplier; init => _multiplier = value; }
-    public bool RecalculateNormals { get; init; }
-    public bool IsStatic { get; init; }
+    public float Multiplier => _multiplier;
     public Mesh? DeformingMesh { get; private set; }
     // Kept when the deformer is made over again from its template: the next life refills them.
     [KeptOnReuse] public Vector3[] OriginalVertices = Array.Empty<Vector3>();
@@ -66,7 +74,7 @@ public sealed class CurveShapeDeformer : Component
 
     protected override void OnPhysicsStep()
     {
-        if (!IsStatic) CurveUP();
+        if (!_settings.IsStatic) CurveUP();
     }
 
     public void CurveUP()
@@ -78,7 +86,7 @@ public sealed class CurveShapeDeformer : Component
         // A mesh lying flat at height 0 has no range to normalise over; it reads as height 0 throughout.
         float scale = range > 0f ? 1f / range : 0f;
         float lowest = SmallestY, multiplier = _multiplier;
-        int axis = (int)DeformAxis;
+        int axis = (int)_settings.DeformAxis;
         var source = OriginalVertices;
         var target = DisplacedVertices;
         for (int i = 0; i < source.Length; i++)
@@ -91,6 +99,6 @@ public sealed class CurveShapeDeformer : Component
             target[i] = v;
         }
         mesh.SetVertices(target);
-        if (RecalculateNormals) mesh.RecalculateNormals();
+        if (_settings.RecalculateNormals) mesh.RecalculateNormals();
     }
 }

@@ -9,13 +9,23 @@ public sealed class EffectorValue : Component
     public const string MissingEffector =
         "Please assign an effector to the effector Value, to create an effector go to: Mesh Deformer -> createEffector";
 
-    public float EffectorDistance { get; init; }
-    public float EffectorRecoverySpeed { get; init; }
-    public bool Inverted { get; init; }
-    /// <summary>Strength by normalised distance; a flat full strength when none is given.</summary>
-    public Curve? FallOffCurve { get => _fallOff; init => _fallOff = value; }
-
+    private EffectorValueSettings _settings = new();
     private Curve? _fallOff;
+
+    public EffectorValueSettings Settings
+    {
+        get => _settings;
+        init
+        {
+            _settings = value;
+            _fallOff = value.FallOffCurve;
+        }
+    }
+    public float EffectorDistance => _settings.EffectorDistance;
+    public float EffectorRecoverySpeed => _settings.EffectorRecoverySpeed;
+    public bool Inverted => _settings.Inverted;
+    /// <summary>Strength by normalised distance; a flat full strength once started when none is given.</summary>
+    public Curve? FallOffCurve => _fallOff;
 
     protected override void OnStart()
     {

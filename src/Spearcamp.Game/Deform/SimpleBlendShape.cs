@@ -10,7 +10,7 @@ namespace Spearcamp.Game.Deform;
 /// </summary>
 public sealed class SimpleBlendShape : Component
 {
-    public bool IsStatic { get; init; }
+    public SimpleBlendShapeSettings Settings { get; init; } = new();
     public SceneObject? TargetMeshObject { get; init; }
     public float Weight { get; internal set; }
     public Mesh? DeformingMesh { get; private set; }
@@ -61,12 +61,12 @@ public sealed class SimpleBlendShape : Component
             TargetVertices = Array.Empty<Vector3>();
             TargetNormals = Array.Empty<Vector3>();
         }
-        if (IsStatic) BlendShapes();
+        if (Settings.IsStatic) BlendShapes();
     }
 
     protected override void OnUpdate()
     {
-        if (!IsStatic) BlendShapes();
+        if (!Settings.IsStatic) BlendShapes();
     }
 
     public void BlendShapes()

@@ -7,13 +7,12 @@ namespace Spearcamp.Game.Economy;
 /// a good face pops over it.</summary>
 public sealed class KillReward : GameComponent, IDeathListener
 {
-    public int LevelBones { get; init; } = 1;
-    public float IconHeight { get; init; } = 2.2f;
+    public KillRewardSettings Settings { get; init; } = new();
 
     public void OnDied()
     {
-        if (LevelBones != 0) Session.Currencies.AddLevelBones(LevelBones);
+        if (Settings.LevelBones != 0) Session.Currencies.AddLevelBones(Settings.LevelBones);
         var reactions = Session.Reactions;
-        if (Alive(reactions)) reactions!.PopEmoji(true, Transform.Position + new Vector3(0f, IconHeight, 0f));
+        if (Alive(reactions)) reactions!.PopEmoji(true, Transform.Position + new Vector3(0f, Settings.IconHeight, 0f));
     }
 }

@@ -11,12 +11,12 @@ public enum CollideType
 
 /// <summary>
 /// Relays contacts with objects of chosen tags to the scene's events. The event is raised once per matching entry
-/// of <see cref="Target"/>, so a tag listed twice raises it twice.
+/// of <see cref="ContactRelaySettings.Target"/>, so a tag listed twice raises it twice.
 /// </summary>
 public sealed class ContactRelay : Component
 {
-    public CollideType ColliderType { get; init; }
-    public string[] Target { get; init; } = Array.Empty<string>();
+    public ContactRelaySettings Settings { get; init; } = new();
+    private CollideType ColliderType => Settings.ColliderType;
     public SceneEvent EnterAction { get; init; } = new();
     public SceneEvent StayEvent { get; init; } = new();
     public SceneEvent ExitEvent { get; init; } = new();
@@ -31,8 +31,7 @@ public sealed class ContactRelay : Component
     private void Relay(string type, Collider other)
     {
         var obj = other.SceneObject;
-        var targets = Target;
-        if (targets == null) return;
+        var targets = Settings.Target;
         for (int i = 0; i < targets.Length; i++)
         {
             if (!obj.CompareTag(targets[i])) continue;

@@ -9,18 +9,13 @@ namespace Spearcamp.Game.Services;
 /// </summary>
 public sealed class MoveTo : Component
 {
-    public MoveToType Type { get; set; } = MoveToType.Tag;
-    // The record the scene fills; the object's own tag stays reachable through SceneObject.Tag.
-    public MoveToTag TagTarget { get; init; } = new();
-    public MoveToTransform TargetTransform { get; init; } = new();
-    public MoveToPos MoveToPosition { get; init; } = new();
-    public AddVector Direction { get; init; } = new();
-    public MoveDelay Delay { get; init; } = new();
-    public float MoveSpeed { get; init; } = 3f;
+    public MoveToSettings Settings { get; init; } = new();
+    /// <summary>Head for this transform, in the transform mode.</summary>
+    public Transform? TargetTransform { get; init; }
     public Vector3 RandClosestPos { get; private set; }
-    public float Timer { get; set; }
-    public bool MoveALittle { get; set; }
-    public int Loop { get; set; }
+    public float Timer { get; private set; }
+    public bool MoveALittle { get; private set; }
+    public int Loop { get; private set; }
     public Vector3 NewPos { get; private set; }
 
     protected override void OnEnable() => ResetMove();
@@ -37,12 +32,12 @@ public sealed class MoveTo : Component
     protected override void OnUpdate()
     {
         float dt = Time.DeltaTime;
-        if (Timer < Delay.Delay)
+        if (Timer < Settings.Delay)
         {
             Timer += dt;
             Drift(dt);
         }
-        else Move(MoveSpeed * dt);
+        else Move(Settings.MoveSpeed * dt);
     }
 
     private void Drift(float dt)
@@ -54,42 +49,42 @@ public sealed class MoveTo : Component
             RandClosestPos = new Vector3(p.X + RandomOffset(), p.Y + RandomOffset(), 0f);
             MoveALittle = true;
         }
-        else t.Position = MathX.Lerp(t.Position, RandClosestPos, MoveSpeed * dt);
+        else t.Position = MathX.Lerp(t.Position, RandClosestPos, Settings.MoveSpeed * dt);
     }
 
     private float RandomOffset()
     {
         var rng = World.Random;
-        float size = rng.Range(Delay.MinStartDistance, Delay.StartDistance);
+        float size = rng.Range(Settings.MinStartDistance, Settings.StartDistance);
         return rng.Value < 0.5f ? -size : size;
     }
 
     private void Move(float step)
     {
         var t = Transform;
-        switch (Type)
+        switch (Settings.Type)
         {
             case MoveToType.Tag:
-                var tag = TagTarget.Tag;
+                var tag = Settings.Tag;
                 if (tag == null || tag.Length < 2) return;
                 var found = World.FindWithTag(tag);
                 if (found != null) t.Position = MathX.MoveTowards(t.Position, found.Transform.Position, step);
                 return;
             case MoveToType.Transform:
-                var target = TargetTransform.TargetTransform;
+                var target = TargetTransform;
                 if (target != null && SceneObject.Alive(target.SceneObject))
                     t.Position = MathX.MoveTowards(t.Position, target.Position, step);
                 return;
             case MoveToType.LocalPosition:
-                t.LocalPosition = MathX.MoveTowards(t.LocalPosition, MoveToPosition.Position, step);
+                t.LocalPosition = MathX.MoveTowards(t.LocalPosition, Settings.Position, step);
                 return;
             case MoveToType.WorldPosition:
-                t.Position = MathX.MoveTowards(t.Position, MoveToPosition.Position, step);
+                t.Position = MathX.MoveTowards(t.Position, Settings.Position, step);
                 return;
             case MoveToType.AddPosition:
-                if (Loop < Direction.Loop)
+                if (Loop < Settings.Loop)
                 {
-                    NewPos = t.Position + Direction.Direction;
+                    NewPos = t.Position + Settings.Direction;
                     Loop++;
                 }
                 // No target was set in this activation (a loop count of 0): a stale or zero target would pull

@@ -3,45 +3,20 @@ using Spearcamp.Engine;
 
 namespace Spearcamp.Game.Services;
 
-/// <summary>What a <see cref="MoveTo"/> heads for once its start drift is over.</summary>
-public enum MoveToType
+/// <summary>A <see cref="MoveTo"/>'s designer values: what it heads for, how fast, and its start drift.</summary>
+public sealed record MoveToSettings : ISharedAsset
 {
-    Tag = 0,
-    Transform = 1,
-    LocalPosition = 2,
-    WorldPosition = 3,
-    AddPosition = 4,
-}
-
-/// <summary>Head for an active object carrying this tag.</summary>
-public sealed class MoveToTag
-{
-    public string Tag { get; set; } = "";
-}
-
-/// <summary>Head for this transform.</summary>
-public sealed class MoveToTransform
-{
-    public Transform? TargetTransform { get; set; }
-}
-
-/// <summary>Head for this point (local or world, by the mode).</summary>
-public sealed class MoveToPos
-{
-    public Vector3 Position { get; set; }
-}
-
-/// <summary>Keep extending the target along <see cref="Direction"/> for <see cref="Loop"/> frames.</summary>
-public sealed class AddVector
-{
-    public int Loop { get; set; }
-    public Vector3 Direction { get; set; }
-}
-
-/// <summary>The short random drift before the steady move.</summary>
-public sealed class MoveDelay
-{
-    public float Delay { get; set; } = 0.1f;
-    public float StartDistance { get; set; }
-    public float MinStartDistance { get; set; }
+    public MoveToType Type { get; init; } = MoveToType.Tag;
+    /// <summary>Head for an active object carrying this tag.</summary>
+    public string Tag { get; init; } = "";
+    /// <summary>Head for this point (local or world, by the mode).</summary>
+    public Vector3 Position { get; init; }
+    /// <summary>Keep extending the target along <see cref="Direction"/> for this many frames.</summary>
+    public int Loop { get; init; }
+    public Vector3 Direction { get; init; }
+    /// <summary>How long the short random drift before the steady move lasts, and how far it reaches.</summary>
+    public float Delay { get; init; } = 0.1f;
+    public float StartDistance { get; init; }
+    public float MinStartDistance { get; init; }
+    public float MoveSpeed { get; init; } = 3f;
 }

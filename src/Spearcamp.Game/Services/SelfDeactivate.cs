@@ -20,54 +20,51 @@ public sealed class SelfDeactivate : Component
         Destroy = 1,
     }
 
-    public EndAction FinalAction { get; init; } = EndAction.Deactivate;
-    public DeactivateWhen When { get; init; } = DeactivateWhen.BodySleeps;
-    public bool IsActive { get; set; }
+    public SelfDeactivateSettings Settings { get; init; } = new();
+    public bool IsActive { get; private set; }
     public PhysicsBody? RB { get; private set; }
-    public float Timer { get; init; }
-    public float EndDelay { get; init; }
-    public float StartDelay { get; init; }
-    public float T { get; set; }
-    public bool HasStarted { get; set; }
+    public float T { get; private set; }
+    public bool HasStarted { get; private set; }
 
     /// <summary>Switches its object off <paramref name="seconds"/> after each activation: a one-off effect that,
     /// switched off, is free again for its pool or its next showing.</summary>
-    public static SelfDeactivate After(float seconds) => new() { When = DeactivateWhen.Timer, Timer = seconds };
+    public static SelfDeactivate After(float seconds) =>
+        new() { Settings = new SelfDeactivateSettings { When = DeactivateWhen.Timer, Timer = seconds } };
 
     protected override void OnEnable()
     {
         IsActive = true;
         HasStarted = false;
         RB = GetComponent<PhysicsBody>();
-        T = Timer;
+        T = Settings.Timer;
         // No delay is no delay: a wait would still cost a frame.
-        if (StartDelay <= 0f) HasStarted = true;
-        else CallAfter(StartDelay, static (SelfDeactivate s) => s.HasStarted = true);
+        if (Settings.StartDelay <= 0f) HasStarted = true;
+        else CallAfter(Settings.StartDelay, static (SelfDeactivate s) => s.HasStarted = true);
     }
 
     protected override void OnUpdate()
     {
-        if (When != DeactivateWhen.Timer || !HasStarted) return;
+        if (Settings.When != DeactivateWhen.Timer || !HasStarted) return;
         if (T > 0f) T -= Time.DeltaTime;
         else if (IsActive) End();
     }
 
     protected override void OnPhysicsStep()
     {
-        if (When != DeactivateWhen.BodySleeps || !HasStarted) return;
+        if (Settings.When != DeactivateWhen.BodySleeps || !HasStarted) return;
         if (RB != null && !RB.IsDestroyed && RB.IsSleeping && IsActive) End();
     }
 
     private void End()
     {
         IsActive = false;
-        if (EndDelay <= 0f) Finish();
-        else CallAfter(EndDelay, static (SelfDeactivate s) => s.Finish());
+        if (Settings.EndDelay <= 0f) Finish();
+        else CallAfter(Settings.EndDelay, static (SelfDeactivate s) => s.Finish());
     }
 
     private void Finish()
     {
-        if (FinalAction == EndAction.Destroy) Destroy(SceneObject);
+        if (Settings.FinalAction == EndAction.Destroy) Destroy(SceneObject);
         else SceneObject.SetActive(false);
     }
 }

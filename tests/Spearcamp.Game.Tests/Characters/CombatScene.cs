@@ -128,7 +128,7 @@ internal sealed class CombatScene : IDisposable
         var t = new SceneObject(tag) { Tag = tag };
         t.Add(new SphereCollider { IsTrigger = true, Radius = 0.3f });
         t.Add(new BoxCollider { Size = new Vector3(0.3f) });
-        t.Add(new LootUnit { MyTag = tag });
+        t.Add(new LootUnit { Settings = new LootUnitSettings { MyTag = tag } });
         return t;
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Spearcamp.Engine;
 
@@ -17,6 +18,15 @@ public sealed class SharedSettingsTests
         new("road", o => o.Add(new EndlessRoad { Settings = new EndlessRoadSettings { RoadLength = 10f } }), c => ((EndlessRoad)c).Settings),
         new("counter", o => o.Add(new CurrencyDisplay { Settings = new CurrencyDisplaySettings { Type = CounterType.Bones } }), c => ((CurrencyDisplay)c).Settings),
         new("gift reveal", o => o.Add(new GiftReveal { Settings = new GiftRevealSettings { BoxAnimationTime = 1f } }), c => ((GiftReveal)c).Settings),
+        new("loot unit", o => o.Add(new LootUnit { Settings = new LootUnitSettings { MyTag = "Bones" } }), c => ((LootUnit)c).Settings),
+        new("contact relay", o => o.Add(new ContactRelay { Settings = new ContactRelaySettings { Target = ImmutableArray.Create("Player") } }), c => ((ContactRelay)c).Settings),
+        new("self-deactivation", o => o.Add(SelfDeactivate.After(1f)), c => ((SelfDeactivate)c).Settings),
+        new("effector", o => o.Add(new EffectorValue { Settings = new EffectorValueSettings { EffectorDistance = 2f } }), c => ((EffectorValue)c).Settings),
+        new("move-to", o => o.Add(new MoveTo { Settings = new MoveToSettings { Type = MoveToType.AddPosition, Loop = 3 } }), c => ((MoveTo)c).Settings),
+        new("carrier", o => o.Add(new HunterCarry { Settings = new HunterCarrySettings { FullLook = new Material(Color.White, "Full") } }), c => ((HunterCarry)c).Settings),
+        new("blend shape", o => o.Add(new SimpleBlendShape { Settings = new SimpleBlendShapeSettings { IsStatic = true } }), c => ((SimpleBlendShape)c).Settings),
+        new("curve deformer", o => o.Add(new CurveShapeDeformer { Settings = new CurveShapeDeformerSettings { Multiplier = 2f } }), c => ((CurveShapeDeformer)c).Settings),
+        new("kill reward", o => o.Add(new KillReward { Settings = new KillRewardSettings { LevelBones = 3 } }), c => ((KillReward)c).Settings),
     };
 
     [Fact]

@@ -38,7 +38,7 @@ public class CurveShapeDeformerTests
     {
         using var s = new TestScene();
         var renderer = Shown(s.World, "Tree", Strip(0, 2));
-        renderer.SceneObject.Add(new CurveShapeDeformer { DeformAxis = axis, Multiplier = 3f, RefineCurve = Curve.Constant(0, 1, 0.5f) });
+        renderer.SceneObject.Add(new CurveShapeDeformer { Settings = new CurveShapeDeformerSettings { DeformAxis = axis, Multiplier = 3f, RefineCurve = Curve.Constant(0, 1, 0.5f) } });
 
         s.Step(1, Step);
 
@@ -71,7 +71,7 @@ public class CurveShapeDeformerTests
     {
         using var s = new TestScene();
         var renderer = Shown(s.World, "Tree", Strip(0, 1, 2));
-        var deformer = renderer.SceneObject.Add(new CurveShapeDeformer { IsStatic = isStatic });
+        var deformer = renderer.SceneObject.Add(new CurveShapeDeformer { Settings = new CurveShapeDeformerSettings { IsStatic = isStatic } });
         s.Step(10, Step);
         Assert.Equal(2.5f, Vertices(renderer)[5].Y, 5);
         int version = renderer.SharedMesh!.Version;
@@ -90,7 +90,7 @@ public class CurveShapeDeformerTests
         var flat = new Mesh("Flat");
         flat.SetVertices(new[] { new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(0, 0, 1) });
         var renderer = Shown(s.World, "Flat", flat);
-        renderer.SceneObject.Add(new CurveShapeDeformer { RefineCurve = Curve.Linear(0, 0.3f, 1, 1) });
+        renderer.SceneObject.Add(new CurveShapeDeformer { Settings = new CurveShapeDeformerSettings { RefineCurve = Curve.Linear(0, 0.3f, 1, 1) } });
 
         s.Step(2, Step);
 
@@ -104,7 +104,10 @@ public class CurveShapeDeformerTests
     {
         using var s = new TestScene();
         var renderer = Shown(s.World, "Sail", Strip(0, 1, 2));
-        renderer.SceneObject.Add(new CurveShapeDeformer { DeformAxis = CurveShapeDeformer.Axis.Z, RecalculateNormals = recalculate });
+        renderer.SceneObject.Add(new CurveShapeDeformer
+        {
+            Settings = new CurveShapeDeformerSettings { DeformAxis = CurveShapeDeformer.Axis.Z, RecalculateNormals = recalculate },
+        });
 
         s.Step(1, Step);
 

@@ -22,7 +22,10 @@ public class EffectorDeformerTests
             var world = Scene.World;
             Effector = world.CreateObject("Effector").Add(new EffectorValue
             {
-                EffectorDistance = radius, EffectorRecoverySpeed = Speed, Inverted = inverted, FallOffCurve = curve,
+                Settings = new EffectorValueSettings
+                {
+                    EffectorDistance = radius, EffectorRecoverySpeed = Speed, Inverted = inverted, FallOffCurve = curve,
+                },
             });
             Parent = world.CreateObject("Grass", new Vector3(0, 0, 0));
             Children = new Transform[xs.Length];

@@ -20,7 +20,10 @@ public class SimpleBlendShapeTests
             Target = target ?? Moved(Own, new Vector3(2, 4, 0));
             var targetObj = Shown(Scene.World, "Target", Target).SceneObject;
             Renderer = Shown(Scene.World, "Blob", Own);
-            Shape = Renderer.SceneObject.Add(new SimpleBlendShape { TargetMeshObject = targetObj, Weight = weight, IsStatic = isStatic });
+            Shape = Renderer.SceneObject.Add(new SimpleBlendShape
+            {
+                TargetMeshObject = targetObj, Weight = weight, Settings = new SimpleBlendShapeSettings { IsStatic = isStatic },
+            });
         }
 
         public void Dispose() => Scene.Dispose();

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Spearcamp.Engine;
 
@@ -19,7 +20,7 @@ public class CollisionDetectTests
             var world = Scene.World;
             var box = world.CreateObject("Box");
             box.Add(new BoxCollider { Size = new Vector3(2, 1, 2), IsTrigger = triggerBox });
-            Detect = box.Add(new ContactRelay { ColliderType = type, Target = targets.Length > 0 ? targets : new[] { "Player" } });
+            Detect = box.Add(new ContactRelay { Settings = new ContactRelaySettings { ColliderType = type, Target = ImmutableArray.Create(targets.Length > 0 ? targets : new[] { "Player" }) } });
             Detect.EnterAction.AddListener(() => Enter++);
             Detect.StayEvent.AddListener(() => Stay++);
             Detect.ExitEvent.AddListener(() => Exit++);

@@ -18,8 +18,10 @@ public class MoveToTests
         var obj = s.World.CreateObject("Icon", start);
         var move = obj.Add(new MoveTo
         {
-            Type = MoveToType.WorldPosition, MoveToPosition = { Position = start },
-            Delay = { Delay = 10f, MinStartDistance = 0.2f, StartDistance = 0.5f },
+            Settings = new MoveToSettings
+            {
+                Type = MoveToType.WorldPosition, Position = start, Delay = 10f, MinStartDistance = 0.2f, StartDistance = 0.5f,
+            },
         });
         var signs = new HashSet<(bool, bool)>();
 
@@ -53,8 +55,11 @@ public class MoveToTests
         var obj = s.World.CreateObject("Icon", new Vector3(0, 0, 0));
         var move = obj.Add(new MoveTo
         {
-            Type = MoveToType.WorldPosition, MoveToPosition = { Position = new Vector3(0, 0, 2) }, MoveSpeed = 3f,
-            Delay = { Delay = 0.1f, MinStartDistance = 0.2f, StartDistance = 0.2f },
+            Settings = new MoveToSettings
+            {
+                Type = MoveToType.WorldPosition, Position = new Vector3(0, 0, 2), MoveSpeed = 3f,
+                Delay = 0.1f, MinStartDistance = 0.2f, StartDistance = 0.2f,
+            },
         });
         s.Step(6, Dt); // 0.1 s of drift
         Assert.True(move.Timer >= 0.1f - 1e-5f);
@@ -81,15 +86,15 @@ public class MoveToTests
         var goal = s.World.CreateObject("Goal", new Vector3(10, 0, 3));
         goal.Tag = "Goal";
         var obj = s.World.CreateObject("Icon", parent.Transform);
-        var move = new MoveTo { MoveSpeed = 3f, Delay = { Delay = 0f } };
-        switch (mode)
+        var settings = new MoveToSettings { MoveSpeed = 3f, Delay = 0f };
+        settings = mode switch
         {
-            case Target.Tag: move.Type = MoveToType.Tag; move.TagTarget.Tag = "Goal"; break;
-            case Target.Transform: move.Type = MoveToType.Transform; move.TargetTransform.TargetTransform = goal.Transform; break;
-            case Target.Local: move.Type = MoveToType.LocalPosition; move.MoveToPosition.Position = new Vector3(0, 0, 3); break;
-            case Target.World: move.Type = MoveToType.WorldPosition; move.MoveToPosition.Position = new Vector3(10, 0, 3); break;
-        }
-        obj.Add(move);
+            Target.Tag => settings with { Type = MoveToType.Tag, Tag = "Goal" },
+            Target.Transform => settings with { Type = MoveToType.Transform },
+            Target.Local => settings with { Type = MoveToType.LocalPosition, Position = new Vector3(0, 0, 3) },
+            _ => settings with { Type = MoveToType.WorldPosition, Position = new Vector3(10, 0, 3) },
+        };
+        obj.Add(new MoveTo { Settings = settings, TargetTransform = mode == Target.Transform ? goal.Transform : null });
 
         s.Step(1, Dt);
         AssertNear(new Vector3(10, 0, 0.05f), obj.Transform.Position);
@@ -103,8 +108,8 @@ public class MoveToTests
         using var s = new TestScene();
         var goal = s.World.CreateObject("Goal", new Vector3(0, 0, 5));
         goal.Tag = "G";
-        var follower = s.World.CreateObject("Follower").Add(new MoveTo { Type = MoveToType.Tag, TagTarget = { Tag = "Goal" }, Delay = { Delay = 0f } });
-        var shortTag = s.World.CreateObject("Short").Add(new MoveTo { Type = MoveToType.Tag, TagTarget = { Tag = "G" }, Delay = { Delay = 0f } });
+        var follower = s.World.CreateObject("Follower").Add(new MoveTo { Settings = new MoveToSettings { Type = MoveToType.Tag, Tag = "Goal", Delay = 0f } });
+        var shortTag = s.World.CreateObject("Short").Add(new MoveTo { Settings = new MoveToSettings { Type = MoveToType.Tag, Tag = "G", Delay = 0f } });
 
         s.Step(10, Dt);
         Assert.Equal(Vector3.Zero, follower.Transform.Position);
@@ -127,8 +132,10 @@ public class MoveToTests
         var obj = s.World.CreateObject("Plus", start);
         var move = obj.Add(new MoveTo
         {
-            Type = MoveToType.AddPosition, MoveSpeed = 3f, Delay = { Delay = 0f },
-            Direction = { Loop = 3, Direction = new Vector3(0, 1, 0) },
+            Settings = new MoveToSettings
+            {
+                Type = MoveToType.AddPosition, MoveSpeed = 3f, Delay = 0f, Loop = 3, Direction = new Vector3(0, 1, 0),
+            },
         });
 
         for (int frame = 1; frame <= 3; frame++)
@@ -149,7 +156,7 @@ public class MoveToTests
     {
         using var s = new TestScene();
         var obj = s.World.CreateObject("Plus", new Vector3(4, 4, 4));
-        obj.Add(new MoveTo { Type = MoveToType.AddPosition, Delay = { Delay = 0f }, Direction = { Loop = 0, Direction = Vector3.UnitY } });
+        obj.Add(new MoveTo { Settings = new MoveToSettings { Type = MoveToType.AddPosition, Delay = 0f, Loop = 0, Direction = Vector3.UnitY } });
 
         s.Step(30, Dt);
 
@@ -161,7 +168,7 @@ public class MoveToTests
     {
         using var s = new TestScene();
         var obj = s.World.CreateObject("Icon");
-        var move = obj.Add(new MoveTo { Type = MoveToType.AddPosition, Delay = { Delay = 0.05f, StartDistance = 1f } });
+        var move = obj.Add(new MoveTo { Settings = new MoveToSettings { Type = MoveToType.AddPosition, Delay = 0.05f, StartDistance = 1f } });
         s.Step(30, Dt);
         Assert.True(move.Timer >= 0.05f);
 

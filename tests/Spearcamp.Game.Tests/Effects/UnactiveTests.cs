@@ -9,7 +9,10 @@ public class UnactiveTests
     private static SelfDeactivate Timed(TestScene s, SelfDeactivate.EndAction final = SelfDeactivate.EndAction.Deactivate) =>
         s.World.CreateObject("Effect").Add(new SelfDeactivate
         {
-            When = SelfDeactivate.DeactivateWhen.Timer, Timer = 1f, StartDelay = 0.5f, EndDelay = 0.2f, FinalAction = final,
+            Settings = new SelfDeactivateSettings
+            {
+                When = SelfDeactivate.DeactivateWhen.Timer, Timer = 1f, StartDelay = 0.5f, EndDelay = 0.2f, FinalAction = final,
+            },
         });
 
     /// <summary>Seconds of frames stepped until the object is no longer active (or gone), at most a limit.</summary>
@@ -79,7 +82,7 @@ public class UnactiveTests
         var obj = s.World.CreateObject("Splash");
         obj.Add(new SphereCollider { Radius = 0.2f });
         var body = obj.Add(new PhysicsBody { UseGravity = false });
-        obj.Add(new SelfDeactivate { When = SelfDeactivate.DeactivateWhen.BodySleeps, StartDelay = 0.5f, EndDelay = 0.25f });
+        obj.Add(new SelfDeactivate { Settings = new SelfDeactivateSettings { When = SelfDeactivate.DeactivateWhen.BodySleeps, StartDelay = 0.5f, EndDelay = 0.25f } });
         body.Sleep();
 
         s.StepSeconds(0.45f);
@@ -94,11 +97,11 @@ public class UnactiveTests
     {
         using var s = new TestScene();
         var bodiless = s.World.CreateObject("Bodiless");
-        bodiless.Add(new SelfDeactivate { When = SelfDeactivate.DeactivateWhen.BodySleeps });
+        bodiless.Add(new SelfDeactivate { Settings = new SelfDeactivateSettings { When = SelfDeactivate.DeactivateWhen.BodySleeps } });
         var timed = s.World.CreateObject("Timed");
         timed.Add(new SphereCollider { Radius = 0.2f });
         timed.Add(new PhysicsBody { UseGravity = false }).Sleep();
-        timed.Add(new SelfDeactivate { When = SelfDeactivate.DeactivateWhen.Timer, Timer = 3f });
+        timed.Add(new SelfDeactivate { Settings = new SelfDeactivateSettings { When = SelfDeactivate.DeactivateWhen.Timer, Timer = 3f } });
 
         s.StepSeconds(2f);
 

@@ -53,7 +53,7 @@ public class FullLoadTests
         var top = carry.MeatList[^1];
         game.Hunter.Delivery!.RemoveElement(CostType.Meat, null, false);
         Assert.False(sign.ActiveSelf);
-        Assert.Same(units[0].GetComponent<LootUnit>()!.UsualLook, top.GetComponent<LootUnit>()!.Look!.SharedMaterial);
+        Assert.Same(units[0].GetComponent<LootUnit>()!.Settings.UsualLook, top.GetComponent<LootUnit>()!.Look!.SharedMaterial);
         Assert.All(carry.MeatList, u => Assert.NotSame(HunterTemplate.FullLook, u.GetComponent<LootUnit>()!.Look!.SharedMaterial));
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Spearcamp.Content.Characters.Models;
 using Spearcamp.Content.Levels.Plans;
@@ -115,7 +116,7 @@ public static class BuildingSites
         label.Add(new WorldLabel { Text = "UPGRADE", Size = 0.5f, Color = CostColor, MaxPixels = 40f });
         // The camera comes closer while the hunter stands here: the pad's trigger relayed to the zoom.
         var zoom = obj.Add(new PadZoom());
-        var relay = obj.Add(new ContactRelay { ColliderType = CollideType.Trigger, Target = new[] { Tags.Player } });
+        var relay = obj.Add(new ContactRelay { Settings = new ContactRelaySettings { ColliderType = CollideType.Trigger, Target = ImmutableArray.Create(Tags.Player) } });
         relay.EnterAction.AddListener(zoom, z => z.HunterOn());
         relay.StayEvent.AddListener(zoom, z => z.HunterOn());
         relay.ExitEvent.AddListener(zoom, z => z.HunterOff());
