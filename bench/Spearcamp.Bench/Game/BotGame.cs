@@ -36,6 +36,14 @@ public sealed class BotGame : IDisposable
 
     public void Step() => World.Step(Dt);
 
+    /// <summary>A game the bot has played for <paramref name="seconds"/>, past the start's one-off work.</summary>
+    public static BotGame PlayedFor(float seconds)
+    {
+        var game = new BotGame();
+        for (int i = 0, n = (int)MathF.Round(seconds / Dt); i < n; i++) game.Step();
+        return game;
+    }
+
     public void Dispose()
     {
         World.Dispose();

@@ -17,8 +17,7 @@ public class BotGameFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _game = new BotGame();
-        for (int i = 0; i < 60 * 60; i++) _game.Step();
+        _game = BotGame.PlayedFor(60f);
     }
 
     [GlobalCleanup]
