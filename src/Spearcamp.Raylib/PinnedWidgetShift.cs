@@ -8,14 +8,14 @@ namespace Spearcamp.Raylib;
 /// it sits over its point as the frame draws the scene between two steps. The layout itself is left alone: the
 /// game reads it (the pointer lands on it).
 /// </summary>
-internal sealed class PinnedWidgetShift
+public sealed class PinnedWidgetShift
 {
     private StepInterpolation? _motion;
     private IScreenProjector? _projector;
     private ViewInfo _view;
 
     /// <summary>Sets up for one frame; with the newest step drawn as it is, nothing moves.</summary>
-    public void Begin(World world, StepInterpolation? motion)
+    internal void Begin(World world, StepInterpolation? motion)
     {
         _motion = null;
         if (motion == null || motion.Alpha >= 1f) return;
@@ -29,7 +29,7 @@ internal sealed class PinnedWidgetShift
     }
 
     /// <summary>The move for <paramref name="widget"/>: that of the pinned rectangle it lies in, if any.</summary>
-    public Vector2 Of(UiWidget widget)
+    internal Vector2 Of(UiWidget widget)
     {
         if (_motion == null) return Vector2.Zero;
         for (var t = widget.Transform; t != null; t = t.Parent)

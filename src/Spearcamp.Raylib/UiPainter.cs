@@ -10,17 +10,15 @@ namespace Spearcamp.Raylib;
 public static class UiPainter
 {
     private const int Segments = 10;
-    private static readonly PinnedWidgetShift Pinned = new();
 
     /// <param name="layout">Lay the widgets out first, for a picture taken between steps (after a resize); a
     /// step has laid them out already, and drawing must not change what the game reads.</param>
-    /// <param name="motion">Where the scene is drawn between two steps: widgets pinned to the world go with it.</param>
-    public static void Draw(World world, bool layout = false, StepInterpolation? motion = null)
+    /// <param name="pinned">Moves widgets pinned to the world with the scene where it is drawn between two steps.</param>
+    public static void Draw(World world, bool layout, PinnedWidgetShift pinned)
     {
         var ui = world.Services.TryGet<UiSystem>();
         if (ui == null) return;
         if (layout) ui.Layout();
-        Pinned.Begin(world, motion);
         var canvases = ui.Canvases;
         for (int c = 0; c < canvases.Count; c++)
         {
@@ -30,9 +28,9 @@ public static class UiPainter
                 var widget = list[i];
                 switch (widget)
                 {
-                    case UiImage image: DrawImage(image, Pinned.Of(widget)); break;
-                    case UiText text: TextPainter.Draw(text, Pinned.Of(widget)); break;
-                    case UiSlider slider: DrawSlider(slider, Pinned.Of(widget)); break;
+                    case UiImage image: DrawImage(image, pinned.Of(widget)); break;
+                    case UiText text: TextPainter.Draw(text, pinned.Of(widget)); break;
+                    case UiSlider slider: DrawSlider(slider, pinned.Of(widget)); break;
                     case OnScreenJoystick stick: DrawJoystick(stick); break;
                 }
             }

@@ -30,6 +30,7 @@ public sealed unsafe class WindowHost : IDisposable
     private readonly InputState _deviceInput;
     private readonly CatchUpClock? _catchUp;
     private readonly StepInterpolation _motion = new();
+    private readonly PinnedWidgetShift _pinned = new();
     private bool _drawThisStep = true;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _lastTick;
@@ -313,7 +314,8 @@ public sealed unsafe class WindowHost : IDisposable
         {
             var screen = world.Input.ScreenSize;
             _renderer.Draw(world, screen, _motion);
-            UiPainter.Draw(world, layout: _capture, _motion);
+            _pinned.Begin(world, _motion);
+            UiPainter.Draw(world, _capture, _pinned);
             if (Options.ShowFrameTime) _readout.Draw(LastFrameSeconds);
             if (_capture) _captured = ReadBack();
         }
