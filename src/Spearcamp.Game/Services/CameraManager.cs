@@ -67,11 +67,8 @@ public sealed class CameraManager : GameComponent
     {
         if (!SceneObject.ActiveInHierarchy) return;
         Control.CameraTarget = lookAtTarget;
-        RunRoutine(DelayedCall<CameraManager>.Take(_lookBacks, duration, static c => c.LookBack(), this));
+        CallAfter(duration, static (CameraManager c) => c.LookBack());
     }
-
-    // Finished looks, for the next ones.
-    private readonly Stack<DelayedCall<CameraManager>> _lookBacks = new();
 
     private void LookBack()
     {
